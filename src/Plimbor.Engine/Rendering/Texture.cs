@@ -1,0 +1,64 @@
+namespace Plimbor.Engine.Rendering;
+
+/// <summary>
+/// Pixels made on the CPU: RGBA bytes, top row first, straight (not premultiplied) alpha.
+/// The backend uploads them lazily when the texture is first drawn, and again after <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Texture
+{
+    /// <summary>Makes a texture over the given pixels (width × height × 4 bytes, top row first).</summary>
+    public Texture(int width, int height, byte[] rgba, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"expected {width * height * 4} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Name = name;
+    }
+
+    /// <summary>A texture of one colour, handy for plain quads and tests.</summary>
+    public static Texture Solid(int width, int height, Color color, string name = "")
+    {
+        var rgba = new byte[width * height * 4];
+        var c = color.ToBytes();
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = c.R;
+            rgba[i + 1] = c.G;
+            rgba[i + 2] = c.B;
+            rgba[i + 3] = c.A;
+        }
+        return new Texture(width, height, rgba, name);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; }
+
+    /// <summary>RGBA bytes, top row first. Call <see cref="MarkChanged"/> after writing them.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Grows each time the pixels change, so the backend knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The backend's handle for the uploaded copy; the engine never reads it.</summary>
+    internal object? BackendHandle { get; set; }
+
+    /// <summary>The version that was last uploaded by the backend.</summary>
+    internal int UploadedVersion { get; set; } = -1;
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>The colour of pixel (x, y), y counted from the top row.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+}
