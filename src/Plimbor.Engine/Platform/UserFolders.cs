@@ -1,0 +1,49 @@
+namespace Plimbor.Engine.Platform;
+
+/// <summary>
+/// Where the game keeps the player's files: settings in the config folder, the log in the state
+/// folder, the player's own pictures and sounds in the content folder. Each can be moved by an
+/// environment variable (PLIMBOR_CONFIG_DIR, PLIMBOR_STATE_DIR, PLIMBOR_CONTENT_DIR) so tests and
+/// portable installs never touch the real home folder.
+/// </summary>
+public static class UserFolders
+{
+    private const string AppFolder = "Plimbor";
+
+    /// <summary>Settings live here (~/.config/Plimbor on Linux).</summary>
+    public static string Config => Pick("PLIMBOR_CONFIG_DIR", "XDG_CONFIG_HOME", Environment.SpecialFolder.ApplicationData, ".config");
+
+    /// <summary>The log file lives here (~/.local/state/Plimbor on Linux).</summary>
+    public static string State => Pick("PLIMBOR_STATE_DIR", "XDG_STATE_HOME", Environment.SpecialFolder.LocalApplicationData, Path.Combine(".local", "state"));
+
+    /// <summary>The player's own pictures and sounds (~/.local/share/Plimbor/content on Linux).</summary>
+    public static string Content
+    {
+        get
+        {
+            var own = Environment.GetEnvironmentVariable("PLIMBOR_CONTENT_DIR");
+            if (!string.IsNullOrWhiteSpace(own))
+                return own;
+            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = !string.IsNullOrWhiteSpace(data)
+                ? data
+                : OperatingSystem.IsWindows()
+                    ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
+                    : Path.Combine(Home, ".local", "share");
+            return Path.Combine(root, AppFolder, "content");
+        }
+    }
+
+    private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    private static string Pick(string ownVariable, string xdgVariable, Environment.SpecialFolder windowsFolder, string homeRelative)
+    {
+        var own = Environment.GetEnvironmentVariable(ownVariable);
+        if (!string.IsNullOrWhiteSpace(own))
+            return own;
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(windowsFolder), AppFolder);
+        var xdg = Environment.GetEnvironmentVariable(xdgVariable);
+        return Path.Combine(!string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(Home, homeRelative), AppFolder);
+    }
+}
