@@ -1,0 +1,47 @@
+namespace Plimbor.Engine;
+
+/// <summary>
+/// A part of a scene object: a renderer, a collider, a camera, or a behaviour with code of its own.
+/// Components are made with <see cref="SceneObject.AddComponent{T}"/> and go with their object.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+
+    /// <summary>The object that carries this component.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public Runtime Runtime => SceneObject.Scene.Runtime;
+
+    /// <summary>True once the component or its object has been destroyed; see <see cref="Existence.Exists"/>.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Order in which components were added to the scene; behaviours run in this order.</summary>
+    public long Sequence { get; private set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>The platform's text form of an object: its name and its type.</summary>
+    public override string ToString() => $"{sceneObject?.Name ?? "?"} ({GetType().Name})";
+
+    internal void Attach(SceneObject owner, long sequence)
+    {
+        sceneObject = owner;
+        Sequence = sequence;
+    }
+
+    /// <summary>Called when the component joins the scene's lists (renderers, colliders, cameras).</summary>
+    internal virtual void Register(Scene scene) { }
+
+    /// <summary>Called when the component leaves the scene for good.</summary>
+    internal virtual void Unregister(Scene scene) { }
+
+    /// <summary>Called when its object's active-in-scene flag may have changed.</summary>
+    internal virtual void OnActivationChanged() { }
+
+    internal virtual void MarkDestroyed() => IsDestroyed = true;
+}

@@ -1,0 +1,156 @@
+using System.Reflection;
+
+namespace Plimbor.Engine;
+
+/// <summary>
+/// Calls the behaviours of a scene at their moments: creation, enabling, the pending starts, the
+/// physics, frame and GUI steps, disabling and destruction. Behaviours join a step's list only
+/// if they override that step.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly Dictionary<Type, Steps> stepsByType = [];
+
+    private readonly BehaviourList physics = new();
+    private readonly BehaviourList frame = new();
+    private readonly BehaviourList gui = new();
+    private readonly List<Behaviour> pendingStarts = [];
+    private readonly List<Behaviour> starting = [];
+    private readonly List<Behaviour> waitingForBuild = [];
+
+    [Flags]
+    private enum Steps
+    {
+        None = 0,
+        Physics = 1,
+        Frame = 2,
+        Gui = 4,
+    }
+
+    /// <summary>While a builder runs, creation waits until it returns, so designer values are in place.</summary>
+    public int BuildDepth { get; set; }
+
+    public void Added(Behaviour behaviour)
+    {
+        if (BuildDepth > 0)
+            waitingForBuild.Add(behaviour);
+        else
+            Refresh(behaviour);
+    }
+
+    /// <summary>Creates the behaviours added while building, in scene order.</summary>
+    public void FinishBuild()
+    {
+        if (BuildDepth > 0 || waitingForBuild.Count == 0)
+            return;
+        var batch = waitingForBuild.ToArray();
+        waitingForBuild.Clear();
+        foreach (var b in batch)
+            Refresh(b);
+    }
+
+    /// <summary>Brings a behaviour's state in line with its enabled flag and its object's activity.</summary>
+    public void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed || BuildDepth > 0 && waitingForBuild.Contains(b))
+            return;
+        var active = b.SceneObject.ActiveInScene;
+        if (!b.Created)
+        {
+            if (!active)
+                return;
+            b.Created = true;
+            Join(b);
+            b.Call(static x => x.OnCreated(), nameof(Behaviour.OnCreated));
+            if (b.IsDestroyed)
+                return;
+        }
+        var shouldRun = active && b.Enabled && !b.SceneObject.IsDestroyed;
+        if (shouldRun && !b.Running)
+        {
+            b.Running = true;
+            if (!b.Started)
+                pendingStarts.Add(b);
+            b.Call(static x => x.OnEnabled(), nameof(Behaviour.OnEnabled));
+        }
+        else if (!shouldRun && b.Running)
+        {
+            b.Running = false;
+            b.Call(static x => x.OnDisabled(), nameof(Behaviour.OnDisabled));
+        }
+    }
+
+    /// <summary>Starts, in scene order, every behaviour that is running and has not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            starting.Clear();
+            starting.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            starting.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+            foreach (var b in starting)
+            {
+                if (b.Started || !b.Running || b.IsDestroyed)
+                    continue;
+                b.Started = true;
+                b.Call(static x => x.OnStarted(), nameof(Behaviour.OnStarted));
+            }
+        }
+        starting.Clear();
+    }
+
+    public void PhysicsStep() => physics.Walk(static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
+
+    public void FrameStep() => frame.Walk(static b => b.OnFrame(), nameof(Behaviour.OnFrame));
+
+    public void GuiPass() => gui.Walk(static b => b.OnGuiPass(), nameof(Behaviour.OnGuiPass));
+
+    /// <summary>Disables and destroys a behaviour whose object is going.</summary>
+    public void Destroyed(Behaviour b)
+    {
+        if (b.Running)
+        {
+            b.Running = false;
+            b.Call(static x => x.OnDisabled(), nameof(Behaviour.OnDisabled));
+        }
+        if (b.Created)
+            b.Call(static x => x.OnDestroyed(), nameof(Behaviour.OnDestroyed));
+        physics.NoteDestroyed();
+        frame.NoteDestroyed();
+        gui.NoteDestroyed();
+        waitingForBuild.Remove(b);
+    }
+
+    private void Join(Behaviour b)
+    {
+        var steps = StepsOf(b.GetType());
+        if ((steps & Steps.Physics) != 0)
+            physics.Add(b);
+        if ((steps & Steps.Frame) != 0)
+            frame.Add(b);
+        if ((steps & Steps.Gui) != 0)
+            gui.Add(b);
+    }
+
+    private static Steps StepsOf(Type type)
+    {
+        lock (stepsByType)
+        {
+            if (stepsByType.TryGetValue(type, out var known))
+                return known;
+            var steps = Steps.None;
+            if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
+                steps |= Steps.Physics;
+            if (Overrides(type, nameof(Behaviour.OnFrame)))
+                steps |= Steps.Frame;
+            if (Overrides(type, nameof(Behaviour.OnGuiPass)))
+                steps |= Steps.Gui;
+            stepsByType[type] = steps;
+            return steps;
+        }
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,135 @@
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Physics;
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
+
+namespace Plimbor.Engine;
+
+/// <summary>
+/// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
+/// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
+/// input and touch events → pending starts → physics steps → frame steps → GUI pass → drawing →
+/// end of frame (destructions, then a requested scene change).
+/// </summary>
+public sealed class Runtime
+{
+    private const int MaxPhysicsStepsPerFrame = 8;
+
+    private string? requestedScene;
+    private double physicsTime;
+    private float timeScale = 1f;
+
+    public Runtime(SceneCatalog catalog, SettingsStore settings, IFrameRenderer? renderer = null, IPlatformServices? platform = null)
+    {
+        Catalog = catalog;
+        Settings = settings;
+        Renderer = renderer ?? new NullFrameRenderer();
+        Platform = platform ?? new DesktopPlatformServices();
+        Scene = new Scene(this);
+        Input = new InputState();
+        Touch = new TouchLayer();
+        Physics = new PhysicsWorld(this);
+        Current = this;
+    }
+
+    /// <summary>The engine that runs now, for the game's class-wide helpers (settings, screen size).</summary>
+    public static Runtime? Current { get; private set; }
+
+    public SceneCatalog Catalog { get; }
+
+    public Scene Scene { get; }
+
+    /// <summary>The name of the scene that is loaded now.</summary>
+    public string ActiveSceneName => Scene.Name;
+
+    public SettingsStore Settings { get; }
+
+    public IFrameRenderer Renderer { get; }
+
+    public IPlatformServices Platform { get; }
+
+    public InputState Input { get; }
+
+    public TouchLayer Touch { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public GameTime Time { get; private set; } = new(0, 0, 0, 1, 0);
+
+    /// <summary>How fast game time runs: 1 normal, 0 stopped (no physics steps, frame time 0).</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = Math.Max(0, value);
+    }
+
+    /// <summary>The main camera: the first active camera tagged "MainCamera", else the first active camera.</summary>
+    public Camera? MainCamera => Scene.Lists.MainCamera();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Loads the first scene at once (before the first frame).</summary>
+    public void Start(string firstScene)
+    {
+        if (!SwitchScene(firstScene))
+            throw new ArgumentException($"Scene '{firstScene}' is not in the game", nameof(firstScene));
+    }
+
+    /// <summary>Asks for another scene; it is loaded at the end of this frame.</summary>
+    public void LoadScene(string name) => requestedScene = name;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame that took <paramref name="unscaledSeconds"/> of real time.</summary>
+    public void RunFrame(float unscaledSeconds)
+    {
+        unscaledSeconds = Math.Clamp(unscaledSeconds, 0f, 0.25f);
+        var scaled = unscaledSeconds * timeScale;
+        Time = new GameTime(scaled, unscaledSeconds, Time.Total + scaled, timeScale, Time.Frame + 1);
+
+        Touch.Dispatch();
+        Scene.Lifecycle.RunPendingStarts();
+
+        physicsTime += scaled;
+        var steps = 0;
+        while (physicsTime >= GameTime.PhysicsStep && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsTime -= GameTime.PhysicsStep;
+            Physics.Step(GameTime.PhysicsStep);
+            Scene.Lifecycle.PhysicsStep();
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame)
+            physicsTime = 0;
+
+        Scene.Lifecycle.FrameStep();
+        Renderer.BeginGui();
+        Scene.Lifecycle.GuiPass();
+        Renderer.Draw(this);
+
+        Scene.ApplyDestructions();
+        if (requestedScene is { } next)
+        {
+            requestedScene = null;
+            SwitchScene(next);
+        }
+        Input.EndFrame();
+    }
+
+    private bool SwitchScene(string name)
+    {
+        if (!Catalog.TryGet(name, out var builder))
+        {
+            EngineLog.Error($"Scene '{name}' couldn't be loaded because it is not in the game's scene catalog");
+            return false;
+        }
+        Scene.Clear();
+        Scene.Name = name;
+        Scene.Build(builder);
+        EngineLog.Info($"Scene loaded: {name}");
+        return true;
+    }
+}

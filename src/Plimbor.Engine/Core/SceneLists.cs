@@ -1,0 +1,63 @@
+using Plimbor.Engine.Physics;
+using Plimbor.Engine.Rendering;
+
+namespace Plimbor.Engine;
+
+/// <summary>
+/// The scene's lists of components that the engine's systems walk: renderers in draw order,
+/// colliders, cameras. The draw list is sorted only after something changed.
+/// </summary>
+internal sealed class SceneLists
+{
+    private readonly List<SpriteRenderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Collider> colliders = [];
+    private bool drawOrderDirty;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public void AddRenderer(SpriteRenderer r)
+    {
+        renderers.Add(r);
+        drawOrderDirty = true;
+    }
+
+    public void RemoveRenderer(SpriteRenderer r) => renderers.Remove(r);
+
+    public void MarkDrawOrderDirty() => drawOrderDirty = true;
+
+    /// <summary>Every renderer, sorted by sorting order, then scene order.</summary>
+    public IReadOnlyList<SpriteRenderer> RenderersInDrawOrder()
+    {
+        if (drawOrderDirty)
+        {
+            renderers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+            drawOrderDirty = false;
+        }
+        return renderers;
+    }
+
+    public void AddCamera(Camera c) => cameras.Add(c);
+
+    public void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    public Camera? MainCamera()
+    {
+        Camera? first = null;
+        foreach (var c in cameras)
+        {
+            if (!c.Enabled || !c.SceneObject.ActiveInScene)
+                continue;
+            if (c.SceneObject.Tag == Camera.MainCameraTag)
+                return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    public void AddCollider(Collider c) => colliders.Add(c);
+
+    public void RemoveCollider(Collider c) => colliders.Remove(c);
+}

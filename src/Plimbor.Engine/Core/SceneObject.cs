@@ -1,0 +1,150 @@
+namespace Plimbor.Engine;
+
+/// <summary>
+/// An object of the scene: a name, a tag, a layer, its own active flag, a transform and
+/// components. It is active in the scene when it and all its parents are active.
+/// Made by <see cref="Scene.CreateObject"/>; removed by <see cref="Scene.Destroy(SceneObject, float)"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal SceneObject(Scene scene, string name, long sequence)
+    {
+        Scene = scene;
+        Name = name;
+        Sequence = sequence;
+        Transform = new Transform(this);
+        ActiveInScene = true;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer, 0 to 31; see <see cref="Physics.LayerMask"/>.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Creation order, which is the scene order.</summary>
+    public long Sequence { get; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and all its parents too.</summary>
+    public bool ActiveInScene { get; private set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Kept when another scene is loaded (it moves into the next scene).</summary>
+    public bool SurvivesSceneLoads { get; private set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Keeps this object (a root object) when another scene is loaded.</summary>
+    public void KeepAcrossSceneLoads()
+    {
+        if (Transform.Parent is not null)
+            Transform.SetParent(null);
+        SurvivesSceneLoads = true;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+            return;
+        activeSelf = active;
+        RefreshActiveInScene();
+    }
+
+    /// <summary>Adds a component. While a scene is being built its behaviours are created after the builder returns.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Scene.AddComponent(this, component);
+        components.Add(component);
+        return component;
+    }
+
+    /// <summary>The first component of that type (or derived from it), or none.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Adds every component of that type on this object to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+        }
+    }
+
+    /// <summary>The first component of that type on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInScene)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Adds the components of that type on this object and below it, own first, then depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInScene)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public override string ToString() => $"{Name} (SceneObject)";
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void OnParentChanged() => RefreshActiveInScene();
+
+    private void RefreshActiveInScene()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && (parent is null || parent.SceneObject.ActiveInScene);
+        if (now == ActiveInScene)
+            return;
+        ActiveInScene = now;
+        // Walk a snapshot: a behaviour's OnEnabled may add components or children.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+            components[i].OnActivationChanged();
+        var childCount = Transform.ChildCount;
+        for (var i = 0; i < childCount && i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.RefreshActiveInScene();
+    }
+}

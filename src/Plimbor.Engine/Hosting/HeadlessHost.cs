@@ -1,0 +1,72 @@
+using System.Numerics;
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
+
+namespace Plimbor.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine with no window: a hand-driven clock, a renderer that draws nothing, and
+/// scripted fingers and keys. Tests and benchmarks play through it. Installs its clock as the
+/// wall clock for as long as it lives.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(SceneCatalog catalog, SettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, IPlatformServices? platform = null)
+    {
+        Clock = new ManualClock();
+        Timing.Clock.Wall = Clock;
+        Runtime = new Runtime(catalog, settings ?? SettingsStore.InMemory(), platform: platform);
+        Runtime.Input.SetScreenSize(screenWidth, screenHeight);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualClock Clock { get; }
+
+    public Scene Scene => Runtime.Scene;
+
+    /// <summary>Loads the first scene at once.</summary>
+    public HeadlessHost Start(string scene)
+    {
+        Runtime.Start(scene);
+        return this;
+    }
+
+    /// <summary>Runs frames of <paramref name="frameTime"/> seconds each; the wall clock moves with them.</summary>
+    public void RunFrames(int count, float frameTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < count && !Runtime.QuitRequested; i++)
+        {
+            Clock.AdvanceSeconds(frameTime);
+            Runtime.RunFrame(frameTime);
+        }
+    }
+
+    public void RunFrame(float frameTime = DefaultFrameTime) => RunFrames(1, frameTime);
+
+    /// <summary>Runs frames until at least that many seconds of wall time have passed.</summary>
+    public void RunFor(double seconds, float frameTime = DefaultFrameTime) => RunFrames((int)Math.Ceiling(seconds / frameTime), frameTime);
+
+    /// <summary>Moves the wall clock without running a frame.</summary>
+    public void AdvanceClock(double seconds) => Clock.AdvanceSeconds(seconds);
+
+    public void PressKey(Key key) => Runtime.Input.PressKey(key);
+
+    public void FingerDown(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Down, screen);
+
+    public void FingerMove(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Move, screen);
+
+    public void FingerUp(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Up, screen);
+
+    /// <summary>The screen point of a world point through the main camera.</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var camera = Runtime.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
+        var s = camera.WorldToScreen(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

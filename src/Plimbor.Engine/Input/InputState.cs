@@ -1,0 +1,26 @@
+namespace Plimbor.Engine.Input;
+
+/// <summary>The keys that went down this frame and the size of the screen in pixels.</summary>
+public sealed class InputState
+{
+    private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
+
+    public int ScreenWidth { get; private set; } = 1280;
+
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool KeyWentDown(Key key) => wentDown[(int)key];
+
+    /// <summary>The host reports a key press; it counts for the coming frame.</summary>
+    public void PressKey(Key key) => wentDown[(int)key] = true;
+
+    /// <summary>The host reports the drawable size of the window.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    internal void EndFrame() => Array.Clear(wentDown);
+}

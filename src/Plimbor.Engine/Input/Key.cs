@@ -1,0 +1,15 @@
+namespace Plimbor.Engine.Input;
+
+/// <summary>The keys the game listens to. Escape is also what a phone's back button sends.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    F3,
+    F11,
+    Left,
+    Right,
+    Up,
+    Down,
+}

@@ -1,0 +1,8 @@
+namespace Plimbor.Engine.Input;
+
+public enum PointerChangeKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Plimbor.Engine.Input;
+
+/// <summary>
+/// Turns the pointer changes a host saw into finger events, once per frame, in the order they
+/// happened: finger down when one touches, finger set every frame for each touching finger (with
+/// its movement since the last set), finger up when it lifts. A finger that moved and lifted
+/// between two frames still gets a set for that movement before its up, so a quick tap or flick
+/// is never lost.
+/// </summary>
+public sealed class TouchLayer
+{
+    private readonly List<PointerChange> queued = [];
+    private readonly List<PointerChange> dispatching = [];
+    private readonly List<Finger> fingers = [];
+
+    public event Action<Finger>? FingerDown;
+
+    public event Action<Finger>? FingerSet;
+
+    public event Action<Finger>? FingerUp;
+
+    /// <summary>The fingers touching the screen now, in the order they went down.</summary>
+    public IReadOnlyList<Finger> Fingers => fingers;
+
+    /// <summary>Asked for each new finger: true when it went down over a UI element.</summary>
+    public Func<Vector2, bool>? IsOverUi { get; set; }
+
+    /// <summary>The host reports a pointer change; it is dispatched at the start of the next frame.</summary>
+    public void Report(PointerChange change) => queued.Add(change);
+
+    public void Report(int id, PointerChangeKind kind, Vector2 screenPosition) => Report(new PointerChange(id, kind, screenPosition));
+
+    internal void Dispatch()
+    {
+        dispatching.Clear();
+        dispatching.AddRange(queued);
+        queued.Clear();
+        foreach (var change in dispatching)
+            Apply(change);
+        for (var i = 0; i < fingers.Count; i++)
+            Set(fingers[i]);
+    }
+
+    private void Apply(PointerChange change)
+    {
+        var finger = FindFinger(change.Id);
+        switch (change.Kind)
+        {
+            case PointerChangeKind.Down:
+                if (finger is not null)
+                    Lift(finger, change.ScreenPosition);
+                finger = new Finger(change.Id, change.ScreenPosition);
+                finger.StartedOverUi = IsOverUi?.Invoke(change.ScreenPosition) ?? false;
+                fingers.Add(finger);
+                if (!finger.StartedOverUi)
+                    FingerDown?.Invoke(finger);
+                break;
+            case PointerChangeKind.Move:
+                if (finger is not null)
+                    finger.ScreenPosition = change.ScreenPosition;
+                break;
+            case PointerChangeKind.Up:
+                if (finger is not null)
+                    Lift(finger, change.ScreenPosition);
+                break;
+        }
+    }
+
+    private void Lift(Finger finger, Vector2 at)
+    {
+        finger.ScreenPosition = at;
+        if (finger.ScreenDelta != Vector2.Zero)
+            Set(finger);
+        finger.IsDown = false;
+        fingers.Remove(finger);
+        if (!finger.StartedOverUi)
+            FingerUp?.Invoke(finger);
+    }
+
+    private void Set(Finger finger)
+    {
+        if (!finger.StartedOverUi)
+            FingerSet?.Invoke(finger);
+        finger.LastScreenPosition = finger.ScreenPosition;
+    }
+
+    private Finger? FindFinger(int id)
+    {
+        foreach (var f in fingers)
+        {
+            if (f.Id == id)
+                return f;
+        }
+        return null;
+    }
+}

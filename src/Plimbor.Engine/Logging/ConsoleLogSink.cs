@@ -1,0 +1,15 @@
+namespace Plimbor.Engine.Logging;
+
+/// <summary>Information to standard output, errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string line)
+    {
+        if (!EngineLog.ConsoleEnabled)
+            return;
+        if (level == LogLevel.Error)
+            Console.Error.WriteLine(line);
+        else
+            Console.Out.WriteLine(line);
+    }
+}

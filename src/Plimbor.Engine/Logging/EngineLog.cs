@@ -1,0 +1,57 @@
+namespace Plimbor.Engine.Logging;
+
+/// <summary>
+/// The engine's log: plain lines, information or error, sent to every registered sink.
+/// The console sink is on from the start; the executable adds the log file.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly object gate = new();
+    private static ILogSink[] sinks = [new ConsoleLogSink()];
+
+    public static void Info(string line) => Write(LogLevel.Info, line);
+
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    /// <summary>An exception with its stack, under a short text that says where it happened.</summary>
+    public static void Error(string where, Exception error) => Write(LogLevel.Error, $"{where}: {error}");
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+    }
+
+    /// <summary>Starts capturing lines for a test; dispose the capture to stop.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        AddSink(capture);
+        return capture;
+    }
+
+    /// <summary>Turns the console sink on or off (tests and benchmarks keep it quiet).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    private static void Write(LogLevel level, string line)
+    {
+        var current = sinks;
+        foreach (var sink in current)
+        {
+            try
+            {
+                sink.Write(level, line);
+            }
+            catch (Exception)
+            {
+                // A broken sink (a full disk, a closed console) must never stop the game.
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Plimbor.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Plimbor.Engine.Rendering;
+
+namespace Plimbor.Engine.Physics;
+
+/// <summary>A 2D shape in the x-y plane that follows its object's transform (rotation and scale included).</summary>
+public abstract class Collider : Component
+{
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Centre of the shape relative to the object's pivot, in local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Takes part in queries: enabled, on an active object, not destroyed.</summary>
+    public bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInScene;
+
+    /// <summary>True when the world point lies inside the shape.</summary>
+    public abstract bool OverlapsPoint(Vector2 world);
+
+    /// <summary>True when the shape and the circle share any point.</summary>
+    public abstract bool OverlapsCircle(Vector2 center, float radius);
+
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    internal override void Register(Scene scene) => scene.Lists.AddCollider(this);
+
+    internal override void Unregister(Scene scene) => scene.Lists.RemoveCollider(this);
+
+    protected Vector2 ToLocal(Vector2 world)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));
+        return new Vector2(local.X, local.Y);
+    }
+}

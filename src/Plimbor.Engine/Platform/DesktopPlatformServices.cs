@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Plimbor.Engine.Logging;
+
+namespace Plimbor.Engine.Platform;
+
+/// <summary>Opens web addresses with the desktop's own opener, started directly and never through a shell.</summary>
+public sealed class DesktopPlatformServices : IPlatformServices
+{
+    public IJavaBridge Java { get; } = new DesktopJavaBridge();
+
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            EngineLog.Error($"Not opening '{url}': only http and https addresses are opened");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows())
+            {
+                start.FileName = "explorer.exe";
+            }
+            else
+            {
+                start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            }
+            start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            EngineLog.Error($"Could not open {url}: {error.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>An absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
+}

@@ -1,0 +1,11 @@
+namespace Plimbor.Engine.Platform;
+
+/// <summary>What the game asks of the device beyond drawing and input.</summary>
+public interface IPlatformServices
+{
+    /// <summary>Opens a web address in the browser. Only http and https addresses are opened; returns whether it was.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>The bridge to the phone's Java classes; the desktop stand-in fails every call.</summary>
+    IJavaBridge Java { get; }
+}

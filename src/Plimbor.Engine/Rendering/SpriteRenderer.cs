@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Plimbor.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite as a quad whose four corners go through the object's full transform, tinted by
+/// <see cref="Color"/>. Renderers draw by <see cref="SortingOrder"/>, then scene order.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    private int sortingOrder;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Higher orders draw on top; changing it re-sorts the draw list once.</summary>
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+                return;
+            sortingOrder = value;
+            if (!IsDestroyed)
+                Scene.Lists.MarkDrawOrderDirty();
+        }
+    }
+
+    /// <summary>Offset of the texture inside the quad, in texture widths (the material's texture offset).</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    /// <summary>Draws when enabled, with a sprite, on an object active in the scene.</summary>
+    public bool IsVisible => Enabled && Sprite is not null && !IsDestroyed && SceneObject.ActiveInScene;
+
+    /// <summary>The sprite's four corners in world space: lower-left, lower-right, upper-right, upper-left.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4)
+            throw new ArgumentException("four corners needed", nameof(corners));
+        var sprite = Sprite;
+        if (sprite is null)
+        {
+            var p = Transform.Position;
+            corners[0] = corners[1] = corners[2] = corners[3] = p;
+            return;
+        }
+        var min = sprite.LocalMin;
+        var max = min + sprite.Size;
+        var m = Transform.LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(min.X, min.Y, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(max.X, min.Y, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(max.X, max.Y, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(min.X, max.Y, 0), m);
+    }
+
+    /// <summary>The world-space box around the drawn quad.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            var b = new Bounds(c[0], c[0]);
+            for (var i = 1; i < 4; i++)
+                b = b.Encapsulate(c[i]);
+            return b;
+        }
+    }
+
+    internal override void Register(Scene scene) => scene.Lists.AddRenderer(this);
+
+    internal override void Unregister(Scene scene) => scene.Lists.RemoveRenderer(this);
+}

@@ -1,0 +1,12 @@
+namespace Commons;
+
+/// <summary>The argument record of an event that carries two values.</summary>
+public class EventArgs<T, E>(T value, E value1) : System.EventArgs
+{
+    private readonly T m_value = value;
+    private readonly E m_value1 = value1;
+
+    public T Value => m_value;
+
+    public E Value1 => m_value1;
+}
