@@ -29,7 +29,12 @@ public abstract class Collider : Component
 
     protected Vector2 ToLocal(Vector2 world)
     {
-        var local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));
-        return new Vector2(local.X, local.Y);
+        // Invert only the x-y part: a flat object may have a z scale of 0, which has no 3D inverse.
+        var m = Transform.LocalToWorld;
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det == 0)
+            return new Vector2(float.NaN);
+        var d = world - new Vector2(m.M41, m.M42);
+        return new Vector2((d.X * m.M22 - d.Y * m.M21) / det, (d.Y * m.M11 - d.X * m.M12) / det);
     }
 }
