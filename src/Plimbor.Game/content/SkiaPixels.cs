@@ -1,0 +1,66 @@
+using Plimbor.Engine.Rendering;
+using SkiaSharp;
+
+namespace Plimbor.Game.Content;
+
+/// <summary>Moves pixels between Skia and the engine: Skia paints premultiplied, textures hold straight alpha.</summary>
+internal static class SkiaPixels
+{
+    /// <summary>Image info of premultiplied RGBA, the form every surface here paints in.</summary>
+    public static SKImageInfo Premul(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    /// <summary>A raster surface of the given size, cleared to transparent.</summary>
+    public static SKSurface NewSurface(int width, int height)
+    {
+        var surface = SKSurface.Create(Premul(width, height))
+            ?? throw new InvalidOperationException($"could not make a {width}x{height} surface");
+        surface.Canvas.Clear(SKColors.Transparent);
+        return surface;
+    }
+
+    /// <summary>The surface's pixels as a texture with straight alpha.</summary>
+    public static Texture ToTexture(SKSurface surface, int width, int height, string name)
+    {
+        var rgba = new byte[width * height * 4];
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = rgba)
+            {
+                if (!surface.ReadPixels(info, (IntPtr)p, width * 4, 0, 0))
+                    throw new InvalidOperationException($"could not read the pixels of {name}");
+            }
+        }
+        return new Texture(width, height, rgba, name);
+    }
+
+    /// <summary>The bitmap's pixels as a texture with straight alpha.</summary>
+    public static Texture ToTexture(SKBitmap bitmap, string name)
+    {
+        var rgba = new byte[bitmap.Width * bitmap.Height * 4];
+        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = rgba)
+            {
+                using var pixmap = bitmap.PeekPixels();
+                if (!pixmap.ReadPixels(info, (IntPtr)p, bitmap.Width * 4, 0, 0))
+                    throw new InvalidOperationException($"could not read the pixels of {name}");
+            }
+        }
+        return new Texture(bitmap.Width, bitmap.Height, rgba, name);
+    }
+
+    /// <summary>A texture as a Skia bitmap (a copy), for drawing it into other pictures or writing it out.</summary>
+    public static SKBitmap ToBitmap(Texture texture)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        unsafe
+        {
+            fixed (byte* p = texture.Pixels)
+                Buffer.MemoryCopy(p, (void*)bitmap.GetPixels(), texture.Pixels.Length, texture.Pixels.Length);
+        }
+        bitmap.NotifyPixelsChanged();
+        return bitmap;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Plimbor.Game.Content.Pictures;
+
+/// <summary>The nine level pictures in level order.</summary>
+internal static class PictureCatalog
+{
+    public const int LevelCount = 9;
+
+    /// <summary>The picture of level 1 to 9.</summary>
+    public static LevelPicture ForLevel(int level) => level switch
+    {
+        1 => new FarmPicture(),
+        2 => new SeaPicture(),
+        3 => new ForestPicture(),
+        4 => new SpacePicture(),
+        5 => new CastlePicture(),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are 1 to 9"),
+    };
+}
