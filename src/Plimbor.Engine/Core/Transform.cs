@@ -77,7 +77,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.LocalToWorld));
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -112,7 +112,17 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Inverse(LocalToWorld));
+    /// <summary>
+    /// The local point of a world point. Undone step by step rather than by inverting the matrix,
+    /// because flat objects often have a scale of 0 on z, which no matrix inverse survives; an axis
+    /// of scale 0 maps to 0.
+    /// </summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Divide(p.X, localScale.X), Divide(p.Y, localScale.Y), Divide(p.Z, localScale.Z));
+    }
 
     /// <summary>Moves under a new parent (or to the root), keeping the world position, rotation and scale by default.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
@@ -144,8 +154,7 @@ public sealed class Transform
                 var parentScale = parent.LossyScale;
                 localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
                 localRotation = Quaternion.Inverse(parent.Rotation) * worldRotation;
-                MarkWorldDirty();
-                localPosition = Vector3.Transform(worldPosition, Inverse(parent.LocalToWorld));
+                localPosition = parent.InverseTransformPoint(worldPosition);
             }
         }
         MarkWorldDirty();
@@ -177,8 +186,6 @@ public sealed class Transform
         foreach (var child in children)
             child.MarkWorldDirty();
     }
-
-    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
     private static float Divide(float a, float b) => b == 0 ? 0 : a / b;
 

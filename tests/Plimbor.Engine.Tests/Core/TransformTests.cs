@@ -75,4 +75,19 @@ public class TransformTests
         w.RotateInWorld(new Vector3(90, 0, 0));
         Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, w.Rotation));
     }
+
+    [Fact]
+    public void A_parent_flattened_to_z_scale_0_still_places_its_children_by_world_position()
+    {
+        var s = NewScene();
+        var parent = s.CreateObject("parent").Transform;
+        parent.LocalPosition = new Vector3(1, 1, 0);
+        parent.LocalScale = new Vector3(2, 2, 0);
+        var child = s.CreateObject("child", parent.SceneObject).Transform;
+
+        child.Position = new Vector3(3, 5, 0);
+
+        Near(new Vector3(1, 2, 0), child.LocalPosition);
+        Near(new Vector3(3, 5, 0), child.Position);
+    }
 }
