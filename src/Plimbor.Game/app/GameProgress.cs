@@ -1,0 +1,92 @@
+using Plimbor.Engine.Settings;
+
+namespace Commons;
+
+/// <summary>
+/// The player's progress: the last and furthest levels, read from the settings store when created
+/// and written back when a numbered level is entered, plus the counters of the current level.
+/// </summary>
+public class GameProgress
+{
+    public const int DefaultLives = 5;
+    public const int MaxLives = 5;
+
+    private const string LastLevelKey = "LastLevel";
+    private const string MaxEverPlayedLevelKey = "MaxEverPlayedLevel";
+
+    /// <summary>Score of the current level.</summary>
+    public int Score;
+
+    /// <summary>The level last entered.</summary>
+    public int LastLevel = 1;
+
+    /// <summary>The level being played in this run.</summary>
+    public int CurrentLevel = 1;
+
+    /// <summary>The furthest level ever entered.</summary>
+    public int MaxEverPlayedLevel = 1;
+
+    public int KilledEnemies;
+
+    public int TotalEnemies;
+
+    /// <summary>Lives at the start of the current level.</summary>
+    public int StartingLevelLives = DefaultLives;
+
+    private readonly SettingsStore settings;
+    private int lives = DefaultLives;
+
+    /// <summary>Reads the last and furthest levels from <paramref name="settings"/>, where they are also written.</summary>
+    public GameProgress(SettingsStore settings)
+    {
+        this.settings = settings;
+        LastLevel = settings.GetInt(LastLevelKey, 1);
+        MaxEverPlayedLevel = settings.GetInt(MaxEverPlayedLevelKey, LastLevel);
+        lives = DefaultLives;
+        StartingLevelLives = DefaultLives;
+    }
+
+    /// <summary>Lives left. A value above <see cref="MaxLives"/> is ignored; negative values are taken.</summary>
+    public int Lives
+    {
+        get => lives;
+        set
+        {
+            if (value <= MaxLives)
+                lives = value;
+        }
+    }
+
+    /// <summary>True while no life has gone below zero.</summary>
+    public bool IsAlive => lives >= 0;
+
+    /// <summary>Records and stores the level entered; the furthest level follows when it is passed.</summary>
+    public void SaveLastLevel(int level)
+    {
+        LastLevel = level;
+        settings.SetInt(LastLevelKey, level);
+        if (MaxEverPlayedLevel < LastLevel)
+            SaveMaxEverPlayedLevel(LastLevel);
+    }
+
+    /// <summary>Records and stores the furthest level; the caller decides whether it grew.</summary>
+    public void SaveMaxEverPlayedLevel(int level)
+    {
+        MaxEverPlayedLevel = level;
+        settings.SetInt(MaxEverPlayedLevelKey, level);
+    }
+
+    /// <summary>Gives back every life, now and at the level's start.</summary>
+    public void ResetLives()
+    {
+        lives = DefaultLives;
+        StartingLevelLives = DefaultLives;
+    }
+
+    /// <summary>Clears the score and the kills; the level's enemy count stays.</summary>
+    public void ResetLevelScore()
+    {
+        KilledEnemies = 0;
+        Score = 0;
+    }
+}

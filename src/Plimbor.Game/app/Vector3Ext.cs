@@ -1,0 +1,11 @@
+namespace Commons;
+
+/// <summary>Offsets of three-component vectors; each returns a new vector.</summary>
+public static class Vector3Ext
+{
+    public static Vector3 MoveBy(this Vector3 src, int x, int y, int z) => src + new Vector3(x, y, z);
+
+    public static Vector3 MoveBy(this Vector3 src, float x, float y, float z) => src + new Vector3(x, y, z);
+
+    public static Vector3 MoveBy(this Vector3 src, Vector3 dest) => src + dest;
+}
