@@ -13,6 +13,10 @@ internal static class PictureCatalog
         3 => new ForestPicture(),
         4 => new SpacePicture(),
         5 => new CastlePicture(),
+        6 => new TrainPicture(),
+        7 => new BalloonHillsPicture(),
+        8 => new ReefPicture(),
+        9 => new NightCityPicture(),
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are 1 to 9"),
     };
 }
