@@ -1,0 +1,109 @@
+using System.Numerics;
+using Plimbor.Engine.Rendering;
+using SkiaSharp;
+
+namespace Plimbor.Game.Content.Pieces;
+
+/// <summary>Cuts a level's picture into piece sprites and makes the matching slot silhouettes and glows.</summary>
+internal static class PieceCutter
+{
+    private static readonly SKColor bevelLight = new(255, 255, 255, 110);
+    private static readonly SKColor bevelDark = new(40, 25, 15, 100);
+    private static readonly SKColor edge = new(40, 25, 15, 120);
+    private static readonly SKColor slotFill = new(70, 50, 35, 150);
+    private static readonly SKColor slotRim = new(255, 255, 255, 230);
+    private static readonly SKColor glowColor = new(255, 236, 140, 255);
+
+    /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level.</summary>
+    public static LevelArt Cut(int level, SKBitmap picture)
+    {
+        var cut = JigsawCut.ForLevel(level, picture.Width, picture.Height);
+        var layout = LayoutPlanner.Plan(level, cut);
+        using var image = SKImage.FromBitmap(picture);
+        var count = layout.Pieces.Count;
+        var pieces = new Sprite[count];
+        var slots = new Sprite[count];
+        var glows = new Sprite[count];
+        using var paint = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < count; i++)
+        {
+            var piece = layout.Pieces[i];
+            using var outline = cut.Outline(piece.Row, piece.Col);
+            pieces[i] = Sprite(PaintPiece(image, outline, piece, paint), piece.Pivot, layout, piece.PieceName);
+            slots[i] = Sprite(PaintSlot(outline, piece, paint), piece.Pivot, layout, piece.SlotName);
+            glows[i] = Sprite(PaintGlow(outline, piece, cut.TabMargin, paint), piece.GlowPivot, layout, piece.SlotName + "_lit");
+        }
+        return new LevelArt(layout, SkiaPixels.ToTexture(picture, $"level{level}"), pieces, slots, glows);
+    }
+
+    private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
+        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, layout.PixelsPerUnit, name);
+
+    private static Texture PaintPiece(SKImage picture, SKPath outline, PieceLayout piece, SKPaint paint)
+    {
+        var rect = piece.SpriteRect;
+        using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
+        var canvas = surface.Canvas;
+        canvas.Translate(-rect.X, -rect.Y);
+        canvas.ClipPath(outline, antialias: true);
+        canvas.DrawImage(picture, 0, 0);
+        // Edge shading keeps the alpha the clip gave (source-atop), so pieces still tile exactly.
+        paint.Style = SKPaintStyle.Stroke;
+        paint.BlendMode = SKBlendMode.SrcATop;
+        paint.StrokeWidth = 4;
+        paint.Color = bevelLight;
+        DrawShifted(canvas, outline, paint, 1.5f);
+        paint.Color = bevelDark;
+        DrawShifted(canvas, outline, paint, -1.5f);
+        paint.StrokeWidth = 2;
+        paint.Color = edge;
+        canvas.DrawPath(outline, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
+        return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.PieceName);
+    }
+
+    private static void DrawShifted(SKCanvas canvas, SKPath path, SKPaint paint, float shift)
+    {
+        canvas.Save();
+        canvas.Translate(shift, shift);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
+
+    private static Texture PaintSlot(SKPath outline, PieceLayout piece, SKPaint paint)
+    {
+        var rect = piece.SpriteRect;
+        using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
+        var canvas = surface.Canvas;
+        canvas.Translate(-rect.X, -rect.Y);
+        canvas.ClipPath(outline, antialias: true);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = slotFill;
+        canvas.DrawPath(outline, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = 5;
+        paint.Color = slotRim;
+        canvas.DrawPath(outline, paint);
+        return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.SlotName);
+    }
+
+    private static Texture PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    {
+        var (width, height) = piece.GlowSize;
+        var reach = tabMargin + LayoutPlanner.GlowReach;
+        using var surface = SkiaPixels.NewSurface(width, height);
+        var canvas = surface.Canvas;
+        canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 3f);
+        paint.MaskFilter = blur;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = LayoutPlanner.GlowReach;
+        paint.Color = glowColor;
+        canvas.DrawPath(outline, paint);
+        paint.MaskFilter = null;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = glowColor.WithAlpha(60);
+        canvas.DrawPath(outline, paint);
+        return SkiaPixels.ToTexture(surface, width, height, piece.SlotName + "_lit");
+    }
+}
