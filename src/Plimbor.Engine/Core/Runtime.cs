@@ -1,3 +1,4 @@
+using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
@@ -31,6 +32,7 @@ public sealed class Runtime
         Scene = new Scene(this);
         Input = new InputState();
         Touch = new TouchLayer();
+        Gui = new ImmediateGui(Touch, Input);
         Physics = new PhysicsWorld(this);
         Current = this;
     }
@@ -54,6 +56,9 @@ public sealed class Runtime
     public InputState Input { get; }
 
     public TouchLayer Touch { get; }
+
+    /// <summary>The immediate-mode GUI that behaviours draw labels and buttons with in their GUI pass.</summary>
+    public ImmediateGui Gui { get; }
 
     public PhysicsWorld Physics { get; }
 
@@ -107,7 +112,9 @@ public sealed class Runtime
 
         Scene.Lifecycle.FrameStep();
         Renderer.BeginGui();
+        Gui.BeginPass();
         Scene.Lifecycle.GuiPass();
+        Gui.EndPass();
         Renderer.Draw(this);
 
         Scene.ApplyDestructions();

@@ -1,0 +1,7 @@
+namespace Plimbor.Engine.Gui;
+
+public enum GuiCommandKind
+{
+    Label,
+    Button,
+}
