@@ -100,8 +100,8 @@ internal sealed class JigsawCut
             0.5f + ((float)random.NextDouble() - 0.5f) * 0.12f,
             0.92f + (float)random.NextDouble() * 0.16f);
 
-        // The tab in edge coordinates: u along the edge (pixels from its start), v across it (towards
-        // the tab). Six cubic segments and the straight runs on each side, start to end.
+        // The tab in edge coordinates, in knob sizes: u along the edge from the neck's centre, v across
+        // it towards the tab. Four cubic segments from one foot of the tab to the other.
         private static readonly (float U, float V)[] shape =
         [
             (-0.40f, 0f),
@@ -125,19 +125,35 @@ internal sealed class JigsawCut
             Append(path, forward, new SKPoint(x, forward ? y1 : y0), centre, new SKPoint(0, k), new SKPoint(Direction * k, 0));
         }
 
-        // Forward runs the shape from its first point to its last; backward runs the same curve the
-        // other way, so the neighbour's outline follows exactly the same line.
+        // The tab is laid down as straight steps, the same points for both neighbours (one runs them
+        // backwards): curves flattened in two directions can differ by a fraction of a pixel, which
+        // would open hairline gaps between pieces.
         private static void Append(SKPath path, bool forward, SKPoint end, SKPoint centre, SKPoint along, SKPoint across)
         {
-            var n = shape.Length;
-            path.LineTo(At(forward ? shape[0] : shape[n - 1], centre, along, across));
-            var step = forward ? 1 : -1;
-            for (var i = 0; i < (n - 1) / 3; i++)
+            const int steps = 24;
+            var segments = (shape.Length - 1) / 3;
+            var count = segments * steps + 1;
+            Span<SKPoint> points = stackalloc SKPoint[count];
+            points[0] = At(shape[0], centre, along, across);
+            for (var s = 0; s < segments; s++)
             {
-                var j = forward ? 1 + i * 3 : n - 2 - i * 3;
-                path.CubicTo(At(shape[j], centre, along, across), At(shape[j + step], centre, along, across), At(shape[j + 2 * step], centre, along, across));
+                var p0 = At(shape[s * 3], centre, along, across);
+                var c1 = At(shape[s * 3 + 1], centre, along, across);
+                var c2 = At(shape[s * 3 + 2], centre, along, across);
+                var p1 = At(shape[s * 3 + 3], centre, along, across);
+                for (var i = 1; i <= steps; i++)
+                    points[s * steps + i] = Cubic(p0, c1, c2, p1, i / (float)steps);
             }
+            for (var i = 0; i < count; i++)
+                path.LineTo(points[forward ? i : count - 1 - i]);
             path.LineTo(end);
+        }
+
+        private static SKPoint Cubic(SKPoint p0, SKPoint c1, SKPoint c2, SKPoint p1, float t)
+        {
+            var u = 1 - t;
+            float a = u * u * u, b = 3 * u * u * t, c = 3 * u * t * t, d = t * t * t;
+            return new SKPoint(a * p0.X + b * c1.X + c * c2.X + d * p1.X, a * p0.Y + b * c1.Y + c * c2.Y + d * p1.Y);
         }
 
         private static SKPoint At((float U, float V) p, SKPoint centre, SKPoint along, SKPoint across) =>

@@ -33,6 +33,14 @@ internal static class PieceCutter
             slots[i] = Sprite(PaintSlot(outline, piece, paint), piece.Pivot, layout, piece.SlotName);
             glows[i] = Sprite(PaintGlow(outline, piece, cut.TabMargin, paint), piece.GlowPivot, layout, piece.SlotName + "_lit");
         }
+        var textures = new Texture[count];
+        var rects = new PixelRect[count];
+        for (var i = 0; i < count; i++)
+        {
+            textures[i] = pieces[i].Texture;
+            rects[i] = layout.Pieces[i].SpriteRect;
+        }
+        EdgeBlender.Blend(textures, rects, picture.Width, picture.Height);
         return new LevelArt(layout, SkiaPixels.ToTexture(picture, $"level{level}"), pieces, slots, glows);
     }
 
@@ -45,9 +53,14 @@ internal static class PieceCutter
         using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
         var canvas = surface.Canvas;
         canvas.Translate(-rect.X, -rect.Y);
-        canvas.ClipPath(outline, antialias: true);
-        canvas.DrawImage(picture, 0, 0);
-        // Edge shading keeps the alpha the clip gave (source-atop), so pieces still tile exactly.
+        // The filled outline's coverage becomes the piece's alpha; the picture goes in through it
+        // (source-in) and the edge shading on top keeps that alpha (source-atop), so neighbours'
+        // edges add up to full cover.
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = SKColors.White;
+        canvas.DrawPath(outline, paint);
+        paint.BlendMode = SKBlendMode.SrcIn;
+        canvas.DrawImage(picture, 0, 0, paint);
         paint.Style = SKPaintStyle.Stroke;
         paint.BlendMode = SKBlendMode.SrcATop;
         paint.StrokeWidth = 4;
