@@ -15,11 +15,28 @@ public sealed class TouchLayer
     private readonly List<PointerChange> dispatching = [];
     private readonly List<Finger> fingers = [];
 
-    public event Action<Finger>? FingerDown;
+    private readonly FingerEvent fingerDown = new("finger down");
+    private readonly FingerEvent fingerSet = new("finger set");
+    private readonly FingerEvent fingerUp = new("finger up");
 
-    public event Action<Finger>? FingerSet;
+    public event Action<Finger>? FingerDown
+    {
+        add => fingerDown.Add(value);
+        remove => fingerDown.Remove(value);
+    }
 
-    public event Action<Finger>? FingerUp;
+    /// <summary>Raised every frame for each touching finger, moved or not.</summary>
+    public event Action<Finger>? FingerSet
+    {
+        add => fingerSet.Add(value);
+        remove => fingerSet.Remove(value);
+    }
+
+    public event Action<Finger>? FingerUp
+    {
+        add => fingerUp.Add(value);
+        remove => fingerUp.Remove(value);
+    }
 
     /// <summary>The fingers touching the screen now, in the order they went down.</summary>
     public IReadOnlyList<Finger> Fingers => fingers;
@@ -55,7 +72,7 @@ public sealed class TouchLayer
                 finger.StartedOverUi = IsOverUi?.Invoke(change.ScreenPosition) ?? false;
                 fingers.Add(finger);
                 if (!finger.StartedOverUi)
-                    FingerDown?.Invoke(finger);
+                    fingerDown.Raise(finger);
                 break;
             case PointerChangeKind.Move:
                 if (finger is not null)
@@ -76,13 +93,13 @@ public sealed class TouchLayer
         finger.IsDown = false;
         fingers.Remove(finger);
         if (!finger.StartedOverUi)
-            FingerUp?.Invoke(finger);
+            fingerUp.Raise(finger);
     }
 
     private void Set(Finger finger)
     {
         if (!finger.StartedOverUi)
-            FingerSet?.Invoke(finger);
+            fingerSet.Raise(finger);
         finger.LastScreenPosition = finger.ScreenPosition;
     }
 

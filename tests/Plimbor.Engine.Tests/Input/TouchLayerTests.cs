@@ -58,4 +58,30 @@ public class TouchLayerTests
 
         Assert.Equal(["down 1 200", "set 1 0 n=1"], events);
     }
+
+    [Fact]
+    public void A_finger_handler_that_throws_is_logged_and_the_other_handlers_still_run()
+    {
+        using var log = Plimbor.Engine.Logging.EngineLog.Capture();
+        host.Runtime.Touch.FingerDown += static _ => throw new InvalidOperationException("bad handler");
+        host.Runtime.Touch.FingerDown += f => events.Add("after");
+        host.FingerDown(0, new Vector2(1, 0));
+        host.RunFrame();
+
+        Assert.Equal(["down 0 1", "after", "set 0 0 n=1"], events);
+        Assert.Contains(log.Errors, e => e.Contains("bad handler") && e.Contains("finger down"));
+    }
+
+    [Fact]
+    public void An_unsubscribed_handler_is_no_longer_called()
+    {
+        var calls = 0;
+        Action<Finger> handler = _ => calls++;
+        host.Runtime.Touch.FingerSet += handler;
+        host.FingerDown(0, Vector2.Zero);
+        host.RunFrame();
+        host.Runtime.Touch.FingerSet -= handler;
+        host.RunFrame();
+        Assert.Equal(1, calls);
+    }
 }
