@@ -1,9 +1,11 @@
+using Plimbor.Engine.Audio;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Resources;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Timing;
 
@@ -12,7 +14,7 @@ namespace Plimbor.Engine;
 /// <summary>
 /// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
 /// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
-/// input and touch events → pending starts → physics steps → frame steps → GUI pass → drawing →
+/// input and touch events → pending starts → physics steps → audio clocks → frame steps → GUI pass → drawing →
 /// end of frame (destructions, then a requested scene change).
 /// </summary>
 public sealed class Runtime
@@ -34,6 +36,8 @@ public sealed class Runtime
         Touch = new TouchLayer();
         Gui = new ImmediateGui(Touch, Input);
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem();
+        Resources = new ResourceStore(UserFolders.Content);
         Current = this;
     }
 
@@ -61,6 +65,12 @@ public sealed class Runtime
     public ImmediateGui Gui { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Sound: the master volume and the sources' clocks; plug a device in with <c>Audio.Backend = ...</c>.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Clips and pictures by relative path, from the game's providers and the player's content folder.</summary>
+    public ResourceStore Resources { get; }
 
     public GameTime Time { get; private set; } = new(0, 0, 0, 1, 0);
 
@@ -110,6 +120,7 @@ public sealed class Runtime
         if (steps == MaxPhysicsStepsPerFrame)
             physicsTime = 0;
 
+        Audio.Tick(unscaledSeconds);
         Scene.Lifecycle.FrameStep();
         Renderer.BeginGui();
         Gui.BeginPass();
