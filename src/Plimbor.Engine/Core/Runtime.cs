@@ -14,8 +14,8 @@ namespace Plimbor.Engine;
 /// <summary>
 /// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
 /// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
-/// input and touch events → pending starts → physics steps → audio clocks → frame steps → GUI pass → drawing →
-/// end of frame (destructions, then a requested scene change).
+/// input and touch events → pending starts → physics steps → audio clocks → frame steps →
+/// GUI pass → drawing → end of frame (destructions, then a requested scene change).
 /// </summary>
 public sealed class Runtime
 {
