@@ -7,13 +7,13 @@ public static class TextPlacement
 {
     public static Vector2 TopLeft(Rect rect, Vector2 textSize, TextAlignment alignment)
     {
-        var x = (int)alignment % 3 switch
+        var x = ((int)alignment % 3) switch
         {
             0 => rect.X,
             1 => rect.X + (rect.Width - textSize.X) / 2,
             _ => rect.Right - textSize.X,
         };
-        var y = (int)alignment / 3 switch
+        var y = ((int)alignment / 3) switch
         {
             0 => rect.Y,
             1 => rect.Y + (rect.Height - textSize.Y) / 2,
