@@ -1,0 +1,25 @@
+using Plimbor.Engine.Audio;
+
+namespace Plimbor.Engine.Tests.Audio;
+
+/// <summary>A backend that writes down what the engine asks of it, as "start clip" and the like.</summary>
+internal sealed class RecordingAudioBackend : IAudioBackend
+{
+    public List<string> Calls { get; } = [];
+
+    public float MasterVolume { get; private set; } = -1;
+
+    public bool HasDevice => true;
+
+    public void Start(AudioVoice voice) => Calls.Add($"start {voice.Clip?.Name} {voice.Volume:0.##}");
+
+    public void Pause(AudioVoice voice) => Calls.Add($"pause {voice.Clip?.Name}");
+
+    public void Resume(AudioVoice voice) => Calls.Add($"resume {voice.Clip?.Name}");
+
+    public void Stop(AudioVoice voice) => Calls.Add($"stop {voice.Clip?.Name}");
+
+    public void SetVolume(AudioVoice voice) => Calls.Add($"volume {voice.Clip?.Name} {voice.Volume:0.##}");
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
+}

@@ -1,0 +1,190 @@
+using Plimbor.Engine.Audio;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Resources;
+using Plimbor.Engine.Tests.Audio;
+
+namespace Plimbor.Engine.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("plimbor-res-").FullName;
+    private readonly string content;
+    private readonly LogCapture log = EngineLog.Capture();
+    private readonly BuiltIn builtIn = new();
+    private readonly ResourceStore store;
+
+    public ResourceStoreTests()
+    {
+        content = Path.Combine(root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Sounds"));
+        store = new ResourceStore(content);
+        store.AddProvider(builtIn);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(root, recursive: true);
+    }
+
+    /// <summary>The game's content: one clip and one picture, and a count of the questions asked.</summary>
+    private sealed class BuiltIn : IResourceProvider
+    {
+        public static readonly AudioClip Applause = new("applause", new float[10], 1, 1000);
+        public static readonly Texture Picture = Texture.Solid(2, 2, Color.Red, "level1");
+
+        public List<string> Asked { get; } = [];
+
+        public AudioClip? FindClip(string path)
+        {
+            Asked.Add(path);
+            return path == "Sounds/applause" ? Applause : null;
+        }
+
+        public Texture? FindTexture(string path) => path == "Levels/1" ? Picture : null;
+    }
+
+    private void WriteUserFile(string relative, byte[] bytes) => File.WriteAllBytes(Path.Combine(content, relative), bytes);
+
+    [Fact]
+    public void Built_in_content_comes_from_the_providers()
+    {
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        Assert.Null(store.LoadClip("Sounds/none"));
+        Assert.Same(BuiltIn.Picture, store.LoadTexture("Levels/1"));
+        Assert.Null(store.LoadTexture("Levels/2"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Providers_are_asked_in_the_order_they_were_added()
+    {
+        var second = new BuiltIn();
+        store.AddProvider(second);
+
+        store.LoadClip("Sounds/applause");
+        store.LoadClip("Sounds/other");
+
+        Assert.Equal(["Sounds/applause", "Sounds/other"], builtIn.Asked);
+        Assert.Equal(["Sounds/other"], second.Asked);
+    }
+
+    [Theory]
+    [InlineData("Sounds/applause")]
+    [InlineData("Sounds/applause.wav")]
+    public void A_wav_file_of_the_same_path_in_the_content_folder_overrides_the_built_in_clip(string path)
+    {
+        WriteUserFile("Sounds/applause.wav", WavBytes.Pcm16(40, 8000));
+
+        var clip = store.LoadClip(path);
+
+        Assert.NotSame(BuiltIn.Applause, clip);
+        Assert.Equal((40, 8000, "applause"), (clip!.Frames, clip.SampleRate, clip.Name));
+        Assert.Contains(log.Infos, l => l.Contains("loaded from"));
+        Assert.Empty(builtIn.Asked);
+    }
+
+    [Fact]
+    public void A_user_file_gives_a_clip_the_game_does_not_have()
+    {
+        WriteUserFile("Sounds/extra.wav", WavBytes.Pcm16(10));
+
+        Assert.Equal(10, store.LoadClip("Sounds/extra")!.Frames);
+    }
+
+    [Fact]
+    public void A_broken_user_file_is_logged_and_the_built_in_clip_is_used()
+    {
+        WriteUserFile("Sounds/applause.wav", "not a sound at all"u8.ToArray());
+
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        Assert.Contains(log.Errors, e => e.Contains("applause.wav couldn't be read") && e.Contains("RIFF"));
+    }
+
+    [Fact]
+    public void An_oversized_user_file_is_refused_before_it_is_read()
+    {
+        using (var huge = File.Create(Path.Combine(content, "Sounds/applause.wav")))
+            huge.SetLength(ResourceStore.MaxClipFileBytes + 1);
+
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        Assert.Contains(log.Errors, e => e.Contains("more than the"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("/etc/passwd")]
+    [InlineData("\\Sounds\\applause")]
+    [InlineData("../applause")]
+    [InlineData("Sounds/../../applause")]
+    [InlineData("Sounds\\..\\..\\applause")]
+    [InlineData("C:/Windows/applause")]
+    [InlineData("C:applause")]
+    [InlineData("Sounds//applause")]
+    [InlineData("./Sounds/applause")]
+    [InlineData("Sounds/applause/")]
+    public void A_name_that_could_leave_the_content_folder_is_refused_and_logged(string name)
+    {
+        // A file one level up, where a name with ".." would reach.
+        File.WriteAllBytes(Path.Combine(root, "applause.wav"), WavBytes.Pcm16(5));
+
+        Assert.Null(store.LoadClip(name));
+        Assert.Null(store.LoadTexture(name));
+        Assert.NotNull(ContentPath.Problem(name));
+        Assert.Null(ContentPath.Resolve(content, name));
+        Assert.Empty(builtIn.Asked);
+        Assert.Contains(log.Errors, e => e.Contains("refused"));
+    }
+
+    [Fact]
+    public void A_link_that_leads_out_of_the_content_folder_is_not_followed()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "elsewhere"));
+        File.WriteAllBytes(Path.Combine(root, "elsewhere", "applause.wav"), WavBytes.Pcm16(5));
+        try
+        {
+            Directory.Delete(Path.Combine(content, "Sounds"));
+            Directory.CreateSymbolicLink(Path.Combine(content, "Sounds"), Path.Combine(root, "elsewhere"));
+            File.CreateSymbolicLink(Path.Combine(content, "other.wav"), Path.Combine(root, "elsewhere", "applause.wav"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // no links on this file system
+        }
+
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        Assert.Null(store.LoadClip("other"));
+        Assert.Null(ContentPath.Resolve(content, "other.wav"));
+        Assert.Contains(log.Errors, e => e.Contains("outside the content folder"));
+    }
+
+    [Fact]
+    public void A_link_inside_the_content_folder_is_followed()
+    {
+        WriteUserFile("Sounds/real.wav", WavBytes.Pcm16(7));
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(content, "Sounds", "alias.wav"), Path.Combine(content, "Sounds", "real.wav"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        Assert.Equal(7, store.LoadClip("Sounds/alias")!.Frames);
+    }
+
+    [Fact]
+    public void Without_a_content_folder_only_built_in_content_is_given()
+    {
+        WriteUserFile("Sounds/applause.wav", WavBytes.Pcm16(40));
+        store.ContentFolder = null;
+
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        store.ContentFolder = Path.Combine(root, "missing");
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        Assert.Empty(log.Errors);
+    }
+}
