@@ -1,0 +1,42 @@
+using System.Globalization;
+using Plimbor.Engine.Gui;
+
+/// <summary>
+/// A diagnostic line in the top-left corner: the smoothed frame time and the matching frame rate.
+/// The text is formatted again only when what it shows changes.
+/// </summary>
+public sealed class FPSDisplay : Behaviour
+{
+    private float deltaTime;
+    private string text = "";
+
+    /// <summary>The text colour.</summary>
+    public Color FrontColor { get; set; } = new(0, 0, 0.5f, 1);
+
+    /// <summary>The line as it was last drawn.</summary>
+    public string Text => text;
+
+    // Real frame time, not scaled: a paused game (time scale 0) still takes time to draw.
+    protected override void OnFrame() => deltaTime += (Time.UnscaledFrameTime - deltaTime) * 0.1f;
+
+    protected override void OnGuiPass()
+    {
+        var w = Runtime.Input.ScreenWidth;
+        var h = Runtime.Input.ScreenHeight;
+        var size = h * 2 / 100;
+        var style = new TextStyle(size, FrontColor, TextAlignment.UpperLeft);
+        Runtime.Gui.Label(new Rect(0, 0, w, size), Format(), style);
+    }
+
+    private string Format()
+    {
+        var ms = deltaTime * 1000f;
+        var fps = 1f / deltaTime;
+        Span<char> line = stackalloc char[64];
+        if (!line.TryWrite(CultureInfo.CurrentCulture, $"{ms:0.0} ms ({fps:0.} fps)", out var length))
+            return text = string.Format(CultureInfo.CurrentCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
+        if (!line[..length].SequenceEqual(text))
+            text = new string(line[..length]);
+        return text;
+    }
+}
