@@ -1,1 +1,1 @@
-Console.WriteLine("Plimbor");
+return Plimbor.Launcher.Run(args, Console.Out, Console.Error);

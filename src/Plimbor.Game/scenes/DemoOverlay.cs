@@ -44,7 +44,7 @@ public sealed class DemoOverlay : Behaviour
             foreach (var c in captions)
             {
                 var at = gui.ToGuiPoint(ScreenPoint(camera, c.Target.Position));
-                gui.Label(new Rect(at.X - 110 * k, at.Y + 108 * k, 220 * k, 30 * k), c.Text, captionStyle);
+                gui.Label(new Rect(at.X - 110 * k, at.Y + 118 * k, 220 * k, 30 * k), c.Text, captionStyle);
             }
         }
 

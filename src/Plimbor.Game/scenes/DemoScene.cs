@@ -12,6 +12,9 @@ public static class DemoScene
     /// <summary>World units between the cards' centres.</summary>
     public const float Spacing = 2.3f;
 
+    // Small enough that the turning card clears its caption at every angle.
+    private const float CardScale = 0.88f;
+
     public static void Build(Scene scene)
     {
         var cameraObject = scene.CreateObject("Main Camera");
@@ -33,7 +36,7 @@ public static class DemoScene
         overlay.AddCaption(plain.Transform, "Plain");
 
         var mirrored = Card(scene, "Mirrored", 0xF2B233, 1);
-        mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
+        mirrored.Transform.LocalScale = new Vector3(-CardScale, CardScale, 1);
         overlay.AddCaption(mirrored.Transform, "Mirrored");
 
         var turning = Card(scene, "Turning", 0x4CB872, 2);
@@ -47,8 +50,8 @@ public static class DemoScene
 
         // Made first, so it comes first in scene order; its sorting order still puts it on top.
         var small = Card(scene, "Small", 0xF06292, 4);
-        small.Transform.LocalPosition += new Vector3(0.55f, 0.55f, 0);
-        small.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        small.Transform.LocalPosition += new Vector3(0.5f, 0.5f, 0);
+        small.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
         small.GetComponent<SpriteRenderer>()!.SortingOrder = 2;
         var sorted = Card(scene, "Sorted", 0x9B6FE0, 4);
         overlay.AddCaption(sorted.Transform, "Sorted on top");
@@ -58,6 +61,7 @@ public static class DemoScene
     {
         var card = scene.CreateObject(name);
         card.Transform.Position = new Vector3((column - 2) * Spacing, -0.15f, 0);
+        card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1);
         var renderer = card.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.FromTexture(DemoArt.Card(rgb, name));
         return card;

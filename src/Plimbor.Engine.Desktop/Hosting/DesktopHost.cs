@@ -1,0 +1,137 @@
+using Plimbor.Engine.Desktop.Input;
+using Plimbor.Engine.Desktop.Rendering;
+using Plimbor.Engine.Desktop.Text;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Settings;
+using Raylib_cs;
+
+namespace Plimbor.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs the engine in a Raylib window: one frame every 1/60 s, input polled many times in
+/// between so that no quick tap is lost, the screen size kept up to date through resizing and
+/// full screen (F11), so that input keeps mapping to what is drawn. One window at a time.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    // Raylib keeps only the latest poll's button state; polling this often catches a tap's
+    // press and release separately.
+    private const double PollIntervalSeconds = 0.001;
+
+    private static bool windowOpen;
+
+    private readonly RaylibInput input = new();
+    private readonly double frameSeconds;
+    private bool disposed;
+
+    private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer)
+    {
+        frameSeconds = 1.0 / Math.Max(1, options.FramesPerSecond);
+        Renderer = renderer;
+    }
+
+    public RaylibFrameRenderer Renderer { get; }
+
+    /// <summary>Frames run since the window opened.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
+    public static DesktopHost Open(DesktopHostOptions options)
+    {
+        if (windowOpen)
+            throw new InvalidOperationException("a window is open already");
+        if (!DisplayProbe.HasDisplay(out var reason))
+            throw new DisplayUnavailableException(reason);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
+        windowOpen = true;
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.FullScreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        // Sound: the audio backend opens the device here, after the window, and closes it in Dispose.
+
+        var renderer = new RaylibFrameRenderer(SystemFontFinder.Find());
+        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {renderer.FontPath ?? "the built-in font"}");
+        return new DesktopHost(options, renderer);
+    }
+
+    /// <summary>An engine that draws in this window and knows its size.</summary>
+    public Runtime CreateRuntime(SceneCatalog catalog, SettingsStore settings, IPlatformServices? platform = null)
+    {
+        var runtime = new Runtime(catalog, settings, Renderer, platform);
+        UpdateScreenSize(runtime);
+        return runtime;
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/>
+    /// frames have run (0: no limit). With <paramref name="captureLastFrame"/> the last frame's
+    /// pixels end up in <see cref="RaylibFrameRenderer.LastCapture"/>.
+    /// </summary>
+    public void Run(Runtime runtime, long maxFrames = 0, bool captureLastFrame = false)
+    {
+        Renderer.ForgetCapture();
+        var last = Raylib.GetTime();
+        var next = last;
+        long run = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (maxFrames <= 0 || run < maxFrames))
+        {
+            UpdateScreenSize(runtime);
+            var now = Raylib.GetTime();
+            var frameTime = run == 0 ? frameSeconds : now - last;
+            last = now;
+            if (captureLastFrame && run == maxFrames - 1)
+                Renderer.CaptureNextFrame();
+
+            runtime.RunFrame((float)frameTime);
+            // Ending the drawing polled input once more.
+            input.Sample(runtime);
+            if (input.TakeFullScreenToggle())
+                Raylib.ToggleBorderlessWindowed();
+            run++;
+            FramesRun++;
+
+            next += frameSeconds;
+            if (next < Raylib.GetTime() - frameSeconds)
+                next = Raylib.GetTime(); // far behind (a long load): start afresh rather than rush
+            WaitForFrame(next, runtime);
+        }
+        if (captureLastFrame && Renderer.LastCapture is null && run > 0)
+        {
+            // Closed before the last frame, or no last frame was set: draw the final state once more to capture it.
+            Renderer.CaptureNextFrame();
+            Renderer.Draw(runtime);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private void WaitForFrame(double next, Runtime runtime)
+    {
+        double remaining;
+        while ((remaining = next - Raylib.GetTime()) > 0)
+        {
+            Raylib.WaitTime(Math.Min(remaining, PollIntervalSeconds));
+            Raylib.PollInputEvents();
+            input.Sample(runtime);
+        }
+    }
+
+    private static void UpdateScreenSize(Runtime runtime) =>
+        runtime.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+using EngineColor = Plimbor.Engine.Rendering.Color;
+
+namespace Plimbor.Engine.Desktop.Rendering;
+
+/// <summary>The pixels of a drawn frame: RGBA bytes, top row first.</summary>
+public sealed class FrameCapture
+{
+    private FrameCapture(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Rgba { get; }
+
+    /// <summary>The colour at window pixel (x, y), y down from the top row.</summary>
+    public EngineColor GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return EngineColor.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+    }
+
+    /// <summary>Writes the frame as a PNG file; throws <see cref="IOException"/> when it cannot.</summary>
+    public unsafe void SavePng(string path)
+    {
+        bool written;
+        fixed (byte* p = Rgba)
+        {
+            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            written = Raylib.ExportImage(image, path);
+        }
+        if (!written)
+            throw new IOException($"could not write the screenshot to {path}");
+    }
+
+    /// <summary>Reads what has been drawn so far this frame (before the buffers swap).</summary>
+    internal static unsafe FrameCapture FromScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new FrameCapture(image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Plimbor.Engine.Desktop.Rendering;
+using Plimbor.Engine.Gui;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Plimbor.Engine.Desktop.Text;
+
+/// <summary>Draws what the immediate-mode GUI recorded: labels, and buttons as rounded boxes with their text.</summary>
+internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
+{
+    private static readonly RColor ButtonFill = new(24, 32, 48, 200);
+    private static readonly RColor ButtonPressedFill = new(64, 88, 128, 230);
+    private static readonly RColor ButtonEdge = new(255, 255, 255, 150);
+
+    public void Draw(IReadOnlyList<GuiCommand> commands)
+    {
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Kind == GuiCommandKind.Button)
+                DrawButtonBox(c.Rect, c.Pressed);
+            DrawText(c.Rect, c.Text, c.Style);
+        }
+    }
+
+    private static void DrawButtonBox(Rect rect, bool pressed)
+    {
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var roundness = Math.Min(rect.Width, rect.Height) > 0 ? Math.Min(0.5f, 16f / Math.Min(rect.Width, rect.Height)) : 0f;
+        Raylib.DrawRectangleRounded(r, roundness, 8, pressed ? ButtonPressedFill : ButtonFill);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, 2f, ButtonEdge);
+    }
+
+    private unsafe void DrawText(Rect rect, string text, TextStyle style)
+    {
+        if (text.Length == 0)
+            return;
+        var size = style.PixelSize;
+        var font = fonts.Get(size, out var spacing);
+        var native = texts.Get(text);
+        fixed (byte* p = native.Utf8)
+        {
+            var s = (sbyte*)p;
+            if (native.MeasuredFontSize != size)
+            {
+                native.MeasuredSize = Raylib.MeasureTextEx(font, s, size, spacing);
+                native.MeasuredFontSize = size;
+            }
+            var at = TextPlacement.TopLeft(rect, native.MeasuredSize, style.Alignment);
+            Raylib.DrawTextEx(font, s, at, size, spacing, style.TextColor.ToRaylib());
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+
+namespace Plimbor;
+
+/// <summary>What the command line asked for. <see cref="Parse"/> checks every flag and value.</summary>
+internal sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Plimbor [options]
+          --help              show this help and exit
+          --scene NAME        start in the scene NAME
+          --window WxH        window size in pixels (default 1280x720)
+          --fullscreen        start in full screen (F11 switches it)
+          --frames N          quit after N frames
+          --screenshot PATH   write a PNG of the last frame to PATH
+          --headless          run without a window (needs --frames)
+          --fps               show the frame time (F3 switches it)
+          --settings PATH     keep settings and progress in the file PATH
+        """;
+
+    private const int MinWindowSide = 200;
+    private const int MaxWindowSide = 16384;
+
+    public bool Help { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool ShowFrameTime { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    /// <summary>The options, or the reason the command line is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inline is not null)
+                    return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                error = $"{arg} needs a value";
+                return "";
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    o = o with { Scene = scene };
+                    if (error is null && string.IsNullOrWhiteSpace(scene))
+                        error = "--scene needs a scene name";
+                    break;
+                case "--window":
+                    var size = Value();
+                    if (error is null)
+                    {
+                        if (TryParseSize(size, out var w, out var h))
+                            o = o with { Width = w, Height = h };
+                        else
+                            error = $"--window wants WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} pixels, not '{size}'";
+                    }
+                    break;
+                case "--fullscreen":
+                    o = o with { FullScreen = true };
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+                            o = o with { Frames = n };
+                        else
+                            error = $"--frames wants a whole number above 0, not '{frames}'";
+                    }
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (error is null)
+                    {
+                        error = CheckScreenshotPath(path);
+                        o = o with { Screenshot = path };
+                    }
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--fps":
+                    o = o with { ShowFrameTime = true };
+                    break;
+                case "--settings":
+                    var settings = Value();
+                    if (error is null)
+                    {
+                        if (string.IsNullOrWhiteSpace(settings) || Directory.Exists(settings))
+                            error = $"--settings wants a file, not '{settings}'";
+                        o = o with { SettingsPath = settings };
+                    }
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected '{arg}' (flags start with --)";
+                    break;
+            }
+            if (error is not null)
+                return (null, error);
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps")
+                return (null, $"{arg} takes no value");
+        }
+        return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
+    }
+
+    private string? CheckCombination()
+    {
+        if (!Headless)
+            return null;
+        if (Frames == 0)
+            return "--headless needs --frames N, or it would never stop";
+        if (Screenshot is not null)
+            return "--screenshot needs a window; leave out --headless";
+        if (FullScreen)
+            return "--fullscreen needs a window; leave out --headless";
+        return null;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static string? CheckScreenshotPath(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG: the file name must end in .png, not '{path}'";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return $"--screenshot: the folder of '{path}' does not exist";
+        return null;
+    }
+}

@@ -1,0 +1,118 @@
+using Plimbor.Engine;
+using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Settings;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor;
+
+/// <summary>Runs the game as the command line asks, in a window or headless, and turns every failure into a message and an exit code.</summary>
+internal static class Launcher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadUse = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var (options, wrong) = LaunchOptions.Parse(args);
+        if (options is null)
+            return UsageError(errors, wrong!);
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return Ok;
+        }
+
+        using var log = OpenLogFile(errors);
+        try
+        {
+            var catalog = GameScenes.CreateCatalog();
+            var scene = options.Scene ?? GameScenes.FirstScene(catalog);
+            if (!catalog.Contains(scene))
+                return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", catalog.Names)}");
+            var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath);
+            return options.Headless ? RunHeadless(options, catalog, settings, scene) : RunWindow(options, catalog, settings, scene, errors);
+        }
+        catch (DisplayUnavailableException error)
+        {
+            errors.WriteLine($"Plimbor: {error.Message}");
+            return BadUse;
+        }
+        catch (Exception error)
+        {
+            log?.Write(LogLevel.Error, $"Plimbor stopped: {error}");
+            errors.WriteLine($"Plimbor stopped: {error.Message}{(log is null ? "" : $" (details in {log.Path})")}");
+            return Failed;
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene, TextWriter errors)
+    {
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
+        var runtime = host.CreateRuntime(catalog, settings);
+        runtime.Start(scene);
+        AddFrameTimeDisplay(runtime, options.ShowFrameTime);
+        host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
+
+        if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
+        {
+            try
+            {
+                shot.SavePng(path);
+                EngineLog.Info($"Screenshot written: {path} ({shot.Width}x{shot.Height})");
+            }
+            catch (IOException error)
+            {
+                errors.WriteLine($"Plimbor: {error.Message}");
+                return Failed;
+            }
+        }
+        return Ok;
+    }
+
+    private static int RunHeadless(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene)
+    {
+        var host = new HeadlessHost(catalog, settings, options.Width, options.Height);
+        host.Start(scene);
+        AddFrameTimeDisplay(host.Runtime, options.ShowFrameTime);
+        host.RunFrames(options.Frames);
+        EngineLog.Info($"Ran {options.Frames} frames headless in {host.Runtime.ActiveSceneName}");
+        return Ok;
+    }
+
+    // Lives across scene loads so F3 works everywhere.
+    private static void AddFrameTimeDisplay(Runtime runtime, bool shown)
+    {
+        var diagnostics = runtime.Scene.CreateObject("Frame time");
+        diagnostics.KeepAcrossSceneLoads();
+        var display = diagnostics.AddComponent<FPSDisplay>();
+        display.Enabled = shown;
+        diagnostics.AddComponent<FrameTimeSwitch>();
+    }
+
+    private static FileLogSink? OpenLogFile(TextWriter errors)
+    {
+        var path = Path.Combine(UserFolders.State, "plimbor.log");
+        try
+        {
+            var sink = new FileLogSink(path);
+            EngineLog.AddSink(sink);
+            return sink;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Plimbor: no log file ({path}: {error.Message}); logging to the console only");
+            return null;
+        }
+    }
+
+    private static int UsageError(TextWriter errors, string message)
+    {
+        errors.WriteLine($"Plimbor: {message}");
+        errors.WriteLine(LaunchOptions.Usage);
+        return BadUse;
+    }
+}
