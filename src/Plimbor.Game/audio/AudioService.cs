@@ -1,0 +1,139 @@
+using System.Globalization;
+using Plimbor.Engine.Audio;
+
+/// <summary>
+/// Plays the game's music and its sound effects. The first audio source on the service's object
+/// (own sources first, then its active children's, depth first) plays the music, a playlist that
+/// starts again from the first clip when it runs out; the second plays the effects, loaded by
+/// name from the resources under <see cref="SoundsPath"/> on first use and cached. The switches,
+/// the sources and the playlist position are class-wide and carry over to the next service.
+/// </summary>
+public class AudioService : Behaviour
+{
+    private static AudioSource? audioSourceMusic;
+    private static AudioSource? audioSourceSound;
+    private static bool musicOn = true;
+
+    /// <summary>An optional extra effects source; nothing in the game assigns it.</summary>
+    public static AudioSource? AudioSourceSoundExtra;
+
+    /// <summary>Index of the next playlist clip to play.</summary>
+    internal static int currentMusicClipIndex;
+
+    /// <summary>The sound-effect switch; only <see cref="PlaySound"/> honours it.</summary>
+    public static bool SoundOn = true;
+
+    /// <summary>Resources path prefix of the sound-effect clips.</summary>
+    public static string SoundsPath = "Sounds/";
+
+    public AudioClip? levelEndSound;
+
+    public AudioClip? gameOverSound;
+
+    /// <summary>The music playlist; may be absent or empty.</summary>
+    public AudioClip[]? MusicClips;
+
+    private readonly Dictionary<string, AudioClip?> sounds = [];
+    private readonly List<AudioSource> sources = [];
+
+    /// <summary>The service that started last.</summary>
+    public static AudioService? Instance { get; private set; }
+
+    /// <summary>The music switch; setting it plays or pauses the music source.</summary>
+    public static bool MusicOn
+    {
+        get => musicOn;
+        set
+        {
+            musicOn = value;
+            if (!audioSourceMusic.Exists())
+                return;
+            if (value)
+                audioSourceMusic.Play();
+            else
+                audioSourceMusic.Pause();
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        Instance = this;
+        sources.Clear();
+        SceneObject.GetComponentsInChildren(sources);
+        audioSourceMusic = sources.Count > 0 ? sources[0] : null;
+        audioSourceSound = sources.Count > 1 ? sources[1] : null;
+        if (sources.Count < 2)
+            EngineLog.Error($"AudioService needs two audio sources, found {sources.Count}");
+        sources.Clear();
+        EngineLog.Info($"{nameof(Runtime.Audio)}.{nameof(AudioSystem.MasterVolume)} = {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}");
+        PlayMusic();
+    }
+
+    protected override void OnFrame()
+    {
+        if (audioSourceMusic.Exists() && musicOn && !audioSourceMusic.IsPlaying)
+            PlayMusic();
+    }
+
+    /// <summary>Plays the next clip of the playlist, going back to the first after the last.</summary>
+    public void PlayMusic()
+    {
+        if (!musicOn || MusicClips is null)
+            return;
+        if (!audioSourceMusic.Exists())
+            audioSourceMusic = SceneObject.GetComponentInChildren<AudioSource>();
+        if (currentMusicClipIndex >= MusicClips.Length)
+            currentMusicClipIndex = 0;
+        if (MusicClips.Length == 0 || !audioSourceMusic.Exists())
+            return;
+        audioSourceMusic.Clip = MusicClips[currentMusicClipIndex];
+        currentMusicClipIndex++;
+        audioSourceMusic.Play();
+    }
+
+    /// <summary>Plays a named sound effect once, when sound is on and the name is not empty.</summary>
+    public void PlaySound(string? sound, bool extraPlayer)
+    {
+        if (SoundOn && !string.IsNullOrEmpty(sound))
+            MakeSound(GetClip(sound), extraPlayer);
+    }
+
+    public void MakeGameOverSound() => MakeSound(gameOverSound, false);
+
+    public void MakeLevelEndSound() => MakeSound(levelEndSound, false);
+
+    /// <summary>Plays a clip once on top of what the effects source plays, whatever the sound switch says.</summary>
+    protected void MakeSound(AudioClip? clip, bool extraPlayer)
+    {
+        var source = extraPlayer && AudioSourceSoundExtra.Exists() ? AudioSourceSoundExtra : audioSourceSound;
+        if (!source.Exists())
+        {
+            EngineLog.Error("AudioService has no sound-effect source");
+            return;
+        }
+        source.PlayOneShot(clip);
+    }
+
+    /// <summary>Puts the class-wide state back to how a run starts, for tests.</summary>
+    internal static void ResetForTests()
+    {
+        audioSourceMusic = null;
+        audioSourceSound = null;
+        AudioSourceSoundExtra = null;
+        currentMusicClipIndex = 0;
+        musicOn = true;
+        SoundOn = true;
+        SoundsPath = "Sounds/";
+        Instance = null;
+    }
+
+    /// <summary>The cached clip of a name; a name is looked up in the resources once, found or not.</summary>
+    private AudioClip? GetClip(string sound)
+    {
+        if (sounds.TryGetValue(sound, out var cached))
+            return cached;
+        var clip = Runtime.Resources.LoadClip(SoundsPath + sound);
+        sounds[sound] = clip;
+        return clip;
+    }
+}

@@ -1,0 +1,23 @@
+using Plimbor.Engine.Audio;
+
+namespace Plimbor.Game.Tests.Audio;
+
+/// <summary>A sound backend that writes down every clip a voice starts, in order.</summary>
+internal sealed class StartedClips : IAudioBackend
+{
+    public List<AudioClip?> Clips { get; } = [];
+
+    public bool HasDevice => true;
+
+    public void Start(AudioVoice voice) => Clips.Add(voice.Clip);
+
+    public void Pause(AudioVoice voice) { }
+
+    public void Resume(AudioVoice voice) { }
+
+    public void Stop(AudioVoice voice) { }
+
+    public void SetVolume(AudioVoice voice) { }
+
+    public void SetMasterVolume(float volume) { }
+}
