@@ -22,16 +22,31 @@ internal static class SkiaPixels
     public static Texture ToTexture(SKSurface surface, int width, int height, string name)
     {
         var rgba = new byte[width * height * 4];
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
             fixed (byte* p = rgba)
             {
-                if (!surface.ReadPixels(info, (IntPtr)p, width * 4, 0, 0))
+                if (!surface.ReadPixels(Premul(width, height), (IntPtr)p, width * 4, 0, 0))
                     throw new InvalidOperationException($"could not read the pixels of {name}");
             }
         }
+        Unpremultiply(rgba);
         return new Texture(width, height, rgba, name);
+    }
+
+    // Opaque and empty pixels are the same either way; only the edges need dividing, and doing it
+    // here is several times quicker than Skia's conversion of every pixel.
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255 || a == 0)
+                continue;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + a / 2) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + a / 2) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + a / 2) / a);
+        }
     }
 
     /// <summary>The bitmap's pixels as a texture with straight alpha.</summary>

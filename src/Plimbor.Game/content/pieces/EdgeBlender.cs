@@ -6,69 +6,88 @@ namespace Plimbor.Game.Content.Pieces;
 /// Makes neighbouring pieces' edge alphas add up to exactly full cover. Skia's antialiasing of two
 /// outlines that share an edge leaves the sums a little off (by up to a sixth near the flat runs of
 /// a tab), which would show as faint seams or dark lines once every piece lies in its slot.
+/// Only pixels that some piece covers partly are looked at, and each such picture pixel once.
 /// </summary>
 internal static class EdgeBlender
 {
-    /// <summary>Rescales the alpha of every picture pixel that pieces cover by more or less than 255.</summary>
-    public static void Blend(IReadOnlyList<Texture> pieces, IReadOnlyList<PixelRect> rects, int width, int height)
+    /// <summary>Rescales the alphas at every picture pixel that the pieces cover by more or less than 255.</summary>
+    /// <param name="pieces">The piece textures, row by row, as in the layout.</param>
+    public static void Blend(IReadOnlyList<Texture> pieces, LevelLayout layout, int width, int height)
     {
-        var sum = new int[width * height];
-        var given = new int[width * height];
-        var strongest = new short[width * height];
-        var strongestAlpha = new byte[width * height];
+        var handled = new bool[width * height];
+        Span<int> owners = stackalloc int[9];
+        Span<int> offsets = stackalloc int[9];
         for (var i = 0; i < pieces.Count; i++)
         {
-            var (pixels, w, h, rect) = (pieces[i].Pixels, pieces[i].Width, pieces[i].Height, rects[i]);
-            for (var y = 0; y < h; y++)
+            var piece = pieces[i];
+            var rect = layout.Pieces[i].SpriteRect;
+            var pixels = piece.Pixels;
+            for (var y = 0; y < piece.Height; y++)
             {
-                var row = (rect.Y + y) * width + rect.X;
-                for (var x = 0; x < w; x++)
+                for (var x = 0; x < piece.Width; x++)
                 {
-                    var alpha = pixels[(y * w + x) * 4 + 3];
-                    if (alpha == 0)
+                    var alpha = pixels[(y * piece.Width + x) * 4 + 3];
+                    if (alpha == 0 || alpha == 255)
                         continue;
-                    var index = row + x;
-                    sum[index] += alpha;
-                    if (alpha > strongestAlpha[index])
-                    {
-                        strongestAlpha[index] = alpha;
-                        strongest[index] = (short)i;
-                    }
-                }
-            }
-        }
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var (pixels, w, h, rect) = (pieces[i].Pixels, pieces[i].Width, pieces[i].Height, rects[i]);
-            for (var y = 0; y < h; y++)
-            {
-                var row = (rect.Y + y) * width + rect.X;
-                for (var x = 0; x < w; x++)
-                {
-                    var at = (y * w + x) * 4 + 3;
-                    var total = sum[row + x];
-                    if (pixels[at] == 0 || total == 255)
+                    var px = rect.X + x;
+                    var py = rect.Y + y;
+                    if (handled[py * width + px])
                         continue;
-                    var scaled = pixels[at] * 255 / total;
-                    pixels[at] = (byte)scaled;
-                    given[row + x] += scaled;
+                    handled[py * width + px] = true;
+                    var found = Gather(pieces, layout, i, px, py, owners, offsets);
+                    Share(pieces, owners[..found], offsets[..found]);
                 }
             }
         }
-        // What rounding down left over goes to the piece that covers the pixel most.
-        for (var i = 0; i < pieces.Count; i++)
+    }
+
+    // The pieces (this one and its eight neighbours) that cover picture pixel (px, py) at all.
+    private static int Gather(IReadOnlyList<Texture> pieces, LevelLayout layout, int index, int px, int py, Span<int> owners, Span<int> offsets)
+    {
+        var row = index / layout.Cols;
+        var col = index % layout.Cols;
+        var found = 0;
+        for (var r = Math.Max(0, row - 1); r <= Math.Min(layout.Rows - 1, row + 1); r++)
         {
-            var (pixels, w, h, rect) = (pieces[i].Pixels, pieces[i].Width, pieces[i].Height, rects[i]);
-            for (var y = 0; y < h; y++)
+            for (var c = Math.Max(0, col - 1); c <= Math.Min(layout.Cols - 1, col + 1); c++)
             {
-                var row = (rect.Y + y) * width + rect.X;
-                for (var x = 0; x < w; x++)
-                {
-                    var index = row + x;
-                    if (sum[index] != 255 && sum[index] != 0 && strongest[index] == i)
-                        pixels[(y * w + x) * 4 + 3] += (byte)(255 - given[index]);
-                }
+                var j = r * layout.Cols + c;
+                var rect = layout.Pieces[j].SpriteRect;
+                if (px < rect.X || py < rect.Y || px >= rect.Right || py >= rect.Bottom)
+                    continue;
+                var offset = ((py - rect.Y) * rect.Width + px - rect.X) * 4 + 3;
+                if (pieces[j].Pixels[offset] == 0)
+                    continue;
+                owners[found] = j;
+                offsets[found] = offset;
+                found++;
             }
         }
+        return found;
+    }
+
+    // Scales the alphas to add up to 255; what rounding down leaves goes to the largest share.
+    private static void Share(IReadOnlyList<Texture> pieces, ReadOnlySpan<int> owners, ReadOnlySpan<int> offsets)
+    {
+        var sum = 0;
+        var largest = 0;
+        for (var k = 0; k < owners.Length; k++)
+        {
+            var alpha = pieces[owners[k]].Pixels[offsets[k]];
+            sum += alpha;
+            if (alpha > pieces[owners[largest]].Pixels[offsets[largest]])
+                largest = k;
+        }
+        if (sum == 255)
+            return;
+        var given = 0;
+        for (var k = 0; k < owners.Length; k++)
+        {
+            var pixels = pieces[owners[k]].Pixels;
+            var scaled = pixels[offsets[k]] * 255 / sum;
+            pixels[offsets[k]] = (byte)scaled;
+            given += scaled;
+        }
+        pieces[owners[largest]].Pixels[offsets[largest]] += (byte)(255 - given);
     }
 }

@@ -130,7 +130,8 @@ internal sealed class JigsawCut
         // would open hairline gaps between pieces.
         private static void Append(SKPath path, bool forward, SKPoint end, SKPoint centre, SKPoint along, SKPoint across)
         {
-            const int steps = 24;
+            // About one step per four pixels of tab keeps the curve smooth without needless points.
+            var steps = Math.Clamp((int)(MathF.Abs(along.X + along.Y) / 4), 8, 24);
             var segments = (shape.Length - 1) / 3;
             var count = segments * steps + 1;
             Span<SKPoint> points = stackalloc SKPoint[count];

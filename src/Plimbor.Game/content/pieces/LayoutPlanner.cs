@@ -16,6 +16,9 @@ public static class LayoutPlanner
     /// <summary>How far a slot's lit marker glows beyond the piece's outline, in picture pixels.</summary>
     public const int GlowReach = 14;
 
+    /// <summary>The lit marker is soft, so it is made at half the resolution of the pieces.</summary>
+    public const float GlowPixelsPerUnit = PixelsPerUnit / 2;
+
     private const float ScreenHalfWidth = 6.4f;
     private const float ScreenPad = 0.06f;
     private const float BoardHalfWidth = 1280 / PixelsPerUnit / 2;
@@ -55,11 +58,12 @@ public static class LayoutPlanner
         var sprite = new PixelRect(cell.X - left, cell.Y - top, cell.Width + left + right, cell.Height + top + bottom);
         var pivot = new Vector2((left + cell.Width / 2f) / sprite.Width, (bottom + cell.Height / 2f) / sprite.Height);
         var reach = cut.TabMargin + GlowReach;
-        var glowSize = (cell.Width + 2 * reach, cell.Height + 2 * reach);
+        var glowSize = ((cell.Width + 2 * reach + 1) / 2, (cell.Height + 2 * reach + 1) / 2);
+        var glowPivot = new Vector2((reach + cell.Width / 2f) / 2 / glowSize.Item1, 1 - (reach + cell.Height / 2f) / 2 / glowSize.Item2);
         var cellCentre = new Vector2(cell.X + cell.Width / 2f - cut.Width / 2f, cut.Height / 2f - (cell.Y + cell.Height / 2f));
         var slot = boardCentre + cellCentre / PixelsPerUnit * BoardScale;
         var name = $"p{r}_{c}";
-        return new PieceLayout(r, c, name, name + "k", cell, sprite, pivot, glowSize, new Vector2(0.5f, 0.5f), slot,
+        return new PieceLayout(r, c, name, name + "k", cell, sprite, pivot, glowSize, glowPivot, slot,
             trayPosition, new Vector2(cell.Width / PixelsPerUnit, cell.Height / PixelsPerUnit));
     }
 

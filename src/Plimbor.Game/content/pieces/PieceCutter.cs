@@ -9,7 +9,7 @@ internal static class PieceCutter
 {
     private static readonly SKColor bevelLight = new(255, 255, 255, 110);
     private static readonly SKColor bevelDark = new(40, 25, 15, 100);
-    private static readonly SKColor edge = new(40, 25, 15, 120);
+    private static readonly SKColor edge = new(40, 25, 15, 90);
     private static readonly SKColor slotFill = new(70, 50, 35, 150);
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
     private static readonly SKColor glowColor = new(255, 236, 140, 255);
@@ -24,30 +24,33 @@ internal static class PieceCutter
         var pieces = new Sprite[count];
         var slots = new Sprite[count];
         var glows = new Sprite[count];
-        using var paint = new SKPaint { IsAntialias = true };
-        for (var i = 0; i < count; i++)
+        // Pieces are independent of each other, so they are painted side by side on the thread pool.
+        Parallel.For(0, count, i =>
         {
             var piece = layout.Pieces[i];
+            using var paint = new SKPaint { IsAntialias = true };
             using var outline = cut.Outline(piece.Row, piece.Col);
-            pieces[i] = Sprite(PaintPiece(image, outline, piece, paint), piece.Pivot, layout, piece.PieceName);
-            slots[i] = Sprite(PaintSlot(outline, piece, paint), piece.Pivot, layout, piece.SlotName);
-            glows[i] = Sprite(PaintGlow(outline, piece, cut.TabMargin, paint), piece.GlowPivot, layout, piece.SlotName + "_lit");
-        }
+            // A band 4 pixels wide along the outline, stroked once, shades the piece and rims the slot.
+            using var band = new SKPath();
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = 4;
+            paint.GetFillPath(outline, band);
+            pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
+            slots[i] = Sprite(PaintSlot(outline, band, piece, paint), piece.Pivot, layout, piece.SlotName);
+            var glow = PaintGlow(outline, piece, cut.TabMargin, paint);
+            glows[i] = new Sprite(glow, new PixelRect(0, 0, glow.Width, glow.Height), piece.GlowPivot, LayoutPlanner.GlowPixelsPerUnit, glow.Name);
+        });
         var textures = new Texture[count];
-        var rects = new PixelRect[count];
         for (var i = 0; i < count; i++)
-        {
             textures[i] = pieces[i].Texture;
-            rects[i] = layout.Pieces[i].SpriteRect;
-        }
-        EdgeBlender.Blend(textures, rects, picture.Width, picture.Height);
+        EdgeBlender.Blend(textures, layout, picture.Width, picture.Height);
         return new LevelArt(layout, SkiaPixels.ToTexture(picture, $"level{level}"), pieces, slots, glows);
     }
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
         new(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, layout.PixelsPerUnit, name);
 
-    private static Texture PaintPiece(SKImage picture, SKPath outline, PieceLayout piece, SKPaint paint)
+    private static Texture PaintPiece(SKImage picture, SKPath outline, SKPath band, PieceLayout piece, SKPaint paint)
     {
         var rect = piece.SpriteRect;
         using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
@@ -61,16 +64,14 @@ internal static class PieceCutter
         canvas.DrawPath(outline, paint);
         paint.BlendMode = SKBlendMode.SrcIn;
         canvas.DrawImage(picture, 0, 0, paint);
-        paint.Style = SKPaintStyle.Stroke;
+        // Light from the top left, shade from the bottom right, and a thin dark rim.
         paint.BlendMode = SKBlendMode.SrcATop;
-        paint.StrokeWidth = 4;
         paint.Color = bevelLight;
-        DrawShifted(canvas, outline, paint, 1.5f);
+        DrawShifted(canvas, band, paint, 1.5f);
         paint.Color = bevelDark;
-        DrawShifted(canvas, outline, paint, -1.5f);
-        paint.StrokeWidth = 2;
+        DrawShifted(canvas, band, paint, -1.5f);
         paint.Color = edge;
-        canvas.DrawPath(outline, paint);
+        canvas.DrawPath(band, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
         return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.PieceName);
     }
@@ -83,20 +84,20 @@ internal static class PieceCutter
         canvas.Restore();
     }
 
-    private static Texture PaintSlot(SKPath outline, PieceLayout piece, SKPaint paint)
+    private static Texture PaintSlot(SKPath outline, SKPath band, PieceLayout piece, SKPaint paint)
     {
         var rect = piece.SpriteRect;
         using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
         var canvas = surface.Canvas;
         canvas.Translate(-rect.X, -rect.Y);
-        canvas.ClipPath(outline, antialias: true);
         paint.Style = SKPaintStyle.Fill;
         paint.Color = slotFill;
         canvas.DrawPath(outline, paint);
-        paint.Style = SKPaintStyle.Stroke;
-        paint.StrokeWidth = 5;
+        // The rim stays inside the silhouette: drawn source-atop over the fill.
+        paint.BlendMode = SKBlendMode.SrcATop;
         paint.Color = slotRim;
-        canvas.DrawPath(outline, paint);
+        canvas.DrawPath(band, paint);
+        paint.BlendMode = SKBlendMode.SrcOver;
         return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.SlotName);
     }
 
@@ -106,15 +107,16 @@ internal static class PieceCutter
         var reach = tabMargin + LayoutPlanner.GlowReach;
         using var surface = SkiaPixels.NewSurface(width, height);
         var canvas = surface.Canvas;
+        canvas.Scale(0.5f);
         canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 3f);
+        // A blur outside the shape only, then a faint wash inside it.
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
-        paint.Style = SKPaintStyle.Stroke;
-        paint.StrokeWidth = LayoutPlanner.GlowReach;
+        paint.Style = SKPaintStyle.Fill;
         paint.Color = glowColor;
         canvas.DrawPath(outline, paint);
+        canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
-        paint.Style = SKPaintStyle.Fill;
         paint.Color = glowColor.WithAlpha(60);
         canvas.DrawPath(outline, paint);
         return SkiaPixels.ToTexture(surface, width, height, piece.SlotName + "_lit");

@@ -12,7 +12,7 @@ namespace Plimbor.Game.Content.Pieces;
 /// <param name="Cell">The piece's own rectangle of the picture.</param>
 /// <param name="SpriteRect">The piece's sprite in picture pixels: the cell plus room for its tabs.</param>
 /// <param name="Pivot">The sprite pivot (0..1, y up) that sits at the cell's centre.</param>
-/// <param name="GlowSize">Pixel size of the slot's lit marker, which reaches further out than the piece.</param>
+/// <param name="GlowSize">Pixel size of the slot's lit marker, which reaches further out than the piece; it is made at <see cref="LayoutPlanner.GlowPixelsPerUnit"/>.</param>
 /// <param name="GlowPivot">The lit marker's pivot, also at the cell's centre.</param>
 /// <param name="SlotPosition">The slot's position on the board; a snapped piece stands exactly here.</param>
 /// <param name="TrayPosition">Where the piece lies at the start of the level, in a tray at one side.</param>

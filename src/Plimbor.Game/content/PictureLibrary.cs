@@ -1,0 +1,115 @@
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Content.Pieces;
+using SkiaSharp;
+
+namespace Plimbor.Game.Content;
+
+/// <summary>
+/// Every picture of the game by name, each painted the first time it is asked for and kept after:
+/// "background" (the play scene's table), "level1" … "level9" (whole level pictures), "thumb1" …
+/// "thumb9" (their level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>.
+/// A level's pieces and slots come from <see cref="Level"/>. A picture the player put in the content
+/// folder ("level3.png" or ".jpg") replaces that level's built-in one. Main thread only.
+/// </summary>
+public sealed class PictureLibrary
+{
+    public const string Background = "background";
+
+    private readonly string userFolder;
+    private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly LevelArt?[] levels = new LevelArt?[PictureCatalog.LevelCount + 1];
+
+    /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
+    public PictureLibrary() : this(UserFolders.Content)
+    {
+    }
+
+    public PictureLibrary(string userFolder)
+    {
+        this.userFolder = userFolder;
+    }
+
+    /// <summary>Every name <see cref="Get"/> knows.</summary>
+    public static IReadOnlyList<string> Names { get; } = MakeNames();
+
+    /// <summary>The picture of that name, or null for a name the game has no picture of.</summary>
+    public Texture? Get(string name)
+    {
+        if (textures.TryGetValue(name, out var texture))
+            return texture;
+        texture = Make(name);
+        if (texture is not null)
+            textures[name] = texture;
+        return texture;
+    }
+
+    /// <summary>The pieces, slots and picture of level 1 to 9, made the first time the level is asked for.</summary>
+    public LevelArt Level(int level)
+    {
+        if (level < 1 || level > PictureCatalog.LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
+        if (levels[level] is { } made)
+            return made;
+        using var picture = LevelBitmap(level);
+        return levels[level] = PieceCutter.Cut(level, picture);
+    }
+
+    /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
+    internal SKBitmap LevelBitmap(int level) =>
+        UserPictureLoader.TryLoad(userFolder, level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
+
+    private Texture? Make(string name)
+    {
+        if (name == Background)
+        {
+            using var table = TableBackground.Paint();
+            return SkiaPixels.ToTexture(table, Background);
+        }
+        if (LevelNumber(name, "level") is { } level)
+            return Level(level).Picture;
+        if (LevelNumber(name, "thumb") is { } thumb)
+            return Thumbnail(thumb, name);
+        return MenuArt.Paint(name);
+    }
+
+    private Texture Thumbnail(int level, string name)
+    {
+        // The painted pictures are vectors, so a thumbnail is painted small rather than shrunk.
+        using var user = UserPictureLoader.TryLoad(userFolder, level);
+        using var small = user is null
+            ? PicturePainter.Paint(PictureCatalog.ForLevel(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight)
+            : Shrink(user);
+        return SkiaPixels.ToTexture(small, name);
+    }
+
+    private static SKBitmap Shrink(SKBitmap picture)
+    {
+        var small = new SKBitmap(SkiaPixels.Premul(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight));
+        using var canvas = new SKCanvas(small);
+        using var image = SKImage.FromBitmap(picture);
+        canvas.DrawImage(image, SKRect.Create(0, 0, small.Width, small.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        return small;
+    }
+
+    private static int? LevelNumber(string name, string prefix)
+    {
+        if (!name.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, null, out var level))
+            return null;
+        return level >= 1 && level <= PictureCatalog.LevelCount && name.Length == prefix.Length + 1 ? level : null;
+    }
+
+    private static List<string> MakeNames()
+    {
+        var names = new List<string> { Background };
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+            names.Add($"level{level}");
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+            names.Add($"thumb{level}");
+        names.AddRange(MenuArt.Names);
+        return names;
+    }
+}

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Plimbor.Game.Content.Menu;
+
+/// <summary>Round, glossy button faces with a white icon, and the red cross laid over a switched-off button.</summary>
+internal static class ButtonArt
+{
+    public const int Size = 160;
+
+    /// <summary>The icons that get a button, each with its face colour.</summary>
+    public static IReadOnlyList<(string Icon, uint Colour)> Buttons { get; } =
+    [
+        ("play", 0xFF9F1C), ("next", 0x43B649), ("back", 0x3D8FE0), ("pause", 0x3D8FE0), ("resume", 0x43B649),
+        ("home", 0x3D8FE0), ("music", 0x9B5DE5), ("sound", 0x9B5DE5), ("more", 0xF15BB5), ("rate", 0xFFB703),
+        ("share", 0x00BBA0), ("close", 0xE63946),
+    ];
+
+    public static SKBitmap Face(string icon, uint colour)
+    {
+        var bitmap = new SKBitmap(SkiaPixels.Premul(Size, Size));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var c = new SKColor(colour | 0xFF000000);
+        const float mid = Size / 2f;
+        const float r = Size * 0.44f;
+        using var paint = new SKPaint { IsAntialias = true };
+        // Shadow, darker rim, the face with a soft top-lit gradient, a gloss highlight.
+        paint.Color = new SKColor(0, 0, 0, 60);
+        canvas.DrawCircle(mid, mid + 6, r, paint);
+        paint.Color = Darker(c, 0.35f);
+        canvas.DrawCircle(mid, mid + 3, r, paint);
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, mid - r), new SKPoint(0, mid + r), [Lighter(c, 0.25f), c], SKShaderTileMode.Clamp))
+        {
+            paint.Shader = shader;
+            canvas.DrawCircle(mid, mid, r - 2, paint);
+            paint.Shader = null;
+        }
+        paint.Color = new SKColor(255, 255, 255, 70);
+        canvas.DrawOval(new SKRect(mid - r * 0.7f, mid - r * 0.88f, mid + r * 0.7f, mid - r * 0.1f), paint);
+        DrawIcon(canvas, icon, mid, mid, r * 1.2f, SKColors.White, Darker(c, 0.45f));
+        return bitmap;
+    }
+
+    /// <summary>A red cross with a white edge, the same size as a button, to lay over it when switched off.</summary>
+    public static SKBitmap Off()
+    {
+        var bitmap = new SKBitmap(SkiaPixels.Premul(Size, Size));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        DrawIcon(canvas, "off", Size / 2f, Size / 2f, Size * 0.78f, new SKColor(0xE6, 0x2B, 0x2B), SKColors.White);
+        return bitmap;
+    }
+
+    private static void DrawIcon(SKCanvas canvas, string icon, float x, float y, float size, SKColor fill, SKColor outline)
+    {
+        using var path = Icons.Make(icon);
+        canvas.Save();
+        canvas.Translate(x - size / 2, y - size / 2);
+        canvas.Scale(size / 100f);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeJoin = SKStrokeJoin.Round, Color = outline };
+        canvas.DrawPath(path, paint);
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = fill;
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
+
+    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)));
+
+    private static SKColor Lighter(SKColor c, float t) =>
+        new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t));
+}

@@ -1,0 +1,112 @@
+using SkiaSharp;
+
+namespace Plimbor.Game.Content.Menu;
+
+/// <summary>The button icons as filled paths in a 100 × 100 box.</summary>
+internal static class Icons
+{
+    public static SKPath Make(string icon)
+    {
+        var p = new SKPath();
+        switch (icon)
+        {
+            case "play":
+            case "resume":
+                Poly(p, 36, 24, 80, 50, 36, 76);
+                break;
+            case "next":
+                Poly(p, 24, 26, 58, 50, 24, 74);
+                Poly(p, 50, 26, 84, 50, 50, 74);
+                break;
+            case "back":
+                Poly(p, 18, 50, 46, 24, 46, 40, 80, 40, 80, 60, 46, 60, 46, 76);
+                break;
+            case "pause":
+                p.AddRoundRect(new SKRect(30, 24, 44, 76), 4, 4);
+                p.AddRoundRect(new SKRect(56, 24, 70, 76), 4, 4);
+                break;
+            case "home":
+                Poly(p, 50, 18, 84, 50, 74, 50, 74, 80, 58, 80, 58, 60, 42, 60, 42, 80, 26, 80, 26, 50, 16, 50);
+                break;
+            case "music":
+                p.AddOval(new SKRect(20, 62, 42, 80));
+                p.AddOval(new SKRect(58, 54, 80, 72));
+                Poly(p, 36, 70, 36, 26, 80, 16, 80, 62, 74, 62, 74, 28, 42, 35, 42, 70);
+                break;
+            case "sound":
+                Poly(p, 18, 40, 34, 40, 54, 22, 54, 78, 34, 60, 18, 60);
+                Arc(p, 54, 50, 14, 18);
+                Arc(p, 54, 50, 28, 26);
+                break;
+            case "more":
+                p.AddRoundRect(new SKRect(22, 22, 46, 46), 6, 6);
+                p.AddRoundRect(new SKRect(54, 22, 78, 46), 6, 6);
+                p.AddRoundRect(new SKRect(22, 54, 46, 78), 6, 6);
+                p.AddRoundRect(new SKRect(54, 54, 78, 78), 6, 6);
+                break;
+            case "rate":
+                for (var i = 0; i < 10; i++)
+                {
+                    var r = i % 2 == 0 ? 34f : 14f;
+                    var t = -MathF.PI / 2 + i * MathF.PI / 5;
+                    if (i == 0)
+                        p.MoveTo(50 + MathF.Cos(t) * r, 53 + MathF.Sin(t) * r);
+                    else
+                        p.LineTo(50 + MathF.Cos(t) * r, 53 + MathF.Sin(t) * r);
+                }
+                p.Close();
+                break;
+            case "share":
+                p.AddCircle(30, 50, 11);
+                p.AddCircle(70, 28, 11);
+                p.AddCircle(70, 72, 11);
+                Bar(p, 30, 50, 70, 28, 6);
+                Bar(p, 30, 50, 70, 72, 6);
+                break;
+            case "close":
+            case "off":
+                Bar(p, 26, 26, 74, 74, 13);
+                Bar(p, 74, 26, 26, 74, 13);
+                break;
+            default:
+                throw new ArgumentException($"no icon \"{icon}\"", nameof(icon));
+        }
+        var simple = p.Simplify();
+        if (simple is null)
+            return p;
+        p.Dispose();
+        return simple;
+    }
+
+    private static void Poly(SKPath p, params float[] xy)
+    {
+        p.MoveTo(xy[0], xy[1]);
+        for (var i = 2; i < xy.Length; i += 2)
+            p.LineTo(xy[i], xy[i + 1]);
+        p.Close();
+    }
+
+    // A thick bar with rounded ends from one point to another.
+    private static void Bar(SKPath p, float x1, float y1, float x2, float y2, float width)
+    {
+        using var line = new SKPath();
+        line.MoveTo(x1, y1);
+        line.LineTo(x2, y2);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round };
+        using var band = new SKPath();
+        stroke.GetFillPath(line, band);
+        p.AddPath(band);
+    }
+
+    // A sound wave: an arc band to the right of (x, y).
+    private static void Arc(SKPath p, float x, float y, float r, float half)
+    {
+        using var arc = new SKPath();
+        var sweep = MathF.Asin(half / r) * 180 / MathF.PI;
+        arc.AddArc(new SKRect(x - r, y - r, x + r, y + r), -sweep, 2 * sweep);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round };
+        using var band = new SKPath();
+        stroke.GetFillPath(arc, band);
+        p.AddPath(band);
+    }
+}

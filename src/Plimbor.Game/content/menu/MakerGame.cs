@@ -1,0 +1,14 @@
+namespace Plimbor.Game.Content.Menu;
+
+/// <summary>One of the maker's other games: its title, the last part of its store identifier, its colours and emblem.</summary>
+public sealed record MakerGame(string Title, string GameName, string Tagline, uint Colour, uint Accent, string Emblem)
+{
+    /// <summary>The maker's other games, as the more-games screen and the house adverts show them.</summary>
+    public static IReadOnlyList<MakerGame> All { get; } =
+    [
+        new("Bubble Garden", "bubblegarden", "Pop the bubbles, grow the flowers!", 0x4FC3F7, 0xFF80AB, "bubble"),
+        new("Rocket Rally", "rocketrally", "Race your rocket to the stars!", 0x5C6BC0, 0xFFCA28, "rocket"),
+        new("Dino Dig", "dinodig", "Dig up friendly dinosaurs!", 0x8D6E63, 0x9CCC65, "bone"),
+        new("Cupcake Corner", "cupcakecorner", "Bake and decorate sweet treats!", 0xF06292, 0xFFF176, "cupcake"),
+    ];
+}

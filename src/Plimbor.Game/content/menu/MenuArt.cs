@@ -1,0 +1,80 @@
+using Plimbor.Engine.Rendering;
+using SkiaSharp;
+
+namespace Plimbor.Game.Content.Menu;
+
+/// <summary>
+/// The menu and celebration art by name: "title", "button_play" and the other button faces, "off",
+/// "loading", "balloon" and "balloon_burst1" … "balloon_burst3", and per other game of the maker
+/// "game_{name}", "banner_{name}" and "fullscreen_{name}".
+/// </summary>
+public static class MenuArt
+{
+    public const int ThumbnailWidth = 256;
+    public const int ThumbnailHeight = 144;
+
+    public const string ButtonPrefix = "button_";
+
+    /// <summary>Every name <see cref="Paint"/> knows.</summary>
+    public static IReadOnlyList<string> Names { get; } = MakeNames();
+
+    /// <summary>Paints the art of that name, or gives null for a name it does not know.</summary>
+    public static Texture? Paint(string name)
+    {
+        using var bitmap = Bitmap(name);
+        return bitmap is null ? null : SkiaPixels.ToTexture(bitmap, name);
+    }
+
+    internal static SKBitmap? Bitmap(string name)
+    {
+        switch (name)
+        {
+            case "title":
+                return TitleArt.Paint();
+            case "off":
+                return ButtonArt.Off();
+            case "loading":
+                return LoadingArt.Paint();
+            case "balloon":
+                return BalloonArt.Whole();
+        }
+        if (name.StartsWith("balloon_burst", StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan("balloon_burst".Length), out var frame) && frame >= 1 && frame <= BalloonArt.BurstFrames)
+            return BalloonArt.Burst(frame);
+        if (name.StartsWith(ButtonPrefix, StringComparison.Ordinal))
+        {
+            foreach (var (icon, colour) in ButtonArt.Buttons)
+            {
+                if (name.AsSpan(ButtonPrefix.Length).SequenceEqual(icon))
+                    return ButtonArt.Face(icon, colour);
+            }
+            return null;
+        }
+        foreach (var game in MakerGame.All)
+        {
+            if (name == "game_" + game.GameName)
+                return GameArt.Icon(game);
+            if (name == "banner_" + game.GameName)
+                return GameArt.Banner(game);
+            if (name == "fullscreen_" + game.GameName)
+                return GameArt.FullScreen(game);
+        }
+        return null;
+    }
+
+    private static List<string> MakeNames()
+    {
+        var names = new List<string> { "title", "off", "loading", "balloon" };
+        for (var frame = 1; frame <= BalloonArt.BurstFrames; frame++)
+            names.Add($"balloon_burst{frame}");
+        foreach (var (icon, _) in ButtonArt.Buttons)
+            names.Add(ButtonPrefix + icon);
+        foreach (var game in MakerGame.All)
+        {
+            names.Add("game_" + game.GameName);
+            names.Add("banner_" + game.GameName);
+            names.Add("fullscreen_" + game.GameName);
+        }
+        return names;
+    }
+}

@@ -1,0 +1,123 @@
+using Plimbor.Engine.Logging;
+using SkiaSharp;
+
+namespace Plimbor.Game.Content.Pictures;
+
+/// <summary>
+/// Reads the player's own picture for a level ("level3.png", ".jpg" or ".jpeg" in the content
+/// folder) and crops it to fill 1280 × 720. The size is checked from the header before anything is
+/// decoded; a file that is refused or cannot be read is reported in one log line and not used.
+/// </summary>
+internal static class UserPictureLoader
+{
+    public const long MaxFileBytes = 50L * 1024 * 1024;
+    public const int MaxSide = 8192;
+
+    private static readonly string[] extensions = [".png", ".jpg", ".jpeg"];
+
+    /// <summary>The file the player gave for the level, if any (names are matched ignoring case).</summary>
+    public static string? Find(string folder, int level)
+    {
+        if (!Directory.Exists(folder))
+            return null;
+        var wanted = $"level{level}";
+        foreach (var path in Directory.EnumerateFiles(folder))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var extension = Path.GetExtension(path);
+            if (string.Equals(name, wanted, StringComparison.OrdinalIgnoreCase)
+                && Array.Exists(extensions, e => string.Equals(e, extension, StringComparison.OrdinalIgnoreCase)))
+                return path;
+        }
+        return null;
+    }
+
+    /// <summary>The level's picture from the player's file, or null (with its logged reason) to use the built-in one.</summary>
+    public static SKBitmap? TryLoad(string folder, int level)
+    {
+        var path = Find(folder, level);
+        if (path is null)
+            return null;
+        try
+        {
+            var problem = Check(path);
+            if (problem is null)
+            {
+                var picture = Decode(path, out problem);
+                if (picture is not null)
+                {
+                    EngineLog.Info($"Level {level} shows the picture {path}");
+                    return picture;
+                }
+            }
+            Refuse(level, path, problem!);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Refuse(level, path, error.Message);
+        }
+        return null;
+    }
+
+    private static void Refuse(int level, string path, string problem) =>
+        EngineLog.Error($"Picture {path} not used for level {level}: {problem}; the built-in picture is shown");
+
+    // A reason to refuse the file, or null when its header says it is a picture of a fair size.
+    private static string? Check(string path)
+    {
+        var bytes = new FileInfo(path).Length;
+        if (bytes > MaxFileBytes)
+            return $"the file is {bytes / (1024 * 1024)} MB, more than {MaxFileBytes / (1024 * 1024)} MB";
+        using var stream = File.OpenRead(path);
+        var header = ImageHeader.Read(stream, out var problem);
+        if (header is not { } h)
+            return problem;
+        if (h.Width <= 0 || h.Height <= 0)
+            return $"its {h.Format} header gives a size of {h.Width} x {h.Height}";
+        if (h.Width > MaxSide || h.Height > MaxSide)
+            return $"it is {h.Width} x {h.Height} pixels, more than {MaxSide} x {MaxSide}";
+        return null;
+    }
+
+    private static SKBitmap? Decode(string path, out string? problem)
+    {
+        using var codec = SKCodec.Create(path, out var result);
+        if (codec is null)
+        {
+            problem = $"it cannot be decoded ({result})";
+            return null;
+        }
+        // Big JPEGs decode straight at a fraction of their size, as long as they still cover the screen.
+        var cover = MathF.Max(PictureSize.Width / (float)codec.Info.Width, PictureSize.Height / (float)codec.Info.Height);
+        var size = codec.GetScaledDimensions(MathF.Min(1f, cover));
+        if (size.Width < 1 || size.Height < 1)
+            size = codec.Info.Size;
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var decoded = new SKBitmap(info);
+        var outcome = codec.GetPixels(info, decoded.GetPixels());
+        if (outcome != SKCodecResult.Success)
+        {
+            problem = $"it cannot be decoded ({outcome})";
+            return null;
+        }
+        problem = null;
+        return CropToFill(decoded);
+    }
+
+    private static SKBitmap CropToFill(SKBitmap source)
+    {
+        var picture = new SKBitmap(SkiaPixels.Premul(PictureSize.Width, PictureSize.Height));
+        using var canvas = new SKCanvas(picture);
+        canvas.Clear(SKColors.White);
+        var scale = MathF.Max(PictureSize.Width / (float)source.Width, PictureSize.Height / (float)source.Height);
+        var w = source.Width * scale;
+        var h = source.Height * scale;
+        using var image = SKImage.FromBitmap(source);
+        canvas.DrawImage(image, SKRect.Create((PictureSize.Width - w) / 2, (PictureSize.Height - h) / 2, w, h),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.Flush();
+        return picture;
+    }
+
+    private static SKSizeI PictureSize => new(LevelPicture.Width, LevelPicture.Height);
+}

@@ -1,0 +1,52 @@
+using Plimbor.Engine.Audio;
+
+namespace Plimbor.Game.Content.Sounds;
+
+/// <summary>
+/// The game's sounds by name, synthesised on request: the effects "applause", "magic_short",
+/// "BalloonBroken" and "stone1", and the music playlist "music1" … "music3". The resource store
+/// serves them under "Sounds/". Each call makes a new clip; callers keep what they need.
+/// </summary>
+public static class SoundLibrary
+{
+    public const string Applause = "applause";
+    public const string MagicShort = "magic_short";
+    public const string BalloonBroken = "BalloonBroken";
+    public const string Stone = "stone1";
+
+    /// <summary>The music, in the order it is played.</summary>
+    public static IReadOnlyList<string> Playlist { get; } = MakePlaylist();
+
+    /// <summary>Every name <see cref="Make"/> knows: the effects, then the playlist.</summary>
+    public static IReadOnlyList<string> Names { get; } = [Applause, MagicShort, BalloonBroken, Stone, .. Playlist];
+
+    /// <summary>The clip of that name, or null for a name the game has no sound of.</summary>
+    public static AudioClip? Make(string name)
+    {
+        switch (name)
+        {
+            case Applause:
+                return new AudioClip(name, Sounds.Applause.Make(), 1, Synth.EffectRate);
+            case MagicShort:
+                return new AudioClip(name, Chime.Make(), 1, Synth.EffectRate);
+            case BalloonBroken:
+                return new AudioClip(name, Pop.Make(), 1, Synth.EffectRate);
+            case Stone:
+                return new AudioClip(name, Thud.Make(), 1, Synth.EffectRate);
+        }
+        foreach (var sheet in TuneSheet.Playlist)
+        {
+            if (sheet.Name == name)
+                return new AudioClip(name, TuneRenderer.Render(sheet, TuneComposer.Compose(sheet)), 1, TuneRenderer.Rate);
+        }
+        return null;
+    }
+
+    private static List<string> MakePlaylist()
+    {
+        var names = new List<string>();
+        foreach (var sheet in TuneSheet.Playlist)
+            names.Add(sheet.Name);
+        return names;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Plimbor.Game.Content.Sounds;
+
+/// <summary>Small building blocks of the synthesised sounds: pitches, noise, filters and level.</summary>
+internal static class Synth
+{
+    public const int EffectRate = 44100;
+
+    /// <summary>The frequency of a MIDI note number (69 is A 440 Hz).</summary>
+    public static float Pitch(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+
+    /// <summary>Scales the samples so the loudest one reaches the given peak.</summary>
+    public static void Normalise(float[] samples, float peak)
+    {
+        var max = 0f;
+        foreach (var s in samples)
+            max = MathF.Max(max, MathF.Abs(s));
+        if (max <= 0)
+            return;
+        var gain = peak / max;
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+    }
+
+    /// <summary>A one-pole low-pass filter run over the samples in place.</summary>
+    public static void LowPass(float[] samples, int rate, float cutoff)
+    {
+        var k = 1 - MathF.Exp(-MathF.Tau * cutoff / rate);
+        var y = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            y += k * (samples[i] - y);
+            samples[i] = y;
+        }
+    }
+
+    /// <summary>White noise in −1..1 from a seeded source, so a sound is the same every time.</summary>
+    public static float Noise(Random random) => (float)(random.NextDouble() * 2 - 1);
+
+    /// <summary>Seconds to whole samples.</summary>
+    public static int Samples(double seconds, int rate) => (int)Math.Round(seconds * rate);
+}
