@@ -1,0 +1,155 @@
+using System.Runtime.InteropServices;
+using Plimbor.Engine.Audio;
+using Plimbor.Engine.Logging;
+using Raylib_cs;
+
+namespace Plimbor.Engine.Desktop.Audio;
+
+/// <summary>
+/// Plays voices through Raylib's sound device: each clip is loaded once as a sound, and each voice
+/// plays it through an alias of its own, so one-shots overlap. When the device can't be opened (no
+/// sound card, a CI machine, no native library) it stays silent and the engine only keeps time.
+/// Make it after the window and dispose it before the window closes.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly List<AudioClip> loadedClips = [];
+    private readonly List<VoiceSound> aliases = [];
+    private bool deviceOpen;
+
+    public RaylibAudioBackend()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            deviceOpen = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            EngineLog.Error($"Sound is off: the native sound library couldn't be loaded ({error.Message})");
+            return;
+        }
+        EngineLog.Info(deviceOpen ? "Sound device open" : "No sound device could be opened: the game runs silently");
+    }
+
+    public bool HasDevice => deviceOpen;
+
+    public void Start(AudioVoice voice)
+    {
+        if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip)
+            return;
+        var sound = voice.BackendHandle as VoiceSound;
+        if (sound is null || sound.Owner != this || !sound.Live || sound.Clip != clip)
+        {
+            if (sound is { Live: true } && sound.Owner == this)
+                Release(sound);
+            sound = new VoiceSound(this, clip, Raylib.LoadSoundAlias(SoundOf(clip)));
+            aliases.Add(sound);
+            voice.BackendHandle = sound;
+        }
+        Raylib.SetSoundVolume(sound.Alias, voice.Volume);
+        Raylib.PlaySound(sound.Alias);
+    }
+
+    public void Pause(AudioVoice voice)
+    {
+        if (Of(voice) is { } sound)
+            Raylib.PauseSound(sound.Alias);
+    }
+
+    public void Resume(AudioVoice voice)
+    {
+        if (Of(voice) is { } sound)
+            Raylib.ResumeSound(sound.Alias);
+    }
+
+    // The alias is kept: a voice is usually started again soon, often with the same clip.
+    public void Stop(AudioVoice voice)
+    {
+        if (Of(voice) is { } sound)
+            Raylib.StopSound(sound.Alias);
+    }
+
+    public void SetVolume(AudioVoice voice)
+    {
+        if (Of(voice) is { } sound)
+            Raylib.SetSoundVolume(sound.Alias, voice.Volume);
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (deviceOpen)
+            Raylib.SetMasterVolume(volume);
+    }
+
+    /// <summary>Whether the device is playing the voice now.</summary>
+    internal bool IsSounding(AudioVoice voice) => Of(voice) is { } sound && Raylib.IsSoundPlaying(sound.Alias);
+
+    /// <summary>Unloads every sound and closes the device.</summary>
+    public void Dispose()
+    {
+        if (!deviceOpen)
+            return;
+        foreach (var alias in aliases)
+        {
+            alias.Live = false;
+            Raylib.UnloadSoundAlias(alias.Alias);
+        }
+        aliases.Clear();
+        foreach (var clip in loadedClips)
+        {
+            if (clip.BackendHandle is ClipSound s)
+                Raylib.UnloadSound(s.Sound);
+            clip.BackendHandle = null;
+        }
+        loadedClips.Clear();
+        Raylib.CloseAudioDevice();
+        deviceOpen = false;
+    }
+
+    /// <summary>The voice's alias while this backend's device is open; none for a voice it never started.</summary>
+    private VoiceSound? Of(AudioVoice voice) =>
+        deviceOpen && voice.BackendHandle is VoiceSound { Live: true } sound && sound.Owner == this ? sound : null;
+
+    private void Release(VoiceSound sound)
+    {
+        sound.Live = false;
+        aliases.Remove(sound);
+        Raylib.UnloadSoundAlias(sound.Alias);
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipSound loaded)
+            return loaded.Sound;
+        var sound = LoadSound(clip);
+        clip.BackendHandle = new ClipSound(sound);
+        loadedClips.Add(clip);
+        return sound;
+    }
+
+    /// <summary>The clip as 16-bit samples in a wave that Raylib copies into a sound of the device's format.</summary>
+    private static unsafe Sound LoadSound(AudioClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        var pinned = GCHandle.Alloc(pcm, GCHandleType.Pinned);
+        try
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Frames,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = (void*)pinned.AddrOfPinnedObject(),
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+}

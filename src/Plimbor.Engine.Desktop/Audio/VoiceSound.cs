@@ -1,0 +1,17 @@
+using Plimbor.Engine.Audio;
+using Raylib_cs;
+
+namespace Plimbor.Engine.Desktop.Audio;
+
+/// <summary>A voice's own alias of its clip's sound, so that voices of one clip overlap.</summary>
+internal sealed class VoiceSound(RaylibAudioBackend owner, AudioClip clip, Sound alias)
+{
+    public RaylibAudioBackend Owner { get; } = owner;
+
+    public AudioClip Clip { get; } = clip;
+
+    public Sound Alias { get; } = alias;
+
+    /// <summary>False once the alias was unloaded.</summary>
+    public bool Live { get; set; } = true;
+}
