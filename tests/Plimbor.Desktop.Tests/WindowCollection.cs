@@ -1,0 +1,7 @@
+namespace Plimbor.Desktop.Tests;
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "window";
+}

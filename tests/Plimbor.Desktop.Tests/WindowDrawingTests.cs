@@ -1,0 +1,143 @@
+using System.Numerics;
+using Plimbor.Engine;
+using Plimbor.Engine.Desktop.Rendering;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Raylib_cs;
+using Color = Plimbor.Engine.Rendering.Color;
+
+namespace Plimbor.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public class WindowDrawingTests(WindowFixture window)
+{
+    private static readonly Color Orange = new(1, 0.5f, 0);
+    private static readonly Color Magenta = new(1, 0, 1);
+    private static readonly Color Cyan = new(0, 1, 1);
+    private static readonly Color Yellow = new(1, 1, 0);
+
+    private static void Build(Scene s)
+    {
+        TestScene.AddCamera(s);
+        TestScene.AddSquare(s, "red", Texture.Solid(100, 100, Color.Red), new Vector2(-4, 2));
+        TestScene.AddSquare(s, "mirrored", TestScene.Halves(Color.Green, Color.Blue), new Vector2(-1.5f, 2)).Transform.LocalScale = new Vector3(-1, 1, 1);
+        TestScene.AddSquare(s, "facing", TestScene.Halves(Color.Green, Color.Blue), new Vector2(1, 2));
+        TestScene.AddSquare(s, "tilted", Texture.Solid(100, 100, Yellow), new Vector2(4, 2)).Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        TestScene.AddSquare(s, "turned", Texture.Solid(100, 100, Magenta), new Vector2(-4, -1.5f)).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        TestScene.AddSquare(s, "on top", Texture.Solid(100, 100, Cyan), new Vector2(0, -1.5f), order: 1);
+        TestScene.AddSquare(s, "below", Texture.Solid(100, 100, Color.White), new Vector2(0.5f, -1.5f), order: 0);
+        TestScene.AddSquare(s, "tinted", Texture.Solid(100, 100, Color.White), new Vector2(3, -1.5f)).Color = Orange;
+        s.CreateObject("gui").AddComponent<LabelProbe>();
+    }
+
+    private FrameCapture Draw(int frames = 3)
+    {
+        var host = window.Require();
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Known", Build), SettingsStore.InMemory());
+        runtime.Start("Known");
+        host.Run(runtime, frames, captureLastFrame: true);
+        return host.Renderer.LastCapture!;
+    }
+
+    [SkippableFact]
+    public void Sprites_of_known_colours_land_where_the_camera_puts_them()
+    {
+        var shot = Draw();
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        PixelAssert.Is(shot, 240, 160, Color.Red, "plain square");
+        PixelAssert.Is(shot, 300, 160, TestScene.Backdrop, "right of the plain square");
+        PixelAssert.Is(shot, 940, 510, Orange, "white square tinted orange");
+        PixelAssert.Is(shot, 660, 510, Cyan, "higher sorting order drawn over the later object");
+        PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
+    }
+
+    [SkippableFact]
+    public void A_mirrored_sprite_shows_its_right_half_on_the_left()
+    {
+        var shot = Draw();
+
+        PixelAssert.Is(shot, 715, 160, Color.Green, "facing: left half");
+        PixelAssert.Is(shot, 765, 160, Color.Blue, "facing: right half");
+        PixelAssert.Is(shot, 465, 160, Color.Blue, "mirrored: left side shows the right half");
+        PixelAssert.Is(shot, 515, 160, Color.Green, "mirrored: right side shows the left half");
+    }
+
+    [SkippableFact]
+    public void A_sprite_tilted_about_x_is_foreshortened_and_one_turned_about_z_stands_on_a_corner()
+    {
+        var shot = Draw();
+
+        PixelAssert.Is(shot, 1040, 160, Yellow, "tilted: middle");
+        PixelAssert.Is(shot, 1040, 140, Yellow, "tilted: a quarter unit up");
+        PixelAssert.Is(shot, 1040, 120, TestScene.Backdrop, "tilted: where the top of an upright square would be");
+        PixelAssert.Is(shot, 1040, 200, TestScene.Backdrop, "tilted: where the bottom of an upright square would be");
+
+        PixelAssert.Is(shot, 240, 445, Magenta, "turned: towards its upper corner");
+        PixelAssert.Is(shot, 197, 467, TestScene.Backdrop, "turned: where an upright square's corner would be");
+    }
+
+    [SkippableFact]
+    public void Gui_text_and_buttons_are_drawn_over_the_scene()
+    {
+        var shot = Draw();
+
+        Assert.True(CountBright(shot, new Rect(20, 640, 300, 60)) > 50, "the label's letters are drawn");
+        Assert.Equal(0, CountBright(shot, new Rect(400, 640, 300, 60)));
+        var inside = shot.GetPixel(910, 700).ToBytes();
+        Assert.True(inside.B > inside.R + 6, $"the button's bluish fill is drawn, found {inside}");
+    }
+
+    [SkippableTheory]
+    [InlineData(960, 540)]
+    [InlineData(1600, 900)]
+    public void After_a_resize_the_picture_fills_the_new_size_and_the_sprites_follow(int width, int height)
+    {
+        var host = window.Require();
+        try
+        {
+            Raylib.SetWindowSize(width, height);
+            var runtime = host.CreateRuntime(new SceneCatalog().Add("Known", Build), SettingsStore.InMemory());
+            runtime.Start("Known");
+            host.Run(runtime, 10, captureLastFrame: true);
+            var shot = host.Renderer.LastCapture!;
+
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+            Assert.Equal((width, height), (runtime.Input.ScreenWidth, runtime.Input.ScreenHeight));
+            var red = runtime.MainCamera!.WorldToScreen(new Vector3(-4, 2, 0));
+            PixelAssert.Is(shot, (int)red.X, height - (int)red.Y, Color.Red, "plain square");
+            var mirroredLeft = runtime.MainCamera.WorldToScreen(new Vector3(-1.75f, 2, 0));
+            PixelAssert.Is(shot, (int)mirroredLeft.X, height - (int)mirroredLeft.Y, Color.Blue, "mirrored square's left side");
+        }
+        finally
+        {
+            Raylib.SetWindowSize(1280, 720);
+            Raylib.PollInputEvents();
+        }
+    }
+
+    private static int CountBright(FrameCapture shot, Rect rect)
+    {
+        var n = 0;
+        for (var y = (int)rect.Y; y < rect.Bottom; y++)
+        {
+            for (var x = (int)rect.X; x < rect.Right; x++)
+            {
+                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
+                if (r > 200 && g > 200 && b > 200)
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private sealed class LabelProbe : Behaviour
+    {
+        protected override void OnGuiPass()
+        {
+            Runtime.Gui.Label(new Rect(20, 640, 300, 60), "Hello, window", new TextStyle(40, Color.White, TextAlignment.MiddleLeft));
+            Runtime.Gui.Button(new Rect(900, 640, 300, 70), "", new TextStyle(30, Color.White, TextAlignment.MiddleCenter));
+        }
+    }
+}

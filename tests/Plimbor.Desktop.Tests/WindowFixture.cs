@@ -1,0 +1,32 @@
+using Plimbor.Engine.Desktop.Hosting;
+
+namespace Plimbor.Desktop.Tests;
+
+/// <summary>One real 1280 × 720 window for the tests that draw; when none can be opened they skip with the reason.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    public WindowFixture()
+    {
+        try
+        {
+            Host = DesktopHost.Open(new DesktopHostOptions { Width = 1280, Height = 720, Title = "Plimbor tests" });
+        }
+        catch (DisplayUnavailableException error)
+        {
+            SkipReason = error.Message;
+        }
+    }
+
+    public DesktopHost? Host { get; }
+
+    public string SkipReason { get; } = "";
+
+    /// <summary>The window's host; skips the calling test when there is none.</summary>
+    public DesktopHost Require()
+    {
+        Skip.If(Host is null, SkipReason);
+        return Host!;
+    }
+
+    public void Dispose() => Host?.Dispose();
+}
