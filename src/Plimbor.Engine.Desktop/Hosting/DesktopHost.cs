@@ -1,3 +1,4 @@
+using Plimbor.Engine.Desktop.Audio;
 using Plimbor.Engine.Desktop.Input;
 using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Desktop.Text;
@@ -25,10 +26,13 @@ public sealed class DesktopHost : IDisposable
     private readonly double frameSeconds;
     private bool disposed;
 
-    private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer)
+    private readonly RaylibAudioBackend audio;
+
+    private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer, RaylibAudioBackend audio)
     {
         frameSeconds = 1.0 / Math.Max(1, options.FramesPerSecond);
         Renderer = renderer;
+        this.audio = audio;
     }
 
     public RaylibFrameRenderer Renderer { get; }
@@ -55,17 +59,19 @@ public sealed class DesktopHost : IDisposable
         if (options.FullScreen)
             Raylib.ToggleBorderlessWindowed();
 
-        // Sound: the audio backend opens the device here, after the window, and closes it in Dispose.
+        // Sound opens after the window and closes before it; without a device the game runs silently.
+        var audio = new RaylibAudioBackend();
 
         var renderer = new RaylibFrameRenderer(SystemFontFinder.Find());
         EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {renderer.FontPath ?? "the built-in font"}");
-        return new DesktopHost(options, renderer);
+        return new DesktopHost(options, renderer, audio);
     }
 
     /// <summary>An engine that draws in this window and knows its size.</summary>
     public Runtime CreateRuntime(SceneCatalog catalog, SettingsStore settings, IPlatformServices? platform = null)
     {
         var runtime = new Runtime(catalog, settings, Renderer, platform);
+        runtime.Audio.Backend = audio;
         UpdateScreenSize(runtime);
         return runtime;
     }
@@ -117,6 +123,7 @@ public sealed class DesktopHost : IDisposable
             return;
         disposed = true;
         Renderer.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         windowOpen = false;
     }
