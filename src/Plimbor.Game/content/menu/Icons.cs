@@ -35,8 +35,8 @@ internal static class Icons
                 break;
             case "sound":
                 Poly(p, 18, 40, 34, 40, 54, 22, 54, 78, 34, 60, 18, 60);
-                Arc(p, 54, 50, 14, 18);
-                Arc(p, 54, 50, 28, 26);
+                Arc(p, 56, 50, 12, 10);
+                Arc(p, 56, 50, 25, 20);
                 break;
             case "more":
                 p.AddRoundRect(new SKRect(22, 22, 46, 46), 6, 6);

@@ -17,7 +17,8 @@ internal static class TitleArt
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         using var artist = new Artist(canvas, 77);
-        Scenery.Cloud(artist, Width / 2f + 10, 165, 330);
+        Scenery.Cloud(artist, Width / 2f - 160, 190, 250);
+        Scenery.Cloud(artist, Width / 2f + 150, 196, 240);
         artist.Ink = 5;
         artist.InkColor = 0x2B2D42;
         PuzzlePiece(artist, 110, 100, 70, -18, 0x8AC926);

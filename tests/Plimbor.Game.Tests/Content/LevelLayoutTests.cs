@@ -1,0 +1,130 @@
+using System.Numerics;
+using Plimbor.Game.Content.Pieces;
+
+namespace Plimbor.Game.Tests.Content;
+
+public class LevelLayoutTests
+{
+    private const float Tolerance = 1e-4f;
+
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9];
+
+    [Fact]
+    public void The_piece_count_grows_with_the_level_from_four_to_twenty()
+    {
+        var previous = 0;
+        for (var level = 1; level <= 9; level++)
+        {
+            var count = LayoutPlanner.Plan(level).Pieces.Count;
+            Assert.True(count >= previous, $"level {level} has fewer pieces than the one before");
+            previous = count;
+        }
+        Assert.Equal(4, LayoutPlanner.Plan(1).Pieces.Count);
+        Assert.Equal(20, LayoutPlanner.Plan(9).Pieces.Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_level_outside_one_to_nine_is_refused(int level) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayoutPlanner.Plan(level));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_cells_tile_the_picture_row_by_row(int level)
+    {
+        var layout = LayoutPlanner.Plan(level);
+        Assert.Equal(layout.Rows * layout.Cols, layout.Pieces.Count);
+        var area = 0;
+        for (var r = 0; r < layout.Rows; r++)
+        {
+            for (var c = 0; c < layout.Cols; c++)
+            {
+                var cell = layout.At(r, c).Cell;
+                area += cell.Width * cell.Height;
+                Assert.Equal(c == 0 ? 0 : layout.At(r, c - 1).Cell.Right, cell.X);
+                Assert.Equal(r == 0 ? 0 : layout.At(r - 1, c).Cell.Bottom, cell.Y);
+            }
+        }
+        Assert.Equal(1280 * 720, area);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_collider_is_its_cell_and_the_pivot_sits_at_the_cell_centre(int level)
+    {
+        var layout = LayoutPlanner.Plan(level);
+        foreach (var piece in layout.Pieces)
+        {
+            Assert.Equal(piece.Cell.Width / layout.PixelsPerUnit, piece.ColliderSize.X, Tolerance);
+            Assert.Equal(piece.Cell.Height / layout.PixelsPerUnit, piece.ColliderSize.Y, Tolerance);
+            var sprite = piece.SpriteRect;
+            // Pivot y counts up from the sprite's bottom row.
+            Assert.Equal(piece.Cell.X + piece.Cell.Width / 2f, sprite.X + piece.Pivot.X * sprite.Width, 0.01f);
+            Assert.Equal(piece.Cell.Y + piece.Cell.Height / 2f, sprite.Bottom - piece.Pivot.Y * sprite.Height, 0.01f);
+            Assert.True(sprite.X <= piece.Cell.X && sprite.Right >= piece.Cell.Right && sprite.Y <= piece.Cell.Y && sprite.Bottom >= piece.Cell.Bottom);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Slots_and_pieces_are_named_in_pairs(int level)
+    {
+        var layout = LayoutPlanner.Plan(level);
+        var names = new HashSet<string>();
+        foreach (var piece in layout.Pieces)
+        {
+            Assert.Equal($"p{piece.Row}_{piece.Col}", piece.SlotName);
+            Assert.Equal(piece.SlotName + "k", piece.PieceName);
+            Assert.True(names.Add(piece.SlotName));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Slots_stand_a_cell_apart_on_a_board_in_the_middle(int level)
+    {
+        var layout = LayoutPlanner.Plan(level);
+        // The outer edges of the corner cells are the board's edges.
+        var first = layout.At(0, 0);
+        var last = layout.At(layout.Rows - 1, layout.Cols - 1);
+        var scale = layout.BoardScale / layout.PixelsPerUnit;
+        Assert.Equal(layout.BoardCentre.X - layout.BoardSize.X / 2, first.SlotPosition.X - first.Cell.Width / 2f * scale, Tolerance);
+        Assert.Equal(layout.BoardCentre.Y + layout.BoardSize.Y / 2, first.SlotPosition.Y + first.Cell.Height / 2f * scale, Tolerance);
+        Assert.Equal(layout.BoardCentre.X + layout.BoardSize.X / 2, last.SlotPosition.X + last.Cell.Width / 2f * scale, Tolerance);
+        Assert.Equal(layout.BoardCentre.Y - layout.BoardSize.Y / 2, last.SlotPosition.Y - last.Cell.Height / 2f * scale, Tolerance);
+        for (var r = 0; r < layout.Rows; r++)
+        {
+            for (var c = 1; c < layout.Cols; c++)
+            {
+                var left = layout.At(r, c - 1);
+                var right = layout.At(r, c);
+                var step = (left.Cell.Width + right.Cell.Width) / 2f / layout.PixelsPerUnit * layout.BoardScale;
+                Assert.Equal(step, right.SlotPosition.X - left.SlotPosition.X, Tolerance);
+                Assert.Equal(left.SlotPosition.Y, right.SlotPosition.Y, Tolerance);
+            }
+        }
+        Assert.True(layout.BoardSize.X / 2 + MathF.Abs(layout.BoardCentre.X) < 6.4f);
+        Assert.True(layout.BoardSize.Y / 2 + MathF.Abs(layout.BoardCentre.Y) < 3.6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Pieces_start_smaller_in_trays_on_screen_beside_the_board(int level)
+    {
+        var layout = LayoutPlanner.Plan(level);
+        Assert.True(layout.TrayScale < layout.BoardScale);
+        var boardLeft = layout.BoardCentre.X - layout.BoardSize.X / 2;
+        var boardRight = layout.BoardCentre.X + layout.BoardSize.X / 2;
+        var spots = new HashSet<Vector2>();
+        foreach (var piece in layout.Pieces)
+        {
+            Assert.True(spots.Add(piece.TrayPosition), "two pieces start on the same spot");
+            var size = new Vector2(piece.SpriteRect.Width, piece.SpriteRect.Height) / layout.PixelsPerUnit * layout.TrayScale;
+            var min = piece.TrayPosition - new Vector2(piece.Pivot.X * size.X, piece.Pivot.Y * size.Y);
+            var max = min + size;
+            Assert.True(min.X >= -6.4f && max.X <= 6.4f && min.Y >= -3.6f && max.Y <= 3.6f, $"{piece.PieceName} starts off screen");
+            Assert.True(max.X <= boardLeft || min.X >= boardRight, $"{piece.PieceName} starts on the board");
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Menu;
+
+namespace Plimbor.Game.Tests.Content;
+
+public class PictureLibraryTests
+{
+    private static readonly string noUserPictures = Path.Combine(Path.GetTempPath(), "plimbor-no-such-folder");
+
+    [Fact]
+    public void Every_named_picture_is_made_once_and_kept()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        foreach (var name in PictureLibrary.Names)
+        {
+            var texture = library.Get(name);
+            Assert.NotNull(texture);
+            Assert.Same(texture, library.Get(name));
+            Assert.Equal(name, texture.Name);
+            Assert.Contains(texture.Pixels, b => b != 0);
+        }
+    }
+
+    [Theory]
+    [InlineData("background", 1280, 720)]
+    [InlineData("level1", 1280, 720)]
+    [InlineData("thumb9", MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight)]
+    [InlineData("button_play", 160, 160)]
+    [InlineData("off", 160, 160)]
+    public void Pictures_have_their_designed_sizes(string name, int width, int height)
+    {
+        var texture = new PictureLibrary(noUserPictures).Get(name)!;
+        Assert.Equal((width, height), (texture.Width, texture.Height));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("level0")]
+    [InlineData("level10")]
+    [InlineData("level01")]
+    [InlineData("thumb")]
+    [InlineData("button_fly")]
+    [InlineData("balloon_burst4")]
+    [InlineData("Background")]
+    public void An_unknown_name_gives_no_picture(string name) => Assert.Null(new PictureLibrary(noUserPictures).Get(name));
+
+    [Fact]
+    public void A_level_is_cut_once_and_its_picture_is_the_named_one()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        var art = library.Level(2);
+        Assert.Same(art, library.Level(2));
+        Assert.Same(art.Picture, library.Get("level2"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(10));
+    }
+
+    [Fact]
+    public void The_balloon_is_white_so_its_colour_can_tint_it()
+    {
+        var balloon = new PictureLibrary(noUserPictures).Get("balloon")!;
+        var middle = balloon.GetPixel(balloon.Width / 2, 80);
+        Assert.True(middle.A > 0.99f && middle.R == middle.G && middle.G == middle.B && middle.R > 0.8f, $"{middle}");
+    }
+}

@@ -1,0 +1,142 @@
+using System.Buffers.Binary;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
+using SkiaSharp;
+
+namespace Plimbor.Game.Tests.Content;
+
+public sealed class UserPictureTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("plimbor-pictures-").FullName;
+    private readonly LogCapture log;
+
+    public UserPictureTests()
+    {
+        EngineLog.ConsoleEnabled = false;
+        log = EngineLog.Capture();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        EngineLog.ConsoleEnabled = true;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("level3.png", SKEncodedImageFormat.Png)]
+    [InlineData("Level3.JPG", SKEncodedImageFormat.Jpeg)]
+    [InlineData("level3.jpeg", SKEncodedImageFormat.Jpeg)]
+    public void A_picture_named_after_the_level_replaces_its_picture(string name, SKEncodedImageFormat format)
+    {
+        WriteBands(Path.Combine(folder, name), 1920, 1080, format);
+        var texture = new PictureLibrary(folder).Get("level3")!;
+        Assert.Equal((1280, 720), (texture.Width, texture.Height));
+        AssertClose(Color.FromHex(0x2060E0), texture.GetPixel(640, 360));
+        Assert.Contains(log.Infos, l => l.Contains(name, StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_wide_picture_is_cropped_to_fill_keeping_its_middle()
+    {
+        // Three bands of 1000 pixels: scaled by 1 to cover 720 rows, the middle 1280 columns remain.
+        WriteBands(Path.Combine(folder, "level2.png"), 3000, 720, SKEncodedImageFormat.Png);
+        var texture = new PictureLibrary(folder).Get("level2")!;
+        AssertClose(Color.FromHex(0xE02020), texture.GetPixel(2, 360));
+        AssertClose(Color.FromHex(0x2060E0), texture.GetPixel(640, 360));
+        AssertClose(Color.FromHex(0x20C040), texture.GetPixel(1277, 360));
+    }
+
+    public static TheoryData<string, byte[], string> BadFiles => new()
+    {
+        { "not a picture", "hello, this is text"u8.ToArray(), "neither a PNG nor a JPEG" },
+        { "empty", [], "too short" },
+        { "too big in pixels", PngHeader(9000, 4000), "9000 x 4000 pixels, more than 8192 x 8192" },
+        { "zero size", PngHeader(0, 100), "size of 0 x 100" },
+        { "damaged after its header", PngHeader(640, 480), "cannot be decoded" },
+        { "jpeg with no frame", [0xFF, 0xD8, 0xFF, 0xD9, 0, 0, 0, 0], "JPEG header is damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_picture_gives_one_clear_line_and_the_built_in_picture(string what, byte[] bytes, string reason)
+    {
+        var path = Path.Combine(folder, what.Contains("jpeg") ? "level4.jpg" : "level4.png");
+        File.WriteAllBytes(path, bytes);
+        AssertBuiltInWithReason(path, reason);
+    }
+
+    [Fact]
+    public void A_file_over_fifty_megabytes_is_refused_before_it_is_read()
+    {
+        var path = Path.Combine(folder, "level4.png");
+        using (var file = File.Create(path))
+        {
+            file.Write(PngHeader(100, 100));
+            file.SetLength(UserPictureLoader.MaxFileBytes + 1);
+        }
+        AssertBuiltInWithReason(path, "more than 50 MB");
+    }
+
+    [Fact]
+    public void Without_a_file_the_built_in_picture_is_shown_and_nothing_is_logged()
+    {
+        Assert.Null(UserPictureLoader.TryLoad(folder, 5));
+        Assert.Null(UserPictureLoader.TryLoad(Path.Combine(folder, "missing"), 5));
+        Assert.Empty(log.Lines);
+    }
+
+    private void AssertBuiltInWithReason(string path, string reason)
+    {
+        var library = new PictureLibrary(folder);
+        var shown = library.Get("level4")!;
+        using var builtIn = PicturePainter.Paint(PictureCatalog.ForLevel(4));
+        Assert.Equal(SkiaPixels.ToTexture(builtIn, "built-in").Pixels, shown.Pixels);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(path, error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.Contains("built-in picture", error, StringComparison.Ordinal);
+    }
+
+    // A PNG signature and an IHDR chunk of the given size, with nothing after it.
+    private static byte[] PngHeader(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        bytes[25] = 6;
+        return bytes;
+    }
+
+    // Red, blue and green vertical thirds.
+    private static void WriteBands(string path, int width, int height, SKEncodedImageFormat format)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var paint = new SKPaint();
+            uint[] bands = [0xFFE02020, 0xFF2060E0, 0xFF20C040];
+            for (var i = 0; i < 3; i++)
+            {
+                paint.Color = new SKColor(bands[i]);
+                canvas.DrawRect(i * width / 3f, 0, width / 3f + 1, height, paint);
+            }
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(format, 95);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
+    private static void AssertClose(Color expected, Color actual)
+    {
+        Assert.True(MathF.Abs(expected.R - actual.R) < 0.06f && MathF.Abs(expected.G - actual.G) < 0.06f && MathF.Abs(expected.B - actual.B) < 0.06f,
+            $"expected {expected}, got {actual}");
+    }
+}
