@@ -1,0 +1,85 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Plimbor.Desktop.Tests;
+
+/// <summary>Runs the real executable in a process of its own, with its files in a scratch folder.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string scratch = Path.Combine(Path.GetTempPath(), "plimbor-exe-" + Guid.NewGuid().ToString("N"));
+
+    public ExecutableTests() => Directory.CreateDirectory(scratch);
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+
+    private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "state");
+        start.Environment["PLIMBOR_CONFIG_DIR"] = Path.Combine(scratch, "config");
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game quit in time");
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    [SkippableFact]
+    public void A_run_of_120_frames_writes_a_1280_by_720_png_of_the_last_frame()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
+        var shot = Path.Combine(scratch, "shot.png");
+
+        var (code, _, err) = Run(true, "--frames", "120", "--screenshot", shot);
+
+        Assert.True(code == 0, err);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        Assert.Contains("Scene loaded: Demo", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
+    {
+        var (code, _, err) = Run(false, "--frames", "5");
+
+        Assert.Equal(2, code);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Plimbor: no display: DISPLAY is not set (run it on a desktop, or under Xvfb)", Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData("unknown flag '--bogus'", "--bogus")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: Demo", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
+    {
+        var (code, _, err) = Run(false, args);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, err);
+        Assert.Contains("Usage: Plimbor [options]", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_headless_runs_its_frames_and_quits()
+    {
+        var help = Run(false, "--help");
+        Assert.Equal(0, help.Code);
+        Assert.Contains("--screenshot PATH", help.Out);
+
+        var headless = Run(false, "--headless", "--frames", "30", "--fps");
+        Assert.True(headless.Code == 0, headless.Err);
+        Assert.Contains("Ran 30 frames headless in Demo", headless.Out);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Plimbor.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void No_flags_open_a_1280_by_720_window_that_runs_until_closed()
+    {
+        var (o, error) = LaunchOptions.Parse([]);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions(), o);
+        Assert.Equal((1280, 720, 0, false, false), (o!.Width, o.Height, o.Frames, o.Headless, o.FullScreen));
+    }
+
+    [Fact]
+    public void Every_flag_is_read_in_both_spellings()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        var (a, _) = LaunchOptions.Parse(["--scene", "Demo", "--window", "800x480", "--fullscreen", "--frames", "120", "--screenshot", shot, "--fps", "--settings", "/tmp/s.json"]);
+        var (b, _) = LaunchOptions.Parse(["--scene=Demo", "--window=800X480", "--fullscreen", "--frames=120", $"--screenshot={shot}", "--fps", "--settings=/tmp/s.json"]);
+
+        var expected = new LaunchOptions
+        {
+            Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, SettingsPath = "/tmp/s.json",
+        };
+        Assert.Equal(expected, a);
+        Assert.Equal(expected, b);
+        Assert.True(LaunchOptions.Parse(["--headless", "--frames", "5"]).Options!.Headless);
+        Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
+    }
+
+    [Theory]
+    [InlineData("unknown flag '--colour'", "--colour")]
+    [InlineData("unexpected 'Demo'", "Demo")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--fps")]
+    [InlineData("--window wants", "--window", "1280")]
+    [InlineData("--window wants", "--window", "1280x")]
+    [InlineData("--window wants", "--window", "100x100")]
+    [InlineData("--window wants", "--window", "-1280x720")]
+    [InlineData("--window wants", "--window", "99999x720")]
+    [InlineData("--frames wants", "--frames", "0")]
+    [InlineData("--frames wants", "--frames", "-3")]
+    [InlineData("--frames wants", "--frames", "ten")]
+    [InlineData("--frames wants", "--frames", "99999999999")]
+    [InlineData("must end in .png", "--screenshot", "shot.jpg")]
+    [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--settings wants a file", "--settings", "/tmp")]
+    [InlineData("--fps takes no value", "--fps=yes")]
+    [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]
+    [InlineData("--fullscreen needs a window", "--headless", "--frames", "3", "--fullscreen")]
+    public void A_wrong_flag_or_value_is_refused_with_the_reason(string reason, params string[] args)
+    {
+        var (o, error) = LaunchOptions.Parse(args);
+
+        Assert.Null(o);
+        Assert.Contains(reason, error);
+    }
+}
