@@ -9,11 +9,14 @@ namespace Plimbor.Engine.Desktop.Audio;
 /// Plays voices through Raylib's sound device: each clip is loaded once as a sound, and each voice
 /// plays it through an alias of its own, so one-shots overlap. When the device can't be opened (no
 /// sound card, a CI machine, no native library) it stays silent and the engine only keeps time.
+/// Raylib has one device per process: backends share it, and the last one disposed closes it.
 /// Make it after the window and dispose it before the window closes.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly List<AudioClip> loadedClips = [];
+    private static int openBackends;
+
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly List<VoiceSound> aliases = [];
     private bool deviceOpen;
 
@@ -21,7 +24,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            if (openBackends == 0)
+                Raylib.InitAudioDevice();
             deviceOpen = Raylib.IsAudioDeviceReady();
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -29,6 +33,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             EngineLog.Error($"Sound is off: the native sound library couldn't be loaded ({error.Message})");
             return;
         }
+        if (deviceOpen)
+            openBackends++;
         EngineLog.Info(deviceOpen ? "Sound device open" : "No sound device could be opened: the game runs silently");
     }
 
@@ -96,15 +102,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.UnloadSoundAlias(alias.Alias);
         }
         aliases.Clear();
-        foreach (var clip in loadedClips)
-        {
-            if (clip.BackendHandle is ClipSound s)
-                Raylib.UnloadSound(s.Sound);
-            clip.BackendHandle = null;
-        }
-        loadedClips.Clear();
-        Raylib.CloseAudioDevice();
+        foreach (var sound in sounds.Values)
+            Raylib.UnloadSound(sound);
+        sounds.Clear();
         deviceOpen = false;
+        if (--openBackends == 0)
+            Raylib.CloseAudioDevice();
     }
 
     /// <summary>The voice's alias while this backend's device is open; none for a voice it never started.</summary>
@@ -120,11 +123,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private Sound SoundOf(AudioClip clip)
     {
-        if (clip.BackendHandle is ClipSound loaded)
-            return loaded.Sound;
-        var sound = LoadSound(clip);
-        clip.BackendHandle = new ClipSound(sound);
-        loadedClips.Add(clip);
+        if (!sounds.TryGetValue(clip, out var sound))
+            sounds[clip] = sound = LoadSound(clip);
         return sound;
     }
 

@@ -8,8 +8,9 @@ namespace Plimbor.Engine.Resources;
 /// Resources by relative path ("Sounds/applause"). A clip comes from a WAV file of the same path
 /// in the player's content folder when there is one ("Sounds/applause.wav"), else from the
 /// registered providers, asked in the order they were added. A name that could leave the folder is
-/// refused, and a broken or oversized file is logged and the built-in content is used. Nothing is
-/// cached here: the callers keep what they load.
+/// refused, and a broken or oversized file is logged and the built-in content is used. A clip read
+/// from a file is kept for the run (a sound backend holds a copy of every clip it plays); built-in
+/// content is its provider's to keep.
 /// </summary>
 public sealed class ResourceStore(string? contentFolder)
 {
@@ -19,6 +20,7 @@ public sealed class ResourceStore(string? contentFolder)
     private const string ClipExtension = ".wav";
 
     private readonly List<IResourceProvider> providers = [];
+    private readonly Dictionary<string, AudioClip> fileClips = [];
 
     /// <summary>The player's content folder whose files override the built-in content; none for built-in content only.</summary>
     public string? ContentFolder { get; set; } = contentFolder;
@@ -36,9 +38,10 @@ public sealed class ResourceStore(string? contentFolder)
             return null;
         if (UserFile(path, ClipExtension) is { } file)
         {
-            var clip = ReadClip(file, path);
-            if (clip is not null)
-                return clip;
+            if (fileClips.TryGetValue(file, out var kept))
+                return kept;
+            if (ReadClip(file, path) is { } clip)
+                return fileClips[file] = clip;
         }
         foreach (var provider in providers)
         {

@@ -86,6 +86,18 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_read_from_a_user_file_is_kept_and_given_again()
+    {
+        WriteUserFile("Sounds/applause.wav", WavBytes.Pcm16(40));
+
+        var first = store.LoadClip("Sounds/applause");
+        var again = store.LoadClip("Sounds/applause.wav");
+
+        Assert.Same(first, again);
+        Assert.Single(log.Infos, l => l.Contains("loaded from"));
+    }
+
+    [Fact]
     public void A_user_file_gives_a_clip_the_game_does_not_have()
     {
         WriteUserFile("Sounds/extra.wav", WavBytes.Pcm16(10));
