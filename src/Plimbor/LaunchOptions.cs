@@ -16,6 +16,7 @@ internal sealed record LaunchOptions
           --headless          run without a window (needs --frames)
           --fps               show the frame time (F3 switches it)
           --settings PATH     keep settings and progress in the file PATH
+          --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
 
     private const int MinWindowSide = 200;
@@ -41,6 +42,9 @@ internal sealed record LaunchOptions
     public bool ShowFrameTime { get; init; }
 
     public string? SettingsPath { get; init; }
+
+    /// <summary>The folder to write the game's made art into instead of playing.</summary>
+    public string? ExportArt { get; init; }
 
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -123,6 +127,15 @@ internal sealed record LaunchOptions
                         if (string.IsNullOrWhiteSpace(settings) || Directory.Exists(settings))
                             error = $"--settings wants a file, not '{settings}'";
                         o = o with { SettingsPath = settings };
+                    }
+                    break;
+                case "--export-art":
+                    var dir = Value();
+                    if (error is null)
+                    {
+                        if (string.IsNullOrWhiteSpace(dir) || File.Exists(dir))
+                            error = $"--export-art wants a folder, not '{dir}'";
+                        o = o with { ExportArt = dir };
                     }
                     break;
                 default:

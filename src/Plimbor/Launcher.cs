@@ -4,6 +4,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
+using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor;
@@ -29,6 +30,8 @@ internal static class Launcher
         using var log = OpenLogFile(errors);
         try
         {
+            if (options.ExportArt is { } dir)
+                return ExportArt(dir, errors);
             var catalog = GameScenes.CreateCatalog();
             var scene = options.Scene ?? GameScenes.FirstScene(catalog);
             if (!catalog.Contains(scene))
@@ -45,6 +48,20 @@ internal static class Launcher
         {
             log?.Write(LogLevel.Error, $"Plimbor stopped: {error}");
             errors.WriteLine($"Plimbor stopped: {error.Message}{(log is null ? "" : $" (details in {log.Path})")}");
+            return Failed;
+        }
+    }
+
+    private static int ExportArt(string dir, TextWriter errors)
+    {
+        try
+        {
+            new ArtExporter().Export(dir);
+            return Ok;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Plimbor: the art could not be written to {dir}: {error.Message}");
             return Failed;
         }
     }

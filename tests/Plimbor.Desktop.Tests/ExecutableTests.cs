@@ -72,6 +72,18 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Export_art_writes_the_made_pictures_and_sounds_without_a_window()
+    {
+        var dir = Path.Combine(scratch, "art");
+
+        var (code, _, err) = Run(false, "--export-art", dir);
+
+        Assert.True(code == 0, err);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "pictures"), "*.png"));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "sounds"), "*.wav"));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_headless_runs_its_frames_and_quits()
     {
         var help = Run(false, "--help");

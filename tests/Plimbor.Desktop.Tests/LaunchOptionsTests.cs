@@ -27,6 +27,7 @@ public class LaunchOptionsTests
         Assert.Equal(expected, b);
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "5"]).Options!.Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
+        Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
     }
 
     [Theory]
@@ -45,8 +46,8 @@ public class LaunchOptionsTests
     [InlineData("--frames wants", "--frames", "99999999999")]
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
-    [InlineData("--settings wants a file", "--settings", "/tmp")]
     [InlineData("--fps takes no value", "--fps=yes")]
+    [InlineData("--export-art needs a value", "--export-art")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]
     [InlineData("--fullscreen needs a window", "--headless", "--frames", "3", "--fullscreen")]
@@ -56,5 +57,20 @@ public class LaunchOptionsTests
 
         Assert.Null(o);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Export_art_and_settings_refuse_a_path_of_the_wrong_kind()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Contains("--export-art wants a folder", LaunchOptions.Parse(["--export-art", file]).Error);
+            Assert.Contains("--settings wants a file", LaunchOptions.Parse(["--settings", Path.GetTempPath()]).Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }
