@@ -27,8 +27,5 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    /// <summary>The backend's handle for its copy of the samples; the engine never reads it.</summary>
-    internal object? BackendHandle { get; set; }
-
     public override string ToString() => $"{Name} ({Length:0.00} s)";
 }
