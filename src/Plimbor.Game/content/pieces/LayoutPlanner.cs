@@ -34,7 +34,7 @@ public static class LayoutPlanner
     {
         var pieces = new PieceLayout[cut.Rows * cut.Cols];
         var trayScale = TrayScale(cut);
-        var spots = TraySpots(cut);
+        var spots = TraySpots(cut, trayScale);
         Shuffle(spots, new Random(104729 * level + 7));
         for (var r = 0; r < cut.Rows; r++)
         {
@@ -80,40 +80,38 @@ public static class LayoutPlanner
     private static float TrayScale(JigsawCut cut)
     {
         var (columns, rows) = TrayGrid(cut.Rows * cut.Cols);
-        // Across, a piece with both tabs out fits its spot, so no tab leaves the screen; up and down,
-        // neighbours' tabs may overlap a little, as in a heap.
-        var pieceWidth = (cut.CellWidth(0) + 2f * cut.TabMargin) / PixelsPerUnit;
-        var pieceHeight = (cut.CellHeight(0) + cut.TabMargin) / PixelsPerUnit;
-        var spotWidth = TrayWidth / columns;
-        var spotHeight = (TrayTop - TrayBottom) / rows;
-        return MathF.Min(0.8f, MathF.Min(spotWidth / pieceWidth, spotHeight / pieceHeight));
+        // Side by side in a row, neighbours' tabs may overlap a little, as in a heap, but the outer
+        // tabs stay clear of the screen's edge and of the board; up and down likewise.
+        var rowWidth = (columns * cut.CellWidth(0) + (columns + 1f) * cut.TabMargin) / PixelsPerUnit;
+        var columnHeight = (rows * cut.CellHeight(0) + (rows + 1f) * cut.TabMargin) / PixelsPerUnit;
+        return MathF.Min(0.8f, MathF.Min(TrayWidth / rowWidth, (TrayTop - TrayBottom) / columnHeight));
     }
 
-    private static Vector2[] TraySpots(JigsawCut cut)
+    private static Vector2[] TraySpots(JigsawCut cut, float scale)
     {
         var count = cut.Rows * cut.Cols;
-        var (columns, rows) = TrayGrid(count);
+        var (columns, _) = TrayGrid(count);
+        // Centres stay far enough in that a piece with its tabs out keeps clear of the screen's
+        // edges and of the board.
+        var halfWidth = (cut.CellWidth(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
+        var halfHeight = (cut.CellHeight(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
         var spots = new Vector2[count];
-        var spotWidth = TrayWidth / columns;
-        var spotHeight = (TrayTop - TrayBottom) / rows;
         var leftCount = (count + 1) / 2;
         for (var i = 0; i < count; i++)
         {
             var onLeft = i < leftCount;
             var k = onLeft ? i : i - leftCount;
             var sideCount = onLeft ? leftCount : count - leftCount;
-            var row = k / columns;
-            var col = k % columns;
             var rowsUsed = (sideCount + columns - 1) / columns;
-            // Centre the used rows vertically in the tray.
-            var top = (TrayTop + TrayBottom) / 2 + rowsUsed * spotHeight / 2;
-            var y = top - (row + 0.5f) * spotHeight;
-            var xInTray = (col + 0.5f) * spotWidth;
-            var x = onLeft ? -ScreenHalfWidth + ScreenPad + xInTray : ScreenHalfWidth - ScreenPad - TrayWidth + xInTray;
-            spots[i] = new Vector2(x, y);
+            var x = Spread(k % columns, columns, halfWidth, TrayWidth - halfWidth);
+            var y = Spread(k / columns, rowsUsed, TrayTop - halfHeight, TrayBottom + halfHeight);
+            spots[i] = new Vector2(onLeft ? -ScreenHalfWidth + ScreenPad + x : ScreenHalfWidth - ScreenPad - TrayWidth + x, y);
         }
         return spots;
     }
+
+    // The place of item i of n spread evenly from one end to the other (the middle when alone).
+    private static float Spread(int i, int n, float from, float to) => n == 1 ? (from + to) / 2 : from + (to - from) * i / (n - 1);
 
     private static void Shuffle(Vector2[] items, Random random)
     {
