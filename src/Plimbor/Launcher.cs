@@ -70,6 +70,7 @@ internal static class Launcher
     {
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
         var runtime = host.CreateRuntime(catalog, settings);
+        GeneratedContent.InstallInto(runtime);
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
@@ -93,6 +94,7 @@ internal static class Launcher
     private static int RunHeadless(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene)
     {
         var host = new HeadlessHost(catalog, settings, options.Width, options.Height);
+        GeneratedContent.InstallInto(host.Runtime);
         host.Start(scene);
         AddFrameTimeDisplay(host.Runtime, options.ShowFrameTime);
         host.RunFrames(options.Frames);

@@ -1,0 +1,43 @@
+using Plimbor.Engine.Audio;
+using Plimbor.Engine.Resources;
+using Plimbor.Game.Content.Sounds;
+
+namespace Plimbor.Game.Content;
+
+/// <summary>
+/// Serves the game's own sounds ("Sounds/applause") and pictures ("Pictures/level3") to the
+/// resource store. Each is made the first time it is asked for and the same object is given
+/// after that, so a sound backend that keeps a copy per clip keeps one per name.
+/// </summary>
+public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvider
+{
+    public const string SoundsFolder = "Sounds/";
+    public const string PicturesFolder = "Pictures/";
+
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    public GeneratedContent() : this(new PictureLibrary()) { }
+
+    public PictureLibrary Pictures { get; } = pictures;
+
+    /// <summary>Adds the game's content to the engine's resource store.</summary>
+    public static GeneratedContent InstallInto(Runtime runtime)
+    {
+        var content = new GeneratedContent();
+        runtime.Resources.AddProvider(content);
+        return content;
+    }
+
+    public AudioClip? FindClip(string path)
+    {
+        if (!path.StartsWith(SoundsFolder, StringComparison.Ordinal))
+            return null;
+        var name = path[SoundsFolder.Length..];
+        if (!clips.TryGetValue(name, out var clip))
+            clips[name] = clip = SoundLibrary.Make(name);
+        return clip;
+    }
+
+    public Texture? FindTexture(string path) =>
+        path.StartsWith(PicturesFolder, StringComparison.Ordinal) ? Pictures.Get(path[PicturesFolder.Length..]) : null;
+}
