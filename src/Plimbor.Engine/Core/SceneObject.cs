@@ -10,7 +10,7 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = [];
-    private bool activeSelf = true;
+    private bool ownActive = true;
 
     internal SceneObject(Scene scene, string name, long sequence)
     {
@@ -35,7 +35,7 @@ public sealed class SceneObject
     /// <summary>Creation order, which is the scene order.</summary>
     public long Sequence { get; }
 
-    public bool ActiveSelf => activeSelf;
+    public bool OwnActive => ownActive;
 
     /// <summary>Active itself and all its parents too.</summary>
     public bool ActiveInScene { get; private set; }
@@ -57,9 +57,9 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
-        if (activeSelf == active)
+        if (ownActive == active)
             return;
-        activeSelf = active;
+        ownActive = active;
         RefreshActiveInScene();
     }
 
@@ -100,7 +100,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of that type on this object or below it, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindComponentInTree<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInScene)
             return null;
@@ -109,7 +109,7 @@ public sealed class SceneObject
             return own;
         foreach (var child in Transform.Children)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.SceneObject.FindComponentInTree<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -117,13 +117,13 @@ public sealed class SceneObject
     }
 
     /// <summary>Adds the components of that type on this object and below it, own first, then depth first.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    public void FindComponentsInTree<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInScene)
             return;
         GetComponents(results);
         foreach (var child in Transform.Children)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            child.SceneObject.FindComponentsInTree(results, includeInactive);
     }
 
     public override string ToString() => $"{Name} (SceneObject)";
@@ -135,7 +135,7 @@ public sealed class SceneObject
     private void RefreshActiveInScene()
     {
         var parent = Transform.Parent;
-        var now = activeSelf && (parent is null || parent.SceneObject.ActiveInScene);
+        var now = ownActive && (parent is null || parent.SceneObject.ActiveInScene);
         if (now == ActiveInScene)
             return;
         ActiveInScene = now;

@@ -20,6 +20,6 @@ public static class TextPlacement
             _ => rect.Bottom - textSize.Y,
         };
         // Whole pixels keep glyphs sharp.
-        return new Vector2(MathF.Round(x), MathF.Round(y));
+        return new Vector2(float.Round(x), float.Round(y));
     }
 }

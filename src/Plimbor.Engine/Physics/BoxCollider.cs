@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         if (s.X == 0 || s.Y == 0)
             return false;
         var p = ToLocal(world) - Offset;
-        return MathF.Abs(p.X) <= Size.X / 2 && MathF.Abs(p.Y) <= Size.Y / 2;
+        return float.Abs(p.X) <= Size.X / 2 && float.Abs(p.Y) <= Size.Y / 2;
     }
 
     public override bool OverlapsCircle(Vector2 center, float radius)

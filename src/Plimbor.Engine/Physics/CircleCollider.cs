@@ -22,7 +22,7 @@ public sealed class CircleCollider : Collider
         get
         {
             var s = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            return Radius * float.Max(float.Abs(s.X), float.Abs(s.Y));
         }
     }
 

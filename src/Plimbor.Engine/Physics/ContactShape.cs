@@ -63,8 +63,8 @@ internal struct ContactShape
         for (var i = 1; i < 4; i++)
         {
             var p = Vector2.Dot(corners[i], axis);
-            min = MathF.Min(min, p);
-            max = MathF.Max(max, p);
+            min = float.Min(min, p);
+            max = float.Max(max, p);
         }
     }
 

@@ -38,10 +38,10 @@ internal static class Contacts
     private static Vector2 Clean(Vector2 normal)
     {
         const float Noise = 1e-5f;
-        if (MathF.Abs(normal.X) < Noise)
-            return new Vector2(0, MathF.Sign(normal.Y));
-        if (MathF.Abs(normal.Y) < Noise)
-            return new Vector2(MathF.Sign(normal.X), 0);
+        if (float.Abs(normal.X) < Noise)
+            return new Vector2(0, float.Sign(normal.Y));
+        if (float.Abs(normal.Y) < Noise)
+            return new Vector2(float.Sign(normal.X), 0);
         return normal;
     }
 
@@ -88,7 +88,7 @@ internal static class Contacts
         if (a.IsCircle && b.IsCircle)
         {
             d = a.Center - b.Center;
-            return d.LengthSquared() < Epsilon * Epsilon ? Vector2.UnitY : Vector2.Normalize(d);
+            return d.LengthSquared() < Epsilon * Epsilon ? new Vector2(0, 1) : Vector2.Normalize(d);
         }
         var center = a.IsCircle ? a.Center : b.Center;
         var nearest = NearestCorner(a.IsCircle ? b : a, center);

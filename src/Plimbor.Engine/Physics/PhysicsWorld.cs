@@ -79,7 +79,7 @@ public sealed class PhysicsWorld(Runtime runtime)
     private void Move(RigidBody body, float seconds)
     {
         var velocity = body.Velocity + (Gravity * body.GravityScale + body.AccumulatedForce / body.Mass) * seconds;
-        velocity /= 1 + MathF.Max(0, body.Drag) * seconds;
+        velocity /= 1 + float.Max(0, body.Drag) * seconds;
         body.Transform.Position += new Vector3(velocity * seconds, 0);
         body.Velocity = Separate(body, velocity);
     }

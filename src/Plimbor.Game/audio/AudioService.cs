@@ -59,7 +59,7 @@ public class AudioService : Behaviour
     {
         Instance = this;
         sources.Clear();
-        SceneObject.GetComponentsInChildren(sources);
+        SceneObject.FindComponentsInTree(sources);
         audioSourceMusic = sources.Count > 0 ? sources[0] : null;
         audioSourceSound = sources.Count > 1 ? sources[1] : null;
         if (sources.Count < 2)
@@ -81,7 +81,7 @@ public class AudioService : Behaviour
         if (!musicOn || MusicClips is null)
             return;
         if (!audioSourceMusic.Exists())
-            audioSourceMusic = SceneObject.GetComponentInChildren<AudioSource>();
+            audioSourceMusic = SceneObject.FindComponentInTree<AudioSource>();
         if (currentMusicClipIndex >= MusicClips.Length)
             currentMusicClipIndex = 0;
         if (MusicClips.Length == 0 || !audioSourceMusic.Exists())

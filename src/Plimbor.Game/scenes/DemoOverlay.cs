@@ -64,5 +64,5 @@ public sealed class DemoOverlay : Behaviour
         return new Vector2(s.X, s.Y);
     }
 
-    private static int Px(float designPixels, float k) => Math.Max(8, (int)MathF.Round(designPixels * k));
+    private static int Px(float designPixels, float k) => Math.Max(8, (int)float.Round(designPixels * k));
 }

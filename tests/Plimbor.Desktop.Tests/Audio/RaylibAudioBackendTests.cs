@@ -15,7 +15,7 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
         const int rate = 22050;
         var samples = new float[(int)(seconds * rate) * channels];
         for (var i = 0; i < samples.Length; i++)
-            samples[i] = 0.2f * MathF.Sin(i / (float)channels * 440 * MathF.Tau / rate);
+            samples[i] = 0.2f * float.Sin(i / (float)channels * 440 * float.Tau / rate);
         return new AudioClip(name, samples, channels, rate);
     }
 

@@ -56,8 +56,8 @@ public class TransformTests
         t.EulerAngles = new Vector3(x, y, z);
         var back = t.EulerAngles;
         Assert.All([back.X, back.Y, back.Z], v => Assert.InRange(v, 0, 360));
-        var q1 = Quaternion.CreateFromYawPitchRoll(y * MathF.PI / 180, x * MathF.PI / 180, z * MathF.PI / 180);
-        Assert.True(MathF.Abs(Quaternion.Dot(q1, t.Rotation)) > 0.9999f);
+        var q1 = Quaternion.CreateFromYawPitchRoll(y * float.Pi / 180, x * float.Pi / 180, z * float.Pi / 180);
+        Assert.True(float.Abs(Quaternion.Dot(q1, t.Rotation)) > 0.9999f);
         Near(new Vector3(x, y, z), back, 1e-2f);
     }
 
@@ -73,7 +73,7 @@ public class TransformTests
         var w = NewScene().CreateObject("w").Transform;
         w.EulerAngles = new Vector3(0, 0, 90);
         w.RotateInWorld(new Vector3(90, 0, 0));
-        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, w.Rotation));
+        Near(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, w.Rotation));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class TextPlacementTests
     public void Centred_text_lands_on_whole_pixels_and_text_wider_than_its_rectangle_overflows_evenly()
     {
         var p = TextPlacement.TopLeft(new Rect(0.3f, 0, 101, 50), new Vector2(40, 21), TextAlignment.MiddleCenter);
-        Assert.Equal((MathF.Round(p.X), MathF.Round(p.Y)), (p.X, p.Y));
+        Assert.Equal((float.Round(p.X), float.Round(p.Y)), (p.X, p.Y));
         Assert.InRange(p.X, 30.3f, 31.3f);
         Assert.InRange(p.Y, 14f, 15f);
         Assert.Equal(new Vector2(-50, 0), TextPlacement.TopLeft(new Rect(0, 0, 100, 50), new Vector2(200, 20), TextAlignment.UpperCenter));

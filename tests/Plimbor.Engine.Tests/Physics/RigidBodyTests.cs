@@ -83,7 +83,7 @@ public class RigidBodyTests
         var landedAt = body.Transform.Position;
         host.RunFor(1, Step);
 
-        Assert.True(MathF.Abs(body.Transform.Position.Y - restY) < 0.01f, $"{name}: rests at {body.Transform.Position}");
+        Assert.True(float.Abs(body.Transform.Position.Y - restY) < 0.01f, $"{name}: rests at {body.Transform.Position}");
         Assert.Equal(landedAt, body.Transform.Position);
         Assert.Equal(0, body.Velocity.Y);
         Assert.Equal(0.3f, body.Transform.Position.X, 5);

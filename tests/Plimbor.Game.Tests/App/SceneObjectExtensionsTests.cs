@@ -108,7 +108,7 @@ public class SceneObjectExtensionsTests
         root.SetChildActivity("A", false);
         Assert.False(root.IsChildActive("A"));
         Assert.False(root.IsChildActive("B"));
-        Assert.True(Named(Named(root, "A"), "B").SceneObject.ActiveSelf);
+        Assert.True(Named(Named(root, "A"), "B").SceneObject.OwnActive);
 
         root.SetChildActivity("A", true);
         Assert.True(root.IsChildActive("B"));
@@ -227,7 +227,7 @@ public class SceneObjectExtensionsTests
         body.AddExplosionForce(10, Vector3.Zero, 2);
 
         // m = √2, w = 1 − √2 / 2, n.x = 1 / √2.
-        var expected = 10 * (1 - MathF.Sqrt(2) / 2) / MathF.Sqrt(2);
+        var expected = 10 * (1 - float.Sqrt(2) / 2) / float.Sqrt(2);
         AssertNear(new Vector2(expected, 0), body.AccumulatedForce);
     }
 

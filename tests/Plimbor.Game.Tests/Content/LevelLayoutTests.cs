@@ -104,8 +104,8 @@ public class LevelLayoutTests
                 Assert.Equal(left.SlotPosition.Y, right.SlotPosition.Y, Tolerance);
             }
         }
-        Assert.True(layout.BoardSize.X / 2 + MathF.Abs(layout.BoardCentre.X) < 6.4f);
-        Assert.True(layout.BoardSize.Y / 2 + MathF.Abs(layout.BoardCentre.Y) < 3.6f);
+        Assert.True(layout.BoardSize.X / 2 + float.Abs(layout.BoardCentre.X) < 6.4f);
+        Assert.True(layout.BoardSize.Y / 2 + float.Abs(layout.BoardCentre.Y) < 3.6f);
     }
 
     [Theory]

@@ -44,9 +44,9 @@ public class SoundLibraryTests
         // Going from the last sample back to the first is no bigger a step than the tune takes anyway.
         var steps = new float[samples.Length - 1];
         for (var i = 1; i < samples.Length; i++)
-            steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
+            steps[i - 1] = float.Abs(samples[i] - samples[i - 1]);
         Array.Sort(steps);
-        var seam = MathF.Abs(samples[0] - samples[^1]);
+        var seam = float.Abs(samples[0] - samples[^1]);
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"the loop jumps by {seam}");
     }
 
@@ -62,7 +62,7 @@ public class SoundLibraryTests
         var energy = 0.0;
         foreach (var s in clip.Samples)
         {
-            peak = MathF.Max(peak, MathF.Abs(s));
+            peak = float.Max(peak, float.Abs(s));
             energy += s * s;
         }
         var rms = Math.Sqrt(energy / clip.Samples.Length);

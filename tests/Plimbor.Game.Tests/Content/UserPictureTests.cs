@@ -136,7 +136,7 @@ public sealed class UserPictureTests : IDisposable
 
     private static void AssertClose(Color expected, Color actual)
     {
-        Assert.True(MathF.Abs(expected.R - actual.R) < 0.06f && MathF.Abs(expected.G - actual.G) < 0.06f && MathF.Abs(expected.B - actual.B) < 0.06f,
+        Assert.True(float.Abs(expected.R - actual.R) < 0.06f && float.Abs(expected.G - actual.G) < 0.06f && float.Abs(expected.B - actual.B) < 0.06f,
             $"expected {expected}, got {actual}");
     }
 }

@@ -218,7 +218,7 @@ public class DragDropManagerTests : IDisposable
         t.Up(0);
         t.Frames();
 
-        t.Down(1, t["Ak"].Transform.Position - new Vector3(MathF.Sign(edgeX) * 0.2f, MathF.Sign(edgeY) * 0.2f, 0));
+        t.Down(1, t["Ak"].Transform.Position - new Vector3(float.Sign(edgeX) * 0.2f, float.Sign(edgeY) * 0.2f, 0));
         t.Frames();
         Assert.Same(t["Ak"], t.Drag.Dragged);
     }

@@ -57,12 +57,12 @@ public class PairingTests : IDisposable
         var t = new PuzzleTable().Slot("A", -2, 0).Slot("A", 2, 0).Piece("Ak", 0, 2).Start();
         var (earlier, later) = (t.Slots[0], t.Slots[1]);
         var j = Journal.Of(t);
-        Assert.False(earlier.SceneObject.ActiveSelf);
+        Assert.False(earlier.SceneObject.OwnActive);
 
         t.Down(0, t["Ak"]);
         t.Frames();
         t.MoveTo(0, new Vector3(-2, 0, 0), 4);
-        Assert.False(earlier.SceneObject.ActiveSelf);
+        Assert.False(earlier.SceneObject.OwnActive);
         t.Up(0);
         t.Frames();
         Assert.False(t["Ak"].Snapped);
@@ -92,7 +92,7 @@ public class PairingTests : IDisposable
         var t = new PuzzleTable().Slot("A", 0, 0).Start();
 
         Assert.Contains("AddPuzzleToHighlightByTag puzzles not found ", log.Errors);
-        Assert.True(t.Slots[0].SceneObject.ActiveSelf);
+        Assert.True(t.Slots[0].SceneObject.OwnActive);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class PairingTests : IDisposable
 
         t.Down(0, t["Ak"]);
         t.Frames(2);
-        Assert.False(t.Slots[0].SceneObject.ActiveSelf);
+        Assert.False(t.Slots[0].SceneObject.OwnActive);
         t.Up(0);
         t.Frames();
 
@@ -124,15 +124,15 @@ public class PairingTests : IDisposable
 
         if (activeInScene)
         {
-            Assert.True(seeThrough.SceneObject.ActiveSelf);
+            Assert.True(seeThrough.SceneObject.OwnActive);
             Assert.Equal(0.1f, PuzzleTable.Alpha(seeThrough));
         }
         else
         {
             // Inactive slots are not found at start, so the scene's state stays.
-            Assert.False(seeThrough.SceneObject.ActiveSelf);
+            Assert.False(seeThrough.SceneObject.OwnActive);
         }
-        Assert.False(plain.SceneObject.ActiveSelf);
+        Assert.False(plain.SceneObject.OwnActive);
         Assert.Equal(1f, PuzzleTable.Alpha(plain));
     }
 
@@ -152,7 +152,7 @@ public class PairingTests : IDisposable
         ((ProbeHighlightManager)t.Highlights).Show(slot, active);
 
         Assert.Equal(new Plimbor.Engine.Rendering.Color(0.2f, 0.4f, 0.6f, alpha), sr.Color);
-        Assert.Equal(activeAfter, slot.SceneObject.ActiveSelf);
+        Assert.Equal(activeAfter, slot.SceneObject.OwnActive);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class PairingTests : IDisposable
             Assert.Equal(t.Slots, probe.SlotsOf(piece));
         foreach (var slot in t.Slots)
         {
-            Assert.False(slot.Transform.Find(PuzzleTable.Marker)!.SceneObject.ActiveSelf);
+            Assert.False(slot.Transform.Find(PuzzleTable.Marker)!.SceneObject.OwnActive);
             Assert.False(slot.GetComponent<AlphaChanger>()!.Enabled);
         }
     }

@@ -65,14 +65,14 @@ public class PieceAndSlotTests
         t.Up(0);
 
         var xs = new List<float>();
-        for (var frame = 0; frame < 40 && (xs.Count == 0 || slot.SceneObject.ActiveSelf); frame++)
+        for (var frame = 0; frame < 40 && (xs.Count == 0 || slot.SceneObject.OwnActive); frame++)
         {
             t.Frames();
             xs.Add(slot.Transform.LocalScale.X);
         }
 
         Assert.Equal(new Vector3(1.075f, 1.075f, 1), atSnap);
-        Assert.False(slot.SceneObject.ActiveSelf);
+        Assert.False(slot.SceneObject.OwnActive);
         Assert.InRange(xs.Count, 15, 16);
         Assert.True(xs[^1] <= 1f, $"hid at {xs[^1]}");
         Assert.True(xs[^2] > 1f, $"the frame before stood at {xs[^2]}");
@@ -95,7 +95,7 @@ public class PieceAndSlotTests
         slot.SetVisibility(true);
         t.Frames();
 
-        Assert.False(slot.SceneObject.ActiveSelf);
+        Assert.False(slot.SceneObject.OwnActive);
         Assert.Equal(before - 0.005f, slot.Transform.LocalScale.X, 1e-6f);
     }
 }

@@ -63,7 +63,7 @@ public class SnappingTests
         Assert.True(PuzzleTable.LooksLit(t.Slots[0]));
         Assert.Equal(new Vector3(1.25f, 1.25f, 0), piece.Transform.LocalScale);
         t.MoveTo(0, new Vector3(2, 1, 0), 4);
-        Assert.False(t.Slots[0].SceneObject.ActiveSelf);
+        Assert.False(t.Slots[0].SceneObject.OwnActive);
         t.Up(0);
         t.Frames();
 
@@ -85,7 +85,7 @@ public class SnappingTests
 
         t.DragBy(t["Bk"], -3, 0);
 
-        Assert.False(t.Slots[0].SceneObject.ActiveSelf);
+        Assert.False(t.Slots[0].SceneObject.OwnActive);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1), t["Bk"].Transform.LocalScale);
         Assert.Equal(["ended Bk"], j.Outcomes);
     }
@@ -127,12 +127,12 @@ public class SnappingTests
         t.DragBy(t["one"], -2.9f, 0);
         Assert.True(t["one"].Snapped);
         t.Frames(30);
-        Assert.False(slot.SceneObject.ActiveSelf);
+        Assert.False(slot.SceneObject.OwnActive);
 
         t.Down(0, t["two"]);
         t.Frames();
         t.MoveTo(0, new Vector3(0, 0.2f, 0), 4);
-        Assert.False(slot.SceneObject.ActiveSelf);
+        Assert.False(slot.SceneObject.OwnActive);
         t.Up(0);
         t.Frames();
 
@@ -156,7 +156,7 @@ public class SnappingTests
 
         // The finished pop hides the slot again on each frame, so look right after each drag step.
         var shownAtStep = new List<bool>();
-        t.Drag.OnObjectDragged += (_, _) => shownAtStep.Add(t.Slots[0].SceneObject.ActiveSelf);
+        t.Drag.OnObjectDragged += (_, _) => shownAtStep.Add(t.Slots[0].SceneObject.OwnActive);
 
         t.Down(0, t["Ak"]);
         t.Frames();
@@ -180,8 +180,8 @@ public class SnappingTests
             Assert.Equal(slot.Transform.Position, piece.Transform.Position);
             Assert.True(piece.Snapped);
             Assert.False(piece.GetComponent<BoxCollider>()!.Enabled);
-            Assert.False(slot.Transform.Find(PuzzleTable.Marker)!.SceneObject.ActiveSelf);
-            Assert.True(slot.SceneObject.ActiveSelf);
+            Assert.False(slot.Transform.Find(PuzzleTable.Marker)!.SceneObject.OwnActive);
+            Assert.True(slot.SceneObject.OwnActive);
             Assert.Equal(new Vector3(1.075f, 1.075f, 1), slot.Transform.LocalScale);
             Assert.False(slot.GetComponent<AlphaChanger>()!.Enabled);
             Assert.Equal(30, PuzzleTable.Order(piece));

@@ -57,9 +57,9 @@ internal static class BalloonArt
             using var star = new SKPath();
             for (var i = 0; i < 24; i++)
             {
-                var t = i * MathF.Tau / 24;
+                var t = i * float.Tau / 24;
                 var r = i % 2 == 0 ? Ry * 0.95f : Ry * (0.45f + (float)random.NextDouble() * 0.2f);
-                var p = new SKPoint(Cx + MathF.Cos(t) * r, Cy + MathF.Sin(t) * r * 0.95f);
+                var p = new SKPoint(Cx + float.Cos(t) * r, Cy + float.Sin(t) * r * 0.95f);
                 if (i == 0)
                     star.MoveTo(p);
                 else
@@ -79,9 +79,9 @@ internal static class BalloonArt
             var alpha = (byte)(frame == 2 ? 255 : 140);
             for (var i = 0; i < 9; i++)
             {
-                var t = i * MathF.Tau / 9 + (float)random.NextDouble() * 0.4f;
-                var x = Cx + MathF.Cos(t) * Rx * spread;
-                var y = Cy + MathF.Sin(t) * Ry * spread + (frame - 2) * 14;
+                var t = i * float.Tau / 9 + (float)random.NextDouble() * 0.4f;
+                var x = Cx + float.Cos(t) * Rx * spread;
+                var y = Cy + float.Sin(t) * Ry * spread + (frame - 2) * 14;
                 canvas.Save();
                 canvas.Translate(x, y);
                 canvas.RotateDegrees((float)random.NextDouble() * 360);

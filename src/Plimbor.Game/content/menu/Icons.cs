@@ -48,11 +48,11 @@ internal static class Icons
                 for (var i = 0; i < 10; i++)
                 {
                     var r = i % 2 == 0 ? 34f : 14f;
-                    var t = -MathF.PI / 2 + i * MathF.PI / 5;
+                    var t = -float.Pi / 2 + i * float.Pi / 5;
                     if (i == 0)
-                        p.MoveTo(50 + MathF.Cos(t) * r, 53 + MathF.Sin(t) * r);
+                        p.MoveTo(50 + float.Cos(t) * r, 53 + float.Sin(t) * r);
                     else
-                        p.LineTo(50 + MathF.Cos(t) * r, 53 + MathF.Sin(t) * r);
+                        p.LineTo(50 + float.Cos(t) * r, 53 + float.Sin(t) * r);
                 }
                 p.Close();
                 break;
@@ -102,7 +102,7 @@ internal static class Icons
     private static void Arc(SKPath p, float x, float y, float r, float half)
     {
         using var arc = new SKPath();
-        var sweep = MathF.Asin(half / r) * 180 / MathF.PI;
+        var sweep = float.Asin(half / r) * 180 / float.Pi;
         arc.AddArc(new SKRect(x - r, y - r, x + r, y + r), -sweep, 2 * sweep);
         using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round };
         using var band = new SKPath();

@@ -16,9 +16,9 @@ internal static class LoadingArt
         const int dots = 10;
         for (var i = 0; i < dots; i++)
         {
-            var t = i * MathF.Tau / dots - MathF.PI / 2;
-            var x = Size / 2f + MathF.Cos(t) * Size * 0.36f;
-            var y = Size / 2f + MathF.Sin(t) * Size * 0.36f;
+            var t = i * float.Tau / dots - float.Pi / 2;
+            var x = Size / 2f + float.Cos(t) * Size * 0.36f;
+            var y = Size / 2f + float.Sin(t) * Size * 0.36f;
             var fade = (i + 1f) / dots;
             paint.Color = new SKColor(0x2B, 0x2D, 0x42, (byte)(60 * fade));
             canvas.DrawCircle(x + 1.5f, y + 2.5f, 6 + 6 * fade, paint);

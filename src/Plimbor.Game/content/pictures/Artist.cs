@@ -41,7 +41,7 @@ internal sealed class Artist : IDisposable
     {
         var ca = ToColor(a);
         var cb = ToColor(b);
-        byte L(byte x, byte y) => (byte)Math.Clamp(MathF.Round(x + (y - x) * t), 0, 255);
+        byte L(byte x, byte y) => (byte)Math.Clamp(float.Round(x + (y - x) * t), 0, 255);
         return (uint)(L(ca.Alpha, cb.Alpha) << 24 | L(ca.Red, cb.Red) << 16 | L(ca.Green, cb.Green) << 8 | L(ca.Blue, cb.Blue));
     }
 

@@ -51,19 +51,19 @@ internal sealed class NightCityPicture : LevelPicture
             const int rays = 16;
             for (var i = 0; i < rays; i++)
             {
-                var t = i * MathF.Tau / rays + r;
-                var cx = MathF.Cos(t);
-                var cy = MathF.Sin(t);
+                var t = i * float.Tau / rays + r;
+                var cx = float.Cos(t);
+                var cy = float.Sin(t);
                 a.Line(x + cx * r * 0.25f, y + cy * r * 0.25f, x + cx * r * 0.85f, y + cy * r * 0.85f, 4, color);
                 a.Circle(x + cx * r, y + cy * r, 5, light);
                 a.Circle(x + cx * r * 1.1f, y + cy * r * 1.1f + 8, 2.5f, color);
-                var u = t + MathF.PI / rays;
-                a.Circle(x + MathF.Cos(u) * r * 0.6f, y + MathF.Sin(u) * r * 0.6f, 3.5f, light);
+                var u = t + float.Pi / rays;
+                a.Circle(x + float.Cos(u) * r * 0.6f, y + float.Sin(u) * r * 0.6f, 3.5f, light);
             }
             a.Circle(x, y, r * 0.12f, light);
             // The trail the rocket left on its way up.
             for (var i = 1; i < 8; i++)
-                a.Circle(x + MathF.Sin(i) * 3, y + r * 0.3f + i * 28, 3.2f - i * 0.3f, (light & 0xFFFFFF) | 0xA0000000);
+                a.Circle(x + float.Sin(i) * 3, y + r * 0.3f + i * 28, 3.2f - i * 0.3f, (light & 0xFFFFFF) | 0xA0000000);
         });
     }
 
@@ -122,15 +122,15 @@ internal sealed class NightCityPicture : LevelPicture
             a.Arc(x, y, r, 0, 360, 6, 0xFFE082);
             for (var i = 0; i < 12; i++)
             {
-                var t = i * MathF.Tau / 12;
-                a.Line(x, y, x + MathF.Cos(t) * r, y + MathF.Sin(t) * r, 3, 0xFFE082);
+                var t = i * float.Tau / 12;
+                a.Line(x, y, x + float.Cos(t) * r, y + float.Sin(t) * r, 3, 0xFFE082);
             }
         });
         uint[] cabins = [0xFF5252, 0x40C4FF, 0xFFD740, 0x69F0AE, 0xE040FB, 0xFF9100];
         for (var i = 0; i < 12; i++)
         {
-            var t = i * MathF.Tau / 12;
-            a.RoundRect(x + MathF.Cos(t) * r - 12, y + MathF.Sin(t) * r - 2, 24, 20, 6, cabins[i % cabins.Length]);
+            var t = i * float.Tau / 12;
+            a.RoundRect(x + float.Cos(t) * r - 12, y + float.Sin(t) * r - 2, 24, 20, 6, cabins[i % cabins.Length]);
         }
         a.Circle(x, y, 12, 0xFFE082);
     }

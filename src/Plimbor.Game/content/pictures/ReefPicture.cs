@@ -89,8 +89,8 @@ internal sealed class ReefPicture : LevelPicture
     {
         void Branch(float bx, float by, float angle, float length, float width, int depth)
         {
-            var ex = bx + MathF.Cos(angle) * length;
-            var ey = by + MathF.Sin(angle) * length;
+            var ex = bx + float.Cos(angle) * length;
+            var ey = by + float.Sin(angle) * length;
             a.Line(bx, by, ex, ey, width + 6, 0x123A5A);
             a.Line(bx, by, ex, ey, width, color);
             if (depth == 0)
@@ -101,7 +101,7 @@ internal sealed class ReefPicture : LevelPicture
             Branch(ex, ey, angle - 0.45f, length * 0.75f, width * 0.78f, depth - 1);
             Branch(ex, ey, angle + 0.4f, length * 0.72f, width * 0.78f, depth - 1);
         }
-        a.NoInk(() => Branch(x, ground, -MathF.PI / 2, 70, 22, 3));
+        a.NoInk(() => Branch(x, ground, -float.Pi / 2, 70, 22, 3));
     }
 
     private static void BrainCoral(Artist a, float x, float ground, float r)
@@ -156,9 +156,9 @@ internal sealed class ReefPicture : LevelPicture
     {
         for (var i = 0; i < 9; i++)
         {
-            var t = -MathF.PI + (i + 0.5f) * MathF.PI / 9;
-            a.Line(x, ground, x + MathF.Cos(t) * 70, ground + MathF.Sin(t) * 62, 16, 0x123A5A);
-            a.Line(x, ground, x + MathF.Cos(t) * 70, ground + MathF.Sin(t) * 62, 10, 0xF48FB1);
+            var t = -float.Pi + (i + 0.5f) * float.Pi / 9;
+            a.Line(x, ground, x + float.Cos(t) * 70, ground + float.Sin(t) * 62, 16, 0x123A5A);
+            a.Line(x, ground, x + float.Cos(t) * 70, ground + float.Sin(t) * 62, 10, 0xF48FB1);
         }
         a.Oval(x, ground + 4, 44, 18, 0xEC407A);
     }
@@ -173,8 +173,8 @@ internal sealed class ReefPicture : LevelPicture
             {
                 for (var i = 0; i < 5; i++)
                 {
-                    var t = -MathF.PI / 2 + i * MathF.Tau / 5;
-                    a.Circle(MathF.Cos(t) * r * 0.5f, MathF.Sin(t) * r * 0.5f, 3, 0xFFCCBC);
+                    var t = -float.Pi / 2 + i * float.Tau / 5;
+                    a.Circle(float.Cos(t) * r * 0.5f, float.Sin(t) * r * 0.5f, 3, 0xFFCCBC);
                 }
             });
         });
@@ -225,8 +225,8 @@ internal sealed class ReefPicture : LevelPicture
                 Plate(a, 0, -6, 52);
                 for (var i = 0; i < 6; i++)
                 {
-                    var t = i * MathF.PI / 3 + MathF.PI / 6;
-                    Plate(a, MathF.Cos(t) * 108, -6 + MathF.Sin(t) * 68, 46);
+                    var t = i * float.Pi / 3 + float.Pi / 6;
+                    Plate(a, float.Cos(t) * 108, -6 + float.Sin(t) * 68, 46);
                 }
                 a.Oval(-40, -60, 70, 22, 0x40FFFFFF);
             });
@@ -239,9 +239,9 @@ internal sealed class ReefPicture : LevelPicture
         using var hex = new SKPath();
         for (var i = 0; i < 6; i++)
         {
-            var t = i * MathF.PI / 3;
-            var px = x + MathF.Cos(t) * r;
-            var py = y + MathF.Sin(t) * r * 0.8f;
+            var t = i * float.Pi / 3;
+            var px = x + float.Cos(t) * r;
+            var py = y + float.Sin(t) * r * 0.8f;
             if (i == 0)
                 hex.MoveTo(px, py);
             else
@@ -260,7 +260,7 @@ internal sealed class ReefPicture : LevelPicture
             {
                 var r = 6 + i * 3;
                 var by = y - i * 42;
-                var bx = x + MathF.Sin(i * 1.7f) * 14;
+                var bx = x + float.Sin(i * 1.7f) * 14;
                 a.Circle(bx, by, r, 0x40FFFFFF);
                 a.Arc(bx, by, r, 0, 360, 2.5f, 0xC0FFFFFF);
                 a.Circle(bx - r * 0.35f, by - r * 0.35f, r * 0.25f, 0xFFFFFF);

@@ -15,9 +15,9 @@ internal static class Scenery
         {
             for (var i = 0; i < 12; i++)
             {
-                var t = i * MathF.PI / 6;
-                a.Line(x + MathF.Cos(t) * r * 1.25f, y + MathF.Sin(t) * r * 1.25f,
-                    x + MathF.Cos(t) * r * 1.6f, y + MathF.Sin(t) * r * 1.6f, r * 0.14f, color);
+                var t = i * float.Pi / 6;
+                a.Line(x + float.Cos(t) * r * 1.25f, y + float.Sin(t) * r * 1.25f,
+                    x + float.Cos(t) * r * 1.6f, y + float.Sin(t) * r * 1.6f, r * 0.14f, color);
             }
             a.Circle(x, y, r, color);
             a.Circle(x - r * 0.25f, y - r * 0.25f, r * 0.55f, 0x50FFFFFF);
@@ -61,8 +61,8 @@ internal static class Scenery
         path.MoveTo(-10, bottom);
         for (var x = -10f; x <= LevelPicture.Width + 10; x += 8)
         {
-            var y = baseY - amplitude * (0.65f * MathF.Sin(x / wavelength * MathF.Tau + phase)
-                + 0.35f * MathF.Sin(x / wavelength * 2.3f * MathF.Tau + phase * 1.7f));
+            var y = baseY - amplitude * (0.65f * float.Sin(x / wavelength * float.Tau + phase)
+                + 0.35f * float.Sin(x / wavelength * 2.3f * float.Tau + phase * 1.7f));
             path.LineTo(x, y);
         }
         path.LineTo(LevelPicture.Width + 10, bottom);
@@ -78,8 +78,8 @@ internal static class Scenery
 
     /// <summary>The height of a <see cref="HillPath"/> band at x.</summary>
     public static float HillY(float x, float baseY, float amplitude, float wavelength, float phase) =>
-        baseY - amplitude * (0.65f * MathF.Sin(x / wavelength * MathF.Tau + phase)
-            + 0.35f * MathF.Sin(x / wavelength * 2.3f * MathF.Tau + phase * 1.7f));
+        baseY - amplitude * (0.65f * float.Sin(x / wavelength * float.Tau + phase)
+            + 0.35f * float.Sin(x / wavelength * 2.3f * float.Tau + phase * 1.7f));
 
     /// <summary>A round leafy tree standing on (x, groundY).</summary>
     public static void RoundTree(Artist a, float x, float groundY, float height, uint leaves = 0x4CAF50)
@@ -126,8 +126,8 @@ internal static class Scenery
             a.Line(x, y, x, y + r * 3, r * 0.35f, 0x388E3C);
             for (var i = 0; i < 5; i++)
             {
-                var t = i * MathF.Tau / 5 - MathF.PI / 2;
-                a.Circle(x + MathF.Cos(t) * r, y + MathF.Sin(t) * r, r * 0.7f, petals);
+                var t = i * float.Tau / 5 - float.Pi / 2;
+                a.Circle(x + float.Cos(t) * r, y + float.Sin(t) * r, r * 0.7f, petals);
             }
             a.Circle(x, y, r * 0.55f, 0xFFD54F);
         });
@@ -161,9 +161,9 @@ internal static class Scenery
         for (var i = 0; i < 10; i++)
         {
             var r = i % 2 == 0 ? outer : inner;
-            var t = rotation - MathF.PI / 2 + i * MathF.PI / 5;
-            var px = x + MathF.Cos(t) * r;
-            var py = y + MathF.Sin(t) * r;
+            var t = rotation - float.Pi / 2 + i * float.Pi / 5;
+            var px = x + float.Cos(t) * r;
+            var py = y + float.Sin(t) * r;
             if (i == 0)
                 path.MoveTo(px, py);
             else

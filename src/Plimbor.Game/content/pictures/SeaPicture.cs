@@ -163,7 +163,7 @@ internal sealed class SeaPicture : LevelPicture
             {
                 var t = i / 5f;
                 var x = x1 + (x2 - x1) * t;
-                var y = y1 + (y2 - y1) * t - MathF.Sin(t * MathF.PI) * 60;
+                var y = y1 + (y2 - y1) * t - float.Sin(t * float.Pi) * 60;
                 a.Circle(x, y, 4 + i % 2 * 2, 0xE1F5FE);
             }
         });

@@ -20,9 +20,9 @@ internal static class TableBackground
         {
             var x = artist.Range(0, Width);
             var y = artist.Range(0, Height);
-            var t = artist.Range(0, MathF.Tau);
+            var t = artist.Range(0, float.Tau);
             var length = artist.Range(4, 14);
-            artist.Line(x, y, x + MathF.Cos(t) * length, y + MathF.Sin(t) * length, 0.8f, 0x14805030);
+            artist.Line(x, y, x + float.Cos(t) * length, y + float.Sin(t) * length, 0.8f, 0x14805030);
         }
         using var shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height / 2f), Width * 0.75f,
             [new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 0), new SKColor(90, 60, 30, 60)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);

@@ -143,8 +143,8 @@ internal sealed class TrainPicture : LevelPicture
         {
             for (var i = 0; i < 4; i++)
             {
-                var t = i * MathF.PI / 4;
-                a.Line(x - MathF.Cos(t) * r * 0.8f, y - MathF.Sin(t) * r * 0.8f, x + MathF.Cos(t) * r * 0.8f, y + MathF.Sin(t) * r * 0.8f, 3, 0x3B2A2A);
+                var t = i * float.Pi / 4;
+                a.Line(x - float.Cos(t) * r * 0.8f, y - float.Sin(t) * r * 0.8f, x + float.Cos(t) * r * 0.8f, y + float.Sin(t) * r * 0.8f, 3, 0x3B2A2A);
             }
         });
         a.Circle(x, y, r * 0.25f, 0xFFD43B);

@@ -88,8 +88,8 @@ internal static class UserPictureLoader
             return null;
         }
         // Big JPEGs decode straight at a fraction of their size, as long as they still cover the screen.
-        var cover = MathF.Max(PictureSize.Width / (float)codec.Info.Width, PictureSize.Height / (float)codec.Info.Height);
-        var size = codec.GetScaledDimensions(MathF.Min(1f, cover));
+        var cover = float.Max(PictureSize.Width / (float)codec.Info.Width, PictureSize.Height / (float)codec.Info.Height);
+        var size = codec.GetScaledDimensions(float.Min(1f, cover));
         if (size.Width < 1 || size.Height < 1)
             size = codec.Info.Size;
         var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -109,7 +109,7 @@ internal static class UserPictureLoader
         var picture = new SKBitmap(SkiaPixels.Premul(PictureSize.Width, PictureSize.Height));
         using var canvas = new SKCanvas(picture);
         canvas.Clear(SKColors.White);
-        var scale = MathF.Max(PictureSize.Width / (float)source.Width, PictureSize.Height / (float)source.Height);
+        var scale = float.Max(PictureSize.Width / (float)source.Width, PictureSize.Height / (float)source.Height);
         var w = source.Width * scale;
         var h = source.Height * scale;
         using var image = SKImage.FromBitmap(source);

@@ -22,7 +22,7 @@ internal sealed class JigsawCut
         Height = height;
         KnobSize = 0.3f * Math.Min(CellWidth(0), CellHeight(0));
         // Room around a cell for a tab at its largest (size and height jitter together).
-        TabMargin = (int)MathF.Ceiling(KnobSize * 1.12f) + 2;
+        TabMargin = (int)float.Ceiling(KnobSize * 1.12f) + 2;
         var random = new Random(seed);
         across = new Edge[rows, cols];
         down = new Edge[rows, cols];
@@ -131,7 +131,7 @@ internal sealed class JigsawCut
         private static void Append(SKPath path, bool forward, SKPoint end, SKPoint centre, SKPoint along, SKPoint across)
         {
             // About one step per four pixels of tab keeps the curve smooth without needless points.
-            var steps = Math.Clamp((int)(MathF.Abs(along.X + along.Y) / 4), 8, 24);
+            var steps = Math.Clamp((int)(float.Abs(along.X + along.Y) / 4), 8, 24);
             var segments = (shape.Length - 1) / 3;
             var count = segments * steps + 1;
             Span<SKPoint> points = stackalloc SKPoint[count];

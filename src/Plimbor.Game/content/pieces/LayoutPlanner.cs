@@ -84,7 +84,7 @@ public static class LayoutPlanner
         // tabs stay clear of the screen's edge and of the board; up and down likewise.
         var rowWidth = (columns * cut.CellWidth(0) + (columns + 1f) * cut.TabMargin) / PixelsPerUnit;
         var columnHeight = (rows * cut.CellHeight(0) + (rows + 1f) * cut.TabMargin) / PixelsPerUnit;
-        return MathF.Min(0.8f, MathF.Min(TrayWidth / rowWidth, (TrayTop - TrayBottom) / columnHeight));
+        return float.Min(0.8f, float.Min(TrayWidth / rowWidth, (TrayTop - TrayBottom) / columnHeight));
     }
 
     private static Vector2[] TraySpots(JigsawCut cut, float scale)

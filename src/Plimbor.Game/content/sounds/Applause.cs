@@ -35,7 +35,7 @@ internal static class Applause
             var noise = Synth.Noise(random);
             var bright = noise - previous * brightness;
             previous = noise;
-            var envelope = MathF.Min(1, i / 40f) * MathF.Exp(-i / (Synth.EffectRate * 0.006f));
+            var envelope = float.Min(1, i / 40f) * float.Exp(-i / (Synth.EffectRate * 0.006f));
             samples[start + i] += bright * envelope * loudness;
         }
     }

@@ -26,9 +26,9 @@ internal static class Chime
         for (var i = 0; start + i < samples.Length; i++)
         {
             var t = i / (float)Synth.EffectRate;
-            var envelope = MathF.Min(1, t / 0.004f) * MathF.Exp(-t / 0.22f);
-            var tone = MathF.Sin(MathF.Tau * frequency * t) + 0.25f * MathF.Sin(MathF.Tau * frequency * 2.76f * t) * MathF.Exp(-t / 0.06f)
-                + 0.1f * MathF.Sin(MathF.Tau * frequency * 5.4f * t) * MathF.Exp(-t / 0.03f);
+            var envelope = float.Min(1, t / 0.004f) * float.Exp(-t / 0.22f);
+            var tone = float.Sin(float.Tau * frequency * t) + 0.25f * float.Sin(float.Tau * frequency * 2.76f * t) * float.Exp(-t / 0.06f)
+                + 0.1f * float.Sin(float.Tau * frequency * 5.4f * t) * float.Exp(-t / 0.03f);
             samples[start + i] += tone * envelope * loudness;
         }
     }
@@ -39,7 +39,7 @@ internal static class Chime
         for (var i = 0; i < length && start + i < samples.Length; i++)
         {
             var t = i / (float)Synth.EffectRate;
-            samples[start + i] += MathF.Sin(MathF.Tau * frequency * t) * MathF.Min(1, t / 0.002f) * MathF.Exp(-t / 0.012f) * loudness;
+            samples[start + i] += float.Sin(float.Tau * frequency * t) * float.Min(1, t / 0.002f) * float.Exp(-t / 0.012f) * loudness;
         }
     }
 }

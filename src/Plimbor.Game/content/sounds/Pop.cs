@@ -13,10 +13,10 @@ internal static class Pop
         {
             var t = i / (float)rate;
             var noise = Synth.Noise(random);
-            var snap = (noise - 0.7f * previous) * MathF.Min(1, t / 0.0005f) * MathF.Exp(-t / 0.012f);
+            var snap = (noise - 0.7f * previous) * float.Min(1, t / 0.0005f) * float.Exp(-t / 0.012f);
             previous = noise;
-            var frequency = 60 + 140 * MathF.Exp(-t / 0.02f);
-            var thump = MathF.Sin(MathF.Tau * frequency * t) * MathF.Exp(-t / 0.04f) * 0.6f;
+            var frequency = 60 + 140 * float.Exp(-t / 0.02f);
+            var thump = float.Sin(float.Tau * frequency * t) * float.Exp(-t / 0.04f) * 0.6f;
             samples[i] = snap + thump;
         }
         Synth.LowPass(samples, rate, 9000);

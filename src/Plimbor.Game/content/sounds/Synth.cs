@@ -6,14 +6,14 @@ internal static class Synth
     public const int EffectRate = 44100;
 
     /// <summary>The frequency of a MIDI note number (69 is A 440 Hz).</summary>
-    public static float Pitch(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+    public static float Pitch(int note) => 440f * float.Pow(2f, (note - 69) / 12f);
 
     /// <summary>Scales the samples so the loudest one reaches the given peak.</summary>
     public static void Normalise(float[] samples, float peak)
     {
         var max = 0f;
         foreach (var s in samples)
-            max = MathF.Max(max, MathF.Abs(s));
+            max = float.Max(max, float.Abs(s));
         if (max <= 0)
             return;
         var gain = peak / max;
@@ -24,7 +24,7 @@ internal static class Synth
     /// <summary>A one-pole low-pass filter run over the samples in place.</summary>
     public static void LowPass(float[] samples, int rate, float cutoff)
     {
-        var k = 1 - MathF.Exp(-MathF.Tau * cutoff / rate);
+        var k = 1 - float.Exp(-float.Tau * cutoff / rate);
         var y = 0f;
         for (var i = 0; i < samples.Length; i++)
         {

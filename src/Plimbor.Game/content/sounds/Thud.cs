@@ -12,10 +12,10 @@ internal static class Thud
         for (var i = 0; i < samples.Length; i++)
         {
             var t = i / (float)rate;
-            var frequency = 45 + 45 * MathF.Exp(-t / 0.05f);
-            phase += MathF.Tau * frequency / rate;
-            var body = MathF.Sin(phase) * MathF.Min(1, t / 0.002f) * MathF.Exp(-t / 0.12f);
-            var grit = Synth.Noise(random) * MathF.Exp(-t / 0.025f) * 0.5f;
+            var frequency = 45 + 45 * float.Exp(-t / 0.05f);
+            phase += float.Tau * frequency / rate;
+            var body = float.Sin(phase) * float.Min(1, t / 0.002f) * float.Exp(-t / 0.12f);
+            var grit = Synth.Noise(random) * float.Exp(-t / 0.025f) * 0.5f;
             samples[i] = body + grit;
         }
         Synth.LowPass(samples, rate, 900);

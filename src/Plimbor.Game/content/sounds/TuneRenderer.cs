@@ -46,21 +46,21 @@ internal static class TuneRenderer
             switch (note.Instrument)
             {
                 case Instrument.Lead:
-                    phase += MathF.Tau * frequency * (1 + 0.004f * MathF.Sin(MathF.Tau * 5 * t)) / Rate;
-                    value = MathF.Sin(phase) + 0.18f * MathF.Sin(3 * phase) + 0.08f * MathF.Sin(2 * phase);
+                    phase += float.Tau * frequency * (1 + 0.004f * float.Sin(float.Tau * 5 * t)) / Rate;
+                    value = float.Sin(phase) + 0.18f * float.Sin(3 * phase) + 0.08f * float.Sin(2 * phase);
                     value *= 0.33f;
                     break;
                 case Instrument.Bass:
-                    phase += MathF.Tau * frequency / Rate;
-                    value = (MathF.Sin(phase) + 0.3f * MathF.Sin(2 * phase)) * 0.38f;
+                    phase += float.Tau * frequency / Rate;
+                    value = (float.Sin(phase) + 0.3f * float.Sin(2 * phase)) * 0.38f;
                     break;
                 case Instrument.Pluck:
-                    phase += MathF.Tau * frequency / Rate;
-                    value = (MathF.Sin(phase) + 0.35f * MathF.Sin(4 * phase) * MathF.Exp(-t / 0.05f)) * 0.2f;
+                    phase += float.Tau * frequency / Rate;
+                    value = (float.Sin(phase) + 0.35f * float.Sin(4 * phase) * float.Exp(-t / 0.05f)) * 0.2f;
                     break;
                 case Instrument.Kick:
-                    phase += MathF.Tau * (50 + 70 * MathF.Exp(-t / 0.03f)) / Rate;
-                    value = MathF.Sin(phase) * 0.45f;
+                    phase += float.Tau * (50 + 70 * float.Exp(-t / 0.03f)) / Rate;
+                    value = float.Sin(phase) * 0.45f;
                     break;
                 default:
                     var n = Synth.Noise(noise);
@@ -77,14 +77,14 @@ internal static class TuneRenderer
     {
         float level = instrument switch
         {
-            Instrument.Lead => MathF.Min(1, t / 0.02f) * (0.75f + 0.25f * MathF.Exp(-t / 0.12f)),
-            Instrument.Bass => MathF.Min(1, t / 0.01f) * MathF.Exp(-t / 0.5f),
-            Instrument.Pluck => MathF.Min(1, t / 0.004f) * MathF.Exp(-t / 0.3f),
-            Instrument.Kick => MathF.Min(1, t / 0.002f) * MathF.Exp(-t / 0.09f),
-            _ => MathF.Min(1, t / 0.002f) * MathF.Exp(-t / 0.015f),
+            Instrument.Lead => float.Min(1, t / 0.02f) * (0.75f + 0.25f * float.Exp(-t / 0.12f)),
+            Instrument.Bass => float.Min(1, t / 0.01f) * float.Exp(-t / 0.5f),
+            Instrument.Pluck => float.Min(1, t / 0.004f) * float.Exp(-t / 0.3f),
+            Instrument.Kick => float.Min(1, t / 0.002f) * float.Exp(-t / 0.09f),
+            _ => float.Min(1, t / 0.002f) * float.Exp(-t / 0.015f),
         };
         if (t > held)
-            level *= MathF.Max(0, 1 - (t - held) / release);
+            level *= float.Max(0, 1 - (t - held) / release);
         return level;
     }
 }

@@ -33,7 +33,7 @@ public static class WavWriter
         var data = new byte[dataBytes];
         for (var i = 0; i < clip.Samples.Length; i++)
         {
-            var s = (short)Math.Clamp(MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+            var s = (short)Math.Clamp(float.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * bytesPerSample), s);
         }
         stream.Write(data);
