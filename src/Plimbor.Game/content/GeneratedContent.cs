@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Resources;
 using Plimbor.Game.Content.Sounds;
@@ -14,6 +15,8 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     public const string SoundsFolder = "Sounds/";
     public const string PicturesFolder = "Pictures/";
 
+    private static readonly ConditionalWeakTable<Runtime, GeneratedContent> installed = new();
+
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
     public GeneratedContent() : this(new PictureLibrary()) { }
@@ -25,8 +28,12 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     {
         var content = new GeneratedContent();
         runtime.Resources.AddProvider(content);
+        installed.AddOrUpdate(runtime, content);
         return content;
     }
+
+    /// <summary>The content installed into that engine, for scenes that need more than a picture by name (a level's pieces).</summary>
+    public static GeneratedContent? InstalledIn(Runtime runtime) => installed.TryGetValue(runtime, out var content) ? content : null;
 
     public AudioClip? FindClip(string path)
     {

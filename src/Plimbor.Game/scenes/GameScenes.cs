@@ -3,16 +3,17 @@ namespace Plimbor.Game.Scenes;
 /// <summary>Every scene of the game by name, and the one a run starts with.</summary>
 public static class GameScenes
 {
-    /// <summary>The menu once it exists; until then the demo.</summary>
+    /// <summary>The menu once it exists; until then the puzzle preview.</summary>
     public const string MainMenu = "MainMenu";
 
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
         catalog.Add(DemoScene.Name, DemoScene.Build);
+        catalog.Add(PuzzleScene.Name, PuzzleScene.Build);
         return catalog;
     }
 
-    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the demo.</summary>
-    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : DemoScene.Name;
+    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>
+    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : PuzzleScene.Name;
 }

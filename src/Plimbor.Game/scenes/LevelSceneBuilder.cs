@@ -1,0 +1,100 @@
+using System.Globalization;
+using Commons.Effects;
+using Commons.Puzzle;
+using Plimbor.Game.Content.Pieces;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// Puts one level's play objects into a scene the way the play scene holds them: the main camera
+/// with its helper, the background tagged "bkg", "Levels" with a child named the level number
+/// that holds the slots and the pieces, and last the drag and pairing managers, so that they
+/// start after everything else.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string LevelsName = "Levels";
+    public const string BackgroundTag = "bkg";
+    public const string GlowName = "glow";
+    public const string PieceTag = "Puzzle";
+
+    public const int BackgroundOrder = -10;
+    public const int SlotOrder = 0;
+    public const int GlowOrder = 1;
+    // Above the glow; a resting piece draws a few steps higher still.
+    public const int PieceOrder = 2;
+
+    private const float CameraSize = 3.6f;
+    private const float BackgroundPixelsPerUnit = 100f;
+
+    public static LevelObjects Build(Scene scene, LevelArt art, Texture background)
+    {
+        var camera = AddCamera(scene);
+        AddBackground(scene, background);
+        var level = scene.CreateObject(art.Layout.Level.ToString(CultureInfo.InvariantCulture), scene.CreateObject(LevelsName));
+        var layout = art.Layout;
+        for (var i = 0; i < layout.Pieces.Count; i++)
+            AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
+        for (var i = 0; i < layout.Pieces.Count; i++)
+            AddPiece(level, layout.Pieces[i], art.Pieces[i], layout);
+
+        var managers = scene.CreateObject("Managers");
+        var drag = managers.AddComponent<DragDropManager>();
+        drag.objectsTags = [PieceTag];
+        var highlights = managers.AddComponent<HighlightManager>();
+        highlights.dragDropMgr = drag;
+        highlights.highlightChild = GlowName;
+        return new LevelObjects(camera, level, drag, highlights);
+    }
+
+    private static Camera AddCamera(Scene scene)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Tag = Camera.MainCameraTag;
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = Color.FromHex(0xE8DAC3);
+        obj.AddComponent<CameraHelper>();
+        return camera;
+    }
+
+    private static void AddBackground(Scene scene, Texture table)
+    {
+        var obj = scene.CreateObject("Background");
+        obj.Tag = BackgroundTag;
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(table, BackgroundPixelsPerUnit);
+        sr.SortingOrder = BackgroundOrder;
+    }
+
+    private static void AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)
+    {
+        var obj = level.Scene.CreateObject(piece.SlotName, level);
+        obj.Transform.LocalPosition = new Vector3(piece.SlotPosition, 0);
+        obj.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = silhouette;
+        sr.SortingOrder = SlotOrder;
+        var marker = level.Scene.CreateObject(GlowName, obj);
+        var glowRenderer = marker.AddComponent<SpriteRenderer>();
+        glowRenderer.Sprite = glow;
+        glowRenderer.SortingOrder = GlowOrder;
+        marker.AddComponent<SlotGlow>();
+        obj.AddComponent<Highlight>().SeeThroughWhenNotBusy = true;
+        obj.AddComponent<AlphaChanger>().Enabled = false;
+    }
+
+    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, LevelLayout layout)
+    {
+        var obj = level.Scene.CreateObject(piece.PieceName, level);
+        obj.Tag = PieceTag;
+        obj.Transform.LocalPosition = new Vector3(piece.TrayPosition, 0);
+        obj.Transform.LocalScale = new Vector3(layout.TrayScale, layout.TrayScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SortingOrder = PieceOrder;
+        obj.AddComponent<BoxCollider>().Size = piece.ColliderSize;
+        obj.AddComponent<Puzzle>().FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
+    }
+}

@@ -1,0 +1,43 @@
+using Plimbor.Engine.Audio;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Sounds;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// The puzzle preview, played until the main menu exists: the level <see cref="PuzzlePreview.CurrentLevel"/>
+/// on the table, with music and sounds. It needs the game's content installed into the engine.
+/// </summary>
+public static class PuzzleScene
+{
+    public const string Name = "Puzzle";
+
+    public static void Build(Scene scene)
+    {
+        var content = GeneratedContent.InstalledIn(scene.Runtime)
+            ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
+        var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
+
+        var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
+        AddAudio(scene);
+        var level = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
+        scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.AddComponent<ScreenFiller>();
+        preview.highlights = level.Highlights;
+        preview.layout = art.Layout;
+    }
+
+    private static void AddAudio(Scene scene)
+    {
+        var obj = scene.CreateObject("Audio");
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioSource>();
+        var playlist = SoundLibrary.Playlist;
+        var clips = new List<AudioClip>(playlist.Count);
+        foreach (var name in playlist)
+        {
+            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
+                clips.Add(clip);
+        }
+        obj.AddComponent<AudioService>().MusicClips = [.. clips];
+    }
+}
