@@ -45,7 +45,7 @@ public sealed class ExecutableTests : IDisposable
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
         Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
-        Assert.Contains("Scene loaded: Demo", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
+        Assert.Contains("Scene loaded: Puzzle", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: Demo", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -92,6 +92,6 @@ public sealed class ExecutableTests : IDisposable
 
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
-        Assert.Contains("Ran 30 frames headless in Demo", headless.Out);
+        Assert.Contains("Ran 30 frames headless in Puzzle", headless.Out);
     }
 }

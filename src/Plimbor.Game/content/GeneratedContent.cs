@@ -23,10 +23,10 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
 
     public PictureLibrary Pictures { get; } = pictures;
 
-    /// <summary>Adds the game's content to the engine's resource store.</summary>
-    public static GeneratedContent InstallInto(Runtime runtime)
+    /// <summary>Adds the game's content to the engine's resource store: new content, or content already made (and kept) by another run.</summary>
+    public static GeneratedContent InstallInto(Runtime runtime, GeneratedContent? made = null)
     {
-        var content = new GeneratedContent();
+        var content = made ?? new GeneratedContent();
         runtime.Resources.AddProvider(content);
         installed.AddOrUpdate(runtime, content);
         return content;

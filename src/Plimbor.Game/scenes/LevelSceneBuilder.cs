@@ -7,7 +7,7 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// Puts one level's play objects into a scene the way the play scene holds them: the main camera
-/// with its helper, the background tagged "bkg", "Levels" with a child named the level number
+/// with its helper, the background tagged "bkg" (kept stretched over the view), "Levels" with a child named the level number
 /// that holds the slots and the pieces, and last the drag and pairing managers, so that they
 /// start after everything else.
 /// </summary>
@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(table, BackgroundPixelsPerUnit);
         sr.SortingOrder = BackgroundOrder;
+        obj.AddComponent<ScreenFiller>();
     }
 
     private static void AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)

@@ -21,7 +21,6 @@ public static class PuzzleScene
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
         AddAudio(scene);
         var level = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
-        scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.AddComponent<ScreenFiller>();
         preview.highlights = level.Highlights;
         preview.layout = art.Layout;
     }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Commons.Puzzle;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+/// <summary>
+/// Two fingers going down, moving and lifting at random for thousands of frames, over the whole
+/// screen and past its edges, often on a piece and now and then towards the held piece's slot.
+/// </summary>
+public sealed class FingerStormTests : IDisposable
+{
+    private const int Frames = 3000;
+
+    public void Dispose()
+    {
+        PuzzlePreview.CurrentLevel = 1;
+        AudioService.ResetForTests();
+    }
+
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(5, 5)]
+    [InlineData(9, 29)]
+    public void No_piece_leaves_the_view_no_slot_takes_two_and_snapped_pieces_stay_put(int level, int seed)
+    {
+        var play = new PuzzlePlay(level);
+        var host = play.Host;
+        var drag = host.Scene.FindFirst<DragDropManager>()!;
+        var random = new Random(seed);
+        var at = new Vector2[2];
+        var down = new bool[2];
+        float w = host.Runtime.Input.ScreenWidth, h = host.Runtime.Input.ScreenHeight;
+
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var id = random.Next(2);
+            var roll = random.Next(20);
+            if (roll < 3)
+            {
+                at[id] = random.Next(2) == 0
+                    ? host.ScreenPointOf(play.Pieces[random.Next(play.Pieces.Count)].Transform.Position)
+                    : new Vector2(random.Next(-100, (int)w + 100), random.Next(-100, (int)h + 100));
+                host.FingerDown(id, at[id]);
+                down[id] = true;
+            }
+            else if (roll < 5 && down[id])
+            {
+                host.FingerUp(id, at[id]);
+                down[id] = false;
+            }
+            else if (roll < 8 && down[id] && drag.Dragged is { } held)
+            {
+                at[id] = host.ScreenPointOf(play.SlotOf(held).Transform.Position) + new Vector2(random.Next(-30, 31), random.Next(-30, 31));
+                host.FingerMove(id, at[id]);
+            }
+            else if (down[id])
+            {
+                at[id] += new Vector2(random.Next(-200, 201), random.Next(-200, 201));
+                host.FingerMove(id, at[id]);
+            }
+            host.RunFrame();
+            CheckInvariants(play, frame);
+        }
+
+        Assert.NotEmpty(play.SnapCounts);
+        Assert.Equal(play.SnappedCount == play.Pieces.Count ? 1 : 0, play.Played(PuzzlePreview.EndSound));
+    }
+
+    private static void CheckInvariants(PuzzlePlay play, int frame)
+    {
+        var camera = play.Camera;
+        var centre = camera.Transform.Position;
+        var taken = new HashSet<Vector3>();
+        foreach (var piece in play.Pieces)
+        {
+            var p = piece.Transform.Position;
+            Assert.True(float.Abs(p.X - centre.X) <= camera.ViewWidth / 2 && float.Abs(p.Y - centre.Y) <= camera.ViewHeight / 2,
+                $"frame {frame}: {piece.SceneObject.Name} at {p} is out of view");
+            if (!piece.Snapped)
+                continue;
+            Assert.True(p == play.SlotOf(piece).Transform.Position, $"frame {frame}: snapped {piece.SceneObject.Name} left its slot");
+            Assert.True(taken.Add(p), $"frame {frame}: a second piece in the slot at {p}");
+        }
+        Assert.Equal(Enumerable.Range(1, play.SnapCounts.Count), play.SnapCounts);
+        Assert.Equal(play.SnappedCount, play.SnapCounts.Count);
+        Assert.True(play.Played(PuzzlePreview.EndSound) <= 1, $"frame {frame}: the level ended twice");
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Commons.Effects;
+using Commons.Puzzle;
+using Plimbor.Engine;
+using Plimbor.Engine.Audio;
+using Plimbor.Engine.Physics;
+using Plimbor.Engine.Rendering;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+using Puzzle = Commons.Puzzle.Puzzle;
+
+public sealed class LevelSceneBuilderTests : IDisposable
+{
+    public void Dispose()
+    {
+        PuzzlePreview.CurrentLevel = 1;
+        AudioService.ResetForTests();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void The_level_is_built_from_its_art_under_Levels_with_faint_slots_below_tray_pieces(int level)
+    {
+        var play = new PuzzlePlay(level);
+        var art = PuzzlePlay.Content.Pictures.Level(level);
+        var layout = art.Layout;
+        var scene = play.Host.Scene;
+
+        var levels = scene.Find(LevelSceneBuilder.LevelsName)!.Transform;
+        Assert.Null(levels.Parent);
+        Assert.Equal(level.ToString(), Assert.Single(levels.Children).SceneObject.Name);
+        for (var i = 0; i < layout.Pieces.Count; i++)
+        {
+            var spot = layout.Pieces[i];
+            var slotObject = play.Level.Transform.Find(spot.SlotName)!.SceneObject;
+            var slot = slotObject.GetComponent<Highlight>()!;
+            Assert.True(slot.SeeThroughWhenNotBusy);
+            Assert.Equal(new Vector3(spot.SlotPosition, 0), slotObject.Transform.Position);
+            var slotRenderer = slotObject.GetComponent<SpriteRenderer>()!;
+            Assert.Same(art.Slots[i], slotRenderer.Sprite);
+            Assert.Equal(Highlight.SeeThroughWhenNotBusyAlpha, slotRenderer.Color.A);
+            Assert.False(slotObject.GetComponent<AlphaChanger>()!.Enabled);
+            var glow = slotObject.Transform.Find(LevelSceneBuilder.GlowName)!.SceneObject;
+            Assert.True(glow.ActiveInScene);
+            Assert.Same(art.Glows[i], glow.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Equal(0, glow.GetComponent<SpriteRenderer>()!.Color.A);
+
+            var pieceObject = play.Level.Transform.Find(spot.PieceName)!.SceneObject;
+            var piece = pieceObject.GetComponent<Puzzle>()!;
+            Assert.Equal(new Vector3(spot.TrayPosition, 0), pieceObject.Transform.Position);
+            Assert.Equal(new Vector3(layout.TrayScale, layout.TrayScale, 1), pieceObject.Transform.LocalScale);
+            Assert.Equal(new Vector2(layout.BoardScale), piece.FinalScale);
+            Assert.Equal(spot.ColliderSize, pieceObject.GetComponent<BoxCollider>()!.Size);
+            var pieceRenderer = pieceObject.GetComponent<SpriteRenderer>()!;
+            Assert.Same(art.Pieces[i], pieceRenderer.Sprite);
+            Assert.True(pieceRenderer.SortingOrder > glow.GetComponent<SpriteRenderer>()!.SortingOrder);
+            Assert.True(glow.GetComponent<SpriteRenderer>()!.SortingOrder > slotRenderer.SortingOrder);
+        }
+
+        var background = scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((1280, 720), (background.Sprite!.Texture.Width, background.Sprite.Texture.Height));
+        Assert.Equal(1, Commons.Gui.Scale.X, 1e-5);
+        Assert.Equal(1, Commons.Gui.Scale.Y, 1e-5);
+        var camera = play.Camera;
+        Assert.Equal(Camera.MainCameraTag, camera.SceneObject.Tag);
+        Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
+        Assert.Equal(3.6f, camera.OrthographicSize);
+        Assert.Same(camera.SceneObject.GetComponent<CameraHelper>(), CameraHelper.Instance);
+    }
+
+    [Fact]
+    public void The_managers_come_last_so_they_start_after_everything_else_and_see_the_whole_level()
+    {
+        var play = new PuzzlePlay(4);
+        var drag = play.Host.Scene.FindFirst<DragDropManager>()!;
+        var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
+
+        Assert.Same(drag.SceneObject, pairing.SceneObject);
+        Assert.True(drag.Sequence < pairing.Sequence);
+        foreach (var o in play.Host.Scene.Objects)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c != drag && c != pairing)
+                    Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
+            }
+        }
+        Assert.Equal(play.Pieces.Count, drag.Objects.Count);
+        Assert.Same(drag, pairing.dragDropMgr);
+        Assert.Equal(LevelSceneBuilder.GlowName, pairing.highlightChild);
+    }
+
+    [Fact]
+    public void The_audio_service_has_two_sources_and_the_three_tunes_as_its_playlist()
+    {
+        var play = new PuzzlePlay(1);
+        var service = AudioService.Instance!;
+
+        var sources = new List<AudioSource>();
+        service.SceneObject.GetComponents(sources);
+        Assert.Equal(2, sources.Count);
+        Assert.Equal(["music1", "music2", "music3"], service.MusicClips!.Select(c => c.Name));
+        Assert.Same(service.MusicClips![0], sources[0].Clip);
+        Assert.Equal("music1", play.Sounds.Clips[0]?.Name);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Commons.Puzzle;
+using Plimbor.Engine;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content;
+using Plimbor.Game.Scenes;
+using Plimbor.Game.Tests.Audio;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+using Puzzle = Commons.Puzzle.Puzzle;
+
+/// <summary>
+/// The "Puzzle" scene of the game's catalog, run headless at one level with the game's own
+/// content, a sound backend that writes down what it was asked to play, and a scripted finger.
+/// It records the snapped count the pairing manager's snapped event sees each time.
+/// </summary>
+internal sealed class PuzzlePlay
+{
+    // Made once for all plays: the tunes alone take a second to synthesise.
+    public static readonly GeneratedContent Content = new(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures")));
+
+    private readonly Dictionary<Puzzle, Highlight> slots = [];
+
+    public PuzzlePlay(int level)
+    {
+        AudioService.ResetForTests();
+        PuzzlePreview.CurrentLevel = level;
+        Host = new HeadlessHost(GameScenes.CreateCatalog());
+        Host.Runtime.Resources.ContentFolder = null;
+        GeneratedContent.InstallInto(Host.Runtime, Content);
+        Host.Runtime.Audio.Backend = Sounds;
+        Host.Start(PuzzleScene.Name);
+        Host.RunFrame();
+        Gather();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public StartedClips Sounds { get; } = new();
+
+    /// <summary>The level's pieces in scene order.</summary>
+    public List<Puzzle> Pieces { get; } = [];
+
+    /// <summary>The count of snapped pieces seen by each snapped event, in order.</summary>
+    public List<int> SnapCounts { get; } = [];
+
+    public Camera Camera => Host.Runtime.MainCamera!;
+
+    public PuzzlePreview Preview => Host.Scene.FindFirst<PuzzlePreview>()!;
+
+    /// <summary>The level's child of "Levels": named by its number.</summary>
+    public SceneObject Level => Host.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.GetChild(0).SceneObject;
+
+    public Highlight SlotOf(Puzzle piece) => slots[piece];
+
+    public int Played(string sound) => Sounds.Clips.Count(c => c?.Name == sound);
+
+    public int SnappedCount => Pieces.Count(p => p.Snapped);
+
+    /// <summary>A finger goes down at one world point, moves to another in equal steps over that many frames, and lifts.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames = 6)
+    {
+        Host.FingerDown(0, Host.ScreenPointOf(from));
+        Host.RunFrame();
+        for (var i = 1; i <= frames; i++)
+        {
+            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / (float)frames)));
+            Host.RunFrame();
+        }
+        Host.FingerUp(0, Host.ScreenPointOf(to));
+        Host.RunFrame();
+    }
+
+    /// <summary>The GUI button drawn in the last frame with that text, if any.</summary>
+    public GuiCommand? Button(string text)
+    {
+        foreach (var c in Host.Runtime.Gui.Commands)
+        {
+            if (c.Kind == GuiCommandKind.Button && c.Text == text)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>A tap in the middle of a GUI rectangle (GUI y runs down, the screen's up).</summary>
+    public void Tap(Rect rect)
+    {
+        var at = new Vector2(rect.X + rect.Width / 2, Host.Runtime.Input.ScreenHeight - (rect.Y + rect.Height / 2));
+        Host.FingerDown(1, at);
+        Host.RunFrame();
+        Host.FingerUp(1, at);
+        Host.RunFrame();
+    }
+
+    /// <summary>Finds the pieces and slots of the level that is loaded now, and listens to its snaps.</summary>
+    public void Gather()
+    {
+        Pieces.Clear();
+        slots.Clear();
+        SnapCounts.Clear();
+        Host.Scene.FindAll(Pieces);
+        foreach (var piece in Pieces)
+            slots[piece] = Level.Transform.Find(piece.SceneObject.Name[..^1])!.SceneObject.GetComponent<Highlight>()!;
+        Host.Scene.FindFirst<HighlightManager>()!.OnObjectSnapped += (_, _) => SnapCounts.Add(SnappedCount);
+    }
+}

@@ -1,0 +1,57 @@
+using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+public sealed class PuzzleSceneTests : IDisposable
+{
+    public void Dispose()
+    {
+        PuzzlePreview.CurrentLevel = 1;
+        AudioService.ResetForTests();
+    }
+
+    [Fact]
+    public void A_run_starts_with_the_puzzle_until_the_catalog_has_a_main_menu_and_keeps_the_demo()
+    {
+        var catalog = GameScenes.CreateCatalog();
+        Assert.Equal(PuzzleScene.Name, GameScenes.FirstScene(catalog));
+        Assert.True(catalog.Contains(DemoScene.Name));
+
+        catalog.Add(GameScenes.MainMenu, _ => { });
+        Assert.Equal(GameScenes.MainMenu, GameScenes.FirstScene(catalog));
+    }
+
+    [Fact]
+    public void Without_the_games_content_the_scene_refuses_to_load_and_says_what_is_missing()
+    {
+        var host = new HeadlessHost(GameScenes.CreateCatalog());
+
+        var error = Assert.Throws<InvalidOperationException>(() => host.Start(PuzzleScene.Name));
+        Assert.Contains("GeneratedContent.InstallInto", error.Message);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_level_outside_1_to_9_is_refused_and_the_current_one_kept(int level)
+    {
+        PuzzlePreview.CurrentLevel = 4;
+        Assert.Throws<ArgumentOutOfRangeException>(() => PuzzlePreview.CurrentLevel = level);
+        Assert.Equal(4, PuzzlePreview.CurrentLevel);
+    }
+
+    [Fact]
+    public void Escape_quits_and_the_caption_names_the_picture()
+    {
+        var play = new PuzzlePlay(6);
+        Assert.Contains(play.Host.Runtime.Gui.Commands, c => c.Text == "Picture 6 of 9");
+
+        play.Host.PressKey(Key.Escape);
+        play.Host.RunFrame();
+
+        Assert.True(play.Host.Runtime.QuitRequested);
+    }
+}
