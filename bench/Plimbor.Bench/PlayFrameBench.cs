@@ -1,0 +1,63 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Commons.Puzzle;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Rendering;
+
+namespace Plimbor.Bench;
+
+/// <summary>
+/// One headless frame of the "Puzzle" scene at level 9, the largest: with nothing touched, with a
+/// finger dragging a piece to and fro, and the same drag with the frame's draw list built as the
+/// window would build it.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayFrameBench
+{
+    private const int Level = 9;
+
+    private readonly FrameDrawList drawList = new();
+    private HeadlessHost host = null!;
+    private Vector2 fingerAt;
+    private float step = 4;
+    private int moves;
+
+    [GlobalSetup(Targets = [nameof(Idle)])]
+    public void StartIdle() => host = PuzzleBenchHost.Start(Level);
+
+    [GlobalSetup(Targets = [nameof(Dragging), nameof(DraggingAndDrawList)])]
+    public void StartDragging()
+    {
+        host = PuzzleBenchHost.Start(Level);
+        var piece = host.Scene.FindFirst<Puzzle>()!;
+        fingerAt = host.ScreenPointOf(piece.Transform.Position);
+        host.FingerDown(0, fingerAt);
+        host.RunFrame();
+        if (host.Scene.FindFirst<DragDropManager>()!.Dragged != piece)
+            throw new InvalidOperationException("the finger did not pick the piece");
+    }
+
+    [Benchmark]
+    public void Idle() => host.RunFrame();
+
+    [Benchmark]
+    public void Dragging() => Drag();
+
+    [Benchmark]
+    public int DraggingAndDrawList()
+    {
+        Drag();
+        drawList.Build(host.Runtime);
+        return drawList.Quads.Count;
+    }
+
+    // To and fro over 40 pixels, so the piece stays near where it was picked.
+    private void Drag()
+    {
+        if (++moves % 10 == 0)
+            step = -step;
+        fingerAt.X += step;
+        host.FingerMove(0, fingerAt);
+        host.RunFrame();
+    }
+}
