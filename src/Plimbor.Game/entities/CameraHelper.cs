@@ -12,16 +12,20 @@ public sealed class CameraHelper : Behaviour
     protected override void OnStarted()
     {
         Instance = this;
-        var p = MainCamera.ScreenToWorld(Vector3.Zero);
+        var camera = MainCamera;
+        var p = camera.Transform.Position;
         zeroWorld = new Vector3(-p.X, -p.Y, p.Z);
     }
 
-    /// <summary>The world movement of a screen movement in pixels.</summary>
+    /// <summary>The world movement of a screen movement in pixels, less the camera's x and y at start.</summary>
     public Vector3 GetWorldDelta(Vector2 screenDelta)
     {
         var camera = MainCamera;
         var w = camera.ScreenToWorld(new Vector3(screenDelta, 0));
-        return w + zeroWorld - camera.Transform.Position;
+        // Measured from where the screen's corner lies now: a window resized to another shape
+        // changes the view, and a still finger must still move nothing.
+        var corner = camera.ScreenToWorld(Vector3.Zero);
+        return new Vector3(w.X - corner.X + zeroWorld.X, w.Y - corner.Y + zeroWorld.Y, zeroWorld.Z);
     }
 
     private Camera MainCamera => Runtime.MainCamera ?? throw new InvalidOperationException($"{this} needs a main camera");

@@ -42,6 +42,17 @@ public class CameraHelperTests
         Near(new Vector3(wx, wy, -10), helper.GetWorldDelta(new Vector2(dx, dy)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(50f, -20f, 0.46875f, -0.1875f)]
+    public void After_the_window_takes_another_shape_a_screen_delta_still_becomes_just_its_world_distance(float dx, float dy, float wx, float wy)
+    {
+        var (host, helper, _) = Scene(0, 0);
+        host.Runtime.Input.SetScreenSize(1024, 768);
+
+        Near(new Vector3(wx, wy, -10), helper.GetWorldDelta(new Vector2(dx, dy)));
+    }
+
     [Fact]
     public void The_helper_that_started_last_is_the_instance()
     {
