@@ -7,7 +7,7 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// Puts one level's play objects into a scene the way the play scene holds them: the main camera
-/// with its helper, the background tagged "bkg" (kept stretched over the view), "Levels" with a child named the level number
+/// (kept wide enough for the whole table) with its helper, the background tagged "bkg" (kept stretched over the view), "Levels" with a child named the level number
 /// that holds the slots and the pieces, and last the drag and pairing managers, so that they
 /// start after everything else.
 /// </summary>
@@ -55,6 +55,7 @@ public static class LevelSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.Background = Color.FromHex(0xE8DAC3);
+        obj.AddComponent<ViewFitter>().HalfHeight = CameraSize;
         obj.AddComponent<CameraHelper>();
         return camera;
     }

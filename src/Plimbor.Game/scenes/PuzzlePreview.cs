@@ -96,7 +96,8 @@ public sealed class PuzzlePreview : Behaviour
             return;
         var gui = Runtime.Gui;
         float w = Runtime.Input.ScreenWidth;
-        var k = Runtime.Input.ScreenHeight / Commons.Gui.DesignedHeight;
+        // The table's scale on the screen: the camera keeps all of it in view.
+        var k = float.Min(w / Commons.Gui.DesignedWidth, Runtime.Input.ScreenHeight / Commons.Gui.DesignedHeight);
         var boardTop = GuiY(camera, layout.BoardCentre.Y + layout.BoardSize.Y / 2);
         var boardBottom = GuiY(camera, layout.BoardCentre.Y - layout.BoardSize.Y / 2);
         var viewTop = GuiY(camera, camera.Transform.Position.Y + camera.OrthographicSize);

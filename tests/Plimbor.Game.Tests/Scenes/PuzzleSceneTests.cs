@@ -43,6 +43,28 @@ public sealed class PuzzleSceneTests : IDisposable
         Assert.Equal(4, PuzzlePreview.CurrentLevel);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 3.6f)]
+    [InlineData(1920, 1080, 3.6f)]
+    [InlineData(2560, 1080, 3.6f)]
+    [InlineData(1920, 1200, 4f)]
+    [InlineData(1024, 768, 4.8f)]
+    public void The_whole_table_with_both_trays_stays_in_view_when_the_window_takes_another_shape(int width, int height, float halfHeight)
+    {
+        var play = new PuzzlePlay(9);
+        play.Host.Runtime.Input.SetScreenSize(width, height);
+        play.Host.RunFrame();
+
+        Assert.Equal(halfHeight, play.Camera.OrthographicSize, 1e-5);
+        var view = play.Camera.ViewBounds();
+        foreach (var piece in play.Pieces)
+        {
+            var b = piece.GetComponent<Plimbor.Engine.Rendering.SpriteRenderer>()!.Bounds;
+            Assert.True(b.Min.X >= view.Min.X && b.Max.X <= view.Max.X && b.Min.Y >= view.Min.Y && b.Max.Y <= view.Max.Y,
+                $"{piece.SceneObject.Name} reaches out of the view");
+        }
+    }
+
     [Fact]
     public void Escape_quits_and_the_caption_names_the_picture()
     {
