@@ -40,8 +40,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     internal void ForgetCapture() => LastCapture = null;
 
-    public void BeginGui() { }
-
+    /// <summary>Draws the scene's sprites, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
         drawList.Build(runtime);

@@ -122,7 +122,6 @@ public sealed class Runtime
 
         Audio.Tick(unscaledSeconds);
         Scene.Lifecycle.FrameStep();
-        Renderer.BeginGui();
         Gui.BeginPass();
         Scene.Lifecycle.GuiPass();
         Gui.EndPass();

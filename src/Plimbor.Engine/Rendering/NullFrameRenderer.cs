@@ -3,7 +3,6 @@ namespace Plimbor.Engine.Rendering;
 /// <summary>Draws nothing: the headless host's renderer.</summary>
 public sealed class NullFrameRenderer : IFrameRenderer
 {
-    public void BeginGui() { }
-
+    /// <summary>Draws nothing.</summary>
     public void Draw(Runtime runtime) { }
 }
