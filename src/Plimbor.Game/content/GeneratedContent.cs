@@ -40,9 +40,25 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
         if (!path.StartsWith(SoundsFolder, StringComparison.Ordinal))
             return null;
         var name = path[SoundsFolder.Length..];
-        if (!clips.TryGetValue(name, out var clip))
-            clips[name] = clip = SoundLibrary.Make(name);
-        return clip;
+        if (clips.TryGetValue(name, out var clip))
+            return clip;
+        if (SoundLibrary.Playlist.Contains(name))
+        {
+            MakePlaylist();
+            return clips[name];
+        }
+        return clips[name] = SoundLibrary.Make(name);
+    }
+
+    // A scene asks for the whole playlist at once; the tunes are the slowest content to make, so
+    // they are made side by side rather than one after another.
+    private void MakePlaylist()
+    {
+        var playlist = SoundLibrary.Playlist;
+        var made = new AudioClip?[playlist.Count];
+        Parallel.For(0, playlist.Count, i => made[i] = SoundLibrary.Make(playlist[i]));
+        for (var i = 0; i < playlist.Count; i++)
+            clips[playlist[i]] = made[i];
     }
 
     public Texture? FindTexture(string path) =>
