@@ -2,7 +2,9 @@ using System.Globalization;
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Gui;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -13,10 +15,17 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public sealed class PuzzlePreview : Behaviour
 {
-    public const int MaxLevels = 9;
+    /// <summary>The number of levels, one per painted picture.</summary>
+    public const int MaxLevels = PictureCatalog.LevelCount;
+
+    /// <summary>The text of the button that brings the next picture.</summary>
     public const string NextButtonText = "Next picture";
-    public const string SnapSound = "magic_short";
-    public const string EndSound = "applause";
+
+    /// <summary>The sound of a piece snapping into its slot.</summary>
+    public const string SnapSound = SoundLibrary.MagicShort;
+
+    /// <summary>The sound of the level's last piece snapping.</summary>
+    public const string EndSound = SoundLibrary.Applause;
 
     /// <summary>Game seconds from the last snap to the next-level button.</summary>
     public const float ButtonDelay = 2.5f;
@@ -38,6 +47,7 @@ public sealed class PuzzlePreview : Behaviour
     private string doneCaption = "";
     private double doneAt;
 
+    /// <summary>Caches the snap handler, so subscribing makes no new delegate.</summary>
     public PuzzlePreview() => snapped = OnSnapped;
 
     /// <summary>The level the scene plays when it next loads; it lives for the whole run.</summary>

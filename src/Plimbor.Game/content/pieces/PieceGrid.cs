@@ -8,8 +8,6 @@ public static class PieceGrid
         (2, 2), (2, 3), (2, 4), (3, 3), (3, 4), (3, 5), (4, 4), (3, 6), (4, 5),
     ];
 
-    public static int LevelCount => grids.Length;
-
     /// <summary>Rows and columns of level 1 to 9.</summary>
     public static (int Rows, int Cols) ForLevel(int level)
     {
