@@ -5,7 +5,17 @@ namespace Plimbor.Engine.Rendering;
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The box of that centre and size.</summary>
     public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - size / 2, center + size / 2);
+
+    /// <summary>The smallest box that holds every point; there must be one at least.</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        var b = new Bounds(points[0], points[0]);
+        for (var i = 1; i < points.Length; i++)
+            b = b.Encapsulate(points[i]);
+        return b;
+    }
 
     public Vector3 Center => (Min + Max) / 2;
 

@@ -36,7 +36,7 @@ public sealed class FrameDrawList
             if (!r.IsVisible || r.Color.A <= 0f)
                 continue;
             r.GetWorldCorners(corners);
-            if (!view.Intersects(BoundsOf(corners)))
+            if (!view.Intersects(Bounds.Around(corners)))
                 continue;
             var sprite = r.Sprite!;
             quads.Add(new SpriteQuad(
@@ -47,14 +47,6 @@ public sealed class FrameDrawList
                 Uv(sprite, sprite.Rect.Right, sprite.Rect.Y, r.TextureOffset), Uv(sprite, sprite.Rect.X, sprite.Rect.Y, r.TextureOffset),
                 r.Color));
         }
-    }
-
-    private static Bounds BoundsOf(ReadOnlySpan<Vector3> corners)
-    {
-        var b = new Bounds(corners[0], corners[0]);
-        for (var i = 1; i < corners.Length; i++)
-            b = b.Encapsulate(corners[i]);
-        return b;
     }
 
     private static Vector2 ToWindow(Camera camera, Vector3 world, float windowHeight)

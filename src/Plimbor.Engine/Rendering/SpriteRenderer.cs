@@ -64,10 +64,7 @@ public sealed class SpriteRenderer : Component
         {
             Span<Vector3> c = stackalloc Vector3[4];
             GetWorldCorners(c);
-            var b = new Bounds(c[0], c[0]);
-            for (var i = 1; i < 4; i++)
-                b = b.Encapsulate(c[i]);
-            return b;
+            return Bounds.Around(c);
         }
     }
 
