@@ -14,7 +14,7 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] Codepoints = MakeCodepoints();
 
-    private readonly Dictionary<int, Font> bySize = [];
+    private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
     private readonly string? fontPath;
     private bool fallbackLogged;
 
@@ -26,46 +26,46 @@ internal sealed class FontSet : IDisposable
             LogFallback("no TrueType font was found in the usual font folders");
     }
 
+    /// <summary>The TrueType file asked for, or null for the built-in font.</summary>
     public string? FontPath => fontPath;
 
     /// <summary>The font for text of that pixel size, and the spacing between letters it wants.</summary>
     public Font Get(int pixelSize, out float spacing)
     {
         pixelSize = Math.Clamp(pixelSize, MinSize, MaxSize);
-        if (!bySize.TryGetValue(pixelSize, out var font))
+        if (!bySize.TryGetValue(pixelSize, out var entry))
         {
-            font = Load(pixelSize);
-            bySize.Add(pixelSize, font);
+            entry = Load(pixelSize);
+            bySize.Add(pixelSize, entry);
         }
-        var builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
         // The built-in font is a small bitmap drawn scaled up; it wants a gap as Raylib's own text calls use.
-        spacing = builtIn ? pixelSize / 10f : 0f;
-        return font;
+        spacing = entry.BuiltIn ? pixelSize / 10f : 0f;
+        return entry.Font;
     }
 
+    /// <summary>Unloads the TrueType fonts; the built-in one is Raylib's to keep.</summary>
     public void Dispose()
     {
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in bySize.Values)
+        foreach (var (font, builtIn) in bySize.Values)
         {
-            if (font.Texture.Id != builtIn)
+            if (!builtIn)
                 Raylib.UnloadFont(font);
         }
         bySize.Clear();
     }
 
-    private Font Load(int pixelSize)
+    private (Font Font, bool BuiltIn) Load(int pixelSize)
     {
         if (fontPath is null)
-            return Raylib.GetFontDefault();
+            return (Raylib.GetFontDefault(), true);
         var font = Raylib.LoadFontEx(fontPath, pixelSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             LogFallback($"the font {fontPath} could not be loaded");
-            return Raylib.GetFontDefault();
+            return (Raylib.GetFontDefault(), true);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        return (font, false);
     }
 
     private void LogFallback(string why)
