@@ -32,15 +32,15 @@ public sealed class DemoOverlay : Behaviour
         var gui = Runtime.Gui;
         float w = Runtime.Input.ScreenWidth;
         float h = Runtime.Input.ScreenHeight;
-        var k = Math.Min(w / Commons.Gui.DesignedWidth, h / Commons.Gui.DesignedHeight);
+        var k = DesignScale.Of(w, h);
 
-        gui.Label(new Rect(0, 40 * k, w, 80 * k), "Plimbor", new TextStyle(Px(64, k), Ink, TextAlignment.MiddleCenter));
-        gui.Label(new Rect(0, 118 * k, w, 36 * k), "sprites, text and buttons in a window of their own", new TextStyle(Px(24, k), SoftInk, TextAlignment.MiddleCenter));
+        gui.Label(new Rect(0, 40 * k, w, 80 * k), "Plimbor", new TextStyle(DesignScale.Px(64, k), Ink, TextAlignment.MiddleCenter));
+        gui.Label(new Rect(0, 118 * k, w, 36 * k), "sprites, text and buttons in a window of their own", new TextStyle(DesignScale.Px(24, k), SoftInk, TextAlignment.MiddleCenter));
 
         var camera = Runtime.MainCamera;
         if (camera is not null)
         {
-            var captionStyle = new TextStyle(Px(22, k), Ink, TextAlignment.UpperCenter);
+            var captionStyle = new TextStyle(DesignScale.Px(22, k), Ink, TextAlignment.UpperCenter);
             foreach (var c in captions)
             {
                 var at = gui.ToGuiPoint(ScreenPoint(camera, c.Target.Position));
@@ -49,13 +49,13 @@ public sealed class DemoOverlay : Behaviour
         }
 
         var spinning = Spinner is { Enabled: true };
-        if (gui.Button(new Rect(w / 2 - 110 * k, h - 150 * k, 220 * k, 56 * k), spinning ? "Stop" : "Spin", new TextStyle(Px(26, k), Ink, TextAlignment.MiddleCenter)))
+        if (gui.Button(new Rect(w / 2 - 110 * k, h - 150 * k, 220 * k, 56 * k), spinning ? "Stop" : "Spin", new TextStyle(DesignScale.Px(26, k), Ink, TextAlignment.MiddleCenter)))
         {
             Clicks++;
             if (Spinner is not null)
                 Spinner.Enabled = !spinning;
         }
-        gui.Label(new Rect(0, h - 60 * k, w, 40 * k), "F11 full screen    F3 frame time    Esc quit", new TextStyle(Px(18, k), SoftInk, TextAlignment.MiddleCenter));
+        gui.Label(new Rect(0, h - 60 * k, w, 40 * k), "F11 full screen    F3 frame time    Esc quit", new TextStyle(DesignScale.Px(18, k), SoftInk, TextAlignment.MiddleCenter));
     }
 
     private static Vector2 ScreenPoint(Camera camera, Vector3 world)
@@ -63,6 +63,4 @@ public sealed class DemoOverlay : Behaviour
         var s = camera.WorldToScreen(world);
         return new Vector2(s.X, s.Y);
     }
-
-    private static int Px(float designPixels, float k) => Math.Max(8, (int)float.Round(designPixels * k));
 }

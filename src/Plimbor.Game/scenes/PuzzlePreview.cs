@@ -107,17 +107,17 @@ public sealed class PuzzlePreview : Behaviour
         var gui = Runtime.Gui;
         float w = Runtime.Input.ScreenWidth;
         // The table's scale on the screen: the camera keeps all of it in view.
-        var k = float.Min(w / Commons.Gui.DesignedWidth, Runtime.Input.ScreenHeight / Commons.Gui.DesignedHeight);
+        var k = DesignScale.Of(w, Runtime.Input.ScreenHeight);
         var boardTop = GuiY(camera, layout.BoardCentre.Y + layout.BoardSize.Y / 2);
         var boardBottom = GuiY(camera, layout.BoardCentre.Y - layout.BoardSize.Y / 2);
         var viewTop = GuiY(camera, camera.Transform.Position.Y + camera.OrthographicSize);
 
-        gui.Label(new Rect(0, viewTop, w, boardTop - viewTop), LevelDone ? doneCaption : caption, new TextStyle(Px(40, k), Ink, TextAlignment.MiddleCenter));
+        gui.Label(new Rect(0, viewTop, w, boardTop - viewTop), LevelDone ? doneCaption : caption, new TextStyle(DesignScale.Px(40, k), Ink, TextAlignment.MiddleCenter));
         if (!NextButtonShown)
             return;
         var size = new Vector2(280 * k, 58 * k);
         var button = new Rect((w - size.X) / 2, boardBottom + 14 * k, size.X, size.Y);
-        if (gui.Button(button, NextButtonText, new TextStyle(Px(28, k), ButtonInk, TextAlignment.MiddleCenter)))
+        if (gui.Button(button, NextButtonText, new TextStyle(DesignScale.Px(28, k), ButtonInk, TextAlignment.MiddleCenter)))
             OnNextLevel();
     }
 
@@ -142,6 +142,4 @@ public sealed class PuzzlePreview : Behaviour
     }
 
     private float GuiY(Camera camera, float worldY) => Runtime.Input.ScreenHeight - camera.WorldToScreen(new Vector3(0, worldY, 0)).Y;
-
-    private static int Px(float designPixels, float k) => Math.Max(8, (int)float.Round(designPixels * k));
 }
