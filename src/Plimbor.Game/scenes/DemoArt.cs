@@ -40,7 +40,7 @@ internal static class DemoArt
         using (var fill = new SKPaint { IsAntialias = true })
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, s),
-                [Lighten(colour, 0.25f), colour], SKShaderTileMode.Clamp);
+                [Tints.Lighter(colour, 0.25f), colour], SKShaderTileMode.Clamp);
             canvas.DrawRoundRect(new SKRect(4, 4, s - 4, s - 4), 28, 28, fill);
         }
         using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(255, 255, 255, 90) })
@@ -61,7 +61,4 @@ internal static class DemoArt
         canvas.DrawCircle(34, 34, 11, white);
         return SkiaPixels.ToTexture(surface, s, s, name);
     }
-
-    private static SKColor Lighten(SKColor c, float t) =>
-        new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t));
 }

@@ -27,9 +27,9 @@ internal static class ButtonArt
         // Shadow, darker rim, the face with a soft top-lit gradient, a gloss highlight.
         paint.Color = new SKColor(0, 0, 0, 60);
         canvas.DrawCircle(mid, mid + 6, r, paint);
-        paint.Color = Darker(c, 0.35f);
+        paint.Color = Tints.Darker(c, 0.35f);
         canvas.DrawCircle(mid, mid + 3, r, paint);
-        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, mid - r), new SKPoint(0, mid + r), [Lighter(c, 0.25f), c], SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, mid - r), new SKPoint(0, mid + r), [Tints.Lighter(c, 0.25f), c], SKShaderTileMode.Clamp))
         {
             paint.Shader = shader;
             canvas.DrawCircle(mid, mid, r - 2, paint);
@@ -37,7 +37,7 @@ internal static class ButtonArt
         }
         paint.Color = new SKColor(255, 255, 255, 70);
         canvas.DrawOval(new SKRect(mid - r * 0.7f, mid - r * 0.88f, mid + r * 0.7f, mid - r * 0.1f), paint);
-        DrawIcon(canvas, icon, mid, mid, r * 1.2f, SKColors.White, Darker(c, 0.45f));
+        DrawIcon(canvas, icon, mid, mid, r * 1.2f, SKColors.White, Tints.Darker(c, 0.45f));
         return bitmap;
     }
 
@@ -64,9 +64,4 @@ internal static class ButtonArt
         canvas.DrawPath(path, paint);
         canvas.Restore();
     }
-
-    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)));
-
-    private static SKColor Lighter(SKColor c, float t) =>
-        new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t));
 }
