@@ -17,6 +17,7 @@ internal sealed class RaylibInput
     private readonly PointerTracker mouse = new(MouseFinger);
     private readonly PointerTracker[] touchPoints = new PointerTracker[MaxTouchPoints];
     private readonly bool[] touchSeen = new bool[MaxTouchPoints];
+    private bool fullScreenToggleRequested;
 
     public RaylibInput()
     {
@@ -24,13 +25,11 @@ internal sealed class RaylibInput
             touchPoints[i] = new PointerTracker(MouseFinger + 1 + i);
     }
 
-    /// <summary>True once F11 went down since the host last asked.</summary>
-    public bool FullScreenToggleRequested { get; private set; }
-
+    /// <summary>True once F11 went down since the host last asked; asking clears it.</summary>
     public bool TakeFullScreenToggle()
     {
-        var requested = FullScreenToggleRequested;
-        FullScreenToggleRequested = false;
+        var requested = fullScreenToggleRequested;
+        fullScreenToggleRequested = false;
         return requested;
     }
 
@@ -44,7 +43,7 @@ internal sealed class RaylibInput
                 continue;
             runtime.Input.PressKey(key);
             if (key == Key.F11)
-                FullScreenToggleRequested = true;
+                fullScreenToggleRequested = true;
         }
 
         float height = Raylib.GetScreenHeight();
