@@ -79,7 +79,7 @@ internal static class TuneComposer
         var start = (double)bar * sheet.BeatsPerBar;
         var root = Pitch(sheet.Tonic - 24, chord);
         notes.Add(new Note(start, 1.5, root, 0.8f, Instrument.Bass));
-        notes.Add(new Note(start + (sheet.BeatsPerBar == 3 ? 2 : 2), 1.5, sheet.BeatsPerBar == 3 ? root + 7 : root, 0.6f, Instrument.Bass));
+        notes.Add(new Note(start + 2, 1.5, sheet.BeatsPerBar == 3 ? root + 7 : root, 0.6f, Instrument.Bass));
         for (var beat = 0; beat < sheet.BeatsPerBar; beat++)
         {
             // An arpeggio of the chord on the off-beats, a soft kick on the strong ones.
