@@ -33,11 +33,13 @@ public class ApplicationService : Behaviour
     /// <summary>True while the game is paused; movement holds still.</summary>
     public bool GamePaused { get; set; }
 
+    /// <summary>The store this release is published in.</summary>
     public ReleaseInfo ReleaseInfo { get; } = new();
 
     /// <summary>The player's progress, read from the settings store when the service is created.</summary>
     public GameProgress GameProgress { get; private set; } = null!;
 
+    /// <summary>The debug switches handed to entities; all off.</summary>
     public DebugSettings DebugSettings { get; } = new();
 
     /// <summary>Stores the chosen language.</summary>
@@ -55,8 +57,7 @@ public class ApplicationService : Behaviour
         LoadLevel(LevelCoreName + level.ToString(CultureInfo.InvariantCulture));
         SaveLevelData(level);
         GameProgress.ResetLives();
-        Runtime.TimeScale = 1;
-        GamePaused = false;
+        Resume();
     }
 
     /// <summary>Enters the level last played, brought down to the last level of the game.</summary>
@@ -67,23 +68,20 @@ public class ApplicationService : Behaviour
         LoadLevel(GameProgress.LastLevel, false, false);
     }
 
-    /// <summary>Enters the current level again.</summary>
-    public void ReloadLevel(string caller)
-    {
-        LoadLevel(GameProgress.CurrentLevel, false, false);
-        Runtime.TimeScale = 1;
-        GamePaused = false;
-    }
+    /// <summary>Enters the current level again, running; <paramref name="caller"/> changes nothing.</summary>
+    public void ReloadLevel(string caller) => LoadLevel(GameProgress.CurrentLevel, false, false);
 
     /// <summary>Enters the level after the current one, with no wrap past the last.</summary>
     public void LoadNextLevel() => LoadLevel(GameProgress.CurrentLevel + 1, false, false);
 
+    /// <summary>Stops game time (time scale 0) and marks the game paused.</summary>
     public void Pause()
     {
         Runtime.TimeScale = 0;
         GamePaused = true;
     }
 
+    /// <summary>Runs game time again (time scale 1) and clears the pause.</summary>
     public void Resume()
     {
         Runtime.TimeScale = 1;
