@@ -12,18 +12,15 @@ internal sealed class PointerTracker(int fingerId)
     private bool down;
     private Vector2 last;
 
-    public int FingerId { get; } = fingerId;
-
-    public bool IsDown => down;
-
+    /// <summary>Reports how the pointer changed since the last sample.</summary>
     public void Sample(bool isDown, Vector2 screen, TouchLayer touch)
     {
         if (isDown && !down)
-            touch.Report(FingerId, PointerChangeKind.Down, screen);
+            touch.Report(fingerId, PointerChangeKind.Down, screen);
         else if (isDown && screen != last)
-            touch.Report(FingerId, PointerChangeKind.Move, screen);
+            touch.Report(fingerId, PointerChangeKind.Move, screen);
         else if (!isDown && down)
-            touch.Report(FingerId, PointerChangeKind.Up, screen);
+            touch.Report(fingerId, PointerChangeKind.Up, screen);
         down = isDown;
         last = screen;
     }
@@ -32,7 +29,7 @@ internal sealed class PointerTracker(int fingerId)
     public void Lift(TouchLayer touch)
     {
         if (down)
-            touch.Report(FingerId, PointerChangeKind.Up, last);
+            touch.Report(fingerId, PointerChangeKind.Up, last);
         down = false;
     }
 }
