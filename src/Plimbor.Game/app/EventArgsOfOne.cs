@@ -5,5 +5,6 @@ public class EventArgs<T>(T value) : System.EventArgs
 {
     private readonly T m_value = value;
 
+    /// <summary>The value the event carries.</summary>
     public T Value => m_value;
 }

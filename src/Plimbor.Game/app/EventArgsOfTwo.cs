@@ -6,7 +6,9 @@ public class EventArgs<T, E>(T value, E value1) : System.EventArgs
     private readonly T m_value = value;
     private readonly E m_value1 = value1;
 
+    /// <summary>The first value the event carries.</summary>
     public T Value => m_value;
 
+    /// <summary>The second value the event carries.</summary>
     public E Value1 => m_value1;
 }

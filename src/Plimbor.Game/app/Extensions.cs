@@ -1,5 +1,6 @@
 namespace Commons;
 
+/// <summary>Small helpers on sequences.</summary>
 public static class Extensions
 {
     /// <summary>Calls <paramref name="action"/> with each element, in the sequence's own order.</summary>

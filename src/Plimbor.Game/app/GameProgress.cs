@@ -8,7 +8,9 @@ namespace Commons;
 /// </summary>
 public class GameProgress
 {
+    /// <summary>Lives at the start of every level.</summary>
     public const int DefaultLives = 5;
+    /// <summary>The most lives a player can hold.</summary>
     public const int MaxLives = 5;
 
     private const string LastLevelKey = "LastLevel";
@@ -26,8 +28,10 @@ public class GameProgress
     /// <summary>The furthest level ever entered.</summary>
     public int MaxEverPlayedLevel = 1;
 
+    /// <summary>Enemies killed in the current level.</summary>
     public int KilledEnemies;
 
+    /// <summary>Enemies of the current level.</summary>
     public int TotalEnemies;
 
     /// <summary>Lives at the start of the current level.</summary>

@@ -5,6 +5,7 @@ namespace Commons;
 /// <summary>The log's text form of a vector: "(5.00, 0.00, 0.00)", the same under every culture.</summary>
 public static class VectorText
 {
+    /// <summary>The vector as "(x, y, z)" with two decimals each.</summary>
     public static string Format(Vector3 v) => $"({Component(v.X)}, {Component(v.Y)}, {Component(v.Z)})";
 
     private static string Component(float value)

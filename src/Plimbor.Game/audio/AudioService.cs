@@ -26,8 +26,10 @@ public class AudioService : Behaviour
     /// <summary>Resources path prefix of the sound-effect clips.</summary>
     public static string SoundsPath = "Sounds/";
 
+    /// <summary>The clip of a level's end, played by <see cref="MakeLevelEndSound"/>.</summary>
     public AudioClip? levelEndSound;
 
+    /// <summary>The clip of a lost game, played by <see cref="MakeGameOverSound"/>.</summary>
     public AudioClip? gameOverSound;
 
     /// <summary>The music playlist; may be absent or empty.</summary>
@@ -98,8 +100,10 @@ public class AudioService : Behaviour
             MakeSound(GetClip(sound), extraPlayer);
     }
 
+    /// <summary>Plays the game-over clip once, whatever the sound switch says.</summary>
     public void MakeGameOverSound() => MakeSound(gameOverSound, false);
 
+    /// <summary>Plays the level-end clip once, whatever the sound switch says.</summary>
     public void MakeLevelEndSound() => MakeSound(levelEndSound, false);
 
     /// <summary>Plays a clip once on top of what the effects source plays, whatever the sound switch says.</summary>

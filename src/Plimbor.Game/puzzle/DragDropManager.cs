@@ -17,6 +17,7 @@ public class DragDropManager : Behaviour
     /// <summary>A veto on dragging, asked before a piece is picked and on every drag step.</summary>
     public interface IOwner
     {
+        /// <summary>False forbids picking or moving that piece.</summary>
         bool CanBeDragged(Puzzle puzzle);
     }
 
@@ -36,6 +37,7 @@ public class DragDropManager : Behaviour
     private Vector3 initDragPos;
     private bool allowDragSnapped;
 
+    /// <summary>Caches the finger handlers, so subscribing makes no new delegates.</summary>
     public DragDropManager()
     {
         fingerDown = OnFingerDown;
@@ -75,6 +77,7 @@ public class DragDropManager : Behaviour
     /// <summary>The pieces that can be picked, in the order added; a piece may be listed more than once.</summary>
     public IReadOnlyList<Puzzle> Objects => objects;
 
+    /// <summary>Adds a piece that can be picked; a piece added twice is listed twice.</summary>
     public void AddDragable(Puzzle puzzle) => objects.Add(puzzle);
 
     internal bool RemoveDragable(Puzzle puzzle) => objects.Remove(puzzle);

@@ -13,7 +13,9 @@ public class HighlightManager : Behaviour
     /// <summary>A piece whose drag ended and the slot it snapped into, if any.</summary>
     public sealed class DragDropInfo(Puzzle puzzle, Highlight? highlight)
     {
+        /// <summary>The piece let go.</summary>
         public readonly Puzzle puzzle = puzzle;
+        /// <summary>The slot it snapped into; none when it did not snap.</summary>
         public readonly Highlight? highlight = highlight;
     }
 
@@ -31,6 +33,7 @@ public class HighlightManager : Behaviour
     /// <summary>Frees a snapped piece's slots when that piece is dragged again.</summary>
     internal bool unhighlightOnStartDrag;
 
+    /// <summary>Each piece's slots, in the order they were paired.</summary>
     protected readonly Dictionary<Puzzle, List<Highlight>> puzzleToHighlight = [];
     private readonly List<Highlight> busySlots = [];
     private readonly List<Highlight> highlights = [];
