@@ -16,10 +16,12 @@ public sealed class ArtExporter
 {
     private readonly PictureLibrary library;
 
+    /// <summary>An exporter of the pictures as this player sees them, their own included.</summary>
     public ArtExporter() : this(new PictureLibrary())
     {
     }
 
+    /// <summary>An exporter of the pictures of <paramref name="library"/>.</summary>
     public ArtExporter(PictureLibrary library)
     {
         this.library = library;

@@ -12,15 +12,19 @@ namespace Plimbor.Game.Content;
 /// </summary>
 public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvider
 {
+    /// <summary>The path prefix of the sounds it serves.</summary>
     public const string SoundsFolder = "Sounds/";
+    /// <summary>The path prefix of the pictures it serves.</summary>
     public const string PicturesFolder = "Pictures/";
 
     private static readonly ConditionalWeakTable<Runtime, GeneratedContent> installed = new();
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
 
+    /// <summary>Content whose level pictures may come from the player's content folder.</summary>
     public GeneratedContent() : this(new PictureLibrary()) { }
 
+    /// <summary>The pictures it serves, and each level's pieces and slots.</summary>
     public PictureLibrary Pictures { get; } = pictures;
 
     /// <summary>Adds the game's content to the engine's resource store: new content, or content already made (and kept) by another run.</summary>
@@ -35,6 +39,7 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     /// <summary>The content installed into that engine, for scenes that need more than a picture by name (a level's pieces).</summary>
     public static GeneratedContent? InstalledIn(Runtime runtime) => installed.TryGetValue(runtime, out var content) ? content : null;
 
+    /// <summary>The clip of a "Sounds/" path, made once; null for other paths and unknown names.</summary>
     public AudioClip? FindClip(string path)
     {
         if (!path.StartsWith(SoundsFolder, StringComparison.Ordinal))
@@ -61,6 +66,7 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
             clips[playlist[i]] = made[i];
     }
 
+    /// <summary>The picture of a "Pictures/" path; null for other paths and unknown names.</summary>
     public Texture? FindTexture(string path) =>
         path.StartsWith(PicturesFolder, StringComparison.Ordinal) ? Pictures.Get(path[PicturesFolder.Length..]) : null;
 }

@@ -16,6 +16,7 @@ namespace Plimbor.Game.Content;
 /// </summary>
 public sealed class PictureLibrary
 {
+    /// <summary>The name of the play scene's table background.</summary>
     public const string Background = "background";
 
     private readonly string userFolder;
@@ -27,6 +28,7 @@ public sealed class PictureLibrary
     {
     }
 
+    /// <summary>A library that takes the player's pictures from <paramref name="userFolder"/>.</summary>
     public PictureLibrary(string userFolder)
     {
         this.userFolder = userFolder;

@@ -19,6 +19,7 @@ public sealed class DemoOverlay : Behaviour
     /// <summary>How many times the button was clicked.</summary>
     public int Clicks { get; private set; }
 
+    /// <summary>Draws <paramref name="text"/> under the target wherever it is on the screen.</summary>
     public void AddCaption(Transform target, string text) => captions.Add(new DemoCaption(target, text));
 
     protected override void OnFrame()

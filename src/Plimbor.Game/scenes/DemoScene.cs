@@ -7,6 +7,7 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public static class DemoScene
 {
+    /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "Demo";
 
     /// <summary>World units between the cards' centres.</summary>
@@ -15,6 +16,7 @@ public static class DemoScene
     // Small enough that the turning card clears its caption at every angle.
     private const float CardScale = 0.88f;
 
+    /// <summary>Puts the demo's camera, backdrop, cards and overlay into the scene.</summary>
     public static void Build(Scene scene)
     {
         var cameraObject = scene.CreateObject("Main Camera");

@@ -3,9 +3,10 @@ namespace Plimbor.Game.Scenes;
 /// <summary>Every scene of the game by name, and the one a run starts with.</summary>
 public static class GameScenes
 {
-    /// <summary>The menu once it exists; until then the puzzle preview.</summary>
+    /// <summary>The name of the main menu scene, the first scene once the catalog has it.</summary>
     public const string MainMenu = "MainMenu";
 
+    /// <summary>A catalog of every scene the game has so far.</summary>
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();

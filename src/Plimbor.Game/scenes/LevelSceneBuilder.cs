@@ -13,20 +13,31 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    /// <summary>The name of the object that holds the levels.</summary>
     public const string LevelsName = "Levels";
+    /// <summary>The tag of the table background.</summary>
     public const string BackgroundTag = "bkg";
+    /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
+    /// <summary>The tag of every piece.</summary>
     public const string PieceTag = "Puzzle";
 
+    /// <summary>Sorting order of the background, below everything.</summary>
     public const int BackgroundOrder = -10;
+
+    /// <summary>Sorting order of the slots' silhouettes.</summary>
     public const int SlotOrder = 0;
+
+    /// <summary>Sorting order of the slots' lit markers, above the silhouettes.</summary>
     public const int GlowOrder = 1;
-    // Above the glow; a resting piece draws a few steps higher still.
+
+    /// <summary>Sorting order of the pieces, above the glow; a resting piece draws a few steps higher still.</summary>
     public const int PieceOrder = 2;
 
     private const float CameraSize = 3.6f;
     private const float BackgroundPixelsPerUnit = 100f;
 
+    /// <summary>Adds the level's objects to the scene, the managers last, and gives what the rest of the scene talks to.</summary>
     public static LevelObjects Build(Scene scene, LevelArt art, Texture background)
     {
         var camera = AddCamera(scene);

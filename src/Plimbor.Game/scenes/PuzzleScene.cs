@@ -10,8 +10,10 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public static class PuzzleScene
 {
+    /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "Puzzle";
 
+    /// <summary>Puts the preview, the audio service and the current level's play objects into the scene.</summary>
     public static void Build(Scene scene)
     {
         var content = GeneratedContent.InstalledIn(scene.Runtime)

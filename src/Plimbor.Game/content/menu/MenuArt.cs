@@ -10,9 +10,13 @@ namespace Plimbor.Game.Content.Menu;
 /// </summary>
 public static class MenuArt
 {
+    /// <summary>Pixel width of a level-button thumbnail.</summary>
     public const int ThumbnailWidth = 256;
+
+    /// <summary>Pixel height of a level-button thumbnail.</summary>
     public const int ThumbnailHeight = 144;
 
+    /// <summary>The name prefix of the button faces ("button_play").</summary>
     public const string ButtonPrefix = "button_";
 
     /// <summary>Every name <see cref="Paint"/> knows.</summary>

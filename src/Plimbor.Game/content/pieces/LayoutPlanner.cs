@@ -11,6 +11,7 @@ public static class LayoutPlanner
 {
     /// <summary>The board is 8 × 4.5 units: the 1280 × 720 picture at 160 pixels per unit.</summary>
     public const float PixelsPerUnit = 160f;
+    /// <summary>The scale of pieces and slots on the board: the design's own.</summary>
     public const float BoardScale = 1f;
 
     /// <summary>How far a slot's lit marker glows beyond the piece's outline, in picture pixels.</summary>
@@ -28,6 +29,7 @@ public static class LayoutPlanner
     private const float TrayBottom = -2.7f;
     private static readonly Vector2 boardCentre = new(0, 0.25f);
 
+    /// <summary>The layout of level 1 to 9.</summary>
     public static LevelLayout Plan(int level) => Plan(level, JigsawCut.ForLevel(level));
 
     internal static LevelLayout Plan(int level, JigsawCut cut)

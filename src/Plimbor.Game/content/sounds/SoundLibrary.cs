@@ -9,9 +9,16 @@ namespace Plimbor.Game.Content.Sounds;
 /// </summary>
 public static class SoundLibrary
 {
+    /// <summary>The level's end.</summary>
     public const string Applause = "applause";
+
+    /// <summary>A piece snapping into its slot.</summary>
     public const string MagicShort = "magic_short";
+
+    /// <summary>A balloon bursting.</summary>
     public const string BalloonBroken = "BalloonBroken";
+
+    /// <summary>Something heavy landing.</summary>
     public const string Stone = "stone1";
 
     /// <summary>The music, in the order it is played.</summary>
