@@ -10,6 +10,7 @@ public class GameProgress
 {
     /// <summary>Lives at the start of every level.</summary>
     public const int DefaultLives = 5;
+
     /// <summary>The most lives a player can hold.</summary>
     public const int MaxLives = 5;
 

@@ -14,6 +14,7 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
 {
     /// <summary>The path prefix of the sounds it serves.</summary>
     public const string SoundsFolder = "Sounds/";
+
     /// <summary>The path prefix of the pictures it serves.</summary>
     public const string PicturesFolder = "Pictures/";
 

@@ -15,6 +15,7 @@ public class HighlightManager : Behaviour
     {
         /// <summary>The piece let go.</summary>
         public readonly Puzzle puzzle = puzzle;
+
         /// <summary>The slot it snapped into; none when it did not snap.</summary>
         public readonly Highlight? highlight = highlight;
     }

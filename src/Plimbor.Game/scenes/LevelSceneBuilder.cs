@@ -15,10 +15,13 @@ public static class LevelSceneBuilder
 {
     /// <summary>The name of the object that holds the levels.</summary>
     public const string LevelsName = "Levels";
+
     /// <summary>The tag of the table background.</summary>
     public const string BackgroundTag = "bkg";
+
     /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
+
     /// <summary>The tag of every piece.</summary>
     public const string PieceTag = "Puzzle";
 

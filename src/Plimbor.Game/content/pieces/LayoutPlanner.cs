@@ -11,6 +11,7 @@ public static class LayoutPlanner
 {
     /// <summary>The board is 8 × 4.5 units: the 1280 × 720 picture at 160 pixels per unit.</summary>
     public const float PixelsPerUnit = 160f;
+
     /// <summary>The scale of pieces and slots on the board: the design's own.</summary>
     public const float BoardScale = 1f;
 
