@@ -49,20 +49,28 @@ public abstract class Behaviour : Component
     /// <summary>The engine's time of this frame.</summary>
     protected GameTime Time => Runtime.Time;
 
+    /// <summary>Once, when the object is first active in the scene (after the builder returns, while building).</summary>
     protected internal virtual void OnCreated() { }
 
+    /// <summary>Each time the behaviour becomes enabled on an object active in the scene.</summary>
     protected internal virtual void OnEnabled() { }
 
+    /// <summary>Once, before the first frame in which the behaviour is enabled and active.</summary>
     protected internal virtual void OnStarted() { }
 
+    /// <summary>Each fixed physics step of 0.02 s of scaled time.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>Once a frame, after the physics steps.</summary>
     protected internal virtual void OnFrame() { }
 
+    /// <summary>Once a frame, after the frame steps: the time to draw immediate-mode GUI.</summary>
     protected internal virtual void OnGuiPass() { }
 
+    /// <summary>Each time the behaviour stops being enabled and active.</summary>
     protected internal virtual void OnDisabled() { }
 
+    /// <summary>Once, at the end of the frame in which the behaviour or its object was destroyed.</summary>
     protected internal virtual void OnDestroyed() { }
 
     internal override void OnActivationChanged() => SceneObject.Scene.Lifecycle.Refresh(this);

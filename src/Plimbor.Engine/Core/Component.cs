@@ -11,10 +11,13 @@ public abstract class Component
     /// <summary>The object that carries this component.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The scene of the component's object.</summary>
     public Scene Scene => SceneObject.Scene;
 
+    /// <summary>The engine that runs the component's scene.</summary>
     public Runtime Runtime => SceneObject.Scene.Runtime;
 
     /// <summary>True once the component or its object has been destroyed; see <see cref="Existence.Exists"/>.</summary>
@@ -23,6 +26,7 @@ public abstract class Component
     /// <summary>Order in which components were added to the scene; behaviours run in this order.</summary>
     public long Sequence { get; private set; }
 
+    /// <summary>The first component of that type on the same object, or none.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>The platform's text form of an object: its name and its type.</summary>

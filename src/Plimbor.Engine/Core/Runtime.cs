@@ -25,6 +25,7 @@ public sealed class Runtime
     private double physicsTime;
     private float timeScale = 1f;
 
+    /// <summary>Makes the engine over the game's scenes and settings; without a renderer it draws nothing, without platform services it uses the desktop's.</summary>
     public Runtime(SceneCatalog catalog, SettingsStore settings, IFrameRenderer? renderer = null, IPlatformServices? platform = null)
     {
         Catalog = catalog;
@@ -44,26 +45,34 @@ public sealed class Runtime
     /// <summary>The engine that runs now, for the game's class-wide helpers (settings, screen size).</summary>
     public static Runtime? Current { get; private set; }
 
+    /// <summary>The scenes that can be loaded, by name.</summary>
     public SceneCatalog Catalog { get; }
 
+    /// <summary>The loaded scene; the same object across scene loads.</summary>
     public Scene Scene { get; }
 
     /// <summary>The name of the scene that is loaded now.</summary>
     public string ActiveSceneName => Scene.Name;
 
+    /// <summary>The player's settings and progress, saved as they change.</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>What draws each frame at the end of its GUI pass.</summary>
     public IFrameRenderer Renderer { get; }
 
+    /// <summary>Web addresses and the phone bridge stand-in.</summary>
     public IPlatformServices Platform { get; }
 
+    /// <summary>Keys that went down this frame and the screen size.</summary>
     public InputState Input { get; }
 
+    /// <summary>The fingers and their down, set and up events.</summary>
     public TouchLayer Touch { get; }
 
     /// <summary>The immediate-mode GUI that behaviours draw labels and buttons with in their GUI pass.</summary>
     public ImmediateGui Gui { get; }
 
+    /// <summary>Collider queries and the fixed step that moves bodies.</summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>Sound: the master volume and the sources' clocks; plug a device in with <c>Audio.Backend = ...</c>.</summary>
@@ -72,6 +81,7 @@ public sealed class Runtime
     /// <summary>Clips and pictures by relative path, from the game's providers and the player's content folder.</summary>
     public ResourceStore Resources { get; }
 
+    /// <summary>The time of the frame being run.</summary>
     public GameTime Time { get; private set; } = new(0, 0, 0, 1, 0);
 
     /// <summary>How fast game time runs: 1 normal, 0 stopped (no physics steps, frame time 0).</summary>
@@ -84,6 +94,7 @@ public sealed class Runtime
     /// <summary>The main camera: the first active camera tagged "MainCamera", else the first active camera.</summary>
     public Camera? MainCamera => Scene.Lists.MainCamera();
 
+    /// <summary>True once the game asked to quit; the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Loads the first scene at once (before the first frame).</summary>
@@ -96,6 +107,7 @@ public sealed class Runtime
     /// <summary>Asks for another scene; it is loaded at the end of this frame.</summary>
     public void LoadScene(string name) => requestedScene = name;
 
+    /// <summary>Asks the host to stop after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs one frame that took <paramref name="unscaledSeconds"/> of real time.</summary>

@@ -18,6 +18,7 @@ public sealed class Scene
 
     internal Scene(Runtime runtime) => Runtime = runtime;
 
+    /// <summary>The engine that runs this scene.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>The name under which the scene was loaded.</summary>
@@ -100,6 +101,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds every object active in the scene with that tag to <paramref name="results"/>, in scene order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         foreach (var o in objects)
@@ -119,6 +121,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Every component of that type in a new list; in per-frame code pass a list of your own instead.</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -7,6 +7,7 @@ namespace Plimbor.Engine;
 /// </summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = [];
@@ -21,30 +22,37 @@ public sealed class SceneObject
         ActiveInScene = true;
     }
 
+    /// <summary>The scene the object lives in.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The name finds look it up by.</summary>
     public string Name { get; set; }
 
+    /// <summary>A label that finds and the main-camera choice look at.</summary>
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics layer, 0 to 31; see <see cref="Physics.LayerMask"/>.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Where the object stands, and its parent and children.</summary>
     public Transform Transform { get; }
 
     /// <summary>Creation order, which is the scene order.</summary>
     public long Sequence { get; }
 
+    /// <summary>The object's own active flag, whatever its parents' are.</summary>
     public bool OwnActive => ownActive;
 
     /// <summary>Active itself and all its parents too.</summary>
     public bool ActiveInScene { get; private set; }
 
+    /// <summary>True once the object has been destroyed; see <see cref="Existence.Exists(SceneObject?)"/>.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Kept when another scene is loaded (it moves into the next scene).</summary>
     public bool SurvivesSceneLoads { get; private set; }
 
+    /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Keeps this object (a root object) when another scene is loaded.</summary>
@@ -55,6 +63,7 @@ public sealed class SceneObject
         SurvivesSceneLoads = true;
     }
 
+    /// <summary>Sets the own active flag; the object and its children turn active or inactive in the scene with it.</summary>
     public void SetActive(bool active)
     {
         if (ownActive == active)
@@ -83,6 +92,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of that type, when there is one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;

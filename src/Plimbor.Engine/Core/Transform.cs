@@ -18,17 +18,22 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The transform this one is relative to, or none for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>How many direct children there are.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The direct child at that place in the order.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The direct children in order; do not change the hierarchy while walking it.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -39,6 +44,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; kept normalised.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -49,6 +55,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -74,12 +81,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Parent.Rotation * localRotation;
@@ -93,6 +102,7 @@ public sealed class Transform
         set => Rotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>Euler angles in degrees relative to the parent, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(localRotation);
@@ -108,8 +118,10 @@ public sealed class Transform
     /// <summary>Turns about the world axes by Euler angles in degrees.</summary>
     public void RotateInWorld(Vector3 eulerDegrees) => Rotation = EulerMath.FromEuler(eulerDegrees) * Rotation;
 
+    /// <summary>Moves the object by a world offset.</summary>
     public void Translate(Vector3 by) => Position += by;
 
+    /// <summary>The world point of a local point.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>

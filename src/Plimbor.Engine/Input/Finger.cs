@@ -16,10 +16,13 @@ public sealed class Finger
         LastScreenPosition = position;
     }
 
+    /// <summary>The pointer's number: 0 for the mouse, then one per touch point.</summary>
     public int Id { get; }
 
+    /// <summary>Where the finger went down.</summary>
     public Vector2 StartScreenPosition { get; }
 
+    /// <summary>Where the finger is now.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
     /// <summary>Where the finger was at its previous finger-set event.</summary>
@@ -31,6 +34,7 @@ public sealed class Finger
     /// <summary>True when the finger went down over a UI element; such fingers are not reported to the world.</summary>
     public bool StartedOverUi { get; internal set; }
 
+    /// <summary>True until the finger lifts.</summary>
     public bool IsDown { get; internal set; } = true;
 
     public override string ToString() => $"finger {Id} at {ScreenPosition}";

@@ -5,8 +5,10 @@ public sealed class InputState
 {
     private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
 
+    /// <summary>The drawable width in pixels, at least 1.</summary>
     public int ScreenWidth { get; private set; } = 1280;
 
+    /// <summary>The drawable height in pixels, at least 1.</summary>
     public int ScreenHeight { get; private set; } = 720;
 
     /// <summary>True in the frame in which the key went down.</summary>

@@ -19,6 +19,7 @@ public sealed class TouchLayer
     private readonly FingerEvent fingerSet = new("finger set");
     private readonly FingerEvent fingerUp = new("finger up");
 
+    /// <summary>Raised when a finger touches, unless it went down over a UI element.</summary>
     public event Action<Finger>? FingerDown
     {
         add => fingerDown.Add(value);
@@ -32,6 +33,7 @@ public sealed class TouchLayer
         remove => fingerSet.Remove(value);
     }
 
+    /// <summary>Raised when a finger lifts, unless it went down over a UI element.</summary>
     public event Action<Finger>? FingerUp
     {
         add => fingerUp.Add(value);
@@ -47,6 +49,7 @@ public sealed class TouchLayer
     /// <summary>The host reports a pointer change; it is dispatched at the start of the next frame.</summary>
     public void Report(PointerChange change) => queued.Add(change);
 
+    /// <summary>The host reports a pointer change by its parts.</summary>
     public void Report(int id, PointerChangeKind kind, Vector2 screenPosition) => Report(new PointerChange(id, kind, screenPosition));
 
     internal void Dispatch()

@@ -15,6 +15,7 @@ namespace Plimbor.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The name of the file in the config folder.</summary>
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
@@ -31,16 +32,22 @@ public sealed class SettingsStore
     /// <summary>The file in the user's config folder.</summary>
     public static string DefaultPath => System.IO.Path.Combine(UserFolders.Config, FileName);
 
+    /// <summary>A store that keeps its values in memory only (tests, headless runs).</summary>
     public static SettingsStore InMemory() => new(null);
 
+    /// <summary>The file the store writes, or none for an in-memory store.</summary>
     public string? Path { get; }
 
+    /// <summary>True when an integer or a string is stored under the key.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>The integer under the key, or the default when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>The string under the key, or the default when there is none.</summary>
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Stores an integer under the key (replacing a string there) and writes the file.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -49,6 +56,7 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>Stores a string under the key (replacing an integer there) and writes the file.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -58,6 +66,7 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>Removes the key and writes the file, when the key was there.</summary>
     public void DeleteKey(string key)
     {
         if (ints.Remove(key) | strings.Remove(key))
