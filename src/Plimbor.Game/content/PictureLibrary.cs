@@ -22,6 +22,7 @@ public sealed class PictureLibrary
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly LevelArt?[] levels = new LevelArt?[PictureCatalog.LevelCount + 1];
+    private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
     public PictureLibrary() : this(UserFolders.Content)
@@ -60,8 +61,17 @@ public sealed class PictureLibrary
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
-    internal SKBitmap LevelBitmap(int level) =>
-        UserPictureLoader.TryLoad(userFolder, level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
+    internal SKBitmap LevelBitmap(int level) => UserPicture(level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
+
+    // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
+    private SKBitmap? UserPicture(int level)
+    {
+        if (noUserPicture[level])
+            return null;
+        var picture = UserPictureLoader.TryLoad(userFolder, level);
+        noUserPicture[level] = picture is null;
+        return picture;
+    }
 
     private Texture? Make(string name)
     {
@@ -80,7 +90,7 @@ public sealed class PictureLibrary
     private Texture Thumbnail(int level, string name)
     {
         // The painted pictures are vectors, so a thumbnail is painted small rather than shrunk.
-        using var user = UserPictureLoader.TryLoad(userFolder, level);
+        using var user = UserPicture(level);
         using var small = user is null
             ? PicturePainter.Paint(PictureCatalog.ForLevel(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight)
             : Shrink(user);

@@ -93,6 +93,8 @@ public sealed class UserPictureTests : IDisposable
     {
         var library = new PictureLibrary(folder);
         var shown = library.Get("level4")!;
+        // The level button's thumbnail comes from the same file and must not report it again.
+        Assert.NotNull(library.Get("thumb4"));
         using var builtIn = PicturePainter.Paint(PictureCatalog.ForLevel(4));
         Assert.Equal(SkiaPixels.ToTexture(builtIn, "built-in").Pixels, shown.Pixels);
         var error = Assert.Single(log.Errors);
