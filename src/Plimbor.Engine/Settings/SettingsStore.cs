@@ -18,6 +18,8 @@ public sealed class SettingsStore
     /// <summary>The name of the file in the config folder.</summary>
     public const string FileName = "settings.json";
 
+    private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
 
@@ -120,7 +122,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                var bytes = Encoding.UTF8.GetBytes(root.ToJsonString(indented));
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
