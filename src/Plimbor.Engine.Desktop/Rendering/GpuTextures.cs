@@ -17,11 +17,11 @@ internal sealed class GpuTextures : IDisposable
         // A handle from another window's cache is stale: that window's textures are gone.
         if (texture.BackendHandle is Uploaded u && u.Cache == this)
         {
-            if (texture.UploadedVersion != texture.Version)
+            if (u.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels)
                     Raylib.UpdateTexture(u.Gpu, p);
-                texture.UploadedVersion = texture.Version;
+                u.Version = texture.Version;
             }
             return u.Gpu.Id;
         }
@@ -33,13 +33,13 @@ internal sealed class GpuTextures : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu);
+        u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version };
         uploaded.Add(u);
         texture.BackendHandle = u;
-        texture.UploadedVersion = texture.Version;
         return gpu.Id;
     }
 
+    /// <summary>How many textures have a GPU copy.</summary>
     public int Count => uploaded.Count;
 
     /// <summary>Frees the GPU copies of textures nobody holds any more.</summary>
@@ -61,5 +61,15 @@ internal sealed class GpuTextures : IDisposable
         uploaded.Clear();
     }
 
-    private sealed record Uploaded(GpuTextures Cache, WeakReference<EngineTexture> Owner, Texture2D Gpu);
+    private sealed class Uploaded(GpuTextures cache, WeakReference<EngineTexture> owner, Texture2D gpu)
+    {
+        public GpuTextures Cache { get; } = cache;
+
+        public WeakReference<EngineTexture> Owner { get; } = owner;
+
+        public Texture2D Gpu { get; } = gpu;
+
+        /// <summary>The texture's version when its pixels were last uploaded.</summary>
+        public int Version { get; set; }
+    }
 }

@@ -48,9 +48,6 @@ public sealed class Texture
     /// <summary>The backend's handle for the uploaded copy; the engine never reads it.</summary>
     internal object? BackendHandle { get; set; }
 
-    /// <summary>The version that was last uploaded by the backend.</summary>
-    internal int UploadedVersion { get; set; } = -1;
-
     public void MarkChanged() => Version++;
 
     /// <summary>The colour of pixel (x, y), y counted from the top row.</summary>
