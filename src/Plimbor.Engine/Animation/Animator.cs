@@ -37,6 +37,7 @@ public sealed class Animator : Behaviour
         firstState ??= name;
     }
 
+    /// <summary>True when a state of that name was added.</summary>
     public bool HasState(string name) => states.ContainsKey(name);
 
     /// <summary>Plays a state from its start (again, if it is playing). An unknown name is logged and changes nothing.</summary>
@@ -59,6 +60,7 @@ public sealed class Animator : Behaviour
     public void AddCallback(string name, Action callback) =>
         callbacks[name] = callbacks.TryGetValue(name, out var existing) ? existing + callback : callback;
 
+    /// <summary>Unregisters an operation registered with <see cref="AddCallback"/>.</summary>
     public void RemoveCallback(string name, Action callback)
     {
         if (!callbacks.TryGetValue(name, out var existing))

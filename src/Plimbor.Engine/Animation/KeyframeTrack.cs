@@ -9,8 +9,10 @@ public sealed class KeyframeTrack<T>(Func<T, T, float, T>? blend)
 {
     private readonly List<Keyframe<T>> keys = [];
 
+    /// <summary>How many keys the track has.</summary>
     public int Count => keys.Count;
 
+    /// <summary>The key at that place in time order.</summary>
     public Keyframe<T> this[int index] => keys[index];
 
     /// <summary>Adds a key, kept in time order; a key at the same time as another comes after it.</summary>

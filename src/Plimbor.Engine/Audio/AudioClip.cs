@@ -3,6 +3,7 @@ namespace Plimbor.Engine.Audio;
 /// <summary>A sound held as PCM samples: floats in −1..1, interleaved when there is more than one channel.</summary>
 public sealed class AudioClip
 {
+    /// <summary>Wraps the samples; their count must be a whole number of frames.</summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -16,9 +17,13 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>The name the clip is known by ("applause").</summary>
     public string Name { get; }
+    /// <summary>The samples, interleaved by channel.</summary>
     public float[] Samples { get; }
+    /// <summary>Samples per frame: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
+    /// <summary>Frames per second.</summary>
     public int SampleRate { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>

@@ -6,6 +6,7 @@ namespace Plimbor.Engine.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
+    /// <summary>The clip started last, or none.</summary>
     public AudioClip? Clip { get; private set; }
 
     /// <summary>Seconds played so far.</summary>
@@ -17,11 +18,13 @@ public sealed class AudioVoice
     /// <summary>Its share of the source's volume (a one-shot's volume scale).</summary>
     internal float VolumeScale { get; private set; } = 1;
 
+    /// <summary>The clip starts again at its end.</summary>
     public bool Loop { get; internal set; }
 
     /// <summary>Has a clip that has not reached its end nor been stopped.</summary>
     public bool IsActive { get; private set; }
 
+    /// <summary>Held where it was by a pause.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Active and not paused: time passes and it is heard.</summary>

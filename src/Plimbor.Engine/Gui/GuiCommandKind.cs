@@ -1,5 +1,6 @@
 namespace Plimbor.Engine.Gui;
 
+/// <summary>What a GUI command draws.</summary>
 public enum GuiCommandKind
 {
     Label,

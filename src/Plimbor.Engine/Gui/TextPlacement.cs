@@ -5,6 +5,7 @@ namespace Plimbor.Engine.Gui;
 /// <summary>Where the top-left corner of a block of text goes so that it sits in a rectangle as aligned.</summary>
 public static class TextPlacement
 {
+    /// <summary>The top-left corner, in whole pixels, for text of that size aligned in the rectangle.</summary>
     public static Vector2 TopLeft(Rect rect, Vector2 textSize, TextAlignment alignment)
     {
         var x = ((int)alignment % 3) switch

@@ -13,8 +13,10 @@ namespace Plimbor.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <summary>One frame at 60 frames per second.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>Makes an engine over the scenes with a screen of that size and in-memory settings unless some are given.</summary>
     public HeadlessHost(SceneCatalog catalog, SettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, IPlatformServices? platform = null)
     {
         Clock = new ManualClock();
@@ -23,10 +25,13 @@ public sealed class HeadlessHost
         Runtime.Input.SetScreenSize(screenWidth, screenHeight);
     }
 
+    /// <summary>The engine being driven.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The wall clock, moved with each frame.</summary>
     public ManualClock Clock { get; }
 
+    /// <summary>The engine's scene.</summary>
     public Scene Scene => Runtime.Scene;
 
     /// <summary>Loads the first scene at once.</summary>
@@ -46,6 +51,7 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Runs one frame.</summary>
     public void RunFrame(float frameTime = DefaultFrameTime) => RunFrames(1, frameTime);
 
     /// <summary>Runs frames until at least that many seconds of wall time have passed.</summary>
@@ -54,12 +60,16 @@ public sealed class HeadlessHost
     /// <summary>Moves the wall clock without running a frame.</summary>
     public void AdvanceClock(double seconds) => Clock.AdvanceSeconds(seconds);
 
+    /// <summary>A key goes down for the next frame.</summary>
     public void PressKey(Key key) => Runtime.Input.PressKey(key);
 
+    /// <summary>A finger touches at a screen point; seen in the next frame.</summary>
     public void FingerDown(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Down, screen);
 
+    /// <summary>A finger moves to a screen point; seen in the next frame.</summary>
     public void FingerMove(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Move, screen);
 
+    /// <summary>A finger lifts at a screen point; seen in the next frame.</summary>
     public void FingerUp(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Up, screen);
 
     /// <summary>The screen point of a world point through the main camera.</summary>

@@ -9,19 +9,23 @@ public static class EngineLog
     private static readonly object gate = new();
     private static ILogSink[] sinks = [new ConsoleLogSink()];
 
+    /// <summary>Logs a line of information.</summary>
     public static void Info(string line) => Write(LogLevel.Info, line);
 
+    /// <summary>Logs an error line.</summary>
     public static void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>An exception with its stack, under a short text that says where it happened.</summary>
     public static void Error(string where, Exception error) => Write(LogLevel.Error, $"{where}: {error}");
 
+    /// <summary>Sends every later line to the sink too.</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (gate)
             sinks = [.. sinks, sink];
     }
 
+    /// <summary>Stops sending lines to the sink.</summary>
     public static void RemoveSink(ILogSink sink)
     {
         lock (gate)

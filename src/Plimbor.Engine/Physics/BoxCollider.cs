@@ -6,6 +6,7 @@ namespace Plimbor.Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/> local units around <see cref="Collider.Offset"/>.</summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>Width and height in local units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
     public override bool OverlapsPoint(Vector2 world)

@@ -6,8 +6,10 @@ namespace Plimbor.Engine.Physics;
 /// <summary>A circle of <see cref="Radius"/> local units, scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider : Collider
 {
+    /// <summary>Radius in local units.</summary>
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The centre in the world.</summary>
     public Vector2 WorldCenter
     {
         get
@@ -17,6 +19,7 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    /// <summary>The radius in the world, after the larger of the x and y scales.</summary>
     public float WorldRadius
     {
         get

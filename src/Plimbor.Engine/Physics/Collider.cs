@@ -6,6 +6,7 @@ namespace Plimbor.Engine.Physics;
 /// <summary>A 2D shape in the x-y plane that follows its object's transform (rotation and scale included).</summary>
 public abstract class Collider : Component
 {
+    /// <summary>A disabled collider takes no part in queries or contacts.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Centre of the shape relative to the object's pivot, in local units.</summary>
@@ -27,6 +28,7 @@ public abstract class Collider : Component
 
     internal override void Unregister(Scene scene) => scene.Lists.RemoveCollider(this);
 
+    /// <summary>The local x-y point of a world point; NaN when the object is squashed flat.</summary>
     protected Vector2 ToLocal(Vector2 world)
     {
         // Invert only the x-y part: a flat object may have a z scale of 0, which has no 3D inverse.

@@ -13,6 +13,7 @@ public sealed class PhysicsWorld(Runtime runtime)
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> bodyColliders = [];
 
+    /// <summary>The acceleration every body gets, scaled by its gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
     /// <summary>The collider at a world point that the player sees on top, or none.</summary>

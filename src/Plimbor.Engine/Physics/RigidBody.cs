@@ -13,8 +13,10 @@ public sealed class RigidBody : Component
 {
     private float mass = 1f;
 
+    /// <summary>World units per second, changed by gravity, forces, drag and contacts.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>Divides the forces added; more than 0.</summary>
     public float Mass
     {
         get => mass;
@@ -31,6 +33,7 @@ public sealed class RigidBody : Component
     /// <summary>Linear drag: each step the velocity is divided by 1 + Drag × step seconds.</summary>
     public float Drag { get; set; }
 
+    /// <summary>A kinematic body is left where its code puts it and stops other bodies like a static collider.</summary>
     public bool IsKinematic { get; set; }
 
     /// <summary>The layers of the static colliders the body lands on and is stopped by.</summary>

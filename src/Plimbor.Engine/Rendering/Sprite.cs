@@ -8,8 +8,10 @@ namespace Plimbor.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>Texture pixels to one world unit unless a sprite says otherwise.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
+    /// <summary>Cuts a sprite from the texture; the rectangle must lie inside it.</summary>
     public Sprite(Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "")
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -27,10 +29,15 @@ public sealed class Sprite
     public static Sprite FromTexture(Texture texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
         new(texture, new PixelRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit, texture.Name);
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
+    /// <summary>The part of the texture the sprite shows.</summary>
     public PixelRect Rect { get; }
+    /// <summary>The point the object's position stands on, 0..1 across the rectangle, y up.</summary>
     public Vector2 Pivot { get; }
+    /// <summary>Texture pixels to one world unit.</summary>
     public float PixelsPerUnit { get; }
+    /// <summary>A name for logs.</summary>
     public string Name { get; }
 
     /// <summary>Size in world units at scale 1.</summary>

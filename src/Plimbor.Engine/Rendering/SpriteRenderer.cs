@@ -10,10 +10,13 @@ public sealed class SpriteRenderer : Component
 {
     private int sortingOrder;
 
+    /// <summary>The picture drawn; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint the sprite is multiplied by; an alpha of 0 draws nothing.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A disabled renderer draws nothing.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Higher orders draw on top; changing it re-sorts the draw list once.</summary>

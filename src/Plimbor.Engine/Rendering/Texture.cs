@@ -35,8 +35,11 @@ public sealed class Texture
         return new Texture(width, height, rgba, name);
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+    /// <summary>A name for logs and exports.</summary>
     public string Name { get; }
 
     /// <summary>RGBA bytes, top row first. Call <see cref="MarkChanged"/> after writing them.</summary>
@@ -48,6 +51,7 @@ public sealed class Texture
     /// <summary>The backend's handle for the uploaded copy; the engine never reads it.</summary>
     internal object? BackendHandle { get; set; }
 
+    /// <summary>Says the pixels were written, so the backend uploads them again before the next draw.</summary>
     public void MarkChanged() => Version++;
 
     /// <summary>The colour of pixel (x, y), y counted from the top row.</summary>
