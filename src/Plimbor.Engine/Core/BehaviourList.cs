@@ -11,8 +11,6 @@ internal sealed class BehaviourList
     private bool walking;
     private bool hasDestroyed;
 
-    public int Count => items.Count;
-
     public void Add(Behaviour behaviour)
     {
         if (walking)
