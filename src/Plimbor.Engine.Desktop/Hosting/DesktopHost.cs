@@ -23,10 +23,9 @@ public sealed class DesktopHost : IDisposable
     private static bool windowOpen;
 
     private readonly RaylibInput input = new();
+    private readonly RaylibAudioBackend audio;
     private readonly double frameSeconds;
     private bool disposed;
-
-    private readonly RaylibAudioBackend audio;
 
     private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer, RaylibAudioBackend audio)
     {
@@ -35,10 +34,8 @@ public sealed class DesktopHost : IDisposable
         this.audio = audio;
     }
 
+    /// <summary>What draws the frames in this window, and holds the last captured frame.</summary>
     public RaylibFrameRenderer Renderer { get; }
-
-    /// <summary>Frames run since the window opened.</summary>
-    public long FramesRun { get; private set; }
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public static DesktopHost Open(DesktopHostOptions options)
@@ -102,7 +99,6 @@ public sealed class DesktopHost : IDisposable
             if (input.TakeFullScreenToggle())
                 Raylib.ToggleBorderlessWindowed();
             run++;
-            FramesRun++;
 
             next += frameSeconds;
             if (next < Raylib.GetTime() - frameSeconds)
@@ -117,6 +113,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Closes the sound device, the fonts and textures, then the window.</summary>
     public void Dispose()
     {
         if (disposed)
