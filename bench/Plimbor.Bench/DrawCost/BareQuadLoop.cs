@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Rendering;
+using Raylib_cs;
+using EngineTexture = Plimbor.Engine.Rendering.Texture;
+using RColor = Raylib_cs.Color;
+
+namespace Plimbor.Bench.DrawCost;
+
+/// <summary>
+/// The floor the engine's drawing is held to: one frame's quads and labels, taken from the
+/// engine once, replayed each frame with plain Raylib and rlgl calls and nothing else.
+/// </summary>
+internal sealed class BareQuadLoop : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Font> fonts = [];
+    private readonly BareQuad[] quads;
+    private readonly BareLabel[] labels;
+    private readonly RColor background;
+    private readonly string? fontPath;
+
+    public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<GuiCommand> gui, string? fontPath)
+    {
+        this.fontPath = fontPath;
+        background = ToRaylib(drawList.Background);
+        quads = new BareQuad[drawList.Quads.Count];
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var q = drawList.Quads[i];
+            quads[i] = new BareQuad(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint));
+        }
+        labels = new BareLabel[gui.Count];
+        for (var i = 0; i < labels.Length; i++)
+            labels[i] = MakeLabel(gui[i]);
+    }
+
+    public int QuadCount => quads.Length;
+
+    public int LabelCount => labels.Length;
+
+    public int ButtonCount { get; private set; }
+
+    public void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        DrawContent();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws one frame and returns its pixels, RGBA, top row first.</summary>
+    public unsafe byte[] CaptureFrame()
+    {
+        Raylib.BeginDrawing();
+        DrawContent();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return rgba;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in uploaded.Values)
+            Raylib.UnloadTexture(texture);
+        foreach (var font in fonts.Values)
+            Raylib.UnloadFont(font);
+        foreach (var label in labels)
+            Marshal.FreeCoTaskMem(label.Utf8);
+    }
+
+    // The same calls in the same order as the engine's renderer makes for each quad and label.
+    private unsafe void DrawContent()
+    {
+        Raylib.ClearBackground(background);
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(q.Tint.R, q.Tint.G, q.Tint.B, q.Tint.A);
+            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
+            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
+            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+            Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
+            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+            Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
+            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        for (var i = 0; i < labels.Length; i++)
+        {
+            ref readonly var l = ref labels[i];
+            Raylib.DrawTextEx(l.Font, (sbyte*)l.Utf8, l.At, l.Size, l.Spacing, l.Color);
+        }
+    }
+
+    private unsafe Texture2D Upload(EngineTexture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var gpu))
+            return gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        uploaded.Add(texture, gpu);
+        return gpu;
+    }
+
+    // Buttons are counted, not drawn: the scene shows none until its level is done.
+    private BareLabel MakeLabel(GuiCommand command)
+    {
+        if (command.Kind == GuiCommandKind.Button)
+            ButtonCount++;
+        var size = command.Style.PixelSize;
+        var (font, spacing) = FontOf(size);
+        var measured = Raylib.MeasureTextEx(font, command.Text, size, spacing);
+        var at = TextPlacement.TopLeft(command.Rect, measured, command.Style.Alignment);
+        // Encoded once, as the engine's text cache does for text that stays the same.
+        return new BareLabel(font, Marshal.StringToCoTaskMemUTF8(command.Text), at, size, spacing, ToRaylib(command.Style.TextColor));
+    }
+
+    private (Font Font, float Spacing) FontOf(int size)
+    {
+        if (fontPath is null)
+            return (Raylib.GetFontDefault(), size / 10f);
+        if (!fonts.TryGetValue(size, out var font))
+        {
+            font = Raylib.LoadFontEx(fontPath, size, null, 0);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add(size, font);
+        }
+        return (font, 0f);
+    }
+
+    private static RColor ToRaylib(Plimbor.Engine.Rendering.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    private readonly record struct BareQuad(
+        uint Texture,
+        Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3,
+        Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
+        RColor Tint);
+
+    private readonly record struct BareLabel(Font Font, nint Utf8, Vector2 At, float Size, float Spacing, RColor Color);
+}
