@@ -12,10 +12,14 @@ namespace Plimbor;
 /// <summary>Runs the game as the command line asks, in a window or headless, and turns every failure into a message and an exit code.</summary>
 internal static class Launcher
 {
+    /// <summary>Exit code: ran and finished.</summary>
     public const int Ok = 0;
+    /// <summary>Exit code: something went wrong while running.</summary>
     public const int Failed = 1;
+    /// <summary>Exit code: a wrong command line, or no display.</summary>
     public const int BadUse = 2;
 
+    /// <summary>Runs what the command line asks; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var (options, wrong) = LaunchOptions.Parse(args);

@@ -20,6 +20,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<VoiceSound> aliases = [];
     private bool deviceOpen;
 
+    /// <summary>Opens the sound device, or shares it when another backend opened it; silent when it can't.</summary>
     public RaylibAudioBackend()
     {
         try
@@ -38,8 +39,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         EngineLog.Info(deviceOpen ? "Sound device open" : "No sound device could be opened: the game runs silently");
     }
 
+    /// <summary>True while the sound device is open for this backend.</summary>
     public bool HasDevice => deviceOpen;
 
+    /// <inheritdoc/>
     public void Start(AudioVoice voice)
     {
         if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip)
@@ -57,31 +60,36 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(sound.Alias);
     }
 
+    /// <inheritdoc/>
     public void Pause(AudioVoice voice)
     {
         if (Of(voice) is { } sound)
             Raylib.PauseSound(sound.Alias);
     }
 
+    /// <inheritdoc/>
     public void Resume(AudioVoice voice)
     {
         if (Of(voice) is { } sound)
             Raylib.ResumeSound(sound.Alias);
     }
 
-    // The alias is kept: a voice is usually started again soon, often with the same clip.
+    /// <inheritdoc/>
     public void Stop(AudioVoice voice)
     {
+        // The alias is kept: a voice is usually started again soon, often with the same clip.
         if (Of(voice) is { } sound)
             Raylib.StopSound(sound.Alias);
     }
 
+    /// <inheritdoc/>
     public void SetVolume(AudioVoice voice)
     {
         if (Of(voice) is { } sound)
             Raylib.SetSoundVolume(sound.Alias, voice.Volume);
     }
 
+    /// <inheritdoc/>
     public void SetMasterVolume(float volume)
     {
         if (deviceOpen)

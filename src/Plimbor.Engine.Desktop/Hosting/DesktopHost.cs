@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Closes the sound device, the fonts and textures, then the window.</summary>
+    /// <summary>Frees the textures and fonts, closes the sound device, then the window.</summary>
     public void Dispose()
     {
         if (disposed)

@@ -3,13 +3,18 @@ namespace Plimbor.Engine.Desktop.Hosting;
 /// <summary>How the desktop window opens.</summary>
 public sealed record DesktopHostOptions
 {
+    /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = 1280;
 
+    /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Opens borderless over the whole screen.</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Plimbor";
 
+    /// <summary>Frames run each second.</summary>
     public int FramesPerSecond { get; init; } = 60;
 }

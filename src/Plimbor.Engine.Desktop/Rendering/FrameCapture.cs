@@ -13,10 +13,13 @@ public sealed class FrameCapture
         Rgba = rgba;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>RGBA bytes, top row first.</summary>
     public byte[] Rgba { get; }
 
     /// <summary>The colour at window pixel (x, y), y down from the top row.</summary>

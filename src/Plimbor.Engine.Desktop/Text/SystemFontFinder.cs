@@ -51,5 +51,6 @@ public static class SystemFontFinder
         return null;
     }
 
+    /// <summary>The first preferred font in this machine's usual folders, or null.</summary>
     public static string? Find() => Find(UsualFolders(), PreferredFiles);
 }
