@@ -14,8 +14,10 @@ internal static class Launcher
 {
     /// <summary>Exit code: ran and finished.</summary>
     public const int Ok = 0;
+
     /// <summary>Exit code: something went wrong while running.</summary>
     public const int Failed = 1;
+
     /// <summary>Exit code: a wrong command line, or no display.</summary>
     public const int BadUse = 2;
 

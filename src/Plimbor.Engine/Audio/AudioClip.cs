@@ -19,10 +19,13 @@ public sealed class AudioClip
 
     /// <summary>The name the clip is known by ("applause").</summary>
     public string Name { get; }
+
     /// <summary>The samples, interleaved by channel.</summary>
     public float[] Samples { get; }
+
     /// <summary>Samples per frame: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
+
     /// <summary>Frames per second.</summary>
     public int SampleRate { get; }
 

@@ -31,12 +31,16 @@ public sealed class Sprite
 
     /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
+
     /// <summary>The part of the texture the sprite shows.</summary>
     public PixelRect Rect { get; }
+
     /// <summary>The point the object's position stands on, 0..1 across the rectangle, y up.</summary>
     public Vector2 Pivot { get; }
+
     /// <summary>Texture pixels to one world unit.</summary>
     public float PixelsPerUnit { get; }
+
     /// <summary>A name for logs.</summary>
     public string Name { get; }
 

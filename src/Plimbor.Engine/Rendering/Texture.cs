@@ -37,8 +37,10 @@ public sealed class Texture
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
+
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
+
     /// <summary>A name for logs and exports.</summary>
     public string Name { get; }
 
