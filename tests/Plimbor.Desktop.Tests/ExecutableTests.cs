@@ -12,7 +12,11 @@ public sealed class ExecutableTests : IDisposable
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args)
+    private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args) =>
+        RunOn(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
+
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/>, or unset when it is null.</summary>
+    private (int Code, string Out, string Err) RunOn(string? display, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -21,11 +25,11 @@ public sealed class ExecutableTests : IDisposable
             start.ArgumentList.Add(a);
         start.Environment["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "state");
         start.Environment["PLIMBOR_CONFIG_DIR"] = Path.Combine(scratch, "config");
-        if (!withDisplay)
-        {
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
             start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        else
+            start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
@@ -48,14 +52,16 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Scene loaded: Puzzle", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_2()
+    [Theory]
+    [InlineData(null, "Plimbor: no display: DISPLAY is not set (run it on a desktop, or under Xvfb)")]
+    [InlineData(":93", "Plimbor: no display: nothing answers on DISPLAY=:93 (is the X server or Xvfb running?)")]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_2(string? display, string message)
     {
-        var (code, _, err) = Run(false, "--frames", "5");
+        var (code, _, err) = RunOn(display, "--frames", "5");
 
         Assert.Equal(2, code);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal("Plimbor: no display: DISPLAY is not set (run it on a desktop, or under Xvfb)", Assert.Single(lines));
+        Assert.Equal(message, Assert.Single(lines));
     }
 
     [Theory]

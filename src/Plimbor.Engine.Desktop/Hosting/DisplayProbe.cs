@@ -9,8 +9,14 @@ public static class DisplayProbe
         reason = "";
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
             return true;
-        if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-            return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrWhiteSpace(display))
+        {
+            if (XServerCheck.DisplayAnswers())
+                return true;
+            reason = $"no display: nothing answers on DISPLAY={display} (is the X server or Xvfb running?)";
+            return false;
+        }
         reason = string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "no display: DISPLAY is not set (run it on a desktop, or under Xvfb)"
             : "no X display: DISPLAY is not set and the window needs X (XWayland)";
