@@ -12,7 +12,7 @@ public static class DisplayProbe
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrWhiteSpace(display))
         {
-            if (XServerCheck.DisplayAnswers())
+            if (XServerCheck.DisplayAnswers(display))
                 return true;
             reason = $"no display: nothing answers on DISPLAY={display} (is the X server or Xvfb running?)";
             return false;
