@@ -6,6 +6,7 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Raylib_cs;
 using Color = Plimbor.Engine.Rendering.Color;
+using TextureWrap = Plimbor.Engine.Rendering.TextureWrap;
 
 namespace Plimbor.Desktop.Tests;
 
@@ -51,6 +52,31 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 940, 510, Orange, "white square tinted orange");
         PixelAssert.Is(shot, 660, 510, Cyan, "higher sorting order drawn over the later object");
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
+    }
+
+    [Theory]
+    [InlineData(TextureWrap.Clamp, false)]
+    [InlineData(TextureWrap.Repeat, true)]
+    public void A_magnified_sprite_picks_up_its_opposite_border_only_when_its_texture_repeats(TextureWrap wrap, bool redAtBottom)
+    {
+        var host = window.Require();
+        // Ten pixels blown up ten times: the top row red, the rest green.
+        var texture = Texture.Solid(10, 10, Color.Green, "red top");
+        for (var x = 0; x < 10; x++)
+            (texture.Pixels[x * 4], texture.Pixels[x * 4 + 1]) = (255, 0);
+        texture.Wrap = wrap;
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Edge", s =>
+        {
+            TestScene.AddCamera(s);
+            TestScene.AddSquare(s, "edge", texture, Vector2.Zero).Transform.LocalScale = new Vector3(10, 10, 1);
+        }), SettingsStore.InMemory());
+        runtime.Start("Edge");
+        host.Run(runtime, 3, captureLastFrame: true);
+        var shot = host.Renderer.LastCapture!;
+
+        PixelAssert.Is(shot, 640, 360, Color.Green, "middle");
+        var (r, _, _, _) = shot.GetPixel(640, 408).ToBytes();
+        Assert.True(redAtBottom ? r > 40 : r < 8, $"red {r} two pixels above the bottom edge with {wrap}");
     }
 
     [SkippableFact]

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using EngineTexture = Plimbor.Engine.Rendering.Texture;
+using TextureWrap = Plimbor.Engine.Rendering.TextureWrap;
 
 namespace Plimbor.Engine.Desktop.Rendering;
 
@@ -23,6 +24,8 @@ internal sealed class GpuTextures : IDisposable
                     Raylib.UpdateTexture(u.Gpu, p);
                 u.Version = texture.Version;
             }
+            if (u.Wrap != texture.Wrap)
+                u.Wrap = ApplyWrap(u.Gpu, texture.Wrap);
             return u.Gpu.Id;
         }
 
@@ -33,10 +36,17 @@ internal sealed class GpuTextures : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version };
+        u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version, Wrap = ApplyWrap(gpu, texture.Wrap) };
         uploaded.Add(u);
         texture.BackendHandle = u;
         return gpu.Id;
+    }
+
+    // Raylib repeats by default, which lets the linear filter blend a sprite's far border into its edge.
+    private static TextureWrap ApplyWrap(Texture2D gpu, TextureWrap wrap)
+    {
+        Raylib.SetTextureWrap(gpu, wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        return wrap;
     }
 
     /// <summary>How many textures have a GPU copy.</summary>
@@ -71,5 +81,8 @@ internal sealed class GpuTextures : IDisposable
 
         /// <summary>The texture's version when its pixels were last uploaded.</summary>
         public int Version { get; set; }
+
+        /// <summary>The wrap mode the GPU copy samples with.</summary>
+        public TextureWrap Wrap { get; set; }
     }
 }

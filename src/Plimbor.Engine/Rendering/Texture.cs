@@ -50,6 +50,9 @@ public sealed class Texture
     /// <summary>Grows each time the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Clamped at the edges unless the texture is meant to scroll (then <see cref="TextureWrap.Repeat"/>).</summary>
+    public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
+
     /// <summary>The backend's handle for the uploaded copy; the engine never reads it.</summary>
     internal object? BackendHandle { get; set; }
 
