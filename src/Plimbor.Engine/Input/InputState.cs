@@ -11,6 +11,9 @@ public sealed class InputState
     /// <summary>The drawable height in pixels, at least 1.</summary>
     public int ScreenHeight { get; private set; } = 720;
 
+    /// <summary>True in the frame in which the screen took another size, so fitters need no copy of the old size.</summary>
+    public bool ScreenSizeChanged { get; private set; }
+
     /// <summary>True in the frame in which the key went down.</summary>
     public bool KeyWentDown(Key key) => wentDown[(int)key];
 
@@ -20,9 +23,18 @@ public sealed class InputState
     /// <summary>The host reports the drawable size of the window.</summary>
     public void SetScreenSize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight)
+            return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ScreenSizeChanged = true;
     }
 
-    internal void EndFrame() => Array.Clear(wentDown);
+    internal void EndFrame()
+    {
+        Array.Clear(wentDown);
+        ScreenSizeChanged = false;
+    }
 }

@@ -14,8 +14,6 @@ public sealed class ViewFitter : Behaviour
     public float HalfWidth = 6.4f;
 
     private Camera? camera;
-    private int fittedWidth;
-    private int fittedHeight;
 
     protected override void OnStarted()
     {
@@ -23,15 +21,16 @@ public sealed class ViewFitter : Behaviour
         Fit();
     }
 
-    protected override void OnFrame() => Fit();
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.ScreenSizeChanged)
+            Fit();
+    }
 
     private void Fit()
     {
         var input = Runtime.Input;
-        if (camera is null || input.ScreenWidth == fittedWidth && input.ScreenHeight == fittedHeight || input.ScreenWidth <= 0)
-            return;
-        fittedWidth = input.ScreenWidth;
-        fittedHeight = input.ScreenHeight;
-        camera.OrthographicSize = float.Max(HalfHeight, HalfWidth * fittedHeight / fittedWidth);
+        if (camera is not null)
+            camera.OrthographicSize = float.Max(HalfHeight, HalfWidth * input.ScreenHeight / input.ScreenWidth);
     }
 }
