@@ -40,10 +40,10 @@ public static class LevelSceneBuilder
     private const float CameraSize = 3.6f;
     private const float BackgroundPixelsPerUnit = 100f;
 
-    /// <summary>Adds the level's objects to the scene, the managers last, and gives what the rest of the scene talks to.</summary>
-    public static LevelObjects Build(Scene scene, LevelArt art, Texture background)
+    /// <summary>Adds the level's objects to the scene, the managers last, and gives the pairing manager, whose snaps the rest of the scene follows.</summary>
+    public static HighlightManager Build(Scene scene, LevelArt art, Texture background)
     {
-        var camera = AddCamera(scene);
+        AddCamera(scene);
         AddBackground(scene, background);
         var level = scene.CreateObject(art.Layout.Level.ToString(CultureInfo.InvariantCulture), scene.CreateObject(LevelsName));
         var layout = art.Layout;
@@ -58,10 +58,10 @@ public static class LevelSceneBuilder
         var highlights = managers.AddComponent<HighlightManager>();
         highlights.dragDropMgr = drag;
         highlights.highlightChild = GlowName;
-        return new LevelObjects(camera, level, drag, highlights);
+        return highlights;
     }
 
-    private static Camera AddCamera(Scene scene)
+    private static void AddCamera(Scene scene)
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Tag = Camera.MainCameraTag;
@@ -71,7 +71,6 @@ public static class LevelSceneBuilder
         camera.Background = Color.FromHex(0xE8DAC3);
         obj.AddComponent<ViewFitter>().HalfHeight = CameraSize;
         obj.AddComponent<CameraHelper>();
-        return camera;
     }
 
     private static void AddBackground(Scene scene, Texture table)

@@ -31,7 +31,6 @@ public sealed class PuzzlePreview : Behaviour
     public const float ButtonDelay = 2.5f;
 
     private static readonly Color Ink = Color.FromHex(0x4A3222);
-    private static readonly Color SoftInk = Color.FromHex(0x7A5A40);
     private static readonly Color ButtonInk = Color.FromHex(0xFFF6E6);
     private static int currentLevel = 1;
 

@@ -22,8 +22,7 @@ public static class PuzzleScene
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
         AddAudio(scene);
-        var level = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
-        preview.highlights = level.Highlights;
+        preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
     }
 
