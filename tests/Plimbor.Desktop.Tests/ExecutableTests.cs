@@ -6,6 +6,8 @@ namespace Plimbor.Desktop.Tests;
 /// <summary>Runs the real executable in a process of its own, with its files in a scratch folder.</summary>
 public sealed class ExecutableTests : IDisposable
 {
+    private const string FreeDisplay = "a free display";
+
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "plimbor-exe-" + Guid.NewGuid().ToString("N"));
 
     public ExecutableTests() => Directory.CreateDirectory(scratch);
@@ -37,10 +39,9 @@ public sealed class ExecutableTests : IDisposable
         return (p.ExitCode, output.Result, errors.Result);
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_run_of_120_frames_writes_a_1280_by_720_png_of_the_last_frame()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
         var shot = Path.Combine(scratch, "shot.png");
 
         var (code, _, err) = Run(true, "--frames", "120", "--screenshot", shot);
@@ -54,14 +55,28 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData(null, "Plimbor: no display: DISPLAY is not set (run it on a desktop, or under Xvfb)")]
-    [InlineData(":93", "Plimbor: no display: nothing answers on DISPLAY=:93 (is the X server or Xvfb running?)")]
+    [InlineData(FreeDisplay, "Plimbor: no display: nothing answers on DISPLAY={0} (is the X server or Xvfb running?)")]
     public void Without_a_display_it_says_so_in_one_line_and_exits_2(string? display, string message)
     {
+        if (display == FreeDisplay)
+            message = string.Format(message, display = UnusedDisplay());
+
         var (code, _, err) = RunOn(display, "--frames", "5");
 
         Assert.Equal(2, code);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(message, Assert.Single(lines));
+    }
+
+    /// <summary>A display number nothing listens on, found when the test runs (a fixed one may be taken).</summary>
+    private static string UnusedDisplay()
+    {
+        for (var n = 150; n < 1000; n++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
+                return $":{n}";
+        }
+        throw new InvalidOperationException("every display number from 150 to 999 is taken");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class FullScreenTests(WindowFixture window)
 {
-    [SkippableFact]
+    [WindowFact]
     public void F11_fills_the_monitor_and_the_picture_and_the_pointer_follow()
     {
         var host = window.Require();

@@ -9,7 +9,7 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class QuickClickTests(WindowFixture window)
 {
-    [SkippableFact]
+    [WindowFact]
     public void Five_clicks_shorter_than_a_frame_are_five_fingers_down_and_up_and_five_button_clicks()
     {
         var host = window.Require();

@@ -41,7 +41,7 @@ public class WindowDrawingTests(WindowFixture window)
         return host.Renderer.LastCapture!;
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void Sprites_of_known_colours_land_where_the_camera_puts_them()
     {
         var shot = Draw();
@@ -54,7 +54,7 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(TextureWrap.Clamp, false)]
     [InlineData(TextureWrap.Repeat, true)]
     public void A_magnified_sprite_picks_up_its_opposite_border_only_when_its_texture_repeats(TextureWrap wrap, bool redAtBottom)
@@ -79,7 +79,7 @@ public class WindowDrawingTests(WindowFixture window)
         Assert.True(redAtBottom ? r > 40 : r < 8, $"red {r} two pixels above the bottom edge with {wrap}");
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_mirrored_sprite_shows_its_right_half_on_the_left()
     {
         var shot = Draw();
@@ -90,7 +90,7 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 515, 160, Color.Green, "mirrored: right side shows the left half");
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_sprite_tilted_about_x_is_foreshortened_and_one_turned_about_z_stands_on_a_corner()
     {
         var shot = Draw();
@@ -104,7 +104,7 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 197, 467, TestScene.Backdrop, "turned: where an upright square's corner would be");
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void Gui_text_and_buttons_are_drawn_over_the_scene()
     {
         var shot = Draw();
@@ -115,7 +115,7 @@ public class WindowDrawingTests(WindowFixture window)
         Assert.True(inside.B > inside.R + 6, $"the button's bluish fill is drawn, found {inside}");
     }
 
-    [SkippableTheory]
+    [WindowTheory]
     [InlineData(960, 540)]
     [InlineData(1600, 900)]
     public void After_a_resize_the_picture_fills_the_new_size_and_the_sprites_follow(int width, int height)

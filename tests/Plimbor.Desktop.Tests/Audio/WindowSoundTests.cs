@@ -26,7 +26,7 @@ public sealed class WindowSoundTests(WindowFixture window, ITestOutputHelper out
         }
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_scene_with_music_and_sound_effects_runs_in_the_window_without_errors_with_or_without_a_device()
     {
         var host = window.Require();
