@@ -1,5 +1,6 @@
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Content.Sounds;
@@ -10,7 +11,8 @@ namespace Plimbor.Game.Content;
 /// <summary>
 /// Writes all the game's made content as files to look at and listen to: the level pictures and
 /// the play background (pictures/), each level's cut on its board and at the start of play (cuts/),
-/// the menu art (menu/) and every sound and tune as WAV (sounds/).
+/// the menu art (menu/), the application icon in every desktop size (icons/) and every sound and
+/// tune as WAV (sounds/).
 /// </summary>
 public sealed class ArtExporter
 {
@@ -35,6 +37,7 @@ public sealed class ArtExporter
         var cuts = Folder(dir, "cuts");
         var menu = Folder(dir, "menu");
         var sounds = Folder(dir, "sounds");
+        var icons = Folder(dir, "icons");
         using var background = SkiaPixels.ToBitmap(library.Get(PictureLibrary.Background)!);
         written += Save(background, Path.Combine(pictures, PictureLibrary.Background + ".png"));
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)
@@ -52,6 +55,11 @@ public sealed class ArtExporter
             if (name == PictureLibrary.Background || name.StartsWith("level", StringComparison.Ordinal))
                 continue;
             written += Save(library.Get(name)!, Path.Combine(menu, name + ".png"));
+        }
+        foreach (var size in AppIcon.Sizes)
+        {
+            using var icon = AppIcon.Paint(size);
+            written += Save(icon, Path.Combine(icons, $"plimbor_{size}.png"));
         }
         foreach (var name in SoundLibrary.Names)
         {
