@@ -83,4 +83,21 @@ public sealed class SmoothFollow2DTests : IDisposable
         Near(new Vector3(1, 0, -10), follower.Transform.Position);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void A_follower_in_a_scene_without_a_camera_says_what_it_needs_and_the_game_goes_on()
+    {
+        SmoothFollow2D follower = null!;
+        var stage = new MotionStage(s =>
+        {
+            var hero = s.CreateObject("hero").Transform;
+            follower = s.CreateObject("backdrop").AddComponent<SmoothFollow2D>();
+            follower.target = hero;
+        }, withCamera: false);
+
+        stage.Steps(2);
+
+        Assert.Contains(log.Errors, e => e.Contains("backdrop follows hero through the main camera, and the scene has none", StringComparison.Ordinal));
+        Assert.Equal(Vector3.Zero, follower.Transform.Position);
+    }
 }
