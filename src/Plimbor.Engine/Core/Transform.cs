@@ -124,6 +124,9 @@ public sealed class Transform
     /// <summary>The world point of a local point.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A local direction turned by the world rotation; scale and position leave it alone.</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
     /// <summary>
     /// The local point of a world point. Undone step by step rather than by inverting the matrix,
     /// because flat objects often have a scale of 0 on z, which no matrix inverse survives; an axis

@@ -90,4 +90,20 @@ public class TransformTests
         Near(new Vector3(1, 2, 0), child.LocalPosition);
         Near(new Vector3(3, 5, 0), child.Position);
     }
+
+    [Fact]
+    public void A_local_direction_turns_with_the_world_rotation_and_ignores_position_and_scale()
+    {
+        var s = NewScene();
+        var parent = s.CreateObject("parent").Transform;
+        parent.LocalPosition = new Vector3(5, 5, 0);
+        parent.LocalScale = new Vector3(3, 3, 0);
+        parent.EulerAngles = new Vector3(0, 0, 45);
+        var child = s.CreateObject("child", parent.SceneObject).Transform;
+        child.LocalEulerAngles = new Vector3(0, 0, 45);
+
+        Near(new Vector3(0, 1, 0), child.TransformDirection(Vector3.UnitX));
+        Near(new Vector3(-2, 0, 0), child.TransformDirection(new Vector3(0, 2, 0)));
+        Near(new Vector3(0, 0, 1), child.TransformDirection(Vector3.UnitZ));
+    }
 }
