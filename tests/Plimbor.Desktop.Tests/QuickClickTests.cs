@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
@@ -10,12 +9,9 @@ namespace Plimbor.Desktop.Tests;
 public class QuickClickTests(WindowFixture window)
 {
     [WindowFact]
-    public void Five_clicks_shorter_than_a_frame_are_five_fingers_down_and_up_and_five_button_clicks()
+    public void Five_clicks_shorter_than_a_frame_on_a_button_are_five_button_clicks_that_the_world_never_hears()
     {
         var host = window.Require();
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed");
-
         ClickCounter counter = null!;
         var runtime = host.CreateRuntime(new SceneCatalog().Add("Clicks", s =>
         {
@@ -28,26 +24,17 @@ public class QuickClickTests(WindowFixture window)
         runtime.Touch.FingerDown += _ => downs++;
         runtime.Touch.FingerUp += _ => ups++;
 
-        // Runs beside the window's loop: find the window, then five clicks in its middle, each
-        // held 10 ms, well under a frame. (xdotool's own "click" holds for microseconds: both
-        // edges then reach Raylib in one poll and no polling rate can tell them apart.)
-        var arguments = new List<string> { "sleep", "0.3", "search", "--sync", "--name", "^Plimbor tests$", "mousemove", "--window", "%1", "640", "360" };
+        // Five clicks in the window's middle, each held 10 ms, well under a frame. (xdotool's own
+        // "click" holds for microseconds: both edges then reach Raylib in one poll and no polling
+        // rate can tell them apart.)
+        var steps = new List<string> { "mousemove", "--window", "%1", "640", "360" };
         for (var i = 0; i < 5; i++)
-            arguments.AddRange(["mousedown", "1", "sleep", "0.010", "mouseup", "1", "sleep", "0.05"]);
-        var start = new ProcessStartInfo(xdotool!) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in arguments)
-            start.ArgumentList.Add(a);
-        using var clicks = Process.Start(start)!;
-        // Frames run until the clicks are done (a busy machine may start xdotool late), then a few more.
-        var deadline = Stopwatch.StartNew();
-        while (!clicks.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(15))
-            host.Run(runtime, 10);
-        host.Run(runtime, 30);
-        Assert.True(clicks.WaitForExit(5000), "xdotool finished");
-        Assert.True(clicks.ExitCode == 0, $"xdotool failed: {clicks.StandardError.ReadToEnd()}");
+            steps.AddRange(["mousedown", "1", "sleep", "0.010", "mouseup", "1", "sleep", "0.05"]);
+        PointerScript.Run(host, runtime, steps);
 
-        Assert.Equal((5, 5), (downs, ups));
+        // Each click needs its own press and release, and a finger on a button is not the world's.
         Assert.Equal(5, counter.Clicks);
+        Assert.Equal((0, 0), (downs, ups));
     }
 
     private sealed class ClickCounter : Behaviour

@@ -109,8 +109,8 @@ public class WindowDrawingTests(WindowFixture window)
     {
         var shot = Draw();
 
-        Assert.True(CountBright(shot, new Rect(20, 640, 300, 60)) > 50, "the label's letters are drawn");
-        Assert.Equal(0, CountBright(shot, new Rect(400, 640, 300, 60)));
+        Assert.True(PixelAssert.CountBright(shot, new Rect(20, 640, 300, 60)) > 50, "the label's letters are drawn");
+        Assert.Equal(0, PixelAssert.CountBright(shot, new Rect(400, 640, 300, 60)));
         var inside = shot.GetPixel(910, 700).ToBytes();
         Assert.True(inside.B > inside.R + 6, $"the button's bluish fill is drawn, found {inside}");
     }
@@ -141,21 +141,6 @@ public class WindowDrawingTests(WindowFixture window)
             Raylib.SetWindowSize(1280, 720);
             Raylib.PollInputEvents();
         }
-    }
-
-    private static int CountBright(FrameCapture shot, Rect rect)
-    {
-        var n = 0;
-        for (var y = (int)rect.Y; y < rect.Bottom; y++)
-        {
-            for (var x = (int)rect.X; x < rect.Right; x++)
-            {
-                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
-                if (r > 200 && g > 200 && b > 200)
-                    n++;
-            }
-        }
-        return n;
     }
 
     private sealed class LabelProbe : Behaviour

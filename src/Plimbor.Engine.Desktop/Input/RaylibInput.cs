@@ -48,6 +48,7 @@ internal sealed class RaylibInput
 
         float height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
+        runtime.Input.SetPointerPosition(new Vector2(m.X, height - m.Y));
         mouse.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(m.X, height - m.Y), runtime.Touch);
         SampleTouchPoints(runtime.Touch, height);
     }

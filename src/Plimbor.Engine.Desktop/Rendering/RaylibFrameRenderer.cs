@@ -7,7 +7,7 @@ namespace Plimbor.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws frames in the open window: the scene's sprites as textured quads through rlgl (their
 /// corners come from the engine's draw list, so mirroring and tilting are already in them), then
-/// the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
+/// the UI layer's world texts and canvases, then the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -18,13 +18,16 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly NativeTextCache texts = new();
     private readonly FontSet fonts;
     private readonly GuiDrawer gui;
+    private readonly UiDrawer ui;
     private bool captureNext;
     private long frames;
 
     internal RaylibFrameRenderer(string? fontPath)
     {
         fonts = new FontSet(fontPath);
-        gui = new GuiDrawer(fonts, texts);
+        var text = new TextDrawer(fonts, texts);
+        gui = new GuiDrawer(text);
+        ui = new UiDrawer(textures, text);
         // A mirrored quad winds the other way round; it must still draw.
         Rlgl.DisableBackfaceCulling();
     }
@@ -40,7 +43,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     internal void ForgetCapture() => LastCapture = null;
 
-    /// <summary>Draws the scene's sprites, then the GUI, and captures the frame when asked.</summary>
+    /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
         drawList.Build(runtime);
@@ -49,6 +52,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         var quads = drawList.Quads;
         for (var i = 0; i < quads.Count; i++)
             DrawQuad(quads[i]);
+        ui.Draw(runtime.Ui.DrawItems);
         gui.Draw(runtime.Gui.Commands);
         if (captureNext)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Gui;
 using Raylib_cs;
@@ -7,7 +6,7 @@ using RColor = Raylib_cs.Color;
 namespace Plimbor.Engine.Desktop.Text;
 
 /// <summary>Draws what the immediate-mode GUI recorded: labels, and buttons as rounded boxes with their text.</summary>
-internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
+internal sealed class GuiDrawer(TextDrawer text)
 {
     private static readonly RColor ButtonFill = new(24, 32, 48, 200);
     private static readonly RColor ButtonPressedFill = new(64, 88, 128, 230);
@@ -20,7 +19,7 @@ internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
             var c = commands[i];
             if (c.Kind == GuiCommandKind.Button)
                 DrawButtonBox(c.Rect, c.Pressed);
-            DrawText(c.Rect, c.Text, c.Style);
+            text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
         }
     }
 
@@ -30,25 +29,5 @@ internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
         var roundness = Math.Min(rect.Width, rect.Height) > 0 ? Math.Min(0.5f, 16f / Math.Min(rect.Width, rect.Height)) : 0f;
         Raylib.DrawRectangleRounded(r, roundness, 8, pressed ? ButtonPressedFill : ButtonFill);
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, 2f, ButtonEdge);
-    }
-
-    private unsafe void DrawText(Rect rect, string text, TextStyle style)
-    {
-        if (text.Length == 0)
-            return;
-        var size = style.PixelSize;
-        var font = fonts.Get(size, out var spacing);
-        var native = texts.Get(text);
-        fixed (byte* p = native.Utf8)
-        {
-            var s = (sbyte*)p;
-            if (native.MeasuredFontSize != size)
-            {
-                native.MeasuredSize = Raylib.MeasureTextEx(font, s, size, spacing);
-                native.MeasuredFontSize = size;
-            }
-            var at = TextPlacement.TopLeft(rect, native.MeasuredSize, style.Alignment);
-            Raylib.DrawTextEx(font, s, at, size, spacing, style.TextColor.ToRaylib());
-        }
     }
 }

@@ -14,6 +14,9 @@ internal sealed class NativeText(byte[] utf8)
 
     public Vector2 MeasuredSize { get; set; }
 
+    /// <summary>The text as last broken into lines, kept while the width and size stay.</summary>
+    public WrappedText? Wrapped { get; set; }
+
     public static NativeText From(string text)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];

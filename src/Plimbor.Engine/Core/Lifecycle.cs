@@ -104,7 +104,12 @@ internal sealed class Lifecycle
 
     public void FrameStep() => frame.Walk(static b => b.OnFrame(), nameof(Behaviour.OnFrame));
 
-    public void GuiPass() => gui.Walk(static b => b.OnGuiPass(), nameof(Behaviour.OnGuiPass));
+    // The immediate GUI is told who draws, so that buttons can honour an input capture.
+    public void GuiPass() => gui.Walk(static b =>
+    {
+        b.Runtime.Gui.Caller = b;
+        b.OnGuiPass();
+    }, nameof(Behaviour.OnGuiPass));
 
     /// <summary>Disables and destroys a behaviour whose object is going.</summary>
     public void Destroyed(Behaviour b)

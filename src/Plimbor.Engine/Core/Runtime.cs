@@ -8,14 +8,15 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Resources;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Timing;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine;
 
 /// <summary>
 /// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
 /// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
-/// input and touch events → pending starts → physics steps → audio clocks → frame steps →
-/// GUI pass → drawing → end of frame (destructions, then a requested scene change).
+/// UI layout → input and touch events → pending starts → physics steps → audio clocks → frame
+/// steps → GUI pass → UI layout → drawing → end of frame (destructions, then a requested scene change).
 /// </summary>
 public sealed class Runtime
 {
@@ -35,7 +36,10 @@ public sealed class Runtime
         Scene = new Scene(this);
         Input = new InputState();
         Touch = new TouchLayer();
-        Gui = new ImmediateGui(Touch, Input);
+        InputCapture = new InputCapture();
+        Gui = new ImmediateGui(Touch, Input, InputCapture);
+        Ui = new UiSystem(this);
+        Touch.Router = Ui;
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
         Resources = new ResourceStore(UserFolders.Content);
@@ -68,6 +72,12 @@ public sealed class Runtime
 
     /// <summary>The fingers and their down, set and up events.</summary>
     public TouchLayer Touch { get; }
+
+    /// <summary>Whatever takes all pointer input now (a full-screen advert, a form), if anything.</summary>
+    public InputCapture InputCapture { get; }
+
+    /// <summary>The canvases: layout, buttons, the selected object, and what to draw over the world.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The immediate-mode GUI that behaviours draw labels and buttons with in their GUI pass.</summary>
     public ImmediateGui Gui { get; }
@@ -117,6 +127,7 @@ public sealed class Runtime
         var scaled = unscaledSeconds * timeScale;
         Time = new GameTime(scaled, unscaledSeconds, Time.Total + scaled, timeScale, Time.Frame + 1);
 
+        Ui.Layout();
         Touch.Dispatch();
         Scene.Lifecycle.RunPendingStarts();
 
@@ -137,6 +148,7 @@ public sealed class Runtime
         Gui.BeginPass();
         Scene.Lifecycle.GuiPass();
         Gui.EndPass();
+        Ui.Layout();
         Renderer.Draw(this);
 
         Scene.ApplyDestructions();

@@ -1,18 +1,22 @@
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine;
 
 /// <summary>
 /// The scene's lists of components that the engine's systems walk: renderers in draw order,
-/// colliders, cameras. The draw list is sorted only after something changed.
+/// colliders, cameras, canvases and world texts. The draw lists are sorted only after something changed.
 /// </summary>
 internal sealed class SceneLists
 {
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Collider> colliders = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly List<WorldText> worldTexts = [];
     private bool drawOrderDirty;
+    private bool canvasOrderDirty;
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
@@ -37,6 +41,33 @@ internal sealed class SceneLists
             drawOrderDirty = false;
         }
         return renderers;
+    }
+
+    public IReadOnlyList<WorldText> WorldTexts => worldTexts;
+
+    public void AddWorldText(WorldText t) => worldTexts.Add(t);
+
+    public void RemoveWorldText(WorldText t) => worldTexts.Remove(t);
+
+    public void AddCanvas(Canvas c)
+    {
+        canvases.Add(c);
+        canvasOrderDirty = true;
+    }
+
+    public void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    public void MarkCanvasOrderDirty() => canvasOrderDirty = true;
+
+    /// <summary>Every canvas, sorted by sorting order, then scene order.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        if (canvasOrderDirty)
+        {
+            canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+            canvasOrderDirty = false;
+        }
+        return canvases;
     }
 
     public void AddCamera(Camera c) => cameras.Add(c);

@@ -6,8 +6,11 @@ namespace Plimbor.Engine.Gui;
 /// <summary>
 /// The immediate-mode GUI: during the GUI pass behaviours call <see cref="Label"/> and
 /// <see cref="Button"/> with rectangles in GUI coordinates (origin top-left, y down); the renderer
-/// draws what was recorded after the scene. A button is clicked when a finger (or the mouse) that
-/// went down inside it comes up inside it; taps that went down and up between two frames count too.
+/// draws what was recorded after the scene and the canvases. A button is clicked when a finger (or
+/// the mouse) that went down inside it comes up inside it; taps that went down and up between two
+/// frames count too. A finger that goes down on a button drawn in the last pass is not reported to
+/// the world, so the button never picks what lies under it. While an <see cref="InputCapture"/> is
+/// held, only the buttons of behaviours in the holder's tree click or look pressed.
 /// </summary>
 public sealed class ImmediateGui
 {
@@ -15,12 +18,13 @@ public sealed class ImmediateGui
     private readonly List<FingerRelease> releases = [];
     private readonly TouchLayer touch;
     private readonly InputState input;
+    private readonly InputCapture capture;
 
-    internal ImmediateGui(TouchLayer touch, InputState input)
+    internal ImmediateGui(TouchLayer touch, InputState input, InputCapture capture)
     {
         this.touch = touch;
         this.input = input;
-        touch.FingerUp += OnFingerUp;
+        this.capture = capture;
     }
 
     /// <summary>What this frame's GUI pass recorded, in call order.</summary>
@@ -41,12 +45,38 @@ public sealed class ImmediateGui
     /// <summary>A screen point (origin bottom-left, y up) in GUI coordinates.</summary>
     public Vector2 ToGuiPoint(Vector2 screen) => new(screen.X, input.ScreenHeight - screen.Y);
 
+    /// <summary>The behaviour whose GUI pass runs now; set by the engine.</summary>
+    internal Behaviour? Caller { get; set; }
+
     internal void BeginPass() => commands.Clear();
 
-    internal void EndPass() => releases.Clear();
+    internal void EndPass()
+    {
+        releases.Clear();
+        Caller = null;
+    }
+
+    /// <summary>True when a button of the last pass covers the GUI point.</summary>
+    internal bool HasButtonAt(Vector2 guiPoint)
+    {
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Kind == GuiCommandKind.Button && commands[i].Rect.Contains(guiPoint))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A finger that no canvas element took lifted; the coming pass's buttons may take it as a click.</summary>
+    internal void NoteRelease(Finger finger) =>
+        releases.Add(new FingerRelease(ToGuiPoint(finger.StartScreenPosition), ToGuiPoint(finger.ScreenPosition)));
+
+    private bool CallerMayTakeInput => capture.Allows(Caller?.SceneObject);
 
     private bool TakeRelease(Rect rect)
     {
+        if (!CallerMayTakeInput)
+            return false;
         for (var i = 0; i < releases.Count; i++)
         {
             var r = releases[i];
@@ -61,6 +91,8 @@ public sealed class ImmediateGui
 
     private bool IsHeldDown(Rect rect)
     {
+        if (!CallerMayTakeInput)
+            return false;
         var fingers = touch.Fingers;
         for (var i = 0; i < fingers.Count; i++)
         {
@@ -70,9 +102,6 @@ public sealed class ImmediateGui
         }
         return false;
     }
-
-    private void OnFingerUp(Finger finger) =>
-        releases.Add(new FingerRelease(ToGuiPoint(finger.StartScreenPosition), ToGuiPoint(finger.ScreenPosition)));
 
     private readonly record struct FingerRelease(Vector2 Start, Vector2 End);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Plimbor.Engine.Input;
 
 /// <summary>The keys that went down this frame and the size of the screen in pixels.</summary>
@@ -14,11 +16,17 @@ public sealed class InputState
     /// <summary>True in the frame in which the screen took another size, so fitters need no copy of the old size.</summary>
     public bool ScreenSizeChanged { get; private set; }
 
+    /// <summary>Where the mouse pointer is, in screen pixels (origin bottom-left), or none before the host first reports it.</summary>
+    public Vector2? PointerPosition { get; private set; }
+
     /// <summary>True in the frame in which the key went down.</summary>
     public bool KeyWentDown(Key key) => wentDown[(int)key];
 
     /// <summary>The host reports a key press; it counts for the coming frame.</summary>
     public void PressKey(Key key) => wentDown[(int)key] = true;
+
+    /// <summary>The host reports where the mouse pointer is, pressed or not.</summary>
+    public void SetPointerPosition(Vector2 screen) => PointerPosition = screen;
 
     /// <summary>The host reports the drawable size of the window.</summary>
     public void SetScreenSize(int width, int height)

@@ -43,8 +43,8 @@ public sealed class TouchLayer
     /// <summary>The fingers touching the screen now, in the order they went down.</summary>
     public IReadOnlyList<Finger> Fingers => fingers;
 
-    /// <summary>Asked for each new finger: true when it went down over a UI element.</summary>
-    public Func<Vector2, bool>? IsOverUi { get; set; }
+    /// <summary>Decides which new fingers belong to the UI; set by the engine.</summary>
+    internal IFingerRouter? Router { get; set; }
 
     /// <summary>The host reports a pointer change; it is dispatched at the start of the next frame.</summary>
     public void Report(PointerChange change) => queued.Add(change);
@@ -72,7 +72,7 @@ public sealed class TouchLayer
                 if (finger is not null)
                     Lift(finger, change.ScreenPosition);
                 finger = new Finger(change.Id, change.ScreenPosition);
-                finger.StartedOverUi = IsOverUi?.Invoke(change.ScreenPosition) ?? false;
+                finger.StartedOverUi = Router?.Claims(finger) ?? false;
                 fingers.Add(finger);
                 if (!finger.StartedOverUi)
                     fingerDown.Raise(finger);
@@ -95,6 +95,7 @@ public sealed class TouchLayer
             Set(finger);
         finger.IsDown = false;
         fingers.Remove(finger);
+        Router?.Lifted(finger);
         if (!finger.StartedOverUi)
             fingerUp.Raise(finger);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Input;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine.Tests.Input;
 
@@ -49,11 +51,12 @@ public class TouchLayerTests
     [Fact]
     public void A_finger_that_goes_down_over_the_ui_is_not_reported_to_the_world()
     {
-        host.Runtime.Touch.IsOverUi = p => p.X < 100;
-        host.FingerDown(0, new Vector2(50, 0));
+        var canvas = host.Scene.CreateCanvas("ui").SceneObject;
+        canvas.CreateImage("strip", null, Color.White, Anchor.TopLeft, Vector2.Zero, new Vector2(100, 720));
+        host.FingerDown(0, new Vector2(50, 10));
         host.RunFrame();
-        host.FingerUp(0, new Vector2(500, 0));
-        host.FingerDown(1, new Vector2(200, 0));
+        host.FingerUp(0, new Vector2(500, 10));
+        host.FingerDown(1, new Vector2(200, 10));
         host.RunFrame();
 
         Assert.Equal(["down 1 200", "set 1 0 n=1"], events);
