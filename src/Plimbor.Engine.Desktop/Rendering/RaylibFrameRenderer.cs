@@ -24,7 +24,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     internal RaylibFrameRenderer(string? fontPath)
     {
         fonts = new FontSet(fontPath);
-        gui = new GuiDrawer(fonts, texts);
+        gui = new GuiDrawer(fonts, texts, textures);
         // A mirrored quad winds the other way round; it must still draw.
         Rlgl.DisableBackfaceCulling();
     }

@@ -6,8 +6,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Plimbor.Engine.Desktop.Text;
 
-/// <summary>Draws what the immediate-mode GUI recorded: labels, and buttons as rounded boxes with their text.</summary>
-internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
+/// <summary>Draws what the immediate-mode GUI recorded: labels, buttons as rounded boxes with their text, filled boxes and pictures.</summary>
+internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts, GpuTextures textures)
 {
     private static readonly RColor ButtonFill = new(24, 32, 48, 200);
     private static readonly RColor ButtonPressedFill = new(64, 88, 128, 230);
@@ -18,10 +18,41 @@ internal sealed class GuiDrawer(FontSet fonts, NativeTextCache texts)
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Kind == GuiCommandKind.Button)
-                DrawButtonBox(c.Rect, c.Pressed);
-            DrawText(c.Rect, c.Text, c.Style);
+            switch (c.Kind)
+            {
+                case GuiCommandKind.Box:
+                    Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Fill.ToRaylib());
+                    break;
+                case GuiCommandKind.Image when c.Texture is not null:
+                    DrawImage(c.Rect, c.Texture);
+                    break;
+                case GuiCommandKind.Button:
+                    DrawButtonBox(c.Rect, c.Pressed);
+                    DrawText(c.Rect, c.Text, c.Style);
+                    break;
+                default:
+                    DrawText(c.Rect, c.Text, c.Style);
+                    break;
+            }
         }
+    }
+
+    private void DrawImage(Rect rect, Plimbor.Engine.Rendering.Texture texture)
+    {
+        Rlgl.SetTexture(textures.Get(texture));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(rect.X, rect.Y);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(rect.X, rect.Bottom);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(rect.Right, rect.Bottom);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(rect.Right, rect.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void DrawButtonBox(Rect rect, bool pressed)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plimbor.Engine.Input;
+using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Engine.Gui;
 
@@ -30,12 +31,39 @@ public sealed class ImmediateGui
     public void Label(Rect rect, string text, TextStyle style) =>
         commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text ?? "", style, false));
 
+    /// <summary>Fills the rectangle with a colour.</summary>
+    public void Box(Rect rect, Color fill) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Box, rect, "", TextStyle.Default, false, fill));
+
+    /// <summary>Draws the whole texture stretched over the rectangle.</summary>
+    public void Image(Rect rect, Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        commands.Add(new GuiCommand(GuiCommandKind.Image, rect, "", TextStyle.Default, false, Texture: texture));
+    }
+
     /// <summary>Draws a button; true in the frame in which it was clicked.</summary>
     public bool Button(Rect rect, string text, TextStyle style)
     {
         var clicked = TakeRelease(rect);
         commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text ?? "", style, !clicked && IsHeldDown(rect)));
         return clicked;
+    }
+
+    /// <summary>Draws a button that is not clicked through the GUI (the adverts' close button, which takes its fingers itself).</summary>
+    internal void ButtonLook(Rect rect, string text, TextStyle style) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text, style, IsHeldDown(rect)));
+
+    private bool IsHeldDown(Rect rect)
+    {
+        var fingers = touch.Fingers;
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            var f = fingers[i];
+            if (rect.Contains(ToGuiPoint(f.StartScreenPosition)) && rect.Contains(ToGuiPoint(f.ScreenPosition)))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>A screen point (origin bottom-left, y up) in GUI coordinates.</summary>
@@ -55,18 +83,6 @@ public sealed class ImmediateGui
                 releases.RemoveAt(i);
                 return true;
             }
-        }
-        return false;
-    }
-
-    private bool IsHeldDown(Rect rect)
-    {
-        var fingers = touch.Fingers;
-        for (var i = 0; i < fingers.Count; i++)
-        {
-            var f = fingers[i];
-            if (rect.Contains(ToGuiPoint(f.StartScreenPosition)) && rect.Contains(ToGuiPoint(f.ScreenPosition)))
-                return true;
         }
         return false;
     }

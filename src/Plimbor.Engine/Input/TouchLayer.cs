@@ -46,6 +46,9 @@ public sealed class TouchLayer
     /// <summary>Asked for each new finger: true when it went down over a UI element.</summary>
     public Func<Vector2, bool>? IsOverUi { get; set; }
 
+    /// <summary>Asked first for each new finger: a finger it takes raises no event here, and its lift goes to the overlay alone.</summary>
+    public IInputOverlay? Overlay { get; set; }
+
     /// <summary>The host reports a pointer change; it is dispatched at the start of the next frame.</summary>
     public void Report(PointerChange change) => queued.Add(change);
 
@@ -72,7 +75,8 @@ public sealed class TouchLayer
                 if (finger is not null)
                     Lift(finger, change.ScreenPosition);
                 finger = new Finger(change.Id, change.ScreenPosition);
-                finger.StartedOverUi = IsOverUi?.Invoke(change.ScreenPosition) ?? false;
+                finger.TakenByOverlay = Overlay?.Claims(change.ScreenPosition) ?? false;
+                finger.StartedOverUi = finger.TakenByOverlay || (IsOverUi?.Invoke(change.ScreenPosition) ?? false);
                 fingers.Add(finger);
                 if (!finger.StartedOverUi)
                     fingerDown.Raise(finger);
@@ -95,7 +99,9 @@ public sealed class TouchLayer
             Set(finger);
         finger.IsDown = false;
         fingers.Remove(finger);
-        if (!finger.StartedOverUi)
+        if (finger.TakenByOverlay)
+            Overlay?.FingerUp(finger);
+        else if (!finger.StartedOverUi)
             fingerUp.Raise(finger);
     }
 
