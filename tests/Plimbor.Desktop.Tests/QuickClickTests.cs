@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
@@ -28,23 +27,13 @@ public class QuickClickTests(WindowFixture window)
         runtime.Touch.FingerDown += _ => downs++;
         runtime.Touch.FingerUp += _ => ups++;
 
-        // Runs beside the window's loop: find the window, then five clicks in its middle, each
-        // held 10 ms, well under a frame. (xdotool's own "click" holds for microseconds: both
-        // edges then reach Raylib in one poll and no polling rate can tell them apart.)
+        // Find the window, then five clicks in its middle, each held 10 ms, well under a frame.
+        // (xdotool's own "click" holds for microseconds: both edges then reach Raylib in one poll
+        // and no polling rate can tell them apart.)
         var arguments = new List<string> { "sleep", "0.3", "search", "--sync", "--name", "^Plimbor tests$", "mousemove", "--window", "%1", "640", "360" };
         for (var i = 0; i < 5; i++)
             arguments.AddRange(["mousedown", "1", "sleep", "0.010", "mouseup", "1", "sleep", "0.05"]);
-        var start = new ProcessStartInfo(xdotool!) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in arguments)
-            start.ArgumentList.Add(a);
-        using var clicks = Process.Start(start)!;
-        // Frames run until the clicks are done (a busy machine may start xdotool late), then a few more.
-        var deadline = Stopwatch.StartNew();
-        while (!clicks.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(15))
-            host.Run(runtime, 10);
-        host.Run(runtime, 30);
-        Assert.True(clicks.WaitForExit(5000), "xdotool finished");
-        Assert.True(clicks.ExitCode == 0, $"xdotool failed: {clicks.StandardError.ReadToEnd()}");
+        Tools.RunBeside(host, runtime, xdotool!, arguments);
 
         Assert.Equal((5, 5), (downs, ups));
         Assert.Equal(5, counter.Clicks);

@@ -192,7 +192,6 @@ public sealed class HouseAdverts : IInputOverlay
         if (advert.Creative is { } creative)
             gui.Image(Fit(screen, creative.FullScreen), creative.FullScreen);
         var close = CloseButtonRect(w, h);
-        gui.Box(close, Color.Black);
         gui.ButtonLook(close, "Close", new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter));
         gui.Label(new Rect(10, 10, 40, 22), "Ad", BadgeStyle);
     }
