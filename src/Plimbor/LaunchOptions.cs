@@ -15,6 +15,7 @@ internal sealed record LaunchOptions
           --screenshot PATH   write a PNG of the last frame to PATH
           --headless          run without a window (needs --frames)
           --fps               show the frame time (F3 switches it)
+          --ads-debug         show the advert controller's debug panel
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -40,6 +41,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public bool ShowFrameTime { get; init; }
+
+    /// <summary>Draw the advert controller's panel of seven buttons.</summary>
+    public bool AdsDebug { get; init; }
 
     public string? SettingsPath { get; init; }
 
@@ -120,6 +124,9 @@ internal sealed record LaunchOptions
                 case "--fps":
                     o = o with { ShowFrameTime = true };
                     break;
+                case "--ads-debug":
+                    o = o with { AdsDebug = true };
+                    break;
                 case "--settings":
                     var settings = Value();
                     if (error is null)
@@ -144,7 +151,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps")
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);

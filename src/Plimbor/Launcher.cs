@@ -38,6 +38,7 @@ internal static class Launcher
         {
             if (options.ExportArt is { } dir)
                 return ExportArt(dir, errors);
+            SceneAdverts.ShowDebugPanel = options.AdsDebug;
             var catalog = GameScenes.CreateCatalog();
             var scene = options.Scene ?? GameScenes.FirstScene(catalog);
             if (!catalog.Contains(scene))

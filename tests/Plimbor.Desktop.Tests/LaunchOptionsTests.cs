@@ -16,12 +16,12 @@ public class LaunchOptionsTests
     public void Every_flag_is_read_in_both_spellings()
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.png");
-        var (a, _) = LaunchOptions.Parse(["--scene", "Demo", "--window", "800x480", "--fullscreen", "--frames", "120", "--screenshot", shot, "--fps", "--settings", "/tmp/s.json"]);
-        var (b, _) = LaunchOptions.Parse(["--scene=Demo", "--window=800X480", "--fullscreen", "--frames=120", $"--screenshot={shot}", "--fps", "--settings=/tmp/s.json"]);
+        var (a, _) = LaunchOptions.Parse(["--scene", "Demo", "--window", "800x480", "--fullscreen", "--frames", "120", "--screenshot", shot, "--fps", "--ads-debug", "--settings", "/tmp/s.json"]);
+        var (b, _) = LaunchOptions.Parse(["--scene=Demo", "--window=800X480", "--fullscreen", "--frames=120", $"--screenshot={shot}", "--fps", "--ads-debug", "--settings=/tmp/s.json"]);
 
         var expected = new LaunchOptions
         {
-            Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, SettingsPath = "/tmp/s.json",
+            Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
         };
         Assert.Equal(expected, a);
         Assert.Equal(expected, b);
@@ -47,6 +47,7 @@ public class LaunchOptionsTests
     [InlineData("must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fps takes no value", "--fps=yes")]
+    [InlineData("--ads-debug takes no value", "--ads-debug=1")]
     [InlineData("--export-art needs a value", "--export-art")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using Plimbor.Engine;
+using Plimbor.Engine.Desktop.Hosting;
+
 namespace Plimbor.Desktop.Tests;
 
 internal static class Tools
@@ -14,5 +18,23 @@ internal static class Tools
                 return path;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Runs xdotool with the arguments beside the window's loop: frames run until it is done (a
+    /// busy machine may start it late), then a few more. Fails the test when xdotool does.
+    /// </summary>
+    public static void RunBeside(DesktopHost host, Runtime runtime, string xdotool, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in arguments)
+            start.ArgumentList.Add(a);
+        using var run = Process.Start(start)!;
+        var deadline = Stopwatch.StartNew();
+        while (!run.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(15))
+            host.Run(runtime, 10);
+        host.Run(runtime, 30);
+        Assert.True(run.WaitForExit(5000), "xdotool finished");
+        Assert.True(run.ExitCode == 0, $"xdotool failed: {run.StandardError.ReadToEnd()}");
     }
 }

@@ -25,7 +25,7 @@ public class UiWindowTests(WindowFixture window)
         return host.Renderer.LastCapture!;
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void Canvases_draw_over_the_world_and_under_the_immediate_gui_with_their_sprites_the_right_way_round()
     {
         var shot = Draw(s =>
@@ -51,7 +51,7 @@ public class UiWindowTests(WindowFixture window)
         PixelAssert.Is(shot, 50, 670, TestScene.Backdrop, "a group at alpha 0 draws nothing");
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void Canvas_text_is_drawn_in_its_box_and_wraps_onto_more_lines_when_asked()
     {
         var shot = Draw(s =>
@@ -70,7 +70,7 @@ public class UiWindowTests(WindowFixture window)
         Assert.True(PixelAssert.CountBright(shot, new Rect(540, 330, 200, 60)) > 50, "the world text at the camera's centre");
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_button_over_a_piece_clicks_under_a_real_pointer_held_over_several_frames_and_the_piece_stays()
     {
         var host = window.Require();

@@ -1,5 +1,6 @@
 using Plimbor.Engine.Desktop.Audio;
 using Plimbor.Engine.Desktop.Input;
+using Plimbor.Engine.Desktop.Platform;
 using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Logging;
@@ -64,10 +65,10 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(options, renderer, audio);
     }
 
-    /// <summary>An engine that draws in this window and knows its size.</summary>
+    /// <summary>An engine that draws in this window, knows its size and reaches the system clipboard.</summary>
     public Runtime CreateRuntime(SceneCatalog catalog, SettingsStore settings, IPlatformServices? platform = null)
     {
-        var runtime = new Runtime(catalog, settings, Renderer, platform);
+        var runtime = new Runtime(catalog, settings, Renderer, platform ?? new DesktopPlatformServices(settings, new RaylibClipboard()));
         runtime.Audio.Backend = audio;
         UpdateScreenSize(runtime);
         return runtime;

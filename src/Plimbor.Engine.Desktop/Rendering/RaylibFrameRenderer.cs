@@ -26,7 +26,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         fonts = new FontSet(fontPath);
         var text = new TextDrawer(fonts, texts);
-        gui = new GuiDrawer(text);
+        gui = new GuiDrawer(text, textures);
         ui = new UiDrawer(textures, text);
         // A mirrored quad winds the other way round; it must still draw.
         Rlgl.DisableBackfaceCulling();

@@ -5,8 +5,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Plimbor.Engine.Desktop.Text;
 
-/// <summary>Draws what the immediate-mode GUI recorded: labels, and buttons as rounded boxes with their text.</summary>
-internal sealed class GuiDrawer(TextDrawer text)
+/// <summary>Draws what the immediate-mode GUI recorded: labels, buttons as rounded boxes with their text, filled boxes and pictures.</summary>
+internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
 {
     private static readonly RColor ButtonFill = new(24, 32, 48, 200);
     private static readonly RColor ButtonPressedFill = new(64, 88, 128, 230);
@@ -17,10 +17,41 @@ internal sealed class GuiDrawer(TextDrawer text)
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Kind == GuiCommandKind.Button)
-                DrawButtonBox(c.Rect, c.Pressed);
-            text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
+            switch (c.Kind)
+            {
+                case GuiCommandKind.Box:
+                    Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), c.Fill.ToRaylib());
+                    break;
+                case GuiCommandKind.Image when c.Texture is not null:
+                    DrawImage(c.Rect, c.Texture);
+                    break;
+                case GuiCommandKind.Button:
+                    DrawButtonBox(c.Rect, c.Pressed);
+                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
+                    break;
+                default:
+                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
+                    break;
+            }
         }
+    }
+
+    private void DrawImage(Rect rect, Plimbor.Engine.Rendering.Texture texture)
+    {
+        Rlgl.SetTexture(textures.Get(texture));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(rect.X, rect.Y);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(rect.X, rect.Bottom);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex2f(rect.Right, rect.Bottom);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex2f(rect.Right, rect.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void DrawButtonBox(Rect rect, bool pressed)

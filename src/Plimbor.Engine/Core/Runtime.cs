@@ -1,3 +1,4 @@
+using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
@@ -15,8 +16,9 @@ namespace Plimbor.Engine;
 /// <summary>
 /// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
 /// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
-/// UI layout → input and touch events → pending starts → physics steps → audio clocks → frame
-/// steps → GUI pass → UI layout → drawing → end of frame (destructions, then a requested scene change).
+/// UI layout → input and touch events → advert events → pending starts → physics steps → audio
+/// clocks → frame steps → GUI pass → adverts drawn over it → UI layout → drawing → end of frame
+/// (destructions, then a requested scene change).
 /// </summary>
 public sealed class Runtime
 {
@@ -32,7 +34,7 @@ public sealed class Runtime
         Catalog = catalog;
         Settings = settings;
         Renderer = renderer ?? new NullFrameRenderer();
-        Platform = platform ?? new DesktopPlatformServices();
+        Platform = platform ?? new DesktopPlatformServices(settings);
         Scene = new Scene(this);
         Input = new InputState();
         Touch = new TouchLayer();
@@ -43,6 +45,8 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
         Resources = new ResourceStore(UserFolders.Content);
+        Adverts = new HouseAdverts(Input);
+        Touch.Overlay = Adverts;
         Current = this;
     }
 
@@ -91,6 +95,9 @@ public sealed class Runtime
     /// <summary>Clips and pictures by relative path, from the game's providers and the player's content folder.</summary>
     public ResourceStore Resources { get; }
 
+    /// <summary>The advertising service: house adverts drawn over the game, taking all input while one covers the window.</summary>
+    public HouseAdverts Adverts { get; }
+
     /// <summary>The time of the frame being run.</summary>
     public GameTime Time { get; private set; } = new(0, 0, 0, 1, 0);
 
@@ -129,6 +136,7 @@ public sealed class Runtime
 
         Ui.Layout();
         Touch.Dispatch();
+        Adverts.BeginFrame();
         Scene.Lifecycle.RunPendingStarts();
 
         physicsTime += scaled;
@@ -147,6 +155,7 @@ public sealed class Runtime
         Scene.Lifecycle.FrameStep();
         Gui.BeginPass();
         Scene.Lifecycle.GuiPass();
+        Adverts.Draw(Gui);
         Gui.EndPass();
         Ui.Layout();
         Renderer.Draw(this);

@@ -5,4 +5,10 @@ public enum GuiCommandKind
 {
     Label,
     Button,
+
+    /// <summary>A rectangle filled with the command's colour.</summary>
+    Box,
+
+    /// <summary>The command's texture stretched over the rectangle.</summary>
+    Image,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plimbor.Engine.Input;
+using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Engine.Gui;
 
@@ -35,6 +36,17 @@ public sealed class ImmediateGui
         commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text ?? "", style, false));
 
     /// <summary>Draws a button; true in the frame in which it was clicked.</summary>
+    /// <summary>Fills the rectangle with a colour.</summary>
+    public void Box(Rect rect, Color fill) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Box, rect, "", TextStyle.Default, false, fill));
+
+    /// <summary>Draws the whole texture stretched over the rectangle.</summary>
+    public void Image(Rect rect, Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        commands.Add(new GuiCommand(GuiCommandKind.Image, rect, "", TextStyle.Default, false, Texture: texture));
+    }
+
     public bool Button(Rect rect, string text, TextStyle style)
     {
         var clicked = TakeRelease(rect);
@@ -44,6 +56,10 @@ public sealed class ImmediateGui
 
     /// <summary>A screen point (origin bottom-left, y up) in GUI coordinates.</summary>
     public Vector2 ToGuiPoint(Vector2 screen) => new(screen.X, input.ScreenHeight - screen.Y);
+
+    /// <summary>Draws a button that is not clicked through the GUI (the adverts' close button, which takes its fingers itself).</summary>
+    internal void ButtonLook(Rect rect, string text, TextStyle style) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text, style, IsHeldDown(rect)));
 
     /// <summary>The behaviour whose GUI pass runs now; set by the engine.</summary>
     internal Behaviour? Caller { get; set; }

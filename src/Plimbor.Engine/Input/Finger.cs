@@ -34,6 +34,9 @@ public sealed class Finger
     /// <summary>True when the finger went down over a UI element; such fingers are not reported to the world.</summary>
     public bool StartedOverUi { get; internal set; }
 
+    /// <summary>True when an overlay took the finger as it went down.</summary>
+    internal bool TakenByOverlay { get; set; }
+
     /// <summary>True until the finger lifts.</summary>
     public bool IsDown { get; internal set; } = true;
 

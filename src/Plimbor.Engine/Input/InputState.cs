@@ -40,9 +40,12 @@ public sealed class InputState
         ScreenSizeChanged = true;
     }
 
+    /// <summary>This frame's key presses are taken (by a full-screen overlay): nobody else sees them.</summary>
+    internal void ForgetKeys() => Array.Clear(wentDown);
+
     internal void EndFrame()
     {
-        Array.Clear(wentDown);
+        ForgetKeys();
         ScreenSizeChanged = false;
     }
 }

@@ -46,6 +46,9 @@ public sealed class TouchLayer
     /// <summary>Decides which new fingers belong to the UI; set by the engine.</summary>
     internal IFingerRouter? Router { get; set; }
 
+    /// <summary>Asked first for each new finger: a finger it takes raises no event here, and its lift goes to the overlay alone.</summary>
+    public IInputOverlay? Overlay { get; set; }
+
     /// <summary>The host reports a pointer change; it is dispatched at the start of the next frame.</summary>
     public void Report(PointerChange change) => queued.Add(change);
 
@@ -72,7 +75,8 @@ public sealed class TouchLayer
                 if (finger is not null)
                     Lift(finger, change.ScreenPosition);
                 finger = new Finger(change.Id, change.ScreenPosition);
-                finger.StartedOverUi = Router?.Claims(finger) ?? false;
+                finger.TakenByOverlay = Overlay?.Claims(change.ScreenPosition) ?? false;
+                finger.StartedOverUi = finger.TakenByOverlay || (Router?.Claims(finger) ?? false);
                 fingers.Add(finger);
                 if (!finger.StartedOverUi)
                     fingerDown.Raise(finger);
@@ -95,6 +99,11 @@ public sealed class TouchLayer
             Set(finger);
         finger.IsDown = false;
         fingers.Remove(finger);
+        if (finger.TakenByOverlay)
+        {
+            Overlay?.FingerUp(finger);
+            return;
+        }
         Router?.Lifted(finger);
         if (!finger.StartedOverUi)
             fingerUp.Raise(finger);

@@ -1,12 +1,21 @@
 using System.Diagnostics;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Settings;
 
 namespace Plimbor.Engine.Platform;
 
-/// <summary>Opens web addresses with the desktop's own opener, started directly and never through a shell.</summary>
-public sealed class DesktopPlatformServices : IPlatformServices
+/// <summary>
+/// The desktop: web addresses open with the desktop's own opener, started directly and never
+/// through a shell; the Java bridge fails every call; achievements are kept in the settings store.
+/// </summary>
+public sealed class DesktopPlatformServices(SettingsStore settings, IClipboard? clipboard = null) : IPlatformServices
 {
     public IJavaBridge Java { get; } = new DesktopJavaBridge();
+
+    /// <summary>The window's clipboard, or one of its own when none was given (no window).</summary>
+    public IClipboard? Clipboard { get; } = clipboard ?? new MemoryClipboard();
+
+    public ISocialService Social { get; } = new SettingsSocialService(settings);
 
     public bool OpenUrl(string url)
     {

@@ -8,4 +8,10 @@ public interface IPlatformServices
 
     /// <summary>The bridge to the phone's Java classes; the desktop stand-in fails every call.</summary>
     IJavaBridge Java { get; }
+
+    /// <summary>The clipboard, or null where the platform offers the game none (a phone shares through its own sheet).</summary>
+    IClipboard? Clipboard { get; }
+
+    /// <summary>The platform's game service: achievements.</summary>
+    ISocialService Social { get; }
 }

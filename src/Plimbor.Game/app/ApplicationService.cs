@@ -48,8 +48,12 @@ public class ApplicationService : Behaviour
     /// <summary>The stored language, or "" when none was stored.</summary>
     public static string LoadLanguage() => RunningSettings.GetString(LanguageKey, "");
 
-    /// <summary>Loads a scene by name; records nothing.</summary>
-    public void LoadLevel(string name) => Runtime.LoadScene(name);
+    /// <summary>Hides the banner and loads a scene by name; records nothing.</summary>
+    public void LoadLevel(string name)
+    {
+        AdsController.Instance?.HideBanner();
+        Runtime.LoadScene(name);
+    }
 
     /// <summary>Enters numbered level <paramref name="level"/>, records it and leaves the game running; <paramref name="next"/> and <paramref name="reload"/> change nothing.</summary>
     public void LoadLevel(int level, bool next, bool reload)

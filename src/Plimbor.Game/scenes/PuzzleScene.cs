@@ -13,7 +13,7 @@ public static class PuzzleScene
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "Puzzle";
 
-    /// <summary>Puts the preview, the audio service and the current level's play objects into the scene.</summary>
+    /// <summary>Puts the preview, the audio service, the advert controller and the current level's play objects into the scene.</summary>
     public static void Build(Scene scene)
     {
         var content = GeneratedContent.InstalledIn(scene.Runtime)
@@ -22,6 +22,7 @@ public static class PuzzleScene
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
         AddAudio(scene);
+        SceneAdverts.AddTo(scene, content.Pictures);
         preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
     }

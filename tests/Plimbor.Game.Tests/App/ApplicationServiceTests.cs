@@ -4,6 +4,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
+using Plimbor.Game.Tests.Platform;
 
 namespace Plimbor.Game.Tests.App;
 
@@ -288,27 +289,5 @@ public sealed class ApplicationServiceTests : IDisposable
         Assert.Equal(33, Service.GetSDKLevel());
         Assert.Equal(("android.os.Build$VERSION", "SDK_INT", "I"), phone.Bridge.Asked);
         Assert.Empty(log.Errors);
-    }
-
-    private sealed class PhonePlatform : IPlatformServices
-    {
-        public PhoneBridge Bridge { get; } = new();
-
-        public IJavaBridge Java => Bridge;
-
-        public bool OpenUrl(string url) => false;
-    }
-
-    private sealed class PhoneBridge : IJavaBridge
-    {
-        public (string, string, string) Asked { get; private set; }
-
-        public object GetStaticField(string className, string fieldName, string signature)
-        {
-            Asked = (className, fieldName, signature);
-            return 33;
-        }
-
-        public object? CallActivity(string method, params object?[] arguments) => null;
     }
 }

@@ -1,0 +1,9 @@
+namespace Plimbor.Engine.Adverts;
+
+/// <summary>Whether adverts are to be treated as shown to a child: the request configuration's three-valued setting.</summary>
+public enum ChildDirectedTreatment
+{
+    Unspecified,
+    No,
+    Yes,
+}

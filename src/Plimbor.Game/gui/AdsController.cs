@@ -1,0 +1,249 @@
+using System.Globalization;
+using Commons;
+using Plimbor.Engine.Adverts;
+using Plimbor.Engine.Gui;
+
+/// <summary>
+/// The game's adverts: the banner, the full-screen advert and how often the latter may appear.
+/// The first controller created lives for the run (later ones destroy their own object) and sets
+/// up the advertising service once. A full-screen advert never shows in the first 20 s of the run
+/// and, once one has shown, not within 180 s of the last attempt; a closed one is loaded again at
+/// once. With <see cref="ShowGUI"/> a debug panel of seven buttons drives it by hand.
+/// </summary>
+public class AdsController : Behaviour
+{
+    /// <summary>The advert unit the banner is created for; a setting of the advertising account.</summary>
+    public static string BannerUnitId = "house-banner-bottom";
+
+    /// <summary>The advert unit the full-screen advert is created for; a setting of the advertising account.</summary>
+    public static string InterstitialUnitId = "house-fullscreen";
+
+    /// <summary>Said in the status text of each request.</summary>
+    public static bool TagForChildDirectedTreatment = true;
+
+    /// <summary>True once a full-screen advert has been shown in this run.</summary>
+    public static bool FullEverShown;
+
+    private const double StartDelaySeconds = 20.0;
+    private const double MinSecondsBetween = 180.0;
+
+    private static BannerAdvert? bannerView;
+    private static FullScreenAdvert? interstitial;
+    private static DateTime? lastShowed;
+    private static TimeTracker? trTotalGameLasting;
+
+    // The panel's buttons, top to bottom: label and y as a fraction of the screen height.
+    private static readonly (string Label, float Y)[] PanelButtons =
+    [
+        ("Request Banner", 0.05f),
+        ("Show Banner", 0.175f),
+        ("Hide Banner", 0.3f),
+        ("Destroy Banner", 0.425f),
+        ("Request Interstitial", 0.55f),
+        ("Show Interstitial", 0.675f),
+        ("Destroy Interstitial", 0.8f),
+    ];
+
+    /// <summary>Draw the debug panel.</summary>
+    public bool ShowGUI = true;
+
+    private string showLog = "start";
+    private TextStyle buttonStyle = new(TextStyle.DefaultFontSize, Color.White, TextAlignment.MiddleCenter);
+
+    /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
+    public static AdsController? instance;
+
+    /// <summary>The live controller, or null.</summary>
+    public static AdsController? Instance => instance;
+
+    /// <summary>True when a full-screen advert exists and is loaded.</summary>
+    public bool IsInterstitialLoaded => interstitial is not null && interstitial.IsLoaded;
+
+    /// <summary>The last status text.</summary>
+    internal string ShowLog => showLog;
+
+    /// <summary>The banner, or null before the first <see cref="ShowBanner"/>.</summary>
+    internal static BannerAdvert? Banner => bannerView;
+
+    /// <summary>The full-screen advert, or null before the first <see cref="RequestInterstitial"/>.</summary>
+    internal static FullScreenAdvert? Interstitial => interstitial;
+
+    /// <summary>When the last full-screen attempt that passed the frequency rule was made.</summary>
+    internal static DateTime? LastShowed => lastShowed;
+
+    /// <summary>The stopwatch that started with the first controller.</summary>
+    internal static TimeTracker? TotalGameLasting => trTotalGameLasting;
+
+    /// <summary>Shows the banner, creating and loading it the first time.</summary>
+    public void ShowBanner()
+    {
+        if (bannerView is null)
+        {
+            RequestBanner();
+            return;
+        }
+        bannerView.Show();
+        EngineLog.Info("ShowBanner done");
+    }
+
+    /// <summary>Hides the banner if there is one.</summary>
+    public void HideBanner() => bannerView?.Hide();
+
+    /// <summary>Loads a full-screen advert, creating it the first time; any error is logged.</summary>
+    public void RequestInterstitial()
+    {
+        try
+        {
+            if (interstitial is null)
+            {
+                interstitial = Adverts.CreateFullScreen(InterstitialUnitId);
+                interstitial.Closed += HandleInterstitialClosed;
+            }
+            interstitial.Load(createAdRequest());
+            EngineLog.Info("RequestInterstitial ends");
+        }
+        catch (Exception error)
+        {
+            EngineLog.Error(error.Message);
+        }
+    }
+
+    /// <summary>Shows the loaded full-screen advert if the frequency rule lets it; any error is logged.</summary>
+    public void ShowInterstitial()
+    {
+        try
+        {
+            if (trTotalGameLasting is null || trTotalGameLasting.TotalSeconds < StartDelaySeconds)
+                return;
+            EngineLog.Info("ShowInterstitial starts interstitial = " + interstitial);
+            var now = Clock.Wall.Now;
+            if (lastShowed is { } last)
+            {
+                var diff = (now - last).TotalSeconds;
+                if (diff < MinSecondsBetween && FullEverShown)
+                {
+                    showLog = "ShowInterstitial ret! diff = " + diff.ToString(CultureInfo.InvariantCulture);
+                    EngineLog.Info(showLog);
+                    return;
+                }
+                EngineLog.Info("ShowInterstitial diff  OK, showing if loaded... ");
+            }
+            lastShowed = now;
+            if (interstitial is not null && interstitial.IsLoaded)
+            {
+                FullEverShown = true;
+                interstitial.Show();
+                showLog += ", shown!";
+            }
+            else
+            {
+                EngineLog.Info("Interstitial is not ready yet.");
+            }
+        }
+        catch (Exception error)
+        {
+            EngineLog.Error("ShowInterstitial " + error.Message);
+        }
+    }
+
+    /// <summary>Forgets the run's adverts and the first controller, for tests that start a run afresh.</summary>
+    internal static void ResetForTests()
+    {
+        instance = null;
+        bannerView = null;
+        interstitial = null;
+        lastShowed = null;
+        trTotalGameLasting = null;
+        FullEverShown = false;
+        TagForChildDirectedTreatment = true;
+    }
+
+    protected override void OnCreated()
+    {
+        if (!instance.Exists())
+            instance = this;
+        else if (instance != this)
+            Scene.Destroy(SceneObject);
+        SceneObject.KeepAcrossSceneLoads();
+        trTotalGameLasting ??= new TimeTracker();
+        Adverts.SetRequestConfiguration(new AdvertRequestConfiguration(ChildDirectedTreatment.Yes));
+        Adverts.Initialize(static () => { });
+    }
+
+    protected override void OnGuiPass()
+    {
+        if (!ShowGUI)
+            return;
+        var w = Runtime.Input.ScreenWidth;
+        var h = Runtime.Input.ScreenHeight;
+        buttonStyle = buttonStyle with { FontSize = (int)(h * 0.05f) };
+        for (var i = 0; i < PanelButtons.Length; i++)
+        {
+            var (label, y) = PanelButtons[i];
+            if (Runtime.Gui.Button(new Rect(0.1f * w, y * h, 0.8f * w, 0.1f * h), label, buttonStyle))
+                Press(i);
+        }
+    }
+
+    private static HouseAdverts Adverts =>
+        Runtime.Current?.Adverts ?? throw new InvalidOperationException("no engine is running to show adverts");
+
+    private void Press(int button)
+    {
+        switch (button)
+        {
+            case 0:
+                RequestBanner();
+                break;
+            case 1:
+                bannerView?.Show();
+                break;
+            case 2:
+                bannerView?.Hide();
+                break;
+            case 3:
+                bannerView?.Destroy();
+                break;
+            case 4:
+                RequestInterstitial();
+                break;
+            case 5:
+                ShowInterstitial();
+                break;
+            case 6:
+                interstitial?.Destroy();
+                break;
+        }
+    }
+
+    private void RequestBanner()
+    {
+        bannerView = Adverts.CreateBanner(BannerUnitId);
+        bannerView.Loaded += HandleAdLoaded;
+        bannerView.FailedToLoad += HandleAdFailedToLoad;
+        bannerView.Closed += HandleAdClosed;
+        bannerView.Load(createAdRequest());
+        EngineLog.Info("RequestBanner ends");
+    }
+
+    private AdvertRequest createAdRequest()
+    {
+        showLog = "createAdRequest TagForChildDirectedTreatment = " + TagForChildDirectedTreatment.ToString(CultureInfo.InvariantCulture);
+        return new AdvertRequest()
+            .AddExtra("is_designed_for_families", "true")
+            .AddExtra("color_bg", "9B30FF");
+    }
+
+    private void HandleAdLoaded() => EngineLog.Info("HandleAdLoaded event received.");
+
+    private void HandleAdFailedToLoad(AdvertLoadFailure failure) =>
+        EngineLog.Info("HandleFailedToReceiveAd event received with message: " + failure);
+
+    private void HandleAdClosed() => EngineLog.Info("HandleAdClosed event received");
+
+    private void HandleInterstitialClosed()
+    {
+        EngineLog.Info("HandleInterstitialClosed event received");
+        RequestInterstitial();
+    }
+}

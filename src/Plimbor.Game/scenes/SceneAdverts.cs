@@ -1,0 +1,35 @@
+using Plimbor.Engine.Adverts;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Menu;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>Puts the advert controller into a scene and hands the engine's house adverts the maker's other games to show.</summary>
+public static class SceneAdverts
+{
+    /// <summary>Whether the controller's debug panel is drawn; off unless the game was started with --ads-debug.</summary>
+    public static bool ShowDebugPanel { get; set; }
+
+    /// <summary>Adds the controller's object ("Ads"); the house adverts are handed over once a run.</summary>
+    public static AdsController AddTo(Scene scene, PictureLibrary pictures)
+    {
+        var adverts = scene.Runtime.Adverts;
+        if (adverts.Creatives.Count == 0)
+            adverts.SetCreatives(Creatives(pictures));
+        var controller = scene.CreateObject("Ads").AddComponent<AdsController>();
+        controller.ShowGUI = ShowDebugPanel;
+        return controller;
+    }
+
+    private static List<AdvertCreative> Creatives(PictureLibrary pictures)
+    {
+        var made = new List<AdvertCreative>(MakerGame.All.Count);
+        foreach (var game in MakerGame.All)
+        {
+            var banner = "banner_" + game.GameName;
+            var full = "fullscreen_" + game.GameName;
+            made.Add(new AdvertCreative(game.Title, () => pictures.Get(banner)!, () => pictures.Get(full)!));
+        }
+        return made;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Plimbor.Engine.Adverts;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Rendering;
+
+namespace Plimbor.Engine.Tests.Adverts;
+
+public class HouseAdvertsTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private readonly HeadlessHost host;
+    private readonly Game game;
+    private readonly List<string> events;
+
+    public HouseAdvertsTests()
+    {
+        Game g = null!;
+        host = new HeadlessHost(new SceneCatalog().Add("G", s => g = s.CreateObject("game").AddComponent<Game>()), screenWidth: Width, screenHeight: Height);
+        host.Start("G");
+        game = g;
+        events = game.Events;
+        Adverts.SetCreatives([new AdvertCreative("Rocket", () => Texture.Solid(8, 1, Color.White), () => Texture.Solid(16, 9, Color.White))]);
+    }
+
+    private HouseAdverts Adverts => host.Runtime.Adverts;
+
+    [Theory]
+    [InlineData(false, true, "loaded")]
+    [InlineData(true, true, "failed: No fill")]
+    [InlineData(false, false, "failed: No house adverts to show")]
+    public void A_load_comes_due_after_the_delay_and_is_reported_at_the_start_of_a_frame(bool failLoads, bool creatives, string outcome)
+    {
+        Adverts.Options = new AdvertOptions { LoadDelaySeconds = 1.0, FailLoads = failLoads };
+        if (!creatives)
+            Adverts.SetCreatives([]);
+        var banner = Watch(Adverts.CreateBanner("unit"));
+
+        banner.Load(new AdvertRequest());
+        host.RunFrames(50);
+        Assert.DoesNotContain(events, e => e.StartsWith("banner", StringComparison.Ordinal));
+        Assert.True(banner.IsLoading);
+
+        host.RunFrames(20);
+        var reported = events.FindIndex(e => e.StartsWith("banner", StringComparison.Ordinal));
+        Assert.Equal("banner " + outcome, events[reported]);
+        // Raised before the frame steps of the frame it came due in, never in the middle of one.
+        Assert.StartsWith("frame ", events[reported + 1], StringComparison.Ordinal);
+        Assert.Equal(1, events.Count(e => e.StartsWith("banner", StringComparison.Ordinal)));
+        Assert.Equal(!failLoads && creatives, banner.IsLoaded);
+        Assert.False(banner.IsLoading);
+    }
+
+    [Fact]
+    public void Initialisation_completes_at_the_start_of_the_next_frame()
+    {
+        var done = 0;
+        Adverts.Initialize(() => done++);
+        Assert.Equal(0, done);
+
+        host.RunFrames(3);
+
+        Assert.Equal(1, done);
+        Assert.True(Adverts.IsInitialised);
+    }
+
+    [Fact]
+    public void A_loaded_banner_draws_full_width_at_the_bottom_until_hidden_and_takes_the_fingers_over_it()
+    {
+        var banner = Watch(LoadedBanner());
+        host.RunFrame();
+
+        var strip = HouseAdverts.BannerRect(Width, Height);
+        Assert.Equal((0f, Width * 1f, Height * 1f), (strip.X, strip.Width, strip.Bottom));
+        Assert.Contains(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Image && c.Rect.Bottom <= Height && c.Rect.Y >= strip.Y);
+
+        Tap(new Vector2(Width / 2f, strip.Height / 2));
+        Assert.Contains("banner closed", events);
+        Assert.Equal(0, game.WorldFingers);
+
+        banner.Hide();
+        host.RunFrame();
+        Assert.DoesNotContain(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Image);
+        Tap(new Vector2(Width / 2f, strip.Height / 2));
+        Assert.Equal(1, game.WorldFingers);
+    }
+
+    public static TheoryData<string, bool> WaysOut => new()
+    {
+        { "close button", true },
+        { "back key", true },
+        { "tap on the picture", false },
+        { "press on the close button, lift elsewhere", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void A_shown_full_screen_advert_takes_all_input_and_closes_only_by_its_button_or_the_back_key(string way, bool closes)
+    {
+        var advert = Watch(Adverts.CreateFullScreen("unit"));
+        Assert.False(advert.Show());
+        advert.Load(new AdvertRequest());
+        host.RunFor(1.1);
+        Assert.True(advert.Show());
+        Assert.False(advert.IsLoaded);
+        host.RunFrame();
+        Assert.Contains(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Box && c.Rect == new Rect(0, 0, Width, Height));
+
+        var close = HouseAdverts.CloseButtonRect(Width, Height);
+        var onClose = new Vector2(close.X + close.Width / 2, Height - (close.Y + close.Height / 2));
+        switch (way)
+        {
+            case "close button":
+                Tap(onClose);
+                break;
+            case "back key":
+                host.PressKey(Key.Escape);
+                host.RunFrames(2);
+                break;
+            case "tap on the picture":
+                Tap(new Vector2(Width / 2f, Height / 2f));
+                break;
+            default:
+                host.FingerDown(0, onClose);
+                host.RunFrame();
+                host.FingerUp(0, new Vector2(Width / 2f, Height / 2f));
+                host.RunFrames(2);
+                break;
+        }
+
+        Assert.Equal(closes, !advert.IsShowing);
+        Assert.Equal(closes ? 1 : 0, events.Count(e => e == "full screen closed"));
+        Assert.Equal((0, 0, 0), (game.WorldFingers, game.Keys, game.Clicks));
+
+        if (closes)
+        {
+            // The game behind takes input again: its world and its button.
+            Tap(new Vector2(Width / 2f, Height / 2f));
+            Tap(new Vector2(Game.ButtonRect.X + 10, Height - Game.ButtonRect.Y - 10));
+            Assert.Equal((1, 1), (game.WorldFingers, game.Clicks));
+        }
+    }
+
+    [Fact]
+    public void A_destroyed_advert_raises_nothing_more_and_cannot_load()
+    {
+        var advert = Watch(Adverts.CreateFullScreen("unit"));
+        advert.Load(new AdvertRequest());
+        advert.Destroy();
+        host.RunFor(2);
+
+        Assert.DoesNotContain(events, e => e.StartsWith("full screen", StringComparison.Ordinal));
+        Assert.False(advert.Show());
+        Assert.Throws<ObjectDisposedException>(() => advert.Load(new AdvertRequest()));
+    }
+
+    [Fact]
+    public void A_request_keeps_its_extras_in_order()
+    {
+        var request = new AdvertRequest().AddExtra("a", "1").AddExtra("b", "2");
+        var banner = Adverts.CreateBanner("unit");
+        banner.Load(request);
+
+        Assert.Same(request, banner.LastRequest);
+        Assert.Equal([new("a", "1"), new("b", "2")], request.Extras);
+        Assert.Throws<ArgumentException>(() => request.AddExtra("", "x"));
+    }
+
+    private BannerAdvert LoadedBanner()
+    {
+        var banner = Adverts.CreateBanner("unit");
+        banner.Load(new AdvertRequest());
+        host.RunFor(1.1);
+        Assert.True(banner.IsOnScreen);
+        return banner;
+    }
+
+    private T Watch<T>(T advert) where T : Advert
+    {
+        var name = advert is BannerAdvert ? "banner" : "full screen";
+        advert.Loaded += () => events.Add(name + " loaded");
+        advert.FailedToLoad += failure => events.Add($"{name} failed: {failure}");
+        advert.Closed += () => events.Add(name + " closed");
+        return advert;
+    }
+
+    private void Tap(Vector2 screen)
+    {
+        host.FingerDown(0, screen);
+        host.RunFrame();
+        host.FingerUp(0, screen);
+        host.RunFrames(2);
+    }
+
+    /// <summary>The game behind the adverts: a button in the top-left corner, the world's fingers and the back key.</summary>
+    private sealed class Game : Behaviour
+    {
+        // Away from the middle, where a finger belongs to the world.
+        public static readonly Rect ButtonRect = new(0, 0, Width / 3f, Height / 3f);
+
+        public List<string> Events { get; } = [];
+
+        public int WorldFingers { get; private set; }
+
+        public int Keys { get; private set; }
+
+        public int Clicks { get; private set; }
+
+        protected internal override void OnCreated() => Runtime.Touch.FingerDown += _ => WorldFingers++;
+
+        protected internal override void OnFrame()
+        {
+            Events.Add("frame " + Time.Frame);
+            if (Runtime.Input.KeyWentDown(Key.Escape))
+                Keys++;
+        }
+
+        protected internal override void OnGuiPass()
+        {
+            if (Runtime.Gui.Button(ButtonRect, "Play", TextStyle.Default))
+                Clicks++;
+        }
+    }
+}
