@@ -12,6 +12,9 @@ using Plimbor.Engine.Gui;
 /// </summary>
 public class AdsController : Behaviour
 {
+    /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
+    public static AdsController? instance;
+
     /// <summary>The advert unit the banner is created for; a setting of the advertising account.</summary>
     public static string BannerUnitId = "house-banner-bottom";
 
@@ -49,9 +52,6 @@ public class AdsController : Behaviour
 
     private string showLog = "start";
     private TextStyle buttonStyle = new(TextStyle.DefaultFontSize, Color.White, TextAlignment.MiddleCenter);
-
-    /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
-    public static AdsController? instance;
 
     /// <summary>The live controller, or null.</summary>
     public static AdsController? Instance => instance;
