@@ -7,9 +7,9 @@ using Plimbor.Engine.Rendering;
 namespace Plimbor.Bench;
 
 /// <summary>
-/// One headless frame of the "Puzzle" scene at level 9, the largest: with nothing touched, with a
-/// finger dragging a piece to and fro, and the same drag with the frame's draw list built as the
-/// window would build it.
+/// One headless frame of the "Puzzle" scene at level 9, the largest: with nothing touched, with the
+/// house banner on screen, with a finger dragging a piece to and fro, and the same drag with the
+/// frame's draw list built as the window would build it.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBench
@@ -25,6 +25,16 @@ public class PlayFrameBench
     [GlobalSetup(Targets = [nameof(Idle)])]
     public void StartIdle() => host = PuzzleBenchHost.Start(Level);
 
+    [GlobalSetup(Targets = [nameof(IdleWithBanner)])]
+    public void StartWithBanner()
+    {
+        host = PuzzleBenchHost.Start(Level);
+        AdsController.Instance!.ShowBanner();
+        host.RunFor(1.5);
+        if (host.Runtime.Adverts.BannerOnScreen is null)
+            throw new InvalidOperationException("the banner did not load");
+    }
+
     [GlobalSetup(Targets = [nameof(Dragging), nameof(DraggingAndDrawList)])]
     public void StartDragging()
     {
@@ -39,6 +49,9 @@ public class PlayFrameBench
 
     [Benchmark]
     public void Idle() => host.RunFrame();
+
+    [Benchmark]
+    public void IdleWithBanner() => host.RunFrame();
 
     [Benchmark]
     public void Dragging() => Drag();

@@ -12,6 +12,9 @@ using Plimbor.Engine.Gui;
 /// </summary>
 public class AdsController : Behaviour
 {
+    /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
+    public static AdsController? instance;
+
     /// <summary>The advert unit the banner is created for; a setting of the advertising account.</summary>
     public static string BannerUnitId = "house-banner-bottom";
 
@@ -31,6 +34,7 @@ public class AdsController : Behaviour
     private static FullScreenAdvert? interstitial;
     private static DateTime? lastShowed;
     private static TimeTracker? trTotalGameLasting;
+    private static Runtime? run;
 
     // The panel's buttons, top to bottom: label and y as a fraction of the screen height.
     private static readonly (string Label, float Y)[] PanelButtons =
@@ -49,9 +53,6 @@ public class AdsController : Behaviour
 
     private string showLog = "start";
     private TextStyle buttonStyle = new(TextStyle.DefaultFontSize, Color.White, TextAlignment.MiddleCenter);
-
-    /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
-    public static AdsController? instance;
 
     /// <summary>The live controller, or null.</summary>
     public static AdsController? Instance => instance;
@@ -147,8 +148,13 @@ public class AdsController : Behaviour
     }
 
     /// <summary>Forgets the run's adverts and the first controller, for tests that start a run afresh.</summary>
-    internal static void ResetForTests()
+    internal static void ResetForTests() => StartRun(null);
+
+    // A new engine is a new run of the game: the adverts, the stopwatch and the first controller of an
+    // earlier engine belong to it alone.
+    private static void StartRun(Runtime? engine)
     {
+        run = engine;
         instance = null;
         bannerView = null;
         interstitial = null;
@@ -160,6 +166,8 @@ public class AdsController : Behaviour
 
     protected override void OnCreated()
     {
+        if (run != Runtime)
+            StartRun(Runtime);
         if (!instance.Exists())
             instance = this;
         else if (instance != this)
@@ -185,8 +193,7 @@ public class AdsController : Behaviour
         }
     }
 
-    private static HouseAdverts Adverts =>
-        Runtime.Current?.Adverts ?? throw new InvalidOperationException("no engine is running to show adverts");
+    private HouseAdverts Adverts => Runtime.Adverts;
 
     private void Press(int button)
     {

@@ -1,5 +1,6 @@
 using Commons;
 using Plimbor.Engine.Gui;
+using Plimbor.Engine.Platform;
 
 /// <summary>
 /// Hands a short text about the game to the phone's share sheet. Where there is no share sheet
@@ -12,9 +13,6 @@ public class Share : Behaviour
     public const string StoreAddress = "https://play.google.com/store/apps/details?id=com.vantrelo.plimbor";
 
     private const string IntentClass = "android.content.Intent";
-
-    /// <summary>The engine's Android player class, whose static "currentActivity" is the running activity.</summary>
-    private const string PlayerClass = "org.plimbor.engine.PlayerActivity";
 
     private const string CopiedNote = "Copied";
     private const double NoteSeconds = 2.0;
@@ -35,7 +33,7 @@ public class Share : Behaviour
             intent.CallForObject("setType", "text/plain");
             intent.CallForObject("putExtra", intentClass.GetStaticText("EXTRA_SUBJECT"), subject);
             intent.CallForObject("putExtra", intentClass.GetStaticText("EXTRA_TEXT"), body);
-            var activity = java.FindClass(PlayerClass).GetStaticObject("currentActivity");
+            var activity = java.FindClass(IJavaBridge.PlayerClass).GetStaticObject("currentActivity");
             activity.Call("startActivity", intent);
         }
         catch (Exception error)

@@ -168,6 +168,20 @@ public sealed partial class AdsControllerTests : IDisposable
         Assert.Same(stopwatch, AdsController.TotalGameLasting);
     }
 
+    [Fact]
+    public void A_new_engine_is_a_new_run_whose_first_controller_starts_afresh()
+    {
+        Start();
+        Ads.ShowBanner();
+        var earlier = Ads;
+
+        Start();
+
+        Assert.NotSame(earlier, AdsController.Instance);
+        Assert.True(Ads.SceneObject.Exists());
+        Assert.Null(AdsController.Banner);
+    }
+
     [Theory]
     [InlineData(false, "HandleAdLoaded event received.")]
     [InlineData(true, "HandleFailedToReceiveAd event received with message: No fill")]
