@@ -18,6 +18,7 @@ internal sealed class EntityStage : IResourceProvider
     public static readonly Sprite Square = Plimbor.Engine.Rendering.Sprite.FromTexture(Texture.Solid(1, 1, Color.White, "square"), pixelsPerUnit: 1);
 
     private readonly List<Action<Scene>> steps = [];
+    private readonly Dictionary<string, Texture> pictures = [];
 
     public EntityStage()
     {
@@ -74,6 +75,10 @@ internal sealed class EntityStage : IResourceProvider
         sr.SortingOrder = order;
         return o;
     }
+
+    /// <summary>Any picture asked for: a white 128 × 200 card, the size of the balloon art.</summary>
+    public Texture? FindTexture(string path) =>
+        path.StartsWith("Pictures/", StringComparison.Ordinal) ? pictures.GetValueOrDefault(path) ?? (pictures[path] = Texture.Solid(128, 200, Color.White, path)) : null;
 
     public AudioClip? FindClip(string path) =>
         path.StartsWith("Sounds/", StringComparison.Ordinal) ? new AudioClip(path["Sounds/".Length..], new float[10], 1, 1000) : null;
