@@ -1,7 +1,6 @@
 using System.Numerics;
 using Commons;
 using Plimbor.Engine;
-using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 
@@ -290,20 +289,5 @@ public sealed class PuzzleLevelTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains(nameof(FormatException), StringComparison.Ordinal));
         Assert.Empty(adverts.Calls);
         Assert.True(Named(t, PuzzleLevel.NextLevelButtonName)!.ActiveInScene);
-    }
-
-    [Fact]
-    public void Escape_and_the_back_control_go_to_the_main_menu()
-    {
-        var t = Table(1).Under("Levels/1").Piece("Ak", 0, 2).Under(null).Start();
-
-        t.Host.PressKey(Key.Escape);
-        t.Frames();
-        Assert.Contains(log.Errors, e => e.Contains("Scene 'MainMenu'", StringComparison.Ordinal));
-        log.Clear();
-
-        level.OnBack();
-        t.Frames();
-        Assert.Contains(log.Errors, e => e.Contains("Scene 'MainMenu'", StringComparison.Ordinal));
     }
 }

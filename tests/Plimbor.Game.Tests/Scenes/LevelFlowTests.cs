@@ -2,6 +2,7 @@ using System.Numerics;
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pieces;
@@ -134,5 +135,23 @@ public sealed class LevelFlowTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_or_the_back_control_goes_to_the_main_menu_in_the_middle_of_a_level(bool key)
+    {
+        var play = new LevelFlowPlay(1);
+        play.Solve(play.Level.Puzzles[0]);
+
+        if (key)
+            play.Host.PressKey(Key.Escape);
+        else
+            play.Level.OnBack();
+        play.Host.RunFrame();
+
+        Assert.Equal(PuzzleLevel.MainMenuScene, play.Host.Runtime.ActiveSceneName);
+        Assert.Null(play.Host.Scene.FindFirst<PuzzleLevel>());
     }
 }
