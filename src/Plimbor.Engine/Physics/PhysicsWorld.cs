@@ -35,8 +35,11 @@ public sealed class PhysicsWorld(Runtime runtime)
     public int CollidersAt(Vector2 point, List<Collider> results)
     {
         var added = 0;
-        foreach (var c in runtime.Scene.Lists.Colliders)
+        // Indexed, not foreach: the list is an interface here, and its enumerator would be boxed on every tap.
+        var colliders = runtime.Scene.Lists.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c.IsLive && c.OverlapsPoint(point))
             {
                 results.Add(c);
@@ -50,8 +53,10 @@ public sealed class PhysicsWorld(Runtime runtime)
     public int OverlapCircle(Vector2 center, float radius, LayerMask mask, List<Collider> results)
     {
         var added = 0;
-        foreach (var c in runtime.Scene.Lists.Colliders)
+        var colliders = runtime.Scene.Lists.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c.IsLive && mask.Contains(c.SceneObject.Layer) && c.OverlapsCircle(center, radius))
             {
                 results.Add(c);

@@ -62,7 +62,7 @@ internal sealed class PuzzleTable
         return this;
     }
 
-    /// <summary>Puts the pieces and slots declared next under a root object of that name.</summary>
+    /// <summary>Puts the pieces and slots declared next under the object at that path of names from a root ("Levels/3").</summary>
     public PuzzleTable Under(string? rootName)
     {
         parentName = rootName;
@@ -188,10 +188,21 @@ internal sealed class PuzzleTable
             step(s);
     }
 
-    private static SceneObject? Root(Scene s, string? name)
+    /// <summary>The object at a path of names from the root ("Levels/3"), made where missing.</summary>
+    private static SceneObject? Root(Scene s, string? path)
     {
-        if (name is null)
+        if (path is null)
             return null;
+        SceneObject? at = null;
+        foreach (var name in path.Split('/'))
+            at = ChildOrNew(s, at, name);
+        return at;
+    }
+
+    private static SceneObject ChildOrNew(Scene s, SceneObject? parent, string name)
+    {
+        if (parent is not null)
+            return parent.Transform.Find(name)?.SceneObject ?? s.CreateObject(name, parent);
         foreach (var o in s.Objects)
         {
             if (o.Name == name && o.Transform.Parent is null)

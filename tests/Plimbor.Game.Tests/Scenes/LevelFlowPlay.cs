@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Commons;
+using Commons.Puzzle;
+using Plimbor.Engine;
+using Plimbor.Engine.Audio;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Physics;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Game.Content;
+using Plimbor.Game.Scenes;
+using Plimbor.Game.Tests.Audio;
+using Plimbor.Game.Tests.Puzzle;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+using Puzzle = Commons.Puzzle.Puzzle;
+
+/// <summary>
+/// A play scene "Game" as the level flow expects it, run headless with the game's own content: the
+/// application and audio services, the level flow (first, so it starts before the rest), the level
+/// <see cref="PuzzleLevel.CurrentLevel"/> built by the level builder, a decoy piece and slot under
+/// every other level number (named like the real level's first ones, so they would be paired if the
+/// other levels were not hidden first), the dozen balloons with the camera's bottom border, and a
+/// plain "NextLevelBtn". Adverts are written down; "MainMenu" is an empty scene.
+/// </summary>
+internal sealed class LevelFlowPlay
+{
+    public LevelFlowPlay(int level, SettingsStore? settings = null)
+    {
+        AudioService.ResetForTests();
+        ApplicationService.ResetForTests();
+        PuzzleLevel.CurrentLevel = level;
+        var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(PuzzleLevel.MainMenuScene, s => s.CreateObject("menu"));
+        Host = new HeadlessHost(catalog, settings);
+        Host.Runtime.Resources.ContentFolder = null;
+        GeneratedContent.InstallInto(Host.Runtime, PuzzlePlay.Content);
+        Host.Runtime.Audio.Backend = Sounds;
+        Host.Start(PuzzleLevel.PlayScene);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public StartedClips Sounds { get; } = new();
+
+    public AdvertCalls Adverts { get; } = new();
+
+    public PuzzleLevel Level => Host.Scene.FindFirst<PuzzleLevel>()!;
+
+    /// <summary>The button object, found among the inactive objects too.</summary>
+    public SceneObject NextLevelButton => Named(PuzzleLevel.NextLevelButtonName);
+
+    public SceneObject Balloons => Named(PuzzleLevel.BalloonsName);
+
+    /// <summary>The picture of the level being played: the child of "Levels" named by its number.</summary>
+    public SceneObject Picture => Named(PuzzleLevel.LevelsName).Transform.Find(PuzzleLevel.CurrentLevel.ToString(CultureInfo.InvariantCulture))!.SceneObject;
+
+    public List<string> Played => Sounds.Clips.ConvertAll(c => c?.Name ?? "");
+
+    public Highlight SlotOf(Puzzle piece) => Picture.Transform.Find(piece.SceneObject.Name[..^1])!.SceneObject.GetComponent<Highlight>()!;
+
+    public SceneObject Named(string name) => Host.Scene.Objects.First(o => o.Name == name);
+
+    /// <summary>A finger picks the piece where it lies, moves onto its slot in a few frames and lifts.</summary>
+    public void Solve(Puzzle piece)
+    {
+        var from = piece.Transform.Position;
+        var to = SlotOf(piece).Transform.Position;
+        Host.FingerDown(0, Host.ScreenPointOf(from));
+        Host.RunFrame();
+        for (var i = 1; i <= 4; i++)
+        {
+            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / 4f)));
+            Host.RunFrame();
+        }
+        Host.FingerUp(0, Host.ScreenPointOf(to));
+        Host.RunFrame();
+    }
+
+    /// <summary>Taps a world point: down, then up a frame later.</summary>
+    public void Tap(Vector3 world)
+    {
+        var at = Host.ScreenPointOf(world);
+        Host.FingerDown(1, at);
+        Host.RunFrame();
+        Host.FingerUp(1, at);
+        Host.RunFrame();
+    }
+
+    private void Build(Scene scene)
+    {
+        scene.CreateObject("App").AddComponent<ApplicationService>();
+        var audio = scene.CreateObject("Audio");
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioService>();
+        scene.CreateObject("Flow").AddComponent<PuzzleLevel>().adverts = Adverts;
+
+        var art = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel);
+        LevelSceneBuilder.Build(scene, art, PuzzlePlay.Content.Pictures.Get(PictureLibrary.Background)!);
+        var levels = scene.Find(PuzzleLevel.LevelsName)!;
+        var first = art.Layout.Pieces[0];
+        for (var n = 1; n <= 9; n++)
+        {
+            if (n == PuzzleLevel.CurrentLevel)
+                continue;
+            var decoy = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
+            var slot = scene.CreateObject(first.SlotName, decoy);
+            slot.AddComponent<SpriteRenderer>().Sprite = art.Slots[0];
+            slot.AddComponent<Highlight>();
+            var piece = scene.CreateObject(first.PieceName, decoy);
+            piece.Transform.Position = new Vector3(first.TrayPosition, 0);
+            piece.AddComponent<SpriteRenderer>().Sprite = art.Pieces[0];
+            piece.AddComponent<BoxCollider>().Size = first.ColliderSize;
+            piece.AddComponent<Puzzle>();
+        }
+
+        BalloonsBuilder.Build(scene);
+        BalloonsBuilder.AddBottomBorder(scene.FindWithTag(Camera.MainCameraTag)!, 3.6f);
+        scene.CreateObject(PuzzleLevel.NextLevelButtonName);
+    }
+}
