@@ -1,6 +1,6 @@
 namespace Commons;
 
-/// <summary>Helper operations on scene objects, transforms, renderers and bodies.</summary>
+/// <summary>Helper operations on scene objects, transforms, renderers, texts and bodies.</summary>
 public static class SceneObjectExtensions
 {
     private const float MinExplosionDistance = 0.00001f;
@@ -52,6 +52,15 @@ public static class SceneObjectExtensions
 
     /// <summary>Sets the alpha of the renderer's colour; red, green and blue stay.</summary>
     public static void SetAlpha(this SpriteRenderer sr, float amount) => sr.Color = sr.Color with { A = amount };
+
+    /// <summary>Sets the alpha of the UI image's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this UiImage img, float amount) => img.Color = img.Color with { A = amount };
+
+    /// <summary>Sets the alpha of the UI text's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this UiText txt, float amount) => txt.Color = txt.Color with { A = amount };
+
+    /// <summary>Sets the alpha of the world text's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this WorldText txt, float amount) => txt.Color = txt.Color with { A = amount };
 
     /// <summary>Sets red, green and blue of the renderer's colour to <paramref name="factor"/>; alpha stays.</summary>
     public static void SetColorFactor(this SpriteRenderer sr, float factor) => sr.Color = sr.Color with { R = factor, G = factor, B = factor };
