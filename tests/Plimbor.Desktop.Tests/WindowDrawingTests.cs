@@ -54,6 +54,30 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
     }
 
+    [SkippableFact]
+    public void A_frame_is_saved_as_a_png_and_a_failed_save_says_why()
+    {
+        var shot = Draw(1);
+        var folder = Directory.CreateTempSubdirectory("plimbor-save-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "frame.png");
+            shot.SavePng(file);
+            var bytes = File.ReadAllBytes(file);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+
+            var taken = Path.Combine(folder, "taken.png");
+            Directory.CreateDirectory(taken);
+            var error = Assert.Throws<IOException>(() => shot.SavePng(taken));
+            Assert.StartsWith($"could not write the screenshot to {taken}: ", error.Message);
+            Assert.Contains(taken, error.InnerException!.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(TextureWrap.Clamp, false)]
     [InlineData(TextureWrap.Repeat, true)]
