@@ -78,7 +78,7 @@ public class WindowDrawingTests(WindowFixture window)
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(TextureWrap.Clamp, false)]
     [InlineData(TextureWrap.Repeat, true)]
     public void A_magnified_sprite_picks_up_its_opposite_border_only_when_its_texture_repeats(TextureWrap wrap, bool redAtBottom)
