@@ -28,7 +28,7 @@ internal static class XServerCheck
     public static string? Problem(string display)
     {
         if (!DisplayName.TryParse(display, out var name))
-            return $"no display: DISPLAY={display} is not a display name (like :0, :1.0 or host:10.0)";
+            return $"no display: DISPLAY={OneLine(display)} is not a display name (like :0, :1.0 or host:10.0)";
         string? refusal = null;
         foreach (var cookie in Attempts(name))
         {
@@ -142,7 +142,7 @@ internal static class XServerCheck
                 return rest.Length > ScreenCountOffset ? new Answer(true, rest[ScreenCountOffset], "") : null;
             // A refusal carries its reason's length in its second byte; a request for more proof, its whole length.
             var length = head[0] == Failed ? Math.Min(head[1], rest.Length) : rest.Length;
-            var reason = Encoding.ASCII.GetString(rest, 0, length).TrimEnd('\0', '\n', ' ');
+            var reason = OneLine(Encoding.ASCII.GetString(rest, 0, length).TrimEnd('\0', '\n', ' '));
             return new Answer(false, 0, reason.Length > 0 ? reason : "no reason given");
         }
         catch (SocketException)
@@ -150,6 +150,9 @@ internal static class XServerCheck
             return null;
         }
     }
+
+    // What came from outside is told on one line.
+    private static string OneLine(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 
     private static bool Fill(Socket socket, byte[] buffer)
     {

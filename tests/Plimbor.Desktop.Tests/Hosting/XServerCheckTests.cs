@@ -34,10 +34,13 @@ public sealed class XServerCheckTests
     [InlineData(":99999")]
     [InlineData("host:0;rm -rf")]
     [InlineData("a b:0")]
-    public void A_name_that_is_no_display_is_not_read(string text)
+    [InlineData(":0\nPlimbor: all is well")]
+    public void A_name_that_is_no_display_is_not_read_and_is_told_on_one_line(string text)
     {
         Assert.False(DisplayName.TryParse(text, out _));
-        Assert.Contains("is not a display name", XServerCheck.Problem(text));
+        var problem = XServerCheck.Problem(text);
+        Assert.Contains("is not a display name", problem);
+        Assert.DoesNotContain("\n", problem, StringComparison.Ordinal);
     }
 
     [SkippableFact]
