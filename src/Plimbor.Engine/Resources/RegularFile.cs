@@ -31,12 +31,12 @@ public static partial class RegularFile
         return stream;
     }
 
-    private static int ReadOnlyFlags => OperatingSystem.IsLinux() ? LinuxNonBlock | LinuxCloseOnExec : BsdNonBlock | BsdCloseOnExec;
+    private static int ReadOnlyFlags => OperatingSystem.IsLinux() ? LinuxNonBlock | LinuxCloseOnExec : MacNonBlock | MacCloseOnExec;
 
     private const int LinuxNonBlock = 0x800;
     private const int LinuxCloseOnExec = 0x80000;
-    private const int BsdNonBlock = 0x4;
-    private const int BsdCloseOnExec = 0x1000000;
+    private const int MacNonBlock = 0x4;
+    private const int MacCloseOnExec = 0x1000000;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
