@@ -49,9 +49,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        XServerCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
         windowOpen = true;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+            XConnectionWatch.Install(display);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.FullScreen)
