@@ -51,7 +51,6 @@ public sealed class ExecutableTests : IDisposable
     [WindowFact]
     public void A_run_of_120_frames_writes_a_1280_by_720_png_of_the_last_frame()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: DISPLAY is not set");
         var shot = Path.Combine(scratch, "shot.png");
 
         var (code, _, err) = Run(true, "--frames", "120", "--screenshot", shot);

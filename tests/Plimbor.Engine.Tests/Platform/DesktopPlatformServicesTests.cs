@@ -1,3 +1,4 @@
+using Plimbor.Engine.Settings;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 
@@ -35,7 +36,7 @@ public sealed class DesktopPlatformServicesTests
     {
         using var log = EngineLog.Capture();
 
-        Assert.False(new DesktopPlatformServices().OpenUrl("https://example.org/\nOpened https://evil.example"));
+        Assert.False(new DesktopPlatformServices(SettingsStore.InMemory()).OpenUrl("https://example.org/\nOpened https://evil.example"));
 
         var line = Assert.Single(log.Errors);
         Assert.DoesNotContain('\n', line);
