@@ -1,4 +1,6 @@
+using System.Numerics;
 using Plimbor.Engine.Desktop.Text;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
 using Raylib_cs;
 
@@ -29,22 +31,11 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
 
     private void DrawImage(in UiDrawItem item)
     {
-        var (r, g, b, a) = item.Color.ToBytes();
-        var rect = item.Rect;
-        Rlgl.SetTexture(textures.Get(item.Texture!));
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0, 0, 1);
-        // Upper-left, lower-left, lower-right, upper-right, as the sprites.
-        Rlgl.TexCoord2f(item.UvMin.X, item.UvMin.Y);
-        Rlgl.Vertex2f(rect.X, rect.Y);
-        Rlgl.TexCoord2f(item.UvMin.X, item.UvMax.Y);
-        Rlgl.Vertex2f(rect.X, rect.Bottom);
-        Rlgl.TexCoord2f(item.UvMax.X, item.UvMax.Y);
-        Rlgl.Vertex2f(rect.Right, rect.Bottom);
-        Rlgl.TexCoord2f(item.UvMax.X, item.UvMin.Y);
-        Rlgl.Vertex2f(rect.Right, rect.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var r = item.Rect;
+        var (uv0, uv1) = (item.UvMin, item.UvMax);
+        QuadDrawer.Draw(textures, new SpriteQuad(item.Texture!,
+            new Vector2(r.X, r.Bottom), new Vector2(r.Right, r.Bottom), new Vector2(r.Right, r.Y), new Vector2(r.X, r.Y),
+            new Vector2(uv0.X, uv1.Y), uv1, new Vector2(uv1.X, uv0.Y), uv0,
+            item.Color));
     }
 }
