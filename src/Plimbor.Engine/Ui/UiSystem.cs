@@ -109,19 +109,22 @@ public sealed class UiSystem : IFingerRouter
                 continue;
             var scale = canvas.ScaleFactor;
             var area = new Rect(0, 0, runtime.Input.ScreenWidth / scale, runtime.Input.ScreenHeight / scale);
-            Visit(canvas.SceneObject, area, 1f, scale, null);
+            Visit(canvas.SceneObject, area, Matrix3x2.CreateScale(scale), 1f, null);
         }
     }
 
-    private void Visit(SceneObject obj, Rect parent, float alpha, float scale, UiButton? button)
+    // Boxes are placed in their parent's own space; toScreen carries every scale and turn above
+    // (the canvas scale first), so a scaled or spinning object takes its children with it.
+    private void Visit(SceneObject obj, Rect parent, Matrix3x2 toScreen, float alpha, UiButton? button)
     {
         if (!obj.ActiveInScene || obj.IsDestroyed)
             return;
         var element = obj.GetComponent<UiElement>();
         var box = element?.Place(parent) ?? parent;
-        var pixels = new Rect(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
+        toScreen = LocalTurnAndScale(obj.Transform, box, element?.Pivot ?? UiElement.Centre) * toScreen;
+        var shape = ScreenShape.Of(box, toScreen);
         if (element is not null)
-            element.ScreenRect = pixels;
+            element.ScreenRect = shape.Rect;
         if (obj.GetComponent<CanvasGroup>() is { } group)
             alpha *= group.Alpha;
         var own = obj.GetComponent<UiButton>();
@@ -131,43 +134,58 @@ public sealed class UiSystem : IFingerRouter
         {
             var tint = own?.CurrentTint ?? Color.White;
             var color = image.Color * tint;
-            AddImage(image, pixels, color with { A = color.A * alpha });
+            AddImage(image, shape, color with { A = color.A * alpha });
             if (image.TakesInput)
-                hits.Add(new Hit(pixels, obj, button));
+                hits.Add(new Hit(shape.Rect, shape.Angle, obj, button));
         }
         if (obj.GetComponent<UiText>() is { Enabled: true } text)
         {
             if (text.Text.Length > 0)
             {
-                var size = Math.Max(1, (int)float.Round(text.FontSize * scale));
-                items.Add(new UiDrawItem(UiDrawKind.Text, pixels, text.Color with { A = text.Color.A * alpha },
+                var size = Math.Max(1, (int)float.Round(text.FontSize * shape.TextScale));
+                items.Add(new UiDrawItem(UiDrawKind.Text, shape.Rect, text.Color with { A = text.Color.A * alpha },
                     Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap));
             }
             if (text.TakesInput)
-                hits.Add(new Hit(pixels, obj, button));
+                hits.Add(new Hit(shape.Rect, shape.Angle, obj, button));
         }
 
         var children = obj.Transform;
         for (var i = 0; i < children.ChildCount; i++)
-            Visit(children.GetChild(i).SceneObject, box, alpha, scale, button);
+            Visit(children.GetChild(i).SceneObject, box, toScreen, alpha, button);
     }
 
-    private void AddImage(UiImage image, Rect rect, Color color)
+    // The object's own scale and turn about z, about its pivot. Positive turns go anticlockwise on
+    // the screen as in the world, so the angle flips for the y-down canvas.
+    private static Matrix3x2 LocalTurnAndScale(Transform transform, Rect box, Vector2 pivot)
+    {
+        var scale = transform.LocalScale;
+        var rotation = transform.LocalRotation;
+        if (scale.X == 1 && scale.Y == 1 && rotation.Z == 0)
+            return Matrix3x2.Identity;
+        var at = new Vector2(box.X + pivot.X * box.Width, box.Y + pivot.Y * box.Height);
+        var turn = -2 * MathF.Atan2(rotation.Z, rotation.W);
+        return Matrix3x2.CreateTranslation(-at) * Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(at);
+    }
+
+    private void AddImage(UiImage image, ScreenShape shape, Color color)
     {
         if (color.A <= 0)
             return;
         var sprite = image.Sprite;
         if (sprite is null)
         {
-            items.Add(new UiDrawItem(UiDrawKind.Box, rect, color));
+            items.Add(new UiDrawItem(UiDrawKind.Box, shape.Rect, color, Angle: shape.Angle));
             return;
         }
-        if (image.PreserveAspect)
-            rect = Fit(rect, (float)sprite.Rect.Width / sprite.Rect.Height);
+        var rect = image.PreserveAspect ? Fit(shape.Rect, (float)sprite.Rect.Width / sprite.Rect.Height * shape.Aspect) : shape.Rect;
         var t = sprite.Texture;
-        items.Add(new UiDrawItem(UiDrawKind.Image, rect, color, t,
-            new Vector2((float)sprite.Rect.X / t.Width, (float)sprite.Rect.Y / t.Height),
-            new Vector2((float)sprite.Rect.Right / t.Width, (float)sprite.Rect.Bottom / t.Height)));
+        var min = new Vector2((float)sprite.Rect.X / t.Width, (float)sprite.Rect.Y / t.Height);
+        var max = new Vector2((float)sprite.Rect.Right / t.Width, (float)sprite.Rect.Bottom / t.Height);
+        // A mirrored box shows the picture the other way round.
+        if (shape.MirrorX)
+            (min.X, max.X) = (max.X, min.X);
+        items.Add(new UiDrawItem(UiDrawKind.Image, rect, color, t, min, max, Angle: shape.Angle));
     }
 
     private void AddWorldTexts(IReadOnlyList<WorldText> texts)
@@ -218,7 +236,7 @@ public sealed class UiSystem : IFingerRouter
     {
         for (var i = hits.Count - 1; i >= 0; i--)
         {
-            if (hits[i].Rect.Contains(guiPoint) && !hits[i].Owner.IsDestroyed)
+            if (hits[i].Contains(guiPoint) && !hits[i].Owner.IsDestroyed)
                 return i;
         }
         return -1;
@@ -279,7 +297,10 @@ public sealed class UiSystem : IFingerRouter
         }
     }
 
-    private readonly record struct Hit(Rect Rect, SceneObject Owner, UiButton? Button);
+    private readonly record struct Hit(Rect Rect, float Angle, SceneObject Owner, UiButton? Button)
+    {
+        public bool Contains(Vector2 point) => Rect.Contains(Angle == 0 ? point : ScreenShape.Unturn(point, Rect, Angle));
+    }
 
     private readonly record struct Claim(int FingerId, UiButton? Button);
 }
