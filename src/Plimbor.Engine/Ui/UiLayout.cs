@@ -129,8 +129,7 @@ internal sealed class UiLayout
 
     private void AddWorldTexts(Runtime runtime, IReadOnlyList<WorldText> texts)
     {
-        var camera = runtime.MainCamera;
-        if (camera is null || texts.Count == 0)
+        if (texts.Count == 0 || runtime.MainCamera is not { } camera)
             return;
         float height = runtime.Input.ScreenHeight;
         var pixelsPerUnit = height / camera.ViewHeight;
