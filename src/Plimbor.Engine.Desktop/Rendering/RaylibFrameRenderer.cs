@@ -51,7 +51,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Raylib.ClearBackground(drawList.Background.ToRaylib());
         var quads = drawList.Quads;
         for (var i = 0; i < quads.Count; i++)
-            DrawQuad(quads[i]);
+            QuadDrawer.Draw(textures, quads[i]);
         ui.Draw(runtime.Ui.DrawItems);
         gui.Draw(runtime.Gui.Commands);
         if (captureNext)
@@ -71,25 +71,5 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
-    }
-
-    private void DrawQuad(in SpriteQuad q)
-    {
-        var (r, g, b, a) = q.Tint.ToBytes();
-        Rlgl.SetTexture(textures.Get(q.Texture));
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0, 0, 1);
-        // Upper-left, lower-left, lower-right, upper-right: the order Raylib's own textured quads use.
-        Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
-        Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-        Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
-        Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-        Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
-        Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-        Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
-        Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }

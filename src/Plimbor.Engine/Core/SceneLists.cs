@@ -10,38 +10,24 @@ namespace Plimbor.Engine;
 /// </summary>
 internal sealed class SceneLists
 {
-    private readonly List<SpriteRenderer> renderers = [];
+    private readonly DrawOrderList<SpriteRenderer> renderers = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Collider> colliders = [];
-    private readonly List<Canvas> canvases = [];
+    private readonly DrawOrderList<Canvas> canvases = new();
     private readonly List<WorldText> worldTexts = [];
-    private bool drawOrderDirty;
-    private bool canvasOrderDirty;
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public void AddRenderer(SpriteRenderer r)
-    {
-        renderers.Add(r);
-        drawOrderDirty = true;
-    }
+    public void AddRenderer(SpriteRenderer r) => renderers.Add(r);
 
     public void RemoveRenderer(SpriteRenderer r) => renderers.Remove(r);
 
-    public void MarkDrawOrderDirty() => drawOrderDirty = true;
+    public void MarkDrawOrderDirty() => renderers.MarkDirty();
 
     /// <summary>Every renderer, sorted by sorting order, then scene order.</summary>
-    public IReadOnlyList<SpriteRenderer> RenderersInDrawOrder()
-    {
-        if (drawOrderDirty)
-        {
-            renderers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-            drawOrderDirty = false;
-        }
-        return renderers;
-    }
+    public IReadOnlyList<SpriteRenderer> RenderersInDrawOrder() => renderers.InOrder();
 
     public IReadOnlyList<WorldText> WorldTexts => worldTexts;
 
@@ -49,26 +35,14 @@ internal sealed class SceneLists
 
     public void RemoveWorldText(WorldText t) => worldTexts.Remove(t);
 
-    public void AddCanvas(Canvas c)
-    {
-        canvases.Add(c);
-        canvasOrderDirty = true;
-    }
+    public void AddCanvas(Canvas c) => canvases.Add(c);
 
     public void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
-    public void MarkCanvasOrderDirty() => canvasOrderDirty = true;
+    public void MarkCanvasOrderDirty() => canvases.MarkDirty();
 
     /// <summary>Every canvas, sorted by sorting order, then scene order.</summary>
-    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
-    {
-        if (canvasOrderDirty)
-        {
-            canvases.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-            canvasOrderDirty = false;
-        }
-        return canvases;
-    }
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder() => canvases.InOrder();
 
     public void AddCamera(Camera c) => cameras.Add(c);
 
