@@ -1,3 +1,4 @@
+using Plimbor.Engine.Particles;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 
@@ -5,11 +6,12 @@ namespace Plimbor.Engine;
 
 /// <summary>
 /// The scene's lists of components that the engine's systems walk: renderers in draw order,
-/// colliders, cameras. The draw list is sorted only after something changed.
+/// particle systems in draw order, colliders, cameras. The draw lists are sorted only after something changed.
 /// </summary>
 internal sealed class SceneLists
 {
     private readonly List<SpriteRenderer> renderers = [];
+    private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Collider> colliders = [];
     private bool drawOrderDirty;
@@ -28,16 +30,40 @@ internal sealed class SceneLists
 
     public void MarkDrawOrderDirty() => drawOrderDirty = true;
 
+    public void AddParticleSystem(ParticleSystem p)
+    {
+        particleSystems.Add(p);
+        drawOrderDirty = true;
+    }
+
+    public void RemoveParticleSystem(ParticleSystem p) => particleSystems.Remove(p);
+
     /// <summary>Every renderer, sorted by sorting order, then scene order.</summary>
     public IReadOnlyList<SpriteRenderer> RenderersInDrawOrder()
     {
-        if (drawOrderDirty)
-        {
-            renderers.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-            drawOrderDirty = false;
-        }
+        SortIfDirty();
         return renderers;
     }
+
+    /// <summary>Every particle system, sorted as the renderers are, to be drawn among them.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystemsInDrawOrder()
+    {
+        SortIfDirty();
+        return particleSystems;
+    }
+
+    private void SortIfDirty()
+    {
+        if (!drawOrderDirty)
+            return;
+        renderers.Sort(static (a, b) => DrawOrder(a.SortingOrder, a.Sequence, b.SortingOrder, b.Sequence));
+        particleSystems.Sort(static (a, b) => DrawOrder(a.SortingOrder, a.Sequence, b.SortingOrder, b.Sequence));
+        drawOrderDirty = false;
+    }
+
+    /// <summary>Which of two drawn things goes first: the lower sorting order, then the earlier in the scene.</summary>
+    public static int DrawOrder(int orderA, long sequenceA, int orderB, long sequenceB) =>
+        orderA != orderB ? orderA.CompareTo(orderB) : sequenceA.CompareTo(sequenceB);
 
     public void AddCamera(Camera c) => cameras.Add(c);
 
