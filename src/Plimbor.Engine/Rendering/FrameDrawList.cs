@@ -74,6 +74,8 @@ public sealed class FrameDrawList
         var rect = sprite.Rect;
         Vector2 uvMin = Uv(sprite, rect.X, rect.Y, Vector2.Zero), uvMax = Uv(sprite, rect.Right, rect.Bottom, Vector2.Zero);
         var particles = system.Particles;
+        // The camera looks straight along z without turning, so a particle's square stays square on the screen.
+        var pixelsPerUnit = windowHeight / camera.ViewHeight;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -81,14 +83,13 @@ public sealed class FrameDrawList
             var half = system.SizeOf(p) / 2f;
             if (tint.A <= 0f || half <= 0f)
                 continue;
-            var min = p.Position - new Vector3(half, half, 0);
-            var max = p.Position + new Vector3(half, half, 0);
-            if (!view.Intersects(new Bounds(min, max)))
+            if (!view.Intersects(new Bounds(p.Position - new Vector3(half, half, 0), p.Position + new Vector3(half, half, 0))))
                 continue;
+            var c = ToWindow(camera, p.Position, windowHeight);
+            var h = half * pixelsPerUnit;
             quads.Add(new SpriteQuad(
                 sprite.Texture,
-                ToWindow(camera, min, windowHeight), ToWindow(camera, new Vector3(max.X, min.Y, min.Z), windowHeight),
-                ToWindow(camera, max, windowHeight), ToWindow(camera, new Vector3(min.X, max.Y, min.Z), windowHeight),
+                new Vector2(c.X - h, c.Y + h), new Vector2(c.X + h, c.Y + h), new Vector2(c.X + h, c.Y - h), new Vector2(c.X - h, c.Y - h),
                 new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), uvMin,
                 tint,
                 default,

@@ -161,8 +161,8 @@ public class ParticleSystemTests
             names.Add(q.Texture.Name);
         Assert.Equal("back sparkle sparkle same order, later front", string.Join(" ", names));
         // A one-unit particle at world (1, 0.5) covers window pixels 690..790 across and 260..360 down.
-        Assert.Equal(new Vector2(690, 360), quads[1].P0);
-        Assert.Equal(new Vector2(790, 260), quads[1].P2);
+        Assert.True(Vector2.Distance(new Vector2(690, 360), quads[1].P0) < 1e-3f, $"lower-left {quads[1].P0}");
+        Assert.True(Vector2.Distance(new Vector2(790, 260), quads[1].P2) < 1e-3f, $"upper-right {quads[1].P2}");
         Assert.Equal(new Vector2(0, 1), quads[1].Uv0);
         Assert.Equal(new Vector2(1, 0), quads[1].Uv2);
 
