@@ -14,6 +14,8 @@ namespace Plimbor.Engine.Particles;
 ///   lifetime is gone at once.</item>
 /// <item>It draws with the world's sprites, by <see cref="SortingOrder"/> then scene order, its size
 ///   and colour running from start to end values over its life.</item>
+/// <item>A system with <see cref="BurstOnStart"/> emits that many when it starts, so a copied
+///   template bursts by itself.</item>
 /// <item>With <see cref="DestroyObjectWhenDone"/>, the object is destroyed once a burst has been
 ///   emitted and its last particle is gone.</item>
 /// </list>
@@ -77,6 +79,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>The picture each particle shows, fitted to its size; a soft round dot when none is given.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Particles emitted when the system starts; 0 waits for <see cref="Emit"/>.</summary>
+    public int BurstOnStart { get; set; }
 
     /// <summary>Destroys the object once an emitted burst has died out, for one-off copies of a template.</summary>
     public bool DestroyObjectWhenDone { get; set; }
@@ -161,6 +166,12 @@ public sealed class ParticleSystem : Behaviour
         }
         if (DestroyObjectWhenDone && emitted && alive == 0)
             Scene.Destroy(SceneObject);
+    }
+
+    protected internal override void OnStarted()
+    {
+        if (BurstOnStart > 0)
+            Emit(BurstOnStart);
     }
 
     protected internal override void OnFrame() => Simulate(Time.FrameTime);

@@ -126,6 +126,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_template_copied_into_the_scene_bursts_by_itself_when_it_starts_and_is_gone_when_done()
+    {
+        var (host, _) = Emitter();
+        var template = new ObjectTemplate("burst", s =>
+        {
+            var o = s.CreateObject("burst");
+            var p = o.AddComponent<ParticleSystem>();
+            (p.BurstOnStart, p.Lifetime, p.DestroyObjectWhenDone) = (6, 0.1f, true);
+            return o;
+        });
+
+        var copy = host.Scene.Instantiate(template, new Vector3(3, 0, 0));
+        host.RunFrame();
+
+        Assert.Equal(6, copy.GetComponent<ParticleSystem>()!.AliveCount);
+        host.RunFrames(8);
+        Assert.False(copy.Exists());
+    }
+
+    [Fact]
     public void A_one_off_copy_destroys_its_object_once_its_burst_has_died_out_and_not_before_it_has_emitted()
     {
         var (host, p) = Emitter(p => (p.Lifetime, p.DestroyObjectWhenDone) = (0.1f, true));
