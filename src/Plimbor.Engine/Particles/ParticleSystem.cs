@@ -90,14 +90,7 @@ public sealed class ParticleSystem : Behaviour
     public int SortingOrder
     {
         get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value)
-                return;
-            sortingOrder = value;
-            if (!IsDestroyed)
-                Scene.Lists.MarkDrawOrderDirty();
-        }
+        set => ChangeSortingOrder(ref sortingOrder, value);
     }
 
     /// <summary>How many particles live now.</summary>

@@ -24,14 +24,7 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder
     {
         get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value)
-                return;
-            sortingOrder = value;
-            if (!IsDestroyed)
-                Scene.Lists.MarkDrawOrderDirty();
-        }
+        set => ChangeSortingOrder(ref sortingOrder, value);
     }
 
     /// <summary>Offset of the texture inside the quad, in texture widths (the material's texture offset).</summary>
