@@ -13,7 +13,8 @@ namespace Plimbor.Bench;
 /// Headless frames with the effects running, each with the draw list built as the window would
 /// build it: the "Puzzle" scene at level 9 with a sparkle burst every 20 frames and the finished
 /// picture blinking in its outline; a scene of 20 emitters bursting in turn; and torn halves
-/// swinging and toppling (20 pairs torn afresh before each run of 30 frames).
+/// swinging and toppling (20 pairs torn afresh before each run of 30 frames; a setup before every
+/// iteration makes that row's time coarse, so read it for its allocations).
 /// </summary>
 [MemoryDiagnoser]
 public class EffectsFrameBench
