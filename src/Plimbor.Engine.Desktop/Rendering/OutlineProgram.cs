@@ -33,14 +33,20 @@ internal sealed unsafe class OutlineProgram : IDisposable
         void main()
         {
             vec4 own = alphaAt(fragTexCoord) > 0.0 ? texture(texture0, fragTexCoord) * fragColor : vec4(0.0);
+            // An opaque pixel hides any outline behind it: no need to look around.
+            if (own.a >= 1.0)
+            {
+                finalColor = own;
+                return;
+            }
             float near = 0.0;
-            for (int r = 1; r <= 16; r++)
+            for (int r = 1; r <= 16 && near < 1.0; r++)
             {
                 if (float(r) > outlineSize)
                     break;
-                for (int d = 0; d < 8; d++)
+                for (int d = 0; d < 12; d++)
                 {
-                    float a = float(d) * 0.785398;
+                    float a = float(d) * 0.523599;
                     near = max(near, alphaAt(fragTexCoord + vec2(cos(a), sin(a)) * texel * float(r)));
                 }
             }
