@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace Plimbor.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws frames in the open window: the scene's sprites as textured quads through rlgl (their
-/// corners come from the engine's draw list, so mirroring and tilting are already in them), then
-/// the UI layer's world texts and canvases, then the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
+/// Draws frames in the open window: the scene's sprites and particles as textured quads through
+/// rlgl (their corners come from the engine's draw list, so mirroring and tilting are already in
+/// them; outlined sprites go through the outline program), then the UI layer's world texts and
+/// canvases, then the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly FontSet fonts;
     private readonly GuiDrawer gui;
     private readonly UiDrawer ui;
+    private readonly OutlineProgram outline = new();
     private bool captureNext;
     private long frames;
 
@@ -51,7 +53,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Raylib.ClearBackground(drawList.Background.ToRaylib());
         var quads = drawList.Quads;
         for (var i = 0; i < quads.Count; i++)
-            QuadDrawer.Draw(textures, quads[i]);
+        {
+            var q = quads[i];
+            if (q.Outline.IsDrawn && outline.IsReady)
+            {
+                outline.Begin(q);
+                QuadDrawer.Draw(textures, q);
+                outline.End();
+            }
+            else
+                QuadDrawer.Draw(textures, q);
+        }
         ui.Draw(runtime.Ui.DrawItems);
         gui.Draw(runtime.Gui.Commands);
         if (captureNext)
@@ -70,6 +82,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        outline.Dispose();
         fonts.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Plimbor.Engine.Particles;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
@@ -6,11 +7,13 @@ namespace Plimbor.Engine;
 
 /// <summary>
 /// The scene's lists of components that the engine's systems walk: renderers in draw order,
-/// colliders, cameras, canvases and world texts. The draw lists are sorted only after something changed.
+/// particle systems in draw order, colliders, cameras, canvases and world texts. The draw lists are
+/// sorted only after something changed.
 /// </summary>
 internal sealed class SceneLists
 {
     private readonly DrawOrderList<SpriteRenderer> renderers = new();
+    private readonly DrawOrderList<ParticleSystem> particleSystems = new();
     private readonly List<Camera> cameras = [];
     private readonly List<Collider> colliders = [];
     private readonly DrawOrderList<Canvas> canvases = new();
@@ -24,7 +27,15 @@ internal sealed class SceneLists
 
     public void RemoveRenderer(SpriteRenderer r) => renderers.Remove(r);
 
-    public void MarkDrawOrderDirty() => renderers.MarkDirty();
+    public void MarkDrawOrderDirty()
+    {
+        renderers.MarkDirty();
+        particleSystems.MarkDirty();
+    }
+
+    public void AddParticleSystem(ParticleSystem p) => particleSystems.Add(p);
+
+    public void RemoveParticleSystem(ParticleSystem p) => particleSystems.Remove(p);
 
     /// <summary>Every renderer, sorted by sorting order, then scene order.</summary>
     public IReadOnlyList<SpriteRenderer> RenderersInDrawOrder() => renderers.InOrder();
@@ -43,6 +54,13 @@ internal sealed class SceneLists
 
     /// <summary>Every canvas, sorted by sorting order, then scene order.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder() => canvases.InOrder();
+
+    /// <summary>Every particle system, sorted as the renderers are, to be drawn among them.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystemsInDrawOrder() => particleSystems.InOrder();
+
+    /// <summary>Which of two drawn things goes first: the lower sorting order, then the earlier in the scene.</summary>
+    public static int DrawOrder(int orderA, long sequenceA, int orderB, long sequenceB) =>
+        orderA != orderB ? orderA.CompareTo(orderB) : sequenceA.CompareTo(sequenceB);
 
     public void AddCamera(Camera c) => cameras.Add(c);
 

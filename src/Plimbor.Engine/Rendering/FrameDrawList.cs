@@ -1,12 +1,13 @@
 using System.Numerics;
+using Plimbor.Engine.Particles;
 
 namespace Plimbor.Engine.Rendering;
 
 /// <summary>
-/// What a frame draws, worked out without any backend: the visible renderers in draw order, each
-/// as a quad whose four world corners went through the main camera to window pixels. Mirrored and
-/// tilted objects simply give other corners. Reused frame after frame, so building it allocates
-/// nothing once the list has grown.
+/// What a frame draws, worked out without any backend: the visible renderers and particles in draw
+/// order, each as a quad whose four world corners went through the main camera to window pixels.
+/// Mirrored and tilted objects simply give other corners. Reused frame after frame, so building it
+/// allocates nothing once the list has grown.
 /// </summary>
 public sealed class FrameDrawList
 {
@@ -28,24 +29,71 @@ public sealed class FrameDrawList
 
         var view = camera.ViewBounds();
         float windowHeight = runtime.Input.ScreenHeight;
-        Span<Vector3> corners = stackalloc Vector3[4];
         var renderers = runtime.Scene.Lists.RenderersInDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
+        var systems = runtime.Scene.Lists.ParticleSystemsInDrawOrder();
+        // Both lists are in draw order: walk them side by side.
+        int r = 0, p = 0;
+        while (r < renderers.Count || p < systems.Count)
         {
-            var r = renderers[i];
-            if (!r.IsVisible || r.Color.A <= 0f)
+            if (p == systems.Count || r < renderers.Count && SceneLists.DrawOrder(renderers[r].SortingOrder, renderers[r].Sequence, systems[p].SortingOrder, systems[p].Sequence) < 0)
+                AddSprite(renderers[r++], camera, view, windowHeight);
+            else
+                AddParticles(systems[p++], camera, view, windowHeight);
+        }
+    }
+
+    private void AddSprite(SpriteRenderer r, Camera camera, Bounds view, float windowHeight)
+    {
+        if (!r.IsVisible || r.Color.A <= 0f)
+            return;
+        var outline = OutlineShader.Read(r.ShaderValues);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        r.GetWorldCorners(corners, outline.Size);
+        if (!view.Intersects(Bounds.Around(corners)))
+            return;
+        var sprite = r.Sprite!;
+        var rect = sprite.Rect;
+        var o = r.TextureOffset;
+        var m = (int)outline.Size;
+        int left = rect.X - m, right = rect.Right + m, top = rect.Y - m, bottom = rect.Bottom + m;
+        quads.Add(new SpriteQuad(
+            sprite.Texture,
+            ToWindow(camera, corners[0], windowHeight), ToWindow(camera, corners[1], windowHeight),
+            ToWindow(camera, corners[2], windowHeight), ToWindow(camera, corners[3], windowHeight),
+            Uv(sprite, left, bottom, o), Uv(sprite, right, bottom, o), Uv(sprite, right, top, o), Uv(sprite, left, top, o),
+            r.Color,
+            outline,
+            Uv(sprite, rect.X, rect.Y, o), Uv(sprite, rect.Right, rect.Bottom, o)));
+    }
+
+    private void AddParticles(ParticleSystem system, Camera camera, Bounds view, float windowHeight)
+    {
+        if (!system.IsActiveAndEnabled || system.AliveCount == 0)
+            return;
+        var sprite = system.DrawnSprite;
+        var rect = sprite.Rect;
+        Vector2 uvMin = Uv(sprite, rect.X, rect.Y, Vector2.Zero), uvMax = Uv(sprite, rect.Right, rect.Bottom, Vector2.Zero);
+        var particles = system.Particles;
+        // The camera looks straight along z without turning, so a particle's square stays square on the screen.
+        var pixelsPerUnit = windowHeight / camera.ViewHeight;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var tint = system.ColorOf(p);
+            var half = system.SizeOf(p) / 2f;
+            if (tint.A <= 0f || half <= 0f)
                 continue;
-            r.GetWorldCorners(corners);
-            if (!view.Intersects(Bounds.Around(corners)))
+            if (!view.Intersects(new Bounds(p.Position - new Vector3(half, half, 0), p.Position + new Vector3(half, half, 0))))
                 continue;
-            var sprite = r.Sprite!;
+            var c = ToWindow(camera, p.Position, windowHeight);
+            var h = half * pixelsPerUnit;
             quads.Add(new SpriteQuad(
                 sprite.Texture,
-                ToWindow(camera, corners[0], windowHeight), ToWindow(camera, corners[1], windowHeight),
-                ToWindow(camera, corners[2], windowHeight), ToWindow(camera, corners[3], windowHeight),
-                Uv(sprite, sprite.Rect.X, sprite.Rect.Bottom, r.TextureOffset), Uv(sprite, sprite.Rect.Right, sprite.Rect.Bottom, r.TextureOffset),
-                Uv(sprite, sprite.Rect.Right, sprite.Rect.Y, r.TextureOffset), Uv(sprite, sprite.Rect.X, sprite.Rect.Y, r.TextureOffset),
-                r.Color));
+                new Vector2(c.X - h, c.Y + h), new Vector2(c.X + h, c.Y + h), new Vector2(c.X + h, c.Y - h), new Vector2(c.X - h, c.Y - h),
+                new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), uvMin,
+                tint,
+                default,
+                uvMin, uvMax));
         }
     }
 
