@@ -38,11 +38,15 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Asks for the pixels of the next drawn frame, in <see cref="LastCapture"/>.</summary>
     public void CaptureNextFrame() => captureNext = true;
 
+    /// <summary>How many textures have a copy on the GPU now.</summary>
+    public int TexturesOnGpu => textures.Count;
+
     internal void ForgetCapture() => LastCapture = null;
 
     /// <summary>Draws the scene's sprites, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
+        textures.FreeReleased();
         drawList.Build(runtime);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(drawList.Background.ToRaylib());

@@ -3,16 +3,20 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using System.Runtime;
 using SkiaSharp;
 
 namespace Plimbor.Game.Content;
 
 /// <summary>
-/// Every picture of the game by name, each painted the first time it is asked for and kept after:
-/// "background" (the play scene's table), "level1" … "level9" (whole level pictures), "thumb1" …
-/// "thumb9" (their level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>.
-/// A level's pieces and slots come from <see cref="Level"/>. A picture the player put in the content
-/// folder ("level3.png" or ".jpg") replaces that level's built-in one. Main thread only.
+/// Every picture of the game by name: "background" (the play scene's table), "thumb1" … "thumb9"
+/// (the level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>, each painted the
+/// first time it is asked for and kept after; and "level1" … "level9", the whole level pictures,
+/// painted each time they are asked for, since play never shows one whole.
+/// A level's pieces and slots come from <see cref="Level"/>, which keeps only the level shown now:
+/// a level's art is tens of megabytes, so the one before is let go, GPU copies and all. A picture
+/// the player put in the content folder ("level3.png" or ".jpg") replaces that level's built-in
+/// one. Main thread only.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -21,7 +25,8 @@ public sealed class PictureLibrary
 
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly LevelArt?[] levels = new LevelArt?[PictureCatalog.LevelCount + 1];
+    private LevelArt? shown;
+    private int shownLevel;
     private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
@@ -44,20 +49,40 @@ public sealed class PictureLibrary
         if (textures.TryGetValue(name, out var texture))
             return texture;
         texture = Make(name);
-        if (texture is not null)
+        if (texture is not null && LevelNumber(name, "level") is null)
             textures[name] = texture;
         return texture;
     }
 
-    /// <summary>The pieces, slots and picture of level 1 to 9, made the first time the level is asked for.</summary>
+    /// <summary>
+    /// The pieces and slots of level 1 to 9: the same art while the level is asked for again, made
+    /// anew once another level was asked for in between (whose art is then let go).
+    /// </summary>
     public LevelArt Level(int level)
     {
         if (level < 1 || level > PictureCatalog.LevelCount)
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
-        if (levels[level] is { } made)
-            return made;
+        if (shown is not null && shownLevel == level)
+            return shown;
+        LetGoOfShownLevel();
         using var picture = LevelBitmap(level);
-        return levels[level] = PieceCutter.Cut(level, picture);
+        shown = PieceCutter.Cut(level, picture);
+        shownLevel = level;
+        return shown;
+    }
+
+    // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
+    // copies can go now. Its pixels sit in the large-object heap, which only a full collection
+    // empties: one now, while the level changes anyway, frees them before the next level's are made,
+    // instead of the two levels' pixels sharing memory until the collector gets round to it.
+    private void LetGoOfShownLevel()
+    {
+        if (shown is null)
+            return;
+        shown.ReleaseUploads();
+        shown = null;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
@@ -81,7 +106,10 @@ public sealed class PictureLibrary
             return SkiaPixels.ToTexture(table, Background);
         }
         if (LevelNumber(name, "level") is { } level)
-            return Level(level).Picture;
+        {
+            using var picture = LevelBitmap(level);
+            return SkiaPixels.ToTexture(picture, name);
+        }
         if (LevelNumber(name, "thumb") is { } thumb)
             return Thumbnail(thumb, name);
         return MenuArt.Paint(name);
