@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Plimbor.Bench.DrawCost;
+using Plimbor.Bench.Game;
 using Plimbor.Bench.Soak;
 
 // The window modes run before anything of the benchmark library loads, so it weighs nothing in
@@ -10,6 +11,8 @@ return args.FirstOrDefault() switch
     DrawCostBenchmark.Mode => DrawCostBenchmark.Run(args.AsSpan(1)),
     SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
     BareWindow.Mode => BareWindow.Run(1280, 720),
+    IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
+    StartUpBenchmark.Mode => StartUpBenchmark.Run(),
     _ => Micro.Run(args),
 };
 

@@ -59,6 +59,8 @@ internal static class DrawCostBenchmark
     private static void Measure(DesktopHost host, int frames)
     {
         UncapFrameRate();
+        // The scene stands still, so the engine would rightly skip every frame after the first.
+        host.Renderer.RedrawUnchangedFrames = true;
         var runtime = StartPuzzle(host);
         var drawList = new FrameDrawList();
         drawList.Build(runtime);

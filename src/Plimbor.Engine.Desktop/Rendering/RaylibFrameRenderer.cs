@@ -7,7 +7,9 @@ namespace Plimbor.Engine.Desktop.Rendering;
 /// <summary>
 /// Draws frames in the open window: the scene's sprites as textured quads through rlgl (their
 /// corners come from the engine's draw list, so mirroring and tilting are already in them), then
-/// the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
+/// the immediate-mode GUI on top. A frame that would show exactly what the window shows already
+/// is not drawn again (see <see cref="LastDrawnFrame"/>), so a still screen costs next to nothing.
+/// Needs the window's GL context; made by the desktop host.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -18,8 +20,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly NativeTextCache texts = new();
     private readonly FontSet fonts;
     private readonly GuiDrawer gui;
+    private readonly LastDrawnFrame shown = new();
     private bool captureNext;
     private long frames;
+    private long drawn;
 
     internal RaylibFrameRenderer(string? fontPath)
     {
@@ -38,6 +42,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Asks for the pixels of the next drawn frame, in <see cref="LastCapture"/>.</summary>
     public void CaptureNextFrame() => captureNext = true;
 
+    /// <summary>Draws every frame, changed or not, for measuring what drawing costs.</summary>
+    public bool RedrawUnchangedFrames { get; set; }
+
+    /// <summary>How many frames were drawn, and how many were skipped because nothing on screen changed.</summary>
+    public (long Drawn, long Skipped) FrameCounts => (drawn, frames - drawn);
+
     /// <summary>How many textures have a copy on the GPU now.</summary>
     public int TexturesOnGpu => textures.Count;
 
@@ -47,7 +57,15 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public void Draw(Runtime runtime)
     {
         textures.FreeReleased();
+        if (++frames % FreeTexturesEveryFrames == 0)
+            textures.FreeCollected();
         drawList.Build(runtime);
+        if (!captureNext && !RedrawUnchangedFrames && shown.Shows(drawList, runtime.Gui.Commands))
+        {
+            // Drawing would have polled input at its end; the host counts on that.
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(drawList.Background.ToRaylib());
         var quads = drawList.Quads;
@@ -61,10 +79,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             LastCapture = FrameCapture.FromScreen();
         }
         Raylib.EndDrawing();
+        shown.Remember(drawList, runtime.Gui.Commands);
+        drawn++;
 
         texts.EndFrame();
-        if (++frames % FreeTexturesEveryFrames == 0)
-            textures.FreeCollected();
     }
 
     public void Dispose()
