@@ -16,7 +16,8 @@ namespace Plimbor.Game.Content;
 /// A level's pieces and slots come from <see cref="Level"/>, which keeps only the level shown now:
 /// a level's art is tens of megabytes, so the one before is let go, GPU copies and all. A picture
 /// the player put in the content folder ("level3.png" or ".jpg") replaces that level's built-in
-/// one. Main thread only.
+/// one. Main thread only, but for the painting that <see cref="Prepare"/> and <see cref="PrepareLevel"/>
+/// start on the thread pool, which is taken when the picture or level is first asked for.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -25,8 +26,11 @@ public sealed class PictureLibrary
 
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Texture?>> preparing = new(StringComparer.Ordinal);
     private LevelArt? shown;
     private int shownLevel;
+    private Task<LevelArt>? levelMaking;
+    private int levelMakingFor;
     private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
@@ -48,10 +52,27 @@ public sealed class PictureLibrary
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        texture = Make(name);
+        texture = preparing.Remove(name, out var made) ? made.GetAwaiter().GetResult() : Make(name);
         if (texture is not null && LevelNumber(name, "level") is null)
             textures[name] = texture;
         return texture;
+    }
+
+    /// <summary>Starts painting a picture on the thread pool, for <see cref="Get"/> to take when it is first asked for.</summary>
+    public void Prepare(string name)
+    {
+        if (!textures.ContainsKey(name) && !preparing.ContainsKey(name))
+            preparing[name] = Task.Run(() => Make(name));
+    }
+
+    /// <summary>Starts making a level's pieces and slots on the thread pool, for <see cref="Level"/> to take when that level is asked for.</summary>
+    public void PrepareLevel(int level)
+    {
+        CheckLevel(level);
+        if ((shown is not null && shownLevel == level) || (levelMaking is not null && levelMakingFor == level))
+            return;
+        levelMaking = Task.Run(() => MakeLevel(level));
+        levelMakingFor = level;
     }
 
     /// <summary>
@@ -60,15 +81,27 @@ public sealed class PictureLibrary
     /// </summary>
     public LevelArt Level(int level)
     {
-        if (level < 1 || level > PictureCatalog.LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
+        CheckLevel(level);
         if (shown is not null && shownLevel == level)
             return shown;
         LetGoOfShownLevel();
-        using var picture = LevelBitmap(level);
-        shown = PieceCutter.Cut(level, picture);
+        var made = levelMaking;
+        levelMaking = null;
+        shown = made is not null && levelMakingFor == level ? made.GetAwaiter().GetResult() : MakeLevel(level);
         shownLevel = level;
         return shown;
+    }
+
+    private LevelArt MakeLevel(int level)
+    {
+        using var picture = LevelBitmap(level);
+        return PieceCutter.Cut(level, picture);
+    }
+
+    private static void CheckLevel(int level)
+    {
+        if (level < 1 || level > PictureCatalog.LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
     }
 
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU

@@ -1,6 +1,5 @@
 using Plimbor.Engine.Audio;
 using Plimbor.Game.Content;
-using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -13,6 +12,14 @@ public static class PuzzleScene
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "Puzzle";
 
+    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content)
+    {
+        content.StartMakingPlaylist();
+        content.Pictures.Prepare(PictureLibrary.Background);
+        content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
+    }
+
     /// <summary>Puts the preview, the audio service and the current level's play objects into the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -21,23 +28,25 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene);
+        AddAudio(scene, content);
         preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
     }
 
-    private static void AddAudio(Scene scene)
+    private static void AddAudio(Scene scene, GeneratedContent content)
     {
         var obj = scene.CreateObject("Audio");
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
-        var playlist = SoundLibrary.Playlist;
-        var clips = new List<AudioClip>(playlist.Count);
-        foreach (var name in playlist)
+        var service = obj.AddComponent<AudioService>();
+        content.StartMakingPlaylist();
+        if (content.PlaylistMade)
         {
-            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
-                clips.Add(clip);
+            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
+            return;
         }
-        obj.AddComponent<AudioService>().MusicClips = [.. clips];
+        var loader = obj.AddComponent<MusicLoader>();
+        loader.content = content;
+        loader.service = service;
     }
 }

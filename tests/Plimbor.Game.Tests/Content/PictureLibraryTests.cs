@@ -79,4 +79,37 @@ public class PictureLibraryTests
         var middle = balloon.GetPixel(balloon.Width / 2, 80);
         Assert.True(middle.A > 0.99f && middle.R == middle.G && middle.G == middle.B && middle.R > 0.8f, $"{middle}");
     }
+
+    [Fact]
+    public void Pictures_and_levels_painted_ahead_on_the_thread_pool_are_the_ones_made_on_the_spot()
+    {
+        var ahead = new PictureLibrary(noUserPictures);
+        var onTheSpot = new PictureLibrary(noUserPictures);
+        ahead.Prepare(PictureLibrary.Background);
+        ahead.PrepareLevel(4);
+
+        var background = ahead.Get(PictureLibrary.Background)!;
+        var art = ahead.Level(4);
+
+        Assert.Equal(onTheSpot.Get(PictureLibrary.Background)!.Pixels, background.Pixels);
+        Assert.Same(background, ahead.Get(PictureLibrary.Background));
+        var fresh = onTheSpot.Level(4);
+        Assert.Equal(fresh.Layout.Pieces.Count, art.Layout.Pieces.Count);
+        for (var i = 0; i < art.Pieces.Count; i++)
+            Assert.Equal(fresh.Pieces[i].Texture.Pixels, art.Pieces[i].Texture.Pixels);
+        Assert.Same(art, ahead.Level(4));
+    }
+
+    [Fact]
+    public void A_level_painted_ahead_but_not_asked_for_gives_way_to_the_one_asked_for()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        library.PrepareLevel(2);
+
+        var art = library.Level(5);
+
+        Assert.Equal("5", art.Layout.Level.ToString());
+        Assert.Equal(art.Layout.Pieces.Count, new PictureLibrary(noUserPictures).Level(5).Layout.Pieces.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.PrepareLevel(0));
+    }
 }
