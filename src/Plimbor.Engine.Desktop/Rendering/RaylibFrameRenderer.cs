@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Rendering;
 using Raylib_cs;
@@ -48,6 +49,12 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>How many frames were drawn, and how many were skipped because nothing on screen changed.</summary>
     public (long Drawn, long Skipped) FrameCounts => (drawn, frames - drawn);
 
+    /// <summary>
+    /// The CPU time of the last drawn frame up to the buffer swap: building the draw list and
+    /// making every draw call, before the GPU (or the software rasteriser) takes over.
+    /// </summary>
+    public TimeSpan LastSubmitTime { get; private set; }
+
     /// <summary>How many textures have a copy on the GPU now.</summary>
     public int TexturesOnGpu => textures.Count;
 
@@ -56,6 +63,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws the scene's sprites, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
+        var started = Stopwatch.GetTimestamp();
         textures.FreeReleased();
         if (++frames % FreeTexturesEveryFrames == 0)
             textures.FreeCollected();
@@ -78,8 +86,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             LastCapture = FrameCapture.FromScreen();
         }
-        Raylib.EndDrawing();
         shown.Remember(drawList, runtime.Gui.Commands);
+        LastSubmitTime = Stopwatch.GetElapsedTime(started);
+        Raylib.EndDrawing();
         drawn++;
 
         texts.EndFrame();

@@ -27,7 +27,7 @@ public sealed class FrameDrawList
             return;
 
         var view = camera.ViewBounds();
-        float windowHeight = runtime.Input.ScreenHeight;
+        var window = new WindowMapping(camera, runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
         Span<Vector3> corners = stackalloc Vector3[4];
         var renderers = runtime.Scene.Lists.RenderersInDrawOrder();
         for (var i = 0; i < renderers.Count; i++)
@@ -41,18 +41,24 @@ public sealed class FrameDrawList
             var sprite = r.Sprite!;
             quads.Add(new SpriteQuad(
                 sprite.Texture,
-                ToWindow(camera, corners[0], windowHeight), ToWindow(camera, corners[1], windowHeight),
-                ToWindow(camera, corners[2], windowHeight), ToWindow(camera, corners[3], windowHeight),
+                window.Map(corners[0]), window.Map(corners[1]), window.Map(corners[2]), window.Map(corners[3]),
                 Uv(sprite, sprite.Rect.X, sprite.Rect.Bottom, r.TextureOffset), Uv(sprite, sprite.Rect.Right, sprite.Rect.Bottom, r.TextureOffset),
                 Uv(sprite, sprite.Rect.Right, sprite.Rect.Y, r.TextureOffset), Uv(sprite, sprite.Rect.X, sprite.Rect.Y, r.TextureOffset),
                 r.Color));
         }
     }
 
-    private static Vector2 ToWindow(Camera camera, Vector3 world, float windowHeight)
+    // The camera's world-to-screen sum with its terms worked out once a frame rather than once a
+    // corner; the same operations in the same order, so the same pixels come out.
+    private readonly struct WindowMapping(Camera camera, float width, float height)
     {
-        var s = camera.WorldToScreen(world);
-        return new Vector2(s.X, windowHeight - s.Y);
+        private readonly Vector3 eye = camera.Transform.Position;
+        private readonly float viewWidth = camera.ViewWidth;
+        private readonly float viewHeight = camera.ViewHeight;
+
+        public Vector2 Map(Vector3 world) => new(
+            ((world.X - eye.X) / viewWidth + 0.5f) * width,
+            height - ((world.Y - eye.Y) / viewHeight + 0.5f) * height);
     }
 
     // The offset is in texture sizes with y up, as the sprite's pivot is; texture rows run down.
