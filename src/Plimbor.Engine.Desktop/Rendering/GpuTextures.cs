@@ -55,13 +55,17 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Frees the GPU copies that their textures let go of; another window's are left to it.</summary>
     public void FreeReleased()
     {
+        var freed = false;
         while (EngineTexture.TryTakeReleased(out var handle))
         {
             if (handle is not Uploaded u || u.Cache != this)
                 continue;
             Raylib.UnloadTexture(u.Gpu);
             uploaded.Remove(u);
+            freed = true;
         }
+        if (freed)
+            NativeHeap.Trim();
     }
 
     /// <summary>Frees the GPU copies of textures nobody holds any more.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Raylib_cs;
@@ -8,7 +9,8 @@ namespace Plimbor.Engine.Desktop.Rendering;
 
 /// <summary>
 /// What the window shows now: the last drawn frame's quads (with their textures' versions and
-/// wraps), its GUI commands, its background and the window's size. A frame that would draw the
+/// wraps), its GUI commands, its background and the window's size. Textures are known by their
+/// serial numbers, so a texture let go of is not kept alive here. A frame that would draw the
 /// very same needs no GPU work and no buffer swap. The window is drawn again anyway when it
 /// regains focus or comes back from being minimised, and at least once a second, since Raylib
 /// tells nothing of a window uncovered by another.
@@ -17,8 +19,7 @@ internal sealed class LastDrawnFrame
 {
     private const double RefreshSeconds = 1.0;
 
-    private readonly List<SpriteQuad> quads = [];
-    private readonly List<(int Version, TextureWrap Wrap)> textures = [];
+    private readonly List<DrawnQuad> quads = [];
     private readonly List<GuiCommand> gui = [];
     private EngineColor background;
     private int width;
@@ -40,8 +41,7 @@ internal sealed class LastDrawnFrame
             return false;
         for (var i = 0; i < quads.Count; i++)
         {
-            var q = next[i];
-            if (q != quads[i] || textures[i] != (q.Texture.Version, q.Texture.Wrap))
+            if (DrawnQuad.Of(next[i]) != quads[i])
                 return false;
         }
         for (var i = 0; i < gui.Count; i++)
@@ -56,13 +56,9 @@ internal sealed class LastDrawnFrame
     public void Remember(FrameDrawList frame, IReadOnlyList<GuiCommand> commands)
     {
         quads.Clear();
-        textures.Clear();
         var drawn = frame.Quads;
         for (var i = 0; i < drawn.Count; i++)
-        {
-            quads.Add(drawn[i]);
-            textures.Add((drawn[i].Texture.Version, drawn[i].Texture.Wrap));
-        }
+            quads.Add(DrawnQuad.Of(drawn[i]));
         gui.Clear();
         for (var i = 0; i < commands.Count; i++)
             gui.Add(commands[i]);
@@ -72,5 +68,15 @@ internal sealed class LastDrawnFrame
         focused = Raylib.IsWindowFocused();
         minimised = Raylib.IsWindowMinimized();
         drawnAt = Raylib.GetTime();
+    }
+
+    private readonly record struct DrawnQuad(
+        long Texture, int Version, TextureWrap Wrap,
+        Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3,
+        Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
+        EngineColor Tint)
+    {
+        public static DrawnQuad Of(in SpriteQuad q) =>
+            new(q.Texture.Serial, q.Texture.Version, q.Texture.Wrap, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, q.Tint);
     }
 }

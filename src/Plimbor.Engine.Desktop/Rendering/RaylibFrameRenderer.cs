@@ -70,6 +70,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         drawList.Build(runtime);
         if (!captureNext && !RedrawUnchangedFrames && shown.Shows(drawList, runtime.Gui.Commands))
         {
+            drawList.Clear();
             // Drawing would have polled input at its end; the host counts on that.
             Raylib.PollInputEvents();
             return;
@@ -87,6 +88,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             LastCapture = FrameCapture.FromScreen();
         }
         shown.Remember(drawList, runtime.Gui.Commands);
+        drawList.Clear();
         LastSubmitTime = Stopwatch.GetElapsedTime(started);
         Raylib.EndDrawing();
         drawn++;

@@ -18,6 +18,7 @@ public sealed class FrameDrawList
     /// <summary>The colour the frame is cleared to: the main camera's background, black without a camera.</summary>
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>Lists what the main camera sees this frame, in draw order.</summary>
     public void Build(Runtime runtime)
     {
         quads.Clear();
@@ -47,6 +48,9 @@ public sealed class FrameDrawList
                 r.Color));
         }
     }
+
+    /// <summary>Lets go of the quads, and so of their textures, once they are drawn: a level let go of is not kept alive here.</summary>
+    public void Clear() => quads.Clear();
 
     // The camera's world-to-screen sum with its terms worked out once a frame rather than once a
     // corner; the same operations in the same order, so the same pixels come out.

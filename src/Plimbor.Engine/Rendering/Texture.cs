@@ -11,6 +11,7 @@ public sealed class Texture
 {
     // Uploaded copies let go of, waiting for their backend's next frame; any thread may add to it.
     private static readonly ConcurrentQueue<object> releasedHandles = new();
+    private static long lastSerial;
 
     /// <summary>Makes a texture over the given pixels (width × height × 4 bytes, top row first).</summary>
     public Texture(int width, int height, byte[] rgba, string name = "")
@@ -40,6 +41,9 @@ public sealed class Texture
         }
         return new Texture(width, height, rgba, name);
     }
+
+    /// <summary>A number no other texture made in this run has, for telling textures apart without holding on to them.</summary>
+    public long Serial { get; } = Interlocked.Increment(ref lastSerial);
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }

@@ -3,7 +3,6 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
-using System.Runtime;
 using SkiaSharp;
 
 namespace Plimbor.Game.Content;
@@ -106,16 +105,16 @@ public sealed class PictureLibrary
 
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
     // copies can go now. Its pixels sit in the large-object heap, which only a full collection
-    // empties: one now, while the level changes anyway, frees them before the next level's are made,
-    // instead of the two levels' pixels sharing memory until the collector gets round to it.
+    // empties: one now, while the level changes anyway, frees them before the next level's are made
+    // and gives the memory back to the system, instead of the two levels' pixels sharing memory
+    // until the collector gets round to it.
     private void LetGoOfShownLevel()
     {
         if (shown is null)
             return;
         shown.ReleaseUploads();
         shown = null;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
