@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Rendering;
 using Raylib_cs;
@@ -8,7 +9,9 @@ namespace Plimbor.Engine.Desktop.Rendering;
 /// Draws frames in the open window: the scene's sprites and particles as textured quads through
 /// rlgl (their corners come from the engine's draw list, so mirroring and tilting are already in
 /// them; outlined sprites go through the outline program), then the UI layer's world texts and
-/// canvases, then the immediate-mode GUI on top. Needs the window's GL context; made by the desktop host.
+/// canvases, then the immediate-mode GUI on top. A frame that would show exactly what the window
+/// shows already is not drawn again (see <see cref="LastDrawnFrame"/>), so a still screen costs
+/// next to nothing. Needs the window's GL context; made by the desktop host.
 /// </summary>
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -21,8 +24,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly GuiDrawer gui;
     private readonly UiDrawer ui;
     private readonly OutlineProgram outline = new();
+    private readonly LastDrawnFrame shown = new();
     private bool captureNext;
     private long frames;
+    private long drawn;
 
     internal RaylibFrameRenderer(string? fontPath)
     {
@@ -43,12 +48,38 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Asks for the pixels of the next drawn frame, in <see cref="LastCapture"/>.</summary>
     public void CaptureNextFrame() => captureNext = true;
 
+    /// <summary>Draws every frame, changed or not, for measuring what drawing costs.</summary>
+    public bool RedrawUnchangedFrames { get; set; }
+
+    /// <summary>How many frames were drawn, and how many were skipped because nothing on screen changed.</summary>
+    public (long Drawn, long Skipped) FrameCounts => (drawn, frames - drawn);
+
+    /// <summary>
+    /// The CPU time of the last drawn frame up to the buffer swap: building the draw list and
+    /// making every draw call, before the GPU (or the software rasteriser) takes over.
+    /// </summary>
+    public TimeSpan LastSubmitTime { get; private set; }
+
+    /// <summary>How many textures have a copy on the GPU now.</summary>
+    public int TexturesOnGpu => textures.Count;
+
     internal void ForgetCapture() => LastCapture = null;
 
     /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
+        var started = Stopwatch.GetTimestamp();
+        textures.FreeReleased();
+        if (++frames % FreeTexturesEveryFrames == 0)
+            textures.FreeCollected();
         drawList.Build(runtime);
+        if (!captureNext && !RedrawUnchangedFrames && shown.Shows(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands))
+        {
+            drawList.Clear();
+            // Drawing would have polled input at its end; the host counts on that.
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(drawList.Background.ToRaylib());
         var quads = drawList.Quads;
@@ -72,11 +103,13 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             LastCapture = FrameCapture.FromScreen();
         }
+        shown.Remember(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands);
+        drawList.Clear();
+        LastSubmitTime = Stopwatch.GetElapsedTime(started);
         Raylib.EndDrawing();
+        drawn++;
 
         texts.EndFrame();
-        if (++frames % FreeTexturesEveryFrames == 0)
-            textures.FreeCollected();
     }
 
     public void Dispose()

@@ -19,6 +19,7 @@ public sealed class FrameDrawList
     /// <summary>The colour the frame is cleared to: the main camera's background, black without a camera.</summary>
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>Lists what the main camera sees this frame, in draw order.</summary>
     public void Build(Runtime runtime)
     {
         quads.Clear();
@@ -28,7 +29,7 @@ public sealed class FrameDrawList
             return;
 
         var view = camera.ViewBounds();
-        float windowHeight = runtime.Input.ScreenHeight;
+        var window = new WindowMapping(camera, runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
         var renderers = runtime.Scene.Lists.RenderersInDrawOrder();
         var systems = runtime.Scene.Lists.ParticleSystemsInDrawOrder();
         // Both lists are in draw order: walk them side by side.
@@ -36,13 +37,13 @@ public sealed class FrameDrawList
         while (r < renderers.Count || p < systems.Count)
         {
             if (p == systems.Count || r < renderers.Count && SceneLists.DrawOrder(renderers[r].SortingOrder, renderers[r].Sequence, systems[p].SortingOrder, systems[p].Sequence) < 0)
-                AddSprite(renderers[r++], camera, view, windowHeight);
+                AddSprite(renderers[r++], view, window);
             else
-                AddParticles(systems[p++], camera, view, windowHeight);
+                AddParticles(systems[p++], camera, view, window);
         }
     }
 
-    private void AddSprite(SpriteRenderer r, Camera camera, Bounds view, float windowHeight)
+    private void AddSprite(SpriteRenderer r, Bounds view, in WindowMapping window)
     {
         if (!r.IsVisible || r.Color.A <= 0f)
             return;
@@ -58,15 +59,15 @@ public sealed class FrameDrawList
         int left = rect.X - m, right = rect.Right + m, top = rect.Y - m, bottom = rect.Bottom + m;
         quads.Add(new SpriteQuad(
             sprite.Texture,
-            ToWindow(camera, corners[0], windowHeight), ToWindow(camera, corners[1], windowHeight),
-            ToWindow(camera, corners[2], windowHeight), ToWindow(camera, corners[3], windowHeight),
+            window.Map(corners[0]), window.Map(corners[1]),
+            window.Map(corners[2]), window.Map(corners[3]),
             Uv(sprite, left, bottom, o), Uv(sprite, right, bottom, o), Uv(sprite, right, top, o), Uv(sprite, left, top, o),
             r.Color,
             outline,
             Uv(sprite, rect.X, rect.Y, o), Uv(sprite, rect.Right, rect.Bottom, o)));
     }
 
-    private void AddParticles(ParticleSystem system, Camera camera, Bounds view, float windowHeight)
+    private void AddParticles(ParticleSystem system, Camera camera, Bounds view, in WindowMapping window)
     {
         if (!system.IsActiveAndEnabled || system.AliveCount == 0)
             return;
@@ -75,7 +76,7 @@ public sealed class FrameDrawList
         Vector2 uvMin = Uv(sprite, rect.X, rect.Y, Vector2.Zero), uvMax = Uv(sprite, rect.Right, rect.Bottom, Vector2.Zero);
         var particles = system.Particles;
         // The camera looks straight along z without turning, so a particle's square stays square on the screen.
-        var pixelsPerUnit = windowHeight / camera.ViewHeight;
+        var pixelsPerUnit = window.Height / camera.ViewHeight;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -85,7 +86,7 @@ public sealed class FrameDrawList
                 continue;
             if (!view.Intersects(new Bounds(p.Position - new Vector3(half, half, 0), p.Position + new Vector3(half, half, 0))))
                 continue;
-            var c = ToWindow(camera, p.Position, windowHeight);
+            var c = window.Map(p.Position);
             var h = half * pixelsPerUnit;
             quads.Add(new SpriteQuad(
                 sprite.Texture,
@@ -97,10 +98,22 @@ public sealed class FrameDrawList
         }
     }
 
-    private static Vector2 ToWindow(Camera camera, Vector3 world, float windowHeight)
+    /// <summary>Lets go of the quads, and so of their textures, once they are drawn: a level let go of is not kept alive here.</summary>
+    public void Clear() => quads.Clear();
+
+    // The camera's world-to-screen sum with its terms worked out once a frame rather than once a
+    // corner; the same operations in the same order, so the same pixels come out.
+    private readonly struct WindowMapping(Camera camera, float width, float height)
     {
-        var s = camera.WorldToScreen(world);
-        return new Vector2(s.X, windowHeight - s.Y);
+        private readonly Vector3 eye = camera.Transform.Position;
+        private readonly float viewWidth = camera.ViewWidth;
+        private readonly float viewHeight = camera.ViewHeight;
+
+        public float Height => height;
+
+        public Vector2 Map(Vector3 world) => new(
+            ((world.X - eye.X) / viewWidth + 0.5f) * width,
+            height - ((world.Y - eye.Y) / viewHeight + 0.5f) * height);
     }
 
     // The offset is in texture sizes with y up, as the sprite's pivot is; texture rows run down.

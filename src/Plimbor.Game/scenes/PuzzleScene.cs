@@ -24,6 +24,14 @@ public static class PuzzleScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
+    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content)
+    {
+        content.StartMakingPlaylist();
+        content.Pictures.Prepare(PictureLibrary.Background);
+        content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
+    }
+
     /// <summary>Puts the preview, the audio service, the advert controller and the current level's play objects into the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -32,9 +40,9 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene);
+        AddAudio(scene, content);
         SceneAdverts.AddTo(scene, content.Pictures);
-        preview.finishedPicture = AddFinishedPicture(scene, art);
+        preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         var snapSparkles = sparkles.AddComponent<SnapSparkles>();
@@ -44,14 +52,14 @@ public static class PuzzleScene
     }
 
     // The whole picture over the board, hidden until the level's end; then it blinks in its frame.
-    private static Flicker AddFinishedPicture(Scene scene, LevelArt art)
+    private static Flicker AddFinishedPicture(Scene scene, LevelArt art, Texture picture)
     {
         var layout = art.Layout;
         var obj = scene.CreateObject(FinishedPictureName);
         obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
         obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
+        sr.Sprite = Sprite.FromTexture(picture, layout.PixelsPerUnit);
         sr.SortingOrder = FinishedPictureOrder;
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;
@@ -63,18 +71,20 @@ public static class PuzzleScene
         return flicker;
     }
 
-    private static void AddAudio(Scene scene)
+    private static void AddAudio(Scene scene, GeneratedContent content)
     {
         var obj = scene.CreateObject("Audio");
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
-        var playlist = SoundLibrary.Playlist;
-        var clips = new List<AudioClip>(playlist.Count);
-        foreach (var name in playlist)
+        var service = obj.AddComponent<AudioService>();
+        content.StartMakingPlaylist();
+        if (content.PlaylistMade)
         {
-            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
-                clips.Add(clip);
+            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
+            return;
         }
-        obj.AddComponent<AudioService>().MusicClips = [.. clips];
+        var loader = obj.AddComponent<MusicLoader>();
+        loader.content = content;
+        loader.service = service;
     }
 }
