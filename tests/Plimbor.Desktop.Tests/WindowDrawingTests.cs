@@ -54,7 +54,7 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(TextureWrap.Clamp, false)]
     [InlineData(TextureWrap.Repeat, true)]
     public void A_magnified_sprite_picks_up_its_opposite_border_only_when_its_texture_repeats(TextureWrap wrap, bool redAtBottom)
