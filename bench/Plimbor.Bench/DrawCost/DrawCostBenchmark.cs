@@ -5,6 +5,7 @@ using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 using Raylib_cs;
@@ -121,9 +122,8 @@ internal static class DrawCostBenchmark
     private static Runtime StartPuzzle(DesktopHost host)
     {
         PuzzlePreview.CurrentLevel = Level;
-        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
-        runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false });
         runtime.Start(PuzzleScene.Name);
         // A few frames start every behaviour, fit the camera, and upload the textures.
         for (var i = 0; i < 10; i++)

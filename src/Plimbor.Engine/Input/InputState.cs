@@ -5,13 +5,19 @@ namespace Plimbor.Engine.Input;
 /// <summary>The keys that went down this frame and the size of the screen in pixels.</summary>
 public sealed class InputState
 {
+    /// <summary>The screen's width until a host reports one: the usual 16:9 window.</summary>
+    public const int DefaultScreenWidth = 1280;
+
+    /// <summary>The screen's height until a host reports one.</summary>
+    public const int DefaultScreenHeight = 720;
+
     private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>The drawable width in pixels, at least 1.</summary>
-    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
 
     /// <summary>The drawable height in pixels, at least 1.</summary>
-    public int ScreenHeight { get; private set; } = 720;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
     /// <summary>True in the frame in which the screen took another size, so fitters need no copy of the old size.</summary>
     public bool ScreenSizeChanged { get; private set; }

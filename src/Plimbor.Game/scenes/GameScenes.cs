@@ -7,12 +7,20 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
 
     /// <summary>A catalog of every scene the game has so far.</summary>
-    public static SceneCatalog CreateCatalog()
+    public static SceneCatalog CreateCatalog() => AddTo(new SceneCatalog());
+
+    /// <summary>Adds every scene of the game that the catalog does not hold yet.</summary>
+    public static SceneCatalog AddTo(SceneCatalog catalog)
     {
-        var catalog = new SceneCatalog();
-        catalog.Add(DemoScene.Name, DemoScene.Build);
-        catalog.Add(PuzzleScene.Name, PuzzleScene.Build);
+        Add(catalog, DemoScene.Name, DemoScene.Build);
+        Add(catalog, PuzzleScene.Name, PuzzleScene.Build);
         return catalog;
+    }
+
+    private static void Add(SceneCatalog catalog, string name, Action<Scene> build)
+    {
+        if (!catalog.Contains(name))
+            catalog.Add(name, build);
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>
