@@ -4,7 +4,7 @@ namespace Plimbor.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The name of the main menu scene, the first scene once the catalog has it.</summary>
-    public const string MainMenu = "MainMenu";
+    public const string MainMenu = MainMenuScene.Name;
 
     /// <summary>A catalog of every scene the game has so far.</summary>
     public static SceneCatalog CreateCatalog() => AddTo(new SceneCatalog());
@@ -12,6 +12,8 @@ public static class GameScenes
     /// <summary>Adds every scene of the game that the catalog does not hold yet.</summary>
     public static SceneCatalog AddTo(SceneCatalog catalog)
     {
+        Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
+        Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
         Add(catalog, DemoScene.Name, DemoScene.Build);
         Add(catalog, PuzzleScene.Name, PuzzleScene.Build);
         return catalog;

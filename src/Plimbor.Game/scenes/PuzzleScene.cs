@@ -1,6 +1,4 @@
-using Plimbor.Engine.Audio;
 using Plimbor.Game.Content;
-using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -21,24 +19,9 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene);
+        GameServices.AddAudio(scene);
         SceneAdverts.AddTo(scene, content.Pictures);
         preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
-    }
-
-    private static void AddAudio(Scene scene)
-    {
-        var obj = scene.CreateObject("Audio");
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<AudioSource>();
-        var playlist = SoundLibrary.Playlist;
-        var clips = new List<AudioClip>(playlist.Count);
-        foreach (var name in playlist)
-        {
-            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
-                clips.Add(clip);
-        }
-        obj.AddComponent<AudioService>().MusicClips = [.. clips];
     }
 }

@@ -1,0 +1,48 @@
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Menu;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// The more-games screen "more_games": the services, and its own canvas laid out for 1920 × 1080
+/// with a heading, a back control and a button per other game of the maker (icon and title),
+/// each opening that game's store page.
+/// </summary>
+public static class MoreGamesScene
+{
+    /// <summary>The scene's name in the catalog.</summary>
+    public const string Name = "more_games";
+
+    private const int Columns = 3;
+    private const float IconSize = 300;
+    private const float ColumnStep = 420;
+    private const float RowStep = 420;
+    private const float CaptionSize = 44;
+
+    /// <summary>Puts the services and the screen's canvas into the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        var game = MenuWidgets.GameOf(scene, Name);
+        var pictures = game.Content.Pictures;
+        GameServices.AddTo(scene, pictures);
+
+        var canvas = scene.CreateCanvas("MoreGames").SceneObject;
+        var screen = canvas.AddComponent<MoreGamesCanvas>();
+        screen.Store = game.Options.Store;
+        MenuWidgets.AddBackdrop(canvas, pictures);
+        canvas.CreateText("title", "More games", 96, MenuWidgets.Ink, Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140));
+        MenuWidgets.PictureButton(canvas, "Back", "Back", pictures.Get("button_back")!, Anchor.TopLeft, new Vector2(50, 40), 150, screen.OnBack, CaptionSize);
+
+        var games = MakerGame.All;
+        var rows = (games.Count + Columns - 1) / Columns;
+        for (var i = 0; i < games.Count; i++)
+        {
+            var inRow = Math.Min(Columns, games.Count - i / Columns * Columns);
+            var x = (i % Columns - (inRow - 1) / 2f) * ColumnStep;
+            var y = (i / Columns - (rows - 1) / 2f) * RowStep + 30;
+            var button = MenuWidgets.PictureButton(canvas, games[i].Title, games[i].Title, pictures.Get("game_" + games[i].GameName)!,
+                Anchor.Centre, new Vector2(x, y - CaptionSize / 2), IconSize, null, CaptionSize);
+            button.SceneObject.AddComponent<OtherGameButton>().GameName = games[i].GameName;
+        }
+    }
+}
