@@ -17,8 +17,8 @@ public sealed class ExecutableTests : IDisposable
     private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args) =>
         RunOn(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
 
-    /// <summary>Runs with DISPLAY set to <paramref name="display"/>, or unset when it is null.</summary>
-    private (int Code, string Out, string Err) RunOn(string? display, params string[] args)
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/>, or unset when it is null; <paramref name="meanwhile"/> runs once it has started.</summary>
+    private (int Code, string Out, string Err) RunOn(string? display, string[] args, Action? meanwhile = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -35,7 +35,10 @@ public sealed class ExecutableTests : IDisposable
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game quit in time");
+        meanwhile?.Invoke();
+        if (!p.WaitForExit(60_000))
+            p.Kill();
+        Assert.True(p.HasExited && p.WaitForExit(5_000), "the game quit in time");
         return (p.ExitCode, output.Result, errors.Result);
     }
 
@@ -50,7 +53,26 @@ public sealed class ExecutableTests : IDisposable
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
         Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
-        Assert.Contains("Scene loaded: Puzzle", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
+        Assert.Contains("Scene loaded: MainMenu", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
+    }
+
+    [WindowFact]
+    public void The_back_key_in_the_menu_quits_with_exit_code_0()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+
+        var (code, output, err) = RunOn(Environment.GetEnvironmentVariable("DISPLAY"), [], () =>
+        {
+            var start = new ProcessStartInfo(xdotool!) { UseShellExecute = false };
+            foreach (var a in (string[])["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "sleep", "1", "key", "Escape"])
+                start.ArgumentList.Add(a);
+            using var key = Process.Start(start)!;
+            Assert.True(key.WaitForExit(30_000), "xdotool finished");
+        });
+
+        Assert.True(code == 0, err);
+        Assert.Contains("Scene loaded: MainMenu", output);
     }
 
     [Theory]
@@ -61,7 +83,7 @@ public sealed class ExecutableTests : IDisposable
         if (display == FreeDisplay)
             message = string.Format(message, display = UnusedDisplay());
 
-        var (code, _, err) = RunOn(display, "--frames", "5");
+        var (code, _, err) = RunOn(display, ["--frames", "5"]);
 
         Assert.Equal(2, code);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -81,7 +103,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -113,6 +135,6 @@ public sealed class ExecutableTests : IDisposable
 
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
-        Assert.Contains("Ran 30 frames headless in Puzzle", headless.Out);
+        Assert.Contains("Ran 30 frames headless in MainMenu", headless.Out);
     }
 }
