@@ -198,6 +198,30 @@ internal sealed record LaunchOptions
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
             return $"--screenshot: the folder of '{path}' does not exist";
-        return null;
+        // Found out now rather than after the whole run.
+        return WriteProblem(Path.GetFullPath(path), folder) is { } why ? $"--screenshot can't write '{path}': {why}" : null;
+    }
+
+    // Why the file can't be written, or null; an existing file is opened without being changed.
+    private static string? WriteProblem(string path, string folder)
+    {
+        if (Directory.Exists(path))
+            return "it is a folder";
+        try
+        {
+            if (File.Exists(path))
+            {
+                using var existing = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            }
+            else
+            {
+                using var probe = new FileStream(Path.Combine(folder, $".plimbor-{Guid.NewGuid():N}.tmp"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            }
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
     }
 }

@@ -75,9 +75,12 @@ internal static class Launcher
 
     private static int RunWindow(LaunchOptions options, SettingsStore settings, string scene, TextWriter errors)
     {
+        // Opening the window takes a while: the first level is painted and the music made meanwhile.
+        var content = new GeneratedContent();
+        GameScenes.PrepareFirstScene(scene, content);
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
-        Start(runtime, options, scene);
+        Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
@@ -105,9 +108,9 @@ internal static class Launcher
         return Ok;
     }
 
-    private static void Start(Runtime runtime, LaunchOptions options, string scene)
+    private static void Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
     {
-        PlimborGame.Install(runtime, new GameOptions { Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
+        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
     }

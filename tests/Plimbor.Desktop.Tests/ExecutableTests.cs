@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
+using Plimbor.Desktop.Tests.Hosting;
 
 namespace Plimbor.Desktop.Tests;
 
 /// <summary>Runs the real executable in a process of its own, with its files in a scratch folder.</summary>
 public sealed class ExecutableTests : IDisposable
 {
-    private const string FreeDisplay = "a free display";
-
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "plimbor-exe-" + Guid.NewGuid().ToString("N"));
 
     public ExecutableTests() => Directory.CreateDirectory(scratch);
@@ -17,8 +17,17 @@ public sealed class ExecutableTests : IDisposable
     private (int Code, string Out, string Err) Run(bool withDisplay, params string[] args) =>
         RunOn(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
 
-    /// <summary>Runs with DISPLAY set to <paramref name="display"/>, or unset when it is null; <paramref name="meanwhile"/> runs once it has started.</summary>
-    private (int Code, string Out, string Err) RunOn(string? display, string[] args, Action? meanwhile = null)
+    /// <summary>Runs with DISPLAY set to <paramref name="display"/>, or unset when it is null.</summary>
+    private (int Code, string Out, string Err) RunOn(string? display, params string[] args)
+    {
+        using var p = Start(display, args);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game quit in time");
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    private Process Start(string? display, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -32,14 +41,30 @@ public sealed class ExecutableTests : IDisposable
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        meanwhile?.Invoke();
-        if (!p.WaitForExit(60_000))
-            p.Kill();
-        Assert.True(p.HasExited && p.WaitForExit(5_000), "the game quit in time");
-        return (p.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
+    }
+
+    private string LogText => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+
+    private string LogPath => Path.Combine(scratch, "state", "plimbor.log");
+
+    [WindowFact]
+    public void The_back_key_in_the_menu_quits_with_exit_code_0()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+        using var game = Start(Environment.GetEnvironmentVariable("DISPLAY"));
+        var errors = game.StandardError.ReadToEndAsync();
+        var key = new ProcessStartInfo(xdotool!) { UseShellExecute = false };
+        foreach (var a in (string[])["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "sleep", "1", "key", "Escape"])
+            key.ArgumentList.Add(a);
+        using (var pressing = Process.Start(key)!)
+            Assert.True(pressing.WaitForExit(30_000), "xdotool finished");
+
+        if (!game.WaitForExit(30_000))
+            game.Kill();
+        Assert.True(game.WaitForExit(5_000) && game.ExitCode == 0, errors.Result);
+        Assert.Contains("Scene loaded: MainMenu", LogText);
     }
 
     [WindowFact]
@@ -53,52 +78,51 @@ public sealed class ExecutableTests : IDisposable
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
         Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
-        Assert.Contains("Scene loaded: MainMenu", File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log")));
+        Assert.Contains("Scene loaded: MainMenu", LogText);
     }
 
-    [WindowFact]
-    public void The_back_key_in_the_menu_quits_with_exit_code_0()
-    {
-        var xdotool = Tools.Find("xdotool");
-        Skip.If(xdotool is null, "xdotool is not installed");
-
-        var (code, output, err) = RunOn(Environment.GetEnvironmentVariable("DISPLAY"), [], () =>
-        {
-            var start = new ProcessStartInfo(xdotool!) { UseShellExecute = false };
-            foreach (var a in (string[])["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "sleep", "1", "key", "Escape"])
-                start.ArgumentList.Add(a);
-            using var key = Process.Start(start)!;
-            Assert.True(key.WaitForExit(30_000), "xdotool finished");
-        });
-
-        Assert.True(code == 0, err);
-        Assert.Contains("Scene loaded: MainMenu", output);
-    }
-
-    [Theory]
+    // {free} is a display number nothing serves; {live} a display of the test's own.
+    [SkippableTheory]
     [InlineData(null, "Plimbor: no display: DISPLAY is not set (run it on a desktop, or under Xvfb)")]
-    [InlineData(FreeDisplay, "Plimbor: no display: nothing answers on DISPLAY={0} (is the X server or Xvfb running?)")]
+    [InlineData(":{free}", "Plimbor: no display: nothing answers on DISPLAY=:{free} (is the X server or Xvfb running?)")]
+    [InlineData("localhost:{free}.0", "Plimbor: no display: nothing answers on DISPLAY=localhost:{free}.0 (is the X server or Xvfb running?)")]
+    [InlineData("127.0.0.1:{free}", "Plimbor: no display: nothing answers on DISPLAY=127.0.0.1:{free} (is the X server or Xvfb running?)")]
+    [InlineData("garbage", "Plimbor: no display: DISPLAY=garbage is not a display name (like :0, :1.0 or host:10.0)")]
+    [InlineData("{live}.5", "Plimbor: no display: DISPLAY={live}.5 names screen 5, but that X server has 1 screen")]
     public void Without_a_display_it_says_so_in_one_line_and_exits_2(string? display, string message)
     {
-        if (display == FreeDisplay)
-            message = string.Format(message, display = UnusedDisplay());
+        using var server = display?.Contains("{live}", StringComparison.Ordinal) == true ? OwnXServer.TryStart() : null;
+        Skip.If(server is null && display?.Contains("{live}", StringComparison.Ordinal) == true, "no Xvfb to start a display of our own");
+        var free = OwnXServer.FreeDisplayNumber().ToString(CultureInfo.InvariantCulture);
+        string? Fill(string? text) => text?.Replace("{free}", free, StringComparison.Ordinal).Replace("{live}", server?.Display, StringComparison.Ordinal);
 
-        var (code, _, err) = RunOn(display, ["--frames", "5"]);
+        var (code, _, err) = RunOn(Fill(display), "--frames", "5");
 
         Assert.Equal(2, code);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(message, Assert.Single(lines));
+        Assert.Equal(Fill(message), Assert.Single(lines));
     }
 
-    /// <summary>A display number nothing listens on, found when the test runs (a fixed one may be taken).</summary>
-    private static string UnusedDisplay()
+    [SkippableFact]
+    public void When_the_X_server_goes_away_mid_run_it_says_so_in_a_line_of_its_own_and_exits_1()
     {
-        for (var n = 150; n < 1000; n++)
-        {
-            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
-                return $":{n}";
-        }
-        throw new InvalidOperationException("every display number from 150 to 999 is taken");
+        using var server = OwnXServer.TryStart();
+        Skip.If(server is null, "no Xvfb to start a display of our own");
+        using var game = Start(server.Display);
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        var waited = Stopwatch.StartNew();
+        while (!LogText.Contains("Scene loaded", StringComparison.Ordinal) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+            Thread.Sleep(50);
+        Assert.False(game.HasExited, errors.IsCompleted ? errors.Result : "the game ended before its first scene");
+
+        server.Stop();
+
+        Assert.True(game.WaitForExit(30_000), "the game noticed in time");
+        Assert.Equal(1, game.ExitCode);
+        var line = $"Plimbor stopped: the display {server.Display} went away";
+        Assert.Contains(line, errors.Result);
+        Assert.Contains(line, LogText);
     }
 
     [Theory]

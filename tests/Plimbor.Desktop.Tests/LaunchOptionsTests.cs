@@ -63,6 +63,62 @@ public class LaunchOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [SkippableTheory]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("a read-only folder", "denied")]
+    public void A_screenshot_that_could_not_be_written_is_refused_at_start_with_the_reason(string what, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("plimbor-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            if (what == "a folder")
+            {
+                Directory.CreateDirectory(shot);
+            }
+            else if (!OperatingSystem.IsWindows() && Environment.UserName != "root")
+            {
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
+            else
+            {
+                Skip.If(true, "the folder's permissions can't stop this user");
+            }
+
+            var error = LaunchOptions.Parse(["--screenshot", shot]).Error;
+
+            Assert.Contains($"--screenshot can't write '{shot}'", error);
+            Assert.Contains(reason, error);
+        }
+        finally
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Checking_that_a_screenshot_can_be_written_leaves_the_folder_and_an_old_screenshot_as_they_were()
+    {
+        var folder = Directory.CreateTempSubdirectory("plimbor-shot-").FullName;
+        try
+        {
+            var old = Path.Combine(folder, "old.png");
+            File.WriteAllText(old, "an older picture");
+
+            Assert.Null(LaunchOptions.Parse(["--screenshot", old]).Error);
+            Assert.Null(LaunchOptions.Parse(["--screenshot", Path.Combine(folder, "new.png")]).Error);
+
+            Assert.Equal("an older picture", File.ReadAllText(old));
+            Assert.Equal([old], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Export_art_and_settings_refuse_a_path_of_the_wrong_kind()
     {

@@ -18,6 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly List<VoiceSound> aliases = [];
+    private readonly HashSet<AudioClip> tooLong = [];
     private bool deviceOpen;
 
     /// <summary>Opens the sound device, or shares it when another backend opened it; silent when it can't.</summary>
@@ -45,7 +46,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc/>
     public void Start(AudioVoice voice)
     {
-        if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip)
+        if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip || !Playable(clip))
             return;
         var sound = voice.BackendHandle as VoiceSound;
         if (sound is null || sound.Owner != this || !sound.Live || sound.Clip != clip)
@@ -129,6 +130,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.UnloadSoundAlias(sound.Alias);
     }
 
+    // A clip too long to load is left silent, said once; the engine still keeps its time.
+    private bool Playable(AudioClip clip)
+    {
+        if (PlaybackSamples.Fits(clip))
+            return true;
+        if (tooLong.Add(clip))
+            EngineLog.Error($"Sound '{clip.Name}' is not played: {clip.Length:0} s is longer than the {WavReader.MaxSeconds} s a sound may last");
+        return false;
+    }
+
     private Sound SoundOf(AudioClip clip)
     {
         if (!sounds.TryGetValue(clip, out var sound))
@@ -139,16 +150,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The clip as 16-bit samples in a wave that Raylib copies into a sound of the device's format.</summary>
     private static unsafe Sound LoadSound(AudioClip clip)
     {
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        var rate = PlaybackSamples.RateOf(clip);
+        var pcm = PlaybackSamples.At(clip, rate);
         var pinned = GCHandle.Alloc(pcm, GCHandleType.Pinned);
         try
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
+                SampleCount = (uint)(pcm.Length / clip.Channels),
+                SampleRate = (uint)rate,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = (void*)pinned.AddrOfPinnedObject(),

@@ -3,7 +3,7 @@ namespace Plimbor.Engine.Desktop.Hosting;
 /// <summary>Tells before any native call whether a window can be had at all.</summary>
 public static class DisplayProbe
 {
-    /// <summary>False, with the reason, when the system plainly has no display to open a window on.</summary>
+    /// <summary>False, with the reason, when no window can be had on the display; when one can, the display is kept connected until the window opens.</summary>
     public static bool HasDisplay(out string reason)
     {
         reason = "";
@@ -12,10 +12,8 @@ public static class DisplayProbe
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrWhiteSpace(display))
         {
-            if (XServerCheck.DisplayAnswers(display))
-                return true;
-            reason = $"no display: nothing answers on DISPLAY={display} (is the X server or Xvfb running?)";
-            return false;
+            reason = XServerCheck.Problem(display) ?? "";
+            return reason.Length == 0;
         }
         reason = string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "no display: DISPLAY is not set (run it on a desktop, or under Xvfb)"

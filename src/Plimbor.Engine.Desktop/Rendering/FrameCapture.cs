@@ -29,17 +29,40 @@ public sealed class FrameCapture
         return EngineColor.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
-    /// <summary>Writes the frame as a PNG file; throws <see cref="IOException"/> when it cannot.</summary>
-    public unsafe void SavePng(string path)
+    /// <summary>Writes the frame as a PNG file; throws <see cref="IOException"/> that says why when it cannot.</summary>
+    public void SavePng(string path)
     {
-        bool written;
+        var png = EncodePng();
+        try
+        {
+            File.WriteAllBytes(path, png);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"could not write the screenshot to {path}: {error.Message}", error);
+        }
+    }
+
+    private unsafe byte[] EncodePng()
+    {
+        int size;
+        byte* encoded;
         fixed (byte* p = Rgba)
+        fixed (byte* fileType = ".png\0"u8)
         {
             var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            written = Raylib.ExportImage(image, path);
+            encoded = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
         }
-        if (!written)
-            throw new IOException($"could not write the screenshot to {path}");
+        if (encoded is null || size <= 0)
+            throw new IOException("the screenshot could not be encoded as a PNG");
+        try
+        {
+            return new ReadOnlySpan<byte>(encoded, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
+        }
     }
 
     /// <summary>Reads what has been drawn so far this frame (before the buffers swap).</summary>

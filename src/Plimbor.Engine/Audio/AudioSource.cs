@@ -5,7 +5,9 @@ namespace Plimbor.Engine.Audio;
 /// <summary>
 /// Plays sounds from its object: a main clip (<see cref="Play"/>, <see cref="Pause"/>,
 /// <see cref="Stop"/>, optionally looping) and one-shots on top of it. It is silent while its
-/// object is inactive and stops for good when destroyed.
+/// object is inactive and stops for good when destroyed. What it plays is heard at
+/// <see cref="Volume"/> times <see cref="Fade"/>; the fade ramps over frames of real time
+/// (<see cref="FadeTo"/>), so music can come and go without cutting in.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -15,6 +17,10 @@ public sealed class AudioSource : Component
     private readonly AudioVoice main = new();
     private readonly List<AudioVoice> shots = [];
     private float volume = 1;
+    private float fade = 1;
+    private float fadeTarget = 1;
+    private float fadeStep;
+    private bool pauseWhenFaded;
 
     /// <summary>The main clip, started by <see cref="Play"/>.</summary>
     public AudioClip? Clip { get; set; }
@@ -26,15 +32,18 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0, 1);
-            if (main.IsActive)
-                SetVolume(main);
-            foreach (var shot in shots)
-            {
-                if (shot.IsActive)
-                    SetVolume(shot);
-            }
+            ApplyVolume();
         }
     }
+
+    /// <summary>The fade level now, 0 to 1, over <see cref="Volume"/>; 1 unless faded.</summary>
+    public float Fade => fade;
+
+    /// <summary>The level the fade is ramping to; equal to <see cref="Fade"/> when it is still.</summary>
+    public float FadeTarget => fadeTarget;
+
+    /// <summary>Fading out to a pause that has not come yet (<see cref="FadeOutAndPause"/>).</summary>
+    public bool IsFadingToPause => pauseWhenFaded;
 
     /// <summary>The main clip starts again at its end.</summary>
     public bool Loop
@@ -67,13 +76,24 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => Runtime.Audio.Backend;
 
-    /// <summary>Resumes what was paused; otherwise starts <see cref="Clip"/> from its beginning. Without a clip, nothing.</summary>
+    /// <summary>
+    /// Resumes what was paused, or goes on with what is fading out to a pause, held at the level
+    /// the fade has reached; otherwise starts <see cref="Clip"/> from its beginning. Without a
+    /// clip, nothing. The fade is not undone: fade back in with <see cref="FadeTo"/>.
+    /// </summary>
     public void Play()
     {
         if (!SceneObject.ActiveInScene || IsDestroyed)
         {
             EngineLog.Error($"{this} can't play on an inactive object");
             return;
+        }
+        if (pauseWhenFaded)
+        {
+            pauseWhenFaded = false;
+            fadeTarget = fade;
+            if (main.IsSounding && main.Clip == Clip)
+                return;
         }
         var resumed = false;
         foreach (var shot in shots)
@@ -92,7 +112,7 @@ public sealed class AudioSource : Component
                 main.Stop(Backend);
             return;
         }
-        main.Start(Clip, volume, 1, main.Loop, Backend);
+        main.Start(Clip, Heard, 1, main.Loop, Backend);
     }
 
     /// <summary>Plays a clip once on top of whatever the source is playing.</summary>
@@ -108,18 +128,51 @@ public sealed class AudioSource : Component
             EngineLog.Error($"{this} can't play on an inactive object");
             return;
         }
-        FreeShot().Start(clip, volume, Math.Clamp(volumeScale, 0, 1), false, Backend);
+        FreeShot().Start(clip, Heard, Math.Clamp(volumeScale, 0, 1), false, Backend);
     }
 
-    /// <summary>Holds the main clip and the one-shots where they are; <see cref="Play"/> resumes them.</summary>
+    /// <summary>Holds the main clip and the one-shots where they are at once; <see cref="Play"/> resumes them.</summary>
     public void Pause()
     {
+        pauseWhenFaded = false;
         main.Pause(Backend);
         foreach (var shot in shots)
             shot.Pause(Backend);
     }
 
-    public void Stop() => StopAll(Backend);
+    /// <summary>
+    /// Ramps <see cref="Fade"/> in a straight line to <paramref name="level"/> (0 to 1) over that
+    /// many seconds of real time; at once for no time. A fade to a pause is called off.
+    /// </summary>
+    public void FadeTo(float level, float seconds)
+    {
+        pauseWhenFaded = false;
+        fadeTarget = Math.Clamp(level, 0, 1);
+        if (fadeTarget == fade)
+            return;
+        if (seconds > 0)
+        {
+            fadeStep = Math.Abs(fadeTarget - fade) / seconds;
+            return;
+        }
+        fade = fadeTarget;
+        ApplyVolume();
+    }
+
+    /// <summary>Fades out over that many seconds of real time, then pauses as <see cref="Pause"/> does; <see cref="Play"/> before then goes on playing.</summary>
+    public void FadeOutAndPause(float seconds)
+    {
+        FadeTo(0, seconds);
+        pauseWhenFaded = true;
+        if (fade == 0 || !IsPlaying)
+            Pause();
+    }
+
+    public void Stop()
+    {
+        pauseWhenFaded = false;
+        StopAll(Backend);
+    }
 
     internal void Advance(float seconds)
     {
@@ -127,6 +180,8 @@ public sealed class AudioSource : Component
         main.Advance(seconds, backend);
         for (var i = 0; i < shots.Count; i++)
             shots[i].Advance(seconds, backend);
+        if (fade != fadeTarget)
+            StepFade(seconds);
     }
 
     /// <summary>The backend is being replaced: let go of it, keeping time.</summary>
@@ -151,6 +206,27 @@ public sealed class AudioSource : Component
             Stop();
     }
 
+    private float Heard => volume * fade;
+
+    private void StepFade(float seconds)
+    {
+        fade = fade < fadeTarget ? Math.Min(fadeTarget, fade + fadeStep * seconds) : Math.Max(fadeTarget, fade - fadeStep * seconds);
+        ApplyVolume();
+        if (fade == fadeTarget && pauseWhenFaded)
+            Pause();
+    }
+
+    private void ApplyVolume()
+    {
+        if (main.IsActive)
+            SetVolume(main);
+        foreach (var shot in shots)
+        {
+            if (shot.IsActive)
+                SetVolume(shot);
+        }
+    }
+
     private void StopAll(IAudioBackend backend)
     {
         main.Stop(backend);
@@ -160,7 +236,7 @@ public sealed class AudioSource : Component
 
     private void SetVolume(AudioVoice voice)
     {
-        voice.Volume = volume * voice.VolumeScale;
+        voice.Volume = Heard * voice.VolumeScale;
         Backend.SetVolume(voice);
     }
 

@@ -5,11 +5,21 @@ namespace Plimbor.Engine.Audio;
 
 /// <summary>
 /// Reads a WAV file into a clip: integer PCM of 8, 16, 24 or 32 bits, or float of 32 or 64 bits,
-/// mono or stereo, any sample rate (the extensible header too). Anything else is refused with
-/// an <see cref="InvalidDataException"/> that says why.
+/// mono or stereo (the extensible header too), at a rate from <see cref="MinSampleRate"/> to
+/// <see cref="MaxSampleRate"/>, lasting at most <see cref="MaxSeconds"/>. Anything else, an empty
+/// data chunk included, is refused with an <see cref="InvalidDataException"/> that says why.
 /// </summary>
 public static class WavReader
 {
+    /// <summary>The lowest sample rate a sound file may have (telephone quality).</summary>
+    public const int MinSampleRate = 8000;
+
+    /// <summary>The highest sample rate a sound file may have (studio masters).</summary>
+    public const int MaxSampleRate = 192_000;
+
+    /// <summary>The longest a sound file may play: every clip is held in memory whole, twice over once it is heard.</summary>
+    public const int MaxSeconds = 300;
+
     private const ushort FormatPcm = 1;
     private const ushort FormatFloat = 3;
     private const ushort FormatExtensible = 0xFFFE;
@@ -34,6 +44,7 @@ public static class WavReader
             {
                 if (format is not { } f)
                     throw new InvalidDataException("the data chunk comes before the format chunk");
+                CheckLength(size, f);
                 return new AudioClip(name, Decode(ReadData(stream, size), f), f.Channels, f.SampleRate);
             }
             else
@@ -71,11 +82,22 @@ public static class WavReader
             throw new InvalidDataException($"format {code} with {bits} bits per sample is not supported (integer PCM of 8, 16, 24, 32 bits or float of 32, 64 bits)");
         if (channels is not (1 or 2))
             throw new InvalidDataException($"{channels} channels (mono or stereo only)");
-        if (rate is 0 or > 768_000)
-            throw new InvalidDataException($"a sample rate of {rate}");
+        if (rate is < MinSampleRate or > MaxSampleRate)
+            throw new InvalidDataException($"a sample rate of {rate} Hz (sounds are played from {MinSampleRate} to {MaxSampleRate} Hz)");
         if (blockAlign != channels * bits / 8)
             throw new InvalidDataException($"a block size of {blockAlign} bytes for {channels} channels of {bits} bits");
         return new Format(code, channels, (int)rate, blockAlign, bits);
+    }
+
+    // Checked before the samples are read, so that a long file costs nothing.
+    private static void CheckLength(uint size, Format f)
+    {
+        var frames = size / (uint)f.BlockAlign;
+        if (frames == 0)
+            throw new InvalidDataException("the data chunk holds no sound");
+        var seconds = (double)frames / f.SampleRate;
+        if (seconds > MaxSeconds)
+            throw new InvalidDataException($"it plays for {seconds:0} s, longer than the {MaxSeconds} s a sound may last");
     }
 
     private static byte[] ReadData(Stream stream, uint size)

@@ -21,7 +21,7 @@ public sealed class DesktopPlatformServices(SettingsStore settings, IClipboard? 
     {
         if (!IsWebAddress(url))
         {
-            EngineLog.Error($"Not opening '{url}': only http and https addresses are opened");
+            EngineLog.Error($"Not opening '{Printable(url)}': only http and https addresses without blanks or control characters are opened");
             return false;
         }
         try
@@ -46,7 +46,35 @@ public sealed class DesktopPlatformServices(SettingsStore settings, IClipboard? 
         }
     }
 
-    /// <summary>An absolute http or https address with a host.</summary>
+    /// <summary>An absolute http or https address with a host, and no blank or control character anywhere.</summary>
+    /// <remarks>The address parser quietly drops surrounding blanks and embedded line breaks; the opener would get them as they are.</remarks>
     public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
+        url is not null && !HasBlankOrControl(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
+
+    private static bool HasBlankOrControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsWhiteSpace(c) || char.IsControl(c))
+                return true;
+        }
+        return false;
+    }
+
+    // A refused address goes to the log on one line, whatever it holds.
+    private static string Printable(string url)
+    {
+        if (!HasBlankOrControl(url))
+            return url;
+        var text = new System.Text.StringBuilder(url.Length + 8);
+        foreach (var c in url)
+        {
+            if (char.IsControl(c))
+                text.Append($"\\u{(int)c:X4}");
+            else
+                text.Append(c);
+        }
+        return text.ToString();
+    }
 }

@@ -90,10 +90,9 @@ public sealed class ResourceStore(string? contentFolder)
     {
         try
         {
-            var length = new FileInfo(file).Length;
-            if (length > MaxClipFileBytes)
-                throw new InvalidDataException($"{length} bytes is more than the {MaxClipFileBytes} a sound may have");
-            using var stream = File.OpenRead(file);
+            using var stream = RegularFile.OpenRead(file);
+            if (stream.Length > MaxClipFileBytes)
+                throw new InvalidDataException($"{stream.Length} bytes is more than the {MaxClipFileBytes} a sound may have");
             var clip = WavReader.Read(stream, Path.GetFileNameWithoutExtension(path));
             EngineLog.Info($"Sound '{path}' loaded from {file}");
             return clip;

@@ -13,6 +13,9 @@ public class DebugSettings
     /// <summary>A debug switch for the pause form; nothing in the puzzle reads it.</summary>
     public bool ShowNextLevelOnPause;
 
+    /// <summary>Lets each press of the space key pan the main camera one unit to the left, to look past the table while testing.</summary>
+    public bool SpacePansCamera;
+
     /// <summary>Turns on prop generation every time; the other switches stay as they are.</summary>
     public void FullMode() => AlwaysGenerateProp = true;
 }

@@ -1,6 +1,8 @@
+using Commons.Effects;
+
 namespace Commons;
 
-/// <summary>Helper operations on scene objects, transforms, renderers and bodies.</summary>
+/// <summary>Helper operations on scene objects, transforms, renderers, texts and bodies.</summary>
 public static class SceneObjectExtensions
 {
     private const float MinExplosionDistance = 0.00001f;
@@ -53,6 +55,15 @@ public static class SceneObjectExtensions
     /// <summary>Sets the alpha of the renderer's colour; red, green and blue stay.</summary>
     public static void SetAlpha(this SpriteRenderer sr, float amount) => sr.Color = sr.Color with { A = amount };
 
+    /// <summary>Sets the alpha of the UI image's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this UiImage img, float amount) => img.Color = img.Color with { A = amount };
+
+    /// <summary>Sets the alpha of the UI text's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this UiText txt, float amount) => txt.Color = txt.Color with { A = amount };
+
+    /// <summary>Sets the alpha of the world text's colour; red, green and blue stay.</summary>
+    public static void SetAlpha(this WorldText txt, float amount) => txt.Color = txt.Color with { A = amount };
+
     /// <summary>Sets red, green and blue of the renderer's colour to <paramref name="factor"/>; alpha stays.</summary>
     public static void SetColorFactor(this SpriteRenderer sr, float factor) => sr.Color = sr.Color with { R = factor, G = factor, B = factor };
 
@@ -75,6 +86,18 @@ public static class SceneObjectExtensions
         sr.SortingOrder += 1;
         child.Transform.Position = parent.Transform.Position + new Vector3(xOffset, yOffset, 0);
         child.Transform.LocalScale = new Vector3(scale, scale, 0);
+    }
+
+    /// <summary>
+    /// Stops the object's <see cref="Rotator"/> and takes the turn out of its local rotation (x, y
+    /// and z of the quaternion become 0); an object without a rotator is left as it is.
+    /// </summary>
+    public static void ResetRotator(this Transform tr)
+    {
+        if (tr.SceneObject.GetComponent<Rotator>() is not { } rotator)
+            return;
+        rotator.Enabled = false;
+        tr.LocalRotation = new Quaternion(0, 0, 0, tr.LocalRotation.W);
     }
 
     /// <summary>

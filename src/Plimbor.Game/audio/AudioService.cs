@@ -7,6 +7,9 @@ using Plimbor.Engine.Audio;
 /// starts again from the first clip when it runs out; the second plays the effects, loaded by
 /// name from the resources under <see cref="SoundsPath"/> on first use and cached. The switches,
 /// the sources and the playlist position are class-wide and carry over to the next service.
+/// The music sits well under the effects (<see cref="MusicVolume"/>), so the chime of a snapped
+/// piece stands out, and it fades in and out over <see cref="MusicFadeSeconds"/> whenever a tune
+/// starts or ends or the switch turns it on or off.
 /// </summary>
 public class AudioService : Behaviour
 {
@@ -25,6 +28,12 @@ public class AudioService : Behaviour
 
     /// <summary>Resources path prefix of the sound-effect clips.</summary>
     public static string SoundsPath = "Sounds/";
+
+    /// <summary>How long the music takes to fade in or out.</summary>
+    public const float MusicFadeSeconds = 0.5f;
+
+    /// <summary>The music source's volume: a quarter (−12 dB), so the tunes sound about 9 dB under the quietest effect and more under the rest.</summary>
+    public float MusicVolume = 0.25f;
 
     /// <summary>The clip of a level's end, played by <see cref="MakeLevelEndSound"/>.</summary>
     public AudioClip? levelEndSound;
@@ -51,9 +60,14 @@ public class AudioService : Behaviour
             if (!audioSourceMusic.Exists())
                 return;
             if (value)
+            {
                 audioSourceMusic.Play();
+                audioSourceMusic.FadeTo(1, MusicFadeSeconds);
+            }
             else
-                audioSourceMusic.Pause();
+            {
+                audioSourceMusic.FadeOutAndPause(MusicFadeSeconds);
+            }
         }
     }
 
@@ -62,7 +76,7 @@ public class AudioService : Behaviour
         Instance = this;
         sources.Clear();
         SceneObject.FindComponentsInTree(sources);
-        audioSourceMusic = sources.Count > 0 ? sources[0] : null;
+        TakeMusicSource(sources.Count > 0 ? sources[0] : null);
         audioSourceSound = sources.Count > 1 ? sources[1] : null;
         if (sources.Count < 2)
             EngineLog.Error($"AudioService needs two audio sources, found {sources.Count}");
@@ -73,8 +87,18 @@ public class AudioService : Behaviour
 
     protected override void OnFrame()
     {
-        if (audioSourceMusic.Exists() && musicOn && !audioSourceMusic.IsPlaying)
+        if (!audioSourceMusic.Exists() || !musicOn)
+            return;
+        if (!audioSourceMusic.IsPlaying)
+        {
             PlayMusic();
+            return;
+        }
+        // Fade the tune out over its last moment, so the next one follows from silence.
+        var voice = audioSourceMusic.MainVoice;
+        var left = voice.Clip is { } clip && !voice.Loop ? clip.Length - voice.Position : float.MaxValue;
+        if (left < MusicFadeSeconds && audioSourceMusic.FadeTarget > 0)
+            audioSourceMusic.FadeTo(0, left);
     }
 
     /// <summary>Plays the next clip of the playlist, going back to the first after the last.</summary>
@@ -83,14 +107,16 @@ public class AudioService : Behaviour
         if (!musicOn || MusicClips is null)
             return;
         if (!audioSourceMusic.Exists())
-            audioSourceMusic = SceneObject.FindComponentInTree<AudioSource>();
+            TakeMusicSource(SceneObject.FindComponentInTree<AudioSource>());
         if (currentMusicClipIndex >= MusicClips.Length)
             currentMusicClipIndex = 0;
         if (MusicClips.Length == 0 || !audioSourceMusic.Exists())
             return;
         audioSourceMusic.Clip = MusicClips[currentMusicClipIndex];
         currentMusicClipIndex++;
+        audioSourceMusic.FadeTo(0, 0);
         audioSourceMusic.Play();
+        audioSourceMusic.FadeTo(1, MusicFadeSeconds);
     }
 
     /// <summary>Plays a named sound effect once, when sound is on and the name is not empty.</summary>
@@ -129,6 +155,13 @@ public class AudioService : Behaviour
         SoundOn = true;
         SoundsPath = "Sounds/";
         Instance = null;
+    }
+
+    private void TakeMusicSource(AudioSource? source)
+    {
+        audioSourceMusic = source;
+        if (source is not null)
+            source.Volume = MusicVolume;
     }
 
     /// <summary>The cached clip of a name; a name is looked up in the resources once, found or not.</summary>

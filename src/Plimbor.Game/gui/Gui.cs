@@ -1,12 +1,28 @@
+using Common.GUI;
+
 namespace Commons;
 
 /// <summary>
 /// Fits the game's designed 1280 × 720 screen to the real one: static scale factors, rescaling of
 /// transforms, and stretching a background sprite over the camera's view (which records
 /// <see cref="Scale"/> for the pieces and slots to follow). Its static values live for the run.
+/// An instance is also a registry of forms: derived registries register them by object name, and
+/// anyone can ask which one is shown or show one through it.
 /// </summary>
 public class Gui : Behaviour
 {
+    /// <summary>Level-end flag for derived registries.</summary>
+    protected bool levelFinished;
+
+    /// <summary>Level-end stopwatch for derived registries, started when the registry is made.</summary>
+    protected TimeTracker trLevelFinished = new();
+
+    /// <summary>The registered forms, in the order of registration.</summary>
+    protected List<BaseForm> allForms = [];
+
+    /// <summary>The registry that was created last.</summary>
+    public static Gui? Instance { get; private set; }
+
     /// <summary>Width in pixels of the screen the game is laid out for.</summary>
     public static float DesignedWidth { get; set; } = Plimbor.Game.PlimborGame.DesignWidth;
 
@@ -47,7 +63,43 @@ public class Gui : Behaviour
             Scale = scale;
     }
 
-    protected override void OnCreated() => ScaleAlt = new Vector2(GetScaleFactorX(), GetScaleFactorY());
+    /// <summary>The last registered form whose object is active in the scene, or none.</summary>
+    public BaseForm? ShownForm()
+    {
+        for (var i = allForms.Count - 1; i >= 0; i--)
+        {
+            if (allForms[i].Exists() && allForms[i].SceneObject.ActiveInScene)
+                return allForms[i];
+        }
+        return null;
+    }
+
+    /// <summary>Activates the form's object, then shows the form.</summary>
+    public void ShowForm(BaseForm form)
+    {
+        form.SceneObject.SetActive(true);
+        form.Show();
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        ScaleAlt = new Vector2(GetScaleFactorX(), GetScaleFactorY());
+    }
+
+    /// <summary>
+    /// Registers the form on the active object of that name: the object is deactivated and the
+    /// form appended. None, and nothing registered, when there is no such object or it carries no such form.
+    /// </summary>
+    protected T? InitForm<T>(string name) where T : BaseForm
+    {
+        var form = Runtime.Scene.Find(name)?.GetComponent<T>();
+        if (form is null)
+            return null;
+        form.SceneObject.SetActive(false);
+        allForms.Add(form);
+        return form;
+    }
 
     private static Vector2 GetScale(Vector2 spriteSize)
     {

@@ -1,12 +1,13 @@
 using Commons;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gate;
 
 /// <summary>
 /// What every main menu does: when it starts it hides its loading indicator, scales its canvas
 /// to the screen (the larger of width / 1280 and height / 720) and lets the banner be created
 /// once; each frame the back key quits. It starts a new game or continues one through the
 /// numbered level scenes, and opens the more-games screen and the rating page of the store the
-/// release belongs to.
+/// release belongs to; a way out of the game waits for the grown-up gate when the scene has one.
 /// </summary>
 public class MainMenuBase : Behaviour
 {
@@ -21,6 +22,9 @@ public class MainMenuBase : Behaviour
 
     /// <summary>Where the store links go.</summary>
     public StoreLinks Store = new();
+
+    /// <summary>The gate a grown-up passes before a store page opens; none opens them at once.</summary>
+    public GrownUpGate? gate;
 
     /// <summary>The loading indicator, found when the menu starts.</summary>
     protected Loading? loading;
@@ -86,7 +90,7 @@ public class MainMenuBase : Behaviour
                 Runtime.LoadScene(MoreGamesScene);
                 break;
             case ReleaseInfo.Shop.SlideMe:
-                Runtime.Platform.OpenUrl(Store.SlideMeMakerPage());
+                LeaveFor(Store.SlideMeMakerPage());
                 break;
         }
     }
@@ -96,8 +100,19 @@ public class MainMenuBase : Behaviour
     {
         if (Service() is not { } service)
             return;
-        Runtime.Platform.OpenUrl(service.ReleaseInfo.ShopName == ReleaseInfo.Shop.Google ? Store.GooglePlayPage(AppName) : Store.SlideMePage(SlideMeAppName));
+        LeaveFor(service.ReleaseInfo.ShopName == ReleaseInfo.Shop.Google ? Store.GooglePlayPage(AppName) : Store.SlideMePage(SlideMeAppName));
     }
+
+    /// <summary>Does something that leaves the game (a store page, sharing) once the gate lets a grown-up through.</summary>
+    public void PassGate(Action leave)
+    {
+        if (gate.Exists())
+            gate.Ask(leave);
+        else
+            leave();
+    }
+
+    private void LeaveFor(string url) => PassGate(() => Runtime.Platform.OpenUrl(url));
 
     /// <summary>Nothing to do when the game pauses.</summary>
     public void OnPause() { }

@@ -1,8 +1,10 @@
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gate;
 
 /// <summary>
 /// The canvas of the more-games screen, laid out for 1920 × 1080: it scales itself to the screen
-/// when it starts, makes each active game button open that game's store page, and goes back to
+/// when it starts, makes each active game button open that game's store page (past the grown-up
+/// gate when the scene has one), and goes back to
 /// the main menu with its back control or the back key.
 /// </summary>
 public class MoreGamesCanvas : Behaviour
@@ -17,6 +19,9 @@ public class MoreGamesCanvas : Behaviour
 
     /// <summary>Where the store links go.</summary>
     public StoreLinks Store = new();
+
+    /// <summary>The gate a grown-up passes before a store page opens; none opens them at once.</summary>
+    public GrownUpGate? gate;
 
     private readonly List<OtherGameButton> buttons = [];
 
@@ -51,8 +56,17 @@ public class MoreGamesCanvas : Behaviour
                 return;
             }
             // The name is read at the click, so a button may be given another game later.
-            button.Clicked += () => Runtime.Platform.OpenUrl(Store.GooglePlayPage(game.GameName));
+            button.Clicked += () => OpenStorePage(game.GameName);
         }
+    }
+
+    private void OpenStorePage(string gameName)
+    {
+        var url = Store.GooglePlayPage(gameName);
+        if (gate.Exists())
+            gate.Ask(() => Runtime.Platform.OpenUrl(url));
+        else
+            Runtime.Platform.OpenUrl(url);
     }
 
     protected override void OnFrame()

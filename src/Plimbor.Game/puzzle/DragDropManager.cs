@@ -3,6 +3,7 @@ namespace Commons.Puzzle;
 /// <summary>
 /// Turns fingers into drags of pieces: picks the piece under a finger that goes down, moves it
 /// with the fingers' movement and lets it go when a finger lifts, telling its listeners each time.
+/// A loose piece is always drawn whole inside the view, while dragged and when the view shrinks.
 /// It gathers the pieces active when it starts, so in a scene that holds several levels it must
 /// be added after whatever hides the other levels.
 /// </summary>
@@ -35,6 +36,7 @@ public class DragDropManager : Behaviour
     private EventArgs<Puzzle>? draggedArgs;
     private Vector3 dragValue;
     private Vector3 initDragPos;
+    private Vector3 followed;
     private bool allowDragSnapped;
 
     /// <summary>Caches the finger handlers, so subscribing makes no new delegates.</summary>
@@ -93,8 +95,14 @@ public class DragDropManager : Behaviour
             return;
         var delta = CameraHelper.Instance!.GetWorldDelta(finger.ScreenDelta);
         dragValue = new Vector3(delta.X, delta.Y, 0);
-        piece.Transform.Position = KeptInView(piece.Transform.Position + dragValue);
+        // The piece follows the fingers wherever they go and is only shown held back at the edge,
+        // so it comes back under the same point of the finger once the finger returns.
+        followed += dragValue;
+        piece.Transform.Position = followed;
+        KeepInView(piece);
         OnObjectDragged?.Invoke(this, draggedArgs!);
+        // The first step after a pick gives the piece its larger dragged scale.
+        KeepInView(piece);
     }
 
     protected override void OnEnabled()
@@ -131,8 +139,20 @@ public class DragDropManager : Behaviour
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.KeyWentDown(Key.Space) && Runtime.MainCamera is { } camera)
+        var input = Runtime.Input;
+        // Panning leaves the table behind for good, so only a debugging session may do it.
+        if (input.KeyWentDown(Key.Space) && ApplicationService.Instance is { IsDestroyed: false } app
+            && app.DebugSettings.SpacePansCamera && Runtime.MainCamera is { } camera)
             camera.Transform.Position -= Vector3.UnitX;
+        // A smaller view (leaving full screen, a window made narrower) must not cut off a loose piece.
+        if (input.ScreenSizeChanged)
+        {
+            foreach (var piece in objects)
+            {
+                if (piece is { IsDestroyed: false, Snapped: false })
+                    KeepInView(piece);
+            }
+        }
     }
 
     private void OnFingerDown(Finger finger)
@@ -185,6 +205,7 @@ public class DragDropManager : Behaviour
         draggedArgs = new EventArgs<Puzzle>(piece);
         piece.GetComponent<SpriteRenderer>()!.SortingOrder = HeldSortOrder;
         initDragPos = piece.Transform.Position;
+        followed = initDragPos;
     }
 
     private void LetGo(bool fingerLifted)
@@ -203,17 +224,25 @@ public class DragDropManager : Behaviour
             OnObjectPressed?.Invoke(this, draggedArgs!);
     }
 
-    /// <summary>A piece let go past the edge of the view could never be reached again.</summary>
-    private Vector3 KeptInView(Vector3 position)
+    /// <summary>Moves the piece, tabs and all, back inside the view: one let go past its edge could never be reached again.</summary>
+    private void KeepInView(Puzzle piece)
     {
-        if (Runtime.MainCamera is not { } camera)
-            return position;
-        var centre = camera.Transform.Position;
-        var halfWidth = camera.ViewWidth / 2;
-        var halfHeight = camera.ViewHeight / 2;
-        return new Vector3(
-            Math.Clamp(position.X, centre.X - halfWidth, centre.X + halfWidth),
-            Math.Clamp(position.Y, centre.Y - halfHeight, centre.Y + halfHeight),
-            position.Z);
+        if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
+            return;
+        var view = camera.ViewBounds();
+        var drawn = sr.Bounds;
+        var shift = new Vector3(Inside(drawn.Min.X, drawn.Max.X, view.Min.X, view.Max.X), Inside(drawn.Min.Y, drawn.Max.Y, view.Min.Y, view.Max.Y), 0);
+        if (shift != Vector3.Zero)
+            piece.Transform.Position += shift;
+    }
+
+    /// <summary>How far to move [low, high] to lie within [viewLow, viewHigh]; one wider than the view is centred on it.</summary>
+    private static float Inside(float low, float high, float viewLow, float viewHigh)
+    {
+        if (high - low > viewHigh - viewLow)
+            return (viewLow + viewHigh - low - high) / 2;
+        if (low < viewLow)
+            return viewLow - low;
+        return high > viewHigh ? viewHigh - high : 0;
     }
 }

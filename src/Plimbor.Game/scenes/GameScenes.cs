@@ -1,3 +1,5 @@
+using Plimbor.Game.Content;
+
 namespace Plimbor.Game.Scenes;
 
 /// <summary>Every scene of the game by name, and the one a run starts with.</summary>
@@ -23,6 +25,15 @@ public static class GameScenes
     {
         if (!catalog.Contains(name))
             catalog.Add(name, build);
+    }
+
+    /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
+    public static void PrepareFirstScene(string scene, GeneratedContent content)
+    {
+        if (scene == PuzzleScene.Name)
+            PuzzleScene.Prepare(content);
+        else if (scene == MainMenuScene.Name)
+            MainMenuScene.Prepare(content);
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>

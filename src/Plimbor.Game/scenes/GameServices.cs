@@ -1,7 +1,6 @@
 using Commons;
 using Plimbor.Engine.Audio;
 using Plimbor.Game.Content;
-using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -13,28 +12,32 @@ namespace Plimbor.Game.Scenes;
 public static class GameServices
 {
     /// <summary>Adds the three services' objects to the scene.</summary>
-    public static void AddTo(Scene scene, PictureLibrary pictures)
+    public static void AddTo(Scene scene, GeneratedContent content)
     {
         scene.CreateObject("ApplicationService").AddComponent<ApplicationService>();
-        SceneAdverts.AddTo(scene, pictures);
-        AddAudio(scene);
+        SceneAdverts.AddTo(scene, content.Pictures);
+        AddAudio(scene, content);
     }
 
-    /// <summary>Adds the audio service on an object with its two sources, music and effects, and the playlist.</summary>
-    public static AudioService AddAudio(Scene scene)
+    /// <summary>
+    /// Adds the audio service on an object with its two sources, music and effects. It gets the
+    /// playlist at once when the tunes are made, else from a loader once they are.
+    /// </summary>
+    public static AudioService AddAudio(Scene scene, GeneratedContent content)
     {
         var obj = scene.CreateObject("Audio");
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
-        var playlist = SoundLibrary.Playlist;
-        var clips = new List<AudioClip>(playlist.Count);
-        foreach (var name in playlist)
-        {
-            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
-                clips.Add(clip);
-        }
         var service = obj.AddComponent<AudioService>();
-        service.MusicClips = [.. clips];
+        content.StartMakingPlaylist();
+        if (content.PlaylistMade)
+        {
+            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
+            return service;
+        }
+        var loader = obj.AddComponent<MusicLoader>();
+        loader.content = content;
+        loader.service = service;
         return service;
     }
 }

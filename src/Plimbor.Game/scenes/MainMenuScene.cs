@@ -4,6 +4,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gate;
 
 namespace Plimbor.Game.Scenes;
 
@@ -24,12 +25,22 @@ public static class MainMenuScene
     private const float PanelMargin = 14;
     private const float CaptionSize = 26;
 
+    /// <summary>Starts making the menu's pictures and the music on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content)
+    {
+        content.StartMakingPlaylist();
+        foreach (var name in (ReadOnlySpan<string>)[PictureLibrary.Background, "title"])
+            content.Pictures.Prepare(name);
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+            content.Pictures.Prepare("thumb" + level.ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Puts the services and the menu's canvas into the scene.</summary>
     public static void Build(Scene scene)
     {
         var game = MenuWidgets.GameOf(scene, Name);
         var pictures = game.Content.Pictures;
-        GameServices.AddTo(scene, pictures);
+        GameServices.AddTo(scene, game.Content);
 
         var canvas = scene.CreateCanvas("Menu").SceneObject;
         var menu = canvas.AddComponent<MainMenu>();
@@ -46,9 +57,10 @@ public static class MainMenuScene
         MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 110), 110, menu.OnContinueGame, CaptionSize);
         MenuWidgets.PictureButton(canvas, "MoreGames", "More games", pictures.Get("button_more")!, Anchor.Right, new Vector2(-70, -160), 100, menu.OnMoreGames, CaptionSize);
         MenuWidgets.PictureButton(canvas, "Rate", "Rate", pictures.Get("button_rate")!, Anchor.Right, new Vector2(-70, -10), 100, menu.OnRateMe, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, share.DoShare, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize);
         AddSwitches(canvas, pictures);
         AddLoading(canvas, pictures);
+        menu.gate = GrownUpGate.AddTo(scene);
     }
 
     private static void AddLevelButtons(SceneObject canvas, PictureLibrary pictures, MainMenu menu)

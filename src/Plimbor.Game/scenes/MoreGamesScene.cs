@@ -1,5 +1,6 @@
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Gate;
 
 namespace Plimbor.Game.Scenes;
 
@@ -24,7 +25,7 @@ public static class MoreGamesScene
     {
         var game = MenuWidgets.GameOf(scene, Name);
         var pictures = game.Content.Pictures;
-        GameServices.AddTo(scene, pictures);
+        GameServices.AddTo(scene, game.Content);
 
         var canvas = scene.CreateCanvas("MoreGames").SceneObject;
         var screen = canvas.AddComponent<MoreGamesCanvas>();
@@ -44,5 +45,6 @@ public static class MoreGamesScene
                 Anchor.Centre, new Vector2(x, y - CaptionSize / 2), IconSize, null, CaptionSize);
             button.SceneObject.AddComponent<OtherGameButton>().GameName = games[i].GameName;
         }
+        screen.gate = GrownUpGate.AddTo(scene);
     }
 }

@@ -155,6 +155,73 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_ramps_what_is_heard_over_frames_of_real_time_under_the_volume_and_then_holds()
+    {
+        var backend = Record();
+        source.Volume = 0.5f;
+        source.Clip = Clip("music", 2f);
+        source.FadeTo(0, 0);
+        source.Play();
+        source.FadeTo(1, 0.2f);
+        host.Runtime.TimeScale = 0;
+
+        host.RunFrames(2, Frame);
+        source.PlayOneShot(Clip("pop", 1f));
+        host.RunFrames(4, Frame);
+
+        Assert.Equal(1, source.Fade);
+        Assert.Equal(
+            ["start music 0", "volume music 0.13", "volume music 0.25", "start pop 0.25", "volume music 0.38", "volume pop 0.38", "volume music 0.5", "volume pop 0.5"],
+            backend.Calls);
+    }
+
+    [Fact]
+    public void A_fade_to_a_pause_plays_on_while_it_fades_then_holds_the_clip_and_play_before_then_goes_on()
+    {
+        var backend = Record();
+        source.Clip = Clip("music", 2f);
+        source.Play();
+
+        source.FadeOutAndPause(0.1f);
+        host.RunFrames(1, Frame);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.IsFadingToPause);
+        host.RunFrames(3, Frame);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.1f, source.Time, 4);
+        Assert.Equal(["start music 1", "volume music 0.5", "volume music 0", "pause music"], backend.Calls);
+
+        source.Play();
+        source.FadeTo(1, 0.1f);
+        host.RunFrames(2, Frame);
+        source.FadeOutAndPause(0.1f);
+        host.RunFrames(1, Frame);
+        source.Play();
+        host.RunFrames(4, Frame);
+
+        Assert.True(source.IsPlaying);
+        Assert.False(source.IsFadingToPause);
+        Assert.Equal(0.45f, source.Time, 4);
+        Assert.Equal(0.5f, source.Fade);
+        Assert.Equal(["resume music", "volume music 0.5", "volume music 1", "volume music 0.5"], backend.Calls[4..]);
+    }
+
+    [Fact]
+    public void A_fade_to_a_pause_of_a_silent_or_faded_out_source_pauses_at_once()
+    {
+        var backend = Record();
+        source.Clip = Clip("music", 2f);
+        source.Play();
+        source.FadeTo(0, 0);
+
+        source.FadeOutAndPause(1f);
+
+        Assert.False(source.IsPlaying);
+        Assert.False(source.IsFadingToPause);
+        Assert.Equal(["start music 1", "volume music 0", "pause music"], backend.Calls);
+    }
+
+    [Fact]
     public void A_source_falls_silent_when_its_object_is_deactivated_or_destroyed()
     {
         var backend = Record();

@@ -63,6 +63,8 @@ public class WavReaderTests
         { "compressed", WavBytes.Make(2, 1, 8000, 4, [0, 0]), "format 2" },
         { "three channels", WavBytes.Make(1, 3, 8000, 16, new byte[6]), "3 channels" },
         { "no sample rate", WavBytes.Make(1, 1, 0, 16, [0, 0]), "sample rate of 0" },
+        { "empty data chunk", WavBytes.Make(1, 1, 8000, 16, []), "holds no sound" },
+        { "less than a frame of data", WavBytes.Make(1, 2, 8000, 16, [0, 0, 0]), "holds no sound" },
         { "wrong block size", WavBytes.Make(1, 2, 8000, 16, new byte[8], blockAlign: 2), "block size" },
         { "data longer than the file", WavBytes.Make(1, 1, 8000, 16, new byte[4], dataSize: 4000), "ends sooner" },
         { "no data chunk", WavBytes.Make(1, 1, 8000, 16, [])[..36], "no data chunk" },
@@ -74,6 +76,30 @@ public class WavReaderTests
     public void A_broken_file_is_refused_with_the_reason(string name, byte[] bytes, string reason)
     {
         var error = Assert.Throws<InvalidDataException>(() => WavReader.Read(new MemoryStream(bytes), name));
+        Assert.Contains(reason, error.Message);
+    }
+
+    // Each bound is checked from the header, before a sample is read, so the data may be short.
+    [Theory]
+    [InlineData(WavReader.MinSampleRate, 8, WavReader.MaxSeconds, null)]
+    [InlineData(WavReader.MaxSampleRate, 16, 1, null)]
+    [InlineData(WavReader.MinSampleRate - 1, 8, 1, "sample rate of 7999 Hz")]
+    [InlineData(4000, 8, 15_000, "sample rate of 4000 Hz")]
+    [InlineData(1, 8, 200_000, "sample rate of 1 Hz")]
+    [InlineData(WavReader.MaxSampleRate + 1, 16, 1, "sample rate of 192001 Hz")]
+    [InlineData(WavReader.MinSampleRate, 8, WavReader.MaxSeconds + 1, "plays for 301 s, longer than the 300 s")]
+    [InlineData(44100, 16, 3600, "plays for 3600 s")]
+    public void A_sound_must_have_a_usual_rate_and_last_at_most_five_minutes(int rate, int bits, int seconds, string? reason)
+    {
+        var size = (uint)(rate * bits / 8 * seconds);
+        var bytes = WavBytes.Make(1, 1, rate, bits, reason is null ? new byte[size] : new byte[16], dataSize: size);
+
+        if (reason is null)
+        {
+            Assert.Equal(seconds, WavReader.Read(new MemoryStream(bytes), "x").Length, 3);
+            return;
+        }
+        var error = Assert.Throws<InvalidDataException>(() => WavReader.Read(new MemoryStream(bytes), "x"));
         Assert.Contains(reason, error.Message);
     }
 

@@ -105,13 +105,34 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(10, store.LoadClip("Sounds/extra")!.Frames);
     }
 
-    [Fact]
-    public void A_broken_user_file_is_logged_and_the_built_in_clip_is_used()
+    public static TheoryData<string, byte[], string> BrokenFiles => new()
     {
-        WriteUserFile("Sounds/applause.wav", "not a sound at all"u8.ToArray());
+        { "not a sound", "not a sound at all"u8.ToArray(), "RIFF" },
+        { "an empty data chunk", WavBytes.Make(1, 1, 8000, 16, []), "holds no sound" },
+        { "an hour at 4 kHz", WavBytes.Make(1, 1, 4000, 8, new byte[16], dataSize: 4000 * 3600), "4000 Hz" },
+    };
 
-        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
-        Assert.Contains(log.Errors, e => e.Contains("applause.wav couldn't be read") && e.Contains("RIFF"));
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_user_file_is_logged_and_the_built_in_clip_is_used(string what, byte[] bytes, string reason)
+    {
+        WriteUserFile("Sounds/applause.wav", bytes);
+
+        Assert.True(store.LoadClip("Sounds/applause") == BuiltIn.Applause, what);
+        Assert.Contains(log.Errors, e => e.Contains("applause.wav couldn't be read") && e.Contains(reason) && e.Contains("the built-in 'Sounds/applause' is used"));
+    }
+
+    [SkippableFact]
+    public void A_pipe_in_place_of_a_sound_is_refused_at_once_like_a_broken_file()
+    {
+        var pipe = Path.Combine(content, "Sounds", "applause.wav");
+        Skip.IfNot(Fifo.TryMake(pipe), "named pipes can't be made here");
+
+        var load = Task.Run(() => store.LoadClip("Sounds/applause"));
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the pipe held the load");
+        Assert.Same(BuiltIn.Applause, load.Result);
+        Assert.Contains(log.Errors, e => e.Contains("applause.wav couldn't be read (it is not a regular file"));
     }
 
     [Fact]

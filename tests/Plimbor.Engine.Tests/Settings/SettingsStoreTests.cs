@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
@@ -7,20 +8,27 @@ namespace Plimbor.Engine.Tests.Settings;
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("plimbor-settings-").FullName;
+    private readonly LogCapture log = EngineLog.Capture();
 
     private string FilePath => Path.Combine(folder, "settings.json");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [Fact]
     public void Values_are_written_through_at_once_and_read_back_by_a_new_store()
     {
-        var store = new SettingsStore(FilePath);
-        store.SetInt("LastLevel", 7);
-        store.SetString("Language", "Română ✓");
-        store.SetInt("Negative", -3);
+        using (var store = new SettingsStore(FilePath))
+        {
+            store.SetInt("LastLevel", 7);
+            store.SetString("Language", "Română ✓");
+            store.SetInt("Negative", -3);
+        }
 
-        var again = new SettingsStore(FilePath);
+        using var again = new SettingsStore(FilePath);
         Assert.Equal(7, again.GetInt("LastLevel"));
         Assert.Equal("Română ✓", again.GetString("Language"));
         Assert.Equal(-3, again.GetInt("Negative"));
@@ -28,6 +36,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("", again.GetString("Missing"));
         Assert.False(again.HasKey("Missing"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -37,9 +46,11 @@ public sealed class SettingsStoreTests : IDisposable
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            new SettingsStore(FilePath).SetInt("MaxEverPlayedLevel", 1234567);
+            using (var store = new SettingsStore(FilePath))
+                store.SetInt("MaxEverPlayedLevel", 1234567);
             CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
-            Assert.Equal(1234567, new SettingsStore(FilePath).GetInt("MaxEverPlayedLevel"));
+            using var again = new SettingsStore(FilePath);
+            Assert.Equal(1234567, again.GetInt("MaxEverPlayedLevel"));
         }
         finally
         {
@@ -47,70 +58,324 @@ public sealed class SettingsStoreTests : IDisposable
         }
     }
 
+    public static TheoryData<string, int, int, string, int> ReadableRows => new()
+    {
+        // content, LastLevel, MaxEverPlayedLevel, Language, keys dropped
+        { """{"ints":{"LastLevel":3,"LastLevel":4}}""", 4, -1, "", 0 },
+        { """{"ints":{"LastLevel":3},"strings":{"Language":"de"},"ints":{"MaxEverPlayedLevel":7}}""", 3, 7, "de", 0 },
+        { """{"ints":{"LastLevel":3,"MaxEverPlayedLevel":7},"strings":{"Language":5}}""", 3, 7, "", 1 },
+        { """{"ints":{"LastLevel":"seven","MaxEverPlayedLevel":7,"Big":3000000000,"Half":2.5,"None":null}}""", -1, 7, "", 4 },
+        { """{"ints":[1,2],"strings":{"Language":"fr"}}""", -1, -1, "fr", 1 },
+        { "\uFEFF{\"ints\":{\"LastLevel\":2},\"later\":{\"x\":1}}", 2, -1, "", 0 },
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"LastLevel\": \"seven\"}}")]
-    [InlineData("")]
-    public void A_corrupt_file_is_moved_aside_logged_and_play_starts_from_defaults(string content)
+    [MemberData(nameof(ReadableRows))]
+    public void A_file_that_parses_keeps_every_good_key_and_drops_only_the_bad_ones(string content, int last, int max, string language, int dropped)
     {
         File.WriteAllText(FilePath, content);
-        using var log = EngineLog.Capture();
+        var written = File.ReadAllBytes(FilePath);
 
-        var store = new SettingsStore(FilePath);
+        using var store = new SettingsStore(FilePath);
 
-        Assert.Equal(1, store.GetInt("LastLevel", 1));
-        Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.broken-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(log.Errors, e => e.Contains("moved to"));
+        Assert.Equal(last, store.GetInt("LastLevel", -1));
+        Assert.Equal(max, store.GetInt("MaxEverPlayedLevel", -1));
+        Assert.Equal(language, store.GetString("Language"));
+        Assert.Equal(dropped, log.Errors.Count(e => e.Contains("dropped", StringComparison.Ordinal)));
+        Assert.Equal(written, File.ReadAllBytes(FilePath));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
 
-        store.SetInt("LastLevel", 2);
-        Assert.Equal(2, new SettingsStore(FilePath).GetInt("LastLevel"));
+    public static TheoryData<string> UnreadableContents => new()
+    {
+        "{ not json",
+        "[1, 2, 3]",
+        "",
+        // Valid, but far larger than any settings file of ours: refused before it is parsed.
+        "{\"ints\":{\"LastLevel\":5}}" + new string(' ', SettingsStore.MaxFileBytes),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableContents))]
+    public void A_file_that_does_not_parse_or_is_too_large_is_moved_aside_logged_and_play_starts_from_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        using (var store = new SettingsStore(FilePath))
+        {
+            Assert.Equal(1, store.GetInt("LastLevel", 1));
+            Assert.False(File.Exists(FilePath));
+            var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.broken-*"));
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Contains(log.Errors, e => e.Contains("moved to", StringComparison.Ordinal));
+            store.SetInt("LastLevel", 2);
+        }
+        using var again = new SettingsStore(FilePath);
+        Assert.Equal(2, again.GetInt("LastLevel"));
     }
 
     [Fact]
-    public void A_write_that_fails_midway_leaves_the_saved_file_whole()
+    public void A_write_that_fails_midway_leaves_the_saved_file_whole_and_no_temporary_file()
     {
-        var store = new SettingsStore(FilePath);
-        store.SetInt("LastLevel", 4);
-        var saved = File.ReadAllText(FilePath);
+        var failing = false;
+        var disk = SettingsDisk.Real with
+        {
+            CreateTemp = path => failing ? new FailingStream(SettingsDisk.Real.CreateTemp(path)) : SettingsDisk.Real.CreateTemp(path),
+        };
+        using (var store = new SettingsStore(FilePath, disk))
+        {
+            store.SetInt("LastLevel", 4);
+            var saved = File.ReadAllText(FilePath);
 
-        // A folder where the temporary file should go makes the next write fail before the rename.
-        Directory.CreateDirectory(FilePath + ".tmp");
-        using var log = EngineLog.Capture();
-        store.SetInt("LastLevel", 5);
+            failing = true;
+            store.SetInt("LastLevel", 5);
 
-        Assert.Equal(saved, File.ReadAllText(FilePath));
-        Assert.Equal(4, new SettingsStore(FilePath).GetInt("LastLevel"));
-        Assert.Equal(5, store.GetInt("LastLevel"));
-        Assert.Contains(log.Errors, e => e.Contains("could not be saved"));
+            Assert.Equal(saved, File.ReadAllText(FilePath));
+            Assert.Equal(5, store.GetInt("LastLevel"));
+            Assert.Contains(log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
 
-        Directory.Delete(FilePath + ".tmp");
-        store.SetString("Language", "en");
-        Assert.Equal(5, new SettingsStore(FilePath).GetInt("LastLevel"));
+            failing = false;
+            store.SetString("Language", "en");
+        }
+        using var again = new SettingsStore(FilePath);
+        Assert.Equal(5, again.GetInt("LastLevel"));
     }
 
-    [Fact]
-    public void A_leftover_temporary_file_from_a_crash_is_ignored()
+    [Theory]
+    [InlineData("settings.json.tmp")]
+    [InlineData("settings.json.4242-7.tmp")]
+    public void A_temporary_file_left_by_a_crashed_write_is_ignored_and_cleared(string leftover)
     {
-        new SettingsStore(FilePath).SetInt("LastLevel", 3);
-        File.WriteAllText(FilePath + ".tmp", "{\"ints\": {\"LastLev");
-        var store = new SettingsStore(FilePath);
-        Assert.Equal(3, store.GetInt("LastLevel"));
-        store.SetInt("LastLevel", 6);
-        Assert.Equal(6, new SettingsStore(FilePath).GetInt("LastLevel"));
+        using (var first = new SettingsStore(FilePath))
+            first.SetInt("LastLevel", 3);
+        File.WriteAllText(Path.Combine(folder, leftover), "{\"ints\": {\"LastLev");
+
+        using (var store = new SettingsStore(FilePath))
+        {
+            Assert.Equal(3, store.GetInt("LastLevel"));
+            Assert.False(File.Exists(Path.Combine(folder, leftover)));
+            store.SetInt("LastLevel", 6);
+        }
+        using var again = new SettingsStore(FilePath);
+        Assert.Equal(6, again.GetInt("LastLevel"));
     }
 
     [Fact]
     public void A_key_changes_kind_when_written_with_the_other_kind()
     {
-        var store = new SettingsStore(FilePath);
-        store.SetInt("k", 1);
-        store.SetString("k", "one");
-        Assert.Equal(0, store.GetInt("k"));
-        Assert.Equal("one", new SettingsStore(FilePath).GetString("k"));
-        store.DeleteKey("k");
-        Assert.False(new SettingsStore(FilePath).HasKey("k"));
+        using (var store = new SettingsStore(FilePath))
+        {
+            store.SetInt("k", 1);
+            store.SetString("k", "one");
+            Assert.Equal(0, store.GetInt("k"));
+        }
+        using (var store = new SettingsStore(FilePath))
+        {
+            Assert.Equal("one", store.GetString("k"));
+            store.DeleteKey("k");
+        }
+        using var again = new SettingsStore(FilePath);
+        Assert.False(again.HasKey("k"));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_file_says_it_is_in_use_reads_it_and_writes_nothing()
+    {
+        using var first = new SettingsStore(FilePath);
+        first.SetInt("LastLevel", 4);
+
+        using (var second = new SettingsStore(FilePath))
+        {
+            Assert.Contains(log.Errors, e => e.Contains("in use by another running game", StringComparison.Ordinal));
+            Assert.Equal(4, second.GetInt("LastLevel"));
+            Assert.False(second.WritesThrough);
+            second.SetInt("LastLevel", 1);
+            Assert.Equal(1, second.GetInt("LastLevel"));
+        }
+        first.SetString("Language", "it");
+        first.Dispose();
+
+        using var later = new SettingsStore(FilePath);
+        Assert.True(later.WritesThrough);
+        Assert.Equal(4, later.GetInt("LastLevel"));
+        Assert.Equal("it", later.GetString("Language"));
+    }
+
+    [Fact]
+    public async Task A_game_starting_while_another_writes_always_reads_a_whole_file()
+    {
+        using var writer = new SettingsStore(FilePath);
+        writer.SetInt("LastLevel", 1);
+        var done = false;
+        var writes = Task.Run(() =>
+        {
+            for (var i = 0; i < 400; i++)
+                writer.SetInt("LastLevel", 1 + i % 9);
+            Volatile.Write(ref done, true);
+        });
+
+        var reads = 0;
+        while (!Volatile.Read(ref done) || reads == 0)
+        {
+            using var reader = new SettingsStore(FilePath);
+            Assert.InRange(reader.GetInt("LastLevel", -1), 1, 9);
+            reads++;
+        }
+        await writes;
+
+        Assert.DoesNotContain(log.Errors, e => e.Contains("could not be read", StringComparison.Ordinal) || e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_left_where_it_is_and_never_written_over()
+    {
+        const string good = """{"ints":{"LastLevel":6}}""";
+        File.WriteAllText(FilePath, good);
+        var disk = SettingsDisk.Real with { OpenRead = _ => throw new UnauthorizedAccessException("Access to the path is denied.") };
+
+        using (var store = new SettingsStore(FilePath, disk))
+        {
+            Assert.Equal(1, store.GetInt("LastLevel", 1));
+            store.SetInt("LastLevel", 2);
+        }
+
+        var line = Assert.Single(log.Errors);
+        Assert.Contains("can't be read", line, StringComparison.Ordinal);
+        Assert.Contains("left where it is", line, StringComparison.Ordinal);
+        Assert.Equal(good, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
+    [SkippableFact]
+    public void A_file_without_read_permission_is_left_where_it_is()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess, "root, like Windows here, reads a file whatever its permission bits say");
+        const string good = """{"ints":{"LastLevel":6}}""";
+        File.WriteAllText(FilePath, good);
+        SetMode(FilePath, UnixFileMode.None);
+
+        using (var store = new SettingsStore(FilePath))
+            store.SetInt("LastLevel", 2);
+
+        SetMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(good, File.ReadAllText(FilePath));
+        Assert.Contains(log.Errors, e => e.Contains("can't be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_config_folder_that_may_not_be_used_is_said_in_one_line_and_play_goes_on()
+    {
+        var disk = SettingsDisk.Real with
+        {
+            TakeLock = _ => throw new UnauthorizedAccessException("Access to the path is denied."),
+            Inspect = _ => new SettingsFileState(SettingsFileKind.Unreachable, Problem: "Permission denied"),
+        };
+
+        using var store = new SettingsStore(FilePath, disk);
+        store.SetInt("LastLevel", 3);
+
+        Assert.Equal(3, store.GetInt("LastLevel"));
+        Assert.Contains("can't be written", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [SkippableFact]
+    public void A_config_folder_without_permissions_is_said_in_one_line()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess, "root, like Windows here, enters a folder whatever its permission bits say");
+        var locked = Path.Combine(folder, "locked");
+        Directory.CreateDirectory(locked);
+        SetMode(locked, UnixFileMode.None);
+        try
+        {
+            using var store = new SettingsStore(Path.Combine(locked, "settings.json"));
+            store.SetInt("LastLevel", 3);
+            Assert.Single(log.Errors);
+        }
+        finally
+        {
+            SetMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    public async Task What_is_not_a_plain_file_is_never_opened_and_is_left_alone(string kind)
+    {
+        Skip.If(kind != "folder" && !OperatingSystem.IsLinux(), "pipes and /dev/zero are tested on Linux");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            case "pipe":
+                Process.Start("mkfifo", FilePath).WaitForExit();
+                break;
+            default:
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+        }
+        var before = new FileInfo(FilePath).Attributes;
+
+        var opening = Task.Run(() =>
+        {
+            using var store = new SettingsStore(FilePath);
+            store.SetInt("LastLevel", 2);
+            return store.GetInt("LastLevel");
+        });
+        if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))) != opening)
+        {
+            // Let a store stuck on the pipe go, so the run ends and the failure is reported.
+            File.WriteAllText(FilePath, "{}");
+            Assert.Fail("the store opened the pipe and waited for a writer");
+        }
+
+        Assert.Equal(2, await opening);
+        Assert.Single(log.Errors);
+        Assert.Equal(before, new FileInfo(FilePath).Attributes);
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
+    private static void SetMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, mode);
+    }
+
+    /// <summary>Writes half of what it is given, then fails like a full disk.</summary>
+    private sealed class FailingStream(Stream inner) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override void Flush() => inner.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            inner.Write(buffer, offset, count / 2);
+            throw new IOException("No space left on device");
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            inner.Write(buffer[..(buffer.Length / 2)]);
+            throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                inner.Dispose();
+            base.Dispose(disposing);
+        }
     }
 }

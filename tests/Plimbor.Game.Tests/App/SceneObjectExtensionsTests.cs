@@ -5,6 +5,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Tests.App;
 
@@ -135,6 +136,22 @@ public class SceneObjectExtensionsTests
 
         sr.SetAlpha(1.5f);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1.5f), sr.Color);
+    }
+
+    [Fact]
+    public void Alpha_of_ui_images_ui_texts_and_world_texts_changes_only_alpha_unclamped()
+    {
+        var o = Scene.CreateObject("ui");
+        var img = o.AddComponent<UiImage>();
+        var txt = o.AddComponent<UiText>();
+        var mesh = o.AddComponent<WorldText>();
+        img.Color = txt.Color = mesh.Color = new Color(0.2f, 0.4f, 0.6f, 0.3f);
+
+        img.SetAlpha(-0.5f);
+        txt.SetAlpha(0.7f);
+        mesh.SetAlpha(1.25f);
+
+        Assert.Equal([new Color(0.2f, 0.4f, 0.6f, -0.5f), new Color(0.2f, 0.4f, 0.6f, 0.7f), new Color(0.2f, 0.4f, 0.6f, 1.25f)], [img.Color, txt.Color, mesh.Color]);
     }
 
     [Fact]

@@ -117,24 +117,75 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void Music_switched_off_pauses_and_holds_the_playlist_and_switched_on_plays_on()
+    public void The_music_fades_in_at_its_start_and_at_each_change_of_tune_and_out_over_each_tune_s_end()
     {
-        Start([Clip("a", 0.5f), Clip("b", 0.5f)]);
-        host.RunFor(0.2, Frame);
+        Start([Clip("a", 1.5f), Clip("b", 1.5f)]);
+        var level = AudioService.Instance!.MusicVolume;
+        var step = level * Frame / AudioService.MusicFadeSeconds;
+        var heard = new List<(string Clip, float Volume)> { (music.Clip!.Name, music.MainVoice.Volume) };
+
+        while (heard.Count < 150)
+        {
+            host.RunFrames(1, Frame);
+            heard.Add((music.Clip!.Name, music.MainVoice.Volume));
+        }
+
+        Assert.True(heard[0].Volume <= step * 1.01f, $"the music cut in at {heard[0].Volume}");
+        Assert.Equal(level, heard[45].Volume);
+        var change = heard.FindIndex(h => h.Clip == "b");
+        Assert.InRange(change, 85, 95);
+        Assert.True(heard[change - 1].Volume <= step && heard[change].Volume <= step * 1.01f,
+            $"the tune changed from {heard[change - 1].Volume} to {heard[change].Volume}");
+        for (var i = 1; i < heard.Count; i++)
+            Assert.True(float.Abs(heard[i].Volume - heard[i - 1].Volume) <= step * 1.1f, $"the music jumped from {heard[i - 1]} to {heard[i]}");
+    }
+
+    [Fact]
+    public void Music_switched_off_fades_out_then_pauses_and_holds_the_playlist_and_switched_on_fades_in_where_it_was()
+    {
+        Start([Clip("a", 3f), Clip("b", 3f)]);
+        host.RunFor(0.6, Frame);
         var at = music.Time;
+        var level = music.MainVoice.Volume;
 
         AudioService.MusicOn = false;
+        host.RunFor(AudioService.MusicFadeSeconds / 2, Frame);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(level / 2, music.MainVoice.Volume, 3);
         host.RunFor(2, Frame);
 
         Assert.False(AudioService.MusicOn);
         Assert.False(music.IsPlaying);
-        Assert.Equal(("a", 1, at), (music.Clip!.Name, AudioService.currentMusicClipIndex, music.Time));
+        Assert.Equal(("a", 1, 0f), (music.Clip!.Name, AudioService.currentMusicClipIndex, music.MainVoice.Volume));
+        Assert.Equal(at + AudioService.MusicFadeSeconds, music.Time, 2);
 
         AudioService.MusicOn = true;
         Assert.True(music.IsPlaying);
         host.RunFor(0.1, Frame);
         Assert.Equal("a", music.Clip.Name);
-        Assert.True(music.Time > at);
+        Assert.True(music.Time > at + AudioService.MusicFadeSeconds);
+        Assert.InRange(music.MainVoice.Volume, 0.1f * level, 0.5f * level);
+        host.RunFor(AudioService.MusicFadeSeconds, Frame);
+        Assert.Equal(level, music.MainVoice.Volume);
+    }
+
+    [Fact]
+    public void Music_switched_on_again_while_it_fades_out_plays_on_without_starting_the_tune_again()
+    {
+        var voices = new StartedClips();
+        Start([Clip("a", 3f)], voices);
+        host.RunFor(0.6, Frame);
+        var level = music.MainVoice.Volume;
+
+        AudioService.MusicOn = false;
+        host.RunFor(0.2, Frame);
+        AudioService.MusicOn = true;
+        host.RunFor(0.3, Frame);
+
+        Assert.Equal(["a"], voices.Clips.Select(c => c!.Name));
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1.1f, music.Time, 1);
+        Assert.InRange(music.MainVoice.Volume, 0.8f * level, level);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public class SoundLibraryTests
 
     public static TheoryData<string> Tunes => [.. SoundLibrary.Playlist];
 
+    public static TheoryData<string> AllSounds => [.. SoundLibrary.Names];
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void Each_effect_is_audible_unclipped_and_of_its_length(string name, float shortest, float longest)
@@ -48,6 +50,23 @@ public class SoundLibraryTests
         Array.Sort(steps);
         var seam = float.Abs(samples[0] - samples[^1]);
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"the loop jumps by {seam}");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSounds))]
+    public void Each_sound_starts_and_ends_at_silence_without_a_click(string name)
+    {
+        var clip = SoundLibrary.Make(name)!;
+        var millisecond = clip.SampleRate / 1000;
+        var samples = clip.Samples;
+        // Within its first and last millisecond a sound may rise from (or fall to) silence no
+        // faster than a straight ramp to full scale over that millisecond; a step is a click.
+        for (var i = 0; i < millisecond; i++)
+        {
+            var ramp = (float)i / millisecond;
+            Assert.True(float.Abs(samples[i]) <= ramp, $"{name} starts with a step of {samples[i]} at sample {i}");
+            Assert.True(float.Abs(samples[^(i + 1)]) <= ramp, $"{name} ends with a step of {samples[^(i + 1)]} at {i} samples from its end");
+        }
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Engine.Tests.Resources;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;
@@ -79,6 +80,55 @@ public sealed class UserPictureTests : IDisposable
             file.SetLength(UserPictureLoader.MaxFileBytes + 1);
         }
         AssertBuiltInWithReason(path, "more than 50 MB");
+    }
+
+    [SkippableFact]
+    public void A_pipe_in_place_of_a_picture_is_refused_at_once()
+    {
+        var path = Path.Combine(folder, "level4.png");
+        Skip.IfNot(Fifo.TryMake(path), "named pipes can't be made here");
+
+        var load = Task.Run(() => UserPictureLoader.TryLoad(folder, 4));
+
+        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the pipe held the load");
+        Assert.Null(load.Result);
+        log.Clear();
+        AssertBuiltInWithReason(path, "not a regular file");
+    }
+
+    [SkippableFact]
+    public void A_picture_linked_from_outside_the_content_folder_is_refused_as_sounds_are()
+    {
+        var outside = Directory.CreateTempSubdirectory("plimbor-outside-").FullName;
+        try
+        {
+            WriteBands(Path.Combine(outside, "mine.png"), 1280, 720, SKEncodedImageFormat.Png);
+            var link = Path.Combine(folder, "level4.png");
+            try
+            {
+                File.CreateSymbolicLink(link, Path.Combine(outside, "mine.png"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Skip.If(true, $"no links on this file system ({e.Message})");
+            }
+
+            AssertBuiltInWithReason(link, "leads outside the content folder");
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_link_to_a_picture_inside_the_content_folder_is_used()
+    {
+        WriteBands(Path.Combine(folder, "mine.png"), 1280, 720, SKEncodedImageFormat.Png);
+        File.CreateSymbolicLink(Path.Combine(folder, "level3.png"), Path.Combine(folder, "mine.png"));
+
+        Assert.NotNull(UserPictureLoader.TryLoad(folder, 3));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Commons.Effects;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Tests.Entities;
 
@@ -73,5 +74,53 @@ public class AlphaChangerTests
 
         var error = Assert.Throws<InvalidOperationException>(() => AlphaChanger.SetAlpha(bare.Transform, 0.5f));
         Assert.Contains("bare", error.Message);
+    }
+
+    [Theory]
+    [InlineData("image", "image")]
+    [InlineData("text", "text")]
+    [InlineData("world", "world")]
+    [InlineData("image text world", "image")]
+    [InlineData("text world", "text")]
+    [InlineData("sprite world", "sprite")]
+    public void The_first_target_the_object_has_fades_and_only_that_one(string targets, string fading)
+    {
+        var alphas = new Dictionary<string, Func<float>>();
+        AlphaChanger changer = null!;
+        var host = new HeadlessHost(new SceneCatalog().Add("Fade", s =>
+        {
+            var o = s.CreateObject("label");
+            foreach (var target in targets.Split(' '))
+            {
+                switch (target)
+                {
+                    case "sprite":
+                        var sr = o.AddComponent<SpriteRenderer>();
+                        alphas[target] = () => sr.Color.A;
+                        break;
+                    case "image":
+                        var img = o.AddComponent<UiImage>();
+                        alphas[target] = () => img.Color.A;
+                        break;
+                    case "text":
+                        var txt = o.AddComponent<UiText>();
+                        alphas[target] = () => txt.Color.A;
+                        break;
+                    case "world":
+                        var mesh = o.AddComponent<WorldText>();
+                        alphas[target] = () => mesh.Color.A;
+                        break;
+                }
+            }
+            changer = o.AddComponent<AlphaChanger>();
+            changer.Step = -0.25f;
+        }));
+        host.Start("Fade");
+        host.RunFrames(2);
+
+        foreach (var (target, alpha) in alphas)
+            Assert.True(Math.Abs(alpha() - (target == fading ? 0.5f : 1f)) < 1e-5f, $"{target} has alpha {alpha()}");
+        changer.SetAlpha(0.1f);
+        Assert.Equal(0.1f, alphas[fading]());
     }
 }

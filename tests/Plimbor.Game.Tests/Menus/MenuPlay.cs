@@ -5,6 +5,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gate;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
 
@@ -12,19 +13,22 @@ namespace Plimbor.Game.Tests.Menus;
 
 /// <summary>
 /// The game's own menus run headless with its content: started in one scene, pressed through the
-/// real touch layer at the middle of a UI object found by name. Web addresses are written down.
+/// real touch layer at the middle of a UI object found by name. Web addresses are written down;
+/// the grown-up gate is set off by hand unless asked for.
 /// Where the catalog has no "Game" or numbered level scene yet, an empty stand-in takes its place.
 /// </summary>
 internal sealed class MenuPlay
 {
     public MenuPlay(string scene = MainMenuScene.Name, int width = PlimborGame.DesignWidth, int height = PlimborGame.DesignHeight,
-        SettingsStore? settings = null, bool adverts = true)
+        SettingsStore? settings = null, bool adverts = true, bool gate = false)
     {
         AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         AdsController.ResetForTests();
         PuzzleLevel.CurrentLevel = 1;
         Settings = settings ?? SettingsStore.InMemory();
+        if (!gate)
+            Settings.SetInt(GrownUpGate.SettingKey, 0);
         Links = new LinkRecorder(Settings);
         var catalog = GameScenes.CreateCatalog();
         var standIns = new SceneCatalog();
@@ -56,6 +60,13 @@ internal sealed class MenuPlay
     /// <summary>The scale factor of the scene's canvas.</summary>
     public float CanvasScale => Host.Scene.FindFirst<Canvas>()!.SceneObject.GetComponent<CanvasScaler>()!.ScaleFactor;
 
+    /// <summary>The screen point (origin bottom-left) at the middle of the object's box.</summary>
+    public Vector2 PointOf(SceneObject obj)
+    {
+        var box = obj.GetComponent<UiElement>()!.ScreenRect;
+        return new Vector2(box.X + box.Width / 2, Host.Runtime.Input.ScreenHeight - (box.Y + box.Height / 2));
+    }
+
     /// <summary>
     /// A finger goes down on the middle of the object's box in one frame and lifts there in the
     /// next. A scene that came in since the last tap first runs a frame, to start and lay out its canvas.
@@ -67,8 +78,7 @@ internal sealed class MenuPlay
             Host.RunFrame();
             laidOutScene = Scene;
         }
-        var box = Named(name).GetComponent<UiElement>()!.ScreenRect;
-        var at = new Vector2(box.X + box.Width / 2, Host.Runtime.Input.ScreenHeight - (box.Y + box.Height / 2));
+        var at = PointOf(Named(name));
         Host.FingerDown(0, at);
         Host.RunFrame();
         Host.FingerUp(0, at);

@@ -1,3 +1,4 @@
+using Commons;
 using System.Numerics;
 using Commons.Puzzle;
 using Plimbor.Engine;
@@ -12,7 +13,13 @@ public class DragDropManagerTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public void Dispose() => log.Dispose();
+    public DragDropManagerTests() => ApplicationService.ResetForTests();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        ApplicationService.ResetForTests();
+    }
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
@@ -188,24 +195,33 @@ public class DragDropManagerTests : IDisposable
         Near(new Vector3(-1, 0, 0), t["Bk"].Transform.Position);
     }
 
-    [Fact]
-    public void Each_press_of_the_space_key_moves_the_main_camera_one_unit_towards_negative_x()
+    [Theory]
+    [InlineData(true, true, -2f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, false, 0f)]
+    public void The_space_key_pans_the_camera_one_unit_left_per_press_only_in_a_debugging_session(bool service, bool debugPan, float cameraX)
     {
-        var t = new PuzzleTable().Start();
+        var table = new PuzzleTable().Piece("Ak", 0, 0);
+        if (service)
+            table.First(s => s.CreateObject("app").AddComponent<ApplicationService>());
+        var t = table.Start();
+        if (service)
+            ApplicationService.Instance!.DebugSettings.SpacePansCamera = debugPan;
 
         t.Host.PressKey(Key.Space);
         t.Frames(3);
         t.Host.PressKey(Key.Space);
         t.Frames();
 
-        Assert.Equal(new Vector3(-2, 0, -10), t.Camera.Transform.Position);
+        Assert.Equal(new Vector3(cameraX, 0, -10), t.Camera.Transform.Position);
     }
 
+    // The pieces are 1 × 1 around their pivot, so held back at the edge the pivot stays half a unit inside.
     [Theory]
-    [InlineData(20f, 10f, 6.4f, 3.6f)]
-    [InlineData(-20f, -10f, -6.4f, -3.6f)]
-    [InlineData(0f, -30f, 0f, -3.6f)]
-    public void A_piece_dragged_past_the_edge_of_the_view_stays_at_the_edge_and_can_be_picked_again(float dx, float dy, float edgeX, float edgeY)
+    [InlineData(20f, 10f, 5.9f, 3.1f)]
+    [InlineData(-20f, -10f, -5.9f, -3.1f)]
+    [InlineData(0f, -30f, 0f, -3.1f)]
+    public void A_piece_dragged_past_the_edge_of_the_view_stays_whole_at_the_edge_and_comes_back_with_the_finger(float dx, float dy, float edgeX, float edgeY)
     {
         var t = new PuzzleTable().Piece("Ak", 0, 0).Start();
 
@@ -215,12 +231,47 @@ public class DragDropManagerTests : IDisposable
         Near(new Vector3(edgeX, edgeY, 0), t["Ak"].Transform.Position);
         t.MoveBy(0, dx, dy, 3);
         Near(new Vector3(edgeX, edgeY, 0), t["Ak"].Transform.Position);
+        t.MoveBy(0, -2 * dx, -2 * dy, 5);
+        Near(Vector3.Zero, t["Ak"].Transform.Position);
+        t.MoveBy(0, dx, dy, 3);
         t.Up(0);
         t.Frames();
 
-        t.Down(1, t["Ak"].Transform.Position - new Vector3(float.Sign(edgeX) * 0.2f, float.Sign(edgeY) * 0.2f, 0));
+        t.Down(1, t["Ak"].Transform.Position - new Vector3(float.Sign(edgeX) * 0.4f, float.Sign(edgeY) * 0.4f, 0));
         t.Frames();
         Assert.Same(t["Ak"], t.Drag.Dragged);
+    }
+
+    [Fact]
+    public void A_piece_that_grows_when_picked_at_the_edge_is_drawn_whole_inside_the_view()
+    {
+        var t = new PuzzleTable().Slot("A", 0, 0).Piece("Ak", 6f, 3.2f, setup: p =>
+        {
+            p.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+            p.FinalScale = new Vector2(2, 2);
+        }).Start();
+
+        t.Down(0, t["Ak"]);
+        t.Frames();
+
+        Assert.Equal(new Vector3(2, 2, 0), t["Ak"].Transform.LocalScale);
+        Near(new Vector3(5.4f, 2.6f, 0), t["Ak"].Transform.Position);
+    }
+
+    [Fact]
+    public void When_the_screen_narrows_loose_pieces_come_back_whole_into_view_and_snapped_ones_stay()
+    {
+        var t = new PuzzleTable().Slot("A", 5, 0).Piece("Ak", 5, 0).Piece("Bk", 5, 2).Piece("Ck", -1, -3).Start();
+        t.DragBy(t["Ak"], 0, 0);
+        Assert.True(t["Ak"].Snapped);
+
+        // 720 × 720 keeps the view's height and cuts its width to 7.2 units.
+        t.Host.Runtime.Input.SetScreenSize(720, 720);
+        t.Frames();
+
+        Near(new Vector3(5, 0, 0), t["Ak"].Transform.Position);
+        Near(new Vector3(3.1f, 2, 0), t["Bk"].Transform.Position);
+        Near(new Vector3(-1, -3, 0), t["Ck"].Transform.Position);
     }
 
     [Theory]

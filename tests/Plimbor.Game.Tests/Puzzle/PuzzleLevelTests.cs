@@ -290,4 +290,17 @@ public sealed class PuzzleLevelTests : IDisposable
         Assert.Empty(adverts.Calls);
         Assert.True(Named(t, PuzzleLevel.NextLevelButtonName)!.ActiveInScene);
     }
+
+    [Fact]
+    public void Without_an_application_service_the_next_level_still_loads_straight_through_the_engine()
+    {
+        var t = Table(4).Under("Levels/4").Piece("Ak", 0, 2).Under(null).Start();
+
+        level.OnNextLevel();
+        t.Frames();
+
+        Assert.Equal(5, PuzzleLevel.CurrentLevel);
+        Assert.Contains(log.Errors, e => e.Contains("no application service", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("Scene 'Game'", StringComparison.Ordinal));
+    }
 }

@@ -141,6 +141,36 @@ public class SnappingTests
         Assert.Same(slot, j.Snaps.Single().highlight);
     }
 
+    // Paired with every slot, the piece has two free slots in reach at once; the second lies
+    // nearer at 0.6, yet the first in the piece's list is the one that lights and takes it.
+    [Theory]
+    [InlineData(0.3f, false, "S1")]
+    [InlineData(0.6f, false, "S1")]
+    [InlineData(0.3f, true, "S2")]
+    public void Of_two_free_slots_in_reach_only_the_first_lights_and_takes_the_piece(float x, bool firstHoldsAPiece, string taker)
+    {
+        var t = new PuzzleTable { HighlightChild = "" }.Slot("S1", 0, 0).Slot("S2", 0.9f, 0).Piece("one", 3, 2).Piece("two", -3, -2).Start();
+        t.Highlights.AddPuzzleToHighlightByTag("", "");
+        if (firstHoldsAPiece)
+        {
+            t.DragBy(t["two"], 3, 2);
+            Assert.Equal(t.SlotNamed("S1").Transform.Position, t["two"].Transform.Position);
+            t.Frames(30);
+        }
+        var other = taker == "S1" ? "S2" : "S1";
+
+        t.Down(0, t["one"]);
+        t.Frames();
+        t.MoveTo(0, new Vector3(x, 0, 0), 4);
+
+        Assert.True(ShownLit(t.SlotNamed(taker)), $"{taker} lit");
+        Assert.False(ShownLit(t.SlotNamed(other)), $"{other} not lit");
+        t.Up(0);
+        t.Frames();
+        Assert.True(t["one"].Snapped);
+        Assert.Equal(t.SlotNamed(taker).Transform.Position, t["one"].Transform.Position);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
@@ -206,6 +236,8 @@ public class SnappingTests
 
         Assert.Equal(["snapped", "ended", "pressed"], seen);
     }
+
+    private static bool ShownLit(Highlight slot) => slot.SceneObject.ActiveInScene && PuzzleTable.Alpha(slot) == 1f;
 
     private static PuzzleTable Probed(string highlightChild = PuzzleTable.Marker, bool unhighlight = false) => new()
     {

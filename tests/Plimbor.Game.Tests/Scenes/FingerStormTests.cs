@@ -1,16 +1,20 @@
 using System.Numerics;
 using Commons.Puzzle;
+using Plimbor.Engine.Input;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>
 /// Two fingers going down, moving and lifting at random for thousands of frames, over the whole
-/// screen and past its edges, often on a piece and now and then towards the held piece's slot.
+/// screen and past its edges, often on a piece and now and then towards the held piece's slot,
+/// with the space key pressed and the window resized (full screen, narrow, wide) now and then.
 /// </summary>
 public sealed class FingerStormTests : IDisposable
 {
     private const int Frames = 3000;
+
+    private static readonly (int Width, int Height)[] screens = [(1280, 720), (1920, 1080), (960, 720), (720, 1280), (2560, 1080), (800, 600)];
 
     public void Dispose()
     {
@@ -22,7 +26,7 @@ public sealed class FingerStormTests : IDisposable
     [InlineData(1, 11)]
     [InlineData(5, 5)]
     [InlineData(9, 29)]
-    public void No_piece_leaves_the_view_no_slot_takes_two_and_snapped_pieces_stay_put(int level, int seed)
+    public void No_piece_leaves_the_view_no_slot_takes_two_snapped_pieces_stay_put_and_the_level_can_be_finished(int level, int seed)
     {
         var play = new PuzzlePlay(level);
         var host = play.Host;
@@ -36,6 +40,13 @@ public sealed class FingerStormTests : IDisposable
         {
             var id = random.Next(2);
             var roll = random.Next(20);
+            if (random.Next(100) == 0)
+                host.PressKey(Key.Space);
+            if (random.Next(150) == 0)
+            {
+                var (width, height) = screens[random.Next(screens.Length)];
+                host.Runtime.Input.SetScreenSize(width, height);
+            }
             if (roll < 3)
             {
                 at[id] = random.Next(2) == 0
@@ -65,18 +76,26 @@ public sealed class FingerStormTests : IDisposable
 
         Assert.NotEmpty(play.SnapCounts);
         Assert.Equal(play.SnappedCount == play.Pieces.Count ? 1 : 0, play.Played(PuzzlePreview.EndSound));
+
+        for (var id = 0; id < 2; id++)
+        {
+            if (down[id])
+                host.FingerUp(id, at[id]);
+        }
+        host.RunFrame();
+        Assert.True(play.SolveRest(), $"{play.Pieces.Count - play.SnappedCount} pieces could not be brought to their slots");
+        Assert.Equal(1, play.Played(PuzzlePreview.EndSound));
+        CheckInvariants(play, Frames);
     }
 
     private static void CheckInvariants(PuzzlePlay play, int frame)
     {
-        var camera = play.Camera;
-        var centre = camera.Transform.Position;
+        var outside = play.LoosePiecesOutOfView();
+        Assert.True(outside.Count == 0, $"frame {frame}: {string.Join("; ", outside)}");
         var taken = new HashSet<Vector3>();
         foreach (var piece in play.Pieces)
         {
             var p = piece.Transform.Position;
-            Assert.True(float.Abs(p.X - centre.X) <= camera.ViewWidth / 2 && float.Abs(p.Y - centre.Y) <= camera.ViewHeight / 2,
-                $"frame {frame}: {piece.SceneObject.Name} at {p} is out of view");
             if (!piece.Snapped)
                 continue;
             Assert.True(p == play.SlotOf(piece).Transform.Position, $"frame {frame}: snapped {piece.SceneObject.Name} left its slot");

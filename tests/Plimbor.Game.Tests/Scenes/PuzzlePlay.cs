@@ -3,6 +3,7 @@ using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
@@ -24,12 +25,12 @@ internal sealed class PuzzlePlay
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
-    public PuzzlePlay(int level)
+    public PuzzlePlay(int level, GeneratedContent? content = null)
     {
         AudioService.ResetForTests();
         PuzzlePreview.CurrentLevel = level;
         Host = new HeadlessHost(new SceneCatalog());
-        PlimborGame.Install(Host.Runtime, new GameOptions { Content = Content, UserContent = false });
+        PlimborGame.Install(Host.Runtime, new GameOptions { Content = content ?? Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(PuzzleScene.Name);
         Host.RunFrame();
@@ -59,6 +60,18 @@ internal sealed class PuzzlePlay
 
     public int SnappedCount => Pieces.Count(p => p.Snapped);
 
+    /// <summary>Runs frames until the audio service has its playlist (the tunes are made on the thread pool).</summary>
+    public void WaitForMusic()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AudioService.Instance?.MusicClips is null && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(5);
+            Host.RunFrame();
+        }
+        Host.RunFrame();
+    }
+
     /// <summary>A finger goes down at one world point, moves to another in equal steps over that many frames, and lifts.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames = 6)
     {
@@ -71,6 +84,43 @@ internal sealed class PuzzlePlay
         }
         Host.FingerUp(0, Host.ScreenPointOf(to));
         Host.RunFrame();
+    }
+
+    /// <summary>
+    /// Drags every loose piece onto its slot, each from its pivot when no other piece covers that
+    /// point, until all have snapped or a whole round moves none; true when all have snapped.
+    /// </summary>
+    public bool SolveRest()
+    {
+        var moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var piece in Pieces)
+            {
+                var at = piece.Transform.Position;
+                if (piece.Snapped || Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Collider>())
+                    continue;
+                Drag(at, SlotOf(piece).Transform.Position);
+                moved |= piece.Snapped;
+            }
+        }
+        return SnappedCount == Pieces.Count;
+    }
+
+    /// <summary>The loose pieces not drawn whole inside the main camera's view, by name.</summary>
+    public List<string> LoosePiecesOutOfView()
+    {
+        var view = Camera.ViewBounds();
+        var outside = new List<string>();
+        const float slack = 1e-3f;
+        foreach (var piece in Pieces)
+        {
+            var drawn = piece.GetComponent<SpriteRenderer>()!.Bounds;
+            if (!piece.Snapped && (drawn.Min.X < view.Min.X - slack || drawn.Max.X > view.Max.X + slack || drawn.Min.Y < view.Min.Y - slack || drawn.Max.Y > view.Max.Y + slack))
+                outside.Add($"{piece.SceneObject.Name} drawn over {drawn.Min}..{drawn.Max}, view {view.Min}..{view.Max}");
+        }
+        return outside;
     }
 
     /// <summary>The GUI button drawn in the last frame with that text, if any.</summary>

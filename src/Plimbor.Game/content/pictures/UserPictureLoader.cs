@@ -1,4 +1,5 @@
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Resources;
 using SkiaSharp;
 
 namespace Plimbor.Game.Content.Pictures;
@@ -40,15 +41,11 @@ internal static class UserPictureLoader
             return null;
         try
         {
-            var problem = Check(path);
-            if (problem is null)
+            var picture = Load(folder, path, out var problem);
+            if (picture is not null)
             {
-                var picture = Decode(path, out problem);
-                if (picture is not null)
-                {
-                    EngineLog.Info($"Level {level} shows the picture {path}");
-                    return picture;
-                }
+                EngineLog.Info($"Level {level} shows the picture {path}");
+                return picture;
             }
             Refuse(level, path, problem!);
         }
@@ -62,13 +59,28 @@ internal static class UserPictureLoader
     private static void Refuse(int level, string path, string problem) =>
         EngineLog.Error($"Picture {path} not used for level {level}: {problem}; the built-in picture is shown");
 
-    // A reason to refuse the file, or null when its header says it is a picture of a fair size.
-    private static string? Check(string path)
+    private static SKBitmap? Load(string folder, string path, out string? problem)
     {
-        var bytes = new FileInfo(path).Length;
+        // Sounds refuse a link that leads out of the content folder; pictures do the same.
+        if (ContentPath.Resolve(folder, Path.GetFileName(path)) is null)
+        {
+            problem = "it leads outside the content folder";
+            return null;
+        }
+        using var stream = RegularFile.OpenRead(path);
+        problem = Check(stream);
+        if (problem is not null)
+            return null;
+        stream.Position = 0;
+        return Decode(stream, out problem);
+    }
+
+    // A reason to refuse the file, or null when its header says it is a picture of a fair size.
+    private static string? Check(FileStream stream)
+    {
+        var bytes = stream.Length;
         if (bytes > MaxFileBytes)
             return $"the file is {bytes / (1024 * 1024)} MB, more than {MaxFileBytes / (1024 * 1024)} MB";
-        using var stream = File.OpenRead(path);
         var header = ImageHeader.Read(stream, out var problem);
         if (header is not { } h)
             return problem;
@@ -79,9 +91,9 @@ internal static class UserPictureLoader
         return null;
     }
 
-    private static SKBitmap? Decode(string path, out string? problem)
+    private static SKBitmap? Decode(Stream stream, out string? problem)
     {
-        using var codec = SKCodec.Create(path, out var result);
+        using var codec = SKCodec.Create(stream, out var result);
         if (codec is null)
         {
             problem = $"it cannot be decoded ({result})";

@@ -20,6 +20,7 @@ internal static class Applause
         }
         Synth.LowPass(samples, rate, 6500);
         Synth.Normalise(samples, 0.8f);
+        Synth.FadeEdges(samples, rate);
         return samples;
     }
 

@@ -17,6 +17,7 @@ internal static class Chime
             Sparkle(samples, start, 3000 + (float)random.NextDouble() * 3500, 0.12f + (float)random.NextDouble() * 0.1f);
         }
         Synth.Normalise(samples, 0.7f);
+        Synth.FadeEdges(samples, rate);
         return samples;
     }
 

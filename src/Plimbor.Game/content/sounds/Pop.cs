@@ -21,6 +21,7 @@ internal static class Pop
         }
         Synth.LowPass(samples, rate, 9000);
         Synth.Normalise(samples, 0.85f);
+        Synth.FadeEdges(samples, rate);
         return samples;
     }
 }

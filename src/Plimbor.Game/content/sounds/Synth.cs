@@ -21,6 +21,21 @@ internal static class Synth
             samples[i] *= gain;
     }
 
+    /// <summary>
+    /// Ramps the first 1.5 ms up from silence and the last 20 ms down to it, so a sound never
+    /// starts or stops on a step that the speaker would click on. The start stays sharp enough
+    /// for a pop; the end is long enough to round off a ringing bell.
+    /// </summary>
+    public static void FadeEdges(float[] samples, int rate)
+    {
+        var fadeIn = Math.Min(Samples(0.0015, rate), samples.Length / 2);
+        var fadeOut = Math.Min(Samples(0.02, rate), samples.Length / 2);
+        for (var i = 0; i < fadeIn; i++)
+            samples[i] *= (float)i / fadeIn;
+        for (var i = 0; i < fadeOut; i++)
+            samples[^(i + 1)] *= (float)i / fadeOut;
+    }
+
     /// <summary>A one-pole low-pass filter run over the samples in place.</summary>
     public static void LowPass(float[] samples, int rate, float cutoff)
     {

@@ -20,6 +20,7 @@ internal static class Thud
         }
         Synth.LowPass(samples, rate, 900);
         Synth.Normalise(samples, 0.8f);
+        Synth.FadeEdges(samples, rate);
         return samples;
     }
 }

@@ -2,7 +2,8 @@ namespace Plimbor.Game.Content.Sounds;
 
 /// <summary>
 /// Plays a tune's notes into PCM. Whatever rings on past the end is folded back onto the start,
-/// so the clip is one turn of a circle: played on repeat it has no seam and no click.
+/// so the clip is one turn of a circle: played on repeat it has no seam, and its edges are faded
+/// so that it starts and ends at silence, with no click next to another tune either.
 /// </summary>
 internal static class TuneRenderer
 {
@@ -17,6 +18,7 @@ internal static class TuneRenderer
         foreach (var note in notes)
             Play(samples, note, secondsPerBeat, noise);
         Synth.Normalise(samples, 0.6f);
+        Synth.FadeEdges(samples, Rate);
         return samples;
     }
 

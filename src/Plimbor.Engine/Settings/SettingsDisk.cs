@@ -1,0 +1,20 @@
+namespace Plimbor.Engine.Settings;
+
+/// <summary>
+/// The store's few reaches into the file system, in one place so tests can play the faults a
+/// machine run as root never shows (a file it may not read, a folder it may not write).
+/// </summary>
+internal sealed record SettingsDisk(
+    Func<string, SettingsFileState> Inspect,
+    Func<string, Stream> OpenRead,
+    Func<string, Stream> CreateTemp,
+    Func<string, IDisposable> TakeLock)
+{
+    /// <summary>The real file system.</summary>
+    public static readonly SettingsDisk Real = new(
+        FileProbe.Inspect,
+        path => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete),
+        path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None),
+        // Held open without sharing for the store's life; the system drops it when the process ends.
+        path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+}
