@@ -1,5 +1,6 @@
 using System.Globalization;
 using Assets.Scripts.Common.GUI;
+using Commons.Effects;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
@@ -38,16 +39,12 @@ public static class MainMenuScene
     /// <summary>Puts the services and the menu's canvas into the scene.</summary>
     public static void Build(Scene scene)
     {
-        var game = MenuWidgets.GameOf(scene, Name);
+        var (game, canvas) = MenuWidgets.Begin(scene, Name, "Menu");
         var pictures = game.Content.Pictures;
-        GameServices.AddTo(scene, game.Content);
-
-        var canvas = scene.CreateCanvas("Menu").SceneObject;
         var menu = canvas.AddComponent<MainMenu>();
         menu.Store = game.Options.Store;
         var share = canvas.AddComponent<Share>();
 
-        MenuWidgets.AddBackdrop(canvas, pictures);
         var title = canvas.CreateImage("title", Sprite.FromTexture(pictures.Get("title")!), Color.White, Anchor.Top, new Vector2(0, 4), new Vector2(540, 180));
         title.PreserveAspect = true;
         title.TakesInput = false;
@@ -109,6 +106,7 @@ public static class MainMenuScene
         cover.AddComponent<Loading>();
         var spinner = cover.CreateImage("spinner", Sprite.FromTexture(pictures.Get("loading")!), Color.White, Anchor.Centre, new Vector2(0, -20), new Vector2(128, 128));
         spinner.PreserveAspect = true;
+        spinner.SceneObject.AddComponent<Rotator>().rotStep = -6f;
         cover.CreateText("Text", "Loading…", 34, Color.White, Anchor.Centre, new Vector2(0, 80), new Vector2(400, 50));
     }
 }

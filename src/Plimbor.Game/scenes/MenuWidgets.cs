@@ -10,16 +10,20 @@ internal static class MenuWidgets
     /// <summary>The colour of the menus' writing.</summary>
     public static readonly Color Ink = Color.FromHex(0x2B2D42);
 
-    /// <summary>The game, which a menu scene needs for its pictures and store links.</summary>
-    public static PlimborGame GameOf(Scene scene, string sceneName) => PlimborGame.InstalledIn(scene.Runtime)
-        ?? throw new InvalidOperationException($"the {sceneName} scene needs the game: call {nameof(PlimborGame)}.{nameof(PlimborGame.Install)} first");
-
-    /// <summary>The table picture stretched under everything; it takes no fingers.</summary>
-    public static void AddBackdrop(SceneObject canvas, PictureLibrary pictures)
+    /// <summary>
+    /// Starts a menu scene: the services, and a canvas with the table picture stretched under
+    /// everything. It needs the game installed, for its pictures and store links.
+    /// </summary>
+    public static (PlimborGame Game, SceneObject Canvas) Begin(Scene scene, string sceneName, string canvasName)
     {
+        var game = PlimborGame.InstalledIn(scene.Runtime)
+            ?? throw new InvalidOperationException($"the {sceneName} scene needs the game: call {nameof(PlimborGame)}.{nameof(PlimborGame.Install)} first");
+        GameServices.AddTo(scene, game.Content);
+        var canvas = scene.CreateCanvas(canvasName).SceneObject;
         var backdrop = canvas.CreateFill("Background").SceneObject.AddComponent<UiImage>();
-        backdrop.Sprite = Sprite.FromTexture(pictures.Get(PictureLibrary.Background)!);
+        backdrop.Sprite = Sprite.FromTexture(game.Content.Pictures.Get(PictureLibrary.Background)!);
         backdrop.TakesInput = false;
+        return (game, canvas);
     }
 
     /// <summary>A button showing a picture, with its label as a caption under it (the label object keeps the name "Text").</summary>

@@ -23,14 +23,10 @@ public static class MoreGamesScene
     /// <summary>Puts the services and the screen's canvas into the scene.</summary>
     public static void Build(Scene scene)
     {
-        var game = MenuWidgets.GameOf(scene, Name);
+        var (game, canvas) = MenuWidgets.Begin(scene, Name, "MoreGames");
         var pictures = game.Content.Pictures;
-        GameServices.AddTo(scene, game.Content);
-
-        var canvas = scene.CreateCanvas("MoreGames").SceneObject;
         var screen = canvas.AddComponent<MoreGamesCanvas>();
         screen.Store = game.Options.Store;
-        MenuWidgets.AddBackdrop(canvas, pictures);
         canvas.CreateText("title", "More games", 96, MenuWidgets.Ink, Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140));
         MenuWidgets.PictureButton(canvas, "Back", "Back", pictures.Get("button_back")!, Anchor.TopLeft, new Vector2(50, 40), 150, screen.OnBack, CaptionSize);
 

@@ -12,10 +12,7 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
-        AdsController.ResetForTests();
-        PuzzleLevel.CurrentLevel = 1;
+        MenuPlay.ResetRun();
     }
 
     [Fact]

@@ -6,12 +6,7 @@ namespace Plimbor.Game.Tests.Menus;
 
 public sealed class MenuGateTests : IDisposable
 {
-    public void Dispose()
-    {
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
-        AdsController.ResetForTests();
-    }
+    public void Dispose() => MenuPlay.ResetRun();
 
     [Theory]
     [InlineData(MainMenuScene.Name, "Rate", "https://play.google.com/store/apps/details?id=com.vantrelo.plimbor")]

@@ -15,9 +15,7 @@ public sealed class MoreGamesTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
-        AdsController.ResetForTests();
+        MenuPlay.ResetRun();
     }
 
     [Fact]
