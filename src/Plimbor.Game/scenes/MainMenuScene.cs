@@ -50,8 +50,8 @@ public static class MainMenuScene
         title.TakesInput = false;
         AddLevelButtons(canvas, pictures, menu);
 
-        MenuWidgets.PictureButton(canvas, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, new Vector2(45, -70), 150, menu.OnNewGame, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 110), 110, menu.OnContinueGame, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, new Vector2(45, -100), 150, menu.OnNewGame, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 80), 110, menu.OnContinueGame, CaptionSize);
         MenuWidgets.PictureButton(canvas, "MoreGames", "More games", pictures.Get("button_more")!, Anchor.Right, new Vector2(-70, -160), 100, menu.OnMoreGames, CaptionSize);
         MenuWidgets.PictureButton(canvas, "Rate", "Rate", pictures.Get("button_rate")!, Anchor.Right, new Vector2(-70, -10), 100, menu.OnRateMe, CaptionSize);
         MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize);
@@ -65,6 +65,9 @@ public static class MainMenuScene
         var width = 3 * CellWidth + 2 * CellGap + 2 * PanelMargin;
         var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin;
         var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 50), new Vector2(width, height));
+        // The columns of buttons beside it, and the title above it (twice, as it is centred).
+        var fit = panel.SceneObject.AddComponent<ShrinkToFit>();
+        (fit.ReservedWidth, fit.ReservedHeight) = (480, 280);
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {
             var column = (level - 1) % 3;

@@ -34,7 +34,7 @@ internal static class MenuWidgets
             fontSize: captionSize, labelColor: Ink);
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
-        label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, captionSize * 1.3f), new Vector2(size * 2.2f, captionSize * 1.3f));
+        label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, captionSize * 1.3f), new Vector2(float.Max(size, captionSize * 6), captionSize * 1.3f));
         label.GetComponent<UiText>()!.Alignment = TextAlignment.MiddleCenter;
         return button;
     }

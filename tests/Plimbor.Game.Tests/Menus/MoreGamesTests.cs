@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commons;
 using Plimbor.Engine;
+using Plimbor.Engine.Gui;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Menu;
@@ -67,6 +68,45 @@ public sealed class MoreGamesTests : IDisposable
         var link = "https://play.google.com/store/apps/details?id=com.vantrelo.";
         Assert.Equal(withLooseButton ? [link + "before"] : [link + "before", link + "after"], play.Links.Opened);
         Assert.Equal(withLooseButton, log.Errors.Any(e => e.Contains("loose", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(MainMenuScene.Name, 1280, 720)]
+    [InlineData(MainMenuScene.Name, 1920, 1080)]
+    [InlineData(MainMenuScene.Name, 800, 480)]
+    [InlineData(MainMenuScene.Name, 1024, 768)]
+    [InlineData(MainMenuScene.Name, 2400, 1080)]
+    [InlineData(MoreGamesScene.Name, 1280, 720)]
+    [InlineData(MoreGamesScene.Name, 1920, 1080)]
+    [InlineData(MoreGamesScene.Name, 800, 480)]
+    [InlineData(MoreGamesScene.Name, 1024, 768)]
+    [InlineData(MoreGamesScene.Name, 2400, 1080)]
+    public void Every_button_and_its_caption_lies_whole_on_the_screen_and_clear_of_the_others(string scene, int width, int height)
+    {
+        var play = new MenuPlay(scene, width, height);
+        var boxes = new List<(string What, Rect Box)>();
+        foreach (var button in play.Host.Scene.FindAll<UiButton>())
+        {
+            if (button.Transform.Parent?.SceneObject.GetComponent<UiButton>() is not null)
+                continue;
+            boxes.Add((button.SceneObject.Name, button.SceneObject.GetComponent<UiElement>()!.ScreenRect));
+            if (button.Transform.Find(UiBuilder.LabelName)?.SceneObject is { } label && label.GetComponent<UiText>()!.Text.Length > 0)
+                boxes.Add((button.SceneObject.Name + " caption", label.GetComponent<UiElement>()!.ScreenRect));
+        }
+
+        Assert.True(boxes.Count >= 7, $"found {boxes.Count} buttons and captions");
+        foreach (var (what, box) in boxes)
+            Assert.True(box.X >= 0 && box.Y >= 0 && box.Right <= width && box.Bottom <= height, $"{what} at {box} on a {width} x {height} screen");
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i].Box, boxes[j].Box);
+                var apart = a.Right <= b.X || b.Right <= a.X || a.Bottom <= b.Y || b.Bottom <= a.Y;
+                var ownCaption = boxes[j].What == boxes[i].What + " caption";
+                Assert.True(apart || ownCaption, $"{boxes[i].What} {a} overlaps {boxes[j].What} {b}");
+            }
+        }
     }
 
     private static UiButton Game(SceneObject parent, string name)
