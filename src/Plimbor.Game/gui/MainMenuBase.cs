@@ -37,9 +37,7 @@ public class MainMenuBase : Behaviour
     {
         loading = Transform.GetChildByName(LoadingName, false)?.SceneObject.GetComponent<Loading>();
         loading?.Show(false);
-        var scaler = GetComponent<CanvasScaler>() ?? SceneObject.FindComponentInTree<CanvasScaler>(includeInactive: true);
-        if (scaler is not null)
-            scaler.ScaleFactor = float.Max(Gui.GetScaleFactorX(), Gui.GetScaleFactorY());
+        ScaleCanvas();
         if (AdsController.Instance.Exists())
         {
             AdsController.Instance.ShowBanner();
@@ -47,11 +45,22 @@ public class MainMenuBase : Behaviour
         }
     }
 
-    /// <summary>Quits the game when the back key went down this frame.</summary>
+    /// <summary>Quits the game when the back key went down this frame; follows a window that changed size.</summary>
     protected virtual void OnUpdate()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             Runtime.Quit();
+        // Full screen and back, or a dragged window edge: the design must fill the new size too.
+        if (Runtime.Input.ScreenSizeChanged)
+            ScaleCanvas();
+    }
+
+    /// <summary>Sets the canvas scaler on the menu's object, else the first below it, to the larger of width / 1280 and height / 720.</summary>
+    protected void ScaleCanvas()
+    {
+        var scaler = GetComponent<CanvasScaler>() ?? SceneObject.FindComponentInTree<CanvasScaler>(includeInactive: true);
+        if (scaler is not null)
+            scaler.ScaleFactor = float.Max(Gui.GetScaleFactorX(), Gui.GetScaleFactorY());
     }
 
     /// <summary>Shows the loading indicator, when there is one.</summary>

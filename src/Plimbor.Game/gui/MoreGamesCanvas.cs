@@ -73,6 +73,8 @@ public class MoreGamesCanvas : Behaviour
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             OnBack();
+        if (Runtime.Input.ScreenSizeChanged)
+            InitScaler(Transform);
     }
 
     private static InputState Screen => (Runtime.Current ?? throw new InvalidOperationException("no engine is running")).Input;

@@ -38,8 +38,7 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        GameServices.AddAudio(scene, content);
-        SceneAdverts.AddTo(scene, content.Pictures);
+        GameServices.AddTo(scene, content);
         preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());

@@ -131,4 +131,17 @@ public sealed class MoreGamesTests : IDisposable
 
         Assert.Equal(scale, play.CanvasScale, 5);
     }
+
+    [Theory]
+    [InlineData(MainMenuScene.Name, 1.5f)]
+    [InlineData(MoreGamesScene.Name, 1f)]
+    public void A_window_that_changes_size_rescales_the_canvas(string scene, float scale)
+    {
+        var play = new MenuPlay(scene);
+
+        play.Host.Runtime.Input.SetScreenSize(1920, 1080);
+        play.Host.RunFrame();
+
+        Assert.Equal(scale, play.CanvasScale, 5);
+    }
 }
