@@ -22,10 +22,9 @@ public static class PuzzleScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
-    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
     {
-        content.StartMakingPlaylist();
         content.Pictures.Prepare(PictureLibrary.Background);
         content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
     }
@@ -67,5 +66,4 @@ public static class PuzzleScene
         obj.SetActive(false);
         return flicker;
     }
-
 }
