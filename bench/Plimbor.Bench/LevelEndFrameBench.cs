@@ -1,12 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Plimbor.Engine;
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Hosting;
-using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
-using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;
@@ -26,12 +23,8 @@ public class LevelEndFrameBench
     [GlobalSetup]
     public void Start()
     {
-        EngineLog.ConsoleEnabled = false;
-        host = new HeadlessHost(new SceneCatalog().Add("LevelEnd", Build));
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
-        host.Start("LevelEnd");
-        host.RunFrames(120);
+        host = CelebrationBenchHost.Start(Build);
+        host.RunFrames(110);
     }
 
     [Benchmark]
@@ -42,16 +35,8 @@ public class LevelEndFrameBench
         return drawList.Quads.Count;
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, SceneObject cam)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().OrthographicSize = 3.6f;
-        var audio = scene.CreateObject("Audio");
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioService>();
         CloudLayer.Build(cam);
         BalloonsBuilder.Build(scene);
 
