@@ -4,7 +4,7 @@ using Plimbor.Engine.Audio;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
-using Plimbor.Game.Content;
+using Plimbor.Game;
 
 namespace Plimbor.Bench;
 
@@ -18,8 +18,7 @@ internal static class CelebrationBenchHost
     {
         EngineLog.ConsoleEnabled = false;
         var host = new HeadlessHost(new SceneCatalog().Add("Celebration", s => build(s, AddCameraAndAudio(s))));
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
         host.Start("Celebration");
         host.RunFrames(10);
         return host;
