@@ -22,7 +22,11 @@ public static class CloudLayer
     /// <summary>Sorting order of the clouds: above a background at 0, below everything else of the world.</summary>
     public const int DefaultSortingOrder = 1;
 
+    /// <summary>The name of the sky's backdrop object.</summary>
+    public const string BackdropName = "Sky";
+
     private const float PixelsPerUnit = 100;
+    private const float DesignHalfHeight = 3.6f;
     private const float SmallestScale = 0.6f;
     private const float ScaleSpread = 0.5f;
     private const float LowestY = 1.2f;
@@ -54,12 +58,40 @@ public static class CloudLayer
         return root;
     }
 
+    /// <summary>
+    /// A sky for a scene otherwise drawn only on a canvas (the menus): the main camera (made, with
+    /// the design's 1280 × 720 in view, when the scene has none), <paramref name="backdrop"/>
+    /// stretched over its view, and the clouds in front of it. Canvases draw over the world, so a
+    /// full-screen picture on the scene's canvas would hide this sky: the backdrop belongs here instead.
+    /// </summary>
+    public static SceneObject AddSky(Scene scene, Texture backdrop)
+    {
+        var camera = scene.FindWithTag(Camera.MainCameraTag) ?? AddCamera(scene);
+        var back = scene.CreateObject(BackdropName);
+        back.Transform.Position = camera.Transform.Position with { Z = 0 };
+        var sr = back.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(backdrop);
+        sr.SortingOrder = DefaultSortingOrder - 1;
+        back.AddComponent<ScreenFiller>();
+        return Build(camera);
+    }
+
     /// <summary>Adds the camera's child "right", standing that far past the right edge of its view.</summary>
     public static ViewEdgeMarker AddRightEdge(SceneObject camera, float beyond)
     {
         var marker = camera.Scene.CreateObject(Cloud.RightEdgeName, camera).AddComponent<ViewEdgeMarker>();
         marker.Beyond = beyond;
         return marker;
+    }
+
+    private static SceneObject AddCamera(Scene scene)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Tag = Camera.MainCameraTag;
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        obj.AddComponent<Camera>().OrthographicSize = DesignHalfHeight;
+        obj.AddComponent<ViewFitter>().HalfHeight = DesignHalfHeight;
+        return obj;
     }
 
     private static void AddCloud(SceneObject root, int index, Vector3 position, float size, Sprite sprite, int sortingOrder)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Commons;
 using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
@@ -69,6 +70,47 @@ public sealed class SceneEffectsTests : IDisposable
         stage.Host.Runtime.Input.SetScreenSize(1600, 720);
         stage.Host.RunFrame();
         Assert.Equal(before + (1600 - 1280) / 100f / 2, right.LocalPosition.X, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sky_for_a_canvas_scene_puts_the_clouds_over_a_backdrop_filling_the_view_of_the_scenes_camera_or_a_new_one(bool hasCamera)
+    {
+        var backdrop = Texture.Solid(1280, 720, Color.Blue, "menu background");
+        var host = new HeadlessHost(new SceneCatalog().Add("Menu", s =>
+        {
+            if (hasCamera)
+            {
+                var own = s.CreateObject("Own Camera");
+                own.Tag = Camera.MainCameraTag;
+                own.Transform.Position = new Vector3(2, 1, -10);
+                own.AddComponent<Camera>().OrthographicSize = 3.6f;
+            }
+            CloudLayer.AddSky(s, backdrop);
+        }));
+        host.Runtime.Resources.ContentFolder = null;
+        host.Runtime.Resources.AddProvider(stage);
+        host.Start("Menu");
+        host.RunFrame();
+
+        var camera = host.Runtime.MainCamera!;
+        Assert.Equal(hasCamera ? "Own Camera" : "Main Camera", camera.SceneObject.Name);
+        Assert.NotNull(camera.Transform.GetChildByName(Cloud.RightEdgeName, false));
+        var sky = host.Scene.Find(CloudLayer.BackdropName)!.GetComponent<SpriteRenderer>()!;
+        var view = camera.ViewBounds();
+        Assert.Equal((view.Size.X, view.Size.Y), (sky.Bounds.Size.X, sky.Bounds.Size.Y), new Near2());
+        Assert.Equal((view.Center.X, view.Center.Y), (sky.Bounds.Center.X, sky.Bounds.Center.Y), new Near2());
+        var clouds = CloudsOf(host.Scene.Find(CloudLayer.Name)!);
+        Assert.All(clouds, c => Assert.True(c.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder > sky.SortingOrder, "clouds over the backdrop"));
+        Assert.All(clouds, c => Assert.True(c.SceneObject.GetComponent<SpriteRenderer>()!.IsVisibleFrom(camera), "clouds in view"));
+    }
+
+    private sealed class Near2 : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) v) => 0;
     }
 
     [Fact]
