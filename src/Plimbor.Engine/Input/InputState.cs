@@ -2,10 +2,33 @@ using System.Numerics;
 
 namespace Plimbor.Engine.Input;
 
-/// <summary>The keys that went down this frame and the size of the screen in pixels.</summary>
+/// <summary>
+/// The keys that went down this frame, the keys held, and the size of the screen in pixels.
+/// Each frame, after the touch events and before any behaviour starts or steps, every key that
+/// went down is raised through <see cref="KeyPressed"/> in the order it was pressed. A handler
+/// that acts on a key takes it (<see cref="TakeKey"/>): the handlers after it and every
+/// <see cref="KeyWentDown"/> later in the frame no longer see it, so Escape that puts a carried
+/// piece back does not also leave the scene.
+/// </summary>
 public sealed class InputState
 {
-    private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] wentDown = new bool[KeyCount];
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly Key[] pressOrder = new Key[KeyCount];
+    private readonly InputEvent<Key> keyPressed = new("key pressed");
+    private readonly Func<Key, bool> taken;
+    private int pressCount;
+
+    internal InputState() => taken = key => !wentDown[(int)key];
+
+    /// <summary>Raised for each key that went down, once a frame, in the order they were pressed.</summary>
+    public event Action<Key>? KeyPressed
+    {
+        add => keyPressed.Add(value);
+        remove => keyPressed.Remove(value);
+    }
 
     /// <summary>The drawable width in pixels, at least 1.</summary>
     public int ScreenWidth { get; private set; } = 1280;
@@ -19,11 +42,26 @@ public sealed class InputState
     /// <summary>Where the mouse pointer is, in screen pixels (origin bottom-left), or none before the host first reports it.</summary>
     public Vector2? PointerPosition { get; private set; }
 
-    /// <summary>True in the frame in which the key went down.</summary>
+    /// <summary>True in the frame in which the key went down, unless a handler took it.</summary>
     public bool KeyWentDown(Key key) => wentDown[(int)key];
 
+    /// <summary>True while the key is held, and in the frame it went down (a quick Shift+Tab may be let go before the frame sees it held).</summary>
+    public bool KeyIsDown(Key key) => held[(int)key] || wentDown[(int)key];
+
+    /// <summary>The key was dealt with: nobody else sees it go down this frame.</summary>
+    public void TakeKey(Key key) => wentDown[(int)key] = false;
+
     /// <summary>The host reports a key press; it counts for the coming frame.</summary>
-    public void PressKey(Key key) => wentDown[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        if (wentDown[(int)key])
+            return;
+        wentDown[(int)key] = true;
+        pressOrder[pressCount++] = key;
+    }
+
+    /// <summary>The host reports whether a key is held now.</summary>
+    public void SetKeyHeld(Key key, bool down) => held[(int)key] = down;
 
     /// <summary>The host reports where the mouse pointer is, pressed or not.</summary>
     public void SetPointerPosition(Vector2 screen) => PointerPosition = screen;
@@ -41,7 +79,21 @@ public sealed class InputState
     }
 
     /// <summary>This frame's key presses are taken (by a full-screen overlay): nobody else sees them.</summary>
-    internal void ForgetKeys() => Array.Clear(wentDown);
+    internal void ForgetKeys()
+    {
+        Array.Clear(wentDown);
+        pressCount = 0;
+    }
+
+    internal void DispatchKeys()
+    {
+        for (var i = 0; i < pressCount; i++)
+        {
+            var key = pressOrder[i];
+            if (wentDown[(int)key])
+                keyPressed.RaiseUntil(key, taken);
+        }
+    }
 
     internal void EndFrame()
     {

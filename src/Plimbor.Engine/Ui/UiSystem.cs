@@ -36,6 +36,12 @@ public sealed class UiSystem : IFingerRouter
     /// <summary>The object of the button clicked last (a button's click makes it so); the game may set it too.</summary>
     public SceneObject? SelectedObject { get; set; }
 
+    /// <summary>The button the keys act on (see <see cref="FocusNavigator"/>); it is drawn with a ring around it.</summary>
+    public UiButton? FocusedButton { get; set; }
+
+    /// <summary>The colour of the ring around the focused button.</summary>
+    public static Color FocusRingColor { get; set; } = new(1f, 0.78f, 0.05f);
+
     /// <summary>What the last layout asks to draw, back to front: world texts, then the canvases.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => items;
 
@@ -150,6 +156,23 @@ public sealed class UiSystem : IFingerRouter
         var children = obj.Transform;
         for (var i = 0; i < children.ChildCount; i++)
             Visit(children.GetChild(i).SceneObject, box, alpha, scale, button);
+        if (own is not null && own == FocusedButton)
+            AddFocusRing(pixels, scale, alpha);
+    }
+
+    // Four bars just outside the button, drawn after its label so nothing of it covers the ring.
+    private void AddFocusRing(Rect around, float scale, float alpha)
+    {
+        var color = FocusRingColor with { A = FocusRingColor.A * alpha };
+        if (color.A <= 0)
+            return;
+        var gap = Math.Max(1f, 2f * scale);
+        var width = Math.Max(2f, 4f * scale);
+        var outer = new Rect(around.X - gap - width, around.Y - gap - width, around.Width + 2 * (gap + width), around.Height + 2 * (gap + width));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y, outer.Width, width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Bottom - width, outer.Width, width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y + width, width, outer.Height - 2 * width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), color));
     }
 
     private void AddImage(UiImage image, Rect rect, Color color)
