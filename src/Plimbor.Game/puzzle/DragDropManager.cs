@@ -138,6 +138,10 @@ public class DragDropManager : Behaviour
             return;
         Step(piece, initDragPos - followed);
         LetGo(fingerLifted: false);
+        // At its larger dragged scale a piece from the edge of a tray was held back inside the
+        // view; back at its resting scale it fits where it lay.
+        if (!piece.Snapped)
+            piece.Transform.Position = initDragPos;
     }
 
     private void Step(Puzzle piece, Vector3 delta)

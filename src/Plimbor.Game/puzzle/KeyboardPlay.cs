@@ -48,10 +48,16 @@ public sealed class KeyboardPlay : Behaviour
     {
         if (Runtime.InputCapture.IsHeld || !FindManagers())
             return;
-        // A finger may have taken the piece out of the keys' hands.
+        // A finger may have taken the piece out of the keys' hands, and let it snap.
+        var wasCarrying = carrying;
         carrying = Carrying;
         if (chosen is not null && !IsLoose(chosen))
-            chosen = null;
+        {
+            if (wasCarrying && chosen.Snapped)
+                ChooseAfter(pickedFrom);
+            else
+                chosen = null;
+        }
         var acted = key switch
         {
             // Tab with a piece in hand does nothing, and nothing else should have it either.
