@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Plimbor.Engine.Input;
 
 /// <summary>
-/// The keys that went down this frame, the keys held, and the size of the screen in pixels.
+/// The keys that went down this frame, the keys held, where the mouse pointer is, and the size
+/// of the screen in pixels. While something holds the <see cref="InputCapture"/>, keys are its
+/// alone: only a reader in the holder's tree sees them.
 /// Each frame, after the touch events and before any behaviour starts or steps, every key that
-/// went down is raised through <see cref="KeyPressed"/> in the order it was pressed. A handler
-/// that acts on a key takes it (<see cref="TakeKey"/>): the handlers after it and every
-/// <see cref="KeyWentDown"/> later in the frame no longer see it, so Escape that puts a carried
-/// piece back does not also leave the scene.
+/// went down is raised through <see cref="KeyPressed"/> in the order it was pressed (listeners
+/// honour the capture themselves). A listener that acts on a key takes it (<see cref="TakeKey"/>):
+/// the listeners after it and every <see cref="KeyWentDown(Key)"/> later in the frame no longer
+/// see it, so Escape that puts a carried piece back does not also leave the scene.
 /// </summary>
 public sealed class InputState
 {
@@ -19,9 +21,13 @@ public sealed class InputState
     private readonly Key[] pressOrder = new Key[KeyCount];
     private readonly InputEvent<Key> keyPressed = new("key pressed");
     private readonly Func<Key, bool> taken;
+    private readonly InputCapture? capture;
     private int pressCount;
 
-    internal InputState() => taken = key => !wentDown[(int)key];
+    /// <summary>Input with no capture to honour.</summary>
+    public InputState() => taken = key => !wentDown[(int)key];
+
+    internal InputState(InputCapture capture) : this() => this.capture = capture;
 
     /// <summary>Raised for each key that went down, once a frame, in the order they were pressed.</summary>
     public event Action<Key>? KeyPressed
@@ -42,8 +48,11 @@ public sealed class InputState
     /// <summary>Where the mouse pointer is, in screen pixels (origin bottom-left), or none before the host first reports it.</summary>
     public Vector2? PointerPosition { get; private set; }
 
-    /// <summary>True in the frame in which the key went down, unless a handler took it.</summary>
-    public bool KeyWentDown(Key key) => wentDown[(int)key];
+    /// <summary>True in the frame in which the key went down, unless something takes all input now or a listener took the key.</summary>
+    public bool KeyWentDown(Key key) => wentDown[(int)key] && capture?.IsHeld != true;
+
+    /// <summary>True in the frame in which the key went down, for a reader that the input capture (if any) lets through.</summary>
+    public bool KeyWentDown(Key key, SceneObject reader) => wentDown[(int)key] && (capture?.Allows(reader) ?? true);
 
     /// <summary>True while the key is held, and in the frame it went down (a quick Shift+Tab may be let go before the frame sees it held).</summary>
     public bool KeyIsDown(Key key) => held[(int)key] || wentDown[(int)key];

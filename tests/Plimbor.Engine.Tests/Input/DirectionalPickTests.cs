@@ -25,6 +25,8 @@ public class DirectionalPickTests
     {
         { "a point a little aside beats a far one straight ahead", [new(5, 0), new(1, 0.3f)], 1 },
         { "a near point far aside loses to one in the cone", [new(0.2f, 1), new(3, 0.5f)], 1 },
+        { "with a gap in the row, the point a row aside comes before the one far ahead", [new(4, 0), new(2, 1.125f)], 1 },
+        { "but the next point straight ahead comes before the one a row aside", [new(2, 1.125f), new(2, 0)], 1 },
         { "with nothing in the cone, a point ahead but far aside still counts", [new(0.1f, 3), new(-2, 0)], 0 },
         { "points level with the start or behind it never count", [new(0, 2), new(-1, 0), new(0, 0)], -1 },
         { "no points, no choice", [], -1 },

@@ -31,17 +31,31 @@ public sealed class KeyboardLevelTests : IDisposable
     private static bool Over(Puzzle piece, Highlight slot) =>
         Vector2.Distance(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y), new Vector2(slot.Transform.Position.X, slot.Transform.Position.Y)) < 1e-4f;
 
-    /// <summary>Picks the chosen piece up, steers it with the arrows onto its own slot as a player watching the screen would, and drops it.</summary>
+    /// <summary>
+    /// Picks the chosen piece up, steers it with the arrows onto its own slot as a player watching
+    /// the screen would (the arrow of the longer way first, the other one from a place where the
+    /// first was tried already), and drops it.
+    /// </summary>
     private static void CarryHome(LevelFlowPlay play, Puzzle piece)
     {
         var slot = play.SlotOf(piece);
         Press(play, Key.Enter);
-        for (var step = 0; step < 100 && !Over(piece, slot); step++)
+        var path = new List<string>();
+        var tried = new HashSet<(Vector3, Key)>();
+        for (var step = 0; step < 200 && !Over(piece, slot); step++)
         {
             var d = slot.Transform.Position - piece.Transform.Position;
-            Press(play, Math.Abs(d.X) >= Math.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Up : Key.Down));
+            var across = d.X > 0 ? Key.Right : Key.Left;
+            var upDown = d.Y > 0 ? Key.Up : Key.Down;
+            var (first, second) = Math.Abs(d.X) >= Math.Abs(d.Y) ? (across, upDown) : (upDown, across);
+            var at = piece.Transform.Position;
+            var key = tried.Add((at, first)) ? first : second;
+            if (key == second && !tried.Add((at, second)))
+                break;
+            Press(play, key);
+            path.Add($"{key}->{piece.Transform.Position}");
         }
-        Assert.True(Over(piece, slot), $"the arrows brought {piece.SceneObject.Name} onto its slot");
+        Assert.True(Over(piece, slot), $"the arrows brought {piece.SceneObject.Name} onto its slot {slot.Transform.Position}: {string.Join(", ", path.Take(12))}");
         Press(play, Key.Enter);
     }
 
