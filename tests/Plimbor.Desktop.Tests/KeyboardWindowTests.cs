@@ -61,8 +61,14 @@ public class KeyboardWindowTests(WindowFixture window)
         host.Run(runtime, 5);
         var keys = runtime.Scene.FindFirst<KeyboardPlay>()!;
 
-        Type(host, runtime, "Tab", "Return");
+        Type(host, runtime, "Tab");
         var piece = keys.Chosen!;
+        var lit = OutlinePixels(host, runtime, piece);
+        piece.GetComponent<SpriteRenderer>()!.SetShaderValues(new ShaderValues());
+        var unlit = OutlinePixels(host, runtime, piece);
+        Assert.True(lit > unlit + 20, $"the chosen piece is drawn outlined: {lit} outline-coloured pixels round it, {unlit} without the outline");
+
+        Type(host, runtime, "Return");
         Assert.True(keys.Carrying, "Enter picked the chosen piece up");
         var slot = SlotOf(runtime, piece);
         for (var step = 0; step < 30 && !Over(piece, slot); step++)
@@ -75,6 +81,31 @@ public class KeyboardWindowTests(WindowFixture window)
 
         Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
         Assert.NotSame(piece, keys.Chosen);
+    }
+
+    /// <summary>How many pixels round the piece have the outline's colour in a frame drawn now.</summary>
+    private static int OutlinePixels(DesktopHost host, Runtime runtime, Puzzle piece)
+    {
+        host.Run(runtime, 2, captureLastFrame: true);
+        var shot = host.Renderer.LastCapture!;
+        var camera = runtime.MainCamera!;
+        var drawn = piece.GetComponent<SpriteRenderer>()!.Bounds;
+        var low = camera.WorldToScreen(drawn.Min);
+        var high = camera.WorldToScreen(drawn.Max);
+        var want = runtime.Scene.FindFirst<PieceFrame>()!.Color.ToBytes();
+        var n = 0;
+        for (var y = (int)(runtime.Input.ScreenHeight - high.Y) - 10; y < runtime.Input.ScreenHeight - low.Y + 10; y++)
+        {
+            for (var x = (int)low.X - 10; x < high.X + 10; x++)
+            {
+                if (x < 0 || y < 0 || x >= runtime.Input.ScreenWidth || y >= runtime.Input.ScreenHeight)
+                    continue;
+                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
+                if (Math.Abs(r - want.R) <= 8 && Math.Abs(g - want.G) <= 8 && Math.Abs(b - want.B) <= 8)
+                    n++;
+            }
+        }
+        return n;
     }
 
     private static Highlight SlotOf(Runtime runtime, Puzzle piece)

@@ -182,23 +182,28 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void The_chosen_piece_is_framed_outside_its_drawn_box_until_it_snaps()
+    public void The_chosen_piece_alone_is_outlined_until_it_snaps()
     {
+        var (ak, bk) = (t["Ak"], t["Bk"]);
+        static QuadOutline Outline(Puzzle p)
+        {
+            var values = new ShaderValues();
+            p.GetComponent<SpriteRenderer>()!.GetShaderValues(values);
+            return OutlineShader.Read(values);
+        }
+
         Press("Tab");
-        var frame = t.Host.Scene.FindFirst<PieceFrame>()!;
-        var piece = t["Ak"].GetComponent<SpriteRenderer>()!.Bounds;
-        var bars = Enumerable.Range(0, frame.Transform.ChildCount).Select(i => frame.Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>()!).ToList();
+        Assert.True(Outline(ak).Size >= 1, "the chosen piece is outlined");
+        Assert.Equal(default, Outline(bk));
 
-        Assert.True(frame.Shown);
-        Assert.Equal(4, bars.Count);
-        var min = new Vector2(bars.Min(b => b.Bounds.Min.X), bars.Min(b => b.Bounds.Min.Y));
-        var max = new Vector2(bars.Max(b => b.Bounds.Max.X), bars.Max(b => b.Bounds.Max.Y));
-        Assert.True(min.X < piece.Min.X && min.Y < piece.Min.Y && max.X > piece.Max.X && max.Y > piece.Max.Y, $"frame {min}..{max} around {piece.Min}..{piece.Max}");
-        Assert.All(bars, b => Assert.True(b.SortingOrder > PuzzleTable.Order(t["Bk"])));
+        Press("Tab");
+        Assert.Equal(default, Outline(ak));
+        Assert.True(Outline(bk).Size >= 1, "the outline went on to the next piece");
 
-        Press("Enter Right Enter Tab Enter Right Right Enter");
-        Assert.True(t["Bk"].Snapped);
-        Assert.False(frame.Shown);
+        Press("Tab Enter Right Enter");
+        Assert.True(ak.Snapped);
+        Assert.Equal(default, Outline(ak));
+        Assert.True(Outline(bk).Size >= 1, "after the snap the next piece is chosen and outlined");
     }
 
     private sealed class EscapeReader : Behaviour

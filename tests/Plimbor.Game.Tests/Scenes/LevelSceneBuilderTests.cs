@@ -89,7 +89,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
             foreach (var c in o.Components)
             {
                 // Keyboard play and the frame it makes start after the managers too.
-                var ofKeys = c.SceneObject == keys.SceneObject || c is PieceFrame || c.Transform.Parent?.SceneObject.GetComponent<PieceFrame>() is not null;
+                var ofKeys = c.SceneObject == keys.SceneObject || c is PieceFrame;
                 if (!ofKeys)
                     Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
             }
