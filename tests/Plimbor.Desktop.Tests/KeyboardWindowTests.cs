@@ -64,7 +64,7 @@ public class KeyboardWindowTests(WindowFixture window)
         Type(host, runtime, "Tab");
         var piece = keys.Chosen!;
         var lit = OutlinePixels(host, runtime, piece);
-        piece.GetComponent<SpriteRenderer>()!.SetShaderValues(new ShaderValues());
+        piece.GetComponent<SpriteOutline>()!.Enabled = false;
         var unlit = OutlinePixels(host, runtime, piece);
         Assert.True(lit > unlit + 20, $"the chosen piece is drawn outlined: {lit} outline-coloured pixels round it, {unlit} without the outline");
 

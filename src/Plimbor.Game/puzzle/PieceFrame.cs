@@ -1,10 +1,9 @@
 namespace Commons.Puzzle;
 
 /// <summary>
-/// A lit outline round one piece, so a player on the keys sees which piece is chosen: the sprite
-/// outline of the piece's own renderer, following its tabs. Only the outline's values of that
-/// renderer change, and they are switched off again when another piece is chosen, when there is
-/// none, or once it has snapped.
+/// A lit outline round one piece, so a player on the keys sees which piece is chosen: a
+/// <see cref="SpriteOutline"/> on the piece, following its tabs, given to it the first time it is
+/// chosen and switched off when another piece is chosen, when there is none, or once it has snapped.
 /// </summary>
 public sealed class PieceFrame : Behaviour
 {
@@ -14,40 +13,39 @@ public sealed class PieceFrame : Behaviour
     /// <summary>The colour of the outline.</summary>
     public Color Color = new(1f, 0.82f, 0.1f);
 
-    private readonly ShaderValues values = new();
-    private SpriteRenderer? outlined;
+    private Puzzle? framed;
 
     /// <summary>The piece framed; none hides the frame.</summary>
     public Puzzle? Target { get; set; }
 
-    /// <summary>The renderer that draws the outline now, if any.</summary>
-    public SpriteRenderer? Outlined => outlined;
-
     protected override void OnFrame()
     {
-        var wanted = Target is { IsDestroyed: false, Snapped: false } piece ? piece.GetComponent<SpriteRenderer>() : null;
-        if (wanted == outlined)
+        var wanted = Target is { IsDestroyed: false, Snapped: false } ? Target : null;
+        if (wanted == framed)
             return;
-        Switch(outlined, false);
-        Switch(wanted, true);
-        outlined = wanted;
+        Show(framed, false);
+        Show(wanted, true);
+        framed = wanted;
     }
 
     protected override void OnDisabled()
     {
-        Switch(outlined, false);
-        outlined = null;
+        Show(framed, false);
+        framed = null;
     }
 
-    private void Switch(SpriteRenderer? sr, bool on)
+    private void Show(Puzzle? piece, bool on)
     {
-        if (sr is null || sr.IsDestroyed)
+        if (!piece.Exists())
             return;
-        // Filled from the renderer first, so any other values it holds survive.
-        sr.GetShaderValues(values);
-        values.SetFloat(OutlineShader.Outline, on ? 1f : 0f);
-        values.SetColor(OutlineShader.OutlineColor, Color);
-        values.SetFloat(OutlineShader.OutlineSize, Size);
-        sr.SetShaderValues(values);
+        var outline = piece.GetComponent<SpriteOutline>();
+        if (outline is null)
+        {
+            if (!on)
+                return;
+            outline = piece.SceneObject.AddComponent<SpriteOutline>();
+        }
+        (outline.color, outline.outlineSize) = (Color, Size);
+        outline.Enabled = on;
     }
 }

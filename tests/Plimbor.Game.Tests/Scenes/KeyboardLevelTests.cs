@@ -16,10 +16,7 @@ public sealed class KeyboardLevelTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
+        LevelFlowPlay.ResetClassWideState();
     }
 
     private static void Press(LevelFlowPlay play, Key key)
