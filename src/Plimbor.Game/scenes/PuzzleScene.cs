@@ -24,10 +24,9 @@ public static class PuzzleScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
-    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
     {
-        content.StartMakingPlaylist();
         content.Pictures.Prepare(PictureLibrary.Background);
         content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
     }
@@ -77,7 +76,6 @@ public static class PuzzleScene
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
         var service = obj.AddComponent<AudioService>();
-        content.StartMakingPlaylist();
         if (content.PlaylistMade)
         {
             service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
