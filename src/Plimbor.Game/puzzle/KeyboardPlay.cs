@@ -160,8 +160,11 @@ public sealed class KeyboardPlay : Behaviour
     private void GatherLoose()
     {
         loose.Clear();
-        foreach (var piece in drag!.Objects)
+        // By index: a foreach through the read-only list would box its enumerator on every key.
+        var pieces = drag!.Objects;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             if (IsLoose(piece) && !loose.Contains(piece))
                 loose.Add(piece);
         }
@@ -172,8 +175,10 @@ public sealed class KeyboardPlay : Behaviour
     {
         freeSlots.Clear();
         points.Clear();
-        foreach (var slot in pairing!.Slots)
+        var slots = pairing!.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.IsDestroyed || pairing.IsBusy(slot))
                 continue;
             freeSlots.Add(slot);
