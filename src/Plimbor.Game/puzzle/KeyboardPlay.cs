@@ -2,7 +2,7 @@ namespace Commons.Puzzle;
 
 /// <summary>
 /// Play without a mouse. Tab and Shift+Tab choose among the loose pieces (left to right, then top
-/// to bottom), framed by a <see cref="PieceFrame"/>; the arrow keys choose the nearest loose piece
+/// to bottom), outlined by a <see cref="PieceFrame"/>; the arrow keys choose the nearest loose piece
 /// that way. Enter or Space picks the chosen piece up; the arrow keys then carry it to the nearest
 /// free slot that way; Enter or Space drops it, and Escape puts it back where it was picked.
 /// Every step goes through the drag manager as a finger would, so the pairing manager lights and

@@ -1,8 +1,6 @@
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
-using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -39,8 +37,7 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene, content);
-        SceneAdverts.AddTo(scene, content.Pictures);
+        GameServices.AddTo(scene, content);
         preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
@@ -68,21 +65,5 @@ public static class PuzzleScene
         (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, PuzzlePreview.ButtonDelay);
         obj.SetActive(false);
         return flicker;
-    }
-
-    private static void AddAudio(Scene scene, GeneratedContent content)
-    {
-        var obj = scene.CreateObject("Audio");
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<AudioSource>();
-        var service = obj.AddComponent<AudioService>();
-        if (content.PlaylistMade)
-        {
-            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
-            return;
-        }
-        var loader = obj.AddComponent<MusicLoader>();
-        loader.content = content;
-        loader.service = service;
     }
 }
