@@ -16,6 +16,8 @@ internal sealed record LaunchOptions
           --headless          run without a window (needs --frames)
           --fps               show the frame time (F3 switches it)
           --ads-debug         show the advert controller's debug panel
+          --autoplay          the game plays itself (with --headless, as fast as it can)
+          --levels N          with --autoplay, quit after N solved levels
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -46,6 +48,12 @@ internal sealed record LaunchOptions
     public bool AdsDebug { get; init; }
 
     public string? SettingsPath { get; init; }
+
+    /// <summary>A scripted player plays the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the scripted player solves before the game quits; 0 plays on.</summary>
+    public int Levels { get; init; }
 
     /// <summary>The folder to write the game's made art into instead of playing.</summary>
     public string? ExportArt { get; init; }
@@ -127,6 +135,19 @@ internal sealed record LaunchOptions
                 case "--ads-debug":
                     o = o with { AdsDebug = true };
                     break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--levels":
+                    var levels = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+                            o = o with { Levels = count };
+                        else
+                            error = $"--levels wants a whole number above 0, not '{levels}'";
+                    }
+                    break;
                 case "--settings":
                     var settings = Value();
                     if (error is null)
@@ -151,7 +172,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug")
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--autoplay")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
@@ -159,10 +180,12 @@ internal sealed record LaunchOptions
 
     private string? CheckCombination()
     {
+        if (Levels > 0 && !Autoplay)
+            return "--levels counts the levels --autoplay plays; add --autoplay";
         if (!Headless)
             return null;
-        if (Frames == 0)
-            return "--headless needs --frames N, or it would never stop";
+        if (Frames == 0 && Levels == 0)
+            return Autoplay ? "--headless --autoplay needs --levels N or --frames N, or it would never stop" : "--headless needs --frames N, or it would never stop";
         if (Screenshot is not null)
             return "--screenshot needs a window; leave out --headless";
         if (FullScreen)

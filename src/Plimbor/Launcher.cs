@@ -4,6 +4,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
+using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -83,6 +84,7 @@ internal static class Launcher
         GeneratedContent.InstallInto(runtime, content);
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
+        AddAutoPlayer(runtime, options);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
@@ -107,9 +109,31 @@ internal static class Launcher
         GeneratedContent.InstallInto(host.Runtime);
         host.Start(scene);
         AddFrameTimeDisplay(host.Runtime, options.ShowFrameTime);
-        host.RunFrames(options.Frames);
-        EngineLog.Info($"Ran {options.Frames} frames headless in {host.Runtime.ActiveSceneName}");
+        var player = AddAutoPlayer(host.Runtime, options);
+        var frames = options.Frames > 0 ? options.Frames : options.Levels * FramesPerAutoplayedLevel;
+        host.RunFrames(frames);
+        EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
+        if (player is not null && options.Levels > 0 && player.LevelsSolved < options.Levels)
+        {
+            EngineLog.Error($"Autoplay solved {player.LevelsSolved} of {options.Levels} levels in {frames} frames");
+            return Failed;
+        }
         return Ok;
+    }
+
+    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
+    private const int FramesPerAutoplayedLevel = 60 * 600;
+
+    // Lives across scene loads, as the player goes from level to level.
+    private static AutoPlayer? AddAutoPlayer(Runtime runtime, LaunchOptions options)
+    {
+        if (!options.Autoplay)
+            return null;
+        var obj = runtime.Scene.CreateObject("Autoplay");
+        obj.KeepAcrossSceneLoads();
+        var player = obj.AddComponent<AutoPlayer>();
+        player.LevelsToPlay = options.Levels;
+        return player;
     }
 
     // Lives across scene loads so F3 works everywhere.

@@ -9,21 +9,15 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
 
     /// <summary>A catalog of every scene the game has so far.</summary>
-    public static SceneCatalog CreateCatalog()
-    {
-        var catalog = new SceneCatalog();
-        catalog.Add(DemoScene.Name, DemoScene.Build);
-        catalog.Add(PuzzleScene.Name, PuzzleScene.Build);
-        return catalog;
-    }
+    public static SceneCatalog CreateCatalog() => GameScene.AddTo(new SceneCatalog());
 
     /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
     public static void PrepareFirstScene(string scene, GeneratedContent content)
     {
-        if (scene == PuzzleScene.Name)
-            PuzzleScene.Prepare(content);
+        if (GameScene.LevelOf(scene) is { } level)
+            GameScene.Prepare(content, level);
     }
 
-    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>
-    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : PuzzleScene.Name;
+    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the play scene.</summary>
+    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : GameScene.Name;
 }

@@ -110,10 +110,11 @@ public class LevelLayoutTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Pieces_start_smaller_in_trays_on_screen_beside_the_board(int level)
+    public void Pieces_start_in_trays_beside_the_board_on_screen_above_the_banner_strip_at_half_their_board_area_or_more(int level)
     {
         var layout = LayoutPlanner.Plan(level);
         Assert.True(layout.TrayScale < layout.BoardScale);
+        Assert.True(layout.TrayScale * layout.TrayScale >= 0.5f * layout.BoardScale * layout.BoardScale, $"tray scale {layout.TrayScale}");
         var boardLeft = layout.BoardCentre.X - layout.BoardSize.X / 2;
         var boardRight = layout.BoardCentre.X + layout.BoardSize.X / 2;
         var spots = new HashSet<Vector2>();
@@ -123,8 +124,9 @@ public class LevelLayoutTests
             var size = new Vector2(piece.SpriteRect.Width, piece.SpriteRect.Height) / layout.PixelsPerUnit * layout.TrayScale;
             var min = piece.TrayPosition - new Vector2(piece.Pivot.X * size.X, piece.Pivot.Y * size.Y);
             var max = min + size;
-            Assert.True(min.X >= -6.4f && max.X <= 6.4f && min.Y >= -3.6f && max.Y <= 3.6f, $"{piece.PieceName} starts off screen");
-            Assert.True(max.X <= boardLeft || min.X >= boardRight, $"{piece.PieceName} starts on the board");
+            Assert.True(min.X >= -6.4f && max.X <= 6.4f && max.Y <= 3.6f, $"{piece.PieceName} starts off screen");
+            Assert.True(min.Y >= LayoutPlanner.TrayBottom - Tolerance, $"{piece.PieceName} starts in the banner's strip");
+            Assert.True(piece.TrayPosition.X < boardLeft || piece.TrayPosition.X > boardRight, $"{piece.PieceName} starts on the board");
         }
     }
 }
