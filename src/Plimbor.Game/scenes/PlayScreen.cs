@@ -5,8 +5,8 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
-/// the caption over the board, the back button and the pause button at the board's top corners
-/// (clear of both trays), the next-level button below the board (above the banner's strip), and
+/// the caption over the board, the back button and the pause button in the table's top corners
+/// (above the trays), the next-level button below the board (above the banner's strip), and
 /// the pause form with resume, main menu and the two sound switches.
 /// </summary>
 public static class PlayScreen
@@ -34,8 +34,8 @@ public static class PlayScreen
 
     private const float CornerButton = 64;
     private const float FormButton = 96;
-    private static readonly Vector2 backAt = new(-356, -305);
-    private static readonly Vector2 pauseAt = new(356, -305);
+    private static readonly Vector2 backAt = new(-588, -308);
+    private static readonly Vector2 pauseAt = new(588, -308);
     private static readonly Vector2 nextAt = new(0, 252);
     private static readonly Color Ink = Color.FromHex(0x4A3222);
     private static readonly Color PanelColor = new(0.99f, 0.95f, 0.88f, 0.97f);

@@ -25,7 +25,8 @@ public static class LayoutPlanner
     private const float ScreenPad = 0.06f;
     private const float BoardHalfWidth = 1280 / PixelsPerUnit / 2;
     private const float TrayGap = 0.12f;
-    private const float TrayTop = 3.45f;
+    // The band above stays free for the caption and the corner buttons.
+    private const float TrayTop = 2.6f;
     /// <summary>The lowest a resting piece reaches: the strip below is kept free for the banner.</summary>
     public const float TrayBottom = -2.7f;
 
