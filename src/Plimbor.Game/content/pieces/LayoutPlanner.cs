@@ -34,6 +34,7 @@ public static class LayoutPlanner
     public const float MinTrayScale = 0.72f;
 
     private const float MaxTrayScale = 0.8f;
+    private const float LaneClearance = 0.05f;
     private static readonly Vector2 boardCentre = new(0, 0.25f);
 
     /// <summary>The layout of level 1 to 9.</summary>
@@ -100,8 +101,14 @@ public static class LayoutPlanner
         var halfHeight = (cut.CellHeight(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
         var outerLane = halfWidth;
         var innerLane = float.Max(outerLane, TrayWidth - halfWidth);
-        var spots = new Vector2[count];
         var leftCount = (count + 1) / 2;
+        // Where neighbours in a pile overlap, the lanes stand at least half a cell apart, so that no
+        // piece ever hides the middle of the one below it: every piece can be taken where it shows.
+        var cellWidth = cut.CellWidth(0) / PixelsPerUnit * scale;
+        var spacing = leftCount < 2 ? float.MaxValue : (TrayTop - TrayBottom - 2 * halfHeight) / (leftCount - 1);
+        if (spacing < cut.CellHeight(0) / PixelsPerUnit * scale)
+            innerLane = float.Max(innerLane, outerLane + cellWidth / 2 + LaneClearance);
+        var spots = new Vector2[count];
         for (var i = 0; i < count; i++)
         {
             var onLeft = i < leftCount;
