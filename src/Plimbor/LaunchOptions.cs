@@ -110,13 +110,8 @@ internal sealed record LaunchOptions
                     break;
                 case "--frames":
                     var frames = Value();
-                    if (error is null)
-                    {
-                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                            o = o with { Frames = n };
-                        else
-                            error = $"--frames wants a whole number above 0, not '{frames}'";
-                    }
+                    if (error is null && (error = CountProblem(arg, frames, out var n)) is null)
+                        o = o with { Frames = n };
                     break;
                 case "--screenshot":
                     var path = Value();
@@ -140,13 +135,8 @@ internal sealed record LaunchOptions
                     break;
                 case "--levels":
                     var levels = Value();
-                    if (error is null)
-                    {
-                        if (int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
-                            o = o with { Levels = count };
-                        else
-                            error = $"--levels wants a whole number above 0, not '{levels}'";
-                    }
+                    if (error is null && (error = CountProblem(arg, levels, out var count)) is null)
+                        o = o with { Levels = count };
                     break;
                 case "--settings":
                     var settings = Value();
@@ -192,6 +182,10 @@ internal sealed record LaunchOptions
             return "--fullscreen needs a window; leave out --headless";
         return null;
     }
+
+    // Why the text is not a count above 0 for that flag, or null with the count.
+    private static string? CountProblem(string flag, string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0 ? null : $"{flag} wants a whole number above 0, not '{text}'";
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

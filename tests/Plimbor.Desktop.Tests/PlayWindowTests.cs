@@ -66,8 +66,11 @@ public sealed class PlayWindowTests(WindowFixture window)
 
             for (var i = half; i < pieces.Count; i++)
                 Solve(host, runtime, pieces[i]);
-            // Long enough for the balloons to float into view and the button to come.
-            var end = Shoot(host, runtime, "end", 60 * 3);
+            // Until the button comes (2.5 s after the end, on the wall clock), while the balloons float into view.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+                host.Run(runtime, 1);
+            var end = Shoot(host, runtime, "end", 30);
             Assert.All(pieces, p => Assert.True(p.Snapped, p.SceneObject.Name));
             Assert.True(Saturated(end, new Rect(0, 0, 1280, 720)) > 3000, "the balloons show in bright colours");
             Assert.Contains(LevelCompletion.DoneFor(Level), runtime.Ui.DrawItems.Select(d => d.Text));
