@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plimbor.Game;
 
 namespace Plimbor;
 
@@ -16,6 +17,7 @@ internal sealed record LaunchOptions
           --headless          run without a window (needs --frames)
           --fps               show the frame time (F3 switches it)
           --ads-debug         show the advert controller's debug panel
+          --no-ads            run without adverts
           --autoplay          the game plays itself (with --headless, as fast as it can)
           --levels N          with --autoplay, quit after N solved levels
           --settings PATH     keep settings and progress in the file PATH
@@ -29,9 +31,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = PlimborGame.DesignWidth;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = PlimborGame.DesignHeight;
 
     public bool FullScreen { get; init; }
 
@@ -46,6 +48,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Draw the advert controller's panel of seven buttons.</summary>
     public bool AdsDebug { get; init; }
+
+    /// <summary>Run with no advert controller at all.</summary>
+    public bool NoAds { get; init; }
 
     public string? SettingsPath { get; init; }
 
@@ -138,6 +143,9 @@ internal sealed record LaunchOptions
                     if (error is null && (error = CountProblem(arg, levels, out var count)) is null)
                         o = o with { Levels = count };
                     break;
+                case "--no-ads":
+                    o = o with { NoAds = true };
+                    break;
                 case "--settings":
                     var settings = Value();
                     if (error is null)
@@ -162,7 +170,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--autoplay")
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
@@ -170,6 +178,8 @@ internal sealed record LaunchOptions
 
     private string? CheckCombination()
     {
+        if (NoAds && AdsDebug)
+            return "--ads-debug shows the advert controller, which --no-ads leaves out";
         if (Levels > 0 && !Autoplay)
             return "--levels counts the levels --autoplay plays; add --autoplay";
         if (!Headless)

@@ -4,6 +4,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
+using Plimbor.Game;
 using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
@@ -39,13 +40,12 @@ internal static class Launcher
         {
             if (options.ExportArt is { } dir)
                 return ExportArt(dir, errors);
-            SceneAdverts.ShowDebugPanel = options.AdsDebug;
-            var catalog = GameScenes.CreateCatalog();
-            var scene = options.Scene ?? GameScenes.FirstScene(catalog);
-            if (!catalog.Contains(scene))
-                return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", catalog.Names)}");
+            var scenes = GameScenes.CreateCatalog();
+            var scene = options.Scene ?? GameScenes.FirstScene(scenes);
+            if (!scenes.Contains(scene))
+                return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names)}");
             var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath);
-            return options.Headless ? RunHeadless(options, catalog, settings, scene) : RunWindow(options, catalog, settings, scene, errors);
+            return options.Headless ? RunHeadless(options, settings, scene) : RunWindow(options, settings, scene, errors);
         }
         catch (DisplayUnavailableException error)
         {
@@ -74,17 +74,14 @@ internal static class Launcher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene, TextWriter errors)
+    private static int RunWindow(LaunchOptions options, SettingsStore settings, string scene, TextWriter errors)
     {
         // Opening the window takes a while: the first level is painted and the music made meanwhile.
         var content = new GeneratedContent();
         GameScenes.PrepareFirstScene(scene, content);
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
-        var runtime = host.CreateRuntime(catalog, settings);
-        GeneratedContent.InstallInto(runtime, content);
-        runtime.Start(scene);
-        AddFrameTimeDisplay(runtime, options.ShowFrameTime);
-        AddAutoPlayer(runtime, options);
+        var runtime = host.CreateRuntime(new SceneCatalog(), settings);
+        Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
@@ -103,13 +100,10 @@ internal static class Launcher
         return Ok;
     }
 
-    private static int RunHeadless(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene)
+    private static int RunHeadless(LaunchOptions options, SettingsStore settings, string scene)
     {
-        var host = new HeadlessHost(catalog, settings, options.Width, options.Height);
-        GeneratedContent.InstallInto(host.Runtime);
-        host.Start(scene);
-        AddFrameTimeDisplay(host.Runtime, options.ShowFrameTime);
-        var player = AddAutoPlayer(host.Runtime, options);
+        var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
+        var player = Start(host.Runtime, options, scene);
         var frames = options.Frames > 0 ? options.Frames : options.Levels * FramesPerAutoplayedLevel;
         host.RunFrames(frames);
         EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
@@ -123,6 +117,14 @@ internal static class Launcher
 
     // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
     private const int FramesPerAutoplayedLevel = 60 * 600;
+
+    private static AutoPlayer? Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
+    {
+        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
+        runtime.Start(scene);
+        AddFrameTimeDisplay(runtime, options.ShowFrameTime);
+        return AddAutoPlayer(runtime, options);
+    }
 
     // Lives across scene loads, as the player goes from level to level.
     private static AutoPlayer? AddAutoPlayer(Runtime runtime, LaunchOptions options)

@@ -31,6 +31,7 @@ public class LaunchOptionsTests
         Assert.Equal(10, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "10"]).Options!.Levels);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
+        Assert.True(LaunchOptions.Parse(["--no-ads"]).Options!.NoAds);
     }
 
     [Theory]
@@ -51,6 +52,8 @@ public class LaunchOptionsTests
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fps takes no value", "--fps=yes")]
     [InlineData("--ads-debug takes no value", "--ads-debug=1")]
+    [InlineData("--no-ads takes no value", "--no-ads=yes")]
+    [InlineData("--ads-debug shows the advert controller", "--no-ads", "--ads-debug")]
     [InlineData("--export-art needs a value", "--export-art")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--headless --autoplay needs --levels N or --frames N", "--headless", "--autoplay")]

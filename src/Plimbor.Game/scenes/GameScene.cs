@@ -1,6 +1,5 @@
 using System.Globalization;
 using Commons;
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -33,17 +32,8 @@ public static class GameScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
-    /// <summary>Adds the play scene and the nine numbered level scenes to the catalog.</summary>
-    public static SceneCatalog AddTo(SceneCatalog catalog)
-    {
-        catalog.Add(Name, Build);
-        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
-        {
-            var n = level;
-            catalog.Add(ApplicationService.LevelCoreName + n.ToString(CultureInfo.InvariantCulture), scene => Build(scene, n));
-        }
-        return catalog;
-    }
+    /// <summary>The numbered scene that enters the play scene at that level: "Level3".</summary>
+    public static string LevelSceneName(int level) => ApplicationService.LevelCoreName + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level a play scene of that name is entered at: the current one for "Game", N for "LevelN"; none for other scenes.</summary>
     public static int? LevelOf(string scene)
@@ -56,10 +46,9 @@ public static class GameScene
             && level is >= 1 and <= LevelSceneBuilder.LevelCount ? level : null;
     }
 
-    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content, int level)
     {
-        content.StartMakingPlaylist();
         content.Pictures.Prepare(PictureLibrary.Background);
         if (level is >= 1 and <= LevelSceneBuilder.LevelCount)
             content.Pictures.PrepareLevel(level);
@@ -79,9 +68,7 @@ public static class GameScene
             ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
         var pictures = content.Pictures;
 
-        scene.CreateObject("App").AddComponent<ApplicationService>();
-        AddAudio(scene, content);
-        SceneAdverts.AddTo(scene, pictures);
+        GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
@@ -125,22 +112,5 @@ public static class GameScene
         (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, NextButtonDelay);
         obj.SetActive(false);
         return flicker;
-    }
-
-    private static void AddAudio(Scene scene, GeneratedContent content)
-    {
-        var obj = scene.CreateObject("Audio");
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<AudioSource>();
-        var service = obj.AddComponent<AudioService>();
-        content.StartMakingPlaylist();
-        if (content.PlaylistMade)
-        {
-            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
-            return;
-        }
-        var loader = obj.AddComponent<MusicLoader>();
-        loader.content = content;
-        loader.service = service;
     }
 }

@@ -6,16 +6,38 @@ namespace Plimbor.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The name of the main menu scene, the first scene once the catalog has it.</summary>
-    public const string MainMenu = "MainMenu";
+    public const string MainMenu = MainMenuScene.Name;
 
     /// <summary>A catalog of every scene the game has so far.</summary>
-    public static SceneCatalog CreateCatalog() => GameScene.AddTo(new SceneCatalog());
+    public static SceneCatalog CreateCatalog() => AddTo(new SceneCatalog());
+
+    /// <summary>Adds every scene of the game that the catalog does not hold yet.</summary>
+    public static SceneCatalog AddTo(SceneCatalog catalog)
+    {
+        Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
+        Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
+        Add(catalog, GameScene.Name, GameScene.Build);
+        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+        {
+            var n = level;
+            Add(catalog, GameScene.LevelSceneName(n), scene => GameScene.Build(scene, n));
+        }
+        return catalog;
+    }
+
+    private static void Add(SceneCatalog catalog, string name, Action<Scene> build)
+    {
+        if (!catalog.Contains(name))
+            catalog.Add(name, build);
+    }
 
     /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
     public static void PrepareFirstScene(string scene, GeneratedContent content)
     {
         if (GameScene.LevelOf(scene) is { } level)
             GameScene.Prepare(content, level);
+        else if (scene == MainMenuScene.Name)
+            MainMenuScene.Prepare(content);
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the play scene.</summary>

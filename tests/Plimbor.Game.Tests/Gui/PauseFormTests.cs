@@ -127,7 +127,6 @@ public sealed class PauseFormTests : IDisposable
     public void The_pause_forms_switches_turn_music_and_sound_off_and_on_and_show_it_and_its_home_button_leads_to_the_main_menu()
     {
         var play = new PuzzlePlay(1);
-        play.Host.Runtime.Catalog.Add(GameScenes.MainMenu, _ => { });
         var scene = play.Host.Scene;
         play.Tap(Rect(scene, PlayScreen.PauseButtonName));
 

@@ -78,8 +78,7 @@ public sealed class AutoPlayerTests : IDisposable
     {
         PuzzlePlay.Reset();
         var host = new HeadlessHost(catalog, settings);
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, PuzzlePlay.Content);
+        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
         var sounds = new StartedClips();
         host.Runtime.Audio.Backend = sounds;
         host.Start(first);
@@ -100,7 +99,7 @@ public sealed class AutoPlayerTests : IDisposable
         try
         {
             var file = Path.Combine(folder, SettingsStore.FileName);
-            var (host, player, watch, sounds) = Start(GameScenes.CreateCatalog(), GameScene.Name, 10, log, new SettingsStore(file));
+            var (host, player, watch, sounds) = Start(new SceneCatalog(), GameScene.Name, 10, log, new SettingsStore(file));
 
             host.RunFrames(FrameCap);
 
@@ -150,19 +149,9 @@ public sealed class AutoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void On_the_menu_it_presses_the_first_level_button_then_plays_that_level()
+    public void On_the_main_menu_it_presses_the_first_level_button_then_plays_that_level_and_quits()
     {
-        var catalog = GameScenes.CreateCatalog().Add(GameScenes.MainMenu, scene =>
-        {
-            var canvas = scene.CreateCanvas("Canvas");
-            canvas.SceneObject.CreateButton(AutoPlayer.PlayButtonName, "1", Anchor.Centre, new(300, 0), new(160, 90), () =>
-            {
-                PuzzleLevel.CurrentLevel = 1;
-                scene.Runtime.LoadScene(GameScene.Name);
-            });
-            canvas.SceneObject.CreateButton("PlayBtn2", "2", Anchor.Centre, new(-300, 0), new(160, 90), () => throw new InvalidOperationException("the wrong button"));
-        });
-        var (host, player, watch, _) = Start(catalog, GameScenes.MainMenu, 1, log);
+        var (host, player, watch, _) = Start(new SceneCatalog(), GameScenes.MainMenu, 1, log);
 
         host.RunFrames(FrameCap);
 

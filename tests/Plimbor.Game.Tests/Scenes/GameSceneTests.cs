@@ -17,14 +17,13 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose() => PuzzlePlay.Reset();
 
     [Fact]
-    public void A_run_starts_in_the_play_scene_until_the_catalog_has_a_main_menu_and_every_level_has_its_numbered_scene()
+    public void A_run_starts_in_the_main_menu_or_without_one_in_the_play_scene_and_every_level_has_its_numbered_scene()
     {
         var catalog = GameScenes.CreateCatalog();
-        Assert.Equal(GameScene.Name, GameScenes.FirstScene(catalog));
-        Assert.Equal(["Game", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9"], catalog.Names.Order());
-
-        catalog.Add(GameScenes.MainMenu, _ => { });
         Assert.Equal(GameScenes.MainMenu, GameScenes.FirstScene(catalog));
+        Assert.Subset(catalog.Names.ToHashSet(), new HashSet<string> { "Game", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9" });
+
+        Assert.Equal(GameScene.Name, GameScenes.FirstScene(new SceneCatalog().Add(GameScene.Name, GameScene.Build)));
     }
 
     [Fact]
@@ -144,7 +143,6 @@ public sealed class GameSceneTests : IDisposable
     {
         using var log = EngineLog.Capture();
         var play = new PuzzlePlay(1);
-        play.Host.Runtime.Catalog.Add(GameScenes.MainMenu, s => s.CreateObject("menu"));
 
         if (key)
             play.Host.PressKey(Key.Escape);
