@@ -8,7 +8,7 @@ using Plimbor.Engine.Rendering;
 namespace Plimbor.Bench;
 
 /// <summary>
-/// One headless frame of the "Puzzle" scene at level 9, the largest: with nothing touched, with the
+/// One headless frame of the "Game" scene at level 9, the largest: with nothing touched, with the
 /// house banner on screen, with a finger dragging a piece to and fro, the same drag with the
 /// frame's draw list built as the window would build it, and a piece outlined and carried by the
 /// arrow keys from slot to slot, an arrow every frame.
