@@ -21,7 +21,7 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
                     Raylib.DrawRectangleRec(new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height), item.Color.ToRaylib());
                     break;
                 case UiDrawKind.Text:
-                    text.Draw(item.Rect, item.Text, item.PixelSize, item.Color, item.Alignment, item.Wrap);
+                    text.Draw(item.Rect, item.Text, item.PixelSize, item.Color, item.Alignment, item.Wrap, item.ShrinkToFit);
                     break;
             }
         }

@@ -17,6 +17,9 @@ internal sealed class NativeText(byte[] utf8)
     /// <summary>The text as last broken into lines, kept while the width and size stay.</summary>
     public WrappedText? Wrapped { get; set; }
 
+    /// <summary>The size it last shrank to, and for which box and asked size.</summary>
+    public (TextFitKey Key, int Size)? Fit { get; set; }
+
     public static NativeText From(string text)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];

@@ -18,4 +18,5 @@ public readonly record struct UiDrawItem(
     string Text = "",
     int PixelSize = 0,
     TextAlignment Alignment = TextAlignment.UpperLeft,
-    bool Wrap = false);
+    bool Wrap = false,
+    bool ShrinkToFit = false);

@@ -141,7 +141,7 @@ public sealed class UiSystem : IFingerRouter
             {
                 var size = Math.Max(1, (int)float.Round(text.FontSize * scale));
                 items.Add(new UiDrawItem(UiDrawKind.Text, pixels, text.Color with { A = text.Color.A * alpha },
-                    Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap));
+                    Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap, ShrinkToFit: text.ShrinkToFit));
             }
             if (text.TakesInput)
                 hits.Add(new Hit(pixels, obj, button));
