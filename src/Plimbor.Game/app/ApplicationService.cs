@@ -1,4 +1,5 @@
 using System.Globalization;
+using Common;
 
 namespace Commons;
 
@@ -121,9 +122,14 @@ public class ApplicationService : Behaviour
     protected override void OnCreated()
     {
         if (!Instance.Exists())
+        {
             Instance = this;
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(), CultureInfo.CurrentUICulture));
+        }
         else
+        {
             Scene.Destroy(SceneObject);
+        }
         SceneObject.KeepAcrossSceneLoads();
         ReleaseInfo.ShopName = ReleaseInfo.Shop.Google;
         GameProgress = new GameProgress(Runtime.Settings);

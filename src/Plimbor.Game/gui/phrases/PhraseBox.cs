@@ -1,0 +1,23 @@
+namespace Common;
+
+/// <summary>
+/// The smallest box a phrase is written for, in design pixels of the 1280 × 720 screen, with the
+/// font size its text asks for there. Every translation must fit it without shrinking much.
+/// </summary>
+public readonly record struct PhraseBox(float Width, float Height, float FontSize)
+{
+    /// <summary>A button of the menu's column (new game, continue, more games, rate, share, language).</summary>
+    public static readonly PhraseBox MenuButton = new(260, 64, 28);
+
+    /// <summary>A small button at a screen corner (back, pause, the sound switches' captions).</summary>
+    public static readonly PhraseBox CornerButton = new(160, 56, 24);
+
+    /// <summary>A button of a form or the level's end (resume, main menu, next level).</summary>
+    public static readonly PhraseBox FormButton = new(300, 72, 32);
+
+    /// <summary>The caption of a screen or a form.</summary>
+    public static readonly PhraseBox Title = new(560, 90, 56);
+
+    /// <summary>A line of note under the play (loading, the level's end).</summary>
+    public static readonly PhraseBox Note = new(760, 56, 36);
+}

@@ -1,0 +1,43 @@
+namespace Common;
+
+/// <summary>
+/// Every text the game shows, in English, German, French, Spanish, Italian, Portuguese (as spoken
+/// in Brazil), Dutch and Polish. "{0}" and "{1}" stand for the values put in (a level number, a
+/// count). French puts a no-break space before "!" and "?", as its typesetting wants.
+/// </summary>
+public static class PhraseTable
+{
+    public static readonly IReadOnlyList<Phrase> All =
+    [
+        // The main menu.
+        new("play", PhraseBox.MenuButton, "Play", "Spielen", "Jouer", "Jugar", "Gioca", "Jogar", "Spelen", "Graj"),
+        new("new_game", PhraseBox.MenuButton, "New game", "Neues Spiel", "Nouvelle partie", "Nueva partida", "Nuova partita", "Novo jogo", "Nieuw spel", "Nowa gra"),
+        new("continue", PhraseBox.MenuButton, "Continue", "Weiterspielen", "Continuer", "Continuar", "Continua", "Continuar", "Doorgaan", "Kontynuuj"),
+        new("more_games", PhraseBox.MenuButton, "More games", "Mehr Spiele", "Plus de jeux", "Más juegos", "Altri giochi", "Mais jogos", "Meer spellen", "Więcej gier"),
+        new("rate", PhraseBox.MenuButton, "Rate", "Bewerten", "Noter", "Valorar", "Vota", "Avaliar", "Beoordelen", "Oceń"),
+        new("share", PhraseBox.MenuButton, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
+        new("language", PhraseBox.MenuButton, "Language", "Sprache", "Langue", "Idioma", "Lingua", "Idioma", "Taal", "Język"),
+        new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
+        new("sound", PhraseBox.CornerButton, "Sound", "Geräusche", "Sons", "Sonidos", "Suoni", "Sons", "Geluid", "Dźwięki"),
+        new("loading", PhraseBox.Note, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
+
+        // Moving between screens.
+        new("back", PhraseBox.CornerButton, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
+        new("close", PhraseBox.CornerButton, "Close", "Schließen", "Fermer", "Cerrar", "Chiudi", "Fechar", "Sluiten", "Zamknij"),
+        new("main_menu", PhraseBox.FormButton, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
+
+        // The play and the pause form.
+        new("level", PhraseBox.Title, "Level {0}", "Level {0}", "Niveau {0}", "Nivel {0}", "Livello {0}", "Fase {0}", "Level {0}", "Poziom {0}"),
+        new("picture_of", PhraseBox.Note, "Picture {0} of {1}", "Bild {0} von {1}", "Image {0} sur {1}", "Imagen {0} de {1}", "Immagine {0} di {1}", "Imagem {0} de {1}", "Plaatje {0} van {1}", "Obrazek {0} z {1}"),
+        new("drag_hint", PhraseBox.Note, "Drag each piece to its place", "Zieh jedes Teil an seinen Platz", "Glisse chaque pièce à sa place", "Arrastra cada pieza a su sitio", "Trascina ogni pezzo al suo posto", "Arraste cada peça até o seu lugar", "Sleep elk stukje naar zijn plek", "Przeciągnij każdy element na miejsce"),
+        new("pause", PhraseBox.CornerButton, "Pause", "Pause", "Pause", "Pausa", "Pausa", "Pausa", "Pauze", "Pauza"),
+        new("paused", PhraseBox.Title, "Paused", "Pause", "Pause", "En pausa", "In pausa", "Pausado", "Gepauzeerd", "Pauza"),
+        new("resume", PhraseBox.FormButton, "Resume", "Weiterspielen", "Reprendre", "Continuar", "Riprendi", "Continuar", "Verder spelen", "Wznów"),
+
+        // The level's end.
+        new("complete", PhraseBox.Title, "Complete!", "Geschafft!", "Terminé\u00A0!", "¡Completado!", "Completato!", "Concluído!", "Klaar!", "Ukończono!"),
+        new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
+        new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
+        new("next_level", PhraseBox.FormButton, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
+    ];
+}
