@@ -142,4 +142,49 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(headless.Code == 0, headless.Err);
         Assert.Contains("Ran 30 frames headless in Puzzle", headless.Out);
     }
+
+    [WindowFact]
+    public void A_run_after_a_resize_to_1000_by_600_opens_at_1000_by_600_and_a_size_given_for_one_run_is_not_kept()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+        var shot = Path.Combine(scratch, "shot.png");
+
+        using (var first = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "240"))
+        {
+            var output = first.StandardOutput.ReadToEndAsync();
+            var errors = first.StandardError.ReadToEndAsync();
+            var resize = Process.Start(xdotool!, ["search", "--sync", "--name", "^Plimbor$", "windowsize", "%1", "1000", "600"]);
+            Assert.True(resize.WaitForExit(30_000) && resize.ExitCode == 0, "xdotool found the window and resized it");
+            Assert.True(first.WaitForExit(60_000), "the first run quit in time");
+            Assert.True(first.ExitCode == 0, errors.Result + output.Result);
+        }
+        var second = Run(true, "--frames", "30", "--screenshot", shot);
+        var once = Run(true, "--window", "800x600", "--frames", "10");
+        var third = Run(true, "--frames", "10");
+
+        Assert.True(second.Code == 0, second.Err);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal((1000, 600), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        Assert.Contains("Window open: 1000x600", second.Out);
+        Assert.Contains("Window open: 800x600", once.Out);
+        Assert.Contains("Window open: 1000x600", third.Out);
+    }
+
+    // The display is one 1920 x 1080 monitor.
+    [WindowTheory]
+    [InlineData("7000,4000,1000,600,0", "Window open: 1000x600 at 460,240")]
+    [InlineData("100,50,3000,2000,0", "Window open: 1920x1080 at 0,0")]
+    [InlineData("300,200,900,500,1", "going full screen")]
+    [InlineData("not a placement", "Window open: 1280x720")]
+    public void A_kept_placement_opens_within_the_monitor_there_is_now(string kept, string opened)
+    {
+        using (var settings = new Plimbor.Engine.Settings.SettingsStore(Path.Combine(scratch, "config", "settings.json")))
+            settings.SetString("Window", kept);
+
+        var (code, output, err) = Run(true, "--frames", "5");
+
+        Assert.True(code == 0, err);
+        Assert.Contains(opened, output);
+    }
 }
