@@ -46,6 +46,13 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
     /// <summary>The largest pixel size, up to <paramref name="size"/>, at which the text fits the box (wrapped at its width when asked).</summary>
     public int FitSize(string text, Rect box, int size, bool wrap = false) => FitSize(texts.Get(text), text, box, size, wrap);
 
+    /// <summary>The size of one line of the text at that pixel size.</summary>
+    public Vector2 Measure(string text, int size)
+    {
+        var font = fonts.Get(size, out var spacing);
+        return Measure(font, spacing, texts.Get(text), size);
+    }
+
     private int FitSize(NativeText native, string text, Rect box, int size, bool wrap)
     {
         if (box.Width <= 0 || box.Height <= 0)
