@@ -6,12 +6,10 @@ namespace Common;
 /// The menu's language control: a button that shows the current language by its own name
 /// ("Deutsch") and, when pressed, switches to the next one and stores the choice.
 /// </summary>
-public sealed class LanguageButton : Behaviour
+public sealed class LanguageButton : LanguageFollower
 {
     /// <summary>The name of the button's object.</summary>
     public const string ObjectName = "LanguageBtn";
-
-    private Action? showLanguage;
 
     /// <summary>Adds the control to a menu: a button of that size pinned to a point of the parent.</summary>
     public static UiButton AddTo(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? face = null)
@@ -37,18 +35,7 @@ public sealed class LanguageButton : Behaviour
             EngineLog.Error($"LanguageButton: {SceneObject.Name} is not a button");
     }
 
-    protected override void OnEnabled()
-    {
-        showLanguage ??= ShowLanguage;
-        Phrases.LanguageChanged += showLanguage;
-        ShowLanguage();
-    }
-
-    protected override void OnDisabled() => Phrases.LanguageChanged -= showLanguage;
-
-    protected override void OnDestroyed() => Phrases.LanguageChanged -= showLanguage;
-
-    private void ShowLanguage()
+    protected override void Show()
     {
         if (Transform.Find(UiBuilder.LabelName)?.SceneObject.GetComponent<UiText>() is { } label)
         {

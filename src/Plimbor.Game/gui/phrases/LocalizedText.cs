@@ -5,10 +5,8 @@ namespace Common;
 /// set when enabled, and again whenever the language changes. <see cref="Values"/> fill the
 /// phrase's "{0}", "{1}", ...
 /// </summary>
-public sealed class LocalizedText : Behaviour
+public sealed class LocalizedText : LanguageFollower
 {
-    private Action? apply;
-
     /// <summary>The phrase's key in the table.</summary>
     public string Key = "";
 
@@ -19,21 +17,10 @@ public sealed class LocalizedText : Behaviour
     public void SetValues(params object?[] values)
     {
         Values = values;
-        Apply();
+        Show();
     }
 
-    protected override void OnEnabled()
-    {
-        apply ??= Apply;
-        Phrases.LanguageChanged += apply;
-        Apply();
-    }
-
-    protected override void OnDisabled() => Phrases.LanguageChanged -= apply;
-
-    protected override void OnDestroyed() => Phrases.LanguageChanged -= apply;
-
-    private void Apply()
+    protected override void Show()
     {
         if (GetComponent<UiText>() is { } text)
             text.Text = Phrases.Get(Key, Values);
