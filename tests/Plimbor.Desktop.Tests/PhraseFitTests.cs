@@ -23,14 +23,26 @@ public class PhraseFitTests(WindowFixture window)
             var asked = (int)phrase.Box.FontSize;
             foreach (var language in GameLanguage.All)
             {
-                // "{0}" stands for a level number or a count: two digits at most.
-                var shown = phrase.In(language).Replace("{0}", "99", StringComparison.Ordinal).Replace("{1}", "99", StringComparison.Ordinal);
+                var widest = phrase.FilledWithNumberWords ? LongestNumberWord(language) : "99";
+                var shown = phrase.In(language).Replace("{0}", widest, StringComparison.Ordinal).Replace("{1}", widest, StringComparison.Ordinal);
                 var fitted = text.FitSize(shown, box, asked);
                 if (fitted < asked * LeastScale)
                     problems.Add($"{phrase.Key} [{language}] '{shown}' fits {box.Width}x{box.Height} only at {fitted} px of {asked}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Values are level numbers and counts of two digits at most, or the gate's number words.
+    private static string LongestNumberWord(GameLanguage language)
+    {
+        var longest = "";
+        foreach (var phrase in PhraseTable.All)
+        {
+            if (phrase.Key.StartsWith("number_", StringComparison.Ordinal) && phrase.In(language).Length > longest.Length)
+                longest = phrase.In(language);
+        }
+        return longest;
     }
 
     [WindowFact]

@@ -4,8 +4,10 @@ using Common;
 
 namespace Plimbor.Game.Tests.Gui;
 
-public partial class PhraseTableTests
+public sealed partial class PhraseTableTests : IDisposable
 {
+    public void Dispose() => Phrases.ResetForTests();
+
     [Fact]
     public void Every_phrase_is_written_in_every_language_with_the_same_values_to_fill_and_keys_are_unique()
     {
@@ -74,6 +76,23 @@ public partial class PhraseTableTests
         while (language != GameLanguage.English && seen.Count <= GameLanguage.All.Count);
 
         Assert.Equal(["en", "de", "fr", "es", "it", "pt", "nl", "pl"], seen);
+    }
+
+    [Theory]
+    [InlineData("en", "seven plus five")]
+    [InlineData("de", "sieben plus fünf")]
+    [InlineData("es", "siete más cinco")]
+    [InlineData("it", "sette più cinque")]
+    [InlineData("pl", "siedem plus pięć")]
+    public void The_grown_up_gate_says_its_sum_in_the_player_s_language(string code, string words)
+    {
+        Phrases.Use(GameLanguage.Find(code)!);
+        // Seven and five, then anything for the near misses and their order.
+        var draws = 0;
+
+        var question = Plimbor.Game.Gate.GateQuestion.Draw(max => draws++ switch { 0 => 5, 1 => 3, _ => draws % max });
+
+        Assert.Equal(words, question.Words);
     }
 
     private static string Holes(string text) => string.Join(",", HolePattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));

@@ -13,6 +13,9 @@ public sealed record Phrase(
     string Dutch,
     string Polish)
 {
+    /// <summary>Its values are number words ("number_2" … "number_9") rather than digits.</summary>
+    public bool FilledWithNumberWords { get; init; }
+
     /// <summary>The text in that language.</summary>
     public string In(GameLanguage language) => language.Index switch
     {

@@ -20,4 +20,16 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
 
     /// <summary>A line of note under the play (loading, the level's end).</summary>
     public static readonly PhraseBox Note = new(760, 56, 36);
+
+    /// <summary>A short note that comes and goes (the link copied for sharing).</summary>
+    public static readonly PhraseBox ShortNote = new(384, 60, 30);
+
+    /// <summary>The grown-up gate's caption.</summary>
+    public static readonly PhraseBox GateTitle = new(760, 64, 52);
+
+    /// <summary>The grown-up gate's line of instruction.</summary>
+    public static readonly PhraseBox GateLine = new(760, 48, 34);
+
+    /// <summary>The grown-up gate's sum in words.</summary>
+    public static readonly PhraseBox GateSum = new(760, 60, 46);
 }
