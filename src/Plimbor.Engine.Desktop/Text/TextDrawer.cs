@@ -58,10 +58,10 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
         if (box.Width <= 0 || box.Height <= 0)
             return size;
         var key = new TextFitKey(box.Width, box.Height, size, wrap);
-        if (native.Fit is { } known && known.Key == key)
-            return known.Size;
+        if (native.TryGetFit(key, out var known))
+            return known;
         var fitted = TextFit.Size(size, box.Width, box.Height, s => MeasureBlock(native, text, s, wrap ? box.Width : 0));
-        native.Fit = (key, fitted);
+        native.KeepFit(key, fitted);
         return fitted;
     }
 
