@@ -1,5 +1,7 @@
+using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -12,9 +14,8 @@ internal static class PuzzleBenchHost
     {
         EngineLog.ConsoleEnabled = false;
         PuzzlePreview.CurrentLevel = level;
-        var host = new HeadlessHost(GameScenes.CreateCatalog());
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        var host = new HeadlessHost(new SceneCatalog());
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
         host.Start(PuzzleScene.Name);
         host.RunFrames(10);
         return host;
