@@ -11,7 +11,7 @@ public class PhraseFitTests(WindowFixture window)
     private const float LeastScale = 0.75f;
 
     [WindowFact]
-    public void Every_phrase_fits_its_box_in_every_language_at_about_the_size_asked()
+    public void Every_phrase_and_language_name_fits_its_box_at_about_the_size_asked()
     {
         var host = window.Require();
         Skip.If(host.Renderer.FontPath is null, "no TrueType font in the usual font folders: text uses the built-in font, which the game is not laid out for");
@@ -28,6 +28,16 @@ public class PhraseFitTests(WindowFixture window)
                 var fitted = text.FitSize(shown, box, asked);
                 if (fitted < asked * LeastScale)
                     problems.Add($"{phrase.Key} [{language}] '{shown}' fits {box.Width}x{box.Height} only at {fitted} px of {asked}");
+            }
+        }
+        // The language button names each language in itself: as a plain button, or as a menu caption.
+        foreach (var box in (PhraseBox[])[new(LanguageButton.Size.X, LanguageButton.Size.Y, LanguageButton.FontSize), PhraseBox.MenuCaption])
+        {
+            foreach (var language in GameLanguage.All)
+            {
+                var fitted = text.FitSize(language.OwnName, new Rect(0, 0, box.Width, box.Height), (int)box.FontSize);
+                if (fitted < box.FontSize * LeastScale)
+                    problems.Add($"the language button's '{language.OwnName}' fits {box.Width}x{box.Height} only at {fitted} px of {box.FontSize}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));

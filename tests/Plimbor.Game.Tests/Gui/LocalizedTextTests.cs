@@ -50,7 +50,7 @@ public sealed class LocalizedTextTests : IDisposable
     {
         s.CreateObject("service").AddComponent<ApplicationService>();
         var canvas = s.CreateCanvas("Canvas").SceneObject;
-        var button = LanguageButton.AddTo(canvas, Anchor.TopLeft, new(20, 20), new(160, 40));
+        var button = LanguageButton.AddTo(canvas, Anchor.TopLeft, new(20, 20));
         languageLabel = button.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!;
         newGame = canvas.CreateButton("NewGame", "New game", Anchor.Centre, Vector2.Zero, new(260, 64)).Localize("new_game")
             .Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!;

@@ -11,10 +11,19 @@ public sealed class LanguageButton : LanguageFollower
     /// <summary>The name of the button's object.</summary>
     public const string ObjectName = "LanguageBtn";
 
-    /// <summary>Adds the control to a menu: a button of that size pinned to a point of the parent.</summary>
-    public static UiButton AddTo(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? face = null)
+    /// <summary>The size of a plain language button, in canvas units.</summary>
+    public static readonly Vector2 Size = new(180, 56);
+
+    /// <summary>The size of a plain language button's writing.</summary>
+    public const float FontSize = 24;
+
+    /// <summary>Adds the control to a menu: a plain button pinned to a point of the parent, a box of <paramref name="color"/>.</summary>
+    public static UiButton AddTo(SceneObject parent, Vector2 anchor, Vector2 position, Color? color = null, Color? labelColor = null) =>
+        Make(parent.CreateButton(ObjectName, "", anchor, position, Size, color: color, fontSize: FontSize, labelColor: labelColor));
+
+    /// <summary>Makes a button (with its label, the child "Text") the language control.</summary>
+    public static UiButton Make(UiButton button)
     {
-        var button = parent.CreateButton(ObjectName, Phrases.Language.OwnName, anchor, position, size, sprite: face, fontSize: size.Y * 0.42f);
         button.SceneObject.AddComponent<LanguageButton>();
         return button;
     }

@@ -6,10 +6,16 @@ namespace Common;
 /// </summary>
 public readonly record struct PhraseBox(float Width, float Height, float FontSize)
 {
-    /// <summary>A button of the menu's column (new game, continue, more games, rate, share, language).</summary>
-    public static readonly PhraseBox MenuButton = new(260, 64, 28);
+    /// <summary>The caption under a picture button of the menu (new game, continue, more games, rate, share).</summary>
+    public static readonly PhraseBox MenuCaption = new(156, 34, 26);
 
-    /// <summary>A small button at a screen corner (back, pause, the sound switches' captions).</summary>
+    /// <summary>The caption under the more-games screen's back button.</summary>
+    public static readonly PhraseBox BackCaption = new(240, 52, 40);
+
+    /// <summary>The line under the loading cover's ring.</summary>
+    public static readonly PhraseBox Cover = new(400, 50, 34);
+
+    /// <summary>A small button at a screen corner (pause, the sound switches' captions).</summary>
     public static readonly PhraseBox CornerButton = new(160, 56, 24);
 
     /// <summary>A button of a form or the level's end (resume, main menu, next level).</summary>

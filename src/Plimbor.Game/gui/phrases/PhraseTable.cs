@@ -10,19 +10,17 @@ public static class PhraseTable
     public static readonly IReadOnlyList<Phrase> All =
     [
         // The main menu.
-        new("play", PhraseBox.MenuButton, "Play", "Spielen", "Jouer", "Jugar", "Gioca", "Jogar", "Spelen", "Graj"),
-        new("new_game", PhraseBox.MenuButton, "New game", "Neues Spiel", "Nouvelle partie", "Nueva partida", "Nuova partita", "Novo jogo", "Nieuw spel", "Nowa gra"),
-        new("continue", PhraseBox.MenuButton, "Continue", "Weiterspielen", "Continuer", "Continuar", "Continua", "Continuar", "Doorgaan", "Kontynuuj"),
-        new("more_games", PhraseBox.MenuButton, "More games", "Mehr Spiele", "Plus de jeux", "Más juegos", "Altri giochi", "Mais jogos", "Meer spellen", "Więcej gier"),
-        new("rate", PhraseBox.MenuButton, "Rate", "Bewerten", "Noter", "Valorar", "Vota", "Avaliar", "Beoordelen", "Oceń"),
-        new("share", PhraseBox.MenuButton, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
-        new("language", PhraseBox.MenuButton, "Language", "Sprache", "Langue", "Idioma", "Lingua", "Idioma", "Taal", "Język"),
+        new("new_game", PhraseBox.MenuCaption, "New game", "Neues Spiel", "Nouvelle partie", "Nueva partida", "Nuova partita", "Novo jogo", "Nieuw spel", "Nowa gra"),
+        new("continue", PhraseBox.MenuCaption, "Continue", "Weiterspielen", "Continuer", "Continuar", "Continua", "Continuar", "Doorgaan", "Kontynuuj"),
+        new("more_games", PhraseBox.MenuCaption, "More games", "Mehr Spiele", "Plus de jeux", "Más juegos", "Altri giochi", "Mais jogos", "Meer spellen", "Więcej gier"),
+        new("rate", PhraseBox.MenuCaption, "Rate", "Bewerten", "Noter", "Valorar", "Vota", "Avaliar", "Beoordelen", "Oceń"),
+        new("share", PhraseBox.MenuCaption, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
         new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
         new("sound", PhraseBox.CornerButton, "Sound", "Geräusche", "Sons", "Sonidos", "Suoni", "Sons", "Geluid", "Dźwięki"),
-        new("loading", PhraseBox.Note, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
+        new("loading", PhraseBox.Cover, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
 
         // Moving between screens.
-        new("back", PhraseBox.CornerButton, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
+        new("back", PhraseBox.BackCaption, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
         new("close", PhraseBox.CornerButton, "Close", "Schließen", "Fermer", "Cerrar", "Chiudi", "Fechar", "Sluiten", "Zamknij"),
         new("copied", PhraseBox.ShortNote, "Copied", "Kopiert", "Copié", "Copiado", "Copiato", "Copiado", "Gekopieerd", "Skopiowano"),
         new("main_menu", PhraseBox.FormButton, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
