@@ -10,6 +10,9 @@ namespace Plimbor.Bench;
 /// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene.</summary>
 internal static class PuzzleBenchHost
 {
+    /// <summary>The game's own pictures only: a folder with none of the player's in it.</summary>
+    public static PictureLibrary BuiltInPictures() => new(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+
     public static HeadlessHost Start(int level)
     {
         EngineLog.ConsoleEnabled = false;

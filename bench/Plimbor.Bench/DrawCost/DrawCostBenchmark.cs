@@ -62,7 +62,7 @@ internal static class DrawCostBenchmark
             UncapFrameRate();
             // The scenes stand still, so the engine would rightly skip every frame after the first.
             host.Renderer.RedrawUnchangedFrames = true;
-            var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+            var pictures = PuzzleBenchHost.BuiltInPictures();
             var level = Measure(host, $"Puzzle level {LargestLevel}", Start(host, pictures, PuzzleScene.Name, PuzzleScene.Build), frames, null);
             var many = Measure(host, $"{ManyPiecesScene.Pieces} pieces", Start(host, pictures, ManyPiecesScene.Name, s => ManyPiecesScene.Build(s, pictures)), frames, AllowedCpuMsAt500);
             return level && many ? 0 : Failed;

@@ -66,5 +66,4 @@ public static class PuzzleScene
         obj.SetActive(false);
         return flicker;
     }
-
 }
