@@ -190,6 +190,27 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Window open: 1000x600", third.Out);
     }
 
+    [WindowFact]
+    public void Full_screen_at_the_end_of_a_run_is_kept_with_the_window_s_own_size_for_when_it_is_left()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+
+        using (var run = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "240"))
+        {
+            var output = run.StandardOutput.ReadToEndAsync();
+            var errors = run.StandardError.ReadToEndAsync();
+            var key = Process.Start(xdotool!, ["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "F11"]);
+            Assert.True(key.WaitForExit(30_000) && key.ExitCode == 0, "xdotool found the window and pressed F11");
+            Assert.True(run.WaitForExit(60_000), "the run quit in time");
+            Assert.True(run.ExitCode == 0, errors.Result + output.Result);
+        }
+
+        using var settings = new Plimbor.Engine.Settings.SettingsStore(Path.Combine(scratch, "config", "settings.json"));
+        var kept = settings.GetString("Window");
+        Assert.Matches(@"^-?\d+,-?\d+,1280,720,1$", kept);
+    }
+
     // The display is one 1920 x 1080 monitor.
     [WindowTheory]
     [InlineData("7000,4000,1000,600,0", "Window open: 1000x600 at 460,240")]
