@@ -60,10 +60,14 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
         var key = new TextFitKey(box.Width, box.Height, size, wrap);
         if (native.TryGetFit(key, out var known))
             return known;
-        var fitted = TextFit.Size(size, box.Width, box.Height, s => MeasureBlock(native, text, s, wrap ? box.Width : 0));
+        var fitted = Fit(native, text, box, size, wrap);
         native.KeepFit(key, fitted);
         return fitted;
     }
+
+    // Apart from the lookup above: the measuring closure would otherwise be made on every call.
+    private int Fit(NativeText native, string text, Rect box, int size, bool wrap) =>
+        TextFit.Size(size, box.Width, box.Height, s => MeasureBlock(native, text, s, wrap ? box.Width : 0));
 
     // The size of the whole block at that pixel size: one line, or the lines wrapped at the width.
     private Vector2 MeasureBlock(NativeText native, string text, int size, float wrapWidth)
