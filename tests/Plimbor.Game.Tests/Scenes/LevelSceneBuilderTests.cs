@@ -79,13 +79,18 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var drag = play.Host.Scene.FindFirst<DragDropManager>()!;
         var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
 
+        var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
+
         Assert.Same(drag.SceneObject, pairing.SceneObject);
-        Assert.True(drag.Sequence < pairing.Sequence);
+        Assert.Same(drag.SceneObject, keys.SceneObject);
+        Assert.True(drag.Sequence < pairing.Sequence && pairing.Sequence < keys.Sequence);
         foreach (var o in play.Host.Scene.Objects)
         {
             foreach (var c in o.Components)
             {
-                if (c != drag && c != pairing)
+                // Keyboard play and the frame it makes start after the managers too.
+                var ofKeys = c.SceneObject == keys.SceneObject || c is PieceFrame;
+                if (!ofKeys)
                     Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
             }
         }
