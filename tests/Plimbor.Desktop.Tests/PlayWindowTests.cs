@@ -8,6 +8,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -34,6 +35,8 @@ public sealed class PlayWindowTests(WindowFixture window)
     public void A_level_looks_right_at_its_start_half_solved_and_at_its_end_with_the_balloons()
     {
         var host = window.Require();
+        // A headless test before this one may have left its hand-driven clock as the wall clock.
+        Clock.Wall = new SystemClock();
         Directory.CreateDirectory(shots);
         var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
         PuzzleLevel.CurrentLevel = Level;
