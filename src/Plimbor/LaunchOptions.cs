@@ -18,6 +18,7 @@ internal sealed record LaunchOptions
           --fps               show the frame time (F3 switches it)
           --ads-debug         show the advert controller's debug panel
           --no-ads            run without adverts
+          --no-grown-up-gate  open store pages and sharing without asking a grown-up first
           --autoplay          the game plays itself (with --headless, as fast as it can)
           --levels N          with --autoplay, quit after N solved levels
           --settings PATH     keep settings and progress in the file PATH
@@ -51,6 +52,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Run with no advert controller at all.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>Ways out of the game open without the grown-up's question.</summary>
+    public bool NoGrownUpGate { get; init; }
 
     public string? SettingsPath { get; init; }
 
@@ -145,6 +149,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--no-ads":
                     o = o with { NoAds = true };
+                    break;
+                case "--no-grown-up-gate":
+                    o = o with { NoGrownUpGate = true };
                     break;
                 case "--settings":
                     var settings = Value();

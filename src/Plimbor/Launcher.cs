@@ -120,7 +120,7 @@ internal static class Launcher
 
     private static AutoPlayer? Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
     {
-        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
+        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug, GrownUpGate = !options.NoGrownUpGate });
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
         return AddAutoPlayer(runtime, options);

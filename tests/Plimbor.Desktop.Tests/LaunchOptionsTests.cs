@@ -31,6 +31,7 @@ public class LaunchOptionsTests
         Assert.Equal(10, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "10"]).Options!.Levels);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
+        Assert.True(LaunchOptions.Parse(["--no-grown-up-gate"]).Options!.NoGrownUpGate);
         Assert.True(LaunchOptions.Parse(["--no-ads"]).Options!.NoAds);
     }
 

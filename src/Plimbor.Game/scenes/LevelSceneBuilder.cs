@@ -10,7 +10,7 @@ namespace Plimbor.Game.Scenes;
 /// camera (kept wide enough for the whole table, with its helper and its "down" and "right"
 /// markers), the table background tagged "bkg", "Levels" with a child named by each level's
 /// number (only the level being played holds slots and pieces), and the drag and pairing
-/// managers, which gather the pieces active when they start and so come after the level flow.
+/// managers, which gather the pieces active when they start and so come after the level flow, with keyboard play beside them.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -109,6 +109,7 @@ public static class LevelSceneBuilder
         var highlights = managers.AddComponent<HighlightManager>();
         highlights.dragDropMgr = drag;
         highlights.highlightChild = GlowName;
+        managers.AddComponent<KeyboardPlay>();
         return highlights;
     }
 

@@ -17,10 +17,7 @@ public sealed class LevelFlowTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
+        LevelFlowPlay.ResetClassWideState();
     }
 
     // The flow scales positions by the fitted table's scale, which is 1 but for rounding.

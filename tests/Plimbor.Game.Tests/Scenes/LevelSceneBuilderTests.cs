@@ -89,7 +89,11 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var fitter = play.Camera.SceneObject.GetComponent<ViewFitter>()!;
         var table = play.Host.Scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<TableFitter>()!;
 
+        var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
+
         Assert.Same(drag.SceneObject, pairing.SceneObject);
+        Assert.Same(drag.SceneObject, keys.SceneObject);
+        Assert.True(pairing.Sequence < keys.Sequence, "keyboard play starts after the managers");
         Assert.True(fitter.Sequence < table.Sequence && table.Sequence < flow.Sequence && flow.Sequence < drag.Sequence && drag.Sequence < pairing.Sequence);
         foreach (var piece in play.Pieces)
             Assert.True(piece.Sequence < drag.Sequence, $"{piece.SceneObject.Name} comes before the managers");
