@@ -20,11 +20,11 @@ public sealed class InputState
     /// <summary>The screen's height until a host reports one.</summary>
     public const int DefaultScreenHeight = 720;
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int keyCount = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] wentDown = new bool[KeyCount];
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly Key[] pressOrder = new Key[KeyCount];
+    private readonly bool[] wentDown = new bool[keyCount];
+    private readonly bool[] held = new bool[keyCount];
+    private readonly Key[] pressOrder = new Key[keyCount];
     private readonly InputEvent<Key> keyPressed = new("key pressed");
     private readonly Func<Key, bool> taken;
     private readonly InputCapture? capture;

@@ -30,7 +30,7 @@ public static class GameScene
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
 
-    private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
+    private static readonly Color frameColor = Color.FromHex(0xF2C14E);
 
     /// <summary>The numbered scene that enters the play scene at that level: "Level3".</summary>
     public static string LevelSceneName(int level) => ApplicationService.LevelCoreName + level.ToString(CultureInfo.InvariantCulture);
@@ -107,7 +107,7 @@ public static class GameScene
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;
         var frame = obj.AddComponent<SpriteOutline>();
-        (frame.color, frame.outlineSize) = (FrameColor, 12);
+        (frame.color, frame.outlineSize) = (frameColor, 12);
         var flicker = obj.AddComponent<Flicker>();
         (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, NextButtonDelay);
         obj.SetActive(false);

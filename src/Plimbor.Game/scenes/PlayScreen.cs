@@ -37,8 +37,8 @@ public static class PlayScreen
     private static readonly Vector2 backAt = new(-588, -308);
     private static readonly Vector2 pauseAt = new(588, -308);
     private static readonly Vector2 nextAt = new(0, 252);
-    private static readonly Color Ink = Color.FromHex(0x4A3222);
-    private static readonly Color PanelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
+    private static readonly Color ink = Color.FromHex(0x4A3222);
+    private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
     /// <summary>Adds the canvas with its controls, bound to the level flow.</summary>
     public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures)
@@ -47,7 +47,7 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", 40, Ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
+        var caption = root.CreateText(CaptionName, "", 40, ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 
@@ -68,8 +68,8 @@ public static class PlayScreen
         obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
         var form = obj.AddComponent<PauseForm>();
 
-        var panel = obj.CreateImage("Panel", null, PanelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
-        panel.SceneObject.CreateText("title", "Paused", 48, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
+        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
+        panel.SceneObject.CreateText("title", "Paused", 48, ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
         Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-70, 10), FormButton, pictures, form.OnResume);
         Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(70, 10), FormButton, pictures, form.MainMenu);
 
