@@ -63,6 +63,14 @@ public sealed class HeadlessHost
     /// <summary>A key goes down for the next frame.</summary>
     public void PressKey(Key key) => Runtime.Input.PressKey(key);
 
+    /// <summary>Files are dropped onto the window with the pointer at a screen point; seen in the next frame.</summary>
+    public void DropFiles(Vector2 screen, params string[] paths)
+    {
+        Runtime.Input.SetPointerPosition(screen);
+        foreach (var path in paths)
+            Runtime.Input.DropFile(path);
+    }
+
     /// <summary>A finger touches at a screen point; seen in the next frame.</summary>
     public void FingerDown(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Down, screen);
 

@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace Plimbor.Engine.Input;
 
-/// <summary>The keys that went down this frame and the size of the screen in pixels.</summary>
+/// <summary>The keys that went down this frame, the files dropped onto the window and the size of the screen in pixels.</summary>
 public sealed class InputState
 {
     private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<string> dropped = [];
 
     /// <summary>The drawable width in pixels, at least 1.</summary>
     public int ScreenWidth { get; private set; } = 1280;
@@ -19,11 +20,21 @@ public sealed class InputState
     /// <summary>Where the mouse pointer is, in screen pixels (origin bottom-left), or none before the host first reports it.</summary>
     public Vector2? PointerPosition { get; private set; }
 
+    /// <summary>The paths of the files dropped onto the window for this frame, in the order dropped; the pointer is where they were let go.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+
     /// <summary>True in the frame in which the key went down.</summary>
     public bool KeyWentDown(Key key) => wentDown[(int)key];
 
     /// <summary>The host reports a key press; it counts for the coming frame.</summary>
     public void PressKey(Key key) => wentDown[(int)key] = true;
+
+    /// <summary>The host reports a file dropped onto the window; it counts for the coming frame.</summary>
+    public void DropFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        dropped.Add(path);
+    }
 
     /// <summary>The host reports where the mouse pointer is, pressed or not.</summary>
     public void SetPointerPosition(Vector2 screen) => PointerPosition = screen;
@@ -46,6 +57,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         ForgetKeys();
+        dropped.Clear();
         ScreenSizeChanged = false;
     }
 }

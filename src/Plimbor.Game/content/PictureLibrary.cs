@@ -19,10 +19,14 @@ public sealed class PictureLibrary
     /// <summary>The name of the play scene's table background.</summary>
     public const string Background = "background";
 
+    /// <summary>The <see cref="PictureSource"/> of a level that shows its painted picture.</summary>
+    public const string BuiltInSource = "built-in";
+
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly LevelArt?[] levels = new LevelArt?[PictureCatalog.LevelCount + 1];
+    private readonly LevelArt?[,] levels = new LevelArt?[Enum.GetValues<PieceSize>().Length, PictureCatalog.LevelCount + 1];
     private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
+    private readonly string?[] userPictureSource = new string?[PictureCatalog.LevelCount + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
     public PictureLibrary() : this(UserFolders.Content)
@@ -49,15 +53,47 @@ public sealed class PictureLibrary
         return texture;
     }
 
-    /// <summary>The pieces, slots and picture of level 1 to 9, made the first time the level is asked for.</summary>
-    public LevelArt Level(int level)
+    /// <summary>The folder the player's own pictures are taken from.</summary>
+    public string UserFolder => userFolder;
+
+    /// <summary>The pieces, slots and picture of level 1 to 9 at a piece size, made the first time the level is asked for at that size.</summary>
+    public LevelArt Level(int level, PieceSize size = PieceSize.Normal)
+    {
+        CheckLevel(level);
+        if (levels[(int)size, level] is { } made)
+            return made;
+        using var picture = LevelBitmap(level);
+        return levels[(int)size, level] = PieceCutter.Cut(level, picture, size);
+    }
+
+    /// <summary>
+    /// What the level's picture was made from: <see cref="BuiltInSource"/>, or the player's file
+    /// (its name, length and time of writing), so a saved game can tell when the picture changed.
+    /// </summary>
+    public string PictureSource(int level)
+    {
+        CheckLevel(level);
+        if (userPictureSource[level] is null && !noUserPicture[level])
+            UserPicture(level)?.Dispose();
+        return userPictureSource[level] ?? BuiltInSource;
+    }
+
+    /// <summary>Forgets everything made of the level's picture, so the next ask reads the content folder again.</summary>
+    public void Forget(int level)
+    {
+        CheckLevel(level);
+        for (var size = 0; size < levels.GetLength(0); size++)
+            levels[size, level] = null;
+        noUserPicture[level] = false;
+        userPictureSource[level] = null;
+        textures.Remove($"level{level}");
+        textures.Remove($"thumb{level}");
+    }
+
+    private static void CheckLevel(int level)
     {
         if (level < 1 || level > PictureCatalog.LevelCount)
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
-        if (levels[level] is { } made)
-            return made;
-        using var picture = LevelBitmap(level);
-        return levels[level] = PieceCutter.Cut(level, picture);
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
@@ -68,8 +104,9 @@ public sealed class PictureLibrary
     {
         if (noUserPicture[level])
             return null;
-        var picture = UserPictureLoader.TryLoad(userFolder, level);
+        var picture = UserPictureLoader.TryLoad(userFolder, level, out var source);
         noUserPicture[level] = picture is null;
+        userPictureSource[level] = source;
         return picture;
     }
 

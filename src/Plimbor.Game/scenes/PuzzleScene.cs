@@ -1,6 +1,7 @@
 using Plimbor.Engine.Audio;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Sounds;
+using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Scenes;
 
@@ -18,13 +19,14 @@ public static class PuzzleScene
     {
         var content = GeneratedContent.InstalledIn(scene.Runtime)
             ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
-        var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
+        var art = content.Pictures.Level(PuzzlePreview.CurrentLevel, PieceSizeSetting.Read(scene.Runtime.Settings));
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
         AddAudio(scene);
         SceneAdverts.AddTo(scene, content.Pictures);
         preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
+        LayoutKeeper.AddTo(scene, art.Layout, content.Pictures.PictureSource(art.Layout.Level));
     }
 
     private static void AddAudio(Scene scene)

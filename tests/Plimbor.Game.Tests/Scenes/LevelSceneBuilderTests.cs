@@ -5,6 +5,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -80,11 +81,14 @@ public sealed class LevelSceneBuilderTests : IDisposable
 
         Assert.Same(drag.SceneObject, pairing.SceneObject);
         Assert.True(drag.Sequence < pairing.Sequence);
+        // The layout keeper puts back a saved game over what the managers have set up, so it alone comes after them.
+        var keeper = play.Host.Scene.FindFirst<LayoutKeeper>()!;
+        Assert.True(pairing.Sequence < keeper.Sequence);
         foreach (var o in play.Host.Scene.Objects)
         {
             foreach (var c in o.Components)
             {
-                if (c != drag && c != pairing)
+                if (c != drag && c != pairing && c != keeper)
                     Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
             }
         }
