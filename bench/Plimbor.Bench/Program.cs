@@ -1,7 +1,27 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Plimbor.Bench.DrawCost;
+using Plimbor.Bench.Game;
+using Plimbor.Bench.Soak;
 
-if (args.Length > 0 && args[0] == DrawCostBenchmark.Mode)
-    return DrawCostBenchmark.Run(args.AsSpan(1));
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
+// The window modes run before anything of the benchmark library loads, so it weighs nothing in
+// the memory they measure.
+return args.FirstOrDefault() switch
+{
+    DrawCostBenchmark.Mode => DrawCostBenchmark.Run(args.AsSpan(1)),
+    SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
+    BareWindow.Mode => BareWindow.Run(1280, 720),
+    IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
+    StartUpBenchmark.Mode => StartUpBenchmark.Run(),
+    _ => Micro.Run(args),
+};
+
+internal static class Micro
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static int Run(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Micro).Assembly).Run(args);
+        return 0;
+    }
+}

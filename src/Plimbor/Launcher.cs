@@ -75,9 +75,12 @@ internal static class Launcher
 
     private static int RunWindow(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene, TextWriter errors)
     {
+        // Opening the window takes a while: the first level is painted and the music made meanwhile.
+        var content = new GeneratedContent();
+        GameScenes.PrepareFirstScene(scene, content);
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
         var runtime = host.CreateRuntime(catalog, settings);
-        GeneratedContent.InstallInto(runtime);
+        GeneratedContent.InstallInto(runtime, content);
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);

@@ -26,7 +26,7 @@ public class UiWindowTests(WindowFixture window)
     }
 
     [WindowFact]
-    public void Canvases_draw_over_the_world_and_under_the_immediate_gui_with_their_sprites_the_right_way_round()
+    public void Canvases_draw_over_the_world_and_under_the_immediate_gui_with_their_sprites_the_right_way_round_and_turned()
     {
         var shot = Draw(s =>
         {
@@ -36,6 +36,8 @@ public class UiWindowTests(WindowFixture window)
             var canvas = s.CreateCanvas("Canvas", scaleFactor: 2).SceneObject;
             canvas.CreateImage("cover", null, Color.Green, Anchor.Centre, new(25, 0), new(50, 100));
             canvas.CreateImage("halves", Sprite.FromTexture(TestScene.Halves(Color.Green, Color.Blue)), Color.White, Anchor.TopLeft, new(10, 10), new(50, 50));
+            var turned = canvas.CreateImage("turned", Sprite.FromTexture(TestScene.Halves(Color.Green, Color.Blue)), Color.White, Anchor.Centre, new(-200, -100), new(50, 50));
+            turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             var faded = canvas.CreateFill("faded");
             faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
             faded.SceneObject.CreateImage("hidden", null, Yellow, Anchor.BottomLeft, Vector2.Zero, new(100, 100));
@@ -49,6 +51,8 @@ public class UiWindowTests(WindowFixture window)
         PixelAssert.Is(shot, 40, 70, Color.Green, "the sprite's left half on the left");
         PixelAssert.Is(shot, 100, 70, Color.Blue, "the sprite's right half on the right");
         PixelAssert.Is(shot, 50, 670, TestScene.Backdrop, "a group at alpha 0 draws nothing");
+        PixelAssert.Is(shot, 240, 190, Color.Green, "a quarter turn anticlockwise takes the left half to the bottom");
+        PixelAssert.Is(shot, 240, 130, Color.Blue, "and the right half to the top");
     }
 
     [WindowFact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Plimbor.Engine.Gui;
@@ -42,10 +43,15 @@ internal sealed class BareQuadLoop : IDisposable
 
     public int ButtonCount { get; private set; }
 
+    /// <summary>The CPU time of the last frame up to the buffer swap, as the engine's renderer counts its own.</summary>
+    public TimeSpan LastSubmitTime { get; private set; }
+
     public void DrawFrame()
     {
+        var started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawContent();
+        LastSubmitTime = Stopwatch.GetElapsedTime(started);
         Raylib.EndDrawing();
     }
 
@@ -111,6 +117,8 @@ internal sealed class BareQuadLoop : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Raylib repeats by default; the engine clamps every texture that is not meant to scroll.
+        Raylib.SetTextureWrap(gpu, texture.Wrap == Plimbor.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         uploaded.Add(texture, gpu);
         return gpu;
     }

@@ -12,20 +12,25 @@ using Raylib_cs;
 namespace Plimbor.Bench.DrawCost;
 
 /// <summary>
-/// Times, in a real window with no frame cap, the engine drawing the "Puzzle" scene at level 9 as
-/// it starts, against a bare Raylib loop that replays the same quads and text, and says whether
-/// the engine stays within 10 % of it.
+/// Times, in a real window with no frame cap, the engine drawing the "Puzzle" scene at the
+/// largest level and a table of 500 pieces, each against a bare Raylib loop that replays the same
+/// quads and text. Reports the whole frame and, apart, the CPU time up to the buffer swap (building
+/// and submitting, before the rasteriser takes over). Fails when the two draw different pixels.
+/// Targets: whole frame at most 1.05 times the bare loop's; the engine's CPU work at 500 pieces
+/// under 0.5 ms.
 /// </summary>
 internal static class DrawCostBenchmark
 {
     public const string Mode = "draw-cost";
-    public const int NoDisplay = 2;
+    public const int LargestLevel = 9;
 
-    private const int Level = 9;
+    private const int NoDisplay = 2;
+    private const int Failed = 1;
     private const int DefaultFrames = 600;
     private const int WarmUpFrames = 300;
     private const int RoundFrames = 30;
-    private const double Allowed = 1.10;
+    private const double AllowedRatio = 1.05;
+    private const double AllowedCpuMsAt500 = 0.5;
 
     public static int Run(ReadOnlySpan<string> args)
     {
@@ -52,28 +57,48 @@ internal static class DrawCostBenchmark
             return NoDisplay;
         }
         using (host)
-            Measure(host, frames);
-        return 0;
+        {
+            UncapFrameRate();
+            // The scenes stand still, so the engine would rightly skip every frame after the first.
+            host.Renderer.RedrawUnchangedFrames = true;
+            var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+            var level = Measure(host, $"Puzzle level {LargestLevel}", Start(host, pictures, PuzzleScene.Name, PuzzleScene.Build), frames, null);
+            var many = Measure(host, $"{ManyPiecesScene.Pieces} pieces", Start(host, pictures, ManyPiecesScene.Name, s => ManyPiecesScene.Build(s, pictures)), frames, AllowedCpuMsAt500);
+            return level && many ? 0 : Failed;
+        }
     }
 
-    private static void Measure(DesktopHost host, int frames)
+    private static bool Measure(DesktopHost host, string title, Runtime runtime, int frames, double? allowedCpuMs)
     {
-        UncapFrameRate();
-        var runtime = StartPuzzle(host);
         var drawList = new FrameDrawList();
         drawList.Build(runtime);
         using var bare = new BareQuadLoop(drawList, runtime.Gui.Commands, host.Renderer.FontPath);
-
-        Console.WriteLine($"Puzzle level {Level}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {bare.QuadCount} quads, {bare.LabelCount} text(s), {frames} frames each");
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine($"{title}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {bare.QuadCount} quads, {bare.LabelCount} text(s), {frames} frames each");
         if (bare.ButtonCount > 0)
             Console.WriteLine($"note: {bare.ButtonCount} button box(es) are drawn by the engine only");
-        Console.WriteLine($"same pixels: {SamePixels(host, runtime, bare)}");
+        if (DifferingPixels(host, runtime, bare) is { } differ)
+        {
+            Console.WriteLine($"FAILED: the engine and the bare loop draw different frames ({differ}); their times would compare unlike work");
+            return false;
+        }
+        Console.WriteLine("same pixels: yes");
 
-        // The scene stands still from here: both sides draw the very same frame again and again.
-        Action engine = () => host.Renderer.Draw(runtime);
-        Action plain = bare.DrawFrame;
+        var engineCpu = TimeSpan.Zero;
+        var bareCpu = TimeSpan.Zero;
+        Action engine = () =>
+        {
+            host.Renderer.Draw(runtime);
+            engineCpu += host.Renderer.LastSubmitTime;
+        };
+        Action plain = () =>
+        {
+            bare.DrawFrame();
+            bareCpu += bare.LastSubmitTime;
+        };
         TimeFrames(engine, WarmUpFrames);
         TimeFrames(plain, WarmUpFrames);
+        (engineCpu, bareCpu) = (TimeSpan.Zero, TimeSpan.Zero);
 
         // Engine, bare, bare, engine, in short rounds: a steady drift weighs on both alike, and so
         // does a burst of other work on the machine (the software rasteriser uses every core).
@@ -87,44 +112,52 @@ internal static class DrawCostBenchmark
             engineTime += TimeFrames(engine, rest);
             done += block + rest;
         }
-        var buildMicroseconds = TimeFrames(() => drawList.Build(runtime), frames).TotalMicroseconds / frames;
+        var buildMs = TimeFrames(() => drawList.Build(runtime), frames).TotalMilliseconds / frames;
 
         var engineMs = engineTime.TotalMilliseconds / frames;
         var bareMs = bareTime.TotalMilliseconds / frames;
         var ratio = engineMs / bareMs;
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"engine: {engineMs:F3} ms per frame"));
-        Console.WriteLine(string.Create(c, $"bare Raylib: {bareMs:F3} ms per frame"));
-        Console.WriteLine(string.Create(c, $"of the engine's, building the draw list: {buildMicroseconds:F1} us per frame"));
-        Console.WriteLine(string.Create(c, $"ratio engine / bare: {ratio:F3}"));
-        Console.WriteLine($"within 10 %: {(ratio <= Allowed ? "yes" : "no")}");
+        var engineCpuMs = engineCpu.TotalMilliseconds / frames;
+        var bareCpuMs = bareCpu.TotalMilliseconds / frames;
+        Console.WriteLine(string.Create(c, $"whole frame: engine {engineMs:F3} ms, bare Raylib {bareMs:F3} ms, ratio {ratio:F3}; target at most {AllowedRatio:F2}: {Verdict(ratio <= AllowedRatio)}"));
+        Console.WriteLine(string.Create(c, $"CPU up to the swap: engine {engineCpuMs:F3} ms (of which building the draw list {buildMs:F3} ms), bare Raylib {bareCpuMs:F3} ms, the engine's own work {engineCpuMs - bareCpuMs:F3} ms"));
+        var cpuMet = allowedCpuMs is not { } allowed || engineCpuMs - bareCpuMs < allowed;
+        if (allowedCpuMs is { } cap)
+            Console.WriteLine(string.Create(c, $"the engine's own CPU work per frame: target under {cap:F1} ms: {Verdict(cpuMet)}"));
+        Console.WriteLine();
+        return ratio <= AllowedRatio && cpuMet;
     }
 
+    private static string Verdict(bool met) => met ? "met" : "NOT MET";
+
     // Proves the replay draws what the engine draws, so the times compare like with like.
-    private static string SamePixels(DesktopHost host, Runtime runtime, BareQuadLoop bare)
+    private static string? DifferingPixels(DesktopHost host, Runtime runtime, BareQuadLoop bare)
     {
         host.Renderer.CaptureNextFrame();
         host.Renderer.Draw(runtime);
         var ours = host.Renderer.LastCapture!.Rgba;
         var theirs = bare.CaptureFrame();
         if (ours.Length != theirs.Length)
-            return "no (the frames differ in size)";
+            return "the frames differ in size";
         var differ = 0;
         for (var i = 0; i < ours.Length; i += 4)
         {
             if (ours[i] != theirs[i] || ours[i + 1] != theirs[i + 1] || ours[i + 2] != theirs[i + 2])
                 differ++;
         }
-        return differ == 0 ? "yes" : $"no ({differ} of {ours.Length / 4} pixels differ)";
+        return differ == 0 ? null : $"{differ} of {ours.Length / 4} pixels differ";
     }
 
-    private static Runtime StartPuzzle(DesktopHost host)
+    private static Runtime Start(DesktopHost host, PictureLibrary pictures, string scene, Action<Scene> build)
     {
-        PuzzlePreview.CurrentLevel = Level;
-        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
+        PuzzlePreview.CurrentLevel = LargestLevel;
+        var catalog = GameScenes.CreateCatalog();
+        if (!catalog.Contains(scene))
+            catalog.Add(scene, build);
+        var runtime = host.CreateRuntime(catalog, SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
-        runtime.Start(PuzzleScene.Name);
+        GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
+        runtime.Start(scene);
         // A few frames start every behaviour, fit the camera, and upload the textures.
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);

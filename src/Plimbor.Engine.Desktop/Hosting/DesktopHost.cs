@@ -21,12 +21,16 @@ public sealed class DesktopHost : IDisposable
     // press and release separately.
     private const double PollIntervalSeconds = 0.001;
 
+    /// <summary>The start of the log line that says how soon the first frame was drawn.</summary>
+    public const string FirstFrameLog = "First frame drawn";
+
     private static bool windowOpen;
 
     private readonly RaylibInput input = new();
     private readonly RaylibAudioBackend audio;
     private readonly double frameSeconds;
     private bool disposed;
+    private bool firstFrameLogged;
 
     private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer, RaylibAudioBackend audio)
     {
@@ -98,6 +102,8 @@ public sealed class DesktopHost : IDisposable
                 Renderer.CaptureNextFrame();
 
             runtime.RunFrame((float)frameTime);
+            if (!firstFrameLogged)
+                LogFirstFrame();
             // Ending the drawing polled input once more.
             input.Sample(runtime);
             if (input.TakeFullScreenToggle())
@@ -127,6 +133,15 @@ public sealed class DesktopHost : IDisposable
         audio.Dispose();
         Raylib.CloseWindow();
         windowOpen = false;
+    }
+
+    // How long the player waited for the first picture, from the start of the process.
+    private void LogFirstFrame()
+    {
+        firstFrameLogged = true;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var waited = DateTime.Now - process.StartTime;
+        EngineLog.Info($"{FirstFrameLog} {waited.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the start");
     }
 
     private void WaitForFrame(double next, Runtime runtime)

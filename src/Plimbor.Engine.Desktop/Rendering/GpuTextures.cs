@@ -6,7 +6,7 @@ namespace Plimbor.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's textures: uploaded when first drawn, uploaded again when their
-/// pixels changed, and freed once the texture itself has been collected.
+/// pixels changed, and freed once the texture lets go of it or has been collected.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -51,6 +51,22 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>How many textures have a GPU copy.</summary>
     public int Count => uploaded.Count;
+
+    /// <summary>Frees the GPU copies that their textures let go of; another window's are left to it.</summary>
+    public void FreeReleased()
+    {
+        var freed = false;
+        while (EngineTexture.TryTakeReleased(out var handle))
+        {
+            if (handle is not Uploaded u || u.Cache != this)
+                continue;
+            Raylib.UnloadTexture(u.Gpu);
+            uploaded.Remove(u);
+            freed = true;
+        }
+        if (freed)
+            NativeHeap.Trim();
+    }
 
     /// <summary>Frees the GPU copies of textures nobody holds any more.</summary>
     public void FreeCollected()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Plimbor.Engine.Desktop.Text;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
 using Raylib_cs;
 
@@ -18,7 +20,10 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
                     DrawImage(item);
                     break;
                 case UiDrawKind.Box:
-                    Raylib.DrawRectangleRec(new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height), item.Color.ToRaylib());
+                    // Raylib turns clockwise on the window; the engine's angles go anticlockwise.
+                    var r = item.Rect;
+                    var half = new Vector2(r.Width / 2, r.Height / 2);
+                    Raylib.DrawRectanglePro(new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, -item.Angle, item.Color.ToRaylib());
                     break;
                 case UiDrawKind.Text:
                     text.Draw(item.Rect, item.Text, item.PixelSize, item.Color, item.Alignment, item.Wrap);
@@ -29,22 +34,16 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
 
     private void DrawImage(in UiDrawItem item)
     {
-        var (r, g, b, a) = item.Color.ToBytes();
-        var rect = item.Rect;
-        Rlgl.SetTexture(textures.Get(item.Texture!));
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0, 0, 1);
-        // Upper-left, lower-left, lower-right, upper-right, as the sprites.
-        Rlgl.TexCoord2f(item.UvMin.X, item.UvMin.Y);
-        Rlgl.Vertex2f(rect.X, rect.Y);
-        Rlgl.TexCoord2f(item.UvMin.X, item.UvMax.Y);
-        Rlgl.Vertex2f(rect.X, rect.Bottom);
-        Rlgl.TexCoord2f(item.UvMax.X, item.UvMax.Y);
-        Rlgl.Vertex2f(rect.Right, rect.Bottom);
-        Rlgl.TexCoord2f(item.UvMax.X, item.UvMin.Y);
-        Rlgl.Vertex2f(rect.Right, rect.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var r = item.Rect;
+        var (uv0, uv1) = (item.UvMin, item.UvMax);
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var turn = Matrix3x2.CreateRotation(-item.Angle * MathF.PI / 180f);
+        QuadDrawer.Draw(textures, new SpriteQuad(item.Texture!,
+            Corner(centre, -r.Width / 2, r.Height / 2, turn), Corner(centre, r.Width / 2, r.Height / 2, turn),
+            Corner(centre, r.Width / 2, -r.Height / 2, turn), Corner(centre, -r.Width / 2, -r.Height / 2, turn),
+            new Vector2(uv0.X, uv1.Y), uv1, new Vector2(uv1.X, uv0.Y), uv0,
+            item.Color));
     }
+
+    private static Vector2 Corner(Vector2 centre, float dx, float dy, Matrix3x2 turn) => centre + Vector2.Transform(new Vector2(dx, dy), turn);
 }

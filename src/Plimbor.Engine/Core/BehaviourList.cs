@@ -21,6 +21,13 @@ internal sealed class BehaviourList
 
     public void NoteDestroyed() => hasDestroyed = true;
 
+    /// <summary>Drops destroyed entries now, unless the list is being walked (then the walk's end drops them).</summary>
+    public void DropDestroyed()
+    {
+        if (!walking)
+            Settle();
+    }
+
     /// <summary>Calls the step of every running behaviour, in scene order.</summary>
     public void Walk(Action<Behaviour> step, string stepName)
     {

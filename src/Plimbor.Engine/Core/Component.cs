@@ -48,4 +48,14 @@ public abstract class Component
     internal virtual void OnActivationChanged() { }
 
     internal virtual void MarkDestroyed() => IsDestroyed = true;
+
+    /// <summary>Sets a drawn component's sorting order; a change re-sorts the scene's draw lists once.</summary>
+    internal void ChangeSortingOrder(ref int order, int value)
+    {
+        if (order == value)
+            return;
+        order = value;
+        if (!IsDestroyed)
+            Scene.Lists.MarkDrawOrderDirty();
+    }
 }

@@ -38,6 +38,15 @@ internal sealed class Lifecycle
             Refresh(behaviour);
     }
 
+    /// <summary>Drops destroyed behaviours from every list at once, so a cleared scene is not kept alive until the next steps.</summary>
+    public void DropDestroyed()
+    {
+        physics.DropDestroyed();
+        frame.DropDestroyed();
+        gui.DropDestroyed();
+        pendingStarts.RemoveAll(static b => b.IsDestroyed);
+    }
+
     /// <summary>Creates the behaviours added while building, in scene order.</summary>
     public void FinishBuild()
     {

@@ -36,9 +36,9 @@ public sealed class Runtime
         Renderer = renderer ?? new NullFrameRenderer();
         Platform = platform ?? new DesktopPlatformServices(settings);
         Scene = new Scene(this);
-        Input = new InputState();
-        Touch = new TouchLayer();
         InputCapture = new InputCapture();
+        Input = new InputState(InputCapture);
+        Touch = new TouchLayer();
         Gui = new ImmediateGui(Touch, Input, InputCapture);
         Ui = new UiSystem(this);
         Touch.Router = Ui;

@@ -204,6 +204,8 @@ public sealed class Scene
         }
         timedDestroys.RemoveAll(static t => !t.Target.SurvivesSceneLoads);
         ApplyDestructions();
+        // The next scene is built right after: what it makes must not share memory with what went.
+        Lifecycle.DropDestroyed();
     }
 
     private void DestroyNow(SceneObject target)

@@ -4,9 +4,10 @@ namespace Plimbor.Engine.Input;
 /// "This thing takes all input now": while an object holds the capture (a full-screen advert, a
 /// form), every finger that goes down belongs to it. The world hears none of them, UI elements
 /// outside the holder's tree and immediate-GUI buttons drawn by behaviours outside it do not
-/// click. The holder's own elements and buttons work as usual. The last to take it holds it;
-/// releasing hands it back to the one before. A destroyed holder lets go by itself. Keys are
-/// not captured.
+/// click, and keys go only to readers in the holder's tree
+/// (<see cref="InputState.KeyWentDown(Key, SceneObject)"/>). The holder's own elements and buttons
+/// work as usual. The last to take it holds it; releasing hands it back to the one before. A
+/// destroyed holder lets go by itself.
 /// </summary>
 public sealed class InputCapture
 {

@@ -2,11 +2,21 @@ using System.Numerics;
 
 namespace Plimbor.Engine.Input;
 
-/// <summary>The keys that went down this frame, the files dropped onto the window and the size of the screen in pixels.</summary>
+/// <summary>
+/// The keys that went down this frame, the files dropped onto the window, where the mouse pointer
+/// is, and the size of the screen in pixels. While something holds the <see cref="InputCapture"/>,
+/// keys are its alone: only a reader in the holder's tree sees them.
+/// </summary>
 public sealed class InputState
 {
     private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
     private readonly List<string> dropped = [];
+    private readonly InputCapture? capture;
+
+    /// <summary>Input with no capture to honour.</summary>
+    public InputState() { }
+
+    internal InputState(InputCapture capture) => this.capture = capture;
 
     /// <summary>The drawable width in pixels, at least 1.</summary>
     public int ScreenWidth { get; private set; } = 1280;
@@ -23,8 +33,11 @@ public sealed class InputState
     /// <summary>The paths of the files dropped onto the window for this frame, in the order dropped; the pointer is where they were let go.</summary>
     public IReadOnlyList<string> DroppedFiles => dropped;
 
-    /// <summary>True in the frame in which the key went down.</summary>
-    public bool KeyWentDown(Key key) => wentDown[(int)key];
+    /// <summary>True in the frame in which the key went down, unless something takes all input now.</summary>
+    public bool KeyWentDown(Key key) => wentDown[(int)key] && capture?.IsHeld != true;
+
+    /// <summary>True in the frame in which the key went down, for a reader that the input capture (if any) lets through.</summary>
+    public bool KeyWentDown(Key key, SceneObject reader) => wentDown[(int)key] && (capture?.Allows(reader) ?? true);
 
     /// <summary>The host reports a key press; it counts for the coming frame.</summary>
     public void PressKey(Key key) => wentDown[(int)key] = true;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Plimbor.Engine.Particles;
 
 namespace Plimbor.Engine.Rendering;
 
 /// <summary>
-/// What a frame draws, worked out without any backend: the visible renderers in draw order, each
-/// as a quad whose four world corners went through the main camera to window pixels. Mirrored and
-/// tilted objects simply give other corners. Reused frame after frame, so building it allocates
-/// nothing once the list has grown.
+/// What a frame draws, worked out without any backend: the visible renderers and particles in draw
+/// order, each as a quad whose four world corners went through the main camera to window pixels.
+/// Mirrored and tilted objects simply give other corners. Reused frame after frame, so building it
+/// allocates nothing once the list has grown.
 /// </summary>
 public sealed class FrameDrawList
 {
@@ -18,6 +19,7 @@ public sealed class FrameDrawList
     /// <summary>The colour the frame is cleared to: the main camera's background, black without a camera.</summary>
     public Color Background { get; private set; } = Color.Black;
 
+    /// <summary>Lists what the main camera sees this frame, in draw order.</summary>
     public void Build(Runtime runtime)
     {
         quads.Clear();
@@ -27,32 +29,91 @@ public sealed class FrameDrawList
             return;
 
         var view = camera.ViewBounds();
-        float windowHeight = runtime.Input.ScreenHeight;
-        Span<Vector3> corners = stackalloc Vector3[4];
+        var window = new WindowMapping(camera, runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
         var renderers = runtime.Scene.Lists.RenderersInDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
+        var systems = runtime.Scene.Lists.ParticleSystemsInDrawOrder();
+        // Both lists are in draw order: walk them side by side.
+        int r = 0, p = 0;
+        while (r < renderers.Count || p < systems.Count)
         {
-            var r = renderers[i];
-            if (!r.IsVisible || r.Color.A <= 0f)
-                continue;
-            r.GetWorldCorners(corners);
-            if (!view.Intersects(Bounds.Around(corners)))
-                continue;
-            var sprite = r.Sprite!;
-            quads.Add(new SpriteQuad(
-                sprite.Texture,
-                ToWindow(camera, corners[0], windowHeight), ToWindow(camera, corners[1], windowHeight),
-                ToWindow(camera, corners[2], windowHeight), ToWindow(camera, corners[3], windowHeight),
-                Uv(sprite, sprite.Rect.X, sprite.Rect.Bottom, r.TextureOffset), Uv(sprite, sprite.Rect.Right, sprite.Rect.Bottom, r.TextureOffset),
-                Uv(sprite, sprite.Rect.Right, sprite.Rect.Y, r.TextureOffset), Uv(sprite, sprite.Rect.X, sprite.Rect.Y, r.TextureOffset),
-                r.Color));
+            if (p == systems.Count || r < renderers.Count && SceneLists.DrawOrder(renderers[r].SortingOrder, renderers[r].Sequence, systems[p].SortingOrder, systems[p].Sequence) < 0)
+                AddSprite(renderers[r++], view, window);
+            else
+                AddParticles(systems[p++], camera, view, window);
         }
     }
 
-    private static Vector2 ToWindow(Camera camera, Vector3 world, float windowHeight)
+    private void AddSprite(SpriteRenderer r, Bounds view, in WindowMapping window)
     {
-        var s = camera.WorldToScreen(world);
-        return new Vector2(s.X, windowHeight - s.Y);
+        if (!r.IsVisible || r.Color.A <= 0f)
+            return;
+        var outline = OutlineShader.Read(r.ShaderValues);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        r.GetWorldCorners(corners, outline.Size);
+        if (!view.Intersects(Bounds.Around(corners)))
+            return;
+        var sprite = r.Sprite!;
+        var rect = sprite.Rect;
+        var o = r.TextureOffset;
+        var m = (int)outline.Size;
+        int left = rect.X - m, right = rect.Right + m, top = rect.Y - m, bottom = rect.Bottom + m;
+        quads.Add(new SpriteQuad(
+            sprite.Texture,
+            window.Map(corners[0]), window.Map(corners[1]),
+            window.Map(corners[2]), window.Map(corners[3]),
+            Uv(sprite, left, bottom, o), Uv(sprite, right, bottom, o), Uv(sprite, right, top, o), Uv(sprite, left, top, o),
+            r.Color,
+            outline,
+            Uv(sprite, rect.X, rect.Y, o), Uv(sprite, rect.Right, rect.Bottom, o)));
+    }
+
+    private void AddParticles(ParticleSystem system, Camera camera, Bounds view, in WindowMapping window)
+    {
+        if (!system.IsActiveAndEnabled || system.AliveCount == 0)
+            return;
+        var sprite = system.DrawnSprite;
+        var rect = sprite.Rect;
+        Vector2 uvMin = Uv(sprite, rect.X, rect.Y, Vector2.Zero), uvMax = Uv(sprite, rect.Right, rect.Bottom, Vector2.Zero);
+        var particles = system.Particles;
+        // The camera looks straight along z without turning, so a particle's square stays square on the screen.
+        var pixelsPerUnit = window.Height / camera.ViewHeight;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var tint = system.ColorOf(p);
+            var half = system.SizeOf(p) / 2f;
+            if (tint.A <= 0f || half <= 0f)
+                continue;
+            if (!view.Intersects(new Bounds(p.Position - new Vector3(half, half, 0), p.Position + new Vector3(half, half, 0))))
+                continue;
+            var c = window.Map(p.Position);
+            var h = half * pixelsPerUnit;
+            quads.Add(new SpriteQuad(
+                sprite.Texture,
+                new Vector2(c.X - h, c.Y + h), new Vector2(c.X + h, c.Y + h), new Vector2(c.X + h, c.Y - h), new Vector2(c.X - h, c.Y - h),
+                new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y), uvMin,
+                tint,
+                default,
+                uvMin, uvMax));
+        }
+    }
+
+    /// <summary>Lets go of the quads, and so of their textures, once they are drawn: a level let go of is not kept alive here.</summary>
+    public void Clear() => quads.Clear();
+
+    // The camera's world-to-screen sum with its terms worked out once a frame rather than once a
+    // corner; the same operations in the same order, so the same pixels come out.
+    private readonly struct WindowMapping(Camera camera, float width, float height)
+    {
+        private readonly Vector3 eye = camera.Transform.Position;
+        private readonly float viewWidth = camera.ViewWidth;
+        private readonly float viewHeight = camera.ViewHeight;
+
+        public float Height => height;
+
+        public Vector2 Map(Vector3 world) => new(
+            ((world.X - eye.X) / viewWidth + 0.5f) * width,
+            height - ((world.Y - eye.Y) / viewHeight + 0.5f) * height);
     }
 
     // The offset is in texture sizes with y up, as the sprite's pivot is; texture rows run down.

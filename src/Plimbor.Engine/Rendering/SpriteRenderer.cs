@@ -6,9 +6,10 @@ namespace Plimbor.Engine.Rendering;
 /// Draws a sprite as a quad whose four corners go through the object's full transform, tinted by
 /// <see cref="Color"/>. Renderers draw by <see cref="SortingOrder"/>, then scene order.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IDrawOrdered
 {
     private int sortingOrder;
+    private ShaderValues? shaderValues;
 
     /// <summary>The picture drawn; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }
@@ -23,24 +24,35 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder
     {
         get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value)
-                return;
-            sortingOrder = value;
-            if (!IsDestroyed)
-                Scene.Lists.MarkDrawOrderDirty();
-        }
+        set => ChangeSortingOrder(ref sortingOrder, value);
     }
 
     /// <summary>Offset of the texture inside the quad, in texture widths (the material's texture offset).</summary>
     public Vector2 TextureOffset { get; set; }
 
+    /// <summary>The renderer's own shader values, or none when it has never been given any.</summary>
+    internal ShaderValues? ShaderValues => shaderValues;
+
+    /// <summary>Fills <paramref name="into"/> with this renderer's shader values (empty when it has none).</summary>
+    public void GetShaderValues(ShaderValues into)
+    {
+        if (shaderValues is null)
+            into.Clear();
+        else
+            into.CopyFrom(shaderValues);
+    }
+
+    /// <summary>Gives this renderer exactly the values of <paramref name="values"/>; the shared material stays as it is.</summary>
+    public void SetShaderValues(ShaderValues values) => (shaderValues ??= new ShaderValues()).CopyFrom(values);
+
     /// <summary>Draws when enabled, with a sprite, on an object active in the scene.</summary>
     public bool IsVisible => Enabled && Sprite is not null && !IsDestroyed && SceneObject.ActiveInScene;
 
     /// <summary>The sprite's four corners in world space: lower-left, lower-right, upper-right, upper-left.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetWorldCorners(Span<Vector3> corners) => GetWorldCorners(corners, 0f);
+
+    /// <summary>The corners of the sprite grown by <paramref name="marginPixels"/> texture pixels on every side.</summary>
+    public void GetWorldCorners(Span<Vector3> corners, float marginPixels)
     {
         if (corners.Length < 4)
             throw new ArgumentException("four corners needed", nameof(corners));
@@ -51,8 +63,9 @@ public sealed class SpriteRenderer : Component
             corners[0] = corners[1] = corners[2] = corners[3] = p;
             return;
         }
-        var min = sprite.LocalMin;
-        var max = min + sprite.Size;
+        var margin = new Vector2(marginPixels / sprite.PixelsPerUnit);
+        var min = sprite.LocalMin - margin;
+        var max = sprite.LocalMin + sprite.Size + margin;
         var m = Transform.LocalToWorld;
         corners[0] = Vector3.Transform(new Vector3(min.X, min.Y, 0), m);
         corners[1] = Vector3.Transform(new Vector3(max.X, min.Y, 0), m);

@@ -1,11 +1,18 @@
+using System.Collections.Concurrent;
+
 namespace Plimbor.Engine.Rendering;
 
 /// <summary>
 /// Pixels made on the CPU: RGBA bytes, top row first, straight (not premultiplied) alpha.
-/// The backend uploads them lazily when the texture is first drawn, and again after <see cref="MarkChanged"/>.
+/// The backend uploads them lazily when the texture is first drawn, again after <see cref="MarkChanged"/>,
+/// and frees its copy before its next frame once <see cref="ReleaseUpload"/> was called.
 /// </summary>
 public sealed class Texture
 {
+    // Uploaded copies let go of, waiting for their backend's next frame; any thread may add to it.
+    private static readonly ConcurrentQueue<object> releasedHandles = new();
+    private static long lastSerial;
+
     /// <summary>Makes a texture over the given pixels (width × height × 4 bytes, top row first).</summary>
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
@@ -35,6 +42,9 @@ public sealed class Texture
         return new Texture(width, height, rgba, name);
     }
 
+    /// <summary>A number no other texture made in this run has, for telling textures apart without holding on to them.</summary>
+    public long Serial { get; } = Interlocked.Increment(ref lastSerial);
+
     /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
@@ -55,6 +65,21 @@ public sealed class Texture
 
     /// <summary>The backend's handle for the uploaded copy; the engine never reads it.</summary>
     internal object? BackendHandle { get; set; }
+
+    /// <summary>
+    /// Lets the backend free its copy (on the GPU) before its next frame, for a texture that is done
+    /// with. The pixels stay: drawn again, the texture is simply uploaded again.
+    /// </summary>
+    public void ReleaseUpload()
+    {
+        if (BackendHandle is not { } handle)
+            return;
+        BackendHandle = null;
+        releasedHandles.Enqueue(handle);
+    }
+
+    /// <summary>Takes the next backend copy whose texture let go of it, if any.</summary>
+    internal static bool TryTakeReleased(out object handle) => releasedHandles.TryDequeue(out handle!);
 
     /// <summary>Says the pixels were written, so the backend uploads them again before the next draw.</summary>
     public void MarkChanged() => Version++;

@@ -7,7 +7,7 @@ namespace Plimbor.Engine.Ui;
 /// <see cref="SortingOrder"/>, then scene order; a canvas below another canvas is an ordinary
 /// part of that canvas's tree.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IDrawOrdered
 {
     private int sortingOrder;
 

@@ -7,7 +7,8 @@ namespace Plimbor.Engine.Ui;
 /// Makes its object's box a button: a finger that goes down on it (or on anything below it in
 /// the tree that takes fingers) presses it, and lifting that finger over it clicks it. It tints
 /// the image on its object with a look for each state: normal, hovered by the mouse, pressed,
-/// and disabled (<see cref="Interactable"/> false), which takes fingers but never clicks.
+/// and disabled (<see cref="Interactable"/> false), which takes fingers but never clicks. Fingers
+/// find it through what takes them: an image on its object (or a text told to take fingers).
 /// </summary>
 public sealed class UiButton : Component
 {

@@ -6,7 +6,9 @@ namespace Plimbor.Engine.Ui;
 
 /// <summary>
 /// One thing the UI layer asks the backend to draw, in window pixels (origin top-left, y down),
-/// with its final colour (tints and group alphas already applied).
+/// with its final colour (tints and group alphas already applied). Images and boxes turned by
+/// a spinning or turned object carry their <see cref="Angle"/> in degrees, anticlockwise on the
+/// screen about the rectangle's centre; text is always drawn upright.
 /// </summary>
 public readonly record struct UiDrawItem(
     UiDrawKind Kind,
@@ -18,4 +20,5 @@ public readonly record struct UiDrawItem(
     string Text = "",
     int PixelSize = 0,
     TextAlignment Alignment = TextAlignment.UpperLeft,
-    bool Wrap = false);
+    bool Wrap = false,
+    float Angle = 0);

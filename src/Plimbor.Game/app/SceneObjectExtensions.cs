@@ -1,3 +1,5 @@
+using Commons.Effects;
+
 namespace Commons;
 
 /// <summary>Helper operations on scene objects, transforms, renderers, texts and bodies.</summary>
@@ -84,6 +86,18 @@ public static class SceneObjectExtensions
         sr.SortingOrder += 1;
         child.Transform.Position = parent.Transform.Position + new Vector3(xOffset, yOffset, 0);
         child.Transform.LocalScale = new Vector3(scale, scale, 0);
+    }
+
+    /// <summary>
+    /// Stops the object's <see cref="Rotator"/> and takes the turn out of its local rotation (x, y
+    /// and z of the quaternion become 0); an object without a rotator is left as it is.
+    /// </summary>
+    public static void ResetRotator(this Transform tr)
+    {
+        if (tr.SceneObject.GetComponent<Rotator>() is not { } rotator)
+            return;
+        rotator.Enabled = false;
+        tr.LocalRotation = new Quaternion(0, 0, 0, tr.LocalRotation.W);
     }
 
     /// <summary>

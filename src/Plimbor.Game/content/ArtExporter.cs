@@ -44,7 +44,7 @@ public sealed class ArtExporter
         {
             var art = library.Level(level);
             var theme = PictureCatalog.ForLevel(level).Theme;
-            written += Save(art.Picture, Path.Combine(pictures, $"level{level}_{theme}.png"));
+            written += Save(library.Get($"level{level}")!, Path.Combine(pictures, $"level{level}_{theme}.png"));
             using (var board = CutSheet.Board(art, background))
                 written += Save(board, Path.Combine(cuts, $"level{level}_board.png"));
             using (var start = CutSheet.Start(art, background))

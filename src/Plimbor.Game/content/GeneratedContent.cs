@@ -21,6 +21,7 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     private static readonly ConditionalWeakTable<Runtime, GeneratedContent> installed = new();
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private Task<AudioClip?[]>? playlistMaking;
 
     /// <summary>Content whose level pictures may come from the player's content folder.</summary>
     public GeneratedContent() : this(new PictureLibrary()) { }
@@ -50,21 +51,51 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
             return clip;
         if (SoundLibrary.Playlist.Contains(name))
         {
-            MakePlaylist();
+            StartMakingPlaylist();
+            TakePlaylist(playlistMaking!.GetAwaiter().GetResult());
             return clips[name];
         }
         return clips[name] = SoundLibrary.Make(name);
     }
 
-    // A scene asks for the whole playlist at once; the tunes are the slowest content to make, so
-    // they are made side by side rather than one after another.
-    private void MakePlaylist()
+    /// <summary>
+    /// Starts making the playlist's tunes on the thread pool, unless they are made or being made.
+    /// They are the slowest content to make, and nothing needs them before the first frames.
+    /// </summary>
+    public void StartMakingPlaylist()
+    {
+        if (playlistMaking is null && !clips.ContainsKey(SoundLibrary.Playlist[0]))
+            playlistMaking = Task.Run(MakePlaylist);
+    }
+
+    /// <summary>True once the playlist's tunes are made, so loading them costs nothing; a failure to make them is thrown here.</summary>
+    public bool PlaylistMade
+    {
+        get
+        {
+            if (clips.ContainsKey(SoundLibrary.Playlist[0]))
+                return true;
+            if (playlistMaking is not { IsCompleted: true } making)
+                return false;
+            TakePlaylist(making.GetAwaiter().GetResult());
+            return true;
+        }
+    }
+
+    // The tunes are independent, so they are made side by side rather than one after another.
+    private static AudioClip?[] MakePlaylist()
     {
         var playlist = SoundLibrary.Playlist;
         var made = new AudioClip?[playlist.Count];
         Parallel.For(0, playlist.Count, i => made[i] = SoundLibrary.Make(playlist[i]));
-        for (var i = 0; i < playlist.Count; i++)
-            clips[playlist[i]] = made[i];
+        return made;
+    }
+
+    private void TakePlaylist(AudioClip?[] made)
+    {
+        for (var i = 0; i < made.Length; i++)
+            clips[SoundLibrary.Playlist[i]] = made[i];
+        playlistMaking = null;
     }
 
     /// <summary>The picture of a "Pictures/" path; null for other paths and unknown names.</summary>

@@ -8,11 +8,15 @@ using SkiaSharp;
 namespace Plimbor.Game.Content;
 
 /// <summary>
-/// Every picture of the game by name, each painted the first time it is asked for and kept after:
-/// "background" (the play scene's table), "level1" … "level9" (whole level pictures), "thumb1" …
-/// "thumb9" (their level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>.
-/// A level's pieces and slots come from <see cref="Level"/>. A picture the player put in the content
-/// folder ("level3.png" or ".jpg") replaces that level's built-in one. Main thread only.
+/// Every picture of the game by name: "background" (the play scene's table), "thumb1" … "thumb9"
+/// (the level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>, each painted the
+/// first time it is asked for and kept after; and "level1" … "level9", the whole level pictures,
+/// painted each time they are asked for, since play never shows one whole.
+/// A level's pieces and slots come from <see cref="Level"/>, which keeps only the level shown now:
+/// a level's art is tens of megabytes, so the one before is let go, GPU copies and all. A picture
+/// the player put in the content folder ("level3.png" or ".jpg") replaces that level's built-in
+/// one. Main thread only, but for the painting that <see cref="Prepare"/> and <see cref="PrepareLevel"/>
+/// start on the thread pool, which is taken when the picture or level is first asked for.
 /// </summary>
 public sealed class PictureLibrary
 {
@@ -22,9 +26,15 @@ public sealed class PictureLibrary
     /// <summary>The <see cref="PictureSource"/> of a level that shows its painted picture.</summary>
     public const string BuiltInSource = "built-in";
 
+    private const int SizeStride = 10;
+
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
-    private readonly LevelArt?[,] levels = new LevelArt?[Enum.GetValues<PieceSize>().Length, PictureCatalog.LevelCount + 1];
+    private readonly Dictionary<string, Task<Texture?>> preparing = new(StringComparer.Ordinal);
+    private LevelArt? shown;
+    private int shownLevel;
+    private Task<LevelArt>? levelMaking;
+    private int levelMakingFor;
     private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
     private readonly string?[] userPictureSource = new string?[PictureCatalog.LevelCount + 1];
 
@@ -47,27 +57,54 @@ public sealed class PictureLibrary
     {
         if (textures.TryGetValue(name, out var texture))
             return texture;
-        texture = Make(name);
-        if (texture is not null)
+        texture = preparing.Remove(name, out var made) ? made.GetAwaiter().GetResult() : Make(name);
+        if (texture is not null && LevelNumber(name, "level") is null)
             textures[name] = texture;
         return texture;
+    }
+
+    /// <summary>Starts painting a picture on the thread pool, for <see cref="Get"/> to take when it is first asked for.</summary>
+    public void Prepare(string name)
+    {
+        if (!textures.ContainsKey(name) && !preparing.ContainsKey(name))
+            preparing[name] = Task.Run(() => Make(name));
+    }
+
+    /// <summary>Starts making a level's pieces and slots on the thread pool, for <see cref="Level"/> to take when that level is asked for at that size.</summary>
+    public void PrepareLevel(int level, PieceSize size = PieceSize.Normal)
+    {
+        CheckLevel(level);
+        var key = LevelKey(level, size);
+        if ((shown is not null && shownLevel == key) || (levelMaking is not null && levelMakingFor == key))
+            return;
+        levelMaking = Task.Run(() => MakeLevel(level, size));
+        levelMakingFor = key;
+    }
+
+    /// <summary>
+    /// The pieces and slots of level 1 to 9 cut at a piece size: the same art while the level is
+    /// asked for again at that size, made anew once another was asked for in between (whose art is
+    /// then let go).
+    /// </summary>
+    public LevelArt Level(int level, PieceSize size = PieceSize.Normal)
+    {
+        CheckLevel(level);
+        var key = LevelKey(level, size);
+        if (shown is not null && shownLevel == key)
+            return shown;
+        LetGoOfShownLevel();
+        var made = levelMaking;
+        levelMaking = null;
+        shown = made is not null && levelMakingFor == key ? made.GetAwaiter().GetResult() : MakeLevel(level, size);
+        shownLevel = key;
+        return shown;
     }
 
     /// <summary>The folder the player's own pictures are taken from.</summary>
     public string UserFolder => userFolder;
 
-    /// <summary>The pieces, slots and picture of level 1 to 9 at a piece size, made the first time the level is asked for at that size.</summary>
-    public LevelArt Level(int level, PieceSize size = PieceSize.Normal)
-    {
-        CheckLevel(level);
-        if (levels[(int)size, level] is { } made)
-            return made;
-        using var picture = LevelBitmap(level);
-        return levels[(int)size, level] = PieceCutter.Cut(level, picture, size);
-    }
-
     /// <summary>
-    /// What the level's picture was made from: <see cref="BuiltInSource"/>, or the player's file
+    /// What the level's picture is made from: <see cref="BuiltInSource"/>, or the player's file
     /// (its name, length and time of writing), so a saved game can tell when the picture changed.
     /// </summary>
     public string PictureSource(int level)
@@ -78,22 +115,52 @@ public sealed class PictureLibrary
         return userPictureSource[level] ?? BuiltInSource;
     }
 
-    /// <summary>Forgets everything made of the level's picture, so the next ask reads the content folder again.</summary>
+    /// <summary>Forgets everything made of the level's picture, so that the next ask reads the content folder again.</summary>
     public void Forget(int level)
     {
         CheckLevel(level);
-        for (var size = 0; size < levels.GetLength(0); size++)
-            levels[size, level] = null;
+        levelMaking?.Wait();
+        if (levelMaking is not null && levelMakingFor / SizeStride == level)
+            levelMaking = null;
+        if (shown is not null && shownLevel / SizeStride == level)
+            LetGoOfShownLevel();
+        foreach (var name in (ReadOnlySpan<string>)[$"level{level}", $"thumb{level}"])
+        {
+            if (preparing.Remove(name, out var painting))
+                painting.Wait();
+            textures.Remove(name);
+        }
         noUserPicture[level] = false;
         userPictureSource[level] = null;
-        textures.Remove($"level{level}");
-        textures.Remove($"thumb{level}");
+    }
+
+    // One number for a level at a size.
+    private static int LevelKey(int level, PieceSize size) => level * SizeStride + (int)size;
+
+    private LevelArt MakeLevel(int level, PieceSize size)
+    {
+        using var picture = LevelBitmap(level);
+        return PieceCutter.Cut(level, picture, size);
     }
 
     private static void CheckLevel(int level)
     {
         if (level < 1 || level > PictureCatalog.LevelCount)
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
+    }
+
+    // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
+    // copies can go now. Its pixels sit in the large-object heap, which only a full collection
+    // empties: one now, while the level changes anyway, frees them before the next level's are made
+    // and gives the memory back to the system, instead of the two levels' pixels sharing memory
+    // until the collector gets round to it.
+    private void LetGoOfShownLevel()
+    {
+        if (shown is null)
+            return;
+        shown.ReleaseUploads();
+        shown = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
@@ -118,7 +185,10 @@ public sealed class PictureLibrary
             return SkiaPixels.ToTexture(table, Background);
         }
         if (LevelNumber(name, "level") is { } level)
-            return Level(level).Picture;
+        {
+            using var picture = LevelBitmap(level);
+            return SkiaPixels.ToTexture(picture, name);
+        }
         if (LevelNumber(name, "thumb") is { } thumb)
             return Thumbnail(thumb, name);
         return MenuArt.Paint(name);

@@ -1,3 +1,5 @@
+using Plimbor.Game.Content;
+
 namespace Plimbor.Game.Scenes;
 
 /// <summary>Every scene of the game by name, and the one a run starts with.</summary>
@@ -13,6 +15,13 @@ public static class GameScenes
         catalog.Add(DemoScene.Name, DemoScene.Build);
         catalog.Add(PuzzleScene.Name, PuzzleScene.Build);
         return catalog;
+    }
+
+    /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
+    public static void PrepareFirstScene(string scene, GeneratedContent content)
+    {
+        if (scene == PuzzleScene.Name)
+            PuzzleScene.Prepare(content);
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>

@@ -40,6 +40,9 @@ public sealed class PuzzlePreview : Behaviour
     /// <summary>Where the board lies, for placing the caption above it and the button below it.</summary>
     internal LevelLayout? layout;
 
+    /// <summary>The whole picture, shown blinking over the board once the level is done.</summary>
+    internal Flicker? finishedPicture;
+
     private readonly List<Puzzle> pieces = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> snapped;
     private string caption = "";
@@ -128,6 +131,11 @@ public sealed class PuzzlePreview : Behaviour
         LevelDone = true;
         doneAt = Time.Total;
         AudioService.Instance?.PlaySound(EndSound, false);
+        if (finishedPicture is not null)
+        {
+            finishedPicture.SceneObject.SetActive(true);
+            finishedPicture.Enabled = true;
+        }
     }
 
     private bool AllSnapped()

@@ -1,5 +1,7 @@
 using Plimbor.Engine.Audio;
+using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Content.Sounds;
 using Plimbor.Game.Progress;
 
@@ -7,12 +9,29 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The puzzle preview, played until the main menu exists: the level <see cref="PuzzlePreview.CurrentLevel"/>
-/// on the table, with music and sounds. It needs the game's content installed into the engine.
+/// on the table, with music and sounds, sparkles where a piece snaps and, at the level's end, the
+/// whole picture in a blinking golden frame. It needs the game's content installed into the engine.
 /// </summary>
 public static class PuzzleScene
 {
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "Puzzle";
+
+    /// <summary>The name of the finished picture shown over the board at the level's end.</summary>
+    public const string FinishedPictureName = "Finished picture";
+
+    /// <summary>Sorting order of the finished picture: over the resting pieces, under a dragged one.</summary>
+    public const int FinishedPictureOrder = 10;
+
+    private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
+
+    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content)
+    {
+        content.StartMakingPlaylist();
+        content.Pictures.Prepare(PictureLibrary.Background);
+        content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
+    }
 
     /// <summary>Puts the preview, the audio service, the advert controller and the current level's play objects into the scene.</summary>
     public static void Build(Scene scene)
@@ -22,25 +41,52 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel, PieceSizeSetting.Read(scene.Runtime.Settings));
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene);
+        AddAudio(scene, content);
         SceneAdverts.AddTo(scene, content.Pictures);
-        preview.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
+        preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
+        var sparkles = scene.CreateObject("Sparkles");
+        SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
+        var snapSparkles = sparkles.AddComponent<SnapSparkles>();
+
+        preview.highlights = snapSparkles.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
         LayoutKeeper.AddTo(scene, art.Layout, content.Pictures.PictureSource(art.Layout.Level));
     }
 
-    private static void AddAudio(Scene scene)
+    // The whole picture over the board, hidden until the level's end; then it blinks in its frame.
+    private static Flicker AddFinishedPicture(Scene scene, LevelArt art, Texture picture)
+    {
+        var layout = art.Layout;
+        var obj = scene.CreateObject(FinishedPictureName);
+        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
+        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(picture, layout.PixelsPerUnit);
+        sr.SortingOrder = FinishedPictureOrder;
+        // Hidden when it comes on, so the flicker's first toggle shows it.
+        sr.Enabled = false;
+        var frame = obj.AddComponent<SpriteOutline>();
+        (frame.color, frame.outlineSize) = (FrameColor, 12);
+        var flicker = obj.AddComponent<Flicker>();
+        (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, PuzzlePreview.ButtonDelay);
+        obj.SetActive(false);
+        return flicker;
+    }
+
+    private static void AddAudio(Scene scene, GeneratedContent content)
     {
         var obj = scene.CreateObject("Audio");
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
-        var playlist = SoundLibrary.Playlist;
-        var clips = new List<AudioClip>(playlist.Count);
-        foreach (var name in playlist)
+        var service = obj.AddComponent<AudioService>();
+        content.StartMakingPlaylist();
+        if (content.PlaylistMade)
         {
-            if (scene.Runtime.Resources.LoadClip(GeneratedContent.SoundsFolder + name) is { } clip)
-                clips.Add(clip);
+            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
+            return;
         }
-        obj.AddComponent<AudioService>().MusicClips = [.. clips];
+        var loader = obj.AddComponent<MusicLoader>();
+        loader.content = content;
+        loader.service = service;
     }
 }

@@ -233,4 +233,37 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Position);
         Assert.Equal(["configured.created", "configured.enabled"], journal);
     }
+
+    [Fact]
+    public void A_cleared_scene_can_be_collected_while_the_next_one_is_built()
+    {
+        WeakReference<SceneObject>? old = null;
+        bool? oldAliveInNextBuild = null;
+        var catalog = new SceneCatalog()
+            .Add("Old", s => old = MakeStepped(s))
+            .Add("New", s =>
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                oldAliveInNextBuild = old!.TryGetTarget(out _);
+            });
+        var host = new HeadlessHost(catalog);
+        host.Start("Old");
+        host.RunFrames(2);
+
+        host.Runtime.LoadScene("New");
+        host.RunFrame();
+
+        Assert.False(oldAliveInNextBuild);
+    }
+
+    // Its behaviour has every step, so it sits in every list the engine walks.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<SceneObject> MakeStepped(Scene s)
+    {
+        var o = s.CreateObject("stepped");
+        Probe(o, "stepped");
+        return new WeakReference<SceneObject>(o);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Tests.Gui;
@@ -200,6 +201,21 @@ public class UiInputTests
         Assert.Empty(buttonEvents);
         Assert.Empty(gui.ClickFrames);
         Assert.Equal((1, 1), (close.ClickFrames.Count, oks));
+    }
+
+    [Fact]
+    public void While_an_object_takes_all_input_keys_reach_only_readers_in_its_tree()
+    {
+        var advert = host.Scene.CreateObject("Advert");
+        var close = host.Scene.CreateObject("Close", advert);
+        var menu = host.Scene.CreateObject("Menu");
+        var input = host.Runtime.Input;
+        input.PressKey(Key.Escape);
+
+        Assert.Equal((true, true), (input.KeyWentDown(Key.Escape), input.KeyWentDown(Key.Escape, menu)));
+        host.Runtime.InputCapture.Take(advert);
+        Assert.Equal((false, false, true), (input.KeyWentDown(Key.Escape), input.KeyWentDown(Key.Escape, menu), input.KeyWentDown(Key.Escape, close)));
+        Assert.False(input.KeyWentDown(Key.Space, close));
     }
 
     [Fact]

@@ -153,6 +153,46 @@ public class UiLayoutTests
         Assert.Equal((UiDrawKind.Image, new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f)), (item.Kind, item.UvMin, item.UvMax));
     }
 
+    [Fact]
+    public void An_objects_scale_grows_its_box_about_the_pivot_and_takes_its_children_along()
+    {
+        UiElement panel = null!, corner = null!;
+        var host = Host(s =>
+        {
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            panel = canvas.CreateBox("Panel", Anchor.Centre, Vector2.Zero, new(200, 100));
+            corner = panel.SceneObject.CreateBox("Corner", Anchor.TopLeft, Vector2.Zero, new(20, 20));
+        });
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        host.RunFrame();
+
+        AssertRect(new Rect(440, 260, 400, 200), panel.ScreenRect);
+        AssertRect(new Rect(440, 260, 40, 40), corner.ScreenRect);
+    }
+
+    [Fact]
+    public void A_turned_image_draws_turned_and_takes_fingers_where_it_is_seen_and_a_mirrored_one_swaps_its_picture()
+    {
+        UiImage bar = null!, flipped = null!;
+        var host = Host(s =>
+        {
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            bar = canvas.CreateImage("Bar", null, Color.White, Anchor.Centre, Vector2.Zero, new(200, 20));
+            flipped = canvas.CreateImage("Flipped", Sprite.FromTexture(Texture.Solid(4, 4, Color.White)), Color.White, Anchor.TopLeft, new(10, 10), new(50, 50));
+        });
+        bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        flipped.Transform.LocalScale = new Vector3(-1, 1, 1);
+        host.RunFrame();
+
+        var items = host.Runtime.Ui.DrawItems;
+        Assert.Equal(90f, items[0].Angle, 1e-3f);
+        Assert.Same(bar.SceneObject, host.Runtime.Ui.ElementAt(new Vector2(640, 360 + 80)));
+        Assert.Null(host.Runtime.Ui.ElementAt(new Vector2(640 + 80, 360)));
+        Assert.Equal((0f, new Vector2(1, 0), new Vector2(0, 1)), (items[1].Angle, items[1].UvMin, items[1].UvMax));
+        // Mirrored about its pivot, the top-left corner.
+        AssertRect(new Rect(-40, 10, 50, 50), items[1].Rect);
+    }
+
     internal static HeadlessHost Host(Action<Scene> build) => new HeadlessHost(new SceneCatalog().Add("U", build)).Start("U");
 
     internal static Camera AddCamera(Scene s)

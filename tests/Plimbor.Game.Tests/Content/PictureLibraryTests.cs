@@ -8,16 +8,25 @@ public class PictureLibraryTests
     private static readonly string noUserPictures = Path.Combine(Path.GetTempPath(), "plimbor-no-such-folder");
 
     [Fact]
-    public void Every_named_picture_is_made_once_and_kept()
+    public void Every_named_picture_is_made_once_and_kept_but_the_whole_level_pictures_are_painted_each_time()
     {
         var library = new PictureLibrary(noUserPictures);
         foreach (var name in PictureLibrary.Names)
         {
             var texture = library.Get(name);
             Assert.NotNull(texture);
-            Assert.Same(texture, library.Get(name));
             Assert.Equal(name, texture.Name);
             Assert.Contains(texture.Pixels, b => b != 0);
+            var again = library.Get(name)!;
+            if (name.StartsWith("level", StringComparison.Ordinal))
+            {
+                Assert.NotSame(texture, again);
+                Assert.Equal(texture.Pixels, again.Pixels);
+            }
+            else
+            {
+                Assert.Same(texture, again);
+            }
         }
     }
 
@@ -45,13 +54,22 @@ public class PictureLibraryTests
     public void An_unknown_name_gives_no_picture(string name) => Assert.Null(new PictureLibrary(noUserPictures).Get(name));
 
     [Fact]
-    public void A_level_is_cut_once_and_its_picture_is_the_named_one()
+    public void Only_the_level_asked_for_last_is_kept()
     {
         var library = new PictureLibrary(noUserPictures);
         var art = library.Level(2);
         Assert.Same(art, library.Level(2));
-        Assert.Same(art.Picture, library.Get("level2"));
+        Assert.Same(art, library.Level(2));
+
+        var next = library.Level(3);
+        var back = library.Level(2);
+
+        Assert.NotSame(art, back);
+        Assert.Equal(art.Layout.Pieces.Count, back.Layout.Pieces.Count);
+        Assert.Equal(art.Pieces[0].Texture.Pixels, back.Pieces[0].Texture.Pixels);
+        Assert.NotEqual(next.Layout.Pieces.Count, back.Layout.Pieces.Count);
         Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(10));
+        Assert.Same(back, library.Level(2));
     }
 
     [Fact]
@@ -60,5 +78,38 @@ public class PictureLibraryTests
         var balloon = new PictureLibrary(noUserPictures).Get("balloon")!;
         var middle = balloon.GetPixel(balloon.Width / 2, 80);
         Assert.True(middle.A > 0.99f && middle.R == middle.G && middle.G == middle.B && middle.R > 0.8f, $"{middle}");
+    }
+
+    [Fact]
+    public void Pictures_and_levels_painted_ahead_on_the_thread_pool_are_the_ones_made_on_the_spot()
+    {
+        var ahead = new PictureLibrary(noUserPictures);
+        var onTheSpot = new PictureLibrary(noUserPictures);
+        ahead.Prepare(PictureLibrary.Background);
+        ahead.PrepareLevel(4);
+
+        var background = ahead.Get(PictureLibrary.Background)!;
+        var art = ahead.Level(4);
+
+        Assert.Equal(onTheSpot.Get(PictureLibrary.Background)!.Pixels, background.Pixels);
+        Assert.Same(background, ahead.Get(PictureLibrary.Background));
+        var fresh = onTheSpot.Level(4);
+        Assert.Equal(fresh.Layout.Pieces.Count, art.Layout.Pieces.Count);
+        for (var i = 0; i < art.Pieces.Count; i++)
+            Assert.Equal(fresh.Pieces[i].Texture.Pixels, art.Pieces[i].Texture.Pixels);
+        Assert.Same(art, ahead.Level(4));
+    }
+
+    [Fact]
+    public void A_level_painted_ahead_but_not_asked_for_gives_way_to_the_one_asked_for()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        library.PrepareLevel(2);
+
+        var art = library.Level(5);
+
+        Assert.Equal("5", art.Layout.Level.ToString());
+        Assert.Equal(art.Layout.Pieces.Count, new PictureLibrary(noUserPictures).Level(5).Layout.Pieces.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.PrepareLevel(0));
     }
 }

@@ -100,4 +100,19 @@ public sealed class FPSDisplayTests : IDisposable
         Assert.Same(first, display.Text);
         Assert.Same(first, Label(host).Text);
     }
+
+    [Fact]
+    public void A_line_shown_before_is_given_again_when_the_frame_time_comes_back_to_it()
+    {
+        var (host, display) = Scene();
+        host.RunFrames(300, 0.02f);
+        var slow = display.Text;
+        host.RunFrames(300);
+        Assert.NotEqual(slow, display.Text);
+
+        host.RunFrames(300, 0.02f);
+
+        Assert.Equal("20.0 ms (50 fps)", display.Text);
+        Assert.Same(slow, display.Text);
+    }
 }

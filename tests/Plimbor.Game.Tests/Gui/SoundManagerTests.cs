@@ -73,7 +73,10 @@ public sealed class SoundManagerTests : IDisposable
     public void Pressing_music_twice_shows_then_hides_its_marker_and_pauses_then_plays_the_music()
     {
         Press(MusicButton);
-        Assert.Equal((true, false, false), (musicOff.ActiveInScene, AudioService.MusicOn, music.IsPlaying));
+        Assert.Equal((true, false), (musicOff.ActiveInScene, AudioService.MusicOn));
+        // The music fades out before it pauses.
+        host.RunFor(AudioService.MusicFadeSeconds + 0.1);
+        Assert.False(music.IsPlaying);
 
         Press(MusicButton);
         Assert.Equal((false, true, true), (musicOff.ActiveInScene, AudioService.MusicOn, music.IsPlaying));

@@ -5,6 +5,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
@@ -101,6 +102,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
     public void The_audio_service_has_two_sources_and_the_three_tunes_as_its_playlist()
     {
         var play = new PuzzlePlay(1);
+        play.WaitForMusic();
         var service = AudioService.Instance!;
 
         var sources = new List<AudioSource>();
@@ -109,5 +111,24 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.Equal(["music1", "music2", "music3"], service.MusicClips!.Select(c => c.Name));
         Assert.Same(service.MusicClips![0], sources[0].Clip);
         Assert.Equal("music1", play.Sounds.Clips[0]?.Name);
+    }
+
+    [Fact]
+    public void The_level_starts_before_its_tunes_are_made_and_the_music_comes_in_once_they_are()
+    {
+        var content = new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures")));
+        var play = new PuzzlePlay(1, content);
+
+        Assert.False(content.PlaylistMade, "a third of a second of synthesis done within the first frame");
+        Assert.Null(AudioService.Instance!.MusicClips);
+        Assert.Empty(play.Sounds.Clips);
+        Assert.True(play.Pieces.Count > 0);
+
+        play.WaitForMusic();
+
+        Assert.True(content.PlaylistMade);
+        Assert.Equal(["music1", "music2", "music3"], AudioService.Instance!.MusicClips!.Select(c => c.Name));
+        Assert.Equal("music1", Assert.Single(play.Sounds.Clips)?.Name);
+        Assert.Same(AudioService.Instance.MusicClips![0], content.FindClip("Sounds/music1"));
     }
 }

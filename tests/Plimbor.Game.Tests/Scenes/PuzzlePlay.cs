@@ -25,13 +25,13 @@ internal sealed class PuzzlePlay
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
-    public PuzzlePlay(int level)
+    public PuzzlePlay(int level, GeneratedContent? content = null)
     {
         AudioService.ResetForTests();
         PuzzlePreview.CurrentLevel = level;
         Host = new HeadlessHost(GameScenes.CreateCatalog());
         Host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(Host.Runtime, Content);
+        GeneratedContent.InstallInto(Host.Runtime, content ?? Content);
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(PuzzleScene.Name);
         Host.RunFrame();
@@ -60,6 +60,18 @@ internal sealed class PuzzlePlay
     public int Played(string sound) => Sounds.Clips.Count(c => c?.Name == sound);
 
     public int SnappedCount => Pieces.Count(p => p.Snapped);
+
+    /// <summary>Runs frames until the audio service has its playlist (the tunes are made on the thread pool).</summary>
+    public void WaitForMusic()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AudioService.Instance?.MusicClips is null && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(5);
+            Host.RunFrame();
+        }
+        Host.RunFrame();
+    }
 
     /// <summary>A finger goes down at one world point, moves to another in equal steps over that many frames, and lifts.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames = 6)

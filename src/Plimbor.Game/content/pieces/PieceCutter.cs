@@ -44,7 +44,7 @@ internal static class PieceCutter
         for (var i = 0; i < count; i++)
             textures[i] = pieces[i].Texture;
         EdgeBlender.Blend(textures, layout, picture.Width, picture.Height);
-        return new LevelArt(layout, SkiaPixels.ToTexture(picture, $"level{level}"), pieces, slots, glows);
+        return new LevelArt(layout, pieces, slots, glows);
     }
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>

@@ -1,0 +1,32 @@
+/// <summary>
+/// Scrolls its renderer's texture upwards by <see cref="scrollSpeed"/> texture heights per second
+/// of game time. The texture should repeat (<see cref="TextureWrap.Repeat"/>), or its edge rows smear.
+/// </summary>
+public sealed class AnimateUV : Behaviour
+{
+    /// <summary>The main texture's property name, whose offset moves.</summary>
+    public const string MainTexture = "_MainTex";
+
+    /// <summary>Texture heights per second of game time.</summary>
+    public float scrollSpeed = 0.5f;
+
+    private Vector2 myVector;
+
+    /// <summary>Use the object's renderer of any kind rather than only its sprite renderer.</summary>
+    public bool ThreeD = true;
+
+    /// <summary>The offset set in the last frame.</summary>
+    public Vector2 Offset => myVector;
+
+    protected override void OnFrame()
+    {
+        myVector = new Vector2(0, scrollSpeed * (float)Time.Total);
+        var renderer = ThreeD ? AnyRenderer() : GetComponent<SpriteRenderer>();
+        if (renderer is null)
+            return;
+        renderer.TextureOffset = myVector;
+    }
+
+    // Sprites are the only renderers with a texture offset so far; UI images join them with the UI layer.
+    private SpriteRenderer? AnyRenderer() => GetComponent<SpriteRenderer>();
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Plimbor.Engine;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Color = Plimbor.Engine.Rendering.Color;
+
+namespace Plimbor.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public class TextureReleaseTests(WindowFixture window)
+{
+    [WindowFact]
+    public void A_released_texture_leaves_the_gpu_before_the_next_frame_and_comes_back_when_drawn_again()
+    {
+        var host = window.Require();
+        var texture = Texture.Solid(100, 100, Color.Red, "released");
+        SpriteRenderer square = null!;
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Release", s =>
+        {
+            TestScene.AddCamera(s);
+            square = TestScene.AddSquare(s, "square", texture, Vector2.Zero);
+            TestScene.AddSquare(s, "kept", Texture.Solid(100, 100, Color.Green, "kept"), new Vector2(2, 0));
+        }), SettingsStore.InMemory());
+        runtime.Start("Release");
+        host.Run(runtime, 2);
+        var uploaded = host.Renderer.TexturesOnGpu;
+
+        square.Enabled = false;
+        texture.ReleaseUpload();
+        host.Run(runtime, 1);
+        Assert.True(host.Renderer.TexturesOnGpu <= uploaded - 1, $"{host.Renderer.TexturesOnGpu} textures on the GPU, {uploaded} before the release");
+
+        square.Enabled = true;
+        host.Run(runtime, 2, captureLastFrame: true);
+        PixelAssert.Is(host.Renderer.LastCapture!, 640, 360, Color.Red, "the released square drawn again");
+        PixelAssert.Is(host.Renderer.LastCapture!, 840, 360, Color.Green, "the square that was kept");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Plimbor.Engine.Particles;
+using Plimbor.Engine.Rendering;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+public sealed class PuzzleEffectsTests : IDisposable
+{
+    public void Dispose()
+    {
+        PuzzlePreview.CurrentLevel = 1;
+        AudioService.ResetForTests();
+    }
+
+    private static ParticleSystem Sparkles(PuzzlePlay play) => play.Host.Scene.FindFirst<SnapSparkles>()!.GetComponent<ParticleSystem>()!;
+
+    [Fact]
+    public void A_snap_bursts_sparkles_from_the_slot_that_fade_away_and_a_piece_let_go_elsewhere_bursts_none()
+    {
+        var play = new PuzzlePlay(2);
+        var sparkles = Sparkles(play);
+        var piece = play.Pieces[0];
+
+        play.Drag(piece.Transform.Position, piece.Transform.Position + new Vector3(0, 0.05f, 0));
+        Assert.Equal(0, sparkles.AliveCount);
+
+        var slot = play.SlotOf(piece).Transform.Position;
+        play.Drag(piece.Transform.Position, slot);
+
+        Assert.True(piece.Snapped);
+        Assert.Equal(SnapSparkles.PerSnap, sparkles.AliveCount);
+        foreach (var p in sparkles.Particles)
+            Assert.True(Vector2.Distance(new Vector2(slot.X, slot.Y), new Vector2(p.Position.X, p.Position.Y)) < 0.2f, $"{p.Position} near the slot {slot}");
+        play.Host.RunFor(1.5);
+        Assert.Equal(0, sparkles.AliveCount);
+    }
+
+    [Fact]
+    public void At_the_levels_end_the_whole_picture_blinks_in_an_outline_over_the_board_and_then_stays()
+    {
+        var play = new PuzzlePlay(1);
+        var picture = Assert.Single(play.Host.Scene.FindAll<Flicker>(includeInactive: true));
+        var renderer = picture.GetComponent<SpriteRenderer>()!;
+        Assert.False(picture.SceneObject.ActiveInScene);
+
+        foreach (var piece in play.Pieces)
+            play.Drag(piece.Transform.Position, play.SlotOf(piece).Transform.Position);
+
+        Assert.True(play.Preview.LevelDone);
+        Assert.True(picture.SceneObject.ActiveInScene);
+        Assert.True(picture.Enabled);
+        var shown = new HashSet<bool>();
+        for (var i = 0; i < 100; i++)
+        {
+            play.Host.RunFrame();
+            shown.Add(renderer.Enabled);
+        }
+        Assert.Equal([true, false], shown.Order().Reverse());
+
+        play.Host.RunFor(PuzzlePreview.ButtonDelay);
+        Assert.False(picture.Enabled);
+        Assert.True(renderer.Enabled);
+        var values = new ShaderValues();
+        renderer.GetShaderValues(values);
+        Assert.True(OutlineShader.Read(values).IsDrawn);
+        Assert.True(renderer.Bounds.Contains(new Vector3(play.Preview.layout!.BoardCentre, 0)));
+    }
+}
