@@ -3,6 +3,7 @@ using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Content.Sounds;
+using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Scenes;
@@ -51,6 +52,7 @@ public static class PuzzleScene
         preview.highlights = snapSparkles.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
         LayoutKeeper.AddTo(scene, art.Layout, content.Pictures.PictureSource(art.Layout.Level));
+        PictureDropTarget.AddTo(scene, art.Layout.Level);
     }
 
     // The whole picture over the board, hidden until the level's end; then it blinks in its frame.

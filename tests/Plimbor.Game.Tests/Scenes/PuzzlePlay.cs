@@ -5,6 +5,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Audio;
@@ -25,11 +26,11 @@ internal sealed class PuzzlePlay
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
-    public PuzzlePlay(int level, GeneratedContent? content = null)
+    public PuzzlePlay(int level, GeneratedContent? content = null, SettingsStore? settings = null)
     {
         AudioService.ResetForTests();
         PuzzlePreview.CurrentLevel = level;
-        Host = new HeadlessHost(GameScenes.CreateCatalog());
+        Host = new HeadlessHost(GameScenes.CreateCatalog(), settings);
         Host.Runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(Host.Runtime, content ?? Content);
         Host.Runtime.Audio.Backend = Sounds;
@@ -143,6 +144,18 @@ internal sealed class PuzzlePlay
         Host.RunFrame();
         Host.FingerUp(1, at);
         Host.RunFrame();
+    }
+
+    /// <summary>A loose piece whose pivot no other piece covers, so a finger there picks it.</summary>
+    public Puzzle FreePiece() => Pieces.First(p =>
+        !p.Snapped && Host.Runtime.Physics.ColliderAt(new Vector2(p.Transform.Position.X, p.Transform.Position.Y)) == p.GetComponent<Collider>());
+
+    /// <summary>Loads the scene again, as a player who comes back to it, and finds its new pieces.</summary>
+    public void Reload()
+    {
+        Host.Runtime.LoadScene(PuzzleScene.Name);
+        Host.RunFrames(2);
+        Gather();
     }
 
     /// <summary>Finds the pieces and slots of the level that is loaded now, and listens to its snaps.</summary>
