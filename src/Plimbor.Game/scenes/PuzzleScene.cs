@@ -49,10 +49,10 @@ public static class PuzzleScene
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         var snapSparkles = sparkles.AddComponent<SnapSparkles>();
 
+        PictureDropTarget.AddTo(scene, art.Layout.Level);
         preview.highlights = snapSparkles.highlights = LevelSceneBuilder.Build(scene, art, content.Pictures.Get(PictureLibrary.Background)!);
         preview.layout = art.Layout;
         LayoutKeeper.AddTo(scene, art.Layout, content.Pictures.PictureSource(art.Layout.Level));
-        PictureDropTarget.AddTo(scene, art.Layout.Level);
     }
 
     // The whole picture over the board, hidden until the level's end; then it blinks in its frame.
