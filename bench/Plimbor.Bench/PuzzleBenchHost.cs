@@ -1,18 +1,23 @@
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;
 
-/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene.</summary>
+/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene cut at a piece size.</summary>
 internal static class PuzzleBenchHost
 {
-    public static HeadlessHost Start(int level)
+    public static HeadlessHost Start(int level, PieceSize size = PieceSize.Normal)
     {
         EngineLog.ConsoleEnabled = false;
         PuzzlePreview.CurrentLevel = level;
-        var host = new HeadlessHost(GameScenes.CreateCatalog());
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, size);
+        var host = new HeadlessHost(GameScenes.CreateCatalog(), settings);
         host.Runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
         host.Start(PuzzleScene.Name);
