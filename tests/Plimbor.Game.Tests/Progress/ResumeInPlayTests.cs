@@ -56,6 +56,42 @@ public sealed class ResumeInPlayTests : IDisposable
     }
 
     [Fact]
+    public void In_the_play_scene_a_loose_piece_comes_back_to_the_same_place_on_the_table_in_a_window_of_another_shape()
+    {
+        var settings = SettingsStore.InMemory();
+        var play = new LevelFlowPlay(5, settings, keepLayout: true);
+        var pieces = play.Level.Puzzles;
+        var piece = pieces[3];
+        play.Solve(pieces[0]);
+        var from = piece.Transform.Position;
+        play.Host.FingerDown(0, play.Host.ScreenPointOf(from));
+        play.Host.RunFrame();
+        play.Host.FingerMove(0, play.Host.ScreenPointOf(from + new Vector3(0.5f, 0.3f, 0)));
+        play.Host.RunFrame();
+        play.Host.FingerUp(0, play.Host.ScreenPointOf(from + new Vector3(0.5f, 0.3f, 0)));
+        play.Host.RunFrame();
+        var onBoard = Design(piece.Transform.Position, play.SlotOf(piece).Transform.LocalScale);
+
+        play.Host.Runtime.LoadScene(PuzzleLevel.MainMenuScene);
+        play.Host.RunFrame();
+        play.Host.Runtime.Input.SetScreenSize(1024, 768);
+        play.Host.Runtime.LoadScene(PuzzleLevel.PlayScene);
+        play.Host.RunFrames(2);
+
+        var again = play.Level.Puzzles.Single(p => p.SceneObject.Name == piece.SceneObject.Name);
+        var scale = play.SlotOf(again).Transform.LocalScale;
+        Assert.NotEqual(new Vector2(1, 1), new Vector2(scale.X, scale.Y));
+        var back = Design(again.Transform.Position, scale);
+        Assert.Equal(onBoard.X, back.X, 0.001f);
+        Assert.Equal(onBoard.Y, back.Y, 0.001f);
+        Assert.True(play.Level.Puzzles.Single(p => p.SceneObject.Name == pieces[0].SceneObject.Name).Snapped);
+        Assert.Contains($"Resumed picture 5: 1 of {pieces.Count} pieces in place", log.Infos);
+    }
+
+    // Where a piece lies before the level flow spreads the table by the screen scale.
+    private static Vector2 Design(Vector3 position, Vector3 scale) => new(position.X / scale.X, position.Y / scale.Y);
+
+    [Fact]
     public void A_picture_dropped_during_a_level_restarts_it_with_that_picture_and_a_bad_one_is_told_on_screen()
     {
         var play = new PuzzlePlay(2, new GeneratedContent(new PictureLibrary(folder)));
