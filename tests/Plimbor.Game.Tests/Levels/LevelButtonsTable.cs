@@ -45,7 +45,7 @@ internal sealed class LevelButtonsTable
     public SceneObject Control(int level) => Button(level).Transform.Find(LevelButtonMarks.BuiltInControlName)!.SceneObject;
 
     public Color Star(int level, string size) =>
-        Button(level).Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<UiText>()!.Color;
+        Button(level).Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<UiImage>()!.Color;
 
     /// <summary>The screen point (origin bottom-left) at the middle of a UI object's box.</summary>
     public Vector2 Middle(SceneObject o)
@@ -80,7 +80,7 @@ internal sealed class LevelButtonsTable
             var n = level;
             frame.SceneObject.AddComponent<UiButton>().Clicked += () => Clicks[n] = Clicks.GetValueOrDefault(n) + 1;
             frame.SceneObject.CreateFill("thumb", 5).SceneObject.AddComponent<UiImage>().Sprite = Sprite.FromTexture(Pictures.Get("thumb" + number)!);
-            LevelButtonMarks.AddTo(frame.SceneObject, level);
+            LevelButtonMarks.AddTo(frame.SceneObject, level, Pictures);
         }
         Choice = PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -20));
         PictureDropTarget.AddTo(scene);

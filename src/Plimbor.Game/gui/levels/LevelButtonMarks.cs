@@ -1,4 +1,5 @@
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Progress;
 
@@ -14,26 +15,29 @@ public sealed class LevelButtonMarks : Behaviour
     /// <summary>The name of the control that puts the built-in picture back.</summary>
     public const string BuiltInControlName = "BuiltInPicture";
 
-    private const string Star = "\u2605";
-
     private static readonly PieceSize[] sizes = Enum.GetValues<PieceSize>();
     private static readonly Color unlit = new(1, 1, 1, 0.55f);
 
-    private readonly UiText?[] stars = new UiText?[sizes.Length];
+    private readonly UiImage?[] stars = new UiImage?[sizes.Length];
     private SceneObject? builtInControl;
     private int level;
 
     /// <summary>Adds the stars and the control to a level button (a box of about 200 × 113) and gives the marks.</summary>
-    public static LevelButtonMarks AddTo(SceneObject button, int level)
+    public static LevelButtonMarks AddTo(SceneObject button, int level, PictureLibrary pictures)
     {
         var marks = button.AddComponent<LevelButtonMarks>();
         marks.level = level;
-        var strip = button.CreateImage("Finished", null, new Color(0, 0, 0, 0.35f), Anchor.BottomRight, new Vector2(-6, -6), new Vector2(78, 28));
+        var strip = button.CreateImage("Finished", null, new Color(0, 0, 0, 0.35f), Anchor.BottomRight, new Vector2(-6, -6), new Vector2(84, 30));
         strip.TakesInput = false;
+        var star = Sprite.FromTexture(pictures.Get(MarkArt.Star)!);
         for (var i = 0; i < sizes.Length; i++)
-            marks.stars[i] = strip.SceneObject.CreateText(PieceSizeSetting.Word(sizes[i]), Star, 24, unlit, Anchor.Left, new Vector2(3 + i * 25, 0), new Vector2(25, 28));
-        var control = button.CreateButton(BuiltInControlName, "\u21BA", Anchor.TopRight, new Vector2(8, -8), new Vector2(36, 36),
-            color: Color.FromHex(0x4A3222), fontSize: 24, labelColor: Color.White);
+        {
+            var mark = strip.SceneObject.CreateImage(PieceSizeSetting.Word(sizes[i]), star, unlit, Anchor.Left, new Vector2(3 + i * 27, 0), new Vector2(26, 26));
+            mark.TakesInput = false;
+            marks.stars[i] = mark;
+        }
+        var control = button.CreateButton(BuiltInControlName, "", Anchor.TopRight, new Vector2(10, -10), new Vector2(40, 40),
+            sprite: Sprite.FromTexture(pictures.Get(MarkArt.BuiltIn)!));
         control.Clicked += marks.PutBuiltInBack;
         marks.builtInControl = control.SceneObject;
         return marks;

@@ -76,7 +76,8 @@ public sealed class PictureDropTarget : Behaviour
         var input = Runtime.Input;
         float w = input.ScreenWidth, h = input.ScreenHeight;
         var size = float.Max(14, h / 30);
-        var box = new Rect(w * 0.1f, h - size * 4, w * 0.8f, size * 2.2f);
+        // Above the menu's bottom row of controls, which it would otherwise hide while it shows.
+        var box = new Rect(w * 0.1f, h * 0.7f, w * 0.8f, size * 2.2f);
         Runtime.Gui.Box(box, new Color(0.1f, 0.08f, 0.06f, 0.8f));
         Runtime.Gui.Label(box, text, new TextStyle((int)size, Color.White, TextAlignment.MiddleCenter));
     }
