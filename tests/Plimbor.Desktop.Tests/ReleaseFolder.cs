@@ -15,7 +15,7 @@ public sealed class ReleaseFolder : IDisposable
             return;
         }
         var start = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(RepositoryRoot(), "build", "release.sh"));
+        start.ArgumentList.Add(Path.Combine(Tools.RepositoryRoot(), "build", "release.sh"));
         start.ArgumentList.Add("linux-x64");
         start.Environment["OUT"] = root;
         using var p = Process.Start(start)!;
@@ -46,15 +46,5 @@ public sealed class ReleaseFolder : IDisposable
     {
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Plimbor.slnx")))
-                return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("no Plimbor.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -37,4 +37,15 @@ internal static class Tools
         Assert.True(run.WaitForExit(5000), "xdotool finished");
         Assert.True(run.ExitCode == 0, $"xdotool failed: {run.StandardError.ReadToEnd()}");
     }
+
+    /// <summary>The folder that holds the solution, found above the test's own folder.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Plimbor.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("no Plimbor.slnx above " + AppContext.BaseDirectory);
+    }
 }

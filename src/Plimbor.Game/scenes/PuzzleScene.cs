@@ -1,8 +1,6 @@
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
-using Plimbor.Game.Content.Sounds;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
@@ -26,10 +24,9 @@ public static class PuzzleScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
-    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
     {
-        content.StartMakingPlaylist();
         content.Pictures.Prepare(PictureLibrary.Background);
         content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
     }
@@ -42,8 +39,7 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel, PieceSizeSetting.Read(scene.Runtime.Settings));
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene, content);
-        SceneAdverts.AddTo(scene, content.Pictures);
+        GameServices.AddTo(scene, content);
         preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
@@ -75,20 +71,4 @@ public static class PuzzleScene
         return flicker;
     }
 
-    private static void AddAudio(Scene scene, GeneratedContent content)
-    {
-        var obj = scene.CreateObject("Audio");
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<AudioSource>();
-        var service = obj.AddComponent<AudioService>();
-        content.StartMakingPlaylist();
-        if (content.PlaylistMade)
-        {
-            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
-            return;
-        }
-        var loader = obj.AddComponent<MusicLoader>();
-        loader.content = content;
-        loader.service = service;
-    }
 }
