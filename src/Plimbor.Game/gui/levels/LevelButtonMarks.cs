@@ -36,7 +36,7 @@ public sealed class LevelButtonMarks : Behaviour
             mark.TakesInput = false;
             marks.stars[i] = mark;
         }
-        var control = button.CreateButton(BuiltInControlName, "", Anchor.TopRight, new Vector2(10, -10), new Vector2(40, 40),
+        var control = button.CreateButton(BuiltInControlName, "", Anchor.TopRight, new Vector2(6, -8), new Vector2(40, 40),
             sprite: Sprite.FromTexture(pictures.Get(MarkArt.BuiltIn)!));
         control.Clicked += marks.PutBuiltInBack;
         marks.builtInControl = control.SceneObject;
