@@ -119,20 +119,27 @@ public sealed class PictureLibrary
     public void Forget(int level)
     {
         CheckLevel(level);
-        levelMaking?.Wait();
-        if (levelMaking is not null && levelMakingFor / SizeStride == level)
-            levelMaking = null;
+        // Painting under way may still read the old file and note what it found: it ends first.
+        if (levelMaking is { } making)
+        {
+            WaitOut(making);
+            if (levelMakingFor / SizeStride == level)
+                levelMaking = null;
+        }
         if (shown is not null && shownLevel / SizeStride == level)
             LetGoOfShownLevel();
         foreach (var name in (ReadOnlySpan<string>)[$"level{level}", $"thumb{level}"])
         {
             if (preparing.Remove(name, out var painting))
-                painting.Wait();
+                WaitOut(painting);
             textures.Remove(name);
         }
         noUserPicture[level] = false;
         userPictureSource[level] = null;
     }
+
+    // Waits for a task without taking its result or its failure, which whoever asks for it gets.
+    private static void WaitOut(Task task) => ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
 
     // One number for a level at a size.
     private static int LevelKey(int level, PieceSize size) => level * SizeStride + (int)size;
