@@ -121,6 +121,10 @@ internal sealed class UiLayout
         var t = sprite.Texture;
         var min = new Vector2((float)sprite.Rect.X / t.Width, (float)sprite.Rect.Y / t.Height);
         var max = new Vector2((float)sprite.Rect.Right / t.Width, (float)sprite.Rect.Bottom / t.Height);
+        // Texture rows run down, the offset up, as on a sprite renderer.
+        var offset = new Vector2(image.TextureOffset.X, -image.TextureOffset.Y);
+        min += offset;
+        max += offset;
         // A mirrored box shows the picture the other way round.
         if (shape.MirrorX)
             (min.X, max.X) = (max.X, min.X);

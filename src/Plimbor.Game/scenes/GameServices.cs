@@ -21,7 +21,7 @@ public static class GameServices
 
     /// <summary>
     /// Adds the audio service on an object with its two sources, music and effects. It gets the
-    /// playlist at once when the tunes are made, else from a loader once they are.
+    /// playlist at once when the tunes are made, else from a loader that has them made after the first frame.
     /// </summary>
     public static AudioService AddAudio(Scene scene, GeneratedContent content)
     {
@@ -29,7 +29,6 @@ public static class GameServices
         obj.AddComponent<AudioSource>();
         obj.AddComponent<AudioSource>();
         var service = obj.AddComponent<AudioService>();
-        content.StartMakingPlaylist();
         if (content.PlaylistMade)
         {
             service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);

@@ -26,10 +26,9 @@ public static class MainMenuScene
     private const float PanelMargin = 14;
     private const float CaptionSize = 26;
 
-    /// <summary>Starts making the menu's pictures and the music on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting the menu's pictures on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
     {
-        content.StartMakingPlaylist();
         foreach (var name in (ReadOnlySpan<string>)[PictureLibrary.Background, "title"])
             content.Pictures.Prepare(name);
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)

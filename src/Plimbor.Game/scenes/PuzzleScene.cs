@@ -70,5 +70,4 @@ public static class PuzzleScene
         obj.SetActive(false);
         return flicker;
     }
-
 }
