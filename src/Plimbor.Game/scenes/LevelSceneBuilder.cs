@@ -9,7 +9,7 @@ namespace Plimbor.Game.Scenes;
 /// Puts one level's play objects into a scene the way the play scene holds them: the main camera
 /// (kept wide enough for the whole table) with its helper, the background tagged "bkg" (kept stretched over the view), "Levels" with a child named the level number
 /// that holds the slots and the pieces, and last the drag and pairing managers, so that they
-/// start after everything else.
+/// start after everything else, with keyboard play beside them.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -58,6 +58,7 @@ public static class LevelSceneBuilder
         var highlights = managers.AddComponent<HighlightManager>();
         highlights.dragDropMgr = drag;
         highlights.highlightChild = GlowName;
+        managers.AddComponent<KeyboardPlay>();
         return highlights;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
@@ -84,6 +85,7 @@ public sealed class GrownUpGateTests : IDisposable
         { "hold a wrong answer", false },
         { "tap beside the question", false },
         { "tap where the link is, under the shade", false },
+        { "press the back key", false },
     };
 
     [Theory]
@@ -105,6 +107,10 @@ public sealed class GrownUpGateTests : IDisposable
                 break;
             case "tap beside the question":
                 Tap(new Vector2(Width - 30, 30));
+                break;
+            case "press the back key":
+                host.PressKey(Key.Escape);
+                host.RunFrames(2);
                 break;
             default:
                 Tap(ScreenPointOf(link.SceneObject));

@@ -47,6 +47,15 @@ internal sealed class LevelFlowPlay
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Puts back the class-wide state that playing a level changes, for the next test.</summary>
+    public static void ResetClassWideState()
+    {
+        PuzzleLevel.CurrentLevel = 1;
+        Commons.Gui.Scale = Vector2.Zero;
+        AudioService.ResetForTests();
+        ApplicationService.ResetForTests();
+    }
+
     public StartedClips Sounds { get; } = new();
 
     public AdvertCalls Adverts { get; } = new();

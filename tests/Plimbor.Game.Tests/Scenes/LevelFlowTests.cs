@@ -17,10 +17,7 @@ public sealed class LevelFlowTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
+        LevelFlowPlay.ResetClassWideState();
     }
 
     private static (double, double) Rounded(Vector3 p) => (Math.Round(p.X, 3), Math.Round(p.Y, 3));

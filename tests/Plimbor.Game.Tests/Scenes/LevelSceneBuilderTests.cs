@@ -80,16 +80,21 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var drag = play.Host.Scene.FindFirst<DragDropManager>()!;
         var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
 
+        var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
+
         Assert.Same(drag.SceneObject, pairing.SceneObject);
-        Assert.True(drag.Sequence < pairing.Sequence);
-        // The layout keeper puts back a saved game over what the managers have set up, so it alone comes after them.
+        Assert.Same(drag.SceneObject, keys.SceneObject);
+        Assert.True(drag.Sequence < pairing.Sequence && pairing.Sequence < keys.Sequence);
+        // The layout keeper puts back a saved game over what the managers have set up, so it comes after them.
         var keeper = play.Host.Scene.FindFirst<LayoutKeeper>()!;
-        Assert.True(pairing.Sequence < keeper.Sequence);
+        Assert.True(keys.Sequence < keeper.Sequence);
         foreach (var o in play.Host.Scene.Objects)
         {
             foreach (var c in o.Components)
             {
-                if (c != drag && c != pairing && c != keeper)
+                // Keyboard play and the frame it makes start after the managers too.
+                var ofKeys = c.SceneObject == keys.SceneObject || c is PieceFrame;
+                if (!ofKeys && c != keeper)
                     Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
             }
         }

@@ -1,4 +1,5 @@
 using Plimbor.Engine;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Ui;
 
@@ -7,7 +8,7 @@ namespace Plimbor.Game.Gate;
 /// <summary>
 /// Stands before every way out of the game (store pages, sharing): a grown-up holds the right
 /// answer to a sum written in words for three seconds, and only then does the way out open. A
-/// short tap, a tap beside the panel or a wrong answer closes the gate and nothing opens; after
+/// short tap, a tap beside the panel, the back key or a wrong answer closes the gate and nothing opens; after
 /// three wrong answers in a row it stays shut for a minute of game time. While it shows it takes
 /// all input. Turned off only by hand: the setting <see cref="SettingKey"/> = 0 in the settings
 /// file, or the launcher's flag.
@@ -99,6 +100,13 @@ public sealed class GrownUpGate : Behaviour
         if (view is null)
             return;
         view.Scaler.ScaleFactor = GateView.ScaleFor(Runtime.Input.ScreenWidth, Runtime.Input.ScreenHeight);
+        if (IsOpen && Runtime.Input.KeyWentDown(Key.Escape, SceneObject))
+        {
+            // Taken, so the menu under the gate does not read it as "quit".
+            Runtime.Input.TakeKey(Key.Escape);
+            Close("the back key");
+            return;
+        }
         if (!IsOpen || held < 0)
             return;
         heldFor += Time.FrameTime;
