@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Commons.Puzzle;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Settings;
@@ -81,6 +82,28 @@ public sealed class LayoutKeeperTests : IDisposable
         Assert.False(again.HasKey(key));
         Assert.True(FinishedPictures.IsFinished(again, Level, PieceSize.Normal));
         Assert.False(FinishedPictures.IsFinished(again, Level, PieceSize.Many));
+    }
+
+    [Fact]
+    public void A_piece_snapped_with_the_keys_is_saved_as_one_let_go_by_a_finger()
+    {
+        var settings = SettingsStore.InMemory();
+        var t = new PuzzleTable { Settings = settings }
+            .Slot("p1", -1, 0).Slot("p2", 1, 0)
+            .Piece("p1k", -4, 1).Piece("p2k", -4, -1)
+            .Last(s => s.CreateObject("Keys").AddComponent<KeyboardPlay>())
+            .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource))
+            .Start();
+
+        foreach (var pressed in (Key[])[Key.Tab, Key.Enter, Key.Right, Key.Enter])
+        {
+            t.Host.PressKey(pressed);
+            t.Frames();
+        }
+
+        Assert.True(t["p1k"].Snapped);
+        var saved = SavedLayout.Read(settings.GetString(key), out _)!;
+        Assert.Equal([("p1k", true), ("p2k", false)], saved.Pieces.Select(p => (p.Name, p.Snapped)));
     }
 
     [Fact]
