@@ -9,7 +9,7 @@ using Plimbor.Game.Content.Pieces;
 namespace Plimbor.Bench;
 
 /// <summary>
-/// One headless frame of the "Puzzle" scene at level 9, the largest, at the normal size (20 pieces)
+/// One headless frame of the "Game" scene at level 9, the largest, at the normal size (20 pieces)
 /// and the many size (48): with nothing touched, with the house banner on screen, with a finger
 /// dragging a piece to and fro, the same drag with the frame's draw list built as the window would
 /// build it, and a piece outlined and carried by the arrow keys from slot to slot, an arrow every frame.

@@ -10,7 +10,7 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;
 
-/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene cut at a piece size.</summary>
+/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Game" scene cut at a piece size.</summary>
 internal static class PuzzleBenchHost
 {
     /// <summary>The game's own pictures only: a folder with none of the player's in it.</summary>
@@ -19,12 +19,12 @@ internal static class PuzzleBenchHost
     public static HeadlessHost Start(int level, PieceSize size = PieceSize.Normal)
     {
         EngineLog.ConsoleEnabled = false;
-        PuzzlePreview.CurrentLevel = level;
+        PuzzleLevel.CurrentLevel = level;
         var settings = SettingsStore.InMemory();
         PieceSizeSetting.Write(settings, size);
         var host = new HeadlessHost(new SceneCatalog(), settings);
         PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
-        host.Start(PuzzleScene.Name);
+        host.Start(GameScene.Name);
         host.RunFrames(10);
         return host;
     }

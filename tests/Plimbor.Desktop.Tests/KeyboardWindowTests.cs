@@ -53,11 +53,11 @@ public class KeyboardWindowTests(WindowFixture window)
     public void A_piece_is_chosen_picked_up_carried_onto_its_slot_and_dropped_with_the_keys_alone()
     {
         var host = window.Require();
-        PuzzlePreview.CurrentLevel = 1;
+        PuzzleLevel.CurrentLevel = 1;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
-        runtime.Start(PuzzleScene.Name);
+        runtime.Start(GameScene.Name);
         host.Run(runtime, 5);
         var keys = runtime.Scene.FindFirst<KeyboardPlay>()!;
 

@@ -72,7 +72,7 @@ public static class CloudLayer
         var sr = back.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(backdrop);
         sr.SortingOrder = DefaultSortingOrder - 1;
-        back.AddComponent<ScreenFiller>();
+        back.AddComponent<TableFitter>();
         return Build(camera);
     }
 
@@ -90,7 +90,7 @@ public static class CloudLayer
         obj.Tag = Camera.MainCameraTag;
         obj.Transform.Position = new Vector3(0, 0, -10);
         obj.AddComponent<Camera>().OrthographicSize = DesignHalfHeight;
-        obj.AddComponent<ViewFitter>().HalfHeight = DesignHalfHeight;
+        obj.AddComponent<ViewFitter>();
         return obj;
     }
 

@@ -9,7 +9,7 @@ using Plimbor.Game.Gate;
 
 namespace Plimbor.Game.Tests.Gui;
 
-public sealed class GrownUpGateTests : IDisposable
+public sealed class GrownUpGateTests
 {
     private const string Store = "https://play.example/store/apps/details?id=com.example";
     private const int Width = 1280;
@@ -24,7 +24,6 @@ public sealed class GrownUpGateTests : IDisposable
 
     public GrownUpGateTests()
     {
-        GrownUpGate.TurnedOffForThisRun = false;
         host = new HeadlessHost(new SceneCatalog().Add("Menu", s =>
         {
             var canvas = s.CreateCanvas("Menu");
@@ -39,8 +38,6 @@ public sealed class GrownUpGateTests : IDisposable
         host.Start("Menu");
         host.RunFrames(2);
     }
-
-    public void Dispose() => GrownUpGate.TurnedOffForThisRun = false;
 
     private UiButton Right => gate.AnswerButtons[IndexOf(gate.Question!.Sum)];
 
@@ -171,7 +168,7 @@ public sealed class GrownUpGateTests : IDisposable
         if (how == "setting")
             settings.SetInt(GrownUpGate.SettingKey, 0);
         if (how == "flag")
-            GrownUpGate.TurnedOffForThisRun = true;
+            PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false, Adverts = false, GrownUpGate = false });
 
         Tap(ScreenPointOf(link.SceneObject));
 

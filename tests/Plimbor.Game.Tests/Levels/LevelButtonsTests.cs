@@ -112,7 +112,9 @@ public sealed class LevelButtonsTests : IDisposable
         using var again = new SettingsStore(path);
         Assert.Equal("many", again.GetString(PieceSizeSetting.Key));
         var play = new PuzzlePlay(3, settings: again);
-        Assert.Equal(PieceGrid.ForLevel(3, PieceSize.Many), (play.Preview.layout!.Rows, play.Preview.layout.Cols));
+        // Many cuts level 3 into 4 rows of 5: its last slot is in row 3, column 4.
+        Assert.Equal((4, 5), PieceGrid.ForLevel(3, PieceSize.Many));
+        Assert.NotNull(play.Level.Transform.Find("p3_4"));
         Assert.Equal(20, play.Pieces.Count);
     }
 }

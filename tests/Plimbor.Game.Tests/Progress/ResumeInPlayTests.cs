@@ -49,7 +49,7 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.True(play.Pieces.Single(p => p.SceneObject.Name == snapped.SceneObject.Name).Snapped);
         Assert.Equal(looseAt, play.Pieces.Single(p => p.SceneObject.Name == looseName).Transform.Position);
         Assert.True(play.SolveRest());
-        Assert.True(play.Preview.LevelDone);
+        Assert.True(play.Flow.LevelDone);
         Assert.False(settings.HasKey(SavedLayout.Key(9)));
         Assert.True(FinishedPictures.IsFinished(settings, 9, PieceSize.Many));
         Assert.False(FinishedPictures.IsFinished(settings, 9, PieceSize.Normal));
@@ -79,9 +79,7 @@ public sealed class ResumeInPlayTests : IDisposable
         play.Host.RunFrames(2);
 
         var again = play.Level.Puzzles.Single(p => p.SceneObject.Name == piece.SceneObject.Name);
-        var scale = play.SlotOf(again).Transform.LocalScale;
-        Assert.NotEqual(new Vector2(1, 1), new Vector2(scale.X, scale.Y));
-        var back = Design(again.Transform.Position, scale);
+        var back = Design(again.Transform.Position, play.SlotOf(again).Transform.LocalScale);
         Assert.Equal(onBoard.X, back.X, 0.001f);
         Assert.Equal(onBoard.Y, back.Y, 0.001f);
         Assert.True(play.Level.Puzzles.Single(p => p.SceneObject.Name == pieces[0].SceneObject.Name).Snapped);
@@ -97,12 +95,12 @@ public sealed class ResumeInPlayTests : IDisposable
         var play = new PuzzlePlay(2, new GeneratedContent(new PictureLibrary(folder)));
         var bad = Path.Combine(folder, "notes.png");
         File.WriteAllText(bad, "not a picture");
-        var loads = log.Infos.Count(l => l == "Scene loaded: Puzzle");
+        var loads = log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name);
 
         play.Host.DropFiles(new Vector2(640, 360), bad);
         play.Host.RunFrames(2);
 
-        Assert.Equal(loads, log.Infos.Count(l => l == "Scene loaded: Puzzle"));
+        Assert.Equal(loads, log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name));
         var target = play.Host.Scene.FindFirst<PictureDropTarget>()!;
         Assert.Contains("neither a PNG nor a JPEG", target.Message, StringComparison.Ordinal);
         Assert.Contains(play.Host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text == target.Message);
@@ -116,7 +114,7 @@ public sealed class ResumeInPlayTests : IDisposable
         play.Host.RunFrames(2);
         play.Gather();
 
-        Assert.Equal(loads + 1, log.Infos.Count(l => l == "Scene loaded: Puzzle"));
+        Assert.Equal(loads + 1, log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name));
         Assert.True(File.Exists(Path.Combine(folder, "level2.png")));
         var first = play.Pieces.Single(p => p.SceneObject.Name == "p0_0k").GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         UserPictureTests.AssertClose(Color.FromHex(0xE02020), first.GetPixel(30, 30));

@@ -11,7 +11,7 @@ namespace Plimbor.Game.Gate;
 /// short tap, a tap beside the panel, the back key or a wrong answer closes the gate and nothing opens; after
 /// three wrong answers in a row it stays shut for a minute of game time. While it shows it takes
 /// all input. Turned off only by hand: the setting <see cref="SettingKey"/> = 0 in the settings
-/// file, or the launcher's flag.
+/// file, or the launcher's flag (the game's option <see cref="GameOptions.GrownUpGate"/>).
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
@@ -36,9 +36,6 @@ public sealed class GrownUpGate : Behaviour
     private int wrongInARow;
     private double shutUntil = double.NegativeInfinity;
 
-    /// <summary>Set from the command line: no gate for this run.</summary>
-    public static bool TurnedOffForThisRun { get; set; }
-
     /// <summary>True while the question is shown.</summary>
     public bool IsOpen { get; private set; }
 
@@ -49,7 +46,7 @@ public sealed class GrownUpGate : Behaviour
     public bool IsShut => Time.Total < shutUntil;
 
     /// <summary>False when a grown-up turned the gate off by hand.</summary>
-    public bool IsRequired => !TurnedOffForThisRun && Runtime.Settings.GetInt(SettingKey, 1) != 0;
+    public bool IsRequired => (PlimborGame.InstalledIn(Runtime)?.Options.GrownUpGate ?? true) && Runtime.Settings.GetInt(SettingKey, 1) != 0;
 
     /// <summary>The answer buttons in the order shown (for keyboard focus and tests).</summary>
     public IReadOnlyList<UiButton> AnswerButtons => answerButtons;
