@@ -177,7 +177,23 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("RequestBanner ends", output);
         Assert.Contains("ShowInterstitial starts interstitial = ", output);
         Assert.Contains("RequestInterstitial ends", output);
-        // The level flow's road writes no progress.
-        Assert.False(File.Exists(settings));
+        // The level flow's road writes no level progress; the file holds the pictures finished.
+        var stored = File.ReadAllText(settings);
+        Assert.Contains("FinishedPictures", stored);
+        Assert.DoesNotContain("LastLevel", stored);
+        Assert.DoesNotContain("MaxEverPlayedLevel", stored);
+    }
+
+    [Fact]
+    public void A_game_the_scripted_player_quits_after_three_snaps_is_resumed_by_the_next_run()
+    {
+        var settings = Path.Combine(scratch, "settings.json");
+
+        var (quit, first, _) = Run(false, "--headless", "--autoplay", "--snaps", "3", "--settings", settings);
+        var (code, second, _) = Run(false, "--headless", "--frames", "5", "--scene", "Game", "--settings", settings);
+
+        Assert.Equal((0, 0), (quit, code));
+        Assert.Contains("Autoplay: quits after 3 snapped pieces", first);
+        Assert.Contains("Resumed picture 1: 3 of 4 pieces in place", second);
     }
 }

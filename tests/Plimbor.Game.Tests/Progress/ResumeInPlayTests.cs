@@ -2,6 +2,9 @@ using System.Numerics;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
+using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
+using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Gui.Levels;
@@ -118,5 +121,37 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "level2.png")));
         var first = play.Pieces.Single(p => p.SceneObject.Name == "p0_0k").GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         UserPictureTests.AssertClose(Color.FromHex(0xE02020), first.GetPixel(30, 30));
+    }
+
+    [Fact]
+    public void The_scripted_player_told_to_quit_after_three_snaps_leaves_a_picture_that_the_next_run_resumes()
+    {
+        var path = Path.Combine(folder, SettingsStore.FileName);
+        using (var settings = new SettingsStore(path))
+        {
+            var host = ScriptedRun(settings, snaps: 3);
+            host.RunFor(60);
+            Assert.True(host.Runtime.QuitRequested);
+            Assert.Equal(3, host.Scene.FindFirst<AutoPlayer>()!.Snaps);
+            Assert.Contains("Autoplay: quits after 3 snapped pieces", log.Infos);
+        }
+
+        using var again = new SettingsStore(path);
+        ScriptedRun(again, snaps: 0);
+        Assert.Contains("Resumed picture 2: 3 of 6 pieces in place", log.Infos);
+    }
+
+    private static HeadlessHost ScriptedRun(SettingsStore settings, int snaps)
+    {
+        PuzzlePlay.Reset();
+        PuzzleLevel.CurrentLevel = 2;
+        var host = new HeadlessHost(new SceneCatalog(), settings);
+        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = false });
+        host.Start(GameScene.Name);
+        var player = host.Scene.CreateObject("Autoplay");
+        player.KeepAcrossSceneLoads();
+        player.AddComponent<AutoPlayer>().SnapsToPlay = snaps;
+        host.RunFrame();
+        return host;
     }
 }
