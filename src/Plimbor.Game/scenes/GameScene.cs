@@ -3,6 +3,8 @@ using Commons;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Levels;
+using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Scenes;
 
@@ -72,7 +74,7 @@ public static class GameScene
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
-        var art = LevelArt(pictures);
+        var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
         LevelSceneBuilder.AddLevels(scene, art);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
@@ -82,13 +84,18 @@ public static class GameScene
         var finished = art is null ? null : AddFinishedPicture(scene, art, pictures.Get("level" + PuzzleLevel.CurrentLevel.ToString(CultureInfo.InvariantCulture))!);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
+        if (art is null)
+            return;
+        PictureDropTarget.AddTo(scene, art.Layout.Level);
+        // Last, so that a saved layout is put back over what everything else set up at its start.
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level));
     }
 
-    private static LevelArt? LevelArt(PictureLibrary pictures)
+    private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
         if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
-            return pictures.Level(current);
+            return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
