@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
           --no-grown-up-gate  open store pages and sharing without asking a grown-up first
           --autoplay          the game plays itself (with --headless, as fast as it can)
           --levels N          with --autoplay, quit after N solved levels
+          --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
