@@ -63,6 +63,15 @@ internal static class Icons
                 Bar(p, 30, 50, 70, 28, 6);
                 Bar(p, 30, 50, 70, 72, 6);
                 break;
+            case "peek":
+                // An open eye: the lids, the iris as a ring and the pupil.
+                p.MoveTo(12, 50);
+                p.QuadTo(50, 0, 88, 50);
+                p.QuadTo(50, 100, 12, 50);
+                p.Close();
+                p.AddCircle(50, 50, 15, SKPathDirection.CounterClockwise);
+                p.AddCircle(50, 50, 8);
+                break;
             case "close":
             case "off":
                 Bar(p, 26, 26, 74, 74, 13);
