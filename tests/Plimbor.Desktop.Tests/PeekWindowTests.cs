@@ -5,9 +5,7 @@ using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
-using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
-using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Desktop.Tests;
@@ -15,7 +13,7 @@ namespace Plimbor.Desktop.Tests;
 /// <summary>
 /// The peek button of a level in a real window: the shot during the peek shows the picture blended
 /// faintly over the board as it was, and once the peek is gone the window draws no more frames than
-/// before it. The shots are kept under the temp folder ("plimbor-play-shots").
+/// before it. The shots are kept (see <see cref="PlayWindow"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PeekWindowTests(WindowFixture window)
@@ -24,19 +22,11 @@ public sealed class PeekWindowTests(WindowFixture window)
     private const int Across = 9;
     private const int Down = 6;
 
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "plimbor-play-shots");
-
     [WindowFact]
     public void During_a_peek_the_board_shows_the_picture_faintly_and_afterwards_the_still_screen_stays_still()
     {
         var host = window.Require();
-        Directory.CreateDirectory(shots);
-        var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
-        PuzzleLevel.CurrentLevel = Level;
-        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
-        runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
-        runtime.Start(GameScene.Name);
+        var (runtime, pictures) = PlayWindow.Start(host, Level);
         try
         {
             var before = Shoot(host, runtime, "before-peek");
@@ -88,11 +78,8 @@ public sealed class PeekWindowTests(WindowFixture window)
 
     private static FrameCapture Shoot(DesktopHost host, Runtime runtime, string name, int frames = 10)
     {
-        host.Renderer.RedrawUnchangedFrames = true;
-        host.Run(runtime, frames, captureLastFrame: true);
+        var shot = PlayWindow.Shoot(host, runtime, $"level{Level}-{name}", frames);
         host.Renderer.RedrawUnchangedFrames = false;
-        var shot = host.Renderer.LastCapture!;
-        shot.SavePng(Path.Combine(shots, $"level{Level}-{name}.png"));
         return shot;
     }
 
@@ -127,20 +114,7 @@ public sealed class PeekWindowTests(WindowFixture window)
         return new Color(r / 81 / 255, g / 81 / 255, b / 81 / 255);
     }
 
-    // Window pixels around a point, averaged: the picture is scaled down there, about 1.6 to a pixel.
-    private static Color Average(FrameCapture shot, int x, int y)
-    {
-        var (r, g, b) = (0f, 0f, 0f);
-        for (var dy = -3; dy <= 3; dy++)
-        {
-            for (var dx = -3; dx <= 3; dx++)
-            {
-                var c = shot.GetPixel(x + dx, y + dy);
-                (r, g, b) = (r + c.R, g + c.G, b + c.B);
-            }
-        }
-        return new Color(r / 49, g / 49, b / 49);
-    }
+    private static Color Average(FrameCapture shot, int x, int y) => PlayWindow.Average((dx, dy) => shot.GetPixel(x + dx, y + dy));
 
     private static Color Blend(Color under, Color over, float alpha) =>
         new(under.R + (over.R - under.R) * alpha, under.G + (over.G - under.G) * alpha, under.B + (over.B - under.B) * alpha);
