@@ -10,8 +10,8 @@ internal sealed record LaunchOptions
         Usage: Plimbor [options]
           --help              show this help and exit
           --scene NAME        start in the scene NAME
-          --window WxH        window size in pixels (default 1280x720)
-          --fullscreen        start in full screen (F11 switches it)
+          --window WxH        window size in pixels for this run (default: as the last run left it, else 1280x720)
+          --fullscreen        start in full screen for this run (F11 switches it)
           --frames N          quit after N frames
           --screenshot PATH   write a PNG of the last frame to PATH
           --headless          run without a window (needs --frames)
@@ -35,6 +35,9 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = PlimborGame.DesignWidth;
 
     public int Height { get; init; } = PlimborGame.DesignHeight;
+
+    /// <summary>True when --window chose the size for this run, over the one kept from the last.</summary>
+    public bool WindowGiven { get; init; }
 
     public bool FullScreen { get; init; }
 
@@ -109,7 +112,7 @@ internal sealed record LaunchOptions
                     if (error is null)
                     {
                         if (TryParseSize(size, out var w, out var h))
-                            o = o with { Width = w, Height = h };
+                            o = o with { Width = w, Height = h, WindowGiven = true };
                         else
                             error = $"--window wants WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} pixels, not '{size}'";
                     }

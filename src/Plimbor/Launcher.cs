@@ -79,10 +79,15 @@ internal static class Launcher
         // Opening the window takes a while: the first level is painted and the music made meanwhile.
         var content = new GeneratedContent();
         GameScenes.PrepareFirstScene(scene, content);
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
+        // A size or full screen asked for on the command line is for this run only.
+        var remember = !options.WindowGiven && !options.FullScreen;
+        var kept = remember ? WindowMemory.Load(settings) : null;
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
+        if (remember)
+            WindowMemory.Save(settings, host.Placement);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
         {

@@ -9,7 +9,7 @@ public class LaunchOptionsTests
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal((1280, 720, 0, false, false), (o!.Width, o.Height, o.Frames, o.Headless, o.FullScreen));
+        Assert.Equal((1280, 720, false, 0, false, false), (o!.Width, o.Height, o.WindowGiven, o.Frames, o.Headless, o.FullScreen));
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public class LaunchOptionsTests
 
         var expected = new LaunchOptions
         {
-            Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
+            Scene = "Demo", Width = 800, Height = 480, WindowGiven = true, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
             Autoplay = true, Levels = 3,
         };
         Assert.Equal(expected, a);

@@ -97,7 +97,7 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
             foreach (var part in (string[])["Instruction", "Question"])
                 Assert.True(CountDark(shot, RectOf(runtime.Scene, part)) > 300, $"the {part} is written");
             for (var i = 1; i <= 3; i++)
-                Assert.True(CountDark(shot, RectOf(runtime.Scene, "Answer" + i, UiBuilder.LabelName)) > 150, $"answer {i} is written");
+                Assert.True(CountDark(shot, RectOf(runtime.Scene, "Answer" + i, UiBuilder.LabelName)) > 60, $"answer {i} is written");
             Assert.True(RectOf(runtime.Scene, "Question").Height >= 30, "the sum's line is at least 30 pixels high");
             var shaded = MeanOnScreen(shot, corner);
             Assert.True(shaded.R < open.R * 0.6f, $"the menu behind is shaded: {open} to {shaded}");

@@ -3,6 +3,7 @@ using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -19,7 +20,8 @@ internal static class PlayWindow
     /// <summary>Starts the play scene at that level; the caller puts <see cref="PuzzleLevel.CurrentLevel"/> back.</summary>
     public static (Runtime Runtime, PictureLibrary Pictures) Start(DesktopHost host, int level)
     {
-        Directory.CreateDirectory(shots);
+        // A headless test before this one may have left its hand-driven clock as the wall clock.
+        Clock.Wall = new SystemClock();
         var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
         PuzzleLevel.CurrentLevel = level;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
@@ -35,6 +37,7 @@ internal static class PlayWindow
         host.Renderer.RedrawUnchangedFrames = true;
         host.Run(runtime, frames, captureLastFrame: true);
         var shot = host.Renderer.LastCapture!;
+        Directory.CreateDirectory(shots);
         shot.SavePng(Path.Combine(shots, name + ".png"));
         return shot;
     }

@@ -7,7 +7,10 @@ using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
+using Plimbor.Game;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
 
@@ -65,6 +68,38 @@ public sealed class PlayWindowTests(WindowFixture window)
             Assert.True(Saturated(end, new Rect(0, 0, 1280, 720)) > 3000, "the balloons show in bright colours");
             Assert.Contains(LevelCompletion.DoneFor(Level), runtime.Ui.DrawItems.Select(d => d.Text));
             Assert.True(Green(end, Control(runtime, PuzzleLevel.NextLevelButtonName)) > 500, "the next-level button is drawn");
+        }
+        finally
+        {
+            host.Renderer.RedrawUnchangedFrames = false;
+            PuzzleLevel.CurrentLevel = 1;
+        }
+    }
+
+    [WindowFact]
+    public void The_pause_form_dims_the_table_under_a_panel_with_its_four_buttons()
+    {
+        var host = window.Require();
+        Clock.Wall = new SystemClock();
+        PuzzleLevel.CurrentLevel = Level;
+        var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
+        runtime.Start(GameScene.Name);
+        try
+        {
+            var before = Shoot(host, runtime, "table", 10);
+            runtime.Scene.FindAll<PauseForm>(includeInactive: true)[0].Show();
+            var paused = Shoot(host, runtime, "paused", 30);
+
+            // Beside the panel the table is darker than it was; the panel itself is light.
+            var (r0, _, _, _) = before.GetPixel(640, 690).ToBytes();
+            var (r1, _, _, _) = paused.GetPixel(640, 690).ToBytes();
+            Assert.True(r1 < r0 - 40, $"the table is not dimmed: red {r0} before, {r1} paused");
+            Assert.True(Ink(paused, Control(runtime, "title")) > 200, "the title is written");
+            Assert.True(Green(paused, Control(runtime, PlayScreen.ResumeButtonName)) > 500, "the resume button is drawn");
+            Assert.True(Blue(paused, Control(runtime, PlayScreen.MainMenuButtonName)) > 500, "the main-menu button is drawn");
+            foreach (var name in new[] { "Music", "Sound" })
+                Assert.True(Count(paused, Control(runtime, name), static (r, g, b) => b > 150 && r > 100 && g < 140) > 200, $"the {name} switch is drawn");
         }
         finally
         {

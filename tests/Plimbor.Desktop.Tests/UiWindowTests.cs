@@ -91,6 +91,22 @@ public class UiWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_text_that_shrinks_to_fit_stays_in_its_box_where_the_same_text_spills_without()
+    {
+        var shot = Draw(s =>
+        {
+            TestScene.AddCamera(s);
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            canvas.CreateText("shrunk", "Hello there, window", 40, Color.White, Anchor.TopLeft, new(20, 200), new(120, 50), TextAlignment.UpperLeft).ShrinkToFit = true;
+            canvas.CreateText("spilt", "Hello there, window", 40, Color.White, Anchor.TopLeft, new(620, 200), new(120, 50), TextAlignment.UpperLeft);
+        });
+
+        Assert.True(PixelAssert.CountBright(shot, new Rect(20, 200, 120, 50)) > 50, "the shrunk text is drawn in its box");
+        Assert.Equal(0, PixelAssert.CountBright(shot, new Rect(141, 195, 300, 70)));
+        Assert.True(PixelAssert.CountBright(shot, new Rect(741, 195, 300, 70)) > 50, "without the option the text runs out of its box");
+    }
+
+    [WindowFact]
     public void A_button_over_a_piece_clicks_under_a_real_pointer_held_over_several_frames_and_the_piece_stays()
     {
         var host = window.Require();

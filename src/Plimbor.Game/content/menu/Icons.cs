@@ -63,6 +63,14 @@ internal static class Icons
                 Bar(p, 30, 50, 70, 28, 6);
                 Bar(p, 30, 50, 70, 72, 6);
                 break;
+            case "language":
+                // A globe: its rim, a meridian and the equator; the inner outlines wind the other way, leaving holes.
+                p.AddCircle(50, 50, 32);
+                p.AddCircle(50, 50, 25, SKPathDirection.CounterClockwise);
+                p.AddOval(new SKRect(36, 18, 64, 82));
+                p.AddOval(new SKRect(43, 25, 57, 75), SKPathDirection.CounterClockwise);
+                p.AddRect(new SKRect(20, 47, 80, 53));
+                break;
             case "peek":
                 // An open eye: the lids, the iris as a ring and the pupil.
                 p.MoveTo(12, 50);

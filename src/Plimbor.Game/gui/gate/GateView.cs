@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
@@ -65,10 +66,12 @@ internal sealed class GateView
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
 
         var card = panel.CreateImage("Card", null, CardColour, Anchor.Centre, Vector2.Zero, new Vector2(820, 470)).SceneObject;
-        card.CreateText("Title", GateText.Title, 52, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64));
+        card.CreateText("Title", "", 52, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64)).Localize(GateText.TitleKey);
         var instruction = card.CreateText("Instruction", GateText.Instruction, 34, Ink, Anchor.Top, new Vector2(0, 110), new Vector2(760, 48));
         instruction.Wrap = true;
+        instruction.ShrinkToFit = true;
         var question = card.CreateText("Question", "", 46, Ink, Anchor.Top, new Vector2(0, 170), new Vector2(760, 60));
+        question.ShrinkToFit = true;
 
         var row = card.CreateBox("Answers", Anchor.Bottom, new Vector2(0, -40), new Vector2(3 * AnswerWidth + 2 * 50, AnswerHeight)).SceneObject;
         var answers = new UiButton[3];
