@@ -7,6 +7,7 @@ using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor;
@@ -82,7 +83,7 @@ internal static class Launcher
         // A size or full screen asked for on the command line is for this run only.
         var remember = !options.WindowGiven && !options.FullScreen;
         var kept = remember ? WindowMemory.Load(settings) : null;
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept });
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64) });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);

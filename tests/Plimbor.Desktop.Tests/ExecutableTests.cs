@@ -184,6 +184,29 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void The_window_carries_the_game_s_own_icon()
+    {
+        var xprop = Tools.Find("xprop");
+        Skip.If(xprop is null, "xprop is not installed");
+        using var game = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "600");
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        var waited = Stopwatch.StartNew();
+        while (!LogText.Contains("Scene loaded", StringComparison.Ordinal) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
+            Thread.Sleep(50);
+
+        var look = new ProcessStartInfo(xprop!) { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in (string[])["-name", "Plimbor", "_NET_WM_ICON"])
+            look.ArgumentList.Add(a);
+        using var p = Process.Start(look)!;
+        var said = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        game.Kill();
+
+        Assert.Contains("Icon (64 x 64)", said);
+    }
+
+    [WindowFact]
     public void A_run_after_a_resize_to_1000_by_600_opens_at_1000_by_600_and_a_size_given_for_one_run_is_not_kept()
     {
         var xdotool = Tools.Find("xdotool");

@@ -44,6 +44,23 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What draws the frames in this window, and holds the last captured frame.</summary>
     public RaylibFrameRenderer Renderer { get; }
 
+    // The window system copies the pixels, so they need to stay put only for the call.
+    private static unsafe void SetIcon(Plimbor.Engine.Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public static DesktopHost Open(DesktopHostOptions options)
     {
@@ -64,6 +81,8 @@ public sealed class DesktopHost : IDisposable
             XConnectionWatch.Install(display);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+            SetIcon(icon);
         if (restore is { } kept)
             Place(kept.OnMonitors(Monitors()));
         if (restore?.FullScreen ?? options.FullScreen)

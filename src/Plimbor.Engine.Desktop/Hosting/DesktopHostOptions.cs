@@ -20,6 +20,9 @@ public sealed record DesktopHostOptions
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Plimbor";
 
+    /// <summary>The window's icon (RGBA pixels), or none for the window system's own.</summary>
+    public Plimbor.Engine.Rendering.Texture? Icon { get; init; }
+
     /// <summary>Frames run each second.</summary>
     public int FramesPerSecond { get; init; } = 60;
 }

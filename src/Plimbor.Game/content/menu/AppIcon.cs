@@ -1,3 +1,4 @@
+using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content.Pictures;
 using SkiaSharp;
 
@@ -8,6 +9,13 @@ public static class AppIcon
 {
     /// <summary>The sizes a desktop wants an application icon in.</summary>
     public static IReadOnlyList<int> Sizes { get; } = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>The icon as a texture <paramref name="size"/> pixels square, for the window.</summary>
+    public static Texture Texture(int size)
+    {
+        using var bitmap = Paint(size);
+        return SkiaPixels.ToTexture(bitmap, "app icon");
+    }
 
     /// <summary>Paints the icon <paramref name="size"/> pixels square (premultiplied RGBA).</summary>
     public static SKBitmap Paint(int size)
