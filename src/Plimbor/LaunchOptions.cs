@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
           --no-grown-up-gate  open store pages and sharing without asking a grown-up first
           --autoplay          the game plays itself (with --headless, as fast as it can)
           --levels N          with --autoplay, quit after N solved levels
+          --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -66,6 +67,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Levels the scripted player solves before the game quits; 0 plays on.</summary>
     public int Levels { get; init; }
+
+    /// <summary>Pieces the scripted player snaps before the game quits, mid-picture; 0 plays on.</summary>
+    public int Snaps { get; init; }
 
     /// <summary>The folder to write the game's made art into instead of playing.</summary>
     public string? ExportArt { get; init; }
@@ -150,6 +154,11 @@ internal sealed record LaunchOptions
                     if (error is null && (error = CountProblem(arg, levels, out var count)) is null)
                         o = o with { Levels = count };
                     break;
+                case "--snaps":
+                    var snaps = Value();
+                    if (error is null && (error = CountProblem(arg, snaps, out var snapCount)) is null)
+                        o = o with { Snaps = snapCount };
+                    break;
                 case "--no-ads":
                     o = o with { NoAds = true };
                     break;
@@ -192,9 +201,11 @@ internal sealed record LaunchOptions
             return "--ads-debug shows the advert controller, which --no-ads leaves out";
         if (Levels > 0 && !Autoplay)
             return "--levels counts the levels --autoplay plays; add --autoplay";
+        if (Snaps > 0 && !Autoplay)
+            return "--snaps counts the pieces --autoplay snaps; add --autoplay";
         if (!Headless)
             return null;
-        if (Frames == 0 && Levels == 0)
+        if (Frames == 0 && Levels == 0 && Snaps == 0)
             return Autoplay ? "--headless --autoplay needs --levels N or --frames N, or it would never stop" : "--headless needs --frames N, or it would never stop";
         if (Screenshot is not null)
             return "--screenshot needs a window; leave out --headless";

@@ -109,7 +109,7 @@ internal static class Launcher
     {
         var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
         var player = Start(host.Runtime, options, scene);
-        var frames = options.Frames > 0 ? options.Frames : options.Levels * FramesPerAutoplayedLevel;
+        var frames = options.Frames > 0 ? options.Frames : Math.Max(options.Levels, options.Snaps) * FramesPerAutoplayedLevel;
         host.RunFrames(frames);
         EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
         if (player is not null && options.Levels > 0 && player.LevelsSolved < options.Levels)
@@ -140,6 +140,7 @@ internal static class Launcher
         obj.KeepAcrossSceneLoads();
         var player = obj.AddComponent<AutoPlayer>();
         player.LevelsToPlay = options.Levels;
+        player.SnapsToPlay = options.Snaps;
         return player;
     }
 

@@ -177,9 +177,10 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("RequestBanner ends", output);
         Assert.Contains("ShowInterstitial starts interstitial = ", output);
         Assert.Contains("RequestInterstitial ends", output);
-        // The level flow's road writes no progress (the language and the window may be kept).
+        // The level flow's road writes no progress (the language, the window and the finished pictures may be kept).
         using var kept = new Plimbor.Engine.Settings.SettingsStore(settings);
         Assert.False(kept.HasKey("LastLevel") || kept.HasKey("MaxEverPlayedLevel"), "no progress written");
+        Assert.Contains("FinishedPictures", File.ReadAllText(settings));
     }
 
     [WindowFact]
@@ -246,5 +247,18 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.True(code == 0, err);
         Assert.Contains(opened, output);
+    }
+
+    [Fact]
+    public void A_game_the_scripted_player_quits_after_three_snaps_is_resumed_by_the_next_run()
+    {
+        var settings = Path.Combine(scratch, "settings.json");
+
+        var (quit, first, _) = Run(false, "--headless", "--autoplay", "--snaps", "3", "--settings", settings);
+        var (code, second, _) = Run(false, "--headless", "--frames", "5", "--scene", "Game", "--settings", settings);
+
+        Assert.Equal((0, 0), (quit, code));
+        Assert.Contains("Autoplay: quits after 3 snapped pieces", first);
+        Assert.Contains("Resumed picture 1: 3 of 4 pieces in place", second);
     }
 }

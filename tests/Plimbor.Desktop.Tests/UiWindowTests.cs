@@ -14,7 +14,7 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class UiWindowTests(WindowFixture window)
 {
-    private static readonly Color Yellow = new(1, 1, 0);
+    private static readonly Color yellow = new(1, 1, 0);
 
     private FrameCapture Draw(Action<Scene> build)
     {
@@ -40,7 +40,7 @@ public class UiWindowTests(WindowFixture window)
             turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             var faded = canvas.CreateFill("faded");
             faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
-            faded.SceneObject.CreateImage("hidden", null, Yellow, Anchor.BottomLeft, Vector2.Zero, new(100, 100));
+            faded.SceneObject.CreateImage("hidden", null, yellow, Anchor.BottomLeft, Vector2.Zero, new(100, 100));
             s.CreateObject("gui").AddComponent<GuiBox>();
         });
 

@@ -7,6 +7,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Levels;
 
 namespace Plimbor.Game.Scenes;
 
@@ -57,6 +58,8 @@ public static class MainMenuScene
         MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize).Localize("share");
         AddSwitches(canvas, pictures);
         AddLanguageButton(canvas, pictures);
+        PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
+        PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
         menu.gate = GrownUpGate.AddTo(scene);
     }
@@ -81,6 +84,7 @@ public static class MainMenuScene
             thumb.Sprite = Sprite.FromTexture(pictures.Get("thumb" + number)!);
             var badge = frame.SceneObject.CreateImage("number", null, Color.FromHex(0xFF9F1C), Anchor.TopLeft, new Vector2(-6, -6), new Vector2(38, 38));
             badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
+            LevelButtonMarks.AddTo(frame.SceneObject, level, pictures);
         }
     }
 

@@ -7,9 +7,10 @@ namespace Plimbor.Game.Scenes;
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption over the board, the back button and the pause button in the table's top corners
-/// (above the trays), the next-level button below the board (above the banner's strip), and
-/// the pause form with resume, main menu and the two sound switches. Every text is a phrase in
-/// the player's language; the keys press the next-level button and walk the pause form.
+/// with the peek button beside the pause button (above the trays), the next-level button below
+/// the board (above the banner's strip), and the pause form with resume, main menu and the two
+/// sound switches. Every text is a phrase in the player's language; the keys press the next-level
+/// button and walk the pause form.
 /// </summary>
 public static class PlayScreen
 {
@@ -18,6 +19,9 @@ public static class PlayScreen
 
     /// <summary>The name of the pause button, which shows the pause form.</summary>
     public const string PauseButtonName = "PauseBtn";
+
+    /// <summary>The name of the peek button, which shows the whole picture faintly for a moment.</summary>
+    public const string PeekButtonName = "PeekBtn";
 
     /// <summary>The name of the pause form's object.</summary>
     public const string PauseFormName = "PauseForm";
@@ -38,9 +42,10 @@ public static class PlayScreen
     private const float FormButton = 96;
     private static readonly Vector2 backAt = new(-588, -308);
     private static readonly Vector2 pauseAt = new(588, -308);
+    private static readonly Vector2 peekAt = new(504, -308);
     private static readonly Vector2 nextAt = new(0, 252);
-    private static readonly Color Ink = Color.FromHex(0x4A3222);
-    private static readonly Color PanelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
+    private static readonly Color ink = Color.FromHex(0x4A3222);
+    private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
     /// <summary>Adds the canvas with its controls, bound to the level flow.</summary>
     public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures)
@@ -49,7 +54,7 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, Ink, Anchor.Centre, new Vector2(0, -305),
+        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
         caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, LevelSceneBuilder.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
@@ -60,6 +65,8 @@ public static class PlayScreen
         var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel), "next_level");
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
+        var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
+        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
         // Last, so that it draws over the buttons and takes their fingers while shown.
         pause.Clicked += AddPauseForm(root, pictures).Show;
         return canvas;
@@ -76,9 +83,9 @@ public static class PlayScreen
         // The form holds the input capture while shown, so only its own navigator hears the keys.
         obj.AddComponent<FocusNavigator>();
 
-        var panel = obj.CreateImage("Panel", null, PanelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 380));
+        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 380));
         var title = PhraseBox.FormTitle;
-        panel.SceneObject.CreateText("title", "", title.FontSize, Ink, Anchor.Top, new Vector2(0, 24), new Vector2(title.Width, title.Height)).Localize("paused");
+        panel.SceneObject.CreateText("title", "", title.FontSize, ink, Anchor.Top, new Vector2(0, 24), new Vector2(title.Width, title.Height)).Localize("paused");
         Captioned(Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-100, -30), FormButton, pictures, form.OnResume), "resume");
         Captioned(Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(100, -30), FormButton, pictures, form.MainMenu), "main_menu");
 
@@ -106,7 +113,7 @@ public static class PlayScreen
     private static UiButton Captioned(UiButton button, string key)
     {
         var box = PhraseBox.IconCaption;
-        MenuWidgets.CaptionUnder(button, new Vector2(box.Width, box.Height), box.FontSize, Ink).Localize(key);
+        MenuWidgets.CaptionUnder(button, new Vector2(box.Width, box.Height), box.FontSize, ink).Localize(key);
         return button;
     }
 

@@ -7,7 +7,7 @@ namespace Plimbor.Desktop.Tests.Hosting;
 public sealed class WindowPlacementTests
 {
     // A 1920 × 1080 primary monitor with a 1280 × 1024 one to its right, a little lower.
-    private static readonly PixelRect[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 100, 1280, 1024)];
+    private static readonly PixelRect[] twoMonitors = [new(0, 0, 1920, 1080), new(1920, 100, 1280, 1024)];
 
     [Theory]
     [InlineData(100, 80, 1000, 600, 100, 80, 1000, 600)] // on the primary: kept
@@ -19,7 +19,7 @@ public sealed class WindowPlacementTests
     [InlineData(-40, -30, 800, 600, 0, 0, 800, 600)] // a corner off the edge: pulled in
     public void A_kept_placement_is_put_back_within_the_monitors_there_are_now(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
-        var placed = new WindowPlacement(x, y, w, h, FullScreen: true).OnMonitors(TwoMonitors);
+        var placed = new WindowPlacement(x, y, w, h, FullScreen: true).OnMonitors(twoMonitors);
 
         Assert.Equal(new WindowPlacement(ex, ey, ew, eh, FullScreen: true), placed);
     }

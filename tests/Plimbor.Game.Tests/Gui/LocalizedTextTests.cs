@@ -16,7 +16,7 @@ namespace Plimbor.Game.Tests.Gui;
 /// </summary>
 public sealed class LocalizedTextTests : IDisposable
 {
-    private static readonly Vector2 LanguageButtonAt = new(100, 720 - 40);
+    private static readonly Vector2 languageButtonAt = new(100, 720 - 40);
 
     private readonly SettingsStore settings = SettingsStore.InMemory();
     private readonly LogCapture log = EngineLog.Capture();
@@ -61,9 +61,9 @@ public sealed class LocalizedTextTests : IDisposable
     {
         for (var i = 0; i < times; i++)
         {
-            host.FingerDown(1, LanguageButtonAt);
+            host.FingerDown(1, languageButtonAt);
             host.RunFrame();
-            host.FingerUp(1, LanguageButtonAt);
+            host.FingerUp(1, languageButtonAt);
             host.RunFrame();
         }
     }

@@ -71,6 +71,15 @@ internal static class Icons
                 p.AddOval(new SKRect(43, 25, 57, 75), SKPathDirection.CounterClockwise);
                 p.AddRect(new SKRect(20, 47, 80, 53));
                 break;
+            case "peek":
+                // An open eye: the lids, the iris as a ring and the pupil.
+                p.MoveTo(12, 50);
+                p.QuadTo(50, 0, 88, 50);
+                p.QuadTo(50, 100, 12, 50);
+                p.Close();
+                p.AddCircle(50, 50, 15, SKPathDirection.CounterClockwise);
+                p.AddCircle(50, 50, 8);
+                break;
             case "close":
             case "off":
                 Bar(p, 26, 26, 74, 74, 13);
