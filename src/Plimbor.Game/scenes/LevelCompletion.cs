@@ -1,36 +1,40 @@
-using System.Globalization;
+using Common;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The caption over the board, and what the table shows once the level is complete: the caption
-/// says so, and the whole picture blinks in its golden frame over the board, then stays.
+/// says so, and the whole picture blinks in its golden frame over the board, then stays. The
+/// caption is a phrase of the player's language (see <see cref="LocalizedText"/> on its object).
 /// </summary>
 public sealed class LevelCompletion : Behaviour
 {
+    /// <summary>The phrase of the caption while the level is played: "Picture 3 of 9".</summary>
+    public const string CaptionKey = "picture_of";
+
+    /// <summary>The phrase of the caption once the level is complete.</summary>
+    public const string DoneKey = "picture_done";
+
     /// <summary>The level whose end it shows.</summary>
     internal PuzzleLevel? level;
 
     /// <summary>The whole picture, hidden until the end.</summary>
     internal Flicker? finishedPicture;
 
-    private UiText? text;
-    private string doneCaption = "";
+    private LocalizedText? caption;
     private bool done;
 
-    /// <summary>The caption of a level: "Picture 3 of 9".</summary>
-    public static string For(int level) =>
-        "Picture " + level.ToString(CultureInfo.InvariantCulture) + " of " + LevelSceneBuilder.LevelCount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The caption of a level in the current language: "Picture 3 of 9".</summary>
+    public static string For(int level) => Phrases.Get(CaptionKey, level, LevelSceneBuilder.LevelCount);
 
-    /// <summary>The caption of a complete level.</summary>
-    public static string DoneFor(int level) => For(level) + " \u2014 complete!";
+    /// <summary>The caption of a complete level in the current language.</summary>
+    public static string DoneFor(int level) => Phrases.Get(DoneKey, level, LevelSceneBuilder.LevelCount);
 
     protected override void OnStarted()
     {
-        text = GetComponent<UiText>();
-        doneCaption = DoneFor(PuzzleLevel.CurrentLevel);
-        if (text is not null)
-            text.Text = For(PuzzleLevel.CurrentLevel);
+        caption = GetComponent<LocalizedText>();
+        if (caption is null)
+            EngineLog.Error($"LevelCompletion: {SceneObject.Name} has no localized caption");
     }
 
     protected override void OnFrame()
@@ -38,8 +42,11 @@ public sealed class LevelCompletion : Behaviour
         if (done || level is null || !level.LevelDone)
             return;
         done = true;
-        if (text is not null)
-            text.Text = doneCaption;
+        if (caption is not null)
+        {
+            caption.Key = DoneKey;
+            caption.SetValues(caption.Values);
+        }
         if (finishedPicture is not null)
         {
             finishedPicture.SceneObject.SetActive(true);

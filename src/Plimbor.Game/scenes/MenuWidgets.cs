@@ -35,9 +35,17 @@ internal static class MenuWidgets
         var button = parent.CreateButton(name, caption, anchor, position, new Vector2(size, size), onClick, Sprite.FromTexture(face),
             fontSize: captionSize, labelColor: Ink);
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
-        var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
-        label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, captionSize * 1.3f), new Vector2(float.Max(size, captionSize * 6), captionSize * 1.3f));
-        label.GetComponent<UiText>()!.Alignment = TextAlignment.MiddleCenter;
+        CaptionUnder(button, new Vector2(float.Max(size, captionSize * 6), captionSize * 1.3f), captionSize, Ink);
         return button;
+    }
+
+    /// <summary>Moves the button's label (the child "Text") out of its face into a box just under it, written in that size and ink.</summary>
+    public static UiText CaptionUnder(UiButton button, Vector2 box, float fontSize, Color ink)
+    {
+        var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
+        label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, box.Y), box);
+        var text = label.GetComponent<UiText>()!;
+        (text.FontSize, text.Color, text.Alignment) = (fontSize, ink, TextAlignment.MiddleCenter);
+        return text;
     }
 }

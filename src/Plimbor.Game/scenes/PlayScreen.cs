@@ -1,4 +1,5 @@
 using Assets.Scripts.Common.GUI;
+using Common;
 using Plimbor.Game.Content;
 
 namespace Plimbor.Game.Scenes;
@@ -7,7 +8,9 @@ namespace Plimbor.Game.Scenes;
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption over the board, the back button and the pause button in the table's top corners
 /// with the peek button beside the pause button (above the trays), the next-level button below
-/// the board (above the banner's strip), and the pause form with resume, main menu and the two sound switches.
+/// the board (above the banner's strip), and the pause form with resume, main menu and the two
+/// sound switches. Every text is a phrase in the player's language; the keys press the next-level
+/// button and walk the pause form.
 /// </summary>
 public static class PlayScreen
 {
@@ -51,13 +54,17 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", 40, ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
+        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
+            new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
+        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, LevelSceneBuilder.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 
         Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack);
         var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null);
-        Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel);
+        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel), "next_level");
+        // Shown only once the level is done, when no piece is left for Enter to pick.
+        next.SceneObject.AddComponent<PressWithEnter>();
         var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
         Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
         // Last, so that it draws over the buttons and takes their fingers while shown.
@@ -73,16 +80,19 @@ public static class PlayScreen
         // A dimmed table that takes every finger, so nothing is played while paused.
         obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
         var form = obj.AddComponent<PauseForm>();
+        // The form holds the input capture while shown, so only its own navigator hears the keys.
+        obj.AddComponent<FocusNavigator>();
 
-        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
-        panel.SceneObject.CreateText("title", "Paused", 48, ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
-        Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-70, 10), FormButton, pictures, form.OnResume);
-        Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(70, 10), FormButton, pictures, form.MainMenu);
+        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 380));
+        var title = PhraseBox.FormTitle;
+        panel.SceneObject.CreateText("title", "", title.FontSize, ink, Anchor.Top, new Vector2(0, 24), new Vector2(title.Width, title.Height)).Localize("paused");
+        Captioned(Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-100, -30), FormButton, pictures, form.OnResume), "resume");
+        Captioned(Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(100, -30), FormButton, pictures, form.MainMenu), "main_menu");
 
         var switches = root.Scene.CreateObject("SoundSwitches", panel.SceneObject);
         switches.AddComponent<UiElement>().Fill();
-        var music = Icon(switches, "Music", "music", new Vector2(-45, 110), CornerButton, pictures, null);
-        var sound = Icon(switches, "Sound", "sound", new Vector2(45, 110), CornerButton, pictures, null);
+        var music = Icon(switches, "Music", "music", new Vector2(-45, 120), CornerButton, pictures, null);
+        var sound = Icon(switches, "Sound", "sound", new Vector2(45, 120), CornerButton, pictures, null);
         Off(music.SceneObject, pictures);
         Off(sound.SceneObject, pictures);
         var manager = switches.AddComponent<SoundManager>();
@@ -97,6 +107,13 @@ public static class PlayScreen
         var face = pictures.Get(Content.Menu.MenuArt.ButtonPrefix + icon);
         var button = parent.CreateButton(name, "", Anchor.Centre, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
+        return button;
+    }
+
+    private static UiButton Captioned(UiButton button, string key)
+    {
+        var box = PhraseBox.IconCaption;
+        MenuWidgets.CaptionUnder(button, new Vector2(box.Width, box.Height), box.FontSize, ink).Localize(key);
         return button;
     }
 

@@ -147,5 +147,70 @@ public sealed class PauseFormTests : IDisposable
         Assert.False(ApplicationService.Instance!.GamePaused);
     }
 
+    private static void Press(PuzzlePlay play, Key key)
+    {
+        play.Host.PressKey(key);
+        play.Host.RunFrame();
+    }
+
+    private static string? Focused(PuzzlePlay play) => play.Host.Runtime.Ui.FocusedButton?.SceneObject.Name;
+
+    [Fact]
+    public void While_shown_the_form_alone_hears_the_keys_which_walk_its_buttons_and_press_them_and_resume_hands_them_back_to_play()
+    {
+        var play = new PuzzlePlay(2);
+        var scene = play.Host.Scene;
+        var keys = scene.FindFirst<Commons.Puzzle.KeyboardPlay>()!;
+        play.Tap(Rect(scene, PlayScreen.PauseButtonName));
+        var form = scene.FindFirst<PauseForm>()!;
+
+        var walk = new List<string?>();
+        foreach (var key in (Key[])[Key.Tab, Key.Tab, Key.Down, Key.Left])
+        {
+            Press(play, key);
+            walk.Add(Focused(play));
+        }
+        Assert.Equal([PlayScreen.ResumeButtonName, PlayScreen.MainMenuButtonName, "Sound", "Music"], walk);
+        Press(play, Key.Enter);
+        Assert.False(AudioService.MusicOn);
+        play.Host.HoldKey(Key.Shift);
+        Press(play, Key.Tab);
+        play.Host.HoldKey(Key.Shift, down: false);
+        Assert.Equal(PlayScreen.MainMenuButtonName, Focused(play));
+        Press(play, Key.Left);
+        Assert.Equal(PlayScreen.ResumeButtonName, Focused(play));
+        // None of it reached the table.
+        Assert.Null(keys.Chosen);
+
+        Press(play, Key.Enter);
+        Assert.False(form.Visible);
+        Assert.False(ApplicationService.Instance!.GamePaused);
+        Assert.False(play.Host.Runtime.InputCapture.IsHeld);
+        Assert.Null(play.Host.Runtime.Ui.FocusedButton);
+        Press(play, Key.Tab);
+        Assert.NotNull(keys.Chosen);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void The_back_key_or_enter_on_its_home_button_leaves_the_form_for_the_main_menu_unpaused(Key key)
+    {
+        var play = new PuzzlePlay(1);
+        play.Tap(Rect(play.Host.Scene, PlayScreen.PauseButtonName));
+        if (key == Key.Enter)
+        {
+            Press(play, Key.Tab);
+            Press(play, Key.Tab);
+            Assert.Equal(PlayScreen.MainMenuButtonName, Focused(play));
+        }
+
+        Press(play, key);
+        play.Host.RunFrame();
+
+        Assert.Equal(GameScenes.MainMenu, play.Host.Runtime.ActiveSceneName);
+        Assert.False(ApplicationService.Instance!.GamePaused);
+    }
+
     private static Plimbor.Engine.Gui.Rect Rect(Scene scene, string name) => scene.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
 }

@@ -39,7 +39,8 @@ public sealed class FingerStormTests : IDisposable
         {
             var id = random.Next(2);
             var roll = random.Next(20);
-            if (random.Next(100) == 0)
+            // Once the level is done Space presses the next-level button, and the storm would leave the level.
+            if (random.Next(100) == 0 && !play.Flow.LevelDone)
                 host.PressKey(Key.Space);
             if (random.Next(150) == 0)
             {

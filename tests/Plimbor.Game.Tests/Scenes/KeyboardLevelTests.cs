@@ -1,6 +1,8 @@
 using System.Numerics;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Engine.Hosting;
+using Plimbor.Game.Scenes;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 
@@ -16,14 +18,16 @@ public sealed class KeyboardLevelTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        LevelFlowPlay.ResetClassWideState();
+        PuzzlePlay.Reset();
     }
 
-    private static void Press(LevelFlowPlay play, Key key)
+    private static void Press(HeadlessHost host, Key key)
     {
-        play.Host.PressKey(key);
-        play.Host.RunFrame();
+        host.PressKey(key);
+        host.RunFrame();
     }
+
+    private static void Press(LevelFlowPlay play, Key key) => Press(play.Host, key);
 
     private static bool Over(Puzzle piece, Highlight slot) =>
         Vector2.Distance(new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y), new Vector2(slot.Transform.Position.X, slot.Transform.Position.Y)) < 1e-4f;
@@ -33,10 +37,9 @@ public sealed class KeyboardLevelTests : IDisposable
     /// the screen would (the arrow of the longer way first, the other one from a place where the
     /// first was tried already), and drops it.
     /// </summary>
-    private static void CarryHome(LevelFlowPlay play, Puzzle piece)
+    private static void CarryHome(HeadlessHost host, Puzzle piece, Highlight slot)
     {
-        var slot = play.SlotOf(piece);
-        Press(play, Key.Enter);
+        Press(host, Key.Enter);
         var path = new List<string>();
         var tried = new HashSet<(Vector3, Key)>();
         for (var step = 0; step < 200 && !Over(piece, slot); step++)
@@ -49,11 +52,11 @@ public sealed class KeyboardLevelTests : IDisposable
             var key = tried.Add((at, first)) ? first : second;
             if (key == second && !tried.Add((at, second)))
                 break;
-            Press(play, key);
+            Press(host, key);
             path.Add($"{key}->{piece.Transform.Position}");
         }
         Assert.True(Over(piece, slot), $"the arrows brought {piece.SceneObject.Name} onto its slot {slot.Transform.Position}: {string.Join(", ", path.Take(12))}");
-        Press(play, Key.Enter);
+        Press(host, Key.Enter);
     }
 
     [Theory]
@@ -79,7 +82,7 @@ public sealed class KeyboardLevelTests : IDisposable
         {
             var piece = keys.Chosen;
             Assert.NotNull(piece);
-            CarryHome(play, piece);
+            CarryHome(play.Host, piece, play.SlotOf(piece));
             Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
         }
 
@@ -92,5 +95,36 @@ public sealed class KeyboardLevelTests : IDisposable
 
         Press(play, Key.Escape);
         Assert.Equal(PuzzleLevel.MainMenuScene, play.Host.Runtime.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Once_the_next_level_button_shows_enter_or_space_presses_it_and_not_before(Key key)
+    {
+        var play = new PuzzlePlay(1);
+        var host = play.Host;
+        var keys = host.Scene.FindFirst<KeyboardPlay>()!;
+        Press(host, Key.Tab);
+        while (keys.Chosen is { } piece)
+            CarryHome(host, piece, play.SlotOf(piece));
+        Assert.True(play.Flow.LevelDone);
+
+        // The applause: no piece is left and the button is not there yet, so the key does nothing.
+        Press(host, key);
+        Assert.Null(play.NextButton);
+        Assert.Equal(1, PuzzleLevel.CurrentLevel);
+
+        host.AdvanceClock(GameScene.NextButtonDelay + 0.1);
+        host.RunFrame();
+        Assert.NotNull(play.NextButton);
+        Press(host, key);
+        host.RunFrame();
+
+        Assert.Equal(2, PuzzleLevel.CurrentLevel);
+        Assert.Equal(GameScene.Name, host.Runtime.ActiveSceneName);
+        Assert.Null(play.NextButton);
+        Assert.Contains("Picture 2 of 9", host.Runtime.Ui.DrawItems.Select(i => i.Text));
+        Assert.Empty(log.Errors);
     }
 }

@@ -21,6 +21,15 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
     /// <summary>A button of a form or the level's end (resume, main menu, next level).</summary>
     public static readonly PhraseBox FormButton = new(300, 72, 32);
 
+    /// <summary>The caption over the board in play (which picture, and when it is complete).</summary>
+    public static readonly PhraseBox PlayCaption = new(760, 70, 40);
+
+    /// <summary>The caption under a picture button of the play scene or its pause form (resume, main menu, next level).</summary>
+    public static readonly PhraseBox IconCaption = new(200, 34, 26);
+
+    /// <summary>The pause form's title, over its panel.</summary>
+    public static readonly PhraseBox FormTitle = new(480, 64, 48);
+
     /// <summary>The caption of a screen or a form.</summary>
     public static readonly PhraseBox Title = new(560, 90, 56);
 

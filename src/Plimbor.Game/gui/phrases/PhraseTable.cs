@@ -23,21 +23,22 @@ public static class PhraseTable
         new("back", PhraseBox.BackCaption, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
         new("close", PhraseBox.CornerButton, "Close", "Schließen", "Fermer", "Cerrar", "Chiudi", "Fechar", "Sluiten", "Zamknij"),
         new("copied", PhraseBox.ShortNote, "Copied", "Kopiert", "Copié", "Copiado", "Copiato", "Copiado", "Gekopieerd", "Skopiowano"),
-        new("main_menu", PhraseBox.FormButton, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
+        new("main_menu", PhraseBox.IconCaption, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
 
         // The play and the pause form.
         new("level", PhraseBox.Title, "Level {0}", "Level {0}", "Niveau {0}", "Nivel {0}", "Livello {0}", "Fase {0}", "Level {0}", "Poziom {0}"),
-        new("picture_of", PhraseBox.Note, "Picture {0} of {1}", "Bild {0} von {1}", "Image {0} sur {1}", "Imagen {0} de {1}", "Immagine {0} di {1}", "Imagem {0} de {1}", "Plaatje {0} van {1}", "Obrazek {0} z {1}"),
+        new("picture_of", PhraseBox.PlayCaption, "Picture {0} of {1}", "Bild {0} von {1}", "Image {0} sur {1}", "Imagen {0} de {1}", "Immagine {0} di {1}", "Imagem {0} de {1}", "Plaatje {0} van {1}", "Obrazek {0} z {1}"),
         new("drag_hint", PhraseBox.Note, "Drag each piece to its place", "Zieh jedes Teil an seinen Platz", "Glisse chaque pièce à sa place", "Arrastra cada pieza a su sitio", "Trascina ogni pezzo al suo posto", "Arraste cada peça até o seu lugar", "Sleep elk stukje naar zijn plek", "Przeciągnij każdy element na miejsce"),
         new("pause", PhraseBox.CornerButton, "Pause", "Pause", "Pause", "Pausa", "Pausa", "Pausa", "Pauze", "Pauza"),
-        new("paused", PhraseBox.Title, "Paused", "Pause", "Pause", "En pausa", "In pausa", "Pausado", "Gepauzeerd", "Pauza"),
-        new("resume", PhraseBox.FormButton, "Resume", "Weiterspielen", "Reprendre", "Continuar", "Riprendi", "Continuar", "Verder spelen", "Wznów"),
+        new("paused", PhraseBox.FormTitle, "Paused", "Pause", "Pause", "En pausa", "In pausa", "Pausado", "Gepauzeerd", "Pauza"),
+        new("resume", PhraseBox.IconCaption, "Resume", "Weiterspielen", "Reprendre", "Continuar", "Riprendi", "Continuar", "Verder spelen", "Wznów"),
 
         // The level's end.
+        new("picture_done", PhraseBox.PlayCaption, "Picture {0} of {1} \u2014 complete!", "Bild {0} von {1} \u2014 geschafft!", "Image {0} sur {1} \u2014 terminée\u00A0!", "Imagen {0} de {1} \u2014 ¡completada!", "Immagine {0} di {1} \u2014 completata!", "Imagem {0} de {1} \u2014 concluída!", "Plaatje {0} van {1} \u2014 klaar!", "Obrazek {0} z {1} \u2014 ukończony!"),
         new("complete", PhraseBox.Title, "Complete!", "Geschafft!", "Terminé\u00A0!", "¡Completado!", "Completato!", "Concluído!", "Klaar!", "Ukończono!"),
         new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
         new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
-        new("next_level", PhraseBox.FormButton, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
+        new("next_level", PhraseBox.IconCaption, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
 
         // The grown-up gate before a way out of the game; it speaks to parents.
         new("gate_title", PhraseBox.GateTitle, "For grown-ups", "Für Erwachsene", "Pour les adultes", "Para adultos", "Per gli adulti", "Para adultos", "Voor volwassenen", "Dla dorosłych"),
