@@ -7,9 +7,11 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// Puts one level's play objects into a scene the way the play scene holds them: the main camera
-/// (kept wide enough for the whole table) with its helper, the background tagged "bkg" (kept stretched over the view), "Levels" with a child named the level number
-/// that holds the slots and the pieces, and last the drag and pairing managers, so that they
-/// start after everything else.
+/// (kept wide enough for the whole table) with its helper, the background tagged "bkg" (kept
+/// stretched over the view), "Levels" with a child named the level number that holds the slots,
+/// the pieces (each with its shadow and its settling) and the clean picture that fades in once
+/// they all lie in place, and last the drag and pairing managers, so that they start after
+/// everything else.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -50,7 +52,8 @@ public static class LevelSceneBuilder
         for (var i = 0; i < layout.Pieces.Count; i++)
             AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddPiece(level, layout.Pieces[i], art.Pieces[i], layout);
+            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
+        SeamFade.AddTo(level, art);
 
         var managers = scene.CreateObject("Managers");
         var drag = managers.AddComponent<DragDropManager>();
@@ -100,7 +103,7 @@ public static class LevelSceneBuilder
         obj.AddComponent<AlphaChanger>().Enabled = false;
     }
 
-    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, LevelLayout layout)
+    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
     {
         var obj = level.Scene.CreateObject(piece.PieceName, level);
         obj.Tag = PieceTag;
@@ -111,5 +114,7 @@ public static class LevelSceneBuilder
         sr.SortingOrder = PieceOrder;
         obj.AddComponent<BoxCollider>().Size = piece.ColliderSize;
         obj.AddComponent<Puzzle>().FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
+        PieceShadow.AddTo(obj, shadow);
+        obj.AddComponent<PieceSettle>();
     }
 }

@@ -40,7 +40,7 @@ public sealed class PuzzlePreview : Behaviour
     /// <summary>Where the board lies, for placing the caption above it and the button below it.</summary>
     internal LevelLayout? layout;
 
-    /// <summary>The whole picture, shown blinking over the board once the level is done.</summary>
+    /// <summary>The whole picture under the board, whose frame blinks round it once the level is done.</summary>
     internal Flicker? finishedPicture;
 
     private readonly List<Puzzle> pieces = [];

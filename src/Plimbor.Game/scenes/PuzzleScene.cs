@@ -19,8 +19,8 @@ public static class PuzzleScene
     /// <summary>The name of the finished picture shown over the board at the level's end.</summary>
     public const string FinishedPictureName = "Finished picture";
 
-    /// <summary>Sorting order of the finished picture: over the resting pieces, under a dragged one.</summary>
-    public const int FinishedPictureOrder = 10;
+    /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
+    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
@@ -42,7 +42,7 @@ public static class PuzzleScene
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
         AddAudio(scene, content);
         SceneAdverts.AddTo(scene, content.Pictures);
-        preview.finishedPicture = AddFinishedPicture(scene, art, content.Pictures.Get($"level{PuzzlePreview.CurrentLevel}")!);
+        preview.finishedPicture = AddFinishedPicture(scene, art);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         var snapSparkles = sparkles.AddComponent<SnapSparkles>();
@@ -51,15 +51,15 @@ public static class PuzzleScene
         preview.layout = art.Layout;
     }
 
-    // The whole picture over the board, hidden until the level's end; then it blinks in its frame.
-    private static Flicker AddFinishedPicture(Scene scene, LevelArt art, Texture picture)
+    // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
+    private static Flicker AddFinishedPicture(Scene scene, LevelArt art)
     {
         var layout = art.Layout;
         var obj = scene.CreateObject(FinishedPictureName);
         obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
         obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromTexture(picture, layout.PixelsPerUnit);
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
         sr.SortingOrder = FinishedPictureOrder;
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;

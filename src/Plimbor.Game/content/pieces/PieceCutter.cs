@@ -13,6 +13,7 @@ internal static class PieceCutter
     private static readonly SKColor slotFill = new(70, 50, 35, 150);
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
     private static readonly SKColor glowColor = new(255, 236, 140, 255);
+    private static readonly SKColor shadowColor = new(30, 20, 10, 255);
 
     /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level.</summary>
     public static LevelArt Cut(int level, SKBitmap picture)
@@ -24,6 +25,7 @@ internal static class PieceCutter
         var pieces = new Sprite[count];
         var slots = new Sprite[count];
         var glows = new Sprite[count];
+        var shadows = new Sprite[count];
         // Pieces are independent of each other, so they are painted side by side on the thread pool.
         Parallel.For(0, count, i =>
         {
@@ -37,18 +39,22 @@ internal static class PieceCutter
             paint.GetFillPath(outline, band);
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
             slots[i] = Sprite(PaintSlot(outline, band, piece, paint), piece.Pivot, layout, piece.SlotName);
-            var glow = PaintGlow(outline, piece, cut.TabMargin, paint);
-            glows[i] = new Sprite(glow, new PixelRect(0, 0, glow.Width, glow.Height), piece.GlowPivot, LayoutPlanner.GlowPixelsPerUnit, glow.Name);
+            glows[i] = SoftSprite(PaintGlow(outline, piece, cut.TabMargin, paint), piece);
+            shadows[i] = SoftSprite(PaintShadow(outline, piece, cut.TabMargin, paint), piece);
         });
         var textures = new Texture[count];
         for (var i = 0; i < count; i++)
             textures[i] = pieces[i].Texture;
         EdgeBlender.Blend(textures, layout, picture.Width, picture.Height);
-        return new LevelArt(layout, pieces, slots, glows);
+        return new LevelArt(layout, pieces, slots, glows, shadows, SkiaPixels.ToTexture(picture, $"level{level}"));
     }
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
         new(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, layout.PixelsPerUnit, name);
+
+    // The glow and the shadow are soft, so both are made at half resolution, over the same box.
+    private static Sprite SoftSprite(Texture texture, PieceLayout piece) =>
+        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), piece.GlowPivot, LayoutPlanner.GlowPixelsPerUnit, texture.Name);
 
     private static Texture PaintPiece(SKImage picture, SKPath outline, SKPath band, PieceLayout piece, SKPaint paint)
     {
@@ -103,12 +109,8 @@ internal static class PieceCutter
 
     private static Texture PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
     {
-        var (width, height) = piece.GlowSize;
-        var reach = tabMargin + LayoutPlanner.GlowReach;
-        using var surface = SkiaPixels.NewSurface(width, height);
+        using var surface = SoftSurface(piece, tabMargin);
         var canvas = surface.Canvas;
-        canvas.Scale(0.5f);
-        canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
         // A blur outside the shape only, then a faint wash inside it.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
@@ -119,6 +121,29 @@ internal static class PieceCutter
         paint.MaskFilter = null;
         paint.Color = glowColor.WithAlpha(60);
         canvas.DrawPath(outline, paint);
-        return SkiaPixels.ToTexture(surface, width, height, piece.SlotName + "_lit");
+        return SkiaPixels.ToTexture(surface, piece.GlowSize.Width, piece.GlowSize.Height, piece.SlotName + "_lit");
+    }
+
+    // The piece's shape, dark and blurred inside and out; how strong it shows is the renderer's tint.
+    private static Texture PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    {
+        using var surface = SoftSurface(piece, tabMargin);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 2.5f);
+        paint.MaskFilter = blur;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = shadowColor;
+        surface.Canvas.DrawPath(outline, paint);
+        paint.MaskFilter = null;
+        return SkiaPixels.ToTexture(surface, piece.GlowSize.Width, piece.GlowSize.Height, piece.PieceName + "_shadow");
+    }
+
+    // A half-resolution surface over the piece's cell and as far round it as a tab and the glow reach, drawn in picture pixels.
+    private static SKSurface SoftSurface(PieceLayout piece, int tabMargin)
+    {
+        var surface = SkiaPixels.NewSurface(piece.GlowSize.Width, piece.GlowSize.Height);
+        var reach = tabMargin + LayoutPlanner.GlowReach;
+        surface.Canvas.Scale(0.5f);
+        surface.Canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
+        return surface;
     }
 }
