@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
@@ -16,9 +15,7 @@ public class PieceShadowsFrameBench
 {
     private readonly FrameDrawList drawList = new();
     private HeadlessHost host = null!;
-    private Vector2 fingerAt;
-    private float step = 4;
-    private int moves;
+    private FingerSwing finger = null!;
 
     [GlobalSetup(Target = nameof(Idle))]
     public void StartIdle() => host = FortyEightPieceTable.Start();
@@ -32,8 +29,8 @@ public class PieceShadowsFrameBench
             throw new InvalidOperationException($"{pieces.Count} pieces on the table");
         // The last piece added draws on top of the others wherever they overlap.
         var piece = pieces[^1];
-        fingerAt = host.ScreenPointOf(piece.Transform.Position);
-        host.FingerDown(0, fingerAt);
+        finger = new FingerSwing(host, host.ScreenPointOf(piece.Transform.Position));
+        finger.Press();
         host.RunFrames(20);
         if (host.Scene.FindFirst<DragDropManager>()!.Dragged != piece)
             throw new InvalidOperationException("the finger did not pick the piece");
@@ -47,15 +44,10 @@ public class PieceShadowsFrameBench
         return drawList.Quads.Count;
     }
 
-    // To and fro over 40 pixels, so the piece stays near where it was picked.
     [Benchmark]
     public int Dragging()
     {
-        if (++moves % 10 == 0)
-            step = -step;
-        fingerAt.X += step;
-        host.FingerMove(0, fingerAt);
-        host.RunFrame();
+        finger.Step();
         drawList.Build(host.Runtime);
         return drawList.Quads.Count;
     }

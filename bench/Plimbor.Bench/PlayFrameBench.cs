@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
@@ -18,9 +17,7 @@ public class PlayFrameBench
 
     private readonly FrameDrawList drawList = new();
     private HeadlessHost host = null!;
-    private Vector2 fingerAt;
-    private float step = 4;
-    private int moves;
+    private FingerSwing finger = null!;
 
     [GlobalSetup(Targets = [nameof(Idle)])]
     public void StartIdle() => host = PuzzleBenchHost.Start(Level);
@@ -40,9 +37,8 @@ public class PlayFrameBench
     {
         host = PuzzleBenchHost.Start(Level);
         var piece = host.Scene.FindFirst<Puzzle>()!;
-        fingerAt = host.ScreenPointOf(piece.Transform.Position);
-        host.FingerDown(0, fingerAt);
-        host.RunFrame();
+        finger = new FingerSwing(host, host.ScreenPointOf(piece.Transform.Position));
+        finger.Press();
         if (host.Scene.FindFirst<DragDropManager>()!.Dragged != piece)
             throw new InvalidOperationException("the finger did not pick the piece");
     }
@@ -54,23 +50,13 @@ public class PlayFrameBench
     public void IdleWithBanner() => host.RunFrame();
 
     [Benchmark]
-    public void Dragging() => Drag();
+    public void Dragging() => finger.Step();
 
     [Benchmark]
     public int DraggingAndDrawList()
     {
-        Drag();
+        finger.Step();
         drawList.Build(host.Runtime);
         return drawList.Quads.Count;
-    }
-
-    // To and fro over 40 pixels, so the piece stays near where it was picked.
-    private void Drag()
-    {
-        if (++moves % 10 == 0)
-            step = -step;
-        fingerAt.X += step;
-        host.FingerMove(0, fingerAt);
-        host.RunFrame();
     }
 }
