@@ -5,6 +5,7 @@ using Plimbor.Engine.Audio;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -27,8 +28,7 @@ public class BalloonsFrameBench
     {
         EngineLog.ConsoleEnabled = false;
         host = new HeadlessHost(new SceneCatalog().Add("Celebration", Build));
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
         host.Start("Celebration");
         host.RunFrames(10);
         // An empty corner: the taps reach every balloon's handler and burst none.

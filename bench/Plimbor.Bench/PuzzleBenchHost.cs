@@ -1,5 +1,7 @@
+using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -8,13 +10,15 @@ namespace Plimbor.Bench;
 /// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene.</summary>
 internal static class PuzzleBenchHost
 {
+    /// <summary>The game's own pictures only: a folder with none of the player's in it.</summary>
+    public static PictureLibrary BuiltInPictures() => new(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+
     public static HeadlessHost Start(int level)
     {
         EngineLog.ConsoleEnabled = false;
         PuzzlePreview.CurrentLevel = level;
-        var host = new HeadlessHost(GameScenes.CreateCatalog());
-        host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(host.Runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        var host = new HeadlessHost(new SceneCatalog());
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
         host.Start(PuzzleScene.Name);
         host.RunFrames(10);
         return host;

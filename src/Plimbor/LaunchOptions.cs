@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plimbor.Game;
 
 namespace Plimbor;
 
@@ -16,6 +17,7 @@ internal sealed record LaunchOptions
           --headless          run without a window (needs --frames)
           --fps               show the frame time (F3 switches it)
           --ads-debug         show the advert controller's debug panel
+          --no-ads            run without adverts
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -27,9 +29,9 @@ internal sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = PlimborGame.DesignWidth;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = PlimborGame.DesignHeight;
 
     public bool FullScreen { get; init; }
 
@@ -44,6 +46,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Draw the advert controller's panel of seven buttons.</summary>
     public bool AdsDebug { get; init; }
+
+    /// <summary>Run with no advert controller at all.</summary>
+    public bool NoAds { get; init; }
 
     public string? SettingsPath { get; init; }
 
@@ -127,6 +132,9 @@ internal sealed record LaunchOptions
                 case "--ads-debug":
                     o = o with { AdsDebug = true };
                     break;
+                case "--no-ads":
+                    o = o with { NoAds = true };
+                    break;
                 case "--settings":
                     var settings = Value();
                     if (error is null)
@@ -151,7 +159,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug")
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
@@ -159,6 +167,8 @@ internal sealed record LaunchOptions
 
     private string? CheckCombination()
     {
+        if (NoAds && AdsDebug)
+            return "--ads-debug shows the advert controller, which --no-ads leaves out";
         if (!Headless)
             return null;
         if (Frames == 0)

@@ -4,6 +4,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -38,13 +39,12 @@ internal static class Launcher
         {
             if (options.ExportArt is { } dir)
                 return ExportArt(dir, errors);
-            SceneAdverts.ShowDebugPanel = options.AdsDebug;
-            var catalog = GameScenes.CreateCatalog();
-            var scene = options.Scene ?? GameScenes.FirstScene(catalog);
-            if (!catalog.Contains(scene))
-                return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", catalog.Names)}");
+            var scenes = GameScenes.CreateCatalog();
+            var scene = options.Scene ?? GameScenes.FirstScene(scenes);
+            if (!scenes.Contains(scene))
+                return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names)}");
             var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath);
-            return options.Headless ? RunHeadless(options, catalog, settings, scene) : RunWindow(options, catalog, settings, scene, errors);
+            return options.Headless ? RunHeadless(options, settings, scene) : RunWindow(options, settings, scene, errors);
         }
         catch (DisplayUnavailableException error)
         {
@@ -73,16 +73,14 @@ internal static class Launcher
         }
     }
 
-    private static int RunWindow(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene, TextWriter errors)
+    private static int RunWindow(LaunchOptions options, SettingsStore settings, string scene, TextWriter errors)
     {
         // Opening the window takes a while: the first level is painted and the music made meanwhile.
         var content = new GeneratedContent();
         GameScenes.PrepareFirstScene(scene, content);
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
-        var runtime = host.CreateRuntime(catalog, settings);
-        GeneratedContent.InstallInto(runtime, content);
-        runtime.Start(scene);
-        AddFrameTimeDisplay(runtime, options.ShowFrameTime);
+        var runtime = host.CreateRuntime(new SceneCatalog(), settings);
+        Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
@@ -101,15 +99,20 @@ internal static class Launcher
         return Ok;
     }
 
-    private static int RunHeadless(LaunchOptions options, SceneCatalog catalog, SettingsStore settings, string scene)
+    private static int RunHeadless(LaunchOptions options, SettingsStore settings, string scene)
     {
-        var host = new HeadlessHost(catalog, settings, options.Width, options.Height);
-        GeneratedContent.InstallInto(host.Runtime);
-        host.Start(scene);
-        AddFrameTimeDisplay(host.Runtime, options.ShowFrameTime);
+        var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
+        Start(host.Runtime, options, scene);
         host.RunFrames(options.Frames);
         EngineLog.Info($"Ran {options.Frames} frames headless in {host.Runtime.ActiveSceneName}");
         return Ok;
+    }
+
+    private static void Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
+    {
+        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
+        runtime.Start(scene);
+        AddFrameTimeDisplay(runtime, options.ShowFrameTime);
     }
 
     // Lives across scene loads so F3 works everywhere.

@@ -49,6 +49,25 @@ public sealed class ExecutableTests : IDisposable
     private string LogPath => Path.Combine(scratch, "state", "plimbor.log");
 
     [WindowFact]
+    public void The_back_key_in_the_menu_quits_with_exit_code_0()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+        using var game = Start(Environment.GetEnvironmentVariable("DISPLAY"));
+        var errors = game.StandardError.ReadToEndAsync();
+        var key = new ProcessStartInfo(xdotool!) { UseShellExecute = false };
+        foreach (var a in (string[])["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "sleep", "1", "key", "Escape"])
+            key.ArgumentList.Add(a);
+        using (var pressing = Process.Start(key)!)
+            Assert.True(pressing.WaitForExit(30_000), "xdotool finished");
+
+        if (!game.WaitForExit(30_000))
+            game.Kill();
+        Assert.True(game.WaitForExit(5_000) && game.ExitCode == 0, errors.Result);
+        Assert.Contains("Scene loaded: MainMenu", LogText);
+    }
+
+    [WindowFact]
     public void A_run_of_120_frames_writes_a_1280_by_720_png_of_the_last_frame()
     {
         var shot = Path.Combine(scratch, "shot.png");
@@ -59,7 +78,7 @@ public sealed class ExecutableTests : IDisposable
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
         Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
-        Assert.Contains("Scene loaded: Puzzle", LogText);
+        Assert.Contains("Scene loaded: MainMenu", LogText);
     }
 
     // {free} is a display number nothing serves; {live} a display of the test's own.
@@ -108,7 +127,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -140,6 +159,6 @@ public sealed class ExecutableTests : IDisposable
 
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
-        Assert.Contains("Ran 30 frames headless in Puzzle", headless.Out);
+        Assert.Contains("Ran 30 frames headless in MainMenu", headless.Out);
     }
 }

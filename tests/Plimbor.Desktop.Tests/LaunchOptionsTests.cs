@@ -28,6 +28,7 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "5"]).Options!.Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
+        Assert.True(LaunchOptions.Parse(["--no-ads"]).Options!.NoAds);
     }
 
     [Theory]
@@ -48,6 +49,8 @@ public class LaunchOptionsTests
     [InlineData("does not exist", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--fps takes no value", "--fps=yes")]
     [InlineData("--ads-debug takes no value", "--ads-debug=1")]
+    [InlineData("--no-ads takes no value", "--no-ads=yes")]
+    [InlineData("--ads-debug shows the advert controller", "--no-ads", "--ads-debug")]
     [InlineData("--export-art needs a value", "--export-art")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]

@@ -1,4 +1,5 @@
 using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Game;
 
 namespace Plimbor.Desktop.Tests;
 
@@ -9,7 +10,7 @@ public sealed class WindowFixture : IDisposable
     {
         try
         {
-            Host = DesktopHost.Open(new DesktopHostOptions { Width = 1280, Height = 720, Title = "Plimbor tests" });
+            Host = DesktopHost.Open(new DesktopHostOptions { Width = PlimborGame.DesignWidth, Height = PlimborGame.DesignHeight, Title = "Plimbor tests" });
         }
         catch (DisplayUnavailableException error)
         {

@@ -5,6 +5,7 @@ using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Game;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 using Raylib_cs;
@@ -61,7 +62,7 @@ internal static class DrawCostBenchmark
             UncapFrameRate();
             // The scenes stand still, so the engine would rightly skip every frame after the first.
             host.Renderer.RedrawUnchangedFrames = true;
-            var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+            var pictures = PuzzleBenchHost.BuiltInPictures();
             var level = Measure(host, $"Puzzle level {LargestLevel}", Start(host, pictures, PuzzleScene.Name, PuzzleScene.Build), frames, null);
             var many = Measure(host, $"{ManyPiecesScene.Pieces} pieces", Start(host, pictures, ManyPiecesScene.Name, s => ManyPiecesScene.Build(s, pictures)), frames, AllowedCpuMsAt500);
             return level && many ? 0 : Failed;
@@ -151,12 +152,9 @@ internal static class DrawCostBenchmark
     private static Runtime Start(DesktopHost host, PictureLibrary pictures, string scene, Action<Scene> build)
     {
         PuzzlePreview.CurrentLevel = LargestLevel;
-        var catalog = GameScenes.CreateCatalog();
-        if (!catalog.Contains(scene))
-            catalog.Add(scene, build);
-        var runtime = host.CreateRuntime(catalog, SettingsStore.InMemory());
-        runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
+        // The scene under test stands in place of the game's own of that name, if any.
+        var runtime = host.CreateRuntime(new SceneCatalog().Add(scene, build), SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false });
         runtime.Start(scene);
         // A few frames start every behaviour, fit the camera, and upload the textures.
         for (var i = 0; i < 10; i++)

@@ -58,7 +58,7 @@ internal static class SoakBenchmark
     {
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        GeneratedContent.InstallInto(runtime, new GeneratedContent(PuzzleBenchHost.BuiltInPictures()));
         PuzzlePreview.CurrentLevel = 1;
         runtime.Start(PuzzleScene.Name);
         for (var i = 0; i < 10; i++)
@@ -94,11 +94,11 @@ internal static class SoakBenchmark
                 $"play-through {loop}: resident {resident:F0} MB (bare window {ResidentMemory.OfProcess(bare.Id):F0} MB), managed {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {host.Renderer.TexturesOnGpu} textures on the GPU, {watch.Elapsed.TotalSeconds:F0} s so far"));
         }
 
-        var growth = loopEnds[^1] - loopEnds[1];
+        var growth = loopEnds[^1] - loopEnds[0];
         var withinBare = worstAbove <= AllowedAboveBare;
         var flat = growth <= AllowedGrowth;
         Console.WriteLine(string.Create(c, $"most above the bare window: {worstAbove:F0} MB ({worstAt}); target at most {AllowedAboveBare:F0} MB: {(withinBare ? "met" : "NOT MET")}"));
-        Console.WriteLine(string.Create(c, $"growth from the end of play-through 2 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {(flat ? "met" : "NOT MET")}"));
+        Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {(flat ? "met" : "NOT MET")}"));
         return withinBare && flat;
     }
 

@@ -1,13 +1,15 @@
+using Plimbor.Engine.Input;
+
 namespace Plimbor.Engine.Desktop.Hosting;
 
 /// <summary>How the desktop window opens.</summary>
 public sealed record DesktopHostOptions
 {
     /// <summary>Window width in pixels.</summary>
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = InputState.DefaultScreenWidth;
 
     /// <summary>Window height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = InputState.DefaultScreenHeight;
 
     /// <summary>Opens borderless over the whole screen.</summary>
     public bool FullScreen { get; init; }

@@ -17,7 +17,7 @@ public sealed class HeadlessHost
     public const float DefaultFrameTime = 1f / 60f;
 
     /// <summary>Makes an engine over the scenes with a screen of that size and in-memory settings unless some are given.</summary>
-    public HeadlessHost(SceneCatalog catalog, SettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, IPlatformServices? platform = null)
+    public HeadlessHost(SceneCatalog catalog, SettingsStore? settings = null, int screenWidth = InputState.DefaultScreenWidth, int screenHeight = InputState.DefaultScreenHeight, IPlatformServices? platform = null)
     {
         Clock = new ManualClock();
         Timing.Clock.Wall = Clock;

@@ -9,6 +9,12 @@ namespace Plimbor.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The screen's width until a host reports one: the usual 16:9 window.</summary>
+    public const int DefaultScreenWidth = 1280;
+
+    /// <summary>The screen's height until a host reports one.</summary>
+    public const int DefaultScreenHeight = 720;
+
     private readonly bool[] wentDown = new bool[Enum.GetValues<Key>().Length];
     private readonly InputCapture? capture;
 
@@ -18,10 +24,10 @@ public sealed class InputState
     internal InputState(InputCapture capture) => this.capture = capture;
 
     /// <summary>The drawable width in pixels, at least 1.</summary>
-    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
 
     /// <summary>The drawable height in pixels, at least 1.</summary>
-    public int ScreenHeight { get; private set; } = 720;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
     /// <summary>True in the frame in which the screen took another size, so fitters need no copy of the old size.</summary>
     public bool ScreenSizeChanged { get; private set; }

@@ -120,7 +120,8 @@ public class ApplicationService : Behaviour
 
     protected override void OnCreated()
     {
-        if (!Instance.Exists())
+        // A service of an engine that no longer runs is no rival: a new engine is a new run.
+        if (!Instance.Exists() || Instance.Runtime != Runtime)
             Instance = this;
         else
             Scene.Destroy(SceneObject);

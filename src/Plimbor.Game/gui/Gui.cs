@@ -24,10 +24,10 @@ public class Gui : Behaviour
     public static Gui? Instance { get; private set; }
 
     /// <summary>Width in pixels of the screen the game is laid out for.</summary>
-    public static float DesignedWidth { get; set; } = 1280;
+    public static float DesignedWidth { get; set; } = Plimbor.Game.PlimborGame.DesignWidth;
 
     /// <summary>Height in pixels of the screen the game is laid out for.</summary>
-    public static float DesignedHeight { get; set; } = 720;
+    public static float DesignedHeight { get; set; } = Plimbor.Game.PlimborGame.DesignHeight;
 
     /// <summary>The local scale a designed-size background got when last fitted to the screen; (0, 0) before the first fit.</summary>
     public static Vector2 Scale { get; set; }

@@ -10,7 +10,7 @@ internal static class DemoArt
 
     public static Texture Backdrop()
     {
-        const int w = 1280, h = 720;
+        const int w = PlimborGame.DesignWidth, h = PlimborGame.DesignHeight;
         using var surface = SkiaPixels.NewSurface(w, h);
         var canvas = surface.Canvas;
         using (var paint = new SKPaint())

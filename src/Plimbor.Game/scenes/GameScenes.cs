@@ -6,15 +6,25 @@ namespace Plimbor.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The name of the main menu scene, the first scene once the catalog has it.</summary>
-    public const string MainMenu = "MainMenu";
+    public const string MainMenu = MainMenuScene.Name;
 
     /// <summary>A catalog of every scene the game has so far.</summary>
-    public static SceneCatalog CreateCatalog()
+    public static SceneCatalog CreateCatalog() => AddTo(new SceneCatalog());
+
+    /// <summary>Adds every scene of the game that the catalog does not hold yet.</summary>
+    public static SceneCatalog AddTo(SceneCatalog catalog)
     {
-        var catalog = new SceneCatalog();
-        catalog.Add(DemoScene.Name, DemoScene.Build);
-        catalog.Add(PuzzleScene.Name, PuzzleScene.Build);
+        Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
+        Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
+        Add(catalog, DemoScene.Name, DemoScene.Build);
+        Add(catalog, PuzzleScene.Name, PuzzleScene.Build);
         return catalog;
+    }
+
+    private static void Add(SceneCatalog catalog, string name, Action<Scene> build)
+    {
+        if (!catalog.Contains(name))
+            catalog.Add(name, build);
     }
 
     /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
@@ -22,6 +32,8 @@ public static class GameScenes
     {
         if (scene == PuzzleScene.Name)
             PuzzleScene.Prepare(content);
+        else if (scene == MainMenuScene.Name)
+            MainMenuScene.Prepare(content);
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>

@@ -5,9 +5,10 @@ using Plimbor.Game.Content.Sounds;
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
-/// Hands the audio service its playlist once the tunes, made on the thread pool, are ready, so
-/// the first frames never wait for the music: the level starts in silence and the music comes in
-/// a moment later. Disables itself once done.
+/// Has the tunes made on the thread pool and hands the audio service its playlist once they are
+/// ready, so the first frames never wait for the music: the level starts in silence and the music
+/// comes in a moment later. The making starts once the first frame is drawn, so that its threads
+/// do not slow that frame down either. Disables itself once done.
 /// </summary>
 public sealed class MusicLoader : Behaviour
 {
@@ -17,9 +18,20 @@ public sealed class MusicLoader : Behaviour
     /// <summary>The service that plays them.</summary>
     internal AudioService? service;
 
+    private bool firstFrameDrawn;
+
     protected override void OnFrame()
     {
-        if (content is null || service is null || !content.PlaylistMade)
+        if (content is null || service is null)
+            return;
+        if (!firstFrameDrawn)
+        {
+            // The first frame step comes before the first frame is drawn.
+            firstFrameDrawn = true;
+            return;
+        }
+        content.StartMakingPlaylist();
+        if (!content.PlaylistMade)
             return;
         service.MusicClips = LoadPlaylist(Runtime);
         Enabled = false;

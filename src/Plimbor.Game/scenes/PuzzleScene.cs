@@ -1,8 +1,6 @@
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
-using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Scenes;
 
@@ -24,10 +22,9 @@ public static class PuzzleScene
 
     private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
 
-    /// <summary>Starts making what the scene's first frame shows, and its music, on the thread pool, so a window can open meanwhile.</summary>
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
     {
-        content.StartMakingPlaylist();
         content.Pictures.Prepare(PictureLibrary.Background);
         content.Pictures.PrepareLevel(PuzzlePreview.CurrentLevel);
     }
@@ -40,8 +37,7 @@ public static class PuzzleScene
         var art = content.Pictures.Level(PuzzlePreview.CurrentLevel);
 
         var preview = scene.CreateObject("Preview").AddComponent<PuzzlePreview>();
-        AddAudio(scene, content);
-        SceneAdverts.AddTo(scene, content.Pictures);
+        GameServices.AddTo(scene, content);
         preview.finishedPicture = AddFinishedPicture(scene, art);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
@@ -69,22 +65,5 @@ public static class PuzzleScene
         (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, PuzzlePreview.ButtonDelay);
         obj.SetActive(false);
         return flicker;
-    }
-
-    private static void AddAudio(Scene scene, GeneratedContent content)
-    {
-        var obj = scene.CreateObject("Audio");
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<AudioSource>();
-        var service = obj.AddComponent<AudioService>();
-        content.StartMakingPlaylist();
-        if (content.PlaylistMade)
-        {
-            service.MusicClips = MusicLoader.LoadPlaylist(scene.Runtime);
-            return;
-        }
-        var loader = obj.AddComponent<MusicLoader>();
-        loader.content = content;
-        loader.service = service;
     }
 }

@@ -7,17 +7,20 @@ namespace Plimbor.Game.Scenes;
 /// <summary>Puts the advert controller into a scene and hands the engine's house adverts the maker's other games to show.</summary>
 public static class SceneAdverts
 {
-    /// <summary>Whether the controller's debug panel is drawn; off unless the game was started with --ads-debug.</summary>
-    public static bool ShowDebugPanel { get; set; }
-
-    /// <summary>Adds the controller's object ("Ads"); the house adverts are handed over once a run.</summary>
-    public static AdsController AddTo(Scene scene, PictureLibrary pictures)
+    /// <summary>
+    /// Adds the controller's object ("Ads"), its debug panel drawn only when the run's options ask
+    /// for it; none when the run goes without adverts. The house adverts are handed over once a run.
+    /// </summary>
+    public static AdsController? AddTo(Scene scene, PictureLibrary pictures)
     {
+        var options = PlimborGame.InstalledIn(scene.Runtime)?.Options;
+        if (options is { Adverts: false })
+            return null;
         var adverts = scene.Runtime.Adverts;
         if (adverts.Creatives.Count == 0)
             adverts.SetCreatives(Creatives(pictures));
         var controller = scene.CreateObject("Ads").AddComponent<AdsController>();
-        controller.ShowGUI = ShowDebugPanel;
+        controller.ShowGUI = options?.AdsDebug ?? false;
         return controller;
     }
 

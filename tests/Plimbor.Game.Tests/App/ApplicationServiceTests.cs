@@ -239,6 +239,19 @@ public sealed class ApplicationServiceTests : IDisposable
         Assert.Equal("Level2", Service.SceneObject.Scene.Name);
     }
 
+    [Fact]
+    public void A_new_engine_is_a_new_run_whose_first_service_takes_over_from_the_last_engines()
+    {
+        StartMenu();
+        var earlier = Service;
+
+        var host = StartMenu();
+
+        Assert.NotSame(earlier, Service);
+        Assert.Same(host.Runtime, Service.Runtime);
+        Assert.False(Service.SceneObject.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("Level7", 7)]
     [InlineData("Level1", 1)]

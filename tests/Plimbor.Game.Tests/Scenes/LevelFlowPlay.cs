@@ -34,8 +34,7 @@ internal sealed class LevelFlowPlay
         PuzzleLevel.CurrentLevel = level;
         var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(PuzzleLevel.MainMenuScene, s => s.CreateObject("menu"));
         Host = new HeadlessHost(catalog, settings);
-        Host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(Host.Runtime, PuzzlePlay.Content);
+        PlimborGame.Install(Host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(PuzzleLevel.PlayScene);
         Host.RunFrame();

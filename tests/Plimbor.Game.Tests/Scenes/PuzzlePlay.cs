@@ -21,7 +21,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 internal sealed class PuzzlePlay
 {
     // Made once for all plays: the tunes alone take a second to synthesise.
-    public static readonly GeneratedContent Content = new(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures")));
+    public static readonly GeneratedContent Content = PlimborGame.MakeContent(userContent: false);
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
@@ -29,9 +29,8 @@ internal sealed class PuzzlePlay
     {
         AudioService.ResetForTests();
         PuzzlePreview.CurrentLevel = level;
-        Host = new HeadlessHost(GameScenes.CreateCatalog());
-        Host.Runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(Host.Runtime, content ?? Content);
+        Host = new HeadlessHost(new SceneCatalog());
+        PlimborGame.Install(Host.Runtime, new GameOptions { Content = content ?? Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(PuzzleScene.Name);
         Host.RunFrame();

@@ -14,14 +14,14 @@ public sealed class PuzzleSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_run_starts_with_the_puzzle_until_the_catalog_has_a_main_menu_and_keeps_the_demo()
+    public void A_run_starts_with_the_main_menu_when_the_catalog_has_one_and_keeps_the_demo_and_the_preview()
     {
         var catalog = GameScenes.CreateCatalog();
-        Assert.Equal(PuzzleScene.Name, GameScenes.FirstScene(catalog));
-        Assert.True(catalog.Contains(DemoScene.Name));
-
-        catalog.Add(GameScenes.MainMenu, _ => { });
         Assert.Equal(GameScenes.MainMenu, GameScenes.FirstScene(catalog));
+        Assert.True(catalog.Contains(DemoScene.Name));
+        Assert.True(catalog.Contains(PuzzleScene.Name));
+
+        Assert.Equal(PuzzleScene.Name, GameScenes.FirstScene(new SceneCatalog().Add(PuzzleScene.Name, _ => { })));
     }
 
     [Fact]

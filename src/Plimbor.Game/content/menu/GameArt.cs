@@ -134,6 +134,35 @@ internal static class GameArt
                     a.Rect(-35, 0, 10, 5, 0x81C784);
                 });
                 break;
+            case "penguin":
+                a.Oval(-26, 92, 22, 10, game.Accent);
+                a.Oval(26, 92, 22, 10, game.Accent);
+                a.Oval(0, 10, 64, 86, 0x263238);
+                a.NoInk(() =>
+                {
+                    a.Oval(0, 28, 44, 62, 0xFFFFFF);
+                    a.Circle(-19, -42, 13, 0xFFFFFF);
+                    a.Circle(19, -42, 13, 0xFFFFFF);
+                    a.Circle(-16, -40, 6, 0x263238);
+                    a.Circle(16, -40, 6, 0x263238);
+                    a.Polygon(game.Accent, -14, -24, 14, -24, 0, -6);
+                    a.Oval(-34, 48, 10, 7, 0x60F48FB1);
+                    a.Oval(34, 48, 10, 7, 0x60F48FB1);
+                });
+                break;
+            case "apple":
+                a.Rect(-6, -88, 12, 34, 0x6D4C41);
+                a.Oval(26, -70, 26, 12, 0x43A047);
+                a.Circle(-24, 12, 58, game.Accent);
+                a.Circle(24, 12, 58, game.Accent);
+                a.NoInk(() =>
+                {
+                    // Cover where the two halves overlap, so only the outer outline shows.
+                    a.Circle(-24, 12, 56, game.Accent);
+                    a.Circle(24, 12, 56, game.Accent);
+                    a.Oval(-38, -8, 12, 22, 0x90FFFFFF);
+                });
+                break;
             default:
                 throw new ArgumentException($"no emblem \"{game.Emblem}\"");
         }

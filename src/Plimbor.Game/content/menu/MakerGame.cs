@@ -10,5 +10,7 @@ public sealed record MakerGame(string Title, string GameName, string Tagline, ui
         new("Rocket Rally", "rocketrally", "Race your rocket to the stars!", 0x5C6BC0, 0xFFCA28, "rocket"),
         new("Dino Dig", "dinodig", "Dig up friendly dinosaurs!", 0x8D6E63, 0x9CCC65, "bone"),
         new("Cupcake Corner", "cupcakecorner", "Bake and decorate sweet treats!", 0xF06292, 0xFFF176, "cupcake"),
+        new("Penguin Slide", "penguinslide", "Slide down the snowy hills!", 0x29B6F6, 0xFFA726, "penguin"),
+        new("Fruit Farm", "fruitfarm", "Pick the fruit, feed the animals!", 0x9CCC65, 0xE53935, "apple"),
     ];
 }

@@ -1,0 +1,7 @@
+/// <summary>The main menu of the scene "MainMenu": the puzzle menu, started before its first frame and stepped every frame.</summary>
+public class MainMenu : MainMenuPuzzle
+{
+    protected override void OnStarted() => OnStart();
+
+    protected override void OnFrame() => OnUpdate();
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Assets.Scripts.Common.GUI;
+using Commons.Effects;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gate;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// The main menu, the first scene: the services, and one canvas laid out for 1280 × 720 that
+/// carries the menu: the title, the nine level buttons "PlayBtn1" … "PlayBtn9" with their
+/// pictures, new game and continue on the left, more games, rate and share on the right, the
+/// music and sound switches with their "off" markers in the corner, and the "loading" cover.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The scene's name in the catalog.</summary>
+    public const string Name = "MainMenu";
+
+    private const float CellWidth = 200;
+    private const float CellHeight = 113;
+    private const float CellGap = 16;
+    private const float PanelMargin = 14;
+    private const float CaptionSize = 26;
+
+    /// <summary>Starts painting the menu's pictures on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content)
+    {
+        foreach (var name in (ReadOnlySpan<string>)[PictureLibrary.Background, "title"])
+            content.Pictures.Prepare(name);
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+            content.Pictures.Prepare("thumb" + level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Puts the services and the menu's canvas into the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        var (game, canvas) = MenuWidgets.Begin(scene, Name, "Menu");
+        var pictures = game.Content.Pictures;
+        var menu = canvas.AddComponent<MainMenu>();
+        menu.Store = game.Options.Store;
+        var share = canvas.AddComponent<Share>();
+
+        var title = canvas.CreateImage("title", Sprite.FromTexture(pictures.Get("title")!), Color.White, Anchor.Top, new Vector2(0, 4), new Vector2(540, 180));
+        title.PreserveAspect = true;
+        title.TakesInput = false;
+        AddLevelButtons(canvas, pictures, menu);
+
+        MenuWidgets.PictureButton(canvas, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, new Vector2(45, -100), 150, menu.OnNewGame, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 80), 110, menu.OnContinueGame, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "MoreGames", "More games", pictures.Get("button_more")!, Anchor.Right, new Vector2(-70, -160), 100, menu.OnMoreGames, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "Rate", "Rate", pictures.Get("button_rate")!, Anchor.Right, new Vector2(-70, -10), 100, menu.OnRateMe, CaptionSize);
+        MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize);
+        AddSwitches(canvas, pictures);
+        AddLoading(canvas, pictures);
+        menu.gate = GrownUpGate.AddTo(scene);
+    }
+
+    private static void AddLevelButtons(SceneObject canvas, PictureLibrary pictures, MainMenu menu)
+    {
+        var width = 3 * CellWidth + 2 * CellGap + 2 * PanelMargin;
+        var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin;
+        var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 50), new Vector2(width, height));
+        // The columns of buttons beside it, and the title above it (twice, as it is centred).
+        var fit = panel.SceneObject.AddComponent<ShrinkToFit>();
+        (fit.ReservedWidth, fit.ReservedHeight) = (480, 280);
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+        {
+            var column = (level - 1) % 3;
+            var row = (level - 1) / 3;
+            var at = new Vector2(PanelMargin + column * (CellWidth + CellGap), PanelMargin + row * (CellHeight + CellGap));
+            var number = level.ToString(CultureInfo.InvariantCulture);
+            var frame = panel.SceneObject.CreateImage(MainMenuPuzzle.LevelButtonPrefix + number, null, Color.White, Anchor.TopLeft, at, new Vector2(CellWidth, CellHeight));
+            frame.SceneObject.AddComponent<UiButton>().Clicked += menu.OnGameStartButtonPressed;
+            var thumb = frame.SceneObject.CreateFill("thumb", 5).SceneObject.AddComponent<UiImage>();
+            thumb.Sprite = Sprite.FromTexture(pictures.Get("thumb" + number)!);
+            var badge = frame.SceneObject.CreateImage("number", null, Color.FromHex(0xFF9F1C), Anchor.TopLeft, new Vector2(-6, -6), new Vector2(38, 38));
+            badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
+        }
+    }
+
+    // The switches' object carries the sound manager, which finds "Music" and "Sound" with their
+    // "off" markers when it is created, so the buttons come first.
+    private static void AddSwitches(SceneObject canvas, PictureLibrary pictures)
+    {
+        var box = canvas.CreateBox("SoundSwitches", Anchor.BottomLeft, new Vector2(20, -16), new Vector2(220, 100)).SceneObject;
+        var music = MenuWidgets.PictureButton(box, "Music", "", pictures.Get("button_music")!, Anchor.Left, Vector2.Zero, 96, null, CaptionSize);
+        var sound = MenuWidgets.PictureButton(box, "Sound", "", pictures.Get("button_sound")!, Anchor.Right, Vector2.Zero, 96, null, CaptionSize);
+        foreach (var button in (ReadOnlySpan<UiButton>)[music, sound])
+        {
+            var off = button.SceneObject.CreateFill("off").SceneObject.AddComponent<UiImage>();
+            off.Sprite = Sprite.FromTexture(pictures.Get("off")!);
+            off.PreserveAspect = true;
+        }
+        var manager = box.AddComponent<SoundManager>();
+        music.Clicked += manager.SwitchMusic;
+        sound.Clicked += manager.SwitchSound;
+    }
+
+    // Over everything, taking every finger while it is up, so nothing else is pressed while the level loads.
+    private static void AddLoading(SceneObject canvas, PictureLibrary pictures)
+    {
+        var cover = canvas.CreateFill("loading").SceneObject;
+        cover.AddComponent<UiImage>().Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
+        cover.AddComponent<Loading>();
+        var spinner = cover.CreateImage("spinner", Sprite.FromTexture(pictures.Get("loading")!), Color.White, Anchor.Centre, new Vector2(0, -20), new Vector2(128, 128));
+        spinner.PreserveAspect = true;
+        spinner.SceneObject.AddComponent<Rotator>().rotStep = -6f;
+        cover.CreateText("Text", "Loading…", 34, Color.White, Anchor.Centre, new Vector2(0, 80), new Vector2(400, 50));
+    }
+}

@@ -1,0 +1,41 @@
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>The pieces the menu screens are made of: the table backdrop, round picture buttons with a caption under them.</summary>
+internal static class MenuWidgets
+{
+    /// <summary>The colour of the menus' writing.</summary>
+    public static readonly Color Ink = Color.FromHex(0x2B2D42);
+
+    /// <summary>
+    /// Starts a menu scene: the services, and a canvas with the table picture stretched under
+    /// everything. It needs the game installed, for its pictures and store links.
+    /// </summary>
+    public static (PlimborGame Game, SceneObject Canvas) Begin(Scene scene, string sceneName, string canvasName)
+    {
+        var game = PlimborGame.InstalledIn(scene.Runtime)
+            ?? throw new InvalidOperationException($"the {sceneName} scene needs the game: call {nameof(PlimborGame)}.{nameof(PlimborGame.Install)} first");
+        GameServices.AddTo(scene, game.Content);
+        var canvas = scene.CreateCanvas(canvasName).SceneObject;
+        var backdrop = canvas.CreateFill("Background").SceneObject.AddComponent<UiImage>();
+        backdrop.Sprite = Sprite.FromTexture(game.Content.Pictures.Get(PictureLibrary.Background)!);
+        backdrop.TakesInput = false;
+        return (game, canvas);
+    }
+
+    /// <summary>A button showing a picture, with its label as a caption under it (the label object keeps the name "Text").</summary>
+    public static UiButton PictureButton(SceneObject parent, string name, string caption, Texture face, Vector2 anchor, Vector2 position,
+        float size, Action? onClick, float captionSize)
+    {
+        var button = parent.CreateButton(name, caption, anchor, position, new Vector2(size, size), onClick, Sprite.FromTexture(face),
+            fontSize: captionSize, labelColor: Ink);
+        button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
+        var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
+        label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, captionSize * 1.3f), new Vector2(float.Max(size, captionSize * 6), captionSize * 1.3f));
+        label.GetComponent<UiText>()!.Alignment = TextAlignment.MiddleCenter;
+        return button;
+    }
+}

@@ -1,0 +1,151 @@
+using Assets.Scripts.Common.GUI;
+using Plimbor.Engine;
+using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Desktop.Rendering;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Ui;
+using Plimbor.Game;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class MenuWindowTests(WindowFixture window) : IDisposable
+{
+    public void Dispose()
+    {
+        AudioService.MusicOn = true;
+        AudioService.SoundOn = true;
+    }
+
+    [WindowFact]
+    public void The_menu_shows_its_title_every_levels_picture_its_captions_and_its_markers_only_when_switched_off()
+    {
+        var host = window.Require();
+        var runtime = StartMenu(host);
+        var shot = Draw(host, runtime);
+        var scene = runtime.Scene;
+
+        Assert.True(CountColourful(shot, RectOf(scene, "title")) > 5000, "the many-coloured title letters are drawn");
+        for (var level = 1; level <= 9; level++)
+        {
+            var thumb = scene.Find($"PlayBtn{level}")!.Transform.Find("thumb")!.SceneObject;
+            var texture = thumb.GetComponent<UiImage>()!.Sprite!.Texture;
+            var (drawn, painted) = (MeanOnScreen(shot, thumb.GetComponent<UiElement>()!.ScreenRect), MeanOfTexture(texture));
+            Assert.True(Close(drawn, painted, 0.08f), $"level {level}'s picture: drawn {drawn}, painted {painted}");
+        }
+        foreach (var name in (string[])["NewGame", "Continue", "MoreGames", "Rate", "Share"])
+            Assert.True(CountDark(shot, RectOf(scene, name, UiBuilder.LabelName)) > 40, $"the caption under {name}");
+        var (music, sound, levels) = (RectOf(scene, "Music"), RectOf(scene, "Sound"), RectOf(scene, "Levels"));
+        Assert.Equal(0, CountRed(shot, music));
+        Assert.Equal(0, CountRed(shot, sound));
+        var clear = MeanOnScreen(shot, levels);
+
+        scene.FindFirst<SoundManager>()!.SwitchMusic();
+        shot = Draw(host, runtime);
+        Assert.True(CountRed(shot, music) > 300, "the red cross over the music button");
+        Assert.Equal(0, CountRed(shot, sound));
+
+        // The cover asks for the play scene in the next frame, which still draws the menu under it.
+        scene.Objects.First(o => o.Name == "loading").SetActive(true);
+        shot = Draw(host, runtime, frames: 1);
+        var covered = MeanOnScreen(shot, levels);
+        Assert.True(covered.R < clear.R * 0.7f && covered.G < clear.G * 0.7f, $"the loading cover dims the menu: {clear} to {covered}");
+    }
+
+    [WindowFact]
+    public void A_real_click_on_a_level_button_starts_that_level()
+    {
+        var host = window.Require();
+        var runtime = StartMenu(host);
+        host.Run(runtime, 3);
+        var box = RectOf(runtime.Scene, "PlayBtn5");
+        var (x, y) = ((int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2));
+
+        PointerScript.Run(host, runtime, ["mousemove", "--window", "%1", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1"], framesAfter: 5);
+
+        Assert.Equal(5, PuzzleLevel.CurrentLevel);
+        Assert.Equal(PuzzleLevel.PlayScene, runtime.ActiveSceneName);
+    }
+
+    private static Runtime StartMenu(DesktopHost host)
+    {
+        PuzzleLevel.CurrentLevel = 1;
+        // The play scene's stand-in, for as long as the game has none of its own.
+        var catalog = new SceneCatalog();
+        if (!GameScenes.CreateCatalog().Contains(PuzzleLevel.PlayScene))
+            catalog.Add(PuzzleLevel.PlayScene, s => s.CreateObject("stand-in"));
+        var runtime = host.CreateRuntime(catalog, SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
+        runtime.Start(MainMenuScene.Name);
+        return runtime;
+    }
+
+    private static FrameCapture Draw(DesktopHost host, Runtime runtime, int frames = 3)
+    {
+        host.Run(runtime, frames, captureLastFrame: true);
+        return host.Renderer.LastCapture!;
+    }
+
+    private static Rect RectOf(Scene scene, string name, string? child = null)
+    {
+        var obj = scene.Find(name)!;
+        if (child is not null)
+            obj = obj.Transform.Find(child)!.SceneObject;
+        return obj.GetComponent<UiElement>()!.ScreenRect;
+    }
+
+    private static int Count(FrameCapture shot, Rect rect, Func<Color, bool> test)
+    {
+        var n = 0;
+        for (var y = (int)rect.Y; y < rect.Bottom; y++)
+        {
+            for (var x = (int)rect.X; x < rect.Right; x++)
+            {
+                if (test(shot.GetPixel(x, y)))
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private static int CountColourful(FrameCapture shot, Rect rect) =>
+        Count(shot, rect, c => float.Max(c.R, float.Max(c.G, c.B)) - float.Min(c.R, float.Min(c.G, c.B)) > 0.45f);
+
+    private static int CountDark(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R < 0.35f && c.G < 0.35f && c.B < 0.35f);
+
+    private static int CountRed(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R > 0.75f && c.G < 0.35f && c.B < 0.35f);
+
+    private static Color MeanOnScreen(FrameCapture shot, Rect rect)
+    {
+        var (r, g, b, n) = (0f, 0f, 0f, 0);
+        for (var y = (int)rect.Y + 2; y < rect.Bottom - 2; y++)
+        {
+            for (var x = (int)rect.X + 2; x < rect.Right - 2; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
+        }
+        return new Color(r / n, g / n, b / n);
+    }
+
+    private static Color MeanOfTexture(Texture texture)
+    {
+        var (r, g, b, n) = (0f, 0f, 0f, 0);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var c = texture.GetPixel(x, y);
+                (r, g, b, n) = (r + c.R, g + c.G, b + c.B, n + 1);
+            }
+        }
+        return new Color(r / n, g / n, b / n);
+    }
+
+    private static bool Close(Color a, Color b, float within) =>
+        Math.Abs(a.R - b.R) <= within && Math.Abs(a.G - b.G) <= within && Math.Abs(a.B - b.B) <= within;
+}

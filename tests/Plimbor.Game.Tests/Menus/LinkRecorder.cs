@@ -1,0 +1,24 @@
+using Plimbor.Engine.Platform;
+using Plimbor.Engine.Settings;
+
+namespace Plimbor.Game.Tests.Menus;
+
+/// <summary>The desktop's services, except that web addresses are written down instead of opened.</summary>
+internal sealed class LinkRecorder(SettingsStore settings) : IPlatformServices
+{
+    private readonly DesktopPlatformServices desktop = new(settings);
+
+    public List<string> Opened { get; } = [];
+
+    public IJavaBridge Java => desktop.Java;
+
+    public IClipboard? Clipboard => desktop.Clipboard;
+
+    public ISocialService Social => desktop.Social;
+
+    public bool OpenUrl(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}

@@ -1,0 +1,52 @@
+using Commons;
+using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
+using Plimbor.Game.Content;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Scenes;
+
+public sealed class PlimborGameTests : IDisposable
+{
+    public void Dispose()
+    {
+        AudioService.ResetForTests();
+        ApplicationService.ResetForTests();
+        AdsController.ResetForTests();
+    }
+
+    [Fact]
+    public void Install_adds_the_games_scenes_and_content_but_leaves_a_scene_the_catalog_already_has()
+    {
+        var ours = 0;
+        var host = new HeadlessHost(new SceneCatalog().Add(DemoScene.Name, _ => ours++));
+
+        var game = PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
+        host.Start(DemoScene.Name);
+
+        Assert.Equal(1, ours);
+        foreach (var name in GameScenes.CreateCatalog().Names)
+            Assert.True(host.Runtime.Catalog.Contains(name), name);
+        Assert.Same(game, PlimborGame.InstalledIn(host.Runtime));
+        Assert.Same(PuzzlePlay.Content, GeneratedContent.InstalledIn(host.Runtime));
+        Assert.Null(host.Runtime.Resources.ContentFolder);
+        Assert.NotNull(host.Runtime.Resources.LoadTexture(GeneratedContent.PicturesFolder + PictureLibrary.Background));
+    }
+
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, false, false, false)]
+    public void The_advert_options_decide_whether_a_scene_gets_the_controller_and_its_panel(bool adverts, bool debug, bool controller, bool panel)
+    {
+        var host = new HeadlessHost(new SceneCatalog());
+        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = adverts, AdsDebug = debug });
+        host.Start(PuzzleScene.Name);
+        host.RunFrame();
+
+        var found = host.Scene.FindFirst<AdsController>();
+        Assert.Equal(controller, found is not null);
+        Assert.Equal(panel, found?.ShowGUI ?? false);
+        Assert.Equal(panel, host.Runtime.Gui.Commands.Any(c => c.Text == "Show Banner"));
+    }
+}
