@@ -95,18 +95,23 @@ public class PieceCutTests
             var piece = art.Layout.Pieces[i];
             var shadow = art.Shadows[i];
             var texture = shadow.Texture;
-            // The same box, pivot and resolution as the glow, so its centre stands under the piece's.
-            Assert.Equal(art.Glows[i].Pivot, shadow.Pivot);
-            Assert.Equal(art.Glows[i].Size, shadow.Size);
+            // Round the whole piece, tabs and all, and centred on the cell's centre within one of its pixels.
+            var pieceSprite = art.Pieces[i];
+            Assert.True(shadow.LocalMin.X < pieceSprite.LocalMin.X && shadow.LocalMin.Y < pieceSprite.LocalMin.Y
+                && shadow.LocalMin.X + shadow.Size.X > pieceSprite.LocalMin.X + pieceSprite.Size.X
+                && shadow.LocalMin.Y + shadow.Size.Y > pieceSprite.LocalMin.Y + pieceSprite.Size.Y, $"{piece.PieceName}: the shadow reaches round the piece");
+            var centre = shadow.LocalMin + shadow.Size / 2;
+            Assert.True(float.Abs(centre.X) <= 1 / shadow.PixelsPerUnit && float.Abs(centre.Y) <= 1 / shadow.PixelsPerUnit, $"{piece.PieceName}: the shadow's centre is off by {centre}");
             int Alpha(int x, int y) => texture.Pixels[(y * texture.Width + x) * 4 + 3];
             var cx = (int)(shadow.Pivot.X * texture.Width);
             var cy = (int)((1 - shadow.Pivot.Y) * texture.Height);
             Assert.True(Alpha(cx, cy) > 250, $"{piece.PieceName}: the shadow is dark under the middle of the cell ({Alpha(cx, cy)})");
-            // Along a row clear of the tabs (it is made at half resolution), from inside the left edge out to the border.
-            var row = cy + (int)(piece.Cell.Height * 0.35f / 2);
-            var edge = cx - (int)float.Round(piece.Cell.Width / 4f);
+            // Along a row clear of the tabs, from inside the left edge out to the border.
+            var shrink = art.Layout.PixelsPerUnit / shadow.PixelsPerUnit;
+            var row = cy + (int)(piece.Cell.Height * 0.35f / shrink);
+            var edge = cx - (int)float.Round(piece.Cell.Width / 2f / shrink);
             Assert.InRange(Alpha(edge, row), 60, 200);
-            for (var x = edge + 10; x > 0; x--)
+            for (var x = edge + 5; x > 0; x--)
                 Assert.True(Alpha(x - 1, row) <= Alpha(x, row), $"{piece.PieceName}: the shadow grows fainter outwards at x {x}");
             Assert.True(Alpha(0, cy) < 8 && Alpha(texture.Width - 1, cy) < 8 && Alpha(cx, 0) < 8 && Alpha(cx, texture.Height - 1) < 8,
                 $"{piece.PieceName}: the shadow has faded out by its border");

@@ -14,6 +14,8 @@ internal static class PieceCutter
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
     private static readonly SKColor glowColor = new(255, 236, 140, 255);
     private static readonly SKColor shadowColor = new(30, 20, 10, 255);
+    private const int GlowShrink = 2;
+    private const int ShadowShrink = 4;
 
     /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level.</summary>
     public static LevelArt Cut(int level, SKBitmap picture)
@@ -39,8 +41,8 @@ internal static class PieceCutter
             paint.GetFillPath(outline, band);
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
             slots[i] = Sprite(PaintSlot(outline, band, piece, paint), piece.Pivot, layout, piece.SlotName);
-            glows[i] = SoftSprite(PaintGlow(outline, piece, cut.TabMargin, paint), piece);
-            shadows[i] = SoftSprite(PaintShadow(outline, piece, cut.TabMargin, paint), piece);
+            glows[i] = PaintGlow(outline, piece, cut.TabMargin, paint);
+            shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint);
         });
         var textures = new Texture[count];
         for (var i = 0; i < count; i++)
@@ -51,10 +53,6 @@ internal static class PieceCutter
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
         new(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, layout.PixelsPerUnit, name);
-
-    // The glow and the shadow are soft, so both are made at half resolution, over the same box.
-    private static Sprite SoftSprite(Texture texture, PieceLayout piece) =>
-        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), piece.GlowPivot, LayoutPlanner.GlowPixelsPerUnit, texture.Name);
 
     private static Texture PaintPiece(SKImage picture, SKPath outline, SKPath band, PieceLayout piece, SKPaint paint)
     {
@@ -107,9 +105,9 @@ internal static class PieceCutter
         return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.SlotName);
     }
 
-    private static Texture PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    private static Sprite PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
     {
-        using var surface = SoftSurface(piece, tabMargin);
+        using var surface = SoftSurface(piece, tabMargin, GlowShrink);
         var canvas = surface.Canvas;
         // A blur outside the shape only, then a faint wash inside it.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
@@ -121,29 +119,38 @@ internal static class PieceCutter
         paint.MaskFilter = null;
         paint.Color = glowColor.WithAlpha(60);
         canvas.DrawPath(outline, paint);
-        return SkiaPixels.ToTexture(surface, piece.GlowSize.Width, piece.GlowSize.Height, piece.SlotName + "_lit");
+        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit");
     }
 
     // The piece's shape, dark and blurred inside and out; how strong it shows is the renderer's tint.
-    private static Texture PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    // Softer still than the glow, so a quarter of the pieces' resolution is enough.
+    private static Sprite PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
     {
-        using var surface = SoftSurface(piece, tabMargin);
+        using var surface = SoftSurface(piece, tabMargin, ShadowShrink);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
         paint.Style = SKPaintStyle.Fill;
         paint.Color = shadowColor;
         surface.Canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
-        return SkiaPixels.ToTexture(surface, piece.GlowSize.Width, piece.GlowSize.Height, piece.PieceName + "_shadow");
+        return SoftSprite(surface, piece, tabMargin, ShadowShrink, piece.PieceName + "_shadow");
     }
 
-    // A half-resolution surface over the piece's cell and as far round it as a tab and the glow reach, drawn in picture pixels.
-    private static SKSurface SoftSurface(PieceLayout piece, int tabMargin)
+    // A surface over the piece's soft box, drawn on in picture pixels.
+    private static SKSurface SoftSurface(PieceLayout piece, int tabMargin, int shrink)
     {
-        var surface = SkiaPixels.NewSurface(piece.GlowSize.Width, piece.GlowSize.Height);
+        var ((width, height), _) = LayoutPlanner.SoftBox(piece.Cell, tabMargin, shrink);
+        var surface = SkiaPixels.NewSurface(width, height);
         var reach = tabMargin + LayoutPlanner.GlowReach;
-        surface.Canvas.Scale(0.5f);
+        surface.Canvas.Scale(1f / shrink);
         surface.Canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
         return surface;
+    }
+
+    private static Sprite SoftSprite(SKSurface surface, PieceLayout piece, int tabMargin, int shrink, string name)
+    {
+        var ((width, height), pivot) = LayoutPlanner.SoftBox(piece.Cell, tabMargin, shrink);
+        var texture = SkiaPixels.ToTexture(surface, width, height, name);
+        return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, LayoutPlanner.PixelsPerUnit / shrink, name);
     }
 }
