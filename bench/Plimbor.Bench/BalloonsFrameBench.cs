@@ -1,12 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Plimbor.Engine;
-using Plimbor.Engine.Audio;
 using Plimbor.Engine.Hosting;
-using Plimbor.Engine.Logging;
-using Plimbor.Engine.Rendering;
-using Plimbor.Game;
-using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;
@@ -26,11 +20,7 @@ public class BalloonsFrameBench
     [GlobalSetup]
     public void Start()
     {
-        EngineLog.ConsoleEnabled = false;
-        host = new HeadlessHost(new SceneCatalog().Add("Celebration", Build));
-        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
-        host.Start("Celebration");
-        host.RunFrames(10);
+        host = CelebrationBenchHost.Start((s, _) => BalloonsBuilder.Build(s));
         // An empty corner: the taps reach every balloon's handler and burst none.
         tapAt = new Vector2(2, 2);
     }
@@ -46,18 +36,5 @@ public class BalloonsFrameBench
         else
             host.FingerUp(0, tapAt);
         host.RunFrame();
-    }
-
-    private static void Build(Scene scene)
-    {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().OrthographicSize = 3.6f;
-        var audio = scene.CreateObject("Audio");
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioService>();
-        BalloonsBuilder.Build(scene);
     }
 }

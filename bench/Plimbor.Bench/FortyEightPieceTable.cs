@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
@@ -11,8 +12,8 @@ namespace Plimbor.Bench;
 
 /// <summary>
 /// A table of 48 pieces built the way the play scene builds a level, each piece with its shadow,
-/// its settling and its slot: level 9's 20 pieces and their art used over again under new names,
-/// strewn over the whole table at the trays' scale.
+/// its settling and its slot, kept in a loose pile: level 9's 20 pieces and their art used over
+/// again under new names, strewn over the whole table at the trays' scale.
 /// </summary>
 internal static class FortyEightPieceTable
 {
@@ -24,10 +25,18 @@ internal static class FortyEightPieceTable
     public static HeadlessHost Start()
     {
         EngineLog.ConsoleEnabled = false;
-        var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+        var pictures = PuzzleBenchHost.BuiltInPictures();
         var art = Grow(pictures.Level(9));
         var background = pictures.Get(PictureLibrary.Background)!;
-        var host = new HeadlessHost(new SceneCatalog().Add(Name, s => LevelSceneBuilder.Build(s, art, background)));
+        var host = new HeadlessHost(new SceneCatalog().Add(Name, s =>
+        {
+            LevelSceneBuilder.AddCamera(s);
+            LevelSceneBuilder.AddBackground(s, background);
+            var levels = s.CreateObject(LevelSceneBuilder.LevelsName);
+            LevelSceneBuilder.AddLevel(s.CreateObject(art.Layout.Level.ToString(CultureInfo.InvariantCulture), levels), art);
+            LevelSceneBuilder.AddManagers(s);
+            s.CreateObject("Pile").AddComponent<LoosePile>();
+        }));
         host.Start(Name);
         host.RunFrames(30);
         return host;

@@ -1,14 +1,16 @@
 using BenchmarkDotNet.Attributes;
 using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Bench;
 
 /// <summary>
-/// One headless frame of the "Puzzle" scene at level 9, the largest: with nothing touched, with the
-/// house banner on screen, with a finger dragging a piece to and fro, and the same drag with the
-/// frame's draw list built as the window would build it.
+/// One headless frame of the "Game" scene at level 9, the largest: with nothing touched, with the
+/// house banner on screen, with a finger dragging a piece to and fro, the same drag with the
+/// frame's draw list built as the window would build it, and a piece outlined and carried by the
+/// arrow keys from slot to slot, an arrow every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBench
@@ -18,6 +20,7 @@ public class PlayFrameBench
     private readonly FrameDrawList drawList = new();
     private HeadlessHost host = null!;
     private FingerSwing finger = null!;
+    private int moves;
 
     [GlobalSetup(Targets = [nameof(Idle)])]
     public void StartIdle() => host = PuzzleBenchHost.Start(Level);
@@ -43,8 +46,27 @@ public class PlayFrameBench
             throw new InvalidOperationException("the finger did not pick the piece");
     }
 
+    [GlobalSetup(Targets = [nameof(CarryingByKeys)])]
+    public void StartCarrying()
+    {
+        host = PuzzleBenchHost.Start(Level);
+        host.PressKey(Key.Tab);
+        host.RunFrame();
+        host.PressKey(Key.Enter);
+        host.RunFrame();
+        if (host.Scene.FindFirst<KeyboardPlay>() is not { Carrying: true })
+            throw new InvalidOperationException("the keys did not pick a piece up");
+    }
+
     [Benchmark]
     public void Idle() => host.RunFrame();
+
+    [Benchmark]
+    public void CarryingByKeys()
+    {
+        host.PressKey(++moves % 2 == 0 ? Key.Left : Key.Right);
+        host.RunFrame();
+    }
 
     [Benchmark]
     public void IdleWithBanner() => host.RunFrame();

@@ -7,7 +7,7 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;
 
-/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Puzzle" scene.</summary>
+/// <summary>The game's catalog run headless with its own content, quiet, at one level of the "Game" scene.</summary>
 internal static class PuzzleBenchHost
 {
     /// <summary>The game's own pictures only: a folder with none of the player's in it.</summary>
@@ -16,10 +16,10 @@ internal static class PuzzleBenchHost
     public static HeadlessHost Start(int level)
     {
         EngineLog.ConsoleEnabled = false;
-        PuzzlePreview.CurrentLevel = level;
+        PuzzleLevel.CurrentLevel = level;
         var host = new HeadlessHost(new SceneCatalog());
         PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
-        host.Start(PuzzleScene.Name);
+        host.Start(GameScene.Name);
         host.RunFrames(10);
         return host;
     }

@@ -5,7 +5,7 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Bench;
 
 /// <summary>
-/// Loading the "Puzzle" scene again for a level whose pictures and sounds are already made: the
+/// Loading the "Game" scene again for a level whose pictures and sounds are already made: the
 /// old scene goes, the new one is built, and its first frame starts everything.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,7 +22,7 @@ public class SceneLoadBench
     [Benchmark]
     public void Load()
     {
-        host.Runtime.LoadScene(PuzzleScene.Name);
+        host.Runtime.LoadScene(GameScene.Name);
         host.RunFrame();
         host.RunFrame();
     }

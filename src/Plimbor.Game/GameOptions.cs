@@ -17,6 +17,9 @@ public sealed record GameOptions
     /// <summary>Whether the advert controller draws its debug panel.</summary>
     public bool AdsDebug { get; init; }
 
+    /// <summary>Whether ways out of the game ask a grown-up first; off only when a grown-up says so on the command line.</summary>
+    public bool GrownUpGate { get; init; } = true;
+
     /// <summary>The hosts the store links go to.</summary>
     public StoreLinks Store { get; init; } = new();
 }

@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
           --fps               show the frame time (F3 switches it)
           --ads-debug         show the advert controller's debug panel
           --no-ads            run without adverts
+          --no-grown-up-gate  open store pages and sharing without asking a grown-up first
+          --autoplay          the game plays itself (with --headless, as fast as it can)
+          --levels N          with --autoplay, quit after N solved levels
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -50,7 +53,16 @@ internal sealed record LaunchOptions
     /// <summary>Run with no advert controller at all.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>Ways out of the game open without the grown-up's question.</summary>
+    public bool NoGrownUpGate { get; init; }
+
     public string? SettingsPath { get; init; }
+
+    /// <summary>A scripted player plays the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the scripted player solves before the game quits; 0 plays on.</summary>
+    public int Levels { get; init; }
 
     /// <summary>The folder to write the game's made art into instead of playing.</summary>
     public string? ExportArt { get; init; }
@@ -107,13 +119,8 @@ internal sealed record LaunchOptions
                     break;
                 case "--frames":
                     var frames = Value();
-                    if (error is null)
-                    {
-                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
-                            o = o with { Frames = n };
-                        else
-                            error = $"--frames wants a whole number above 0, not '{frames}'";
-                    }
+                    if (error is null && (error = CountProblem(arg, frames, out var n)) is null)
+                        o = o with { Frames = n };
                     break;
                 case "--screenshot":
                     var path = Value();
@@ -132,8 +139,19 @@ internal sealed record LaunchOptions
                 case "--ads-debug":
                     o = o with { AdsDebug = true };
                     break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--levels":
+                    var levels = Value();
+                    if (error is null && (error = CountProblem(arg, levels, out var count)) is null)
+                        o = o with { Levels = count };
+                    break;
                 case "--no-ads":
                     o = o with { NoAds = true };
+                    break;
+                case "--no-grown-up-gate":
+                    o = o with { NoGrownUpGate = true };
                     break;
                 case "--settings":
                     var settings = Value();
@@ -159,7 +177,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads")
+            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
@@ -169,16 +187,22 @@ internal sealed record LaunchOptions
     {
         if (NoAds && AdsDebug)
             return "--ads-debug shows the advert controller, which --no-ads leaves out";
+        if (Levels > 0 && !Autoplay)
+            return "--levels counts the levels --autoplay plays; add --autoplay";
         if (!Headless)
             return null;
-        if (Frames == 0)
-            return "--headless needs --frames N, or it would never stop";
+        if (Frames == 0 && Levels == 0)
+            return Autoplay ? "--headless --autoplay needs --levels N or --frames N, or it would never stop" : "--headless needs --frames N, or it would never stop";
         if (Screenshot is not null)
             return "--screenshot needs a window; leave out --headless";
         if (FullScreen)
             return "--fullscreen needs a window; leave out --headless";
         return null;
     }
+
+    // Why the text is not a count above 0 for that flag, or null with the count.
+    private static string? CountProblem(string flag, string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0 ? null : $"{flag} wants a whole number above 0, not '{text}'";
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -5,6 +5,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
+using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -102,17 +103,39 @@ internal static class Launcher
     private static int RunHeadless(LaunchOptions options, SettingsStore settings, string scene)
     {
         var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
-        Start(host.Runtime, options, scene);
-        host.RunFrames(options.Frames);
-        EngineLog.Info($"Ran {options.Frames} frames headless in {host.Runtime.ActiveSceneName}");
+        var player = Start(host.Runtime, options, scene);
+        var frames = options.Frames > 0 ? options.Frames : options.Levels * FramesPerAutoplayedLevel;
+        host.RunFrames(frames);
+        EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
+        if (player is not null && options.Levels > 0 && player.LevelsSolved < options.Levels)
+        {
+            EngineLog.Error($"Autoplay solved {player.LevelsSolved} of {options.Levels} levels in {frames} frames");
+            return Failed;
+        }
         return Ok;
     }
 
-    private static void Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
+    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
+    private const int FramesPerAutoplayedLevel = 60 * 600;
+
+    private static AutoPlayer? Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
     {
-        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug });
+        PlimborGame.Install(runtime, new GameOptions { Content = content, Adverts = !options.NoAds, AdsDebug = options.AdsDebug, GrownUpGate = !options.NoGrownUpGate });
         runtime.Start(scene);
         AddFrameTimeDisplay(runtime, options.ShowFrameTime);
+        return AddAutoPlayer(runtime, options);
+    }
+
+    // Lives across scene loads, as the player goes from level to level.
+    private static AutoPlayer? AddAutoPlayer(Runtime runtime, LaunchOptions options)
+    {
+        if (!options.Autoplay)
+            return null;
+        var obj = runtime.Scene.CreateObject("Autoplay");
+        obj.KeepAcrossSceneLoads();
+        var player = obj.AddComponent<AutoPlayer>();
+        player.LevelsToPlay = options.Levels;
+        return player;
     }
 
     // Lives across scene loads so F3 works everywhere.

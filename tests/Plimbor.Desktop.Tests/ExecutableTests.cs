@@ -127,7 +127,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, Demo, Puzzle", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -160,5 +160,24 @@ public sealed class ExecutableTests : IDisposable
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
         Assert.Contains("Ran 30 frames headless in MainMenu", headless.Out);
+    }
+
+    [Fact]
+    public void Headless_the_game_plays_itself_through_ten_levels_with_its_adverts_then_quits()
+    {
+        var settings = Path.Combine(scratch, "settings.json");
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "10", "--settings", settings);
+
+        Assert.True(code == 0, err);
+        var solved = output.Split('\n').Where(l => l.StartsWith("Autoplay: level ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(10, solved.Count);
+        Assert.Equal([.. Enumerable.Range(1, 9), 1], solved.Select(l => int.Parse(l.Split(' ')[2], CultureInfo.InvariantCulture)));
+        Assert.All(solved, l => Assert.Matches(@"^Autoplay: level \d solved in \d+\.\d s \(\d+ pieces\)$", l.TrimEnd('\r')));
+        Assert.Contains("RequestBanner ends", output);
+        Assert.Contains("ShowInterstitial starts interstitial = ", output);
+        Assert.Contains("RequestInterstitial ends", output);
+        // The level flow's road writes no progress.
+        Assert.False(File.Exists(settings));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Commons.Puzzle;
 using Plimbor.Engine;
@@ -32,8 +33,15 @@ public class FinishedBoardTests(WindowFixture window)
         var host = window.Require();
         var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
         var art = pictures.Level(Level);
-        var runtime = host.CreateRuntime(new SceneCatalog().Add("Board", s => LevelSceneBuilder.Build(s, art, pictures.Get(PictureLibrary.Background)!)),
-            SettingsStore.InMemory());
+        // The table, the level and the managers as the play scene has them, without the level's end around them.
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Board", s =>
+        {
+            LevelSceneBuilder.AddCamera(s);
+            LevelSceneBuilder.AddBackground(s, pictures.Get(PictureLibrary.Background)!);
+            var levels = s.CreateObject(LevelSceneBuilder.LevelsName);
+            LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art);
+            LevelSceneBuilder.AddManagers(s);
+        }), SettingsStore.InMemory());
         runtime.Start("Board");
         host.Run(runtime, 3);
 

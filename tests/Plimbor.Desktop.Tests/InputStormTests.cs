@@ -52,11 +52,11 @@ public class InputStormTests(WindowFixture window)
 
             Solve(host, runtime, xdotool!);
             Assert.Empty(LoosePieces(runtime));
-            Assert.True(runtime.Scene.FindFirst<PuzzlePreview>()!.LevelDone, "the level ended");
+            Assert.True(runtime.Scene.Find(PuzzleLevel.BalloonsName) is not null, "the level ended with its balloons");
         }
         finally
         {
-            PuzzlePreview.CurrentLevel = 1;
+            PuzzleLevel.CurrentLevel = 1;
             if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             Raylib.SetWindowSize(1280, 720);
@@ -66,11 +66,11 @@ public class InputStormTests(WindowFixture window)
 
     private static Runtime StartPuzzle(Engine.Desktop.Hosting.DesktopHost host)
     {
-        PuzzlePreview.CurrentLevel = Level;
+        PuzzleLevel.CurrentLevel = Level;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
-        runtime.Start(PuzzleScene.Name);
+        runtime.Start(GameScene.Name);
         var frameTime = runtime.Scene.CreateObject("Frame time");
         frameTime.AddComponent<FPSDisplay>().Enabled = false;
         frameTime.AddComponent<FrameTimeSwitch>();

@@ -16,18 +16,22 @@ public class LaunchOptionsTests
     public void Every_flag_is_read_in_both_spellings()
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.png");
-        var (a, _) = LaunchOptions.Parse(["--scene", "Demo", "--window", "800x480", "--fullscreen", "--frames", "120", "--screenshot", shot, "--fps", "--ads-debug", "--settings", "/tmp/s.json"]);
-        var (b, _) = LaunchOptions.Parse(["--scene=Demo", "--window=800X480", "--fullscreen", "--frames=120", $"--screenshot={shot}", "--fps", "--ads-debug", "--settings=/tmp/s.json"]);
+        var (a, _) = LaunchOptions.Parse(["--scene", "Demo", "--window", "800x480", "--fullscreen", "--frames", "120", "--screenshot", shot, "--fps", "--ads-debug", "--settings", "/tmp/s.json", "--autoplay", "--levels", "3"]);
+        var (b, _) = LaunchOptions.Parse(["--scene=Demo", "--window=800X480", "--fullscreen", "--frames=120", $"--screenshot={shot}", "--fps", "--ads-debug", "--settings=/tmp/s.json", "--autoplay", "--levels=3"]);
 
         var expected = new LaunchOptions
         {
             Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
+            Autoplay = true, Levels = 3,
         };
         Assert.Equal(expected, a);
         Assert.Equal(expected, b);
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "5"]).Options!.Headless);
+        // The scripted player's level count ends a headless run as well as a frame count would.
+        Assert.Equal(10, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "10"]).Options!.Levels);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
+        Assert.True(LaunchOptions.Parse(["--no-grown-up-gate"]).Options!.NoGrownUpGate);
         Assert.True(LaunchOptions.Parse(["--no-ads"]).Options!.NoAds);
     }
 
@@ -53,6 +57,11 @@ public class LaunchOptionsTests
     [InlineData("--ads-debug shows the advert controller", "--no-ads", "--ads-debug")]
     [InlineData("--export-art needs a value", "--export-art")]
     [InlineData("--headless needs --frames", "--headless")]
+    [InlineData("--headless --autoplay needs --levels N or --frames N", "--headless", "--autoplay")]
+    [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--levels wants a whole number above 0, not '0'", "--autoplay", "--levels", "0")]
+    [InlineData("--levels wants a whole number above 0, not 'ten'", "--autoplay", "--levels", "ten")]
+    [InlineData("--levels counts the levels --autoplay plays", "--levels", "2")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]
     [InlineData("--fullscreen needs a window", "--headless", "--frames", "3", "--fullscreen")]
     public void A_wrong_flag_or_value_is_refused_with_the_reason(string reason, params string[] args)

@@ -6,7 +6,9 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using Raylib = Raylib_cs.Raylib;
 using Plimbor.Game;
+using Plimbor.Game.Gate;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Desktop.Tests;
@@ -68,6 +70,43 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
 
         Assert.Equal(5, PuzzleLevel.CurrentLevel);
         Assert.Equal(PuzzleLevel.PlayScene, runtime.ActiveSceneName);
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 480)]
+    public void The_grown_up_gate_shows_whole_and_readable_over_the_menu(int width, int height)
+    {
+        var host = window.Require();
+        try
+        {
+            Raylib.SetWindowSize(width, height);
+            var runtime = StartMenu(host);
+            var before = Draw(host, runtime);
+            var corner = new Rect(4, height - 40, 40, 36);
+            var open = MeanOnScreen(before, corner);
+
+            runtime.Scene.FindFirst<MainMenu>()!.OnRateMe();
+            var shot = Draw(host, runtime);
+
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+            Assert.True(runtime.Scene.FindFirst<GrownUpGate>()!.IsOpen);
+            var card = RectOf(runtime.Scene, "Card");
+            Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= width && card.Bottom <= height, $"the card {card} lies inside the {width} x {height} window");
+            // A grown-up can read it: the instruction, the sum and each answer are drawn in dark ink, large enough.
+            foreach (var part in (string[])["Instruction", "Question"])
+                Assert.True(CountDark(shot, RectOf(runtime.Scene, part)) > 300, $"the {part} is written");
+            for (var i = 1; i <= 3; i++)
+                Assert.True(CountDark(shot, RectOf(runtime.Scene, "Answer" + i, UiBuilder.LabelName)) > 60, $"answer {i} is written");
+            Assert.True(RectOf(runtime.Scene, "Question").Height >= 30, "the sum's line is at least 30 pixels high");
+            var shaded = MeanOnScreen(shot, corner);
+            Assert.True(shaded.R < open.R * 0.6f, $"the menu behind is shaded: {open} to {shaded}");
+        }
+        finally
+        {
+            Raylib.SetWindowSize(1280, 720);
+            Raylib.PollInputEvents();
+        }
     }
 
     private static Runtime StartMenu(DesktopHost host)

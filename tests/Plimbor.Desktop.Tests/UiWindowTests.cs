@@ -56,6 +56,22 @@ public class UiWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_repeating_ui_image_shifted_by_half_its_texture_shows_its_halves_swapped()
+    {
+        var shot = Draw(s =>
+        {
+            TestScene.AddCamera(s);
+            var texture = TestScene.Halves(Color.Green, Color.Blue);
+            texture.Wrap = TextureWrap.Repeat;
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            canvas.CreateImage("scrolled", Sprite.FromTexture(texture), Color.White, Anchor.TopLeft, new(100, 100), new(200, 100)).TextureOffset = new Vector2(0.5f, 0);
+        });
+
+        PixelAssert.Is(shot, 150, 150, Color.Blue, "the right half of the texture now on the left");
+        PixelAssert.Is(shot, 250, 150, Color.Green, "and the left half on the right");
+    }
+
+    [WindowFact]
     public void Canvas_text_is_drawn_in_its_box_and_wraps_onto_more_lines_when_asked()
     {
         var shot = Draw(s =>

@@ -13,7 +13,7 @@ using Raylib_cs;
 namespace Plimbor.Bench.DrawCost;
 
 /// <summary>
-/// Times, in a real window with no frame cap, the engine drawing the "Puzzle" scene at the
+/// Times, in a real window with no frame cap, the engine drawing the "Game" scene at the
 /// largest level and a table of 500 pieces, each against a bare Raylib loop that replays the same
 /// quads and text. Reports the whole frame and, apart, the CPU time up to the buffer swap (building
 /// and submitting, before the rasteriser takes over). Fails when the two draw different pixels.
@@ -63,7 +63,7 @@ internal static class DrawCostBenchmark
             // The scenes stand still, so the engine would rightly skip every frame after the first.
             host.Renderer.RedrawUnchangedFrames = true;
             var pictures = PuzzleBenchHost.BuiltInPictures();
-            var level = Measure(host, $"Puzzle level {LargestLevel}", Start(host, pictures, PuzzleScene.Name, PuzzleScene.Build), frames, null);
+            var level = Measure(host, $"Puzzle level {LargestLevel}", Start(host, pictures, GameScene.Name, GameScene.Build), frames, null);
             var many = Measure(host, $"{ManyPiecesScene.Pieces} pieces", Start(host, pictures, ManyPiecesScene.Name, s => ManyPiecesScene.Build(s, pictures)), frames, AllowedCpuMsAt500);
             return level && many ? 0 : Failed;
         }
@@ -151,7 +151,7 @@ internal static class DrawCostBenchmark
 
     private static Runtime Start(DesktopHost host, PictureLibrary pictures, string scene, Action<Scene> build)
     {
-        PuzzlePreview.CurrentLevel = LargestLevel;
+        PuzzleLevel.CurrentLevel = LargestLevel;
         // The scene under test stands in place of the game's own of that name, if any.
         var runtime = host.CreateRuntime(new SceneCatalog().Add(scene, build), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false });

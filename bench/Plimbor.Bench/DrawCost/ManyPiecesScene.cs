@@ -18,7 +18,10 @@ internal static class ManyPiecesScene
     public static void Build(Scene scene, PictureLibrary pictures)
     {
         var art = pictures.Level(DrawCostBenchmark.LargestLevel);
-        LevelSceneBuilder.Build(scene, art, pictures.Get(PictureLibrary.Background)!);
+        LevelSceneBuilder.AddCamera(scene);
+        LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
+        LevelSceneBuilder.AddLevels(scene, art);
+        LevelSceneBuilder.AddManagers(scene);
         var random = new Random(Pieces);
         var scale = art.Layout.TrayScale;
         for (var i = art.Pieces.Count; i < Pieces; i++)

@@ -3,12 +3,13 @@ using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
+using Plimbor.Engine.Ui;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench.Soak;
 
 /// <summary>
-/// A player who knows the answer, playing the "Puzzle" scene through the engine's touch layer:
+/// A player who knows the answer, playing the "Game" scene through the engine's touch layer:
 /// every piece dragged straight onto its slot, then the next-picture button tapped.
 /// </summary>
 internal sealed class ScriptedPlayer(Runtime runtime, Action runFrame)
@@ -26,7 +27,7 @@ internal sealed class ScriptedPlayer(Runtime runtime, Action runFrame)
         runFrame();
         pieces.Clear();
         runtime.Scene.FindAll(pieces);
-        var level = runtime.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.GetChild(0);
+        var level = runtime.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.Find(PuzzleLevel.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
         foreach (var piece in pieces)
         {
             var slot = level.Find(piece.SceneObject.Name[..^1])!;
@@ -34,8 +35,7 @@ internal sealed class ScriptedPlayer(Runtime runtime, Action runFrame)
             if (!piece.Snapped)
                 throw new InvalidOperationException($"{piece.SceneObject.Name} did not snap: at {piece.Transform.Position}, slot at {slot.Position}, screen {runtime.Input.ScreenWidth}x{runtime.Input.ScreenHeight}");
         }
-        var preview = runtime.Scene.FindFirst<PuzzlePreview>()!;
-        for (var i = 0; i < 600 && !preview.NextButtonShown; i++)
+        for (var i = 0; i < 600 && runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null; i++)
             runFrame();
         Tap(NextButton());
         runFrame();
@@ -54,15 +54,9 @@ internal sealed class ScriptedPlayer(Runtime runtime, Action runFrame)
         runFrame();
     }
 
-    private Rect NextButton()
-    {
-        foreach (var c in runtime.Gui.Commands)
-        {
-            if (c.Kind == GuiCommandKind.Button && c.Text == PuzzlePreview.NextButtonText)
-                return c.Rect;
-        }
-        throw new InvalidOperationException("the level ended but no next-picture button was shown");
-    }
+    private Rect NextButton() =>
+        runtime.Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>()?.ScreenRect
+        ?? throw new InvalidOperationException("the level ended but no next-level button was shown");
 
     private void Tap(Rect rect)
     {

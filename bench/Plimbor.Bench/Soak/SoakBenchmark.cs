@@ -59,8 +59,8 @@ internal static class SoakBenchmark
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(PuzzleBenchHost.BuiltInPictures()));
-        PuzzlePreview.CurrentLevel = 1;
-        runtime.Start(PuzzleScene.Name);
+        PuzzleLevel.CurrentLevel = 1;
+        runtime.Start(GameScene.Name);
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);
         var c = CultureInfo.InvariantCulture;
@@ -86,7 +86,7 @@ internal static class SoakBenchmark
         var watch = Stopwatch.StartNew();
         for (loop = 1; loop <= loops; loop++)
         {
-            for (level = 1; level <= PuzzlePreview.MaxLevels; level++)
+            for (level = 1; level <= LevelSceneBuilder.LevelCount; level++)
                 player.SolveLevel();
             var resident = ResidentMemory.OfThisProcess();
             loopEnds.Add(resident);

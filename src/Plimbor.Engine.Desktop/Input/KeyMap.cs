@@ -19,6 +19,8 @@ internal static class KeyMap
             KeyboardKey.Right => Key.Right,
             KeyboardKey.Up => Key.Up,
             KeyboardKey.Down => Key.Down,
+            KeyboardKey.Tab => Key.Tab,
+            KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
             _ => (Key)(-1),
         };
         return key >= 0;

@@ -45,6 +45,7 @@ internal sealed class RaylibInput
             if (key == Key.F11)
                 fullScreenToggleRequested = true;
         }
+        runtime.Input.SetKeyHeld(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
 
         float height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();

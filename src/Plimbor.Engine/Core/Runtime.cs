@@ -16,7 +16,7 @@ namespace Plimbor.Engine;
 /// <summary>
 /// The engine: one scene, the clocks, input, physics and the services a game reaches. A host
 /// (desktop window or headless) calls <see cref="RunFrame"/> once per frame, which runs in order:
-/// UI layout → input and touch events → advert events → pending starts → physics steps → audio
+/// UI layout → touch events → advert events → key events → pending starts → physics steps → audio
 /// clocks → frame steps → GUI pass → adverts drawn over it → UI layout → drawing → end of frame
 /// (destructions, then a requested scene change).
 /// </summary>
@@ -137,6 +137,7 @@ public sealed class Runtime
         Ui.Layout();
         Touch.Dispatch();
         Adverts.BeginFrame();
+        Input.DispatchKeys();
         Scene.Lifecycle.RunPendingStarts();
 
         physicsTime += scaled;

@@ -63,6 +63,9 @@ public sealed class HeadlessHost
     /// <summary>A key goes down for the next frame.</summary>
     public void PressKey(Key key) => Runtime.Input.PressKey(key);
 
+    /// <summary>A key is held down, or let go, from the next frame on.</summary>
+    public void HoldKey(Key key, bool down = true) => Runtime.Input.SetKeyHeld(key, down);
+
     /// <summary>A finger touches at a screen point; seen in the next frame.</summary>
     public void FingerDown(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Down, screen);
 

@@ -12,4 +12,8 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+
+    /// <summary>Either shift key; read as held with <see cref="InputState.KeyIsDown"/> (Shift+Tab walks backwards).</summary>
+    Shift,
 }

@@ -15,9 +15,9 @@ public sealed class TouchLayer
     private readonly List<PointerChange> dispatching = [];
     private readonly List<Finger> fingers = [];
 
-    private readonly FingerEvent fingerDown = new("finger down");
-    private readonly FingerEvent fingerSet = new("finger set");
-    private readonly FingerEvent fingerUp = new("finger up");
+    private readonly InputEvent<Finger> fingerDown = new("finger down");
+    private readonly InputEvent<Finger> fingerSet = new("finger set");
+    private readonly InputEvent<Finger> fingerUp = new("finger up");
 
     /// <summary>Raised when a finger touches, unless it went down over a UI element.</summary>
     public event Action<Finger>? FingerDown

@@ -6,7 +6,7 @@ namespace Plimbor.Engine.Rendering;
 /// Draws a sprite as a quad whose four corners go through the object's full transform, tinted by
 /// <see cref="Color"/>. Renderers draw by <see cref="SortingOrder"/>, then scene order.
 /// </summary>
-public sealed class SpriteRenderer : Component, IDrawOrdered
+public sealed class SpriteRenderer : Component, IDrawOrdered, ITextureOffset
 {
     private int sortingOrder;
     private ShaderValues? shaderValues;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Engine.Ui;
@@ -6,13 +7,16 @@ namespace Plimbor.Engine.Ui;
 /// A picture filling its object's box, tinted by <see cref="Color"/>; without a sprite, a box of
 /// that colour. By default it takes fingers, so nothing under it (in the canvas or the world) does.
 /// </summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, ITextureOffset
 {
     /// <summary>The picture; none draws a plain box of <see cref="Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>The tint, alpha included.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Shifts the sprite's pixels inside the box, in whole-texture units (x right, y up), as a sprite renderer's offset does.</summary>
+    public Vector2 TextureOffset { get; set; }
 
     /// <summary>Keeps the sprite's proportions: it is drawn as large as fits, centred in the box.</summary>
     public bool PreserveAspect { get; set; }

@@ -14,6 +14,7 @@ internal sealed class UiLayout
 {
     private readonly List<UiDrawItem> items = [];
     private readonly List<Hit> hits = [];
+    private UiButton? focused;
 
     public IReadOnlyList<UiDrawItem> Items => items;
 
@@ -21,6 +22,7 @@ internal sealed class UiLayout
     {
         items.Clear();
         hits.Clear();
+        focused = runtime.Ui.FocusedButton;
         var lists = runtime.Scene.Lists;
         AddWorldTexts(runtime, lists.WorldTexts);
         var canvases = lists.CanvasesInDrawOrder();
@@ -92,6 +94,23 @@ internal sealed class UiLayout
         var children = obj.Transform;
         for (var i = 0; i < children.ChildCount; i++)
             Visit(children.GetChild(i).SceneObject, box, toScreen, alpha, button);
+        if (own is not null && own == focused)
+            AddFocusRing(shape.Rect, shape.TextScale, alpha);
+    }
+
+    // Four bars just outside the button, listed after its label so nothing of it covers the ring.
+    private void AddFocusRing(Rect around, float scale, float alpha)
+    {
+        var color = UiSystem.FocusRingColor with { A = UiSystem.FocusRingColor.A * alpha };
+        if (color.A <= 0)
+            return;
+        var gap = Math.Max(1f, 2f * scale);
+        var width = Math.Max(2f, 4f * scale);
+        var outer = new Rect(around.X - gap - width, around.Y - gap - width, around.Width + 2 * (gap + width), around.Height + 2 * (gap + width));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y, outer.Width, width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Bottom - width, outer.Width, width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y + width, width, outer.Height - 2 * width), color));
+        items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), color));
     }
 
     // The object's own scale and turn about z, about its pivot. Positive turns go anticlockwise on
@@ -121,6 +140,10 @@ internal sealed class UiLayout
         var t = sprite.Texture;
         var min = new Vector2((float)sprite.Rect.X / t.Width, (float)sprite.Rect.Y / t.Height);
         var max = new Vector2((float)sprite.Rect.Right / t.Width, (float)sprite.Rect.Bottom / t.Height);
+        // Texture rows run down, the offset up, as on a sprite renderer.
+        var offset = new Vector2(image.TextureOffset.X, -image.TextureOffset.Y);
+        min += offset;
+        max += offset;
         // A mirrored box shows the picture the other way round.
         if (shape.MirrorX)
             (min.X, max.X) = (max.X, min.X);

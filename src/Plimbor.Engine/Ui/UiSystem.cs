@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Engine.Ui;
 
@@ -32,6 +33,12 @@ public sealed class UiSystem : IFingerRouter
 
     /// <summary>The object of the button clicked last (a button's click makes it so); the game may set it too.</summary>
     public SceneObject? SelectedObject { get; set; }
+
+    /// <summary>The button the keys act on (see <see cref="FocusNavigator"/>); it is drawn with a ring around it.</summary>
+    public UiButton? FocusedButton { get; set; }
+
+    /// <summary>The colour of the ring around the focused button.</summary>
+    public static Color FocusRingColor { get; set; } = new(1f, 0.78f, 0.05f);
 
     /// <summary>What the last layout asks to draw, back to front: world texts, then the canvases.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => layout.Items;

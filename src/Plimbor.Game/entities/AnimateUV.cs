@@ -1,6 +1,7 @@
 /// <summary>
 /// Scrolls its renderer's texture upwards by <see cref="scrollSpeed"/> texture heights per second
-/// of game time. The texture should repeat (<see cref="TextureWrap.Repeat"/>), or its edge rows smear.
+/// of game time: a sprite renderer's or, with <see cref="ThreeD"/>, a UI image's too. The texture
+/// should repeat (<see cref="TextureWrap.Repeat"/>), or its edge rows smear.
 /// </summary>
 public sealed class AnimateUV : Behaviour
 {
@@ -21,12 +22,9 @@ public sealed class AnimateUV : Behaviour
     protected override void OnFrame()
     {
         myVector = new Vector2(0, scrollSpeed * (float)Time.Total);
-        var renderer = ThreeD ? AnyRenderer() : GetComponent<SpriteRenderer>();
+        ITextureOffset? renderer = ThreeD ? GetComponent<ITextureOffset>() : GetComponent<SpriteRenderer>();
         if (renderer is null)
             return;
         renderer.TextureOffset = myVector;
     }
-
-    // Sprites are the only renderers with a texture offset so far; UI images join them with the UI layer.
-    private SpriteRenderer? AnyRenderer() => GetComponent<SpriteRenderer>();
 }

@@ -131,6 +131,21 @@ public class EntityBase : Behaviour
         AudioService.Instance?.PlaySound(DeathSound, false);
     }
 
+    /// <summary>
+    /// The death by tearing: the scene's <see cref="TornSpritesRoot"/> takes on the two halves of the
+    /// entity's sprite, then <see cref="Die"/> runs as usual. Without a root in the scene the entity
+    /// still dies, untorn, and the log says what the scene lacks.
+    /// </summary>
+    public void DieByTornApart()
+    {
+        var root = TornSpritesRoot.Find(Scene);
+        if (root is null)
+            EngineLog.Error($"{this} cannot be torn apart: no {TornSpritesRoot.ObjectName} in the scene");
+        else
+            root.Add(CreateTornParts(root), SceneObject);
+        Die();
+    }
+
     /// <summary>Puts <paramref name="child"/> under the entity, offset from it and scaled.</summary>
     public virtual void AttachChild(SceneObject child, float xOffset, float yOffset, float scale) =>
         SceneObject.AttachChild(child, xOffset, yOffset, scale);
@@ -184,6 +199,8 @@ public class EntityBase : Behaviour
     }
 
     protected override void OnFrame() => OnUpdate();
+
+    private TornSpritesRoot.TornParts CreateTornParts(TornSpritesRoot root) => root.CreateEntityParts(SceneObject);
 
     private void LeaveGhost(ObjectTemplate template)
     {

@@ -1,4 +1,5 @@
 using Commons;
+using Plimbor.Engine.Ui;
 
 /// <summary>
 /// Blinks its target on and off while <see cref="Enabled"/>: shown for <see cref="OnSeconds"/>,
@@ -28,6 +29,9 @@ public sealed class Flicker : Behaviour
     /// <summary>Raised each time <see cref="Enabled"/> is set, whether or not it changed.</summary>
     public event EventHandler? EnabledChanged;
 
+    private UiText? txt;
+    private UiImage? img;
+
     /// <summary>Whether it flickers; set it through <see cref="Enabled"/> so the switch's work is done.</summary>
     public bool isEnabled;
 
@@ -46,7 +50,15 @@ public sealed class Flicker : Behaviour
         }
     }
 
-    protected override void OnStarted() => sr = GetComponent<SpriteRenderer>();
+    protected override void OnStarted()
+    {
+        sr = GetComponent<SpriteRenderer>();
+        if (sr is not null)
+            return;
+        txt = GetComponent<UiText>();
+        if (txt is null)
+            img = GetComponent<UiImage>();
+    }
 
     protected override void OnFrame()
     {
@@ -65,13 +77,20 @@ public sealed class Flicker : Behaviour
         }
     }
 
-    /// <summary>
-    /// The UI text, else the UI image, blinked when the object has no sprite renderer. Until the
-    /// UI layer is in, whoever builds the object hands it over; then the flicker finds it when it starts.
-    /// </summary>
-    internal Behaviour? UsedComponent { get; set; }
+    private bool TargetShown => sr?.Enabled ?? UsedEnabled;
 
-    private bool TargetShown => sr is not null ? sr.Enabled : UsedComponent?.Enabled ?? false;
+    // The UI text or image blinked when the object has no sprite renderer.
+    private bool UsedEnabled
+    {
+        get => txt?.Enabled ?? img?.Enabled ?? false;
+        set
+        {
+            if (txt is not null)
+                txt.Enabled = value;
+            else if (img is not null)
+                img.Enabled = value;
+        }
+    }
 
     private void Show()
     {
@@ -80,15 +99,15 @@ public sealed class Flicker : Behaviour
             if (!sr.Enabled)
                 sr.Enabled = true;
         }
-        else if (UsedComponent is { } used)
-            used.Enabled = true;
+        else
+            UsedEnabled = true;
     }
 
     private void SetTargetShown(bool shown)
     {
         if (sr is not null)
             sr.Enabled = shown;
-        else if (UsedComponent is { } used)
-            used.Enabled = shown;
+        else
+            UsedEnabled = shown;
     }
 }

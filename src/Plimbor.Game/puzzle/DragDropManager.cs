@@ -59,6 +59,9 @@ public class DragDropManager : Behaviour
     /// <summary>The held piece, or the last one held.</summary>
     public Puzzle? Dragged => dragged;
 
+    /// <summary>True while a piece is held (by a finger or by the keys).</summary>
+    public bool IsHolding => holding && dragged.Exists();
+
     /// <summary>When true, snapped pieces may be picked too.</summary>
     public bool AllowDragSnapped
     {
@@ -94,7 +97,56 @@ public class DragDropManager : Behaviour
         if (Runtime.Touch.Fingers.Count == 0)
             return;
         var delta = CameraHelper.Instance!.GetWorldDelta(finger.ScreenDelta);
-        dragValue = new Vector3(delta.X, delta.Y, 0);
+        Step(piece, new Vector3(delta.X, delta.Y, 0));
+    }
+
+    /// <summary>
+    /// Picks a piece up without a finger, as a finger going down on it would, and takes the drag
+    /// step a finger takes in the frame it goes down. A piece held already is let go first.
+    /// False when the piece may not be picked (snapped, vetoed, gone).
+    /// </summary>
+    public bool PickUp(Puzzle piece)
+    {
+        if (!piece.Exists() || (piece.Snapped && !allowDragSnapped) || (owner is not null && !owner.CanBeDragged(piece)))
+            return false;
+        if (holding && dragged.Exists())
+            LetGo(fingerLifted: false);
+        Pick(piece);
+        Step(piece, Vector3.Zero);
+        return true;
+    }
+
+    /// <summary>Carries the held piece to a world point in one drag step, as a finger moved there would.</summary>
+    public void CarryTo(Vector3 world)
+    {
+        if (!holding || dragged is not { IsDestroyed: false } piece || (owner is not null && !owner.CanBeDragged(piece)))
+            return;
+        Step(piece, new Vector3(world.X - followed.X, world.Y - followed.Y, 0));
+    }
+
+    /// <summary>Lets the held piece go where it is, as a lifted finger would.</summary>
+    public void Drop()
+    {
+        if (holding && dragged.Exists())
+            LetGo(fingerLifted: true);
+    }
+
+    /// <summary>Carries the held piece back to where it was picked and lets it go there; it does not count as pressed.</summary>
+    public void PutBack()
+    {
+        if (!holding || dragged is not { IsDestroyed: false } piece)
+            return;
+        Step(piece, initDragPos - followed);
+        LetGo(fingerLifted: false);
+        // At its larger dragged scale a piece from the edge of a tray was held back inside the
+        // view; back at its resting scale it fits where it lay.
+        if (!piece.Snapped)
+            piece.Transform.Position = initDragPos;
+    }
+
+    private void Step(Puzzle piece, Vector3 delta)
+    {
+        dragValue = delta;
         // The piece follows the fingers wherever they go and is only shown held back at the edge,
         // so it comes back under the same point of the finger once the finger returns.
         followed += dragValue;

@@ -46,6 +46,12 @@ public class HighlightManager : Behaviour
     /// <summary>Raised when a released piece with a slot did not snap.</summary>
     public event EventHandler<EventArgs<DragDropInfo>>? OnObjectDragEndedUnsnapped;
 
+    /// <summary>The slots found at start, shown or hidden.</summary>
+    public IReadOnlyList<Highlight> Slots => highlights;
+
+    /// <summary>True once a piece has snapped into the slot.</summary>
+    public bool IsBusy(Highlight slot) => busySlots.Contains(slot);
+
     /// <summary>Follows the drags of <paramref name="mgr"/>; calling it twice follows them twice.</summary>
     public void SetDragDropManager(DragDropManager mgr)
     {

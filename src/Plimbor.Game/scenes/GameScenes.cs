@@ -16,8 +16,12 @@ public static class GameScenes
     {
         Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
         Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
-        Add(catalog, DemoScene.Name, DemoScene.Build);
-        Add(catalog, PuzzleScene.Name, PuzzleScene.Build);
+        Add(catalog, GameScene.Name, GameScene.Build);
+        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+        {
+            var n = level;
+            Add(catalog, GameScene.LevelSceneName(n), scene => GameScene.Build(scene, n));
+        }
         return catalog;
     }
 
@@ -30,12 +34,12 @@ public static class GameScenes
     /// <summary>Starts making, off the main thread, what the first frame of that scene shows, while the host gets ready.</summary>
     public static void PrepareFirstScene(string scene, GeneratedContent content)
     {
-        if (scene == PuzzleScene.Name)
-            PuzzleScene.Prepare(content);
+        if (GameScene.LevelOf(scene) is { } level)
+            GameScene.Prepare(content, level);
         else if (scene == MainMenuScene.Name)
             MainMenuScene.Prepare(content);
     }
 
-    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the puzzle preview.</summary>
-    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : PuzzleScene.Name;
+    /// <summary>The scene a run starts with: the main menu when the catalog has it, else the play scene.</summary>
+    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : GameScene.Name;
 }

@@ -6,12 +6,11 @@ using Plimbor.Game.Content.Pieces;
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
-/// Puts one level's play objects into a scene the way the play scene holds them: the main camera
-/// (kept wide enough for the whole table) with its helper, the background tagged "bkg" (kept
-/// stretched over the view), "Levels" with a child named the level number that holds the slots,
-/// the pieces (each with its shadow and its settling) and the clean picture that fades in once
-/// they all lie in place, and last the drag and pairing managers, so that they start after
-/// everything else.
+/// Makes the parts of the play scene, for the scene to add in the order they must start: the main
+/// camera (kept wide enough for the whole table, with its helper and its "down" and "right"
+/// markers), the table background tagged "bkg", "Levels" with a child named by each level's
+/// number (only the level being played holds slots and pieces), and the drag and pairing
+/// managers, which gather the pieces active when they start and so come after the level flow, with keyboard play beside them.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -36,54 +35,83 @@ public static class LevelSceneBuilder
     /// <summary>Sorting order of the slots' lit markers, above the silhouettes.</summary>
     public const int GlowOrder = 1;
 
-    /// <summary>Sorting order of the pieces, above the glow; a resting piece draws a few steps higher still.</summary>
+    /// <summary>Sorting order of the pieces, above the glow; loose pieces draw higher still, in a pile.</summary>
     public const int PieceOrder = 2;
 
-    private const float CameraSize = 3.6f;
     private const float BackgroundPixelsPerUnit = 100f;
 
-    /// <summary>Adds the level's objects to the scene, the managers last, and gives the pairing manager, whose snaps the rest of the scene follows.</summary>
-    public static HighlightManager Build(Scene scene, LevelArt art, Texture background)
-    {
-        AddCamera(scene);
-        AddBackground(scene, background);
-        var level = scene.CreateObject(art.Layout.Level.ToString(CultureInfo.InvariantCulture), scene.CreateObject(LevelsName));
-        var layout = art.Layout;
-        for (var i = 0; i < layout.Pieces.Count; i++)
-            AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
-        for (var i = 0; i < layout.Pieces.Count; i++)
-            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
-        SeamFade.AddTo(level, art);
+    /// <summary>Half the designed height in world units: the camera's size in a 16:9 window.</summary>
+    public const float DesignHalfHeight = 3.6f;
 
-        var managers = scene.CreateObject("Managers");
-        var drag = managers.AddComponent<DragDropManager>();
-        drag.objectsTags = [PieceTag];
-        var highlights = managers.AddComponent<HighlightManager>();
-        highlights.dragDropMgr = drag;
-        highlights.highlightChild = GlowName;
-        return highlights;
-    }
+    /// <summary>Half the designed width in world units, always in view.</summary>
+    public const float DesignHalfWidth = 6.4f;
 
-    private static void AddCamera(Scene scene)
+    /// <summary>The number of levels, each a child of "Levels".</summary>
+    public const int LevelCount = 9;
+
+    /// <summary>Adds the main camera, fitted to the window, with its helper and the markers below and right of the view.</summary>
+    public static Camera AddCamera(Scene scene)
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Tag = Camera.MainCameraTag;
         obj.Transform.Position = new Vector3(0, 0, -10);
         var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
+        camera.OrthographicSize = DesignHalfHeight;
         camera.Background = Color.FromHex(0xE8DAC3);
-        obj.AddComponent<ViewFitter>().HalfHeight = CameraSize;
+        obj.AddComponent<ViewFitter>();
         obj.AddComponent<CameraHelper>();
+        BalloonsBuilder.AddBottomBorder(obj, DesignHalfHeight);
+        scene.CreateObject(ViewFitter.RightBorderName, obj).Transform.LocalPosition = new Vector3(DesignHalfWidth + ViewFitter.BorderMargin, 0, 0);
+        return camera;
     }
 
-    private static void AddBackground(Scene scene, Texture table)
+    /// <summary>Adds the table background tagged "bkg", kept over the whole view in proportion.</summary>
+    public static SceneObject AddBackground(Scene scene, Texture table)
     {
         var obj = scene.CreateObject("Background");
         obj.Tag = BackgroundTag;
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(table, BackgroundPixelsPerUnit);
         sr.SortingOrder = BackgroundOrder;
-        obj.AddComponent<ScreenFiller>();
+        obj.AddComponent<TableFitter>();
+        return obj;
+    }
+
+    /// <summary>Adds "Levels" with its nine children; only the level of <paramref name="art"/> (if any) gets its slots and pieces.</summary>
+    public static SceneObject AddLevels(Scene scene, LevelArt? art)
+    {
+        var levels = scene.CreateObject(LevelsName);
+        for (var n = 1; n <= LevelCount; n++)
+        {
+            var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
+            if (art is not null && n == art.Layout.Level)
+                AddLevel(level, art);
+        }
+        return levels;
+    }
+
+    /// <summary>Puts the level's slots, then its pieces (each with its shadow and its settling), then the clean picture that fades in once they all lie in place, under <paramref name="level"/>.</summary>
+    public static void AddLevel(SceneObject level, LevelArt art)
+    {
+        var layout = art.Layout;
+        for (var i = 0; i < layout.Pieces.Count; i++)
+            AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
+        for (var i = 0; i < layout.Pieces.Count; i++)
+            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
+        SeamFade.AddTo(level, art);
+    }
+
+    /// <summary>Adds the drag and pairing managers and gives the pairing manager, whose snaps the rest of the scene follows.</summary>
+    public static HighlightManager AddManagers(Scene scene)
+    {
+        var managers = scene.CreateObject("Managers");
+        var drag = managers.AddComponent<DragDropManager>();
+        drag.objectsTags = [PieceTag];
+        var highlights = managers.AddComponent<HighlightManager>();
+        highlights.dragDropMgr = drag;
+        highlights.highlightChild = GlowName;
+        managers.AddComponent<KeyboardPlay>();
+        return highlights;
     }
 
     private static void AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)

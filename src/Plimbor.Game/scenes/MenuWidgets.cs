@@ -12,7 +12,8 @@ internal static class MenuWidgets
 
     /// <summary>
     /// Starts a menu scene: the services, and a canvas with the table picture stretched under
-    /// everything. It needs the game installed, for its pictures and store links.
+    /// everything, whose buttons the keys can work too. It needs the game installed, for its
+    /// pictures and store links.
     /// </summary>
     public static (PlimborGame Game, SceneObject Canvas) Begin(Scene scene, string sceneName, string canvasName)
     {
@@ -20,6 +21,7 @@ internal static class MenuWidgets
             ?? throw new InvalidOperationException($"the {sceneName} scene needs the game: call {nameof(PlimborGame)}.{nameof(PlimborGame.Install)} first");
         GameServices.AddTo(scene, game.Content);
         var canvas = scene.CreateCanvas(canvasName).SceneObject;
+        canvas.AddComponent<FocusNavigator>();
         var backdrop = canvas.CreateFill("Background").SceneObject.AddComponent<UiImage>();
         backdrop.Sprite = Sprite.FromTexture(game.Content.Pictures.Get(PictureLibrary.Background)!);
         backdrop.TakesInput = false;

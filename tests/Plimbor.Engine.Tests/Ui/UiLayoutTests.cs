@@ -141,16 +141,22 @@ public class UiLayoutTests
         Assert.True(new Rect(x, y, dw, dh) == host.Runtime.Ui.DrawItems[0].Rect, why);
     }
 
-    [Fact]
-    public void An_image_of_part_of_a_texture_maps_that_part()
+    [Theory]
+    [InlineData(0f, 0f, 0.25f, 0.25f)]
+    [InlineData(0.5f, 0.25f, 0.75f, 0f)]
+    [InlineData(0f, -1.5f, 0.25f, 1.75f)]
+    public void An_image_of_part_of_a_texture_maps_that_part_shifted_by_its_texture_offset(float offsetX, float offsetY, float minU, float minV)
     {
         var texture = Texture.Solid(200, 100, Color.White);
-        var host = Host(s => s.CreateCanvas("Canvas").SceneObject.CreateImage("Icon",
+        UiImage image = null!;
+        var host = Host(s => image = s.CreateCanvas("Canvas").SceneObject.CreateImage("Icon",
             new Sprite(texture, new PixelRect(50, 25, 100, 50), UiElement.Centre), Color.White, Anchor.Centre, Vector2.Zero, new(10, 10)));
+        image.TextureOffset = new Vector2(offsetX, offsetY);
         host.RunFrame();
 
         var item = host.Runtime.Ui.DrawItems[0];
-        Assert.Equal((UiDrawKind.Image, new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f)), (item.Kind, item.UvMin, item.UvMax));
+        var min = new Vector2(minU, minV);
+        Assert.Equal((UiDrawKind.Image, min, min + new Vector2(0.5f, 0.5f)), (item.Kind, item.UvMin, item.UvMax));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Animation;
+using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Game.Tests.Entities;
@@ -316,5 +317,47 @@ public sealed class EntityBaseTests : IDisposable
         Assert.True(copy.Exists());
         stage.Host.RunFor(0.2);
         Assert.False(copy.Exists());
+    }
+
+    [Fact]
+    public void Torn_apart_the_entity_leaves_its_two_halves_and_a_burst_with_the_root_then_dies_as_usual()
+    {
+        TornSpritesRoot root = null!;
+        var burst = new ObjectTemplate("burst", s => s.CreateObject("burst"));
+        stage.With(s =>
+        {
+            root = s.CreateObject(TornSpritesRoot.ObjectName).AddComponent<TornSpritesRoot>();
+            root.particles = burst;
+        });
+        var entity = Entity(new Vector3(1, 2, 0), setup: e => e.DeathSound = "rip");
+        entity.GetComponent<SpriteRenderer>()!.Sprite = Sprite.FromTexture(Texture.Solid(128, 64, Color.Red, "card"));
+
+        entity.DieByTornApart();
+        stage.Host.RunFrame();
+
+        var parts = Assert.Single(root.Torns);
+        Assert.Equal(("left", new PixelRect(0, 0, 64, 64)), (parts.Left!.Name, parts.Left.GetComponent<SpriteRenderer>()!.Sprite!.Rect));
+        Assert.Equal(new PixelRect(64, 0, 64, 64), parts.Right!.GetComponent<SpriteRenderer>()!.Sprite!.Rect);
+        EffectScene.Near(new Vector3(0.75f, 2, 0), parts.Left.Transform.Position, "left half");
+        EffectScene.Near(new Vector3(1.5f, 2, 0), parts.Right.Transform.Position, "right half");
+        EffectScene.Near(new Vector3(1.25f, 2, 0), stage.Scene.Find("burst")!.Transform.Position, "burst");
+        Assert.False(entity.SceneObject.Exists());
+        Assert.True(parts.Left.Exists(), "the halves outlive the entity");
+        Assert.Equal(1f, parts.Left.Transform.EulerAngles.Z, 0.01f);
+        Assert.Equal(["rip"], stage.Played);
+    }
+
+    [Fact]
+    public void Torn_apart_in_a_scene_without_a_root_the_entity_says_so_and_still_dies()
+    {
+        using var log = EngineLog.Capture();
+        var entity = Entity(setup: e => e.DeathSound = "rip");
+
+        entity.DieByTornApart();
+        stage.Host.RunFrame();
+
+        Assert.Contains(log.Errors, e => e.Contains("cannot be torn apart: no TornSpritesRoot in the scene"));
+        Assert.False(entity.SceneObject.Exists());
+        Assert.Equal(["rip"], stage.Played);
     }
 }

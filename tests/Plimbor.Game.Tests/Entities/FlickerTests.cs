@@ -2,6 +2,7 @@ using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Tests.Entities;
 
@@ -102,27 +103,48 @@ public class FlickerTests
         Assert.True(((Behaviour)p.Flicker).Enabled, "the behaviour itself stays enabled");
     }
 
-    [Fact]
-    public void Without_a_sprite_renderer_it_blinks_the_ui_component_it_was_given()
+    [Theory]
+    [InlineData("text", "text")]
+    [InlineData("image", "image")]
+    [InlineData("image text", "text")]
+    [InlineData("sprite text image", "sprite")]
+    public void It_blinks_the_sprite_renderer_else_the_ui_text_else_the_ui_image_and_leaves_the_others_alone(string parts, string blinked)
     {
         Flicker flicker = null!;
-        Stand stand = null!;
+        var targets = new Dictionary<string, Func<bool>>();
         var host = EffectScene.Start(s =>
         {
             var o = s.CreateObject("label");
-            stand = o.AddComponent<Stand>();
+            foreach (var part in parts.Split(' '))
+            {
+                switch (part)
+                {
+                    case "sprite":
+                        var sr = o.AddComponent<SpriteRenderer>();
+                        targets[part] = () => sr.Enabled;
+                        break;
+                    case "text":
+                        var text = o.AddComponent<UiText>();
+                        targets[part] = () => text.Enabled;
+                        break;
+                    case "image":
+                        var image = o.AddComponent<UiImage>();
+                        targets[part] = () => image.Enabled;
+                        break;
+                }
+            }
             flicker = o.AddComponent<Flicker>();
-            flicker.UsedComponent = stand;
         });
         host.RunFrame(0);
         flicker.Enabled = true;
 
         host.AdvanceClock(1);
         host.RunFrame(0);
-        Assert.False(stand.Enabled);
-        flicker.Enabled = false;
-        Assert.True(stand.Enabled);
-    }
+        foreach (var (name, shown) in targets)
+            Assert.True(shown() != (name == blinked), $"{name} after the first toggle");
 
-    private sealed class Stand : Behaviour;
+        flicker.Enabled = false;
+        foreach (var (name, shown) in targets)
+            Assert.True(shown(), $"{name} once switched off");
+    }
 }

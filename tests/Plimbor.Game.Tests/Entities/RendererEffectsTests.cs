@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Tests.Entities;
 
@@ -28,6 +29,27 @@ public class RendererEffectsTests
         host.Runtime.TimeScale = 0;
         host.RunFrames(30);
         Assert.Equal(0.2f, sr.TextureOffset.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 0f)]
+    public void Animate_uv_scrolls_a_ui_images_texture_only_when_any_renderer_will_do(bool threeD, float offsetY)
+    {
+        UiImage image = null!;
+        var host = EffectScene.Start(s =>
+        {
+            image = s.CreateCanvas("Canvas").SceneObject.CreateImage("Sky", Sprite.FromTexture(Texture.Solid(8, 8, Color.White)),
+                Color.White, Anchor.Centre, Vector2.Zero, new(100, 100));
+            var uv = image.SceneObject.AddComponent<AnimateUV>();
+            (uv.scrollSpeed, uv.ThreeD) = (0.4f, threeD);
+        });
+
+        host.RunFrames(30);
+
+        Assert.Equal(0f, image.TextureOffset.X);
+        Assert.Equal(offsetY, image.TextureOffset.Y, 1e-4f);
+        Assert.Equal(1f - offsetY, host.Runtime.Ui.DrawItems[0].UvMax.Y, 1e-4f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
@@ -8,7 +9,7 @@ using Plimbor.Game.Gate;
 
 namespace Plimbor.Game.Tests.Gui;
 
-public sealed class GrownUpGateTests : IDisposable
+public sealed class GrownUpGateTests
 {
     private const string Store = "https://play.example/store/apps/details?id=com.example";
     private const int Width = 1280;
@@ -23,7 +24,6 @@ public sealed class GrownUpGateTests : IDisposable
 
     public GrownUpGateTests()
     {
-        GrownUpGate.TurnedOffForThisRun = false;
         host = new HeadlessHost(new SceneCatalog().Add("Menu", s =>
         {
             var canvas = s.CreateCanvas("Menu");
@@ -38,8 +38,6 @@ public sealed class GrownUpGateTests : IDisposable
         host.Start("Menu");
         host.RunFrames(2);
     }
-
-    public void Dispose() => GrownUpGate.TurnedOffForThisRun = false;
 
     private UiButton Right => gate.AnswerButtons[IndexOf(gate.Question!.Sum)];
 
@@ -84,6 +82,7 @@ public sealed class GrownUpGateTests : IDisposable
         { "hold a wrong answer", false },
         { "tap beside the question", false },
         { "tap where the link is, under the shade", false },
+        { "press the back key", false },
     };
 
     [Theory]
@@ -105,6 +104,10 @@ public sealed class GrownUpGateTests : IDisposable
                 break;
             case "tap beside the question":
                 Tap(new Vector2(Width - 30, 30));
+                break;
+            case "press the back key":
+                host.PressKey(Key.Escape);
+                host.RunFrames(2);
                 break;
             default:
                 Tap(ScreenPointOf(link.SceneObject));
@@ -165,7 +168,7 @@ public sealed class GrownUpGateTests : IDisposable
         if (how == "setting")
             settings.SetInt(GrownUpGate.SettingKey, 0);
         if (how == "flag")
-            GrownUpGate.TurnedOffForThisRun = true;
+            PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false, Adverts = false, GrownUpGate = false });
 
         Tap(ScreenPointOf(link.SceneObject));
 

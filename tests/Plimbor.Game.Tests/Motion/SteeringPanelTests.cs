@@ -1,5 +1,8 @@
 using System.Numerics;
+using Commons;
 using Commons.GUI;
+using Plimbor.Engine;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Tests.Motion;
 
@@ -106,5 +109,61 @@ public class SteeringPanelTests
 
         var (_, second) = Panel();
         Assert.Same(second, SteeringPanel.Instance);
+    }
+
+    /// <summary>A panel with its on-screen buttons on a canvas, steering a target, started.</summary>
+    private static (MotionStage Stage, SteeringPanel Panel, Steered Target) OnScreen()
+    {
+        SteeringPanel panel = null!;
+        var stage = new MotionStage(s => panel = s.CreateCanvas("Canvas").SceneObject.CreateSteeringPanel());
+        var target = new Steered();
+        panel.Target = target;
+        stage.Steps(1);
+        return (stage, panel, target);
+    }
+
+    // The middle of a button, as a finger's screen point (y up).
+    private static Vector2 On(MotionStage stage, SteeringPanel panel, string button)
+    {
+        var r = panel.Transform.GetChildByName(button, false)!.SceneObject.GetComponent<UiElement>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, stage.Host.Runtime.Input.ScreenHeight - (r.Y + r.Height / 2));
+    }
+
+    [Theory]
+    [InlineData(SteeringButtons.Up, 0f, 1f)]
+    [InlineData(SteeringButtons.Left, -1f, 0f)]
+    [InlineData(SteeringButtons.Right, 1f, 0f)]
+    [InlineData(SteeringButtons.Down, 0f, -1f)]
+    public void A_finger_held_on_an_on_screen_button_steers_that_way_until_it_lifts_and_the_world_hears_nothing(string button, float x, float y)
+    {
+        var (stage, panel, target) = OnScreen();
+        var worldFingers = 0;
+        stage.Host.Runtime.Touch.FingerDown += _ => worldFingers++;
+
+        stage.Host.FingerDown(0, On(stage, panel, button));
+        stage.Steps(3);
+        Assert.Equal(new Vector2(x, y), target.Direction);
+
+        stage.Host.FingerUp(0, On(stage, panel, button));
+        stage.Steps(1);
+        Assert.Equal(Vector2.Zero, target.Direction);
+        Assert.Equal(0, worldFingers);
+    }
+
+    [Fact]
+    public void Two_fingers_on_opposite_buttons_give_right_over_left_and_a_finger_slid_off_its_button_still_lets_go()
+    {
+        var (stage, panel, target) = OnScreen();
+        stage.Host.FingerDown(0, On(stage, panel, SteeringButtons.Left));
+        stage.Host.FingerDown(1, On(stage, panel, SteeringButtons.Right));
+        stage.Steps(1);
+        Assert.Equal(new Vector2(1, 0), target.Direction);
+
+        var away = new Vector2(900, 600);
+        stage.Host.FingerMove(1, away);
+        stage.Steps(1);
+        stage.Host.FingerUp(1, away);
+        stage.Steps(1);
+        Assert.Equal(new Vector2(-1, 0), target.Direction);
     }
 }

@@ -18,8 +18,7 @@ public sealed class FingerStormTests : IDisposable
 
     public void Dispose()
     {
-        PuzzlePreview.CurrentLevel = 1;
-        AudioService.ResetForTests();
+        PuzzlePlay.Reset();
     }
 
     [Theory]
@@ -75,7 +74,7 @@ public sealed class FingerStormTests : IDisposable
         }
 
         Assert.NotEmpty(play.SnapCounts);
-        Assert.Equal(play.SnappedCount == play.Pieces.Count ? 1 : 0, play.Played(PuzzlePreview.EndSound));
+        Assert.Equal(play.SnappedCount == play.Pieces.Count ? 1 : 0, play.Played(PuzzleLevel.EndSound));
 
         for (var id = 0; id < 2; id++)
         {
@@ -83,8 +82,9 @@ public sealed class FingerStormTests : IDisposable
                 host.FingerUp(id, at[id]);
         }
         host.RunFrame();
-        Assert.True(play.SolveRest(), $"{play.Pieces.Count - play.SnappedCount} pieces could not be brought to their slots");
-        Assert.Equal(1, play.Played(PuzzlePreview.EndSound));
+        var solved = play.SolveRest();
+        Assert.True(solved, $"{play.Pieces.Count - play.SnappedCount} pieces could not be brought to their slots: " + string.Join("; ", play.Pieces.Where(p => !p.Snapped).Select(p => $"{p.SceneObject.Name} at {p.Transform.Position} hit {host.Runtime.Physics.ColliderAt(new Vector2(p.Transform.Position.X, p.Transform.Position.Y))?.SceneObject.Name} ui {host.Runtime.Ui.ElementAt(host.ScreenPointOf(p.Transform.Position))?.Name} drag {drag.Dragged?.SceneObject.Name} fingers {host.Runtime.Touch.Fingers.Count}")));
+        Assert.Equal(1, play.Played(PuzzleLevel.EndSound));
         CheckInvariants(play, Frames);
     }
 
@@ -103,6 +103,6 @@ public sealed class FingerStormTests : IDisposable
         }
         Assert.Equal(Enumerable.Range(1, play.SnapCounts.Count), play.SnapCounts);
         Assert.Equal(play.SnappedCount, play.SnapCounts.Count);
-        Assert.True(play.Played(PuzzlePreview.EndSound) <= 1, $"frame {frame}: the level ended twice");
+        Assert.True(play.Played(PuzzleLevel.EndSound) <= 1, $"frame {frame}: the level ended twice");
     }
 }

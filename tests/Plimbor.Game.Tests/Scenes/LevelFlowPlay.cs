@@ -19,9 +19,9 @@ using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>
 /// A play scene "Game" as the level flow expects it, run headless with the game's own content: the
-/// application and audio services, the level flow (first, so it starts before the rest), the level
-/// <see cref="PuzzleLevel.CurrentLevel"/> built by the level builder, a decoy piece and slot under
-/// every other level number (named like the real level's first ones, so they would be paired if the
+/// application and audio services, the camera and the table, the level flow (before the levels and
+/// the managers, so it starts before them), the level <see cref="PuzzleLevel.CurrentLevel"/> built by
+/// the level builder, a decoy piece and slot under every other level number (named like the real level's first ones, so they would be paired if the
 /// other levels were not hidden first), the dozen balloons with the camera's bottom border, and a
 /// plain "NextLevelBtn". Adverts are written down; "MainMenu" is an empty scene.
 /// </summary>
@@ -41,6 +41,15 @@ internal sealed class LevelFlowPlay
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Puts back the class-wide state that playing a level changes, for the next test.</summary>
+    public static void ResetClassWideState()
+    {
+        PuzzleLevel.CurrentLevel = 1;
+        Commons.Gui.Scale = Vector2.Zero;
+        AudioService.ResetForTests();
+        ApplicationService.ResetForTests();
+    }
 
     public StartedClips Sounds { get; } = new();
 
@@ -95,17 +104,18 @@ internal sealed class LevelFlowPlay
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioService>();
+        LevelSceneBuilder.AddCamera(scene);
+        LevelSceneBuilder.AddBackground(scene, PuzzlePlay.Content.Pictures.Get(PictureLibrary.Background)!);
         scene.CreateObject("Flow").AddComponent<PuzzleLevel>().adverts = Adverts;
 
         var art = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel);
-        LevelSceneBuilder.Build(scene, art, PuzzlePlay.Content.Pictures.Get(PictureLibrary.Background)!);
-        var levels = scene.Find(PuzzleLevel.LevelsName)!;
+        var levels = LevelSceneBuilder.AddLevels(scene, art);
         var first = art.Layout.Pieces[0];
-        for (var n = 1; n <= 9; n++)
+        foreach (var child in levels.Transform.GetChildren())
         {
-            if (n == PuzzleLevel.CurrentLevel)
+            if (child.ChildCount > 0)
                 continue;
-            var decoy = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
+            var decoy = child.SceneObject;
             var slot = scene.CreateObject(first.SlotName, decoy);
             slot.AddComponent<SpriteRenderer>().Sprite = art.Slots[0];
             slot.AddComponent<Highlight>();
@@ -116,8 +126,8 @@ internal sealed class LevelFlowPlay
             piece.AddComponent<Puzzle>();
         }
 
+        LevelSceneBuilder.AddManagers(scene);
         BalloonsBuilder.Build(scene);
-        BalloonsBuilder.AddBottomBorder(scene.FindWithTag(Camera.MainCameraTag)!, 3.6f);
         scene.CreateObject(PuzzleLevel.NextLevelButtonName);
     }
 }

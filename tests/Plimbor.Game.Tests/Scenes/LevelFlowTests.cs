@@ -17,13 +17,11 @@ public sealed class LevelFlowTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
-        AudioService.ResetForTests();
-        ApplicationService.ResetForTests();
+        LevelFlowPlay.ResetClassWideState();
     }
 
-    private static (double, double) Rounded(Vector3 p) => (Math.Round(p.X, 3), Math.Round(p.Y, 3));
+    // The flow scales positions by the fitted table's scale, which is 1 but for rounding.
+    private static (double, double) Rounded(Vector3 p) => (Math.Round(p.X, 2), Math.Round(p.Y, 2));
 
     [Fact]
     public void A_level_played_through_chimes_per_snap_ends_once_with_applause_and_balloons_then_shows_the_button_after_two_and_a_half_seconds()

@@ -16,8 +16,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
 {
     public void Dispose()
     {
-        PuzzlePreview.CurrentLevel = 1;
-        AudioService.ResetForTests();
+        PuzzlePlay.Reset();
     }
 
     [Theory]
@@ -32,14 +31,18 @@ public sealed class LevelSceneBuilderTests : IDisposable
 
         var levels = scene.Find(LevelSceneBuilder.LevelsName)!.Transform;
         Assert.Null(levels.Parent);
-        Assert.Equal(level.ToString(), Assert.Single(levels.Children).SceneObject.Name);
+        // Every level has its child, for the flow to hide; only the one played holds slots and pieces.
+        Assert.Equal(Enumerable.Range(1, 9).Select(n => n.ToString()), levels.Children.Select(c => c.SceneObject.Name));
+        Assert.All(levels.Children, c => Assert.Equal(c == play.Level.Transform, c.SceneObject.ActiveInScene));
+        Assert.All(levels.Children, c => Assert.Equal(c == play.Level.Transform, c.ChildCount > 0));
         for (var i = 0; i < layout.Pieces.Count; i++)
         {
             var spot = layout.Pieces[i];
             var slotObject = play.Level.Transform.Find(spot.SlotName)!.SceneObject;
             var slot = slotObject.GetComponent<Highlight>()!;
             Assert.True(slot.SeeThroughWhenNotBusy);
-            Assert.Equal(new Vector3(spot.SlotPosition, 0), slotObject.Transform.Position);
+            // Scaled by the fitted table's scale, which is 1 but for rounding.
+            Assert.True(Vector3.Distance(new Vector3(spot.SlotPosition, 0), slotObject.Transform.Position) < 1e-4f);
             var slotRenderer = slotObject.GetComponent<SpriteRenderer>()!;
             Assert.Same(art.Slots[i], slotRenderer.Sprite);
             Assert.Equal(Highlight.SeeThroughWhenNotBusyAlpha, slotRenderer.Color.A);
@@ -51,9 +54,10 @@ public sealed class LevelSceneBuilderTests : IDisposable
 
             var pieceObject = play.Level.Transform.Find(spot.PieceName)!.SceneObject;
             var piece = pieceObject.GetComponent<Puzzle>()!;
-            Assert.Equal(new Vector3(spot.TrayPosition, 0), pieceObject.Transform.Position);
+            // The flow swaps a few pieces, among the trays' places only.
+            Assert.Contains(layout.Pieces, p => Vector2.Distance(p.TrayPosition, new Vector2(pieceObject.Transform.Position.X, pieceObject.Transform.Position.Y)) < 1e-4f);
             Assert.Equal(new Vector3(layout.TrayScale, layout.TrayScale, 1), pieceObject.Transform.LocalScale);
-            Assert.Equal(new Vector2(layout.BoardScale), piece.FinalScale);
+            Assert.True(Vector2.Distance(new Vector2(layout.BoardScale), piece.FinalScale) < 1e-4f, $"final scale {piece.FinalScale}");
             Assert.Equal(spot.ColliderSize, pieceObject.GetComponent<BoxCollider>()!.Size);
             var pieceRenderer = pieceObject.GetComponent<SpriteRenderer>()!;
             Assert.Same(art.Pieces[i], pieceRenderer.Sprite);
@@ -77,25 +81,29 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
         Assert.Equal(3.6f, camera.OrthographicSize);
         Assert.Same(camera.SceneObject.GetComponent<CameraHelper>(), CameraHelper.Instance);
+        var down = camera.Transform.Find(Balloon.BottomBorderName)!.Position;
+        var right = camera.Transform.Find(ViewFitter.RightBorderName)!.Position;
+        Assert.True(down.Y < -camera.OrthographicSize && right.X > camera.ViewWidth / 2, $"down at {down}, right at {right}");
     }
 
     [Fact]
-    public void The_managers_come_last_so_they_start_after_everything_else_and_see_the_whole_level()
+    public void The_managers_come_after_the_camera_the_background_the_flow_and_the_level_so_they_start_after_them_and_see_the_whole_level()
     {
         var play = new PuzzlePlay(4);
         var drag = play.Host.Scene.FindFirst<DragDropManager>()!;
         var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
+        var flow = play.Flow;
+        var fitter = play.Camera.SceneObject.GetComponent<ViewFitter>()!;
+        var table = play.Host.Scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<TableFitter>()!;
+
+        var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
 
         Assert.Same(drag.SceneObject, pairing.SceneObject);
-        Assert.True(drag.Sequence < pairing.Sequence);
-        foreach (var o in play.Host.Scene.Objects)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c != drag && c != pairing)
-                    Assert.True(c.Sequence < drag.Sequence, $"{c} comes before the managers");
-            }
-        }
+        Assert.Same(drag.SceneObject, keys.SceneObject);
+        Assert.True(pairing.Sequence < keys.Sequence, "keyboard play starts after the managers");
+        Assert.True(fitter.Sequence < table.Sequence && table.Sequence < flow.Sequence && flow.Sequence < drag.Sequence && drag.Sequence < pairing.Sequence);
+        foreach (var piece in play.Pieces)
+            Assert.True(piece.Sequence < drag.Sequence, $"{piece.SceneObject.Name} comes before the managers");
         Assert.Equal(play.Pieces.Count, drag.Objects.Count);
         Assert.Same(drag, pairing.dragDropMgr);
         Assert.Equal(LevelSceneBuilder.GlowName, pairing.highlightChild);

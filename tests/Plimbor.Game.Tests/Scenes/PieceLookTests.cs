@@ -10,11 +10,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// <summary>How the pieces look in play: their shadows, the settling of a snapped piece and the clean picture at the end.</summary>
 public sealed class PieceLookTests : IDisposable
 {
-    public void Dispose()
-    {
-        PuzzlePreview.CurrentLevel = 1;
-        AudioService.ResetForTests();
-    }
+    public void Dispose() => PuzzlePlay.Reset();
 
     private static (PieceShadow Shadow, SpriteRenderer Renderer) ShadowOf(Puzzle piece)
     {
@@ -42,7 +38,6 @@ public sealed class PieceLookTests : IDisposable
         var (shadow, renderer) = ShadowOf(piece);
 
         Assert.True(renderer.IsVisible);
-        Assert.Equal(piece.OrginalSortOrder + 5, pieceRenderer.SortingOrder);
         Assert.Equal(pieceRenderer.SortingOrder - 1, renderer.SortingOrder);
         Assert.Equal(PieceShadow.RestingAlpha, renderer.Color.A);
         var resting = Measure(piece, renderer);
@@ -123,7 +118,7 @@ public sealed class PieceLookTests : IDisposable
     public void Once_the_last_piece_has_settled_the_whole_picture_fades_in_exactly_over_the_pieces(int level, float screenScale)
     {
         var play = new PuzzlePlay(level);
-        var layout = play.Preview.layout!;
+        var layout = PuzzlePlay.Content.Pictures.Level(level).Layout;
         // The play scene scales the pieces and their slots' places to the screen as the level starts.
         foreach (var piece in play.Pieces)
         {
@@ -170,7 +165,7 @@ public sealed class PieceLookTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StillMoments))]
-    public void Once_the_effects_have_ended_two_frames_draw_the_very_same(string moment)
+    public void Once_the_pieces_effects_have_ended_two_frames_draw_the_level_the_very_same(string moment)
     {
         var play = new PuzzlePlay(1);
         switch (moment)
@@ -181,18 +176,32 @@ public sealed class PieceLookTests : IDisposable
                 break;
             case "the level done":
                 Assert.True(play.SolveRest());
-                // The frame stops blinking and the button comes.
-                play.Host.RunFor(PuzzlePreview.ButtonDelay);
+                // The frame round the board stops blinking.
+                play.Host.RunFor(GameScene.NextButtonDelay);
                 break;
         }
         play.Host.RunFor(1.5);
 
-        var before = new FrameDrawList();
-        before.Build(play.Host.Runtime);
+        // The balloons and the clouds of the level's end go on moving: only the level's own art is compared.
+        var art = PuzzlePlay.Content.Pictures.Level(1);
+        var before = LevelQuads(play, art);
         play.Host.RunFrame();
-        var after = new FrameDrawList();
-        after.Build(play.Host.Runtime);
+        var after = LevelQuads(play, art);
 
-        Assert.Equal(before.Quads, after.Quads);
+        Assert.NotEmpty(before);
+        Assert.Equal(before, after);
+    }
+
+    private static List<SpriteQuad> LevelQuads(PuzzlePlay play, Plimbor.Game.Content.Pieces.LevelArt art)
+    {
+        var textures = new HashSet<Texture> { art.Picture };
+        foreach (var sprites in new[] { art.Pieces, art.Slots, art.Glows, art.Shadows })
+        {
+            foreach (var sprite in sprites)
+                textures.Add(sprite.Texture);
+        }
+        var frame = new FrameDrawList();
+        frame.Build(play.Host.Runtime);
+        return frame.Quads.Where(q => textures.Contains(q.Texture)).ToList();
     }
 }

@@ -19,10 +19,10 @@ public sealed class PlimborGameTests : IDisposable
     public void Install_adds_the_games_scenes_and_content_but_leaves_a_scene_the_catalog_already_has()
     {
         var ours = 0;
-        var host = new HeadlessHost(new SceneCatalog().Add(DemoScene.Name, _ => ours++));
+        var host = new HeadlessHost(new SceneCatalog().Add(GameScene.Name, _ => ours++));
 
         var game = PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
-        host.Start(DemoScene.Name);
+        host.Start(GameScene.Name);
 
         Assert.Equal(1, ours);
         foreach (var name in GameScenes.CreateCatalog().Names)
@@ -41,7 +41,7 @@ public sealed class PlimborGameTests : IDisposable
     {
         var host = new HeadlessHost(new SceneCatalog());
         PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = adverts, AdsDebug = debug });
-        host.Start(PuzzleScene.Name);
+        host.Start(GameScene.Name);
         host.RunFrame();
 
         var found = host.Scene.FindFirst<AdsController>();

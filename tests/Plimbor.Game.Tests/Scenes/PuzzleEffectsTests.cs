@@ -9,8 +9,7 @@ public sealed class PuzzleEffectsTests : IDisposable
 {
     public void Dispose()
     {
-        PuzzlePreview.CurrentLevel = 1;
-        AudioService.ResetForTests();
+        PuzzlePlay.Reset();
     }
 
     private static ParticleSystem Sparkles(PuzzlePlay play) => play.Host.Scene.FindFirst<SnapSparkles>()!.GetComponent<ParticleSystem>()!;
@@ -47,7 +46,7 @@ public sealed class PuzzleEffectsTests : IDisposable
         foreach (var piece in play.Pieces)
             play.Drag(piece.Transform.Position, play.SlotOf(piece).Transform.Position);
 
-        Assert.True(play.Preview.LevelDone);
+        Assert.True(play.Flow.LevelDone);
         Assert.True(picture.SceneObject.ActiveInScene);
         Assert.True(picture.Enabled);
         var shown = new HashSet<bool>();
@@ -58,13 +57,13 @@ public sealed class PuzzleEffectsTests : IDisposable
         }
         Assert.Equal([true, false], shown.Order().Reverse());
 
-        play.Host.RunFor(PuzzlePreview.ButtonDelay);
+        play.Host.RunFor(GameScene.NextButtonDelay);
         Assert.False(picture.Enabled);
         Assert.True(renderer.Enabled);
         var values = new ShaderValues();
         renderer.GetShaderValues(values);
         Assert.True(OutlineShader.Read(values).IsDrawn);
-        Assert.True(renderer.Bounds.Contains(new Vector3(play.Preview.layout!.BoardCentre, 0)));
+        Assert.True(renderer.Bounds.Contains(new Vector3(PuzzlePlay.Content.Pictures.Level(1).Layout.BoardCentre, 0)));
         // Under the pieces, so it neither hides the seams' fade nor shows them again as it blinks.
         Assert.All(play.Pieces, p => Assert.True(renderer.SortingOrder < p.GetComponent<SpriteRenderer>()!.SortingOrder));
     }

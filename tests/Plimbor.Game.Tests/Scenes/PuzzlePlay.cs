@@ -1,7 +1,10 @@
 using System.Numerics;
+using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Ui;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
@@ -14,9 +17,10 @@ namespace Plimbor.Game.Tests.Scenes;
 using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>
-/// The "Puzzle" scene of the game's catalog, run headless at one level with the game's own
+/// The play scene "Game" of the game's catalog, run headless at one level with the game's own
 /// content, a sound backend that writes down what it was asked to play, and a scripted finger.
-/// It records the snapped count the pairing manager's snapped event sees each time.
+/// It records the snapped count the pairing manager's snapped event sees each time. The services
+/// that live for the run start afresh with it, and <see cref="Reset"/> puts back what it changed.
 /// </summary>
 internal sealed class PuzzlePlay
 {
@@ -25,14 +29,14 @@ internal sealed class PuzzlePlay
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
-    public PuzzlePlay(int level, GeneratedContent? content = null)
+    public PuzzlePlay(int level, GeneratedContent? content = null, SettingsStore? settings = null, int width = 1280, int height = 720)
     {
-        AudioService.ResetForTests();
-        PuzzlePreview.CurrentLevel = level;
-        Host = new HeadlessHost(new SceneCatalog());
+        Reset();
+        PuzzleLevel.CurrentLevel = level;
+        Host = new HeadlessHost(new SceneCatalog(), settings, width, height);
         PlimborGame.Install(Host.Runtime, new GameOptions { Content = content ?? Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
-        Host.Start(PuzzleScene.Name);
+        Host.Start(GameScene.Name);
         Host.RunFrame();
         Gather();
     }
@@ -49,10 +53,23 @@ internal sealed class PuzzlePlay
 
     public Camera Camera => Host.Runtime.MainCamera!;
 
-    public PuzzlePreview Preview => Host.Scene.FindFirst<PuzzlePreview>()!;
+    public PuzzleLevel Flow => Host.Scene.FindFirst<PuzzleLevel>()!;
 
     /// <summary>The level's child of "Levels": named by its number.</summary>
-    public SceneObject Level => Host.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.GetChild(0).SceneObject;
+    public SceneObject Level => Host.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.Find(PuzzleLevel.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject;
+
+    /// <summary>The next-level button when it is shown, else none.</summary>
+    public UiElement? NextButton => Host.Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>();
+
+    /// <summary>Puts back the class-wide state a play changes: the services, the level, the screen scale and the advert clock.</summary>
+    public static void Reset()
+    {
+        AudioService.ResetForTests();
+        ApplicationService.ResetForTests();
+        AdsController.ResetForTests();
+        PuzzleLevel.CurrentLevel = 1;
+        Commons.Gui.Scale = Vector2.Zero;
+    }
 
     public Highlight SlotOf(Puzzle piece) => slots[piece];
 
@@ -121,17 +138,6 @@ internal sealed class PuzzlePlay
                 outside.Add($"{piece.SceneObject.Name} drawn over {drawn.Min}..{drawn.Max}, view {view.Min}..{view.Max}");
         }
         return outside;
-    }
-
-    /// <summary>The GUI button drawn in the last frame with that text, if any.</summary>
-    public GuiCommand? Button(string text)
-    {
-        foreach (var c in Host.Runtime.Gui.Commands)
-        {
-            if (c.Kind == GuiCommandKind.Button && c.Text == text)
-                return c;
-        }
-        return null;
     }
 
     /// <summary>A tap in the middle of a GUI rectangle (GUI y runs down, the screen's up).</summary>

@@ -4,19 +4,18 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-/// <summary>A player who knows the answer: every piece straight onto its slot, then the next-picture button.</summary>
+/// <summary>A player who knows the answer: every piece straight onto its slot, then the next-level button.</summary>
 public sealed class ScriptedPlayerTests : IDisposable
 {
     public void Dispose()
     {
-        PuzzlePreview.CurrentLevel = 1;
-        AudioService.ResetForTests();
+        PuzzlePlay.Reset();
     }
 
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();
-        for (var level = 1; level <= PuzzlePreview.MaxLevels; level++)
+        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
             levels.Add(level);
         return levels;
     }
@@ -33,7 +32,7 @@ public sealed class ScriptedPlayerTests : IDisposable
         foreach (var piece in play.Pieces)
         {
             var slot = play.SlotOf(piece);
-            Assert.False(play.Preview.LevelDone);
+            Assert.False(play.Flow.LevelDone);
             play.Drag(piece.Transform.Position, slot.Transform.Position);
             Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
             Assert.Equal(slot.Transform.Position, piece.Transform.Position);
@@ -42,23 +41,23 @@ public sealed class ScriptedPlayerTests : IDisposable
         var n = play.Pieces.Count;
         Assert.Equal(Enumerable.Range(1, n), play.SnapCounts);
         Assert.All(play.Pieces, p => Assert.Equal(play.SlotOf(p).Transform.Position, p.Transform.Position));
-        Assert.True(play.Preview.LevelDone);
-        Assert.Equal(n, play.Played(PuzzlePreview.SnapSound));
-        Assert.Equal(1, play.Played(PuzzlePreview.EndSound));
-        Assert.Null(play.Button(PuzzlePreview.NextButtonText));
+        Assert.True(play.Flow.LevelDone);
+        Assert.Equal(n, play.Played(PuzzleLevel.SnapSound));
+        Assert.Equal(1, play.Played(PuzzleLevel.EndSound));
+        Assert.Null(play.NextButton);
 
-        play.Host.RunFor(PuzzlePreview.ButtonDelay + 0.1);
-        Assert.Equal(1, play.Played(PuzzlePreview.EndSound));
-        var button = play.Button(PuzzlePreview.NextButtonText);
+        play.Host.RunFor(GameScene.NextButtonDelay + 0.1);
+        Assert.Equal(1, play.Played(PuzzleLevel.EndSound));
+        var button = play.NextButton;
         Assert.NotNull(button);
-        play.Tap(button.Value.Rect);
+        play.Tap(button.ScreenRect);
         play.Host.RunFrame();
 
-        var next = level < PuzzlePreview.MaxLevels ? level + 1 : 1;
-        Assert.Equal(next, PuzzlePreview.CurrentLevel);
+        var next = level < LevelSceneBuilder.LevelCount ? level + 1 : 1;
+        Assert.Equal(next, PuzzleLevel.CurrentLevel);
         play.Gather();
         Assert.Equal(next.ToString(), play.Level.Name);
-        Assert.False(play.Preview.LevelDone);
+        Assert.False(play.Flow.LevelDone);
         Assert.Equal(PieceGrid.ForLevel(next).Rows * PieceGrid.ForLevel(next).Cols, play.Pieces.Count);
         Assert.All(play.Pieces, p => Assert.False(p.Snapped));
     }
@@ -75,9 +74,9 @@ public sealed class ScriptedPlayerTests : IDisposable
 
         Assert.False(piece.Snapped);
         Assert.Empty(play.SnapCounts);
-        Assert.Equal(0, play.Played(PuzzlePreview.SnapSound));
+        Assert.Equal(0, play.Played(PuzzleLevel.SnapSound));
         play.Drag(piece.Transform.Position, slot.Transform.Position);
         Assert.True(piece.Snapped);
-        Assert.False(play.Preview.LevelDone);
+        Assert.False(play.Flow.LevelDone);
     }
 }

@@ -5,7 +5,7 @@ namespace Plimbor.Game.Content.Menu;
 
 /// <summary>
 /// The menu and celebration art by name: "title", "button_play" and the other button faces, "off",
-/// "loading", "balloon" and "balloon_burst1" … "balloon_burst3", and per other game of the maker
+/// "loading", "cloud", "balloon" and "balloon_burst1" … "balloon_burst3", and per other game of the maker
 /// "game_{name}", "banner_{name}" and "fullscreen_{name}".
 /// </summary>
 public static class MenuArt
@@ -41,6 +41,8 @@ public static class MenuArt
                 return LoadingArt.Paint();
             case "balloon":
                 return BalloonArt.Whole();
+            case "cloud":
+                return CloudArt.Paint();
         }
         if (name.StartsWith("balloon_burst", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan("balloon_burst".Length), out var frame) && frame >= 1 && frame <= BalloonArt.BurstFrames)
@@ -68,7 +70,7 @@ public static class MenuArt
 
     private static List<string> MakeNames()
     {
-        var names = new List<string> { "title", "off", "loading", "balloon" };
+        var names = new List<string> { "title", "off", "loading", "balloon", "cloud" };
         for (var frame = 1; frame <= BalloonArt.BurstFrames; frame++)
             names.Add($"balloon_burst{frame}");
         foreach (var (icon, _) in ButtonArt.Buttons)

@@ -25,9 +25,16 @@ public static class LayoutPlanner
     private const float ScreenPad = 0.06f;
     private const float BoardHalfWidth = 1280 / PixelsPerUnit / 2;
     private const float TrayGap = 0.12f;
-    private const float TrayTop = 3.45f;
-    // Leaves the bottom strip free for the banner.
-    private const float TrayBottom = -2.7f;
+    // The band above stays free for the caption and the corner buttons.
+    private const float TrayTop = 2.6f;
+    /// <summary>The lowest a resting piece reaches: the strip below is kept free for the banner.</summary>
+    public const float TrayBottom = -2.7f;
+
+    /// <summary>The smallest tray scale: a loose piece shows at least half its board area.</summary>
+    public const float MinTrayScale = 0.72f;
+
+    private const float MaxTrayScale = 0.8f;
+    private const float LaneClearance = 0.05f;
     private static readonly Vector2 boardCentre = new(0, 0.25f);
 
     /// <summary>The layout of level 1 to 9.</summary>
@@ -81,45 +88,46 @@ public static class LayoutPlanner
         return (size, pivot);
     }
 
-    // Half the pieces to each side (the left tray takes the odd one), in a grid of one or two columns.
-    private static (int Columns, int Rows) TrayGrid(int pieceCount)
-    {
-        var perSide = (pieceCount + 1) / 2;
-        var columns = perSide <= 3 ? 1 : 2;
-        return (columns, (perSide + columns - 1) / columns);
-    }
-
     private static float TrayWidth => ScreenHalfWidth - ScreenPad - BoardHalfWidth * BoardScale - TrayGap;
 
+    // Half the pieces to each side (the left tray takes the odd one), each side one pile from top
+    // to bottom. A piece must stay big enough to recognise, so where a tray can't hold its pieces
+    // side by side at that size they overlap, and the pile zig-zags between two lanes so each one
+    // shows as much as it can.
     private static float TrayScale(JigsawCut cut)
     {
-        var (columns, rows) = TrayGrid(cut.Rows * cut.Cols);
-        // Side by side in a row, neighbours' tabs may overlap a little, as in a heap, but the outer
-        // tabs stay clear of the screen's edge and of the board; up and down likewise.
-        var rowWidth = (columns * cut.CellWidth(0) + (columns + 1f) * cut.TabMargin) / PixelsPerUnit;
-        var columnHeight = (rows * cut.CellHeight(0) + (rows + 1f) * cut.TabMargin) / PixelsPerUnit;
-        return float.Min(0.8f, float.Min(TrayWidth / rowWidth, (TrayTop - TrayBottom) / columnHeight));
+        var perSide = (cut.Rows * cut.Cols + 1) / 2;
+        var width = (cut.CellWidth(0) + 2f * cut.TabMargin) / PixelsPerUnit;
+        var height = (perSide * cut.CellHeight(0) + (perSide + 1f) * cut.TabMargin) / PixelsPerUnit;
+        var fit = float.Min(TrayWidth / width, (TrayTop - TrayBottom) / height);
+        return float.Clamp(fit, MinTrayScale, MaxTrayScale);
     }
 
     private static Vector2[] TraySpots(JigsawCut cut, float scale)
     {
         var count = cut.Rows * cut.Cols;
-        var (columns, _) = TrayGrid(count);
         // Centres stay far enough in that a piece with its tabs out keeps clear of the screen's
-        // edges and of the board.
+        // edges and of the banner's strip; a piece wider than its tray reaches over the board's edge.
         var halfWidth = (cut.CellWidth(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
         var halfHeight = (cut.CellHeight(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
-        var spots = new Vector2[count];
+        var outerLane = halfWidth;
+        var innerLane = float.Max(outerLane, TrayWidth - halfWidth);
         var leftCount = (count + 1) / 2;
+        // Where neighbours in a pile overlap, the lanes stand at least half a cell apart, so that no
+        // piece ever hides the middle of the one below it: every piece can be taken where it shows.
+        var cellWidth = cut.CellWidth(0) / PixelsPerUnit * scale;
+        var spacing = leftCount < 2 ? float.MaxValue : (TrayTop - TrayBottom - 2 * halfHeight) / (leftCount - 1);
+        if (spacing < cut.CellHeight(0) / PixelsPerUnit * scale)
+            innerLane = float.Max(innerLane, outerLane + cellWidth / 2 + LaneClearance);
+        var spots = new Vector2[count];
         for (var i = 0; i < count; i++)
         {
             var onLeft = i < leftCount;
             var k = onLeft ? i : i - leftCount;
             var sideCount = onLeft ? leftCount : count - leftCount;
-            var rowsUsed = (sideCount + columns - 1) / columns;
-            var x = Spread(k % columns, columns, halfWidth, TrayWidth - halfWidth);
-            var y = Spread(k / columns, rowsUsed, TrayTop - halfHeight, TrayBottom + halfHeight);
-            spots[i] = new Vector2(onLeft ? -ScreenHalfWidth + ScreenPad + x : ScreenHalfWidth - ScreenPad - TrayWidth + x, y);
+            var x = k % 2 == 0 ? outerLane : innerLane;
+            var y = Spread(k, sideCount, TrayTop - halfHeight, TrayBottom + halfHeight);
+            spots[i] = new Vector2(onLeft ? -ScreenHalfWidth + ScreenPad + x : ScreenHalfWidth - ScreenPad - x, y);
         }
         return spots;
     }

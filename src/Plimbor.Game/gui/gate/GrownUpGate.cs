@@ -1,4 +1,5 @@
 using Plimbor.Engine;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Ui;
 
@@ -7,10 +8,10 @@ namespace Plimbor.Game.Gate;
 /// <summary>
 /// Stands before every way out of the game (store pages, sharing): a grown-up holds the right
 /// answer to a sum written in words for three seconds, and only then does the way out open. A
-/// short tap, a tap beside the panel or a wrong answer closes the gate and nothing opens; after
+/// short tap, a tap beside the panel, the back key or a wrong answer closes the gate and nothing opens; after
 /// three wrong answers in a row it stays shut for a minute of game time. While it shows it takes
 /// all input. Turned off only by hand: the setting <see cref="SettingKey"/> = 0 in the settings
-/// file, or the launcher's flag.
+/// file, or the launcher's flag (the game's option <see cref="GameOptions.GrownUpGate"/>).
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
@@ -35,9 +36,6 @@ public sealed class GrownUpGate : Behaviour
     private int wrongInARow;
     private double shutUntil = double.NegativeInfinity;
 
-    /// <summary>Set from the command line: no gate for this run.</summary>
-    public static bool TurnedOffForThisRun { get; set; }
-
     /// <summary>True while the question is shown.</summary>
     public bool IsOpen { get; private set; }
 
@@ -48,7 +46,7 @@ public sealed class GrownUpGate : Behaviour
     public bool IsShut => Time.Total < shutUntil;
 
     /// <summary>False when a grown-up turned the gate off by hand.</summary>
-    public bool IsRequired => !TurnedOffForThisRun && Runtime.Settings.GetInt(SettingKey, 1) != 0;
+    public bool IsRequired => (PlimborGame.InstalledIn(Runtime)?.Options.GrownUpGate ?? true) && Runtime.Settings.GetInt(SettingKey, 1) != 0;
 
     /// <summary>The answer buttons in the order shown (for keyboard focus and tests).</summary>
     public IReadOnlyList<UiButton> AnswerButtons => answerButtons;
@@ -99,6 +97,13 @@ public sealed class GrownUpGate : Behaviour
         if (view is null)
             return;
         view.Scaler.ScaleFactor = GateView.ScaleFor(Runtime.Input.ScreenWidth, Runtime.Input.ScreenHeight);
+        if (IsOpen && Runtime.Input.KeyWentDown(Key.Escape, SceneObject))
+        {
+            // Taken, so the menu under the gate does not read it as "quit".
+            Runtime.Input.TakeKey(Key.Escape);
+            Close("the back key");
+            return;
+        }
         if (!IsOpen || held < 0)
             return;
         heldFor += Time.FrameTime;

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Commons;
+using Plimbor.Engine.Particles;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pieces;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// The play scene "Game", which plays the level <see cref="PuzzleLevel.CurrentLevel"/>, and the
+/// numbered scenes "Level1" … "Level9" that enter it at their level. Only the level being played
+/// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
+/// to hide. Every play scene carries the application service, the audio service and the advert
+/// controller, so it can be the first scene of a run; later copies of the two services that
+/// live for the run destroy themselves. In the order they must start: the services, the camera
+/// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
+/// sparkles, the finished picture, the balloons and the controls.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The play scene's name.</summary>
+    public const string Name = PuzzleLevel.PlayScene;
+
+    /// <summary>The name of the finished picture, whose frame blinks round the board at the level's end.</summary>
+    public const string FinishedPictureName = "Finished picture";
+
+    /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
+    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
+
+    /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
+    public const float NextButtonDelay = 2.5f;
+
+    private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
+
+    /// <summary>The numbered scene that enters the play scene at that level: "Level3".</summary>
+    public static string LevelSceneName(int level) => ApplicationService.LevelCoreName + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level a play scene of that name is entered at: the current one for "Game", N for "LevelN"; none for other scenes.</summary>
+    public static int? LevelOf(string scene)
+    {
+        if (scene == Name)
+            return PuzzleLevel.CurrentLevel;
+        var prefix = ApplicationService.LevelCoreName;
+        return scene.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            && level is >= 1 and <= LevelSceneBuilder.LevelCount ? level : null;
+    }
+
+    /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
+    public static void Prepare(GeneratedContent content, int level)
+    {
+        content.Pictures.Prepare(PictureLibrary.Background);
+        if (level is >= 1 and <= LevelSceneBuilder.LevelCount)
+            content.Pictures.PrepareLevel(level);
+    }
+
+    /// <summary>Builds the play scene at the level it is entered at.</summary>
+    public static void Build(Scene scene, int level)
+    {
+        PuzzleLevel.CurrentLevel = level;
+        Build(scene);
+    }
+
+    /// <summary>Builds the play scene at <see cref="PuzzleLevel.CurrentLevel"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        var content = GeneratedContent.InstalledIn(scene.Runtime)
+            ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
+        var pictures = content.Pictures;
+
+        GameServices.AddTo(scene, content);
+        LevelSceneBuilder.AddCamera(scene);
+        LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
+        var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
+        var art = LevelArt(pictures);
+        LevelSceneBuilder.AddLevels(scene, art);
+        var highlights = LevelSceneBuilder.AddManagers(scene);
+        scene.CreateObject("Pile").AddComponent<LoosePile>();
+        var sparkles = scene.CreateObject("Sparkles");
+        SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
+        sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        var finished = art is null ? null : AddFinishedPicture(scene, art);
+        BalloonsBuilder.Build(scene);
+        PlayScreen.Build(scene, level, finished, pictures);
+    }
+
+    private static LevelArt? LevelArt(PictureLibrary pictures)
+    {
+        var current = PuzzleLevel.CurrentLevel;
+        if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
+            return pictures.Level(current);
+        // Only code sets the level; the flow then hides every picture and the table stays empty.
+        EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
+        return null;
+    }
+
+    // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
+    private static Flicker AddFinishedPicture(Scene scene, LevelArt art)
+    {
+        var layout = art.Layout;
+        var obj = scene.CreateObject(FinishedPictureName);
+        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
+        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
+        sr.SortingOrder = FinishedPictureOrder;
+        // Hidden when it comes on, so the flicker's first toggle shows it.
+        sr.Enabled = false;
+        var frame = obj.AddComponent<SpriteOutline>();
+        (frame.color, frame.outlineSize) = (FrameColor, 12);
+        var flicker = obj.AddComponent<Flicker>();
+        (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, NextButtonDelay);
+        obj.SetActive(false);
+        return flicker;
+    }
+}

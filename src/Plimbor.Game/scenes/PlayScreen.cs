@@ -1,0 +1,105 @@
+using Assets.Scripts.Common.GUI;
+using Plimbor.Game.Content;
+
+namespace Plimbor.Game.Scenes;
+
+/// <summary>
+/// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
+/// the caption over the board, the back button and the pause button in the table's top corners
+/// (above the trays), the next-level button below the board (above the banner's strip), and
+/// the pause form with resume, main menu and the two sound switches.
+/// </summary>
+public static class PlayScreen
+{
+    /// <summary>The name of the back button, which goes to the main menu.</summary>
+    public const string BackButtonName = "BackBtn";
+
+    /// <summary>The name of the pause button, which shows the pause form.</summary>
+    public const string PauseButtonName = "PauseBtn";
+
+    /// <summary>The name of the pause form's object.</summary>
+    public const string PauseFormName = "PauseForm";
+
+    /// <summary>The name of the pause form's resume button.</summary>
+    public const string ResumeButtonName = "ResumeBtn";
+
+    /// <summary>The name of the pause form's main-menu button.</summary>
+    public const string MainMenuButtonName = "MainMenuBtn";
+
+    /// <summary>The name of the caption over the board.</summary>
+    public const string CaptionName = "Caption";
+
+    /// <summary>Sorting order of the canvas; the pause form is part of it.</summary>
+    public const int CanvasOrder = 10;
+
+    private const float CornerButton = 64;
+    private const float FormButton = 96;
+    private static readonly Vector2 backAt = new(-588, -308);
+    private static readonly Vector2 pauseAt = new(588, -308);
+    private static readonly Vector2 nextAt = new(0, 252);
+    private static readonly Color Ink = Color.FromHex(0x4A3222);
+    private static readonly Color PanelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
+
+    /// <summary>Adds the canvas with its controls, bound to the level flow.</summary>
+    public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures)
+    {
+        var canvas = scene.CreateCanvas("PlayCanvas", sortingOrder: CanvasOrder);
+        canvas.SceneObject.AddComponent<DesignCanvas>();
+        var root = canvas.SceneObject;
+
+        var caption = root.CreateText(CaptionName, "", 40, Ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
+        var completion = caption.SceneObject.AddComponent<LevelCompletion>();
+        (completion.level, completion.finishedPicture) = (level, finishedPicture);
+
+        Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack);
+        var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null);
+        Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel);
+        // Last, so that it draws over the buttons and takes their fingers while shown.
+        pause.Clicked += AddPauseForm(root, pictures).Show;
+        return canvas;
+    }
+
+    private static PauseForm AddPauseForm(SceneObject root, PictureLibrary pictures)
+    {
+        var obj = root.Scene.CreateObject(PauseFormName, root);
+        obj.AddComponent<UiElement>().Fill();
+        obj.AddComponent<CanvasGroup>();
+        // A dimmed table that takes every finger, so nothing is played while paused.
+        obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
+        var form = obj.AddComponent<PauseForm>();
+
+        var panel = obj.CreateImage("Panel", null, PanelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
+        panel.SceneObject.CreateText("title", "Paused", 48, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
+        Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-70, 10), FormButton, pictures, form.OnResume);
+        Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(70, 10), FormButton, pictures, form.MainMenu);
+
+        var switches = root.Scene.CreateObject("SoundSwitches", panel.SceneObject);
+        switches.AddComponent<UiElement>().Fill();
+        var music = Icon(switches, "Music", "music", new Vector2(-45, 110), CornerButton, pictures, null);
+        var sound = Icon(switches, "Sound", "sound", new Vector2(45, 110), CornerButton, pictures, null);
+        Off(music.SceneObject, pictures);
+        Off(sound.SceneObject, pictures);
+        var manager = switches.AddComponent<SoundManager>();
+        music.Clicked += manager.SwitchMusic;
+        sound.Clicked += manager.SwitchSound;
+        obj.SetActive(false);
+        return form;
+    }
+
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick)
+    {
+        var face = pictures.Get(Content.Menu.MenuArt.ButtonPrefix + icon);
+        var button = parent.CreateButton(name, "", Anchor.Centre, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
+        button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
+        return button;
+    }
+
+    private static void Off(SceneObject button, PictureLibrary pictures)
+    {
+        var off = pictures.Get("off");
+        var marker = button.CreateImage("off", off is null ? null : Sprite.FromTexture(off), Color.White, Anchor.Centre, Vector2.Zero, new Vector2(CornerButton, CornerButton));
+        // The cross only marks the switch: a finger on it still presses the button.
+        marker.TakesInput = false;
+        marker.SceneObject.SetActive(false);
+    }
+}

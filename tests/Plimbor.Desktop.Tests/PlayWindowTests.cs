@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Numerics;
+using Commons.Puzzle;
+using Plimbor.Engine;
+using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Desktop.Rendering;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Desktop.Tests;
+
+using Puzzle = Commons.Puzzle.Puzzle;
+
+/// <summary>
+/// A level of the play scene in a real window, shot at its start, half solved and at its end with
+/// the balloons; each shot is checked for what must be on it and kept under the temp folder
+/// ("plimbor-play-shots") for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PlayWindowTests(WindowFixture window)
+{
+    private const int Level = 5;
+    private const int FingerId = 7;
+
+    private static readonly string shots = Path.Combine(Path.GetTempPath(), "plimbor-play-shots");
+
+    [WindowFact]
+    public void A_level_looks_right_at_its_start_half_solved_and_at_its_end_with_the_balloons()
+    {
+        var host = window.Require();
+        Directory.CreateDirectory(shots);
+        var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
+        PuzzleLevel.CurrentLevel = Level;
+        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
+        runtime.Resources.ContentFolder = null;
+        GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
+        runtime.Start(GameScene.Name);
+        try
+        {
+            var start = Shoot(host, runtime, "start", 10);
+            var pieces = runtime.Scene.FindAll<Puzzle>();
+            var picture = pictures.Get("level" + Level.ToString(CultureInfo.InvariantCulture))!;
+            Assert.True(Ink(start, Control(runtime, PlayScreen.CaptionName)) > 200, "the caption is written over the board");
+            Assert.True(Blue(start, Control(runtime, PlayScreen.BackButtonName)) > 500, "the back button is drawn");
+            Assert.True(Blue(start, Control(runtime, PlayScreen.PauseButtonName)) > 500, "the pause button is drawn");
+            // The banner's strip holds the table alone, and every loose piece shows.
+            AssertOnlyTable(start, new Rect(0, 720 - 60, 1280, 60), "the banner's strip");
+            Assert.True(pieces.Count(p => ShowsPicture(start, runtime, p, picture, "loose " + p.SceneObject.Name)) >= pieces.Count / 2, "most loose pieces lie clear of the others");
+
+            var half = pieces.Count / 2;
+            for (var i = 0; i < half; i++)
+                Solve(host, runtime, pieces[i]);
+            var halfway = Shoot(host, runtime, "half", 30);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                Assert.Equal(i < half, pieces[i].Snapped);
+                if (i < half)
+                    Assert.True(ShowsPicture(halfway, runtime, pieces[i], picture, "snapped " + pieces[i].SceneObject.Name), $"{pieces[i].SceneObject.Name} on the board is covered");
+            }
+
+            for (var i = half; i < pieces.Count; i++)
+                Solve(host, runtime, pieces[i]);
+            // Until the button comes (2.5 s after the end, on the wall clock), while the balloons float into view.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
+                host.Run(runtime, 1);
+            var end = Shoot(host, runtime, "end", 30);
+            Assert.All(pieces, p => Assert.True(p.Snapped, p.SceneObject.Name));
+            Assert.True(Saturated(end, new Rect(0, 0, 1280, 720)) > 3000, "the balloons show in bright colours");
+            Assert.Contains(LevelCompletion.DoneFor(Level), runtime.Ui.DrawItems.Select(d => d.Text));
+            Assert.True(Green(end, Control(runtime, PuzzleLevel.NextLevelButtonName)) > 500, "the next-level button is drawn");
+        }
+        finally
+        {
+            host.Renderer.RedrawUnchangedFrames = false;
+            PuzzleLevel.CurrentLevel = 1;
+        }
+    }
+
+    private static FrameCapture Shoot(DesktopHost host, Runtime runtime, string name, int frames)
+    {
+        host.Renderer.RedrawUnchangedFrames = true;
+        host.Run(runtime, frames, captureLastFrame: true);
+        var shot = host.Renderer.LastCapture!;
+        shot.SavePng(Path.Combine(shots, $"level{Level}-{name}.png"));
+        return shot;
+    }
+
+    /// <summary>A finger takes the piece at its middle, carries it onto its slot over a few frames and lifts.</summary>
+    private static void Solve(DesktopHost host, Runtime runtime, Puzzle piece)
+    {
+        var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!.Position;
+        var from = piece.Transform.Position;
+        runtime.Touch.Report(FingerId, PointerChangeKind.Down, Screen(runtime, from));
+        host.Run(runtime, 1);
+        for (var step = 1; step <= 5; step++)
+        {
+            runtime.Touch.Report(FingerId, PointerChangeKind.Move, Screen(runtime, Vector3.Lerp(from, slot, step / 5f)));
+            host.Run(runtime, 1);
+        }
+        runtime.Touch.Report(FingerId, PointerChangeKind.Up, Screen(runtime, slot));
+        host.Run(runtime, 2);
+        Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
+    }
+
+    private static Vector2 Screen(Runtime runtime, Vector3 world)
+    {
+        var s = runtime.MainCamera!.WorldToScreen(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Rect Control(Runtime runtime, string name) => runtime.Scene.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+
+    /// <summary>
+    /// Around the middle of the piece, the window shows the piece's own part of the picture (a small
+    /// patch of each, averaged, so that a line in the picture can't tip it). A piece that another
+    /// one may cover there is not looked at; true when it was.
+    /// </summary>
+    private static bool ShowsPicture(FrameCapture shot, Runtime runtime, Puzzle piece, Texture picture, string what)
+    {
+        var at = piece.Transform.Position;
+        var order = piece.GetComponent<SpriteRenderer>()!.SortingOrder;
+        foreach (var other in runtime.Scene.FindAll<SpriteRenderer>())
+        {
+            if (other.SortingOrder > order && other.SceneObject != piece.SceneObject && other.Enabled && other.Bounds.Contains(at with { Z = other.Bounds.Center.Z }))
+                return false;
+        }
+        var cell = LayoutPlanner.Plan(Level).Pieces.First(p => p.PieceName == piece.SceneObject.Name).Cell;
+        var screen = Screen(runtime, at);
+        var scale = piece.Transform.LocalScale.X;
+        // Picture pixels to a window pixel: the pieces are cut at 160 to a unit, the window shows 100.
+        var ratio = LayoutPlanner.PixelsPerUnit / (100 * scale);
+        var seen = Average((dx, dy) => shot.GetPixel((int)screen.X + dx, 720 - (int)screen.Y + dy));
+        var expected = Average((dx, dy) =>
+        {
+            var i = ((cell.Y + cell.Height / 2 + (int)(dy * ratio)) * picture.Width + cell.X + cell.Width / 2 + (int)(dx * ratio)) * 4;
+            return new Color(picture.Pixels[i] / 255f, picture.Pixels[i + 1] / 255f, picture.Pixels[i + 2] / 255f);
+        });
+        Assert.True(float.Abs(seen.R - expected.R) + float.Abs(seen.G - expected.G) + float.Abs(seen.B - expected.B) < 0.25f,
+            $"{what}: around ({screen.X:0}, {720 - screen.Y:0}) the window shows {seen}, the picture there is {expected}");
+        return true;
+    }
+
+    private static Color Average(Func<int, int, Color> at)
+    {
+        var (r, g, b) = (0f, 0f, 0f);
+        for (var dy = -3; dy <= 3; dy++)
+        {
+            for (var dx = -3; dx <= 3; dx++)
+            {
+                var c = at(dx, dy);
+                (r, g, b) = (r + c.R, g + c.G, b + c.B);
+            }
+        }
+        return new Color(r / 49, g / 49, b / 49);
+    }
+
+    private static void AssertOnlyTable(FrameCapture shot, Rect rect, string what)
+    {
+        for (var y = (int)rect.Y; y < rect.Bottom; y += 4)
+        {
+            for (var x = (int)rect.X; x < rect.Right; x += 4)
+            {
+                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
+                // The table is warm paper: light, red over green over blue.
+                Assert.True(r > 170 && r >= g && g >= b - 4, $"{what}: pixel ({x}, {y}) is ({r}, {g}, {b}), not the table");
+            }
+        }
+    }
+
+    private static int Count(FrameCapture shot, Rect rect, Func<byte, byte, byte, bool> test)
+    {
+        var n = 0;
+        for (var y = (int)float.Max(0, rect.Y); y < float.Min(shot.Height, rect.Bottom); y++)
+        {
+            for (var x = (int)float.Max(0, rect.X); x < float.Min(shot.Width, rect.Right); x++)
+            {
+                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
+                if (test(r, g, b))
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private static int Ink(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => r < 120 && g < 90 && b < 70);
+
+    private static int Blue(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => b > 150 && b > r + 60);
+
+    private static int Green(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => g > 120 && g > r + 40 && g > b + 40);
+
+    private static int Saturated(FrameCapture shot, Rect rect) =>
+        Count(shot, rect, static (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 150);
+}

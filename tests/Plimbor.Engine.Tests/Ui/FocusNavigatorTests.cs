@@ -1,0 +1,142 @@
+using System.Numerics;
+using Plimbor.Engine.Gui;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Ui;
+
+namespace Plimbor.Engine.Tests.Ui;
+
+/// <summary>
+/// A menu canvas with a navigator: buttons A, B, C in a row at the top, D under B, a disabled E to
+/// the right of C and a hidden F, in that tree order; every click is written down. A form canvas
+/// with its own navigator and button "Ok" lies above it, hidden until a test shows it.
+/// </summary>
+public class FocusNavigatorTests
+{
+    private readonly HeadlessHost host;
+    private readonly List<string> clicks = [];
+    private SceneObject form = null!;
+    private TabReader reader = null!;
+
+    public FocusNavigatorTests()
+    {
+        host = UiLayoutTests.Host(s =>
+        {
+            var menu = s.CreateCanvas("Menu").SceneObject;
+            menu.AddComponent<FocusNavigator>();
+            AddButton(menu, "A", new(100, 100));
+            AddButton(menu, "B", new(300, 100));
+            AddButton(menu, "C", new(500, 100));
+            AddButton(menu, "D", new(300, 300));
+            AddButton(menu, "E", new(700, 100)).Interactable = false;
+            AddButton(menu, "F", new(900, 100)).SceneObject.SetActive(false);
+            form = s.CreateCanvas("Form", sortingOrder: 1).SceneObject;
+            form.AddComponent<FocusNavigator>();
+            AddButton(form, "Ok", new(600, 500));
+            form.SetActive(false);
+            reader = s.CreateObject("reader").AddComponent<TabReader>();
+        });
+        host.RunFrame();
+    }
+
+    private UiButton? Focused => host.Runtime.Ui.FocusedButton;
+
+    private UiButton AddButton(SceneObject parent, string name, Vector2 at) =>
+        parent.CreateButton(name, name, Anchor.TopLeft, at, new(150, 60), () => clicks.Add(name));
+
+    private void Press(string keys)
+    {
+        foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var shifted = k.StartsWith("S-", StringComparison.Ordinal);
+            host.HoldKey(Key.Shift, shifted);
+            host.PressKey(Enum.Parse<Key>(shifted ? k[2..] : k));
+            host.RunFrame();
+        }
+        host.HoldKey(Key.Shift, false);
+    }
+
+    [Theory]
+    [InlineData("Tab Tab Tab Tab Tab", "A B C D A")]
+    [InlineData("S-Tab S-Tab", "D C")]
+    [InlineData("Right Right Right Right", "A B C C")]
+    [InlineData("Tab Tab Down Up Left Up", "A B D B A A")]
+    [InlineData("Tab Right Right Down", "A B C D")]
+    public void Tab_walks_the_shown_usable_buttons_in_tree_order_and_the_arrows_go_the_nearest_way(string keys, string focused)
+    {
+        var seen = new List<string>();
+        foreach (var key in keys.Split(' '))
+        {
+            Press(key);
+            seen.Add(Focused?.SceneObject.Name ?? "none");
+        }
+
+        Assert.Equal(focused, string.Join(" ", seen));
+    }
+
+    [Fact]
+    public void Enter_and_space_click_the_focused_button_and_the_keys_acted_on_are_taken()
+    {
+        Press("Enter");
+        Assert.Empty(clicks);
+        Assert.Equal(1, reader.EnterSeen);
+
+        Press("Tab Tab Enter Tab Space");
+
+        Assert.Equal(["B", "C"], clicks);
+        Assert.Same(Focused!.SceneObject, host.Runtime.Ui.SelectedObject);
+        Assert.Equal(0, reader.TabSeen);
+        Assert.Equal(1, reader.EnterSeen);
+    }
+
+    [Fact]
+    public void The_focused_button_is_ringed_and_a_button_that_goes_away_loses_focus()
+    {
+        Press("Tab Tab");
+        var b = Focused!.SceneObject.GetComponent<UiElement>()!.ScreenRect;
+        var ring = host.Runtime.Ui.DrawItems.Where(i => i.Kind == UiDrawKind.Box && i.Color == UiSystem.FocusRingColor).ToList();
+
+        Assert.Equal(4, ring.Count);
+        Assert.All(ring, r => Assert.False(Overlaps(r.Rect, b), $"ring bar {r.Rect} covers the button {b}"));
+        var outer = new Rect(ring.Min(r => r.Rect.X), ring.Min(r => r.Rect.Y), 0, 0);
+        Assert.True(outer.X < b.X && outer.Y < b.Y && ring.Max(r => r.Rect.Right) > b.Right && ring.Max(r => r.Rect.Bottom) > b.Bottom);
+
+        Focused.SceneObject.SetActive(false);
+        host.RunFrame();
+        Assert.DoesNotContain(host.Runtime.Ui.DrawItems, i => i.Color == UiSystem.FocusRingColor);
+        Press("Tab");
+        Assert.Equal("A", Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void While_a_form_takes_all_input_only_its_own_navigator_moves()
+    {
+        form.SetActive(true);
+        host.Runtime.InputCapture.Take(form);
+        Press("Tab Tab Enter");
+
+        Assert.Equal("Ok", Focused?.SceneObject.Name);
+        Assert.Equal(["Ok"], clicks);
+
+        host.Runtime.InputCapture.Release(form);
+        form.SetActive(false);
+        Press("Tab");
+        Assert.Equal("A", Focused?.SceneObject.Name);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    // Counts the Tab and Enter presses that the frame steps still see.
+    private sealed class TabReader : Behaviour
+    {
+        public int TabSeen { get; private set; }
+
+        public int EnterSeen { get; private set; }
+
+        protected internal override void OnFrame()
+        {
+            TabSeen += Runtime.Input.KeyWentDown(Key.Tab) ? 1 : 0;
+            EnterSeen += Runtime.Input.KeyWentDown(Key.Enter) ? 1 : 0;
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using Common.GUI;
+using Commons;
+using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
+using Plimbor.Engine.Logging;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Scenes;
+using Plimbor.Game.Tests.Scenes;
+
+namespace Plimbor.Game.Tests.Gui;
+
+public sealed class PauseFormTests : IDisposable
+{
+    public void Dispose() => PuzzlePlay.Reset();
+
+    /// <summary>A pause form that sets the switches only a derived form may set.</summary>
+    private sealed class StrictPause : PauseBaseForm
+    {
+        public bool EnginePause { set => FullEnginePause = value; }
+
+        public bool GoBack { set => allowGoBack = value; }
+
+        protected override void OnFrame() => OnUpdate();
+    }
+
+    private static (HeadlessHost Host, StrictPause Form) Bare(bool enginePause, bool goBack, bool fullScreenAds)
+    {
+        PuzzlePlay.Reset();
+        var host = new HeadlessHost(new SceneCatalog().Add("Paused", s =>
+        {
+            s.CreateObject("App").AddComponent<ApplicationService>();
+            s.CreateObject("Ads").AddComponent<AdsController>().ShowGUI = false;
+        }).Add(GameScenes.MainMenu, _ => { })).Start("Paused");
+        var obj = host.Scene.CreateCanvas("Canvas").SceneObject.CreateFill("Form").SceneObject;
+        obj.SetActive(false);
+        var form = obj.AddComponent<StrictPause>();
+        (form.EnginePause, form.GoBack, form.showFullScreenAds) = (enginePause, goBack, fullScreenAds);
+        return (host, form);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void Showing_pauses_the_game_and_stops_the_engine_only_when_asked_and_every_way_out_undoes_it(bool enginePause, float pausedScale)
+    {
+        var (host, form) = Bare(enginePause, goBack: false, fullScreenAds: false);
+        var app = ApplicationService.Instance!;
+
+        form.Show();
+        Assert.True(app.GamePaused && form.Visible);
+        Assert.Equal(pausedScale, host.Runtime.TimeScale);
+        form.Hide();
+        Assert.False(app.GamePaused || form.Visible);
+        Assert.Equal(1f, host.Runtime.TimeScale);
+
+        form.Show();
+        form.MainMenu();
+        Assert.False(app.GamePaused);
+        Assert.Equal(1f, host.Runtime.TimeScale);
+        host.RunFrame();
+        Assert.Equal(GameScenes.MainMenu, host.Runtime.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_showing_shows_the_banner_then_loads_a_full_screen_advert_when_the_form_asks_for_one(bool fullScreenAds)
+    {
+        using var log = EngineLog.Capture();
+        var (_, form) = Bare(enginePause: false, goBack: false, fullScreenAds);
+
+        form.Show();
+        form.Hide();
+        form.Show();
+
+        var adverts = log.Infos.Where(l => l is "RequestBanner ends" or "ShowBanner done" or "RequestInterstitial ends").ToList();
+        Assert.Equal(fullScreenAds
+            ? ["RequestBanner ends", "RequestInterstitial ends", "ShowBanner done", "RequestInterstitial ends"]
+            : ["RequestBanner ends", "ShowBanner done"], adverts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_hides_only_a_form_that_allows_it(bool goBack)
+    {
+        var (host, form) = Bare(enginePause: false, goBack, fullScreenAds: false);
+        form.Show();
+
+        host.PressKey(Key.Escape);
+        host.RunFrame();
+
+        Assert.Equal(!goBack, form.Visible);
+        Assert.Equal(!goBack, ApplicationService.Instance!.GamePaused);
+    }
+
+    [Fact]
+    public void The_play_scenes_pause_button_shows_the_banner_and_holds_the_table_still_until_resume_hides_it_again()
+    {
+        using var log = EngineLog.Capture();
+        var play = new PuzzlePlay(2);
+        var scene = play.Host.Scene;
+        var piece = play.Pieces[0];
+        var at = piece.Transform.Position;
+
+        play.Tap(Rect(scene, PlayScreen.PauseButtonName));
+        var form = scene.FindFirst<PauseForm>()!;
+        Assert.True(form.Visible);
+        Assert.True(ApplicationService.Instance!.GamePaused);
+        Assert.Contains("RequestBanner ends", log.Infos);
+        // The dimmed form takes every finger: the table does not move under it.
+        play.Drag(at, at + new System.Numerics.Vector3(0.8f, 0, 0));
+        Assert.Equal(at, piece.Transform.Position);
+        play.Host.RunFrames(25);
+        Assert.Equal(1f, form.GetComponent<CanvasGroup>()!.Alpha, 1e-4f);
+
+        play.Tap(Rect(scene, PlayScreen.ResumeButtonName));
+        Assert.False(form.SceneObject.ActiveInScene);
+        Assert.False(ApplicationService.Instance.GamePaused);
+        Assert.Null(play.Host.Runtime.Adverts.BannerOnScreen);
+        play.Drag(at, at + new System.Numerics.Vector3(0.8f, 0, 0));
+        Assert.NotEqual(at, piece.Transform.Position);
+    }
+
+    [Fact]
+    public void The_pause_forms_switches_turn_music_and_sound_off_and_on_and_show_it_and_its_home_button_leads_to_the_main_menu()
+    {
+        var play = new PuzzlePlay(1);
+        var scene = play.Host.Scene;
+        play.Tap(Rect(scene, PlayScreen.PauseButtonName));
+
+        foreach (var (name, on) in new (string, Func<bool>)[] { ("Music", () => AudioService.MusicOn), ("Sound", () => AudioService.SoundOn) })
+        {
+            var off = scene.Objects.First(o => o.Name == "off" && o.Transform.Parent!.SceneObject.Name == name);
+            play.Tap(Rect(scene, name));
+            Assert.False(on(), name);
+            Assert.True(off.ActiveInScene, $"{name} shows it is off");
+            play.Tap(Rect(scene, name));
+            Assert.True(on(), name);
+            Assert.False(off.ActiveInScene);
+        }
+
+        play.Tap(Rect(scene, PlayScreen.MainMenuButtonName));
+        play.Host.RunFrame();
+        Assert.Equal(GameScenes.MainMenu, play.Host.Runtime.ActiveSceneName);
+        Assert.False(ApplicationService.Instance!.GamePaused);
+    }
+
+    private static Plimbor.Engine.Gui.Rect Rect(Scene scene, string name) => scene.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+}
