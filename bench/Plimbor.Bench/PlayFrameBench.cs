@@ -3,19 +3,23 @@ using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Content.Pieces;
 
 namespace Plimbor.Bench;
 
 /// <summary>
-/// One headless frame of the "Game" scene at level 9, the largest: with nothing touched, with the
-/// house banner on screen, with a finger dragging a piece to and fro, the same drag with the
-/// frame's draw list built as the window would build it, and a piece outlined and carried by the
-/// arrow keys from slot to slot, an arrow every frame.
+/// One headless frame of the "Game" scene at level 9, the largest, at the normal size (20 pieces)
+/// and the many size (48): with nothing touched, with the house banner on screen, with a finger
+/// dragging a piece to and fro, the same drag with the frame's draw list built as the window would
+/// build it, and a piece outlined and carried by the arrow keys from slot to slot, an arrow every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBench
 {
     private const int Level = 9;
+
+    [Params(PieceSize.Normal, PieceSize.Many)]
+    public PieceSize Size { get; set; }
 
     private readonly FrameDrawList drawList = new();
     private HeadlessHost host = null!;
@@ -23,12 +27,12 @@ public class PlayFrameBench
     private int moves;
 
     [GlobalSetup(Targets = [nameof(Idle)])]
-    public void StartIdle() => host = PuzzleBenchHost.Start(Level);
+    public void StartIdle() => host = PuzzleBenchHost.Start(Level, Size);
 
     [GlobalSetup(Targets = [nameof(IdleWithBanner)])]
     public void StartWithBanner()
     {
-        host = PuzzleBenchHost.Start(Level);
+        host = PuzzleBenchHost.Start(Level, Size);
         AdsController.Instance!.ShowBanner();
         host.RunFor(1.5);
         if (host.Runtime.Adverts.BannerOnScreen is null)
@@ -38,7 +42,7 @@ public class PlayFrameBench
     [GlobalSetup(Targets = [nameof(Dragging), nameof(DraggingAndDrawList)])]
     public void StartDragging()
     {
-        host = PuzzleBenchHost.Start(Level);
+        host = PuzzleBenchHost.Start(Level, Size);
         var piece = host.Scene.FindFirst<Puzzle>()!;
         finger = new FingerSwing(host, host.ScreenPointOf(piece.Transform.Position));
         finger.Press();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
+using Plimbor.Bench;
 using Plimbor.Bench.DrawCost;
 using Plimbor.Bench.Game;
 using Plimbor.Bench.Soak;
@@ -13,6 +14,7 @@ return args.FirstOrDefault() switch
     BareWindow.Mode => BareWindow.Run(1280, 720),
     IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
     StartUpBenchmark.Mode => StartUpBenchmark.Run(),
+    MenuTextBenchmark.Mode => MenuTextBenchmark.Run(),
     _ => Micro.Run(args),
 };
 

@@ -10,8 +10,8 @@ internal sealed record LaunchOptions
         Usage: Plimbor [options]
           --help              show this help and exit
           --scene NAME        start in the scene NAME
-          --window WxH        window size in pixels (default 1280x720)
-          --fullscreen        start in full screen (F11 switches it)
+          --window WxH        window size in pixels for this run (default: as the last run left it, else 1280x720)
+          --fullscreen        start in full screen for this run (F11 switches it)
           --frames N          quit after N frames
           --screenshot PATH   write a PNG of the last frame to PATH
           --headless          run without a window (needs --frames)
@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
           --no-grown-up-gate  open store pages and sharing without asking a grown-up first
           --autoplay          the game plays itself (with --headless, as fast as it can)
           --levels N          with --autoplay, quit after N solved levels
+          --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
         """;
@@ -35,6 +36,9 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = PlimborGame.DesignWidth;
 
     public int Height { get; init; } = PlimborGame.DesignHeight;
+
+    /// <summary>True when --window chose the size for this run, over the one kept from the last.</summary>
+    public bool WindowGiven { get; init; }
 
     public bool FullScreen { get; init; }
 
@@ -63,6 +67,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Levels the scripted player solves before the game quits; 0 plays on.</summary>
     public int Levels { get; init; }
+
+    /// <summary>Pieces the scripted player snaps before the game quits, mid-picture; 0 plays on.</summary>
+    public int Snaps { get; init; }
 
     /// <summary>The folder to write the game's made art into instead of playing.</summary>
     public string? ExportArt { get; init; }
@@ -109,7 +116,7 @@ internal sealed record LaunchOptions
                     if (error is null)
                     {
                         if (TryParseSize(size, out var w, out var h))
-                            o = o with { Width = w, Height = h };
+                            o = o with { Width = w, Height = h, WindowGiven = true };
                         else
                             error = $"--window wants WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} pixels, not '{size}'";
                     }
@@ -146,6 +153,11 @@ internal sealed record LaunchOptions
                     var levels = Value();
                     if (error is null && (error = CountProblem(arg, levels, out var count)) is null)
                         o = o with { Levels = count };
+                    break;
+                case "--snaps":
+                    var snaps = Value();
+                    if (error is null && (error = CountProblem(arg, snaps, out var snapCount)) is null)
+                        o = o with { Snaps = snapCount };
                     break;
                 case "--no-ads":
                     o = o with { NoAds = true };
@@ -189,9 +201,11 @@ internal sealed record LaunchOptions
             return "--ads-debug shows the advert controller, which --no-ads leaves out";
         if (Levels > 0 && !Autoplay)
             return "--levels counts the levels --autoplay plays; add --autoplay";
+        if (Snaps > 0 && !Autoplay)
+            return "--snaps counts the pieces --autoplay snaps; add --autoplay";
         if (!Headless)
             return null;
-        if (Frames == 0 && Levels == 0)
+        if (Frames == 0 && Levels == 0 && Snaps == 0)
             return Autoplay ? "--headless --autoplay needs --levels N or --frames N, or it would never stop" : "--headless needs --frames N, or it would never stop";
         if (Screenshot is not null)
             return "--screenshot needs a window; leave out --headless";

@@ -79,10 +79,15 @@ internal static class Launcher
         // Opening the window takes a while: the first level is painted and the music made meanwhile.
         var content = new GeneratedContent();
         GameScenes.PrepareFirstScene(scene, content);
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen });
+        // A size or full screen asked for on the command line is for this run only.
+        var remember = !options.WindowGiven && !options.FullScreen;
+        var kept = remember ? WindowMemory.Load(settings) : null;
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);
+        if (remember)
+            WindowMemory.Save(settings, host.Placement);
 
         if (options.Screenshot is { } path && host.Renderer.LastCapture is { } shot)
         {
@@ -104,7 +109,7 @@ internal static class Launcher
     {
         var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
         var player = Start(host.Runtime, options, scene);
-        var frames = options.Frames > 0 ? options.Frames : options.Levels * FramesPerAutoplayedLevel;
+        var frames = options.Frames > 0 ? options.Frames : Math.Max(options.Levels, options.Snaps) * FramesPerAutoplayedLevel;
         host.RunFrames(frames);
         EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
         if (player is not null && options.Levels > 0 && player.LevelsSolved < options.Levels)
@@ -135,6 +140,7 @@ internal static class Launcher
         obj.KeepAcrossSceneLoads();
         var player = obj.AddComponent<AutoPlayer>();
         player.LevelsToPlay = options.Levels;
+        player.SnapsToPlay = options.Snaps;
         return player;
     }
 

@@ -10,8 +10,8 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class AdvertWindowTests(WindowFixture window)
 {
-    private static readonly Color BannerColour = Color.FromHex(0xD03030);
-    private static readonly Color FullScreenColour = Color.FromHex(0x30B040);
+    private static readonly Color bannerColour = Color.FromHex(0xD03030);
+    private static readonly Color fullScreenColour = Color.FromHex(0x30B040);
 
     [WindowFact]
     public void A_loaded_banner_is_drawn_across_the_bottom_of_the_window()
@@ -24,7 +24,7 @@ public class AdvertWindowTests(WindowFixture window)
 
         var shot = host.Renderer.LastCapture!;
         var strip = HouseAdverts.BannerRect(shot.Width, shot.Height);
-        PixelAssert.Is(shot, shot.Width / 2, (int)(strip.Y + strip.Height / 2), BannerColour, "the banner's picture");
+        PixelAssert.Is(shot, shot.Width / 2, (int)(strip.Y + strip.Height / 2), bannerColour, "the banner's picture");
         PixelAssert.Is(shot, shot.Width / 2, (int)(strip.Y - 10), TestScene.Backdrop, "the game just above the banner");
         PixelAssert.Is(shot, 200, 200, TestScene.Backdrop, "the game higher up");
     }
@@ -45,8 +45,8 @@ public class AdvertWindowTests(WindowFixture window)
         host.Run(runtime, 3, captureLastFrame: true);
         var shot = host.Renderer.LastCapture!;
         var close = HouseAdverts.CloseButtonRect(shot.Width, shot.Height);
-        PixelAssert.Is(shot, shot.Width / 2, shot.Height / 2, FullScreenColour, "the advert in the middle");
-        PixelAssert.Is(shot, 5, shot.Height - 5, FullScreenColour, "the advert in a corner");
+        PixelAssert.Is(shot, shot.Width / 2, shot.Height / 2, fullScreenColour, "the advert in the middle");
+        PixelAssert.Is(shot, 5, shot.Height - 5, fullScreenColour, "the advert in a corner");
         var edge = shot.GetPixel((int)close.X + 3, (int)(close.Y + close.Height / 2)).ToBytes();
         Assert.True(edge.G < 100, $"the close button's box is drawn over the advert, not {edge}");
 
@@ -76,7 +76,7 @@ public class AdvertWindowTests(WindowFixture window)
             game = s.CreateObject("game").AddComponent<GameBehind>();
         }), SettingsStore.InMemory());
         runtime.Adverts.Options = new AdvertOptions { LoadDelaySeconds = 0 };
-        runtime.Adverts.SetCreatives([new AdvertCreative("Test", () => Texture.Solid(8, 1, BannerColour), () => Texture.Solid(16, 9, FullScreenColour))]);
+        runtime.Adverts.SetCreatives([new AdvertCreative("Test", () => Texture.Solid(8, 1, bannerColour), () => Texture.Solid(16, 9, fullScreenColour))]);
         runtime.Start("Adverts");
         return (host, runtime, game);
     }

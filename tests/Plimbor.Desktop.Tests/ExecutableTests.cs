@@ -177,7 +177,88 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("RequestBanner ends", output);
         Assert.Contains("ShowInterstitial starts interstitial = ", output);
         Assert.Contains("RequestInterstitial ends", output);
-        // The level flow's road writes no progress.
-        Assert.False(File.Exists(settings));
+        // The level flow's road writes no progress (the language, the window and the finished pictures may be kept).
+        using var kept = new Plimbor.Engine.Settings.SettingsStore(settings);
+        Assert.False(kept.HasKey("LastLevel") || kept.HasKey("MaxEverPlayedLevel"), "no progress written");
+        Assert.Contains("FinishedPictures", File.ReadAllText(settings));
+    }
+
+    [WindowFact]
+    public void A_run_after_a_resize_to_1000_by_600_opens_at_1000_by_600_and_a_size_given_for_one_run_is_not_kept()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+        var shot = Path.Combine(scratch, "shot.png");
+
+        using (var first = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "240"))
+        {
+            var output = first.StandardOutput.ReadToEndAsync();
+            var errors = first.StandardError.ReadToEndAsync();
+            var resize = Process.Start(xdotool!, ["search", "--sync", "--name", "^Plimbor$", "windowsize", "%1", "1000", "600"]);
+            Assert.True(resize.WaitForExit(30_000) && resize.ExitCode == 0, "xdotool found the window and resized it");
+            Assert.True(first.WaitForExit(60_000), "the first run quit in time");
+            Assert.True(first.ExitCode == 0, errors.Result + output.Result);
+        }
+        var second = Run(true, "--frames", "30", "--screenshot", shot);
+        var once = Run(true, "--window", "800x600", "--frames", "10");
+        var third = Run(true, "--frames", "10");
+
+        Assert.True(second.Code == 0, second.Err);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal((1000, 600), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        Assert.Contains("Window open: 1000x600", second.Out);
+        Assert.Contains("Window open: 800x600", once.Out);
+        Assert.Contains("Window open: 1000x600", third.Out);
+    }
+
+    [WindowFact]
+    public void Full_screen_at_the_end_of_a_run_is_kept_with_the_window_s_own_size_for_when_it_is_left()
+    {
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+
+        using (var run = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "240"))
+        {
+            var output = run.StandardOutput.ReadToEndAsync();
+            var errors = run.StandardError.ReadToEndAsync();
+            var key = Process.Start(xdotool!, ["search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "F11"]);
+            Assert.True(key.WaitForExit(30_000) && key.ExitCode == 0, "xdotool found the window and pressed F11");
+            Assert.True(run.WaitForExit(60_000), "the run quit in time");
+            Assert.True(run.ExitCode == 0, errors.Result + output.Result);
+        }
+
+        using var settings = new Plimbor.Engine.Settings.SettingsStore(Path.Combine(scratch, "config", "settings.json"));
+        var kept = settings.GetString("Window");
+        Assert.Matches(@"^-?\d+,-?\d+,1280,720,1$", kept);
+    }
+
+    // The display is one 1920 x 1080 monitor.
+    [WindowTheory]
+    [InlineData("7000,4000,1000,600,0", "Window open: 1000x600 at 460,240")]
+    [InlineData("100,50,3000,2000,0", "Window open: 1920x1080 at 0,0")]
+    [InlineData("300,200,900,500,1", "going full screen")]
+    [InlineData("not a placement", "Window open: 1280x720")]
+    public void A_kept_placement_opens_within_the_monitor_there_is_now(string kept, string opened)
+    {
+        using (var settings = new Plimbor.Engine.Settings.SettingsStore(Path.Combine(scratch, "config", "settings.json")))
+            settings.SetString("Window", kept);
+
+        var (code, output, err) = Run(true, "--frames", "5");
+
+        Assert.True(code == 0, err);
+        Assert.Contains(opened, output);
+    }
+
+    [Fact]
+    public void A_game_the_scripted_player_quits_after_three_snaps_is_resumed_by_the_next_run()
+    {
+        var settings = Path.Combine(scratch, "settings.json");
+
+        var (quit, first, _) = Run(false, "--headless", "--autoplay", "--snaps", "3", "--settings", settings);
+        var (code, second, _) = Run(false, "--headless", "--frames", "5", "--scene", "Game", "--settings", settings);
+
+        Assert.Equal((0, 0), (quit, code));
+        Assert.Contains("Autoplay: quits after 3 snapped pieces", first);
+        Assert.Contains("Resumed picture 1: 3 of 4 pieces in place", second);
     }
 }

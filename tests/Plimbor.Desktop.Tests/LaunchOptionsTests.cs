@@ -9,7 +9,7 @@ public class LaunchOptionsTests
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal((1280, 720, 0, false, false), (o!.Width, o.Height, o.Frames, o.Headless, o.FullScreen));
+        Assert.Equal((1280, 720, false, 0, false, false), (o!.Width, o.Height, o.WindowGiven, o.Frames, o.Headless, o.FullScreen));
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public class LaunchOptionsTests
 
         var expected = new LaunchOptions
         {
-            Scene = "Demo", Width = 800, Height = 480, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
+            Scene = "Demo", Width = 800, Height = 480, WindowGiven = true, FullScreen = true, Frames = 120, Screenshot = shot, ShowFrameTime = true, AdsDebug = true, SettingsPath = "/tmp/s.json",
             Autoplay = true, Levels = 3,
         };
         Assert.Equal(expected, a);
@@ -29,6 +29,7 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "5"]).Options!.Headless);
         // The scripted player's level count ends a headless run as well as a frame count would.
         Assert.Equal(10, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "10"]).Options!.Levels);
+        Assert.Equal(3, LaunchOptions.Parse(["--headless", "--autoplay", "--snaps", "3"]).Options!.Snaps);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
         Assert.True(LaunchOptions.Parse(["--no-grown-up-gate"]).Options!.NoGrownUpGate);
@@ -62,6 +63,8 @@ public class LaunchOptionsTests
     [InlineData("--levels wants a whole number above 0, not '0'", "--autoplay", "--levels", "0")]
     [InlineData("--levels wants a whole number above 0, not 'ten'", "--autoplay", "--levels", "ten")]
     [InlineData("--levels counts the levels --autoplay plays", "--levels", "2")]
+    [InlineData("--snaps wants a whole number above 0, not '-1'", "--autoplay", "--snaps", "-1")]
+    [InlineData("--snaps counts the pieces --autoplay snaps", "--snaps", "3")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "3", "--screenshot", "/tmp/x.png")]
     [InlineData("--fullscreen needs a window", "--headless", "--frames", "3", "--fullscreen")]
     public void A_wrong_flag_or_value_is_refused_with_the_reason(string reason, params string[] args)

@@ -34,4 +34,23 @@ public class NativeTextCacheTests
         Assert.Equal(1, cache.Count);
         Assert.Same(kept, cache.Get("kept"));
     }
+
+    [Fact]
+    public void A_text_keeps_its_fits_for_a_few_boxes_at_once_and_forgets_the_oldest_beyond_them()
+    {
+        var native = NativeText.From("Zurück");
+        var boxes = new TextFitKey[5];
+        for (var i = 0; i < boxes.Length; i++)
+            boxes[i] = new TextFitKey(100 + i, 40, 30, Wrap: false);
+
+        for (var i = 0; i < 4; i++)
+            native.KeepFit(boxes[i], 20 + i);
+        var firstFour = boxes[..4].Select(b => native.TryGetFit(b, out var size) ? size : -1).ToArray();
+        native.KeepFit(boxes[4], 24);
+
+        Assert.Equal([20, 21, 22, 23], firstFour);
+        Assert.False(native.TryGetFit(boxes[0], out _));
+        Assert.True(native.TryGetFit(boxes[4], out var last) && last == 24);
+        Assert.False(native.TryGetFit(boxes[1] with { Wrap = true }, out _));
+    }
 }

@@ -8,8 +8,9 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
-using Plimbor.Game.Content;
+using Plimbor.Game;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
 
@@ -19,8 +20,8 @@ using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>
 /// A level of the play scene in a real window, shot at its start, half solved and at its end with
-/// the balloons; each shot is checked for what must be on it and kept under the temp folder
-/// ("plimbor-play-shots") for a person to look at.
+/// the balloons; each shot is checked for what must be on it and kept for a person to look at
+/// (see <see cref="PlayWindow"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PlayWindowTests(WindowFixture window)
@@ -28,19 +29,11 @@ public sealed class PlayWindowTests(WindowFixture window)
     private const int Level = 5;
     private const int FingerId = 7;
 
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "plimbor-play-shots");
-
     [WindowFact]
     public void A_level_looks_right_at_its_start_half_solved_and_at_its_end_with_the_balloons()
     {
         var host = window.Require();
-        Directory.CreateDirectory(shots);
-        var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
-        PuzzleLevel.CurrentLevel = Level;
-        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
-        runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
-        runtime.Start(GameScene.Name);
+        var (runtime, pictures) = PlayWindow.Start(host, Level);
         try
         {
             var start = Shoot(host, runtime, "start", 10);
@@ -83,14 +76,40 @@ public sealed class PlayWindowTests(WindowFixture window)
         }
     }
 
-    private static FrameCapture Shoot(DesktopHost host, Runtime runtime, string name, int frames)
+    [WindowFact]
+    public void The_pause_form_dims_the_table_under_a_panel_with_its_four_buttons()
     {
-        host.Renderer.RedrawUnchangedFrames = true;
-        host.Run(runtime, frames, captureLastFrame: true);
-        var shot = host.Renderer.LastCapture!;
-        shot.SavePng(Path.Combine(shots, $"level{Level}-{name}.png"));
-        return shot;
+        var host = window.Require();
+        Clock.Wall = new SystemClock();
+        PuzzleLevel.CurrentLevel = Level;
+        var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
+        runtime.Start(GameScene.Name);
+        try
+        {
+            var before = Shoot(host, runtime, "table", 10);
+            runtime.Scene.FindAll<PauseForm>(includeInactive: true)[0].Show();
+            var paused = Shoot(host, runtime, "paused", 30);
+
+            // Beside the panel the table is darker than it was; the panel itself is light.
+            var (r0, _, _, _) = before.GetPixel(640, 690).ToBytes();
+            var (r1, _, _, _) = paused.GetPixel(640, 690).ToBytes();
+            Assert.True(r1 < r0 - 40, $"the table is not dimmed: red {r0} before, {r1} paused");
+            Assert.True(Ink(paused, Control(runtime, "title")) > 200, "the title is written");
+            Assert.True(Green(paused, Control(runtime, PlayScreen.ResumeButtonName)) > 500, "the resume button is drawn");
+            Assert.True(Blue(paused, Control(runtime, PlayScreen.MainMenuButtonName)) > 500, "the main-menu button is drawn");
+            foreach (var name in new[] { "Music", "Sound" })
+                Assert.True(Count(paused, Control(runtime, name), static (r, g, b) => b > 150 && r > 100 && g < 140) > 200, $"the {name} switch is drawn");
+        }
+        finally
+        {
+            host.Renderer.RedrawUnchangedFrames = false;
+            PuzzleLevel.CurrentLevel = 1;
+        }
     }
+
+    private static FrameCapture Shoot(DesktopHost host, Runtime runtime, string name, int frames) =>
+        PlayWindow.Shoot(host, runtime, $"level{Level}-{name}", frames);
 
     /// <summary>A finger takes the piece at its middle, carries it onto its slot over a few frames and lifts.</summary>
     private static void Solve(DesktopHost host, Runtime runtime, Puzzle piece)
@@ -139,8 +158,8 @@ public sealed class PlayWindowTests(WindowFixture window)
         var scale = piece.Transform.LocalScale.X;
         // Picture pixels to a window pixel: the pieces are cut at 160 to a unit, the window shows 100.
         var ratio = LayoutPlanner.PixelsPerUnit / (100 * scale);
-        var seen = Average((dx, dy) => shot.GetPixel((int)screen.X + dx, 720 - (int)screen.Y + dy));
-        var expected = Average((dx, dy) =>
+        var seen = PlayWindow.Average((dx, dy) => shot.GetPixel((int)screen.X + dx, 720 - (int)screen.Y + dy));
+        var expected = PlayWindow.Average((dx, dy) =>
         {
             var i = ((cell.Y + cell.Height / 2 + (int)(dy * ratio)) * picture.Width + cell.X + cell.Width / 2 + (int)(dx * ratio)) * 4;
             return new Color(picture.Pixels[i] / 255f, picture.Pixels[i + 1] / 255f, picture.Pixels[i + 2] / 255f);
@@ -148,20 +167,6 @@ public sealed class PlayWindowTests(WindowFixture window)
         Assert.True(float.Abs(seen.R - expected.R) + float.Abs(seen.G - expected.G) + float.Abs(seen.B - expected.B) < 0.25f,
             $"{what}: around ({screen.X:0}, {720 - screen.Y:0}) the window shows {seen}, the picture there is {expected}");
         return true;
-    }
-
-    private static Color Average(Func<int, int, Color> at)
-    {
-        var (r, g, b) = (0f, 0f, 0f);
-        for (var dy = -3; dy <= 3; dy++)
-        {
-            for (var dx = -3; dx <= 3; dx++)
-            {
-                var c = at(dx, dy);
-                (r, g, b) = (r + c.R, g + c.G, b + c.B);
-            }
-        }
-        return new Color(r / 49, g / 49, b / 49);
     }
 
     private static void AssertOnlyTable(FrameCapture shot, Rect rect, string what)

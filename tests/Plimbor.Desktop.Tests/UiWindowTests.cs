@@ -14,7 +14,7 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class UiWindowTests(WindowFixture window)
 {
-    private static readonly Color Yellow = new(1, 1, 0);
+    private static readonly Color yellow = new(1, 1, 0);
 
     private FrameCapture Draw(Action<Scene> build)
     {
@@ -40,7 +40,7 @@ public class UiWindowTests(WindowFixture window)
             turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             var faded = canvas.CreateFill("faded");
             faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
-            faded.SceneObject.CreateImage("hidden", null, Yellow, Anchor.BottomLeft, Vector2.Zero, new(100, 100));
+            faded.SceneObject.CreateImage("hidden", null, yellow, Anchor.BottomLeft, Vector2.Zero, new(100, 100));
             s.CreateObject("gui").AddComponent<GuiBox>();
         });
 
@@ -88,6 +88,22 @@ public class UiWindowTests(WindowFixture window)
         Assert.True(PixelAssert.CountBright(shot, new Rect(620, 20, 200, 40)) > 50, "the wrapped text's first line");
         Assert.True(PixelAssert.CountBright(shot, new Rect(620, 60, 200, 80)) > 50, "the wrapped text's later lines");
         Assert.True(PixelAssert.CountBright(shot, new Rect(540, 330, 200, 60)) > 50, "the world text at the camera's centre");
+    }
+
+    [WindowFact]
+    public void A_text_that_shrinks_to_fit_stays_in_its_box_where_the_same_text_spills_without()
+    {
+        var shot = Draw(s =>
+        {
+            TestScene.AddCamera(s);
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            canvas.CreateText("shrunk", "Hello there, window", 40, Color.White, Anchor.TopLeft, new(20, 200), new(120, 50), TextAlignment.UpperLeft).ShrinkToFit = true;
+            canvas.CreateText("spilt", "Hello there, window", 40, Color.White, Anchor.TopLeft, new(620, 200), new(120, 50), TextAlignment.UpperLeft);
+        });
+
+        Assert.True(PixelAssert.CountBright(shot, new Rect(20, 200, 120, 50)) > 50, "the shrunk text is drawn in its box");
+        Assert.Equal(0, PixelAssert.CountBright(shot, new Rect(141, 195, 300, 70)));
+        Assert.True(PixelAssert.CountBright(shot, new Rect(741, 195, 300, 70)) > 50, "without the option the text runs out of its box");
     }
 
     [WindowFact]

@@ -13,10 +13,10 @@ namespace Plimbor.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class WindowDrawingTests(WindowFixture window)
 {
-    private static readonly Color Orange = new(1, 0.5f, 0);
-    private static readonly Color Magenta = new(1, 0, 1);
-    private static readonly Color Cyan = new(0, 1, 1);
-    private static readonly Color Yellow = new(1, 1, 0);
+    private static readonly Color orange = new(1, 0.5f, 0);
+    private static readonly Color magenta = new(1, 0, 1);
+    private static readonly Color cyan = new(0, 1, 1);
+    private static readonly Color yellow = new(1, 1, 0);
 
     private static void Build(Scene s)
     {
@@ -24,11 +24,11 @@ public class WindowDrawingTests(WindowFixture window)
         TestScene.AddSquare(s, "red", Texture.Solid(100, 100, Color.Red), new Vector2(-4, 2));
         TestScene.AddSquare(s, "mirrored", TestScene.Halves(Color.Green, Color.Blue), new Vector2(-1.5f, 2)).Transform.LocalScale = new Vector3(-1, 1, 1);
         TestScene.AddSquare(s, "facing", TestScene.Halves(Color.Green, Color.Blue), new Vector2(1, 2));
-        TestScene.AddSquare(s, "tilted", Texture.Solid(100, 100, Yellow), new Vector2(4, 2)).Transform.LocalEulerAngles = new Vector3(60, 0, 0);
-        TestScene.AddSquare(s, "turned", Texture.Solid(100, 100, Magenta), new Vector2(-4, -1.5f)).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        TestScene.AddSquare(s, "on top", Texture.Solid(100, 100, Cyan), new Vector2(0, -1.5f), order: 1);
+        TestScene.AddSquare(s, "tilted", Texture.Solid(100, 100, yellow), new Vector2(4, 2)).Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+        TestScene.AddSquare(s, "turned", Texture.Solid(100, 100, magenta), new Vector2(-4, -1.5f)).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        TestScene.AddSquare(s, "on top", Texture.Solid(100, 100, cyan), new Vector2(0, -1.5f), order: 1);
         TestScene.AddSquare(s, "below", Texture.Solid(100, 100, Color.White), new Vector2(0.5f, -1.5f), order: 0);
-        TestScene.AddSquare(s, "tinted", Texture.Solid(100, 100, Color.White), new Vector2(3, -1.5f)).Color = Orange;
+        TestScene.AddSquare(s, "tinted", Texture.Solid(100, 100, Color.White), new Vector2(3, -1.5f)).Color = orange;
         s.CreateObject("gui").AddComponent<LabelProbe>();
     }
 
@@ -49,8 +49,8 @@ public class WindowDrawingTests(WindowFixture window)
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         PixelAssert.Is(shot, 240, 160, Color.Red, "plain square");
         PixelAssert.Is(shot, 300, 160, TestScene.Backdrop, "right of the plain square");
-        PixelAssert.Is(shot, 940, 510, Orange, "white square tinted orange");
-        PixelAssert.Is(shot, 660, 510, Cyan, "higher sorting order drawn over the later object");
+        PixelAssert.Is(shot, 940, 510, orange, "white square tinted orange");
+        PixelAssert.Is(shot, 660, 510, cyan, "higher sorting order drawn over the later object");
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
     }
 
@@ -95,12 +95,12 @@ public class WindowDrawingTests(WindowFixture window)
     {
         var shot = Draw();
 
-        PixelAssert.Is(shot, 1040, 160, Yellow, "tilted: middle");
-        PixelAssert.Is(shot, 1040, 140, Yellow, "tilted: a quarter unit up");
+        PixelAssert.Is(shot, 1040, 160, yellow, "tilted: middle");
+        PixelAssert.Is(shot, 1040, 140, yellow, "tilted: a quarter unit up");
         PixelAssert.Is(shot, 1040, 120, TestScene.Backdrop, "tilted: where the top of an upright square would be");
         PixelAssert.Is(shot, 1040, 200, TestScene.Backdrop, "tilted: where the bottom of an upright square would be");
 
-        PixelAssert.Is(shot, 240, 445, Magenta, "turned: towards its upper corner");
+        PixelAssert.Is(shot, 240, 445, magenta, "turned: towards its upper corner");
         PixelAssert.Is(shot, 197, 467, TestScene.Backdrop, "turned: where an upright square's corner would be");
     }
 

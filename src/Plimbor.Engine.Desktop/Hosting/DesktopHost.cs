@@ -5,6 +5,7 @@ using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Raylib_cs;
 
@@ -29,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly RaylibAudioBackend audio;
     private readonly double frameSeconds;
+    private WindowPlacement windowed;
     private bool disposed;
     private bool firstFrameLogged;
 
@@ -52,7 +54,8 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var restore = options.Restore;
+        Raylib.InitWindow(restore?.Width ?? options.Width, restore?.Height ?? options.Height, options.Title);
         XServerCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -61,16 +64,25 @@ public sealed class DesktopHost : IDisposable
             XConnectionWatch.Install(display);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.FullScreen)
+        if (restore is { } kept)
+            Place(kept.OnMonitors(Monitors()));
+        if (restore?.FullScreen ?? options.FullScreen)
             Raylib.ToggleBorderlessWindowed();
 
         // Sound opens after the window and closes before it; without a device the game runs silently.
         var audio = new RaylibAudioBackend();
 
         var renderer = new RaylibFrameRenderer(SystemFontFinder.Find());
-        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, text in {renderer.FontPath ?? "the built-in font"}");
-        return new DesktopHost(options, renderer, audio);
+        var at = Raylib.GetWindowPosition();
+        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.FontPath ?? "the built-in font"}");
+        var host = new DesktopHost(options, renderer, audio);
+        host.windowed = restore ?? new WindowPlacement(0, 0, options.Width, options.Height, false);
+        host.TrackPlacement();
+        return host;
     }
+
+    /// <summary>Where the window is now, with its windowed size and place while it fills the screen: what to keep for the next run.</summary>
+    public WindowPlacement Placement => windowed with { FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) };
 
     /// <summary>An engine that draws in this window, knows its size and reaches the system clipboard.</summary>
     public Runtime CreateRuntime(SceneCatalog catalog, SettingsStore settings, IPlatformServices? platform = null)
@@ -95,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (maxFrames <= 0 || run < maxFrames))
         {
             UpdateScreenSize(runtime);
+            TrackPlacement();
             var now = Raylib.GetTime();
             var frameTime = run == 0 ? frameSeconds : now - last;
             last = now;
@@ -153,6 +166,32 @@ public sealed class DesktopHost : IDisposable
             Raylib.PollInputEvents();
             input.Sample(runtime);
         }
+    }
+
+    // Full screen covers the windowed place and size; the last windowed ones are kept.
+    private void TrackPlacement()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private static void Place(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    private static List<PixelRect> Monitors()
+    {
+        var monitors = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     private static void UpdateScreenSize(Runtime runtime) =>

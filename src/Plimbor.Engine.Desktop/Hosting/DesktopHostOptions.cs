@@ -14,6 +14,9 @@ public sealed record DesktopHostOptions
     /// <summary>Opens borderless over the whole screen.</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>A placement kept from an earlier run, put back on the monitors there are now; it wins over the size and full screen above.</summary>
+    public WindowPlacement? Restore { get; init; }
+
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "Plimbor";
 

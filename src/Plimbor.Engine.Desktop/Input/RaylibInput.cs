@@ -1,12 +1,13 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Plimbor.Engine.Input;
 using Raylib_cs;
 
 namespace Plimbor.Engine.Desktop.Input;
 
 /// <summary>
-/// Reads Raylib's input after every poll and hands it to the engine: keys that went down, the
-/// mouse's left button as finger 0, further touch points as more fingers. Raylib only keeps the
+/// Reads Raylib's input after every poll and hands it to the engine: keys that went down, files
+/// dropped onto the window, the mouse's left button as finger 0, further touch points as more fingers. Raylib only keeps the
 /// state of the latest poll, so the host samples after each one, many times a frame.
 /// </summary>
 internal sealed class RaylibInput
@@ -50,8 +51,29 @@ internal sealed class RaylibInput
         float height = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
         runtime.Input.SetPointerPosition(new Vector2(m.X, height - m.Y));
+        // The window system moves the pointer along with a drag from another program, so the
+        // pointer is where the files were let go.
+        if (Raylib.IsFileDropped())
+            TakeDroppedFiles(runtime.Input);
         mouse.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(m.X, height - m.Y), runtime.Touch);
         SampleTouchPoints(runtime.Touch, height);
+    }
+
+    private static unsafe void TakeDroppedFiles(InputState input)
+    {
+        var list = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (Marshal.PtrToStringUTF8((nint)list.Paths[i]) is { Length: > 0 } path)
+                    input.DropFile(path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(list);
+        }
     }
 
     // The desktop reports its pointer as touch point 0 as well as the mouse, so only the points

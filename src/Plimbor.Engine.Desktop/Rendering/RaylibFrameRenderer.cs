@@ -32,7 +32,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     internal RaylibFrameRenderer(string? fontPath)
     {
         fonts = new FontSet(fontPath);
-        var text = new TextDrawer(fonts, texts);
+        var text = Text = new TextDrawer(fonts, texts);
         gui = new GuiDrawer(text, textures);
         ui = new UiDrawer(textures, text);
         // A mirrored quad winds the other way round; it must still draw.
@@ -41,6 +41,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     /// <summary>The TrueType font text is drawn with, or null for Raylib's built-in font.</summary>
     public string? FontPath => fonts.FontPath;
+
+    /// <summary>What draws and measures text, in the fonts of this window.</summary>
+    internal TextDrawer Text { get; }
 
     /// <summary>The pixels of the frame drawn after the last <see cref="CaptureNextFrame"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }

@@ -26,7 +26,7 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
                     Raylib.DrawRectanglePro(new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height), half, -item.Angle, item.Color.ToRaylib());
                     break;
                 case UiDrawKind.Text:
-                    text.Draw(item.Rect, item.Text, item.PixelSize, item.Color, item.Alignment, item.Wrap);
+                    text.Draw(item.Rect, item.Text, item.PixelSize, item.Color, item.Alignment, item.Wrap, item.ShrinkToFit);
                     break;
             }
         }

@@ -12,7 +12,7 @@ internal sealed class FontSet : IDisposable
     private const int MinSize = 4;
     private const int MaxSize = 256;
 
-    private static readonly int[] Codepoints = MakeCodepoints();
+    private static readonly int[] codepoints = MakeCodepoints();
 
     private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
     private readonly string? fontPath;
@@ -58,7 +58,7 @@ internal sealed class FontSet : IDisposable
     {
         if (fontPath is null)
             return (Raylib.GetFontDefault(), true);
-        var font = Raylib.LoadFontEx(fontPath, pixelSize, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(fontPath, pixelSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             LogFallback($"the font {fontPath} could not be loaded");

@@ -8,9 +8,9 @@ namespace Plimbor.Engine.Desktop.Text;
 /// <summary>Draws what the immediate-mode GUI recorded: labels, buttons as rounded boxes with their text, filled boxes and pictures.</summary>
 internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
 {
-    private static readonly RColor ButtonFill = new(24, 32, 48, 200);
-    private static readonly RColor ButtonPressedFill = new(64, 88, 128, 230);
-    private static readonly RColor ButtonEdge = new(255, 255, 255, 150);
+    private static readonly RColor buttonFill = new(24, 32, 48, 200);
+    private static readonly RColor buttonPressedFill = new(64, 88, 128, 230);
+    private static readonly RColor buttonEdge = new(255, 255, 255, 150);
 
     public void Draw(IReadOnlyList<GuiCommand> commands)
     {
@@ -58,7 +58,7 @@ internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
     {
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Math.Min(rect.Width, rect.Height) > 0 ? Math.Min(0.5f, 16f / Math.Min(rect.Width, rect.Height)) : 0f;
-        Raylib.DrawRectangleRounded(r, roundness, 8, pressed ? ButtonPressedFill : ButtonFill);
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, 2f, ButtonEdge);
+        Raylib.DrawRectangleRounded(r, roundness, 8, pressed ? buttonPressedFill : buttonFill);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, 2f, buttonEdge);
     }
 }

@@ -15,12 +15,14 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
     /// <summary>Line height over font size for wrapped lines.</summary>
     private const float LineSpacing = 1.2f;
 
-    public void Draw(Rect rect, string text, int size, EngineColor color, TextAlignment alignment, bool wrap = false)
+    public void Draw(Rect rect, string text, int size, EngineColor color, TextAlignment alignment, bool wrap = false, bool shrinkToFit = false)
     {
         if (text.Length == 0)
             return;
-        var font = fonts.Get(size, out var spacing);
         var native = texts.Get(text);
+        if (shrinkToFit)
+            size = FitSize(native, text, rect, size, wrap);
+        var font = fonts.Get(size, out var spacing);
         var tint = color.ToRaylib();
         if (!wrap || rect.Width <= 0)
         {
@@ -39,6 +41,42 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
             var at = TextPlacement.TopLeft(lineRect, new Vector2(wrapped.LineWidths[i], size), alignment);
             DrawLine(font, spacing, wrapped.Lines[i], at, size, tint);
         }
+    }
+
+    /// <summary>The largest pixel size, up to <paramref name="size"/>, at which the text fits the box (wrapped at its width when asked).</summary>
+    public int FitSize(string text, Rect box, int size, bool wrap = false) => FitSize(texts.Get(text), text, box, size, wrap);
+
+    /// <summary>The size of one line of the text at that pixel size.</summary>
+    public Vector2 Measure(string text, int size)
+    {
+        var font = fonts.Get(size, out var spacing);
+        return Measure(font, spacing, texts.Get(text), size);
+    }
+
+    private int FitSize(NativeText native, string text, Rect box, int size, bool wrap)
+    {
+        if (box.Width <= 0 || box.Height <= 0)
+            return size;
+        var key = new TextFitKey(box.Width, box.Height, size, wrap);
+        if (native.TryGetFit(key, out var known))
+            return known;
+        var fitted = Fit(native, text, box, size, wrap);
+        native.KeepFit(key, fitted);
+        return fitted;
+    }
+
+    // Apart from the lookup above: the measuring closure would otherwise be made on every call.
+    private int Fit(NativeText native, string text, Rect box, int size, bool wrap) =>
+        TextFit.Size(size, box.Width, box.Height, s => MeasureBlock(native, text, s, wrap ? box.Width : 0));
+
+    // The size of the whole block at that pixel size: one line, or the lines wrapped at the width.
+    private Vector2 MeasureBlock(NativeText native, string text, int size, float wrapWidth)
+    {
+        var font = fonts.Get(size, out var spacing);
+        if (wrapWidth <= 0)
+            return Measure(font, spacing, native, size);
+        var wrapped = Wrap(font, spacing, text, wrapWidth, size);
+        return new Vector2(wrapped.BlockWidth, float.Round(size * LineSpacing) * (wrapped.Lines.Length - 1) + size);
     }
 
     private static unsafe void DrawLine(Font font, float spacing, NativeText line, Vector2 at, int size, Raylib_cs.Color tint)

@@ -22,9 +22,9 @@ namespace Plimbor.Engine.Adverts;
 /// </summary>
 public sealed class HouseAdverts : IInputOverlay
 {
-    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f, 1f);
-    private static readonly Color BannerBackdrop = new(0.1f, 0.11f, 0.16f, 0.92f);
-    private static readonly TextStyle BadgeStyle = new(14, Color.White, TextAlignment.MiddleCenter);
+    private static readonly Color backdrop = new(0.06f, 0.07f, 0.1f, 1f);
+    private static readonly Color bannerBackdrop = new(0.1f, 0.11f, 0.16f, 0.92f);
+    private static readonly TextStyle badgeStyle = new(14, Color.White, TextAlignment.MiddleCenter);
 
     private readonly List<Advert> adverts = [];
     private readonly List<AdvertCreative> creatives = [];
@@ -179,21 +179,21 @@ public sealed class HouseAdverts : IInputOverlay
     private static void DrawBanner(ImmediateGui gui, BannerAdvert banner, int w, int h)
     {
         var strip = BannerRect(w, h);
-        gui.Box(strip, BannerBackdrop);
+        gui.Box(strip, bannerBackdrop);
         if (banner.Creative is { } creative)
             gui.Image(Fit(strip, creative.Banner), creative.Banner);
-        gui.Label(new Rect(strip.X + 6, strip.Y + 4, 30, 18), "Ad", BadgeStyle);
+        gui.Label(new Rect(strip.X + 6, strip.Y + 4, 30, 18), "Ad", badgeStyle);
     }
 
     private static void DrawFullScreen(ImmediateGui gui, FullScreenAdvert advert, int w, int h)
     {
         var screen = new Rect(0, 0, w, h);
-        gui.Box(screen, Backdrop);
+        gui.Box(screen, backdrop);
         if (advert.Creative is { } creative)
             gui.Image(Fit(screen, creative.FullScreen), creative.FullScreen);
         var close = CloseButtonRect(w, h);
         gui.ButtonLook(close, "Close", new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter));
-        gui.Label(new Rect(10, 10, 40, 22), "Ad", BadgeStyle);
+        gui.Label(new Rect(10, 10, 40, 22), "Ad", badgeStyle);
     }
 
     // The largest rectangle of the picture's shape that fits, centred.

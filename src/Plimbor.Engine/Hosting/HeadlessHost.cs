@@ -66,6 +66,14 @@ public sealed class HeadlessHost
     /// <summary>A key is held down, or let go, from the next frame on.</summary>
     public void HoldKey(Key key, bool down = true) => Runtime.Input.SetKeyHeld(key, down);
 
+    /// <summary>Files are dropped onto the window with the pointer at a screen point; seen in the next frame.</summary>
+    public void DropFiles(Vector2 screen, params string[] paths)
+    {
+        Runtime.Input.SetPointerPosition(screen);
+        foreach (var path in paths)
+            Runtime.Input.DropFile(path);
+    }
+
     /// <summary>A finger touches at a screen point; seen in the next frame.</summary>
     public void FingerDown(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Down, screen);
 

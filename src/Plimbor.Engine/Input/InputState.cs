@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Plimbor.Engine.Input;
 
 /// <summary>
-/// The keys that went down this frame, the keys held, where the mouse pointer is, and the size
-/// of the screen in pixels. While something holds the <see cref="InputCapture"/>, keys are its
+/// The keys that went down this frame, the keys held, the files dropped onto the window, where the
+/// mouse pointer is, and the size of the screen in pixels. While something holds the <see cref="InputCapture"/>, keys are its
 /// alone: only a reader in the holder's tree sees them.
 /// Each frame, after the touch events and before any behaviour starts or steps, every key that
 /// went down is raised through <see cref="KeyPressed"/> in the order it was pressed (listeners
@@ -20,13 +20,14 @@ public sealed class InputState
     /// <summary>The screen's height until a host reports one.</summary>
     public const int DefaultScreenHeight = 720;
 
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int keyCount = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] wentDown = new bool[KeyCount];
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly Key[] pressOrder = new Key[KeyCount];
+    private readonly bool[] wentDown = new bool[keyCount];
+    private readonly bool[] held = new bool[keyCount];
+    private readonly Key[] pressOrder = new Key[keyCount];
     private readonly InputEvent<Key> keyPressed = new("key pressed");
     private readonly Func<Key, bool> taken;
+    private readonly List<string> dropped = [];
     private readonly InputCapture? capture;
     private int pressCount;
 
@@ -54,6 +55,9 @@ public sealed class InputState
     /// <summary>Where the mouse pointer is, in screen pixels (origin bottom-left), or none before the host first reports it.</summary>
     public Vector2? PointerPosition { get; private set; }
 
+    /// <summary>The paths of the files dropped onto the window for this frame, in the order dropped; the pointer is where they were let go.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+
     /// <summary>True in the frame in which the key went down, unless something takes all input now or a listener took the key.</summary>
     public bool KeyWentDown(Key key) => wentDown[(int)key] && capture?.IsHeld != true;
 
@@ -77,6 +81,13 @@ public sealed class InputState
 
     /// <summary>The host reports whether a key is held now.</summary>
     public void SetKeyHeld(Key key, bool down) => held[(int)key] = down;
+
+    /// <summary>The host reports a file dropped onto the window; it counts for the coming frame.</summary>
+    public void DropFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        dropped.Add(path);
+    }
 
     /// <summary>The host reports where the mouse pointer is, pressed or not.</summary>
     public void SetPointerPosition(Vector2 screen) => PointerPosition = screen;
@@ -113,6 +124,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         ForgetKeys();
+        dropped.Clear();
         ScreenSizeChanged = false;
     }
 }

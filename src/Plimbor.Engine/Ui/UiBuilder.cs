@@ -61,7 +61,7 @@ public static class UiBuilder
 
     /// <summary>
     /// A button pinned to a point of the parent: an image (a plain box of <paramref name="color"/>
-    /// without a sprite), the button, and its label filling it. <paramref name="onClick"/>, when
+    /// without a sprite), the button, and its label filling it, shrunk to fit when it is too long. <paramref name="onClick"/>, when
     /// given, is its first click listener.
     /// </summary>
     public static UiButton CreateButton(this SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
@@ -73,7 +73,8 @@ public static class UiBuilder
             button.Clicked += onClick;
         var text = image.SceneObject.Scene.CreateObject(LabelName, image.SceneObject);
         text.AddComponent<UiElement>().Fill();
-        SetUpText(text.AddComponent<UiText>(), label, fontSize > 0 ? fontSize : size.Y * 0.45f, labelColor ?? Color.Black, TextAlignment.MiddleCenter);
+        // A label longer than its button (a long word in another language) is drawn smaller rather than spill.
+        SetUpText(text.AddComponent<UiText>(), label, fontSize > 0 ? fontSize : size.Y * 0.45f, labelColor ?? Color.Black, TextAlignment.MiddleCenter).ShrinkToFit = true;
         return button;
     }
 

@@ -21,4 +21,5 @@ public readonly record struct UiDrawItem(
     int PixelSize = 0,
     TextAlignment Alignment = TextAlignment.UpperLeft,
     bool Wrap = false,
-    float Angle = 0);
+    float Angle = 0,
+    bool ShrinkToFit = false);

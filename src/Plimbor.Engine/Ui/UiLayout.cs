@@ -85,7 +85,7 @@ internal sealed class UiLayout
             {
                 var size = Math.Max(1, (int)float.Round(text.FontSize * shape.TextScale));
                 items.Add(new UiDrawItem(UiDrawKind.Text, shape.Rect, text.Color with { A = text.Color.A * alpha },
-                    Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap));
+                    Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap, ShrinkToFit: text.ShrinkToFit));
             }
             if (text.TakesInput)
                 hits.Add(new Hit(shape.Rect, shape.Angle, obj, button));

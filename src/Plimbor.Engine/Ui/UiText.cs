@@ -5,7 +5,7 @@ namespace Plimbor.Engine.Ui;
 
 /// <summary>
 /// Text in its object's box, in the desktop font: a size in canvas units, a colour, an alignment,
-/// and wrapping at the box's width when asked. It takes no fingers unless told to.
+/// wrapping at the box's width and shrinking to fit the box when asked. It takes no fingers unless told to.
 /// </summary>
 public sealed class UiText : Component
 {
@@ -23,6 +23,9 @@ public sealed class UiText : Component
 
     /// <summary>Breaks lines between words so that they fit the box's width.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>Draws the text smaller, as far as it must, so that it fits its box; never larger than <see cref="FontSize"/>.</summary>
+    public bool ShrinkToFit { get; set; }
 
     /// <summary>Whether fingers stop here.</summary>
     public bool TakesInput { get; set; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Common;
 
 namespace Commons;
 
@@ -122,9 +123,14 @@ public class ApplicationService : Behaviour
     {
         // A service of an engine that no longer runs is no rival: a new engine is a new run.
         if (!Instance.Exists() || Instance.Runtime != Runtime)
+        {
             Instance = this;
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(), CultureInfo.CurrentUICulture));
+        }
         else
+        {
             Scene.Destroy(SceneObject);
+        }
         SceneObject.KeepAcrossSceneLoads();
         ReleaseInfo.ShopName = ReleaseInfo.Shop.Google;
         GameProgress = new GameProgress(Runtime.Settings);

@@ -12,7 +12,8 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// drags it over several frames onto its slot and lets go, then, once the level is solved, pops a
 /// few of the balloons that float into view and presses the next-level button. It closes a
 /// full-screen advert with its close button. It logs one line per level solved and, after
-/// <see cref="LevelsToPlay"/> levels (0 plays on for ever), quits the game. It lives across
+/// <see cref="LevelsToPlay"/> levels (0 plays on for ever), or after <see cref="SnapsToPlay"/>
+/// snapped pieces, mid-picture, as a player who closes the window, quits the game. It lives across
 /// scene loads; its pace follows the frame time, so headless it plays as fast as the engine can.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -36,6 +37,7 @@ public sealed class AutoPlayer : Behaviour
     private readonly Random random = new(20261223);
     private readonly List<Balloon> balloons = [];
     private readonly TimeTracker levelClock = new();
+    private readonly EventHandler<EventArgs<Commons.Puzzle.HighlightManager.DragDropInfo>> snapped;
     private PuzzleLevel? level;
     private bool solvedSeen;
     private int popped;
@@ -47,6 +49,15 @@ public sealed class AutoPlayer : Behaviour
     private Vector2 from;
     private Vector2 to;
     private Vector2 bend;
+
+    /// <summary>Caches the snap handler, so following each level's snaps makes no new delegate.</summary>
+    public AutoPlayer() => snapped = OnSnapped;
+
+    /// <summary>How many pieces it snaps before quitting the game, whatever level it is at; 0 plays on.</summary>
+    public int SnapsToPlay { get; set; }
+
+    /// <summary>The pieces it has snapped so far.</summary>
+    public int Snaps { get; private set; }
 
     /// <summary>How many levels it solves before quitting the game; 0 plays on.</summary>
     public int LevelsToPlay { get; set; }
@@ -80,6 +91,8 @@ public sealed class AutoPlayer : Behaviour
             level = Scene.FindFirst<PuzzleLevel>();
             if (level is null)
                 return;
+            if (Scene.FindFirst<Commons.Puzzle.HighlightManager>() is { } pairing)
+                pairing.OnObjectSnapped += snapped;
             levelClock.Reset();
             solvedSeen = false;
             popped = 0;
@@ -101,6 +114,15 @@ public sealed class AutoPlayer : Behaviour
             return;
         if (Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>() is { } next)
             Tap(next.ScreenRect, PressSeconds);
+    }
+
+    private void OnSnapped(object? sender, EventArgs<Commons.Puzzle.HighlightManager.DragDropInfo> args)
+    {
+        Snaps++;
+        if (SnapsToPlay <= 0 || Snaps < SnapsToPlay)
+            return;
+        EngineLog.Info("Autoplay: quits after " + Snaps.ToString(CultureInfo.InvariantCulture) + " snapped pieces");
+        Runtime.Quit();
     }
 
     private void Solved()

@@ -23,6 +23,11 @@ public sealed class PictureLibrary
     /// <summary>The name of the play scene's table background.</summary>
     public const string Background = "background";
 
+    /// <summary>The <see cref="PictureSource"/> of a level that shows its painted picture.</summary>
+    public const string BuiltInSource = "built-in";
+
+    private const int SizeStride = 10;
+
     private readonly string userFolder;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Texture?>> preparing = new(StringComparer.Ordinal);
@@ -31,6 +36,7 @@ public sealed class PictureLibrary
     private Task<LevelArt>? levelMaking;
     private int levelMakingFor;
     private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
+    private readonly string?[] userPictureSource = new string?[PictureCatalog.LevelCount + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
     public PictureLibrary() : this(UserFolders.Content)
@@ -64,37 +70,84 @@ public sealed class PictureLibrary
             preparing[name] = Task.Run(() => Make(name));
     }
 
-    /// <summary>Starts making a level's pieces and slots on the thread pool, for <see cref="Level"/> to take when that level is asked for.</summary>
-    public void PrepareLevel(int level)
+    /// <summary>Starts making a level's pieces and slots on the thread pool, for <see cref="Level"/> to take when that level is asked for at that size.</summary>
+    public void PrepareLevel(int level, PieceSize size = PieceSize.Normal)
     {
         CheckLevel(level);
-        if ((shown is not null && shownLevel == level) || (levelMaking is not null && levelMakingFor == level))
+        var key = LevelKey(level, size);
+        if ((shown is not null && shownLevel == key) || (levelMaking is not null && levelMakingFor == key))
             return;
-        levelMaking = Task.Run(() => MakeLevel(level));
-        levelMakingFor = level;
+        levelMaking = Task.Run(() => MakeLevel(level, size));
+        levelMakingFor = key;
     }
 
     /// <summary>
-    /// The pieces and slots of level 1 to 9: the same art while the level is asked for again, made
-    /// anew once another level was asked for in between (whose art is then let go).
+    /// The pieces and slots of level 1 to 9 cut at a piece size: the same art while the level is
+    /// asked for again at that size, made anew once another was asked for in between (whose art is
+    /// then let go).
     /// </summary>
-    public LevelArt Level(int level)
+    public LevelArt Level(int level, PieceSize size = PieceSize.Normal)
     {
         CheckLevel(level);
-        if (shown is not null && shownLevel == level)
+        var key = LevelKey(level, size);
+        if (shown is not null && shownLevel == key)
             return shown;
         LetGoOfShownLevel();
         var made = levelMaking;
         levelMaking = null;
-        shown = made is not null && levelMakingFor == level ? made.GetAwaiter().GetResult() : MakeLevel(level);
-        shownLevel = level;
+        shown = made is not null && levelMakingFor == key ? made.GetAwaiter().GetResult() : MakeLevel(level, size);
+        shownLevel = key;
         return shown;
     }
 
-    private LevelArt MakeLevel(int level)
+    /// <summary>The folder the player's own pictures are taken from.</summary>
+    public string UserFolder => userFolder;
+
+    /// <summary>
+    /// What the level's picture is made from: <see cref="BuiltInSource"/>, or the player's file
+    /// (its name, length and time of writing), so a saved game can tell when the picture changed.
+    /// </summary>
+    public string PictureSource(int level)
+    {
+        CheckLevel(level);
+        if (userPictureSource[level] is null && !noUserPicture[level])
+            UserPicture(level)?.Dispose();
+        return userPictureSource[level] ?? BuiltInSource;
+    }
+
+    /// <summary>Forgets everything made of the level's picture, so that the next ask reads the content folder again.</summary>
+    public void Forget(int level)
+    {
+        CheckLevel(level);
+        // Painting under way may still read the old file and note what it found: it ends first.
+        if (levelMaking is { } making)
+        {
+            WaitOut(making);
+            if (levelMakingFor / SizeStride == level)
+                levelMaking = null;
+        }
+        if (shown is not null && shownLevel / SizeStride == level)
+            LetGoOfShownLevel();
+        foreach (var name in (ReadOnlySpan<string>)[$"level{level}", $"thumb{level}"])
+        {
+            if (preparing.Remove(name, out var painting))
+                WaitOut(painting);
+            textures.Remove(name);
+        }
+        noUserPicture[level] = false;
+        userPictureSource[level] = null;
+    }
+
+    // Waits for a task without taking its result or its failure, which whoever asks for it gets.
+    private static void WaitOut(Task task) => ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+
+    // One number for a level at a size.
+    private static int LevelKey(int level, PieceSize size) => level * SizeStride + (int)size;
+
+    private LevelArt MakeLevel(int level, PieceSize size)
     {
         using var picture = LevelBitmap(level);
-        return PieceCutter.Cut(level, picture);
+        return PieceCutter.Cut(level, picture, size);
     }
 
     private static void CheckLevel(int level)
@@ -125,8 +178,9 @@ public sealed class PictureLibrary
     {
         if (noUserPicture[level])
             return null;
-        var picture = UserPictureLoader.TryLoad(userFolder, level);
+        var picture = UserPictureLoader.TryLoad(userFolder, level, out var source);
         noUserPicture[level] = picture is null;
+        userPictureSource[level] = source;
         return picture;
     }
 

@@ -61,8 +61,10 @@ public class EntityBase : Behaviour
     /// <summary>The ghost's opacity, for subclasses that set it.</summary>
     public float GhostAlpha = 1;
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>Seconds from <see cref="Die"/> to the removal of the entity's object; 0 removes it at the end of the frame.</summary>
     protected float DestroyAfter;
+#pragma warning restore IDE1006
 
     /// <summary>Raised by <see cref="OnAnimFinished"/>.</summary>
     public event EventHandler? AnimFinished;

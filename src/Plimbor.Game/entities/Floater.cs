@@ -12,8 +12,10 @@ public class Floater : Behaviour
 
     private readonly float speed = 0.03f;
     private readonly TimeTracker tr = new();
+#pragma warning disable IDE1006 // the name the rest of the game uses
     private Vector2 Direction;
     private Vector2 Speed;
+#pragma warning restore IDE1006
 
     /// <summary>The body that is moved, or none.</summary>
     protected RigidBody? rigid;

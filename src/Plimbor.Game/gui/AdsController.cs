@@ -37,7 +37,7 @@ public class AdsController : Behaviour
     private static Runtime? run;
 
     // The panel's buttons, top to bottom: label and y as a fraction of the screen height.
-    private static readonly (string Label, float Y)[] PanelButtons =
+    private static readonly (string Label, float Y)[] panelButtons =
     [
         ("Request Banner", 0.05f),
         ("Show Banner", 0.175f),
@@ -185,9 +185,9 @@ public class AdsController : Behaviour
         var w = Runtime.Input.ScreenWidth;
         var h = Runtime.Input.ScreenHeight;
         buttonStyle = buttonStyle with { FontSize = (int)(h * 0.05f) };
-        for (var i = 0; i < PanelButtons.Length; i++)
+        for (var i = 0; i < panelButtons.Length; i++)
         {
-            var (label, y) = PanelButtons[i];
+            var (label, y) = panelButtons[i];
             if (Runtime.Gui.Button(new Rect(0.1f * w, y * h, 0.8f * w, 0.1f * h), label, buttonStyle))
                 Press(i);
         }
@@ -233,7 +233,9 @@ public class AdsController : Behaviour
         EngineLog.Info("RequestBanner ends");
     }
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     private AdvertRequest createAdRequest()
+#pragma warning restore IDE1006
     {
         showLog = "createAdRequest TagForChildDirectedTreatment = " + TagForChildDirectedTreatment.ToString(CultureInfo.InvariantCulture);
         return new AdvertRequest()

@@ -15,8 +15,10 @@ public class PauseBaseForm : BaseForm
     /// <summary>Showing the form also loads a full-screen advert.</summary>
     public bool showFullScreenAds;
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>Showing the form also stops the engine's time.</summary>
     protected bool FullEnginePause;
+#pragma warning restore IDE1006
 
     /// <summary>The back key hides the form.</summary>
     protected bool allowGoBack;

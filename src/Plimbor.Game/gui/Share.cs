@@ -1,3 +1,4 @@
+using Common;
 using Commons;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Platform;
@@ -14,7 +15,7 @@ public class Share : Behaviour
 
     private const string IntentClass = "android.content.Intent";
 
-    private const string CopiedNote = "Copied";
+    private const string CopiedKey = "copied";
     private const double NoteSeconds = 2.0;
 
     private readonly string subject = "Amazing game - Plimbor";
@@ -52,7 +53,7 @@ public class Share : Behaviour
         var size = Math.Max(16, h / 24);
         var note = new Rect(w * 0.35f, h * 0.82f, w * 0.3f, size * 2f);
         Runtime.Gui.Box(note, new Color(0, 0, 0, 0.7f));
-        Runtime.Gui.Label(note, CopiedNote, new TextStyle(size, Color.White, TextAlignment.MiddleCenter));
+        Runtime.Gui.Label(note, Phrases.Get(CopiedKey), new TextStyle(size, Color.White, TextAlignment.MiddleCenter));
     }
 
     private void CopyInstead()

@@ -14,7 +14,9 @@ public class GroundHitCheck : Behaviour
     public LayerMask ground_layers;
 
     private readonly List<Collider> hits = [];
+#pragma warning disable IDE1006 // the name the rest of the game uses
     private Transform? GroundCheck1;
+#pragma warning restore IDE1006
 
     protected override void OnStarted() => GroundCheck1 = Transform.Find(CheckPointName);
 

@@ -10,7 +10,7 @@ namespace Commons;
 public class SmoothFollow2D : Behaviour
 {
     // The view point the target's place is measured from: a fifth in from the left, half way up.
-    private static readonly Vector2 ViewAnchor = new(0.2f, 0.5f);
+    private static readonly Vector2 viewAnchor = new(0.2f, 0.5f);
 
     // No easing: the follower reaches its place within the frame.
     private const float SmoothingTime = 0;
@@ -28,7 +28,7 @@ public class SmoothFollow2D : Behaviour
         var camera = Runtime.MainCamera ?? throw new InvalidOperationException($"{SceneObject.Name} follows {target.SceneObject.Name} through the main camera, and the scene has none");
         var targetPosition = target.Position;
         var depth = camera.WorldToViewport(targetPosition).Z;
-        var anchor = camera.ViewportToWorld(new Vector3(ViewAnchor, depth));
+        var anchor = camera.ViewportToWorld(new Vector3(viewAnchor, depth));
         var delta = targetPosition - anchor;
         deltaZero ??= delta;
         var destination = delta + Transform.Position - deltaZero.Value;

@@ -111,6 +111,27 @@ public class HighlightManager : Behaviour
             box.Enabled = false;
     }
 
+    /// <summary>
+    /// Puts a piece straight into its first free slot, as a game saved earlier had it: snapped as
+    /// by a drop, but with no pop and no event. False when the piece has no free slot.
+    /// </summary>
+    internal bool PlaceSnapped(Puzzle puzzle)
+    {
+        if (!puzzleToHighlight.TryGetValue(puzzle, out var slots))
+            return false;
+        foreach (var high in slots)
+        {
+            if (busySlots.Contains(high))
+                continue;
+            var scale = high.Transform.LocalScale;
+            SetSnapped(puzzle, high);
+            high.Transform.LocalScale = scale;
+            high.SetVisibility(false);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Called last when a released piece did not snap.</summary>
     protected virtual void ObjectDragEndedUnsnapped(Puzzle puzzle)
     {

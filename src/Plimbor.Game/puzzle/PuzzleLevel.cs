@@ -47,7 +47,9 @@ public class PuzzleLevel : Behaviour
     private const double BannerAfterSeconds = 10.0;
     private const double NextButtonAfterSeconds = 2.5;
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     private readonly int MaxLevels = 9;
+#pragma warning restore IDE1006
     private readonly TimeTracker tr = new();
     private readonly TimeTracker trSinceEnd = new();
     private readonly List<Puzzle> puzzles = [];

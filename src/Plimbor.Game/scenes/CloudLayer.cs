@@ -34,7 +34,7 @@ public static class CloudLayer
     // World units per second of the smallest cloud, and of each unit of scale above it.
     private const float SlowestDrift = 0.12f;
     private const float DriftPerScale = 0.3f;
-    private static readonly Color Tint = new(1, 1, 1, 0.9f);
+    private static readonly Color tint = new(1, 1, 1, 0.9f);
 
     /// <summary>Adds "Clouds" and the camera's right-edge marker to the camera's scene and gives the clouds back.</summary>
     public static SceneObject Build(SceneObject camera, int sortingOrder = DefaultSortingOrder)
@@ -101,7 +101,7 @@ public static class CloudLayer
         obj.Transform.LocalScale = new Vector3(size, size, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
-        sr.Color = Tint;
+        sr.Color = tint;
         sr.SortingOrder = sortingOrder;
         obj.AddComponent<Cloud>().fitCamera = true;
         var drift = obj.AddComponent<MoveScript>();

@@ -3,6 +3,8 @@ using Commons;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Levels;
+using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Scenes;
 
@@ -30,7 +32,7 @@ public static class GameScene
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
 
-    private static readonly Color FrameColor = Color.FromHex(0xF2C14E);
+    private static readonly Color frameColor = Color.FromHex(0xF2C14E);
 
     /// <summary>The numbered scene that enters the play scene at that level: "Level3".</summary>
     public static string LevelSceneName(int level) => ApplicationService.LevelCoreName + level.ToString(CultureInfo.InvariantCulture);
@@ -72,7 +74,7 @@ public static class GameScene
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
-        var art = LevelArt(pictures);
+        var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
         LevelSceneBuilder.AddLevels(scene, art);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
@@ -82,13 +84,18 @@ public static class GameScene
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
+        if (art is null)
+            return;
+        PictureDropTarget.AddTo(scene, art.Layout.Level);
+        // Last, so that a saved layout is put back over what everything else set up at its start.
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level));
     }
 
-    private static LevelArt? LevelArt(PictureLibrary pictures)
+    private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
         if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
-            return pictures.Level(current);
+            return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
@@ -107,7 +114,7 @@ public static class GameScene
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;
         var frame = obj.AddComponent<SpriteOutline>();
-        (frame.color, frame.outlineSize) = (FrameColor, 12);
+        (frame.color, frame.outlineSize) = (frameColor, 12);
         var flicker = obj.AddComponent<Flicker>();
         (flicker.OnSeconds, flicker.OffSeconds, flicker.AutoDisableTimeLength) = (0.45f, 0.2f, NextButtonDelay);
         obj.SetActive(false);

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Assets.Scripts.Common.GUI;
+using Common;
 using Commons.Effects;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Levels;
 
 namespace Plimbor.Game.Scenes;
 
@@ -49,12 +51,15 @@ public static class MainMenuScene
         title.TakesInput = false;
         AddLevelButtons(canvas, pictures, menu);
 
-        MenuWidgets.PictureButton(canvas, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, new Vector2(45, -100), 150, menu.OnNewGame, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 80), 110, menu.OnContinueGame, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "MoreGames", "More games", pictures.Get("button_more")!, Anchor.Right, new Vector2(-70, -160), 100, menu.OnMoreGames, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "Rate", "Rate", pictures.Get("button_rate")!, Anchor.Right, new Vector2(-70, -10), 100, menu.OnRateMe, CaptionSize);
-        MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize);
+        MenuWidgets.PictureButton(canvas, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, new Vector2(45, -100), 150, menu.OnNewGame, CaptionSize).Localize("new_game");
+        MenuWidgets.PictureButton(canvas, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, new Vector2(65, 80), 110, menu.OnContinueGame, CaptionSize).Localize("continue");
+        MenuWidgets.PictureButton(canvas, "MoreGames", "More games", pictures.Get("button_more")!, Anchor.Right, new Vector2(-70, -160), 100, menu.OnMoreGames, CaptionSize).Localize("more_games");
+        MenuWidgets.PictureButton(canvas, "Rate", "Rate", pictures.Get("button_rate")!, Anchor.Right, new Vector2(-70, -10), 100, menu.OnRateMe, CaptionSize).Localize("rate");
+        MenuWidgets.PictureButton(canvas, "Share", "Share", pictures.Get("button_share")!, Anchor.Right, new Vector2(-70, 140), 100, () => menu.PassGate(share.DoShare), CaptionSize).Localize("share");
         AddSwitches(canvas, pictures);
+        AddLanguageButton(canvas, pictures);
+        PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
+        PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
         menu.gate = GrownUpGate.AddTo(scene);
     }
@@ -79,6 +84,7 @@ public static class MainMenuScene
             thumb.Sprite = Sprite.FromTexture(pictures.Get("thumb" + number)!);
             var badge = frame.SceneObject.CreateImage("number", null, Color.FromHex(0xFF9F1C), Anchor.TopLeft, new Vector2(-6, -6), new Vector2(38, 38));
             badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
+            LevelButtonMarks.AddTo(frame.SceneObject, level, pictures);
         }
     }
 
@@ -100,6 +106,20 @@ public static class MainMenuScene
         sound.Clicked += manager.SwitchSound;
     }
 
+    // In the top-right corner with the language's name beside it, clear of the column below at every screen shape.
+    private static void AddLanguageButton(SceneObject canvas, PictureLibrary pictures)
+    {
+        var button = LanguageButton.Make(MenuWidgets.PictureButton(canvas, LanguageButton.ObjectName, "", pictures.Get("button_language")!,
+            Anchor.TopRight, new Vector2(-30, 12), 56, null, CaptionSize));
+        var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
+        var box = label.GetComponent<UiElement>()!;
+        box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
+        box.Pivot = new Vector2(1, 0.5f);
+        box.Position = new Vector2(-8, 0);
+        box.Size = new Vector2(PhraseBox.MenuCaption.Width, PhraseBox.MenuCaption.Height);
+        label.GetComponent<UiText>()!.Alignment = TextAlignment.MiddleRight;
+    }
+
     // Over everything, taking every finger while it is up, so nothing else is pressed while the level loads.
     private static void AddLoading(SceneObject canvas, PictureLibrary pictures)
     {
@@ -109,6 +129,6 @@ public static class MainMenuScene
         var spinner = cover.CreateImage("spinner", Sprite.FromTexture(pictures.Get("loading")!), Color.White, Anchor.Centre, new Vector2(0, -20), new Vector2(128, 128));
         spinner.PreserveAspect = true;
         spinner.SceneObject.AddComponent<Rotator>().rotStep = -6f;
-        cover.CreateText("Text", "Loading…", 34, Color.White, Anchor.Centre, new Vector2(0, 80), new Vector2(400, 50));
+        cover.CreateText("Text", "", 34, Color.White, Anchor.Centre, new Vector2(0, 80), new Vector2(400, 50)).Localize("loading");
     }
 }

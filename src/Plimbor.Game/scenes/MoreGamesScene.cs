@@ -1,3 +1,4 @@
+using Common;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Gate;
@@ -29,8 +30,8 @@ public static class MoreGamesScene
         var pictures = game.Content.Pictures;
         var screen = canvas.AddComponent<MoreGamesCanvas>();
         screen.Store = game.Options.Store;
-        canvas.CreateText("title", "More games", 96, MenuWidgets.Ink, Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140));
-        MenuWidgets.PictureButton(canvas, "Back", "Back", pictures.Get("button_back")!, Anchor.TopLeft, new Vector2(70, 30), 120, screen.OnBack, 40);
+        canvas.CreateText("title", "", 96, MenuWidgets.Ink, Anchor.Top, new Vector2(0, 40), new Vector2(1100, 140)).Localize("more_games");
+        MenuWidgets.PictureButton(canvas, "Back", "Back", pictures.Get("button_back")!, Anchor.TopLeft, new Vector2(70, 30), 120, screen.OnBack, 40).Localize("back");
 
         var games = MakerGame.All;
         var rows = (games.Count + Columns - 1) / Columns;

@@ -6,8 +6,8 @@ namespace Plimbor.Game.Scenes;
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption over the board, the back button and the pause button in the table's top corners
-/// (above the trays), the next-level button below the board (above the banner's strip), and
-/// the pause form with resume, main menu and the two sound switches.
+/// with the peek button beside the pause button (above the trays), the next-level button below
+/// the board (above the banner's strip), and the pause form with resume, main menu and the two sound switches.
 /// </summary>
 public static class PlayScreen
 {
@@ -16,6 +16,9 @@ public static class PlayScreen
 
     /// <summary>The name of the pause button, which shows the pause form.</summary>
     public const string PauseButtonName = "PauseBtn";
+
+    /// <summary>The name of the peek button, which shows the whole picture faintly for a moment.</summary>
+    public const string PeekButtonName = "PeekBtn";
 
     /// <summary>The name of the pause form's object.</summary>
     public const string PauseFormName = "PauseForm";
@@ -36,9 +39,10 @@ public static class PlayScreen
     private const float FormButton = 96;
     private static readonly Vector2 backAt = new(-588, -308);
     private static readonly Vector2 pauseAt = new(588, -308);
+    private static readonly Vector2 peekAt = new(504, -308);
     private static readonly Vector2 nextAt = new(0, 252);
-    private static readonly Color Ink = Color.FromHex(0x4A3222);
-    private static readonly Color PanelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
+    private static readonly Color ink = Color.FromHex(0x4A3222);
+    private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
     /// <summary>Adds the canvas with its controls, bound to the level flow.</summary>
     public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures)
@@ -47,13 +51,15 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", 40, Ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
+        var caption = root.CreateText(CaptionName, "", 40, ink, Anchor.Centre, new Vector2(0, -305), new Vector2(560, 70));
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 
         Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack);
         var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null);
         Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel);
+        var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
+        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
         // Last, so that it draws over the buttons and takes their fingers while shown.
         pause.Clicked += AddPauseForm(root, pictures).Show;
         return canvas;
@@ -68,8 +74,8 @@ public static class PlayScreen
         obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
         var form = obj.AddComponent<PauseForm>();
 
-        var panel = obj.CreateImage("Panel", null, PanelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
-        panel.SceneObject.CreateText("title", "Paused", 48, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
+        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 330));
+        panel.SceneObject.CreateText("title", "Paused", 48, ink, Anchor.Top, new Vector2(0, 30), new Vector2(480, 64));
         Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-70, 10), FormButton, pictures, form.OnResume);
         Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(70, 10), FormButton, pictures, form.MainMenu);
 

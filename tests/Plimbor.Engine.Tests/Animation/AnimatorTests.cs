@@ -10,8 +10,8 @@ public sealed class AnimatorTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private static readonly Sprite Whole = Sprite.FromTexture(Texture.Solid(4, 4, Color.White, "whole"));
-    private static readonly Sprite Torn = Sprite.FromTexture(Texture.Solid(4, 4, Color.White, "torn"));
+    private static readonly Sprite whole = Sprite.FromTexture(Texture.Solid(4, 4, Color.White, "whole"));
+    private static readonly Sprite torn = Sprite.FromTexture(Texture.Solid(4, 4, Color.White, "torn"));
 
     private readonly LogCapture log = EngineLog.Capture();
     private readonly HeadlessHost host = new HeadlessHost(new SceneCatalog().Add("T", _ => { })).Start("T");
@@ -30,9 +30,9 @@ public sealed class AnimatorTests : IDisposable
 
     public void Dispose() => log.Dispose();
 
-    /// <summary>Whole for 0.1 s, torn for 0.1 s, then an empty frame that ends the clip at 0.3 s.</summary>
+    /// <summary>whole for 0.1 s, torn for 0.1 s, then an empty frame that ends the clip at 0.3 s.</summary>
     private static AnimationClip Burst() => new AnimationClip("burst", 0.3f)
-        .AddSprite(0, Whole).AddSprite(0.1f, Torn).AddSprite(0.3f, null)
+        .AddSprite(0, whole).AddSprite(0.1f, torn).AddSprite(0.3f, null)
         .AddScale(0, Vector3.One).AddScale(0.2f, new Vector3(2, 2, 1))
         .AddAlpha(0.1f, 1).AddAlpha(0.3f, 0)
         .CallAtEnd("OnAnimDone");
@@ -43,9 +43,9 @@ public sealed class AnimatorTests : IDisposable
         animator.AddState("burst", Burst());
 
         host.RunFrames(1, Frame);
-        Assert.Same(Whole, renderer.Sprite);
+        Assert.Same(whole, renderer.Sprite);
         host.RunFrames(2, Frame);
-        Assert.Same(Torn, renderer.Sprite);
+        Assert.Same(torn, renderer.Sprite);
         Assert.Empty(calls);
 
         host.RunFrames(3, Frame);
@@ -97,22 +97,22 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_looping_state_calls_its_operation_at_every_end_and_starts_again()
     {
-        animator.AddState("idle", new AnimationClip("idle", 0.2f, loop: true).AddSprite(0, Whole).AddSprite(0.1f, Torn).CallAtEnd("OnAnimDone"));
+        animator.AddState("idle", new AnimationClip("idle", 0.2f, loop: true).AddSprite(0, whole).AddSprite(0.1f, torn).CallAtEnd("OnAnimDone"));
         animator.Play("idle");
 
         animator.Advance(0.45f);
 
         Assert.Equal(["done", "done"], calls);
         Assert.Equal(0.05f, animator.StateTime, 5);
-        Assert.Same(Whole, renderer.Sprite);
+        Assert.Same(whole, renderer.Sprite);
         Assert.False(animator.IsStateFinished);
     }
 
     [Fact]
     public void An_end_operation_that_plays_another_state_starts_it_from_its_beginning()
     {
-        animator.AddState("die", new AnimationClip("die", 0.1f).AddSprite(0, Torn).CallAtEnd("Next"));
-        animator.AddState("idle", new AnimationClip("idle", 1f).AddSprite(0, Whole));
+        animator.AddState("die", new AnimationClip("die", 0.1f).AddSprite(0, torn).CallAtEnd("Next"));
+        animator.AddState("idle", new AnimationClip("idle", 1f).AddSprite(0, whole));
         animator.AddCallback("Next", () => animator.Play("idle"));
         animator.Play("die");
 
@@ -120,25 +120,25 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal("idle", animator.CurrentState);
         Assert.Equal(0, animator.StateTime);
-        Assert.Same(Whole, renderer.Sprite);
+        Assert.Same(whole, renderer.Sprite);
     }
 
     [Fact]
     public void The_first_state_added_plays_at_the_start_unless_another_was_asked_for()
     {
-        animator.AddState("a", new AnimationClip("a", 1f).AddSprite(0, Whole));
-        animator.AddState("b", new AnimationClip("b", 1f).AddSprite(0, Torn));
+        animator.AddState("a", new AnimationClip("a", 1f).AddSprite(0, whole));
+        animator.AddState("b", new AnimationClip("b", 1f).AddSprite(0, torn));
         var other = host.Scene.CreateObject("other");
         var otherRenderer = other.AddComponent<SpriteRenderer>();
         var asked = other.AddComponent<Animator>();
-        asked.AddState("a", new AnimationClip("a", 1f).AddSprite(0, Whole));
-        asked.AddState("b", new AnimationClip("b", 1f).AddSprite(0, Torn));
+        asked.AddState("a", new AnimationClip("a", 1f).AddSprite(0, whole));
+        asked.AddState("b", new AnimationClip("b", 1f).AddSprite(0, torn));
         asked.Play("b");
 
         host.RunFrames(1, Frame);
 
         Assert.Equal(("a", "b"), (animator.CurrentState, asked.CurrentState));
-        Assert.Same(Torn, otherRenderer.Sprite);
+        Assert.Same(torn, otherRenderer.Sprite);
     }
 
     [Fact]

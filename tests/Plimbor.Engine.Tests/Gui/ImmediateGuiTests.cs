@@ -19,15 +19,15 @@ public class ImmediateGuiTests
     }
 
     // GUI (200, 125) is the middle of the button; the screen's y runs up, so it is screen (200, 595).
-    private static readonly Vector2 Inside = new(200, 595);
-    private static readonly Vector2 Outside = new(200, 300);
+    private static readonly Vector2 inside = new(200, 595);
+    private static readonly Vector2 outside = new(200, 300);
 
     [Fact]
     public void A_press_and_release_inside_clicks_once_in_the_frame_of_the_release()
     {
-        host.FingerDown(0, Inside);
+        host.FingerDown(0, inside);
         host.RunFrames(3);
-        host.FingerUp(0, Inside + new Vector2(30, 5));
+        host.FingerUp(0, inside + new Vector2(30, 5));
         host.RunFrames(3);
 
         Assert.Equal([4L], probe.ClickFrames);
@@ -37,8 +37,8 @@ public class ImmediateGuiTests
     public void A_tap_that_went_down_and_up_between_two_frames_still_clicks()
     {
         host.RunFrame();
-        host.FingerDown(0, Inside);
-        host.FingerUp(0, Inside);
+        host.FingerDown(0, inside);
+        host.FingerUp(0, inside);
         host.RunFrame();
 
         Assert.Equal([2L], probe.ClickFrames);
@@ -64,19 +64,19 @@ public class ImmediateGuiTests
         host.RunFrame();
         Assert.False(ButtonCommand().Pressed);
 
-        host.FingerDown(0, Inside);
+        host.FingerDown(0, inside);
         host.RunFrame();
         Assert.True(ButtonCommand().Pressed);
 
-        host.FingerMove(0, Outside);
+        host.FingerMove(0, outside);
         host.RunFrame();
         Assert.False(ButtonCommand().Pressed);
 
-        host.FingerMove(0, Inside);
+        host.FingerMove(0, inside);
         host.RunFrame();
         Assert.True(ButtonCommand().Pressed);
 
-        host.FingerUp(0, Inside);
+        host.FingerUp(0, inside);
         host.RunFrame();
         Assert.False(ButtonCommand().Pressed);
     }
@@ -91,8 +91,8 @@ public class ImmediateGuiTests
                 second++;
         };
 
-        host.FingerDown(0, Inside);
-        host.FingerUp(0, Inside);
+        host.FingerDown(0, inside);
+        host.FingerUp(0, inside);
         host.RunFrame();
 
         Assert.Single(probe.ClickFrames);

@@ -24,6 +24,33 @@ public class InputStateTests
         Assert.Equal((1, 1), (input.ScreenWidth, input.ScreenHeight));
     }
 
+    [Fact]
+    public void Dropped_files_are_seen_in_the_next_frame_only_in_the_order_dropped()
+    {
+        var host = new HeadlessHost(new SceneCatalog().Add("T", _ => { })).Start("T");
+        var seen = new List<string>();
+        host.Scene.CreateObject("probe").AddComponent<DropProbe>().Seen = seen;
+
+        host.RunFrame();
+        host.DropFiles(new System.Numerics.Vector2(10, 20), "/tmp/b.png", "/tmp/a.jpg");
+        host.RunFrames(2);
+
+        Assert.Equal(["/tmp/b.png", "/tmp/a.jpg", "--", "--"], seen[1..]);
+        Assert.Equal(new System.Numerics.Vector2(10, 20), host.Runtime.Input.PointerPosition);
+        Assert.Throws<ArgumentException>(() => host.Runtime.Input.DropFile(""));
+    }
+
+    private sealed class DropProbe : Behaviour
+    {
+        public List<string> Seen { get; set; } = [];
+
+        protected internal override void OnFrame()
+        {
+            Seen.AddRange(Runtime.Input.DroppedFiles);
+            Seen.Add("--");
+        }
+    }
+
     private sealed class SizeProbe : Behaviour
     {
         public List<bool> Seen { get; set; } = [];

@@ -5,8 +5,8 @@ namespace Plimbor.Engine.Tests.Motion;
 
 public class SmoothingTests
 {
-    private static readonly Vector3 Start = new(1, 2, 3);
-    private static readonly Vector3 Goal = new(4, 6, 3);
+    private static readonly Vector3 start = new(1, 2, 3);
+    private static readonly Vector3 goal = new(4, 6, 3);
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
@@ -21,11 +21,11 @@ public class SmoothingTests
     {
         var velocity = new Vector3(7, 7, 7);
 
-        var result = Smoothing.CriticallyDamped(Start, Goal, ref velocity, smoothingTime, seconds);
+        var result = Smoothing.CriticallyDamped(start, goal, ref velocity, smoothingTime, seconds);
 
-        Assert.Equal(Goal, result);
+        Assert.Equal(goal, result);
         Assert.True(IsFinite(velocity), $"velocity {velocity}");
-        Near(seconds > 0 ? (Goal - Start) / seconds : Vector3.Zero, velocity, 1e-2f);
+        Near(seconds > 0 ? (goal - start) / seconds : Vector3.Zero, velocity, 1e-2f);
     }
 
     [Fact]
@@ -33,28 +33,28 @@ public class SmoothingTests
     {
         var velocity = Vector3.Zero;
 
-        var result = Smoothing.CriticallyDamped(Start, Goal, ref velocity, 0, 0.5f, maxSpeed: 2);
+        var result = Smoothing.CriticallyDamped(start, goal, ref velocity, 0, 0.5f, maxSpeed: 2);
 
         // Five units to go; two units a second for half a second is one unit along the way.
-        Near(Start + (Goal - Start) / 5, result);
-        Near((Goal - Start) / 5 / 0.5f, velocity);
+        Near(start + (goal - start) / 5, result);
+        Near((goal - start) / 5 / 0.5f, velocity);
     }
 
     [Fact]
     public void Smoothing_eases_in_without_ever_passing_the_target_and_settles_on_it()
     {
         var velocity = Vector3.Zero;
-        var position = Start;
-        var left = Vector3.Distance(position, Goal);
+        var position = start;
+        var left = Vector3.Distance(position, goal);
         for (var frame = 0; frame < 120; frame++)
         {
-            position = Smoothing.CriticallyDamped(position, Goal, ref velocity, 0.3f, 1f / 60);
-            var now = Vector3.Distance(position, Goal);
+            position = Smoothing.CriticallyDamped(position, goal, ref velocity, 0.3f, 1f / 60);
+            var now = Vector3.Distance(position, goal);
             Assert.True(now <= left + 1e-6f, $"frame {frame}: {now} left after {left}");
-            Assert.True(Vector3.Dot(Goal - Start, Goal - position) >= -1e-6f, $"frame {frame}: passed the target at {position}");
+            Assert.True(Vector3.Dot(goal - start, goal - position) >= -1e-6f, $"frame {frame}: passed the target at {position}");
             left = now;
         }
-        Near(Goal, position, 1e-2f);
+        Near(goal, position, 1e-2f);
     }
 
     [Fact]
@@ -87,9 +87,9 @@ public class SmoothingTests
     {
         var velocity = new Vector3(1, 0, 0);
 
-        var result = Smoothing.CriticallyDamped(Start, Goal, ref velocity, 0.3f, 0);
+        var result = Smoothing.CriticallyDamped(start, goal, ref velocity, 0.3f, 0);
 
-        Assert.Equal(Start, result);
+        Assert.Equal(start, result);
         Assert.Equal(new Vector3(1, 0, 0), velocity);
     }
 }

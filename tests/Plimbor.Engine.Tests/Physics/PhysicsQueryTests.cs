@@ -7,7 +7,7 @@ namespace Plimbor.Engine.Tests.Physics;
 
 public class PhysicsQueryTests
 {
-    private static readonly Sprite Square = Sprite.FromTexture(Texture.Solid(100, 100, Color.White));
+    private static readonly Sprite square = Sprite.FromTexture(Texture.Solid(100, 100, Color.White));
 
     private readonly HeadlessHost host = new HeadlessHost(new SceneCatalog().Add("T", _ => { })).Start("T");
 
@@ -19,7 +19,7 @@ public class PhysicsQueryTests
     {
         var o = Scene.CreateObject(name);
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Square;
+        r.Sprite = square;
         r.SortingOrder = sortingOrder;
         r.Enabled = drawn;
         return o.AddComponent<BoxCollider>();

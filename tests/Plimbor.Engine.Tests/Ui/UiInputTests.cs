@@ -15,9 +15,9 @@ namespace Plimbor.Engine.Tests.Ui;
 /// </summary>
 public class UiInputTests
 {
-    private static readonly Vector2 OnButton = Screen(200, 125);
-    private static readonly Vector2 OnGuiButton = Screen(700, 125);
-    private static readonly Vector2 Beside = Screen(200, 400);
+    private static readonly Vector2 onButton = Screen(200, 125);
+    private static readonly Vector2 onGuiButton = Screen(700, 125);
+    private static readonly Vector2 beside = Screen(200, 400);
 
     private readonly HeadlessHost host;
     private readonly List<string> world = [];
@@ -45,10 +45,10 @@ public class UiInputTests
     [Fact]
     public void A_finger_on_a_button_presses_and_clicks_it_selects_it_and_the_world_hears_nothing()
     {
-        host.FingerDown(0, OnButton);
+        host.FingerDown(0, onButton);
         host.RunFrame();
         Assert.True(button.IsPressed);
-        host.FingerUp(0, OnButton + new Vector2(20, 0));
+        host.FingerUp(0, onButton + new Vector2(20, 0));
         host.RunFrame();
 
         Assert.Equal(["press", "release", "click"], buttonEvents);
@@ -60,8 +60,8 @@ public class UiInputTests
     [Fact]
     public void A_finger_beside_the_buttons_is_the_worlds_and_clicks_nothing()
     {
-        host.FingerDown(0, Beside);
-        host.FingerUp(0, Beside);
+        host.FingerDown(0, beside);
+        host.FingerUp(0, beside);
         host.RunFrame();
 
         Assert.Equal(["down", "up"], world);
@@ -72,12 +72,12 @@ public class UiInputTests
     [Fact]
     public void A_finger_dragged_off_the_button_releases_it_without_a_click_and_stays_away_from_the_world()
     {
-        host.FingerDown(0, OnButton);
+        host.FingerDown(0, onButton);
         host.RunFrame();
-        host.FingerMove(0, Beside);
+        host.FingerMove(0, beside);
         host.RunFrame();
         Assert.False(button.IsPressed);
-        host.FingerUp(0, Beside);
+        host.FingerUp(0, beside);
         host.RunFrame();
 
         Assert.Equal(["press", "release"], buttonEvents);
@@ -87,9 +87,9 @@ public class UiInputTests
     [Fact]
     public void A_finger_that_went_down_beside_and_lifted_on_the_button_does_not_click_it()
     {
-        host.FingerDown(0, Beside);
+        host.FingerDown(0, beside);
         host.RunFrame();
-        host.FingerUp(0, OnButton);
+        host.FingerUp(0, onButton);
         host.RunFrame();
 
         Assert.Empty(buttonEvents);
@@ -100,8 +100,8 @@ public class UiInputTests
     public void A_disabled_button_stops_the_finger_but_never_clicks_and_draws_its_disabled_look()
     {
         button.Interactable = false;
-        host.FingerDown(0, OnButton);
-        host.FingerUp(0, OnButton);
+        host.FingerDown(0, onButton);
+        host.FingerUp(0, onButton);
         host.RunFrame();
 
         Assert.Empty(buttonEvents);
@@ -112,16 +112,16 @@ public class UiInputTests
     [Fact]
     public void The_button_looks_hovered_under_the_mouse_and_pressed_while_held()
     {
-        host.Runtime.Input.SetPointerPosition(OnButton);
+        host.Runtime.Input.SetPointerPosition(onButton);
         host.RunFrame();
         Assert.Equal(button.HoverColor, ButtonColor());
 
-        host.FingerDown(0, OnButton);
+        host.FingerDown(0, onButton);
         host.RunFrame();
         Assert.Equal(button.PressedColor, ButtonColor());
 
-        host.FingerUp(0, OnButton);
-        host.Runtime.Input.SetPointerPosition(Beside);
+        host.FingerUp(0, onButton);
+        host.Runtime.Input.SetPointerPosition(beside);
         host.RunFrame();
         Assert.Equal(button.NormalColor, ButtonColor());
     }
@@ -131,27 +131,27 @@ public class UiInputTests
     {
         var label = button.SceneObject.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!;
         label.TakesInput = true;
-        host.FingerDown(0, OnButton);
-        host.FingerUp(0, OnButton);
+        host.FingerDown(0, onButton);
+        host.FingerUp(0, onButton);
         host.RunFrame();
         Assert.Equal(["press", "release", "click"], buttonEvents);
 
         var cover = host.Scene.Find("Canvas")!.CreateImage("Cover", null, Color.Clear, Anchor.TopLeft, new(0, 0), new(400, 200));
         host.RunFrame();
-        host.FingerDown(0, OnButton);
-        host.FingerUp(0, OnButton);
+        host.FingerDown(0, onButton);
+        host.FingerUp(0, onButton);
         host.RunFrame();
 
         Assert.Equal(3, buttonEvents.Count);
-        Assert.Same(cover.SceneObject, host.Runtime.Ui.ElementAt(OnButton));
+        Assert.Same(cover.SceneObject, host.Runtime.Ui.ElementAt(onButton));
     }
 
     [Fact]
     public void An_immediate_gui_button_shields_the_world_from_its_finger_and_still_clicks()
     {
-        host.FingerDown(0, OnGuiButton);
+        host.FingerDown(0, onGuiButton);
         host.RunFrame();
-        host.FingerUp(0, OnGuiButton);
+        host.FingerUp(0, onGuiButton);
         host.RunFrame();
 
         Assert.Single(gui.ClickFrames);
@@ -164,9 +164,9 @@ public class UiInputTests
     {
         using var log = EngineLog.Capture();
         button.Clicked += () => throw new InvalidOperationException("broken listener");
-        host.FingerDown(0, OnButton);
-        host.FingerUp(0, OnButton);
-        host.FingerDown(1, Beside);
+        host.FingerDown(0, onButton);
+        host.FingerUp(0, onButton);
+        host.FingerDown(1, beside);
         host.RunFrame();
 
         Assert.Contains(log.Lines, l => l.Contains("broken listener"));
@@ -188,7 +188,7 @@ public class UiInputTests
         foreach (var holder in new[] { advert, form })
         {
             host.Runtime.InputCapture.Take(holder);
-            foreach (var at in new[] { OnButton, OnGuiButton, Beside, Screen(1050, 45), Screen(200, 325) })
+            foreach (var at in new[] { onButton, onGuiButton, beside, Screen(1050, 45), Screen(200, 325) })
             {
                 host.FingerDown(0, at);
                 host.FingerUp(0, at);
@@ -233,7 +233,7 @@ public class UiInputTests
         host.Scene.Destroy(first);
         host.RunFrame();
         Assert.False(capture.IsHeld);
-        host.FingerDown(0, Beside);
+        host.FingerDown(0, beside);
         host.RunFrame();
         Assert.Equal(["down"], world);
     }

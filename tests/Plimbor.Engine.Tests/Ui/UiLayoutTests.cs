@@ -101,7 +101,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void Text_takes_its_size_from_the_canvas_scale_and_world_text_from_the_camera()
+    public void Text_takes_its_size_from_the_canvas_scale_and_world_text_from_the_camera_and_a_button_label_shrinks_to_fit()
     {
         var host = Host(s =>
         {
@@ -109,6 +109,7 @@ public class UiLayoutTests
             var canvas = s.CreateCanvas("Canvas", 1.5f).SceneObject;
             var t = canvas.CreateText("T", "wrapped", 20, Color.Black, Anchor.Centre, Vector2.Zero, new(100, 50), TextAlignment.UpperLeft);
             t.Wrap = true;
+            canvas.CreateButton("B", "label", Anchor.TopLeft, Vector2.Zero, new(100, 40));
             var world = s.CreateObject("Label");
             world.Transform.Position = new Vector3(1, -1, 0);
             world.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -121,7 +122,9 @@ public class UiLayoutTests
         var ui = host.Runtime.Ui.DrawItems[1];
         // 100 pixels to the unit: (1, -1) is 100 right of and 100 below the screen's centre.
         Assert.Equal((new Rect(740, 460, 0, 0), 50), (world.Rect, world.PixelSize));
-        Assert.Equal((30, TextAlignment.UpperLeft, true), (ui.PixelSize, ui.Alignment, ui.Wrap));
+        Assert.Equal((30, TextAlignment.UpperLeft, true, false), (ui.PixelSize, ui.Alignment, ui.Wrap, ui.ShrinkToFit));
+        var label = host.Runtime.Ui.DrawItems[3];
+        Assert.Equal(("label", true), (label.Text, label.ShrinkToFit));
     }
 
     [Theory]

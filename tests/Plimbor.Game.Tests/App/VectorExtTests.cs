@@ -7,22 +7,22 @@ namespace Plimbor.Game.Tests.App;
 
 public class VectorExtTests
 {
-    private static readonly Vector3 Src3 = new(1, 2, 3);
-    private static readonly Vector2 Src2 = new(1, 2);
+    private static readonly Vector3 source3 = new(1, 2, 3);
+    private static readonly Vector2 source2 = new(1, 2);
 
     [Fact]
     public void Offsets_add_to_a_copy_and_leave_the_source_alone()
     {
-        var src3 = Src3;
-        var src2 = Src2;
+        var src3 = source3;
+        var src2 = source2;
 
         Assert.Equal(new Vector3(2, 4, 6), src3.MoveBy(1, 2, 3));
         Assert.Equal(new Vector3(1.5f, 2.25f, 2), src3.MoveBy(0.5f, 0.25f, -1f));
         Assert.Equal(new Vector3(0, 0, 0), src3.MoveBy(new Vector3(-1, -2, -3)));
         Assert.Equal(new Vector2(-1, 5), src2.MoveBy(-2, 3));
         Assert.Equal(new Vector2(1.5f, 1.75f), src2.MoveBy(0.5f, -0.25f));
-        Assert.Equal(Src3, src3);
-        Assert.Equal(Src2, src2);
+        Assert.Equal(source3, src3);
+        Assert.Equal(source2, src2);
     }
 
     [Fact]

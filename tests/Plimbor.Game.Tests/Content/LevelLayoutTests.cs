@@ -9,6 +9,32 @@ public class LevelLayoutTests
 
     public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9];
 
+    public static TheoryData<int, PieceSize> LevelsAtEverySize
+    {
+        get
+        {
+            var data = new TheoryData<int, PieceSize>();
+            foreach (var size in Enum.GetValues<PieceSize>())
+            {
+                for (var level = 1; level <= 9; level++)
+                    data.Add(level, size);
+            }
+            return data;
+        }
+    }
+
+    [Fact]
+    public void Each_size_has_a_cut_of_its_own_and_the_normal_size_keeps_the_first_cut()
+    {
+        // Level 1 has four pieces at the few and the normal size: the same grid, cut two ways.
+        var few = JigsawCut.ForLevel(1, PieceSize.Few);
+        var normal = JigsawCut.ForLevel(1, PieceSize.Normal);
+        Assert.Equal((few.Rows, few.Cols), (normal.Rows, normal.Cols));
+        Assert.NotEqual(few.Outline(0, 0).Points, normal.Outline(0, 0).Points);
+        Assert.Equal(new JigsawCut(2, 2, 1280, 720, 7919 + 13).Outline(0, 0).Points, normal.Outline(0, 0).Points);
+        Assert.Equal(JigsawCut.ForLevel(1).Outline(1, 1).Points, normal.Outline(1, 1).Points);
+    }
+
     [Fact]
     public void The_piece_count_grows_with_the_level_from_four_to_twenty()
     {
@@ -24,16 +50,33 @@ public class LevelLayoutTests
     }
 
     [Theory]
+    [InlineData(PieceSize.Few, 4, 9)]
+    [InlineData(PieceSize.Normal, 4, 20)]
+    [InlineData(PieceSize.Many, 12, PieceGrid.MaxPieces)]
+    public void At_each_size_the_piece_count_grows_with_the_level_between_its_bounds(PieceSize size, int first, int last)
+    {
+        var counts = new List<int>();
+        for (var level = 1; level <= 9; level++)
+        {
+            var layout = LayoutPlanner.Plan(level, size);
+            Assert.Equal(size, layout.Size);
+            counts.Add(layout.Pieces.Count);
+        }
+        Assert.Equal(counts.Order(), counts);
+        Assert.Equal((first, last), (counts[0], counts[^1]));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(10)]
     public void A_level_outside_one_to_nine_is_refused(int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => LayoutPlanner.Plan(level));
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_cells_tile_the_picture_row_by_row(int level)
+    [MemberData(nameof(LevelsAtEverySize))]
+    public void The_cells_tile_the_picture_row_by_row(int level, PieceSize size)
     {
-        var layout = LayoutPlanner.Plan(level);
+        var layout = LayoutPlanner.Plan(level, size);
         Assert.Equal(layout.Rows * layout.Cols, layout.Pieces.Count);
         var area = 0;
         for (var r = 0; r < layout.Rows; r++)

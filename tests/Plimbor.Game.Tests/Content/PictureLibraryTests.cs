@@ -1,5 +1,6 @@
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pieces;
 
 namespace Plimbor.Game.Tests.Content;
 
@@ -111,5 +112,38 @@ public class PictureLibraryTests
         Assert.Equal("5", art.Layout.Level.ToString());
         Assert.Equal(art.Layout.Pieces.Count, new PictureLibrary(noUserPictures).Level(5).Layout.Pieces.Count);
         Assert.Throws<ArgumentOutOfRangeException>(() => library.PrepareLevel(0));
+    }
+
+    [Fact]
+    public void A_level_is_kept_at_the_size_asked_for_and_one_made_ahead_at_another_size_is_not_taken()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        library.PrepareLevel(6, PieceSize.Many);
+
+        var normal = library.Level(6);
+        var many = library.Level(6, PieceSize.Many);
+
+        Assert.Equal(PieceGrid.ForLevel(6), (normal.Layout.Rows, normal.Layout.Cols));
+        Assert.Equal(PieceGrid.ForLevel(6, PieceSize.Many), (many.Layout.Rows, many.Layout.Cols));
+        Assert.Equal(PieceSize.Many, many.Layout.Size);
+        Assert.Same(many, library.Level(6, PieceSize.Many));
+        Assert.NotSame(many, library.Level(6, PieceSize.Few));
+    }
+
+    [Fact]
+    public void Forgetting_a_level_while_it_is_made_ahead_makes_it_anew_and_keeps_the_other_levels()
+    {
+        var library = new PictureLibrary(noUserPictures);
+        var thumb = library.Get("thumb7")!;
+        var other = library.Get("thumb1")!;
+        library.PrepareLevel(7);
+        library.Prepare("thumb7");
+
+        library.Forget(7);
+
+        Assert.NotSame(thumb, library.Get("thumb7"));
+        Assert.Same(other, library.Get("thumb1"));
+        Assert.Equal(PictureLibrary.BuiltInSource, library.PictureSource(7));
+        Assert.Equal(7, library.Level(7).Layout.Level);
     }
 }

@@ -29,11 +29,12 @@ public class PieceCutTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_pixel_of_the_picture_is_covered_by_exactly_one_piece(int level)
+    [MemberData(nameof(LevelLayoutTests.LevelsAtEverySize), MemberType = typeof(LevelLayoutTests))]
+    public void Every_pixel_of_the_picture_is_covered_by_exactly_one_piece(int level, PieceSize size)
     {
         using var picture = PicturePainter.Paint(PictureCatalog.ForLevel(level));
-        var art = PieceCutter.Cut(level, picture);
+        var art = PieceCutter.Cut(level, picture, size);
+        Assert.Equal(PieceGrid.ForLevel(level, size), (art.Layout.Rows, art.Layout.Cols));
         var sum = new int[picture.Width * picture.Height];
         var opaque = new int[picture.Width * picture.Height];
         for (var i = 0; i < art.Pieces.Count; i++)
@@ -67,11 +68,11 @@ public class PieceCutTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void A_piece_shows_the_picture_at_its_cell_centre(int level)
+    [MemberData(nameof(LevelLayoutTests.LevelsAtEverySize), MemberType = typeof(LevelLayoutTests))]
+    public void A_piece_shows_the_picture_at_its_cell_centre(int level, PieceSize size)
     {
         using var picture = PicturePainter.Paint(PictureCatalog.ForLevel(level));
-        var art = PieceCutter.Cut(level, picture);
+        var art = PieceCutter.Cut(level, picture, size);
         var whole = SkiaPixels.ToTexture(picture, "whole");
         for (var i = 0; i < art.Pieces.Count; i++)
         {

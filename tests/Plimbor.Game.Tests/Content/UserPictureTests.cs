@@ -154,7 +154,7 @@ public sealed class UserPictureTests : IDisposable
     }
 
     // A PNG signature and an IHDR chunk of the given size, with nothing after it.
-    private static byte[] PngHeader(int width, int height)
+    internal static byte[] PngHeader(int width, int height)
     {
         var bytes = new byte[33];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
@@ -168,7 +168,7 @@ public sealed class UserPictureTests : IDisposable
     }
 
     // Red, blue and green vertical thirds.
-    private static void WriteBands(string path, int width, int height, SKEncodedImageFormat format)
+    internal static void WriteBands(string path, int width, int height, SKEncodedImageFormat format)
     {
         using var bitmap = new SKBitmap(width, height);
         using (var canvas = new SKCanvas(bitmap))
@@ -186,7 +186,7 @@ public sealed class UserPictureTests : IDisposable
         File.WriteAllBytes(path, data.ToArray());
     }
 
-    private static void AssertClose(Color expected, Color actual)
+    internal static void AssertClose(Color expected, Color actual)
     {
         Assert.True(float.Abs(expected.R - actual.R) < 0.06f && float.Abs(expected.G - actual.G) < 0.06f && float.Abs(expected.B - actual.B) < 0.06f,
             $"expected {expected}, got {actual}");

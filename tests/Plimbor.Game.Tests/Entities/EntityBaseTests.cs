@@ -12,7 +12,7 @@ public sealed class EntityBaseTests : IDisposable
 
     public void Dispose() => AudioService.ResetForTests();
 
-    private static readonly AnimationClip Short = new("short", 0.1f);
+    private static readonly AnimationClip shortClip = new("short", 0.1f);
 
     /// <summary>A probe entity at a world point, with an animator holding the states walk, idle1, idle2 and idle3.</summary>
     private ProbeEntity Entity(Vector3 at = default, float scaleX = 2, Action<ProbeEntity>? setup = null, bool renderer = true)
@@ -25,7 +25,7 @@ public sealed class EntityBaseTests : IDisposable
             o.Transform.LocalScale = new Vector3(scaleX, 3, 1);
             var animator = o.AddComponent<Animator>();
             foreach (var name in new[] { "walk", "idle1", "idle2", "idle3" })
-                animator.AddState(name, Short);
+                animator.AddState(name, shortClip);
             entity = o.AddComponent<ProbeEntity>();
             setup?.Invoke(entity);
         }).Start();

@@ -16,8 +16,8 @@ namespace Plimbor.Game.Tests.Gui;
 /// </summary>
 public sealed class SoundManagerTests : IDisposable
 {
-    private static readonly Vector2 MusicButton = new(60, 720 - 30);
-    private static readonly Vector2 SoundButton = new(180, 720 - 30);
+    private static readonly Vector2 musicSwitchAt = new(60, 720 - 30);
+    private static readonly Vector2 soundSwitchAt = new(180, 720 - 30);
 
     private readonly HeadlessHost host;
     private AudioSource music = null!;
@@ -72,13 +72,13 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Pressing_music_twice_shows_then_hides_its_marker_and_pauses_then_plays_the_music()
     {
-        Press(MusicButton);
+        Press(musicSwitchAt);
         Assert.Equal((true, false), (musicOff.ActiveInScene, AudioService.MusicOn));
         // The music fades out before it pauses.
         host.RunFor(AudioService.MusicFadeSeconds + 0.1);
         Assert.False(music.IsPlaying);
 
-        Press(MusicButton);
+        Press(musicSwitchAt);
         Assert.Equal((false, true, true), (musicOff.ActiveInScene, AudioService.MusicOn, music.IsPlaying));
         Assert.False(soundOff.ActiveInScene);
     }
@@ -86,13 +86,13 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void The_markers_follow_the_switches_across_two_menu_loads_in_one_run()
     {
-        Press(SoundButton);
+        Press(soundSwitchAt);
         LoadScene("Game");
         LoadScene("Menu");
         Assert.Equal((false, true), (musicOff.ActiveInScene, soundOff.ActiveInScene));
 
-        Press(MusicButton);
-        Press(SoundButton);
+        Press(musicSwitchAt);
+        Press(soundSwitchAt);
         LoadScene("Game");
         LoadScene("Menu");
         Assert.Equal((true, false), (musicOff.ActiveInScene, soundOff.ActiveInScene));

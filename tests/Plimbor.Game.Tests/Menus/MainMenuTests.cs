@@ -180,4 +180,23 @@ public sealed class MainMenuTests : IDisposable
         Assert.Null(AdsController.Instance);
         Assert.Equal(PuzzleLevel.PlayScene, play.Scene);
     }
+
+    [Fact]
+    public void The_language_button_switches_the_menu_s_captions_and_the_more_games_screen_and_the_choice_is_kept()
+    {
+        var play = new MenuPlay();
+        string Caption(string button) => play.Named(button).Transform.Find("Text")!.SceneObject.GetComponent<Plimbor.Engine.Ui.UiText>()!.Text;
+        Assert.Equal(("English", "New game", "Continue"), (Caption("LanguageBtn"), Caption("NewGame"), Caption("Continue")));
+
+        play.Tap("LanguageBtn");
+        play.Tap("LanguageBtn");
+
+        Assert.Equal(("Français", "Nouvelle partie", "Continuer", "Plus de jeux", "Noter", "Partager"),
+            (Caption("LanguageBtn"), Caption("NewGame"), Caption("Continue"), Caption("MoreGames"), Caption("Rate"), Caption("Share")));
+        Assert.Equal("fr", play.Settings.GetString("Language"));
+        play.Tap("MoreGames");
+        play.Host.RunFrames(2);
+        Assert.Equal(MoreGamesScene.Name, play.Scene);
+        Assert.Equal(("Plus de jeux", "Retour"), (play.Named("title").GetComponent<Plimbor.Engine.Ui.UiText>()!.Text, Caption("Back")));
+    }
 }

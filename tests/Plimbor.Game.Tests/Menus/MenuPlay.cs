@@ -51,6 +51,7 @@ internal sealed class MenuPlay
         AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         AdsController.ResetForTests();
+        Common.Phrases.ResetForTests();
         PuzzleLevel.CurrentLevel = 1;
     }
 

@@ -40,17 +40,17 @@ public class PathSegmentTests
     }
 
     // Three segments of two calls each, told apart by their steps.
-    private static readonly Vector2 S0 = new(1, 0);
-    private static readonly Vector2 S1 = new(0, 1);
-    private static readonly Vector2 S2 = new(-1, 0);
+    private static readonly Vector2 s0 = new(1, 0);
+    private static readonly Vector2 s1 = new(0, 1);
+    private static readonly Vector2 s2 = new(-1, 0);
 
     private static PathSegmentContainer ThreeSegments(bool loop) => new()
     {
         segments =
         [
-            new PathSegment { segment = S0 * 2, step = 50 },
-            new PathSegment { segment = S1 * 2, step = 50 },
-            new PathSegment { segment = S2 * 2, step = 50 },
+            new PathSegment { segment = s0 * 2, step = 50 },
+            new PathSegment { segment = s1 * 2, step = 50 },
+            new PathSegment { segment = s2 * 2, step = 50 },
         ],
         loop = loop,
         firstMoveSleepSegmentsCount = 1,
@@ -68,7 +68,7 @@ public class PathSegmentTests
         var container = ThreeSegments(loop: true);
         container.Reset();
 
-        Plays(container, S0, S0, S1, S1, S2, S2, S1, S1, S2, S2, S1, S1, S2);
+        Plays(container, s0, s0, s1, s1, s2, s2, s1, s1, s2, s2, s1, s1, s2);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class PathSegmentTests
         var container = ThreeSegments(loop: false);
         container.Reset();
 
-        Plays(container, S0, S0, S1, S1, S2, S2, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Plays(container, s0, s0, s1, s1, s2, s2, Vector2.Zero, Vector2.Zero, Vector2.Zero);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public class PathSegmentTests
     [InlineData(5, new[] { 1, 1, 2, 2 })]
     public void A_reset_starts_on_the_first_segment_again_only_while_the_first_is_still_playing(int callsBefore, int[] playedAfter)
     {
-        var steps = new[] { S0, S1, S2 };
+        var steps = new[] { s0, s1, s2 };
         var container = ThreeSegments(loop: true);
         container.Reset();
         for (var i = 0; i < callsBefore; i++)

@@ -5,6 +5,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
 
 namespace Plimbor.Game.Tests.Puzzle;
 
@@ -34,6 +35,9 @@ internal sealed class PuzzleTable
     public bool UnhighlightOnStartDrag;
     public bool ConnectManagers = true;
     public Func<SceneObject, HighlightManager> AddHighlightManager = static o => o.AddComponent<HighlightManager>();
+
+    /// <summary>The settings the table's engine gets; in memory when none.</summary>
+    public SettingsStore? Settings;
 
     public List<Puzzle> Pieces { get; } = [];
     public List<Highlight> Slots { get; } = [];
@@ -109,7 +113,7 @@ internal sealed class PuzzleTable
     /// <summary>Builds the scene and runs its first frame, in which everything starts.</summary>
     public PuzzleTable Start()
     {
-        Host = new HeadlessHost(new SceneCatalog().Add("Table", Build));
+        Host = new HeadlessHost(new SceneCatalog().Add("Table", Build), Settings);
         Host.Start("Table");
         Host.RunFrame();
         return this;

@@ -7,6 +7,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Audio;
 
@@ -140,7 +141,11 @@ public sealed class AutoPlayerTests : IDisposable
             Assert.Contains("HandleInterstitialClosed event received", log.Infos);
             Assert.False(host.Runtime.Settings.HasKey("LastLevel"));
             Assert.False(host.Runtime.Settings.HasKey("MaxEverPlayedLevel"));
-            Assert.False(File.Exists(file));
+            // The file keeps the pictures finished (and the layout of one left half done), never the level progress.
+            var stored = File.ReadAllText(file);
+            Assert.Contains(FinishedPictures.Key, stored, StringComparison.Ordinal);
+            Assert.DoesNotContain("LastLevel", stored, StringComparison.Ordinal);
+            Assert.DoesNotContain("MaxEverPlayedLevel", stored, StringComparison.Ordinal);
         }
         finally
         {

@@ -9,6 +9,7 @@ using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Audio;
 using Plimbor.Game.Tests.Puzzle;
@@ -23,12 +24,16 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// the managers, so it starts before them), the level <see cref="PuzzleLevel.CurrentLevel"/> built by
 /// the level builder, a decoy piece and slot under every other level number (named like the real level's first ones, so they would be paired if the
 /// other levels were not hidden first), the dozen balloons with the camera's bottom border, and a
-/// plain "NextLevelBtn". Adverts are written down; "MainMenu" is an empty scene.
+/// plain "NextLevelBtn", and when asked the layout keeper last. Adverts are written down;
+/// "MainMenu" is an empty scene.
 /// </summary>
 internal sealed class LevelFlowPlay
 {
-    public LevelFlowPlay(int level, SettingsStore? settings = null)
+    private readonly bool keepLayout;
+
+    public LevelFlowPlay(int level, SettingsStore? settings = null, bool keepLayout = false)
     {
+        this.keepLayout = keepLayout;
         AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = level;
@@ -129,5 +134,7 @@ internal sealed class LevelFlowPlay
         LevelSceneBuilder.AddManagers(scene);
         BalloonsBuilder.Build(scene);
         scene.CreateObject(PuzzleLevel.NextLevelButtonName);
+        if (keepLayout)
+            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel));
     }
 }

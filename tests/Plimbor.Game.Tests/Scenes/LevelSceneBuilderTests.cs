@@ -6,6 +6,7 @@ using Plimbor.Engine.Audio;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -104,6 +105,8 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.True(fitter.Sequence < table.Sequence && table.Sequence < flow.Sequence && flow.Sequence < drag.Sequence && drag.Sequence < pairing.Sequence);
         foreach (var piece in play.Pieces)
             Assert.True(piece.Sequence < drag.Sequence, $"{piece.SceneObject.Name} comes before the managers");
+        // The layout keeper puts back a saved game over what the managers and the keys have set up, so it starts after them.
+        Assert.True(keys.Sequence < play.Host.Scene.FindFirst<LayoutKeeper>()!.Sequence, "the layout keeper starts last");
         Assert.Equal(play.Pieces.Count, drag.Objects.Count);
         Assert.Same(drag, pairing.dragDropMgr);
         Assert.Equal(LevelSceneBuilder.GlowName, pairing.highlightChild);

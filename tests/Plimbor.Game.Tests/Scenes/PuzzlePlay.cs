@@ -150,6 +150,18 @@ internal sealed class PuzzlePlay
         Host.RunFrame();
     }
 
+    /// <summary>A loose piece whose pivot no other piece covers, so a finger there picks it.</summary>
+    public Puzzle FreePiece() => Pieces.First(p =>
+        !p.Snapped && Host.Runtime.Physics.ColliderAt(new Vector2(p.Transform.Position.X, p.Transform.Position.Y)) == p.GetComponent<Collider>());
+
+    /// <summary>Loads the scene again, as a player who comes back to it, and finds its new pieces.</summary>
+    public void Reload()
+    {
+        Host.Runtime.LoadScene(GameScene.Name);
+        Host.RunFrames(2);
+        Gather();
+    }
+
     /// <summary>Finds the pieces and slots of the level that is loaded now, and listens to its snaps.</summary>
     public void Gather()
     {

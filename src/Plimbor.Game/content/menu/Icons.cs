@@ -63,6 +63,23 @@ internal static class Icons
                 Bar(p, 30, 50, 70, 28, 6);
                 Bar(p, 30, 50, 70, 72, 6);
                 break;
+            case "language":
+                // A globe: its rim, a meridian and the equator; the inner outlines wind the other way, leaving holes.
+                p.AddCircle(50, 50, 32);
+                p.AddCircle(50, 50, 25, SKPathDirection.CounterClockwise);
+                p.AddOval(new SKRect(36, 18, 64, 82));
+                p.AddOval(new SKRect(43, 25, 57, 75), SKPathDirection.CounterClockwise);
+                p.AddRect(new SKRect(20, 47, 80, 53));
+                break;
+            case "peek":
+                // An open eye: the lids, the iris as a ring and the pupil.
+                p.MoveTo(12, 50);
+                p.QuadTo(50, 0, 88, 50);
+                p.QuadTo(50, 100, 12, 50);
+                p.Close();
+                p.AddCircle(50, 50, 15, SKPathDirection.CounterClockwise);
+                p.AddCircle(50, 50, 8);
+                break;
             case "close":
             case "off":
                 Bar(p, 26, 26, 74, 74, 13);

@@ -36,14 +36,14 @@ internal sealed class BalloonHillsPicture : LevelPicture
             var baseY = Scenery.HillY(x, 585, 45, 1300, 4.1f);
             if (x > 820 && x < 960)
                 continue;
-            Scenery.RoundTree(a, x, baseY + 30, a.Range(55, 80), a.Pick(TreeColours));
+            Scenery.RoundTree(a, x, baseY + 30, a.Range(55, 80), a.Pick(treeColours));
         }
         for (var i = 0; i < 30; i++)
         {
             var x = a.Range(0, Width);
             var y = a.Range(680, 715);
             if (i % 2 == 0)
-                Scenery.Flower(a, x, y, a.Range(4, 6), a.Pick(FlowerColours));
+                Scenery.Flower(a, x, y, a.Range(4, 6), a.Pick(flowerColours));
             else
                 Scenery.Grass(a, x, y, a.Range(8, 13), 0x4F8F30);
         }
@@ -56,9 +56,9 @@ internal sealed class BalloonHillsPicture : LevelPicture
         HotAirBalloon.Paint(a, 440, 450, 42, 0xFFA726, 0x26C6DA, 0xFFA726);
     }
 
-    private static readonly uint[] TreeColours = [0x43A047, 0x4CAF50, 0x388E3C];
-    private static readonly uint[] FlowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D];
-    private static readonly uint[] FieldColours = [0xE8D36A, 0xA5D66A, 0x7CB342, 0xD4E157, 0xC5A45A];
+    private static readonly uint[] treeColours = [0x43A047, 0x4CAF50, 0x388E3C];
+    private static readonly uint[] flowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D];
+    private static readonly uint[] fieldColours = [0xE8D36A, 0xA5D66A, 0x7CB342, 0xD4E157, 0xC5A45A];
 
     // Patches of fields on a hill: slanted stripes clipped to the hill, hedges between them.
     private static void Fields(Artist a, float baseY, float amplitude, float wavelength, float phase)
@@ -70,7 +70,7 @@ internal sealed class BalloonHillsPicture : LevelPicture
         while (x < Width + 200)
         {
             var w = a.Range(90, 190);
-            var color = a.Pick(FieldColours);
+            var color = a.Pick(fieldColours);
             a.Polygon(color, x, baseY - 120, x + w, baseY - 120, x + w - 160, baseY + 140, x - 160, baseY + 140);
             a.Line(x + w, baseY - 120, x + w - 160, baseY + 140, 5, 0x558B2F);
             x += w;

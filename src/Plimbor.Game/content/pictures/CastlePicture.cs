@@ -30,7 +30,7 @@ internal sealed class CastlePicture : LevelPicture
             var x = a.Range(0, Width);
             var y = a.Range(600, 715);
             if (i % 3 == 0)
-                Scenery.Flower(a, x, y, a.Range(4, 7), a.Pick(FlowerColours));
+                Scenery.Flower(a, x, y, a.Range(4, 7), a.Pick(flowerColours));
             else
                 Scenery.Grass(a, x, y, a.Range(8, 14), 0x4F8F30);
         }
@@ -47,7 +47,7 @@ internal sealed class CastlePicture : LevelPicture
         Scenery.Bush(a, 1010, 660, 46, 0x4CAF50);
     }
 
-    private static readonly uint[] FlowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xFF8A65];
+    private static readonly uint[] flowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xFF8A65];
 
     private static void Rainbow(Artist a, float x, float y, float r)
     {

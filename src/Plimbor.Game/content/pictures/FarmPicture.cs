@@ -32,7 +32,7 @@ internal sealed class FarmPicture : LevelPicture
             var x = a.Range(0, LevelPicture.Width);
             var y = a.Range(490, 715);
             if (i % 3 == 0)
-                Scenery.Flower(a, x, y, a.Range(4, 7), a.Pick(FlowerColours));
+                Scenery.Flower(a, x, y, a.Range(4, 7), a.Pick(flowerColours));
             else
                 Scenery.Grass(a, x, y, a.Range(8, 14), 0x5A9E36);
         }
@@ -53,7 +53,7 @@ internal sealed class FarmPicture : LevelPicture
         Chicken(a, 470, 670, 0.7f, false);
     }
 
-    private static readonly uint[] FlowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xB388FF];
+    private static readonly uint[] flowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xB388FF];
 
     private static void DirtPath(Artist a)
     {

@@ -43,7 +43,7 @@ internal sealed class ForestPicture : LevelPicture
             var x = a.Range(0, LevelPicture.Width);
             var y = a.Range(480, 715);
             if (i % 3 == 0)
-                Scenery.Flower(a, x, y, a.Range(4, 6.5f), a.Pick(FlowerColours));
+                Scenery.Flower(a, x, y, a.Range(4, 6.5f), a.Pick(flowerColours));
             else
                 Scenery.Grass(a, x, y, a.Range(9, 15), 0x4F8F30);
         }
@@ -68,7 +68,7 @@ internal sealed class ForestPicture : LevelPicture
         Snail(a, 1070, 690);
     }
 
-    private static readonly uint[] FlowerColours = [0xFFFFFF, 0xFFE24D, 0xFF9CC2, 0xC5A3FF];
+    private static readonly uint[] flowerColours = [0xFFFFFF, 0xFFE24D, 0xFF9CC2, 0xC5A3FF];
 
     private static void BigTree(Artist a, float x, float ground)
     {

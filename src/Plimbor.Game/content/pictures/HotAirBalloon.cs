@@ -5,7 +5,7 @@ namespace Plimbor.Game.Content.Pictures;
 /// <summary>A hot-air balloon: a striped envelope of gores over a wicker basket on ropes.</summary>
 internal static class HotAirBalloon
 {
-    private static readonly float[] Seams = [-1f, -0.62f, -0.22f, 0.22f, 0.62f, 1f];
+    private static readonly float[] seams = [-1f, -0.62f, -0.22f, 0.22f, 0.62f, 1f];
 
     public static void Paint(Artist a, float x, float y, float r, uint first, uint second, uint third)
     {
@@ -26,7 +26,7 @@ internal static class HotAirBalloon
             a.Line(x + basketHalf * 0.35f, basketTop + r * 0.08f, x + basketHalf * 0.35f, basketTop + r * 0.28f, 2, 0x8A5A2E);
         });
 
-        using var envelope = Seam(x, top, y, bottom, r, Seams[0], Seams[^1]);
+        using var envelope = Seam(x, top, y, bottom, r, seams[0], seams[^1]);
         a.Shape(envelope, first);
         a.Canvas.Save();
         a.Canvas.ClipPath(envelope, antialias: true);
@@ -34,7 +34,7 @@ internal static class HotAirBalloon
         {
             for (var i = 0; i < colours.Length; i++)
             {
-                using var gore = Seam(x, top, y, bottom, r, Seams[i], Seams[i + 1]);
+                using var gore = Seam(x, top, y, bottom, r, seams[i], seams[i + 1]);
                 a.Shape(gore, colours[i]);
             }
             a.Rect(x - r * 1.2f, y + r * 0.32f, r * 2.4f, r * 0.1f, 0x40FFFFFF);

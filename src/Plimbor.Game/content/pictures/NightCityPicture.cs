@@ -67,7 +67,7 @@ internal sealed class NightCityPicture : LevelPicture
         });
     }
 
-    private static readonly uint[] Tints = [0x3D2F7A, 0x2F4A9A, 0x6A2F7A, 0x1F5A7E];
+    private static readonly uint[] tints = [0x3D2F7A, 0x2F4A9A, 0x6A2F7A, 0x1F5A7E];
 
     private static void Skyline(Artist a, uint body, uint window, float lit, float low, float high, int seedShift)
     {
@@ -77,7 +77,7 @@ internal sealed class NightCityPicture : LevelPicture
         {
             var w = 60 + (float)random.NextDouble() * 90;
             var top = low + (float)random.NextDouble() * (high - low) - (high - low) * 0.6f;
-            var tint = Tints[random.Next(Tints.Length)];
+            var tint = tints[random.Next(tints.Length)];
             var shade = Artist.Mix(Artist.Mix(body, tint, 0.35f), 0x000000, (float)random.NextDouble() * 0.2f);
             a.Rect(x, top, w, River - top + 2, shade);
             if (random.Next(3) == 0)

@@ -14,7 +14,7 @@ internal sealed class SpacePicture : LevelPicture
         a.Glow(420, 420, 330, 0x40E040FB);
         a.Glow(980, 300, 280, 0x3540C4FF);
         for (var i = 0; i < 170; i++)
-            a.Circle(a.Range(0, Width), a.Range(0, 640), a.Range(0.8f, 2.4f), a.Pick(StarColours));
+            a.Circle(a.Range(0, Width), a.Range(0, 640), a.Range(0.8f, 2.4f), a.Pick(starColours));
         for (var i = 0; i < 16; i++)
             Scenery.Twinkle(a, a.Range(20, Width - 20), a.Range(20, 600), a.Range(6, 12), 0xFFF9C4);
 
@@ -34,7 +34,7 @@ internal sealed class SpacePicture : LevelPicture
         Rocket(a, 660, 330);
     }
 
-    private static readonly uint[] StarColours = [0xFFFFFF, 0xFFF59D, 0xB3E5FC, 0xF8BBD0];
+    private static readonly uint[] starColours = [0xFFFFFF, 0xFFF59D, 0xB3E5FC, 0xF8BBD0];
 
     private static void RingedPlanet(Artist a, float x, float y, float r)
     {

@@ -21,21 +21,25 @@ internal static class UserPictureLoader
     {
         if (!Directory.Exists(folder))
             return null;
-        var wanted = $"level{level}";
         foreach (var path in Directory.EnumerateFiles(folder))
         {
-            var name = Path.GetFileNameWithoutExtension(path);
-            var extension = Path.GetExtension(path);
-            if (string.Equals(name, wanted, StringComparison.OrdinalIgnoreCase)
-                && Array.Exists(extensions, e => string.Equals(e, extension, StringComparison.OrdinalIgnoreCase)))
+            if (IsPictureOf(path, level))
                 return path;
         }
         return null;
     }
 
+    /// <summary>Whether the file is named as the level's picture: "level3" with a picture's extension, in any case.</summary>
+    public static bool IsPictureOf(string path, int level) =>
+        string.Equals(Path.GetFileNameWithoutExtension(path), $"level{level}", StringComparison.OrdinalIgnoreCase) && HasPictureExtension(path);
+
     /// <summary>The level's picture from the player's file, or null (with its logged reason) to use the built-in one.</summary>
-    public static SKBitmap? TryLoad(string folder, int level)
+    public static SKBitmap? TryLoad(string folder, int level) => TryLoad(folder, level, out _);
+
+    /// <summary>As <see cref="TryLoad(string, int)"/>, and says which file was used: its name, length and time of writing.</summary>
+    public static SKBitmap? TryLoad(string folder, int level, out string? source)
     {
+        source = null;
         var path = Find(folder, level);
         if (path is null)
             return null;
@@ -44,6 +48,8 @@ internal static class UserPictureLoader
             var picture = Load(folder, path, out var problem);
             if (picture is not null)
             {
+                var file = new FileInfo(path);
+                source = FormattableString.Invariant($"{file.Name}:{file.Length}:{file.LastWriteTimeUtc.Ticks}");
                 EngineLog.Info($"Level {level} shows the picture {path}");
                 return picture;
             }
@@ -67,6 +73,41 @@ internal static class UserPictureLoader
             problem = "it leads outside the content folder";
             return null;
         }
+        return Read(path, out problem);
+    }
+
+    /// <summary>
+    /// Why the file can't be a level's picture, or null when it can: the same checks as for a file
+    /// in the content folder, then a full decode unless <paramref name="headerOnly"/>.
+    /// </summary>
+    public static string? Problem(string path, bool headerOnly)
+    {
+        if (!HasPictureExtension(path))
+            return "only PNG and JPEG files (.png, .jpg, .jpeg) can be pictures";
+        try
+        {
+            if (!headerOnly)
+            {
+                using var picture = Read(path, out var problem);
+                return problem;
+            }
+            using var stream = RegularFile.OpenRead(path);
+            return Check(stream);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
+    }
+
+    private static bool HasPictureExtension(string path)
+    {
+        var extension = Path.GetExtension(path);
+        return Array.Exists(extensions, e => string.Equals(e, extension, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static SKBitmap? Read(string path, out string? problem)
+    {
         using var stream = RegularFile.OpenRead(path);
         problem = Check(stream);
         if (problem is not null)

@@ -34,11 +34,12 @@ internal sealed class JigsawCut
                 down[r, c] = Edge.Random(random);
     }
 
-    /// <summary>The cut of level 1 to 9 over a picture of the given size.</summary>
-    public static JigsawCut ForLevel(int level, int width = 1280, int height = 720)
+    /// <summary>The cut of level 1 to 9 at a piece size over a picture of the given size; each size has a seed of its own.</summary>
+    public static JigsawCut ForLevel(int level, PieceSize size = PieceSize.Normal, int width = 1280, int height = 720)
     {
-        var (rows, cols) = PieceGrid.ForLevel(level);
-        return new JigsawCut(rows, cols, width, height, 7919 * level + 13);
+        var (rows, cols) = PieceGrid.ForLevel(level, size);
+        // The normal size keeps the seeds of the game's first cut, so its pictures look as they always have.
+        return new JigsawCut(rows, cols, width, height, 7919 * level + 13 + 104651 * (int)(size - PieceSize.Normal));
     }
 
     public int Rows { get; }

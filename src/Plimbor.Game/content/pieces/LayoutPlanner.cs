@@ -37,10 +37,10 @@ public static class LayoutPlanner
     private const float LaneClearance = 0.05f;
     private static readonly Vector2 boardCentre = new(0, 0.25f);
 
-    /// <summary>The layout of level 1 to 9.</summary>
-    public static LevelLayout Plan(int level) => Plan(level, JigsawCut.ForLevel(level));
+    /// <summary>The layout of level 1 to 9 at a piece size.</summary>
+    public static LevelLayout Plan(int level, PieceSize size = PieceSize.Normal) => Plan(level, size, JigsawCut.ForLevel(level, size));
 
-    internal static LevelLayout Plan(int level, JigsawCut cut)
+    internal static LevelLayout Plan(int level, PieceSize size, JigsawCut cut)
     {
         var pieces = new PieceLayout[cut.Rows * cut.Cols];
         var trayScale = TrayScale(cut);
@@ -55,7 +55,7 @@ public static class LayoutPlanner
             }
         }
         var boardSize = new Vector2(cut.Width / PixelsPerUnit, cut.Height / PixelsPerUnit) * BoardScale;
-        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trayScale, boardCentre, boardSize, pieces);
+        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trayScale, boardCentre, boardSize, pieces, size);
     }
 
     private static PieceLayout Piece(JigsawCut cut, int r, int c, Vector2 trayPosition)

@@ -17,11 +17,11 @@ internal static class PieceCutter
     private const int GlowShrink = 2;
     private const int ShadowShrink = 4;
 
-    /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level.</summary>
-    public static LevelArt Cut(int level, SKBitmap picture)
+    /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level at a piece size.</summary>
+    public static LevelArt Cut(int level, SKBitmap picture, PieceSize size = PieceSize.Normal)
     {
-        var cut = JigsawCut.ForLevel(level, picture.Width, picture.Height);
-        var layout = LayoutPlanner.Plan(level, cut);
+        var cut = JigsawCut.ForLevel(level, size, picture.Width, picture.Height);
+        var layout = LayoutPlanner.Plan(level, size, cut);
         using var image = SKImage.FromBitmap(picture);
         var count = layout.Pieces.Count;
         var pieces = new Sprite[count];

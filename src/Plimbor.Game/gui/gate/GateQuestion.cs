@@ -1,3 +1,5 @@
+using Common;
+
 namespace Plimbor.Game.Gate;
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed class GateQuestion
     public IReadOnlyList<int> Answers { get; }
 
     /// <summary>The sum in words, e.g. "seven plus five".</summary>
-    public string Words => $"{NumberWords.Say(A)} plus {NumberWords.Say(B)}";
+    public string Words => Phrases.Get("gate_sum", NumberWords.Say(A), NumberWords.Say(B));
 
     /// <summary>A new question from the random source (<paramref name="next"/>(max) gives 0 to max − 1).</summary>
     public static GateQuestion Draw(Func<int, int> next)

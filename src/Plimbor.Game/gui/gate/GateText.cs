@@ -1,9 +1,13 @@
+using Common;
+
 namespace Plimbor.Game.Gate;
 
-/// <summary>What the gate says.</summary>
+/// <summary>What the gate says, in the player's language.</summary>
 internal static class GateText
 {
-    public const string Title = "For grown-ups";
-    public const string Instruction = "Hold the right answer for three seconds:";
-    public const string Shut = "Three wrong answers. Please try again in a minute.";
+    public const string TitleKey = "gate_title";
+
+    public static string Instruction => Phrases.Get("gate_instruction");
+
+    public static string Shut => Phrases.Get("gate_shut");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
@@ -20,10 +21,10 @@ internal sealed class GateView
     private const float DesignHeight = 720;
     private const int SortingOrder = 1000;
 
-    private static readonly Color Ink = Color.FromHex(0x2B2D42);
-    private static readonly Color CardColour = Color.FromHex(0xFFF8E7);
-    private static readonly Color AnswerColour = Color.FromHex(0x8AC926);
-    private static readonly Color FillColour = Color.FromHex(0x1982C4).WithAlpha(0.8f);
+    private static readonly Color ink = Color.FromHex(0x2B2D42);
+    private static readonly Color cardColour = Color.FromHex(0xFFF8E7);
+    private static readonly Color answerColour = Color.FromHex(0x8AC926);
+    private static readonly Color fillColour = Color.FromHex(0x1982C4).WithAlpha(0.8f);
 
     private GateView(CanvasScaler scaler, SceneObject panel, UiButton shade, SceneObject answerRow, UiText instruction, UiText question,
         UiButton[] answers, UiText[] labels, UiImage[] fills)
@@ -64,11 +65,13 @@ internal sealed class GateView
         var shade = shadeImage.SceneObject.AddComponent<UiButton>();
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
 
-        var card = panel.CreateImage("Card", null, CardColour, Anchor.Centre, Vector2.Zero, new Vector2(820, 470)).SceneObject;
-        card.CreateText("Title", GateText.Title, 52, Ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64));
-        var instruction = card.CreateText("Instruction", GateText.Instruction, 34, Ink, Anchor.Top, new Vector2(0, 110), new Vector2(760, 48));
+        var card = panel.CreateImage("Card", null, cardColour, Anchor.Centre, Vector2.Zero, new Vector2(820, 470)).SceneObject;
+        card.CreateText("Title", "", 52, ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64)).Localize(GateText.TitleKey);
+        var instruction = card.CreateText("Instruction", GateText.Instruction, 34, ink, Anchor.Top, new Vector2(0, 110), new Vector2(760, 48));
         instruction.Wrap = true;
-        var question = card.CreateText("Question", "", 46, Ink, Anchor.Top, new Vector2(0, 170), new Vector2(760, 60));
+        instruction.ShrinkToFit = true;
+        var question = card.CreateText("Question", "", 46, ink, Anchor.Top, new Vector2(0, 170), new Vector2(760, 60));
+        question.ShrinkToFit = true;
 
         var row = card.CreateBox("Answers", Anchor.Bottom, new Vector2(0, -40), new Vector2(3 * AnswerWidth + 2 * 50, AnswerHeight)).SceneObject;
         var answers = new UiButton[3];
@@ -77,9 +80,9 @@ internal sealed class GateView
         for (var i = 0; i < 3; i++)
         {
             var button = row.CreateButton("Answer" + (i + 1), "", Anchor.TopLeft, new Vector2(i * (AnswerWidth + 50), 0),
-                new Vector2(AnswerWidth, AnswerHeight), color: AnswerColour, fontSize: 64, labelColor: Ink);
+                new Vector2(AnswerWidth, AnswerHeight), color: answerColour, fontSize: 64, labelColor: ink);
             // The bar grows from the left along the bottom while the answer is held.
-            fills[i] = button.SceneObject.CreateImage("Held", null, FillColour, Anchor.BottomLeft, Vector2.Zero, new Vector2(0, 16));
+            fills[i] = button.SceneObject.CreateImage("Held", null, fillColour, Anchor.BottomLeft, Vector2.Zero, new Vector2(0, 16));
             fills[i].TakesInput = false;
             answers[i] = button;
             labels[i] = button.SceneObject.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!;

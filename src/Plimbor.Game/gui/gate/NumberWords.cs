@@ -1,22 +1,23 @@
+using Common;
+
 namespace Plimbor.Game.Gate;
 
-/// <summary>Small numbers in words, so a sum can be read but not spotted by a child who knows digits.</summary>
+/// <summary>Small numbers in words, in the player's language, so a sum can be read but not spotted by a child who knows digits.</summary>
 public static class NumberWords
 {
-    private static readonly string[] words =
-    [
-        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
-        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen", "twenty",
-    ];
+    private static readonly string[] keys = ["number_2", "number_3", "number_4", "number_5", "number_6", "number_7", "number_8", "number_9"];
+
+    /// <summary>The smallest number there is a word for.</summary>
+    public const int Smallest = 2;
 
     /// <summary>The largest number there is a word for.</summary>
-    public static int Largest => words.Length - 1;
+    public static int Largest => Smallest + keys.Length - 1;
 
-    /// <summary>The number in English words ("seven"); 0 to <see cref="Largest"/>.</summary>
+    /// <summary>The number in words ("seven"); <see cref="Smallest"/> to <see cref="Largest"/>.</summary>
     public static string Say(int n)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(n);
+        ArgumentOutOfRangeException.ThrowIfLessThan(n, Smallest);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(n, Largest);
-        return words[n];
+        return Phrases.Get(keys[n - Smallest]);
     }
 }

@@ -46,8 +46,10 @@ public class Grid : Behaviour
     /// <summary>Puts every cell's highlight out, in list order.</summary>
     public virtual void HideAllHightlights() => gridItems.Each(static i => i.ShowHighlight(false));
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>The first cell at that column and row, or none.</summary>
     public Item? getItemAt(int x, int y)
+#pragma warning restore IDE1006
     {
         foreach (var item in gridItems)
         {
@@ -57,8 +59,10 @@ public class Grid : Behaviour
         return null;
     }
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>The first cell whose collider is the one at the point's x and y, or none.</summary>
     public Item? getItemAt(Vector3 worldPoint)
+#pragma warning restore IDE1006
     {
         var hit = Runtime.Physics.ColliderAt(new Vector2(worldPoint.X, worldPoint.Y));
         if (hit is null)

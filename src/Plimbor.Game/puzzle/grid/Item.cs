@@ -14,8 +14,10 @@ public class Item : Behaviour
     /// <summary>Lights the cell or puts it out.</summary>
     internal void ShowHighlight(bool show) => Transform.SetChildActivity(HighlightName, show);
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>Whether the cell is lit.</summary>
     internal bool isHighlighted() => Transform.IsChildActive(HighlightName);
+#pragma warning restore IDE1006
 
     protected override void OnStarted() => ShowHighlight(false);
 }

@@ -1,0 +1,21 @@
+namespace Common;
+
+/// <summary>A behaviour that shows something in the player's language: <see cref="Show"/> runs when it is enabled and whenever the language changes.</summary>
+public abstract class LanguageFollower : Behaviour
+{
+    private Action? show;
+
+    /// <summary>Puts the current language's text in place.</summary>
+    protected abstract void Show();
+
+    protected override void OnEnabled()
+    {
+        show ??= Show;
+        Phrases.LanguageChanged += show;
+        Show();
+    }
+
+    protected override void OnDisabled() => Phrases.LanguageChanged -= show;
+
+    protected override void OnDestroyed() => Phrases.LanguageChanged -= show;
+}

@@ -1,0 +1,41 @@
+namespace Common;
+
+/// <summary>
+/// The smallest box a phrase is written for, in design pixels of the 1280 × 720 screen, with the
+/// font size its text asks for there. Every translation must fit it without shrinking much.
+/// </summary>
+public readonly record struct PhraseBox(float Width, float Height, float FontSize)
+{
+    /// <summary>The caption under a picture button of the menu (new game, continue, more games, rate, share).</summary>
+    public static readonly PhraseBox MenuCaption = new(156, 34, 26);
+
+    /// <summary>The caption under the more-games screen's back button.</summary>
+    public static readonly PhraseBox BackCaption = new(240, 52, 40);
+
+    /// <summary>The line under the loading cover's ring.</summary>
+    public static readonly PhraseBox Cover = new(400, 50, 34);
+
+    /// <summary>A small button at a screen corner (pause, the sound switches' captions).</summary>
+    public static readonly PhraseBox CornerButton = new(160, 56, 24);
+
+    /// <summary>A button of a form or the level's end (resume, main menu, next level).</summary>
+    public static readonly PhraseBox FormButton = new(300, 72, 32);
+
+    /// <summary>The caption of a screen or a form.</summary>
+    public static readonly PhraseBox Title = new(560, 90, 56);
+
+    /// <summary>A line of note under the play (loading, the level's end).</summary>
+    public static readonly PhraseBox Note = new(760, 56, 36);
+
+    /// <summary>A short note that comes and goes (the link copied for sharing).</summary>
+    public static readonly PhraseBox ShortNote = new(384, 60, 30);
+
+    /// <summary>The grown-up gate's caption.</summary>
+    public static readonly PhraseBox GateTitle = new(760, 64, 52);
+
+    /// <summary>The grown-up gate's line of instruction.</summary>
+    public static readonly PhraseBox GateLine = new(760, 48, 34);
+
+    /// <summary>The grown-up gate's sum in words.</summary>
+    public static readonly PhraseBox GateSum = new(760, 60, 46);
+}

@@ -1,0 +1,56 @@
+namespace Common;
+
+/// <summary>
+/// Every text the game shows, in English, German, French, Spanish, Italian, Portuguese (as spoken
+/// in Brazil), Dutch and Polish. "{0}" and "{1}" stand for the values put in (a level number, a
+/// count). French puts a no-break space before "!", "?" and ":", as its typesetting wants.
+/// </summary>
+public static class PhraseTable
+{
+    public static readonly IReadOnlyList<Phrase> All =
+    [
+        // The main menu.
+        new("new_game", PhraseBox.MenuCaption, "New game", "Neues Spiel", "Nouvelle partie", "Nueva partida", "Nuova partita", "Novo jogo", "Nieuw spel", "Nowa gra"),
+        new("continue", PhraseBox.MenuCaption, "Continue", "Weiterspielen", "Continuer", "Continuar", "Continua", "Continuar", "Doorgaan", "Kontynuuj"),
+        new("more_games", PhraseBox.MenuCaption, "More games", "Mehr Spiele", "Plus de jeux", "Más juegos", "Altri giochi", "Mais jogos", "Meer spellen", "Więcej gier"),
+        new("rate", PhraseBox.MenuCaption, "Rate", "Bewerten", "Noter", "Valorar", "Vota", "Avaliar", "Beoordelen", "Oceń"),
+        new("share", PhraseBox.MenuCaption, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
+        new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
+        new("sound", PhraseBox.CornerButton, "Sound", "Geräusche", "Sons", "Sonidos", "Suoni", "Sons", "Geluid", "Dźwięki"),
+        new("loading", PhraseBox.Cover, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
+
+        // Moving between screens.
+        new("back", PhraseBox.BackCaption, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
+        new("close", PhraseBox.CornerButton, "Close", "Schließen", "Fermer", "Cerrar", "Chiudi", "Fechar", "Sluiten", "Zamknij"),
+        new("copied", PhraseBox.ShortNote, "Copied", "Kopiert", "Copié", "Copiado", "Copiato", "Copiado", "Gekopieerd", "Skopiowano"),
+        new("main_menu", PhraseBox.FormButton, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
+
+        // The play and the pause form.
+        new("level", PhraseBox.Title, "Level {0}", "Level {0}", "Niveau {0}", "Nivel {0}", "Livello {0}", "Fase {0}", "Level {0}", "Poziom {0}"),
+        new("picture_of", PhraseBox.Note, "Picture {0} of {1}", "Bild {0} von {1}", "Image {0} sur {1}", "Imagen {0} de {1}", "Immagine {0} di {1}", "Imagem {0} de {1}", "Plaatje {0} van {1}", "Obrazek {0} z {1}"),
+        new("drag_hint", PhraseBox.Note, "Drag each piece to its place", "Zieh jedes Teil an seinen Platz", "Glisse chaque pièce à sa place", "Arrastra cada pieza a su sitio", "Trascina ogni pezzo al suo posto", "Arraste cada peça até o seu lugar", "Sleep elk stukje naar zijn plek", "Przeciągnij każdy element na miejsce"),
+        new("pause", PhraseBox.CornerButton, "Pause", "Pause", "Pause", "Pausa", "Pausa", "Pausa", "Pauze", "Pauza"),
+        new("paused", PhraseBox.Title, "Paused", "Pause", "Pause", "En pausa", "In pausa", "Pausado", "Gepauzeerd", "Pauza"),
+        new("resume", PhraseBox.FormButton, "Resume", "Weiterspielen", "Reprendre", "Continuar", "Riprendi", "Continuar", "Verder spelen", "Wznów"),
+
+        // The level's end.
+        new("complete", PhraseBox.Title, "Complete!", "Geschafft!", "Terminé\u00A0!", "¡Completado!", "Completato!", "Concluído!", "Klaar!", "Ukończono!"),
+        new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
+        new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
+        new("next_level", PhraseBox.FormButton, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
+
+        // The grown-up gate before a way out of the game; it speaks to parents.
+        new("gate_title", PhraseBox.GateTitle, "For grown-ups", "Für Erwachsene", "Pour les adultes", "Para adultos", "Per gli adulti", "Para adultos", "Voor volwassenen", "Dla dorosłych"),
+        new("gate_instruction", PhraseBox.GateLine, "Hold the right answer for three seconds:", "Die richtige Antwort drei Sekunden lang halten:", "Maintenez la bonne réponse trois secondes\u00A0:", "Mantén pulsada la respuesta correcta tres segundos:", "Tieni premuta la risposta giusta per tre secondi:", "Segure a resposta certa por três segundos:", "Houd het juiste antwoord drie seconden vast:", "Przytrzymaj dobrą odpowiedź przez trzy sekundy:"),
+        new("gate_shut", PhraseBox.GateLine, "Three wrong answers. Please try again in a minute.", "Dreimal falsch: in einer Minute wieder versuchen.", "Trois erreurs\u00A0: réessayez dans une minute.", "Tres fallos: inténtalo de nuevo en un minuto.", "Tre errori: riprova tra un minuto.", "Três erros: tente de novo em um minuto.", "Drie keer fout: probeer het over een minuut opnieuw.", "Trzy błędy: spróbuj ponownie za minutę."),
+        new("gate_sum", PhraseBox.GateSum, "{0} plus {1}", "{0} plus {1}", "{0} plus {1}", "{0} más {1}", "{0} più {1}", "{0} mais {1}", "{0} plus {1}", "{0} plus {1}") { FilledWithNumberWords = true },
+        new("number_2", PhraseBox.GateSum, "two", "zwei", "deux", "dos", "due", "dois", "twee", "dwa"),
+        new("number_3", PhraseBox.GateSum, "three", "drei", "trois", "tres", "tre", "três", "drie", "trzy"),
+        new("number_4", PhraseBox.GateSum, "four", "vier", "quatre", "cuatro", "quattro", "quatro", "vier", "cztery"),
+        new("number_5", PhraseBox.GateSum, "five", "fünf", "cinq", "cinco", "cinque", "cinco", "vijf", "pięć"),
+        new("number_6", PhraseBox.GateSum, "six", "sechs", "six", "seis", "sei", "seis", "zes", "sześć"),
+        new("number_7", PhraseBox.GateSum, "seven", "sieben", "sept", "siete", "sette", "sete", "zeven", "siedem"),
+        new("number_8", PhraseBox.GateSum, "eight", "acht", "huit", "ocho", "otto", "oito", "acht", "osiem"),
+        new("number_9", PhraseBox.GateSum, "nine", "neun", "neuf", "nueve", "nove", "nove", "negen", "dziewięć"),
+    ];
+}
