@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
@@ -24,8 +23,7 @@ public class PlayFrameBench
 
     private readonly FrameDrawList drawList = new();
     private HeadlessHost host = null!;
-    private Vector2 fingerAt;
-    private float step = 4;
+    private FingerSwing finger = null!;
     private int moves;
 
     [GlobalSetup(Targets = [nameof(Idle)])]
@@ -46,9 +44,8 @@ public class PlayFrameBench
     {
         host = PuzzleBenchHost.Start(Level, Size);
         var piece = host.Scene.FindFirst<Puzzle>()!;
-        fingerAt = host.ScreenPointOf(piece.Transform.Position);
-        host.FingerDown(0, fingerAt);
-        host.RunFrame();
+        finger = new FingerSwing(host, host.ScreenPointOf(piece.Transform.Position));
+        finger.Press();
         if (host.Scene.FindFirst<DragDropManager>()!.Dragged != piece)
             throw new InvalidOperationException("the finger did not pick the piece");
     }
@@ -79,23 +76,13 @@ public class PlayFrameBench
     public void IdleWithBanner() => host.RunFrame();
 
     [Benchmark]
-    public void Dragging() => Drag();
+    public void Dragging() => finger.Step();
 
     [Benchmark]
     public int DraggingAndDrawList()
     {
-        Drag();
+        finger.Step();
         drawList.Build(host.Runtime);
         return drawList.Quads.Count;
-    }
-
-    // To and fro over 40 pixels, so the piece stays near where it was picked.
-    private void Drag()
-    {
-        if (++moves % 10 == 0)
-            step = -step;
-        fingerAt.X += step;
-        host.FingerMove(0, fingerAt);
-        host.RunFrame();
     }
 }

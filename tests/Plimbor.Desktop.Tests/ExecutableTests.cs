@@ -188,7 +188,7 @@ public sealed class ExecutableTests : IDisposable
     {
         var xprop = Tools.Find("xprop");
         Skip.If(xprop is null, "xprop is not installed");
-        using var game = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "600");
+        using var game = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--frames", "300");
         _ = game.StandardOutput.ReadToEndAsync();
         _ = game.StandardError.ReadToEndAsync();
         var waited = Stopwatch.StartNew();
@@ -201,7 +201,8 @@ public sealed class ExecutableTests : IDisposable
         using var p = Process.Start(look)!;
         var said = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10_000);
-        game.Kill();
+        // Let it quit by itself, so no window of it is left for the next test to find.
+        Assert.True(game.WaitForExit(60_000), "the game quit in time");
 
         Assert.Contains("Icon (64 x 64)", said);
     }

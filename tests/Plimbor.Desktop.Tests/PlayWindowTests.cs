@@ -147,6 +147,9 @@ public sealed class PlayWindowTests(WindowFixture window)
         var order = piece.GetComponent<SpriteRenderer>()!.SortingOrder;
         foreach (var other in runtime.Scene.FindAll<SpriteRenderer>())
         {
+            // A shadow only peeks out from under its own piece, which is looked at instead.
+            if (other.GetComponent<PieceShadow>() is not null)
+                continue;
             if (other.SortingOrder > order && other.SceneObject != piece.SceneObject && other.Enabled && other.Bounds.Contains(at with { Z = other.Bounds.Center.Z }))
                 return false;
         }

@@ -10,7 +10,7 @@ namespace Commons.Puzzle;
 public class DragDropManager : Behaviour
 {
     /// <summary>The sorting order of the held piece, above every resting piece.</summary>
-    internal const int HeldSortOrder = 30;
+    public const int HeldSortOrder = 30;
 
     /// <summary>A piece let go this close to where it was picked counts as pressed.</summary>
     private const double PressDistance = 0.001;

@@ -23,11 +23,11 @@ public static class GameScene
     /// <summary>The play scene's name.</summary>
     public const string Name = PuzzleLevel.PlayScene;
 
-    /// <summary>The name of the finished picture shown over the board at the level's end.</summary>
+    /// <summary>The name of the finished picture, whose frame blinks round the board at the level's end.</summary>
     public const string FinishedPictureName = "Finished picture";
 
-    /// <summary>Sorting order of the finished picture: over the snapped pieces, under a dragged one.</summary>
-    public const int FinishedPictureOrder = 10;
+    /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
+    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -81,7 +81,7 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
-        var finished = art is null ? null : AddFinishedPicture(scene, art, pictures.Get("level" + PuzzleLevel.CurrentLevel.ToString(CultureInfo.InvariantCulture))!);
+        var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
         if (art is null)
@@ -101,15 +101,15 @@ public static class GameScene
         return null;
     }
 
-    // The whole picture over the board, hidden until the level's end; then it blinks in its frame.
-    private static Flicker AddFinishedPicture(Scene scene, LevelArt art, Texture picture)
+    // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
+    private static Flicker AddFinishedPicture(Scene scene, LevelArt art)
     {
         var layout = art.Layout;
         var obj = scene.CreateObject(FinishedPictureName);
         obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
         obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromTexture(picture, layout.PixelsPerUnit);
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
         sr.SortingOrder = FinishedPictureOrder;
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;

@@ -4,7 +4,7 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The caption over the board, and what the table shows once the level is complete: the caption
-/// says so, and the whole picture blinks in its golden frame over the board, then stays. The
+/// says so, and the golden frame round the board blinks, then stays, while the seams fade. The
 /// caption is a phrase of the player's language (see <see cref="LocalizedText"/> on its object).
 /// </summary>
 public sealed class LevelCompletion : Behaviour

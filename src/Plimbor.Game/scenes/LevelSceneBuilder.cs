@@ -90,14 +90,15 @@ public static class LevelSceneBuilder
         return levels;
     }
 
-    /// <summary>Puts the level's slots, then its pieces, under <paramref name="level"/>.</summary>
+    /// <summary>Puts the level's slots, then its pieces (each with its shadow and its settling), then the clean picture that fades in once they all lie in place, under <paramref name="level"/>.</summary>
     public static void AddLevel(SceneObject level, LevelArt art)
     {
         var layout = art.Layout;
         for (var i = 0; i < layout.Pieces.Count; i++)
             AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddPiece(level, layout.Pieces[i], art.Pieces[i], layout);
+            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
+        SeamFade.AddTo(level, art);
     }
 
     /// <summary>Adds the drag and pairing managers and gives the pairing manager, whose snaps the rest of the scene follows.</summary>
@@ -130,7 +131,7 @@ public static class LevelSceneBuilder
         obj.AddComponent<AlphaChanger>().Enabled = false;
     }
 
-    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, LevelLayout layout)
+    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
     {
         var obj = level.Scene.CreateObject(piece.PieceName, level);
         obj.Tag = PieceTag;
@@ -141,5 +142,7 @@ public static class LevelSceneBuilder
         sr.SortingOrder = PieceOrder;
         obj.AddComponent<BoxCollider>().Size = piece.ColliderSize;
         obj.AddComponent<Puzzle>().FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
+        PieceShadow.AddTo(obj, shadow);
+        obj.AddComponent<PieceSettle>();
     }
 }

@@ -24,6 +24,7 @@ public class PieceCutTests
             Assert.Equal(a.Pieces[i].Texture.Pixels, b.Pieces[i].Texture.Pixels);
             Assert.Equal(a.Slots[i].Texture.Pixels, b.Slots[i].Texture.Pixels);
             Assert.Equal(a.Glows[i].Texture.Pixels, b.Glows[i].Texture.Pixels);
+            Assert.Equal(a.Shadows[i].Texture.Pixels, b.Shadows[i].Texture.Pixels);
         }
     }
 
@@ -79,6 +80,42 @@ public class PieceCutTests
             var cx = piece.Cell.X + piece.Cell.Width / 2;
             var cy = piece.Cell.Y + piece.Cell.Height / 2;
             Assert.Equal(whole.GetPixel(cx, cy), art.Pieces[i].Texture.GetPixel(cx - piece.SpriteRect.X, cy - piece.SpriteRect.Y));
+        }
+        Assert.Equal(whole.Pixels, art.Picture.Pixels);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void A_pieces_shadow_is_its_own_shape_dark_inside_soft_across_the_outline_and_clear_at_its_border(int level)
+    {
+        using var picture = PicturePainter.Paint(PictureCatalog.ForLevel(level));
+        var art = PieceCutter.Cut(level, picture);
+        for (var i = 0; i < art.Pieces.Count; i++)
+        {
+            var piece = art.Layout.Pieces[i];
+            var shadow = art.Shadows[i];
+            var texture = shadow.Texture;
+            // Round the whole piece, tabs and all, and centred on the cell's centre within one of its pixels.
+            var pieceSprite = art.Pieces[i];
+            Assert.True(shadow.LocalMin.X < pieceSprite.LocalMin.X && shadow.LocalMin.Y < pieceSprite.LocalMin.Y
+                && shadow.LocalMin.X + shadow.Size.X > pieceSprite.LocalMin.X + pieceSprite.Size.X
+                && shadow.LocalMin.Y + shadow.Size.Y > pieceSprite.LocalMin.Y + pieceSprite.Size.Y, $"{piece.PieceName}: the shadow reaches round the piece");
+            var centre = shadow.LocalMin + shadow.Size / 2;
+            Assert.True(float.Abs(centre.X) <= 1 / shadow.PixelsPerUnit && float.Abs(centre.Y) <= 1 / shadow.PixelsPerUnit, $"{piece.PieceName}: the shadow's centre is off by {centre}");
+            int Alpha(int x, int y) => texture.Pixels[(y * texture.Width + x) * 4 + 3];
+            var cx = (int)(shadow.Pivot.X * texture.Width);
+            var cy = (int)((1 - shadow.Pivot.Y) * texture.Height);
+            Assert.True(Alpha(cx, cy) > 250, $"{piece.PieceName}: the shadow is dark under the middle of the cell ({Alpha(cx, cy)})");
+            // Along a row clear of the tabs, from inside the left edge out to the border.
+            var shrink = art.Layout.PixelsPerUnit / shadow.PixelsPerUnit;
+            var row = cy + (int)(piece.Cell.Height * 0.35f / shrink);
+            var edge = cx - (int)float.Round(piece.Cell.Width / 2f / shrink);
+            Assert.InRange(Alpha(edge, row), 60, 200);
+            for (var x = edge + 5; x > 0; x--)
+                Assert.True(Alpha(x - 1, row) <= Alpha(x, row), $"{piece.PieceName}: the shadow grows fainter outwards at x {x}");
+            Assert.True(Alpha(0, cy) < 8 && Alpha(texture.Width - 1, cy) < 8 && Alpha(cx, 0) < 8 && Alpha(cx, texture.Height - 1) < 8,
+                $"{piece.PieceName}: the shadow has faded out by its border");
         }
     }
 }

@@ -64,7 +64,14 @@ public sealed class LevelSceneBuilderTests : IDisposable
             Assert.Same(art.Pieces[i], pieceRenderer.Sprite);
             Assert.True(pieceRenderer.SortingOrder > glow.GetComponent<SpriteRenderer>()!.SortingOrder);
             Assert.True(glow.GetComponent<SpriteRenderer>()!.SortingOrder > slotRenderer.SortingOrder);
+            var shadow = pieceObject.Transform.Find(PieceShadow.ObjectName)!.SceneObject;
+            Assert.NotNull(shadow.GetComponent<PieceShadow>());
+            Assert.Same(art.Shadows[i], shadow.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.NotNull(pieceObject.GetComponent<PieceSettle>());
         }
+        var clean = play.Level.Transform.Find(SeamFade.ObjectName)!.SceneObject;
+        Assert.Same(art.Picture, clean.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+        Assert.NotNull(clean.GetComponent<SeamFade>());
 
         var background = scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal((1280, 720), (background.Sprite!.Texture.Width, background.Sprite.Texture.Height));

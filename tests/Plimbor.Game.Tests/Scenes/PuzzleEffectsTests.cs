@@ -36,7 +36,7 @@ public sealed class PuzzleEffectsTests : IDisposable
     }
 
     [Fact]
-    public void At_the_levels_end_the_whole_picture_blinks_in_an_outline_over_the_board_and_then_stays()
+    public void At_the_levels_end_the_outline_of_the_whole_picture_under_the_board_blinks_round_it_and_then_stays()
     {
         var play = new PuzzlePlay(1);
         var picture = Assert.Single(play.Host.Scene.FindAll<Flicker>(includeInactive: true));
@@ -64,5 +64,7 @@ public sealed class PuzzleEffectsTests : IDisposable
         renderer.GetShaderValues(values);
         Assert.True(OutlineShader.Read(values).IsDrawn);
         Assert.True(renderer.Bounds.Contains(new Vector3(PuzzlePlay.Content.Pictures.Level(1).Layout.BoardCentre, 0)));
+        // Under the pieces, so it neither hides the seams' fade nor shows them again as it blinks.
+        Assert.All(play.Pieces, p => Assert.True(renderer.SortingOrder < p.GetComponent<SpriteRenderer>()!.SortingOrder));
     }
 }

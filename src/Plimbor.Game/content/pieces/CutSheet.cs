@@ -1,4 +1,5 @@
 using System.Numerics;
+using Commons.Puzzle;
 using Plimbor.Engine.Rendering;
 using SkiaSharp;
 
@@ -6,7 +7,7 @@ namespace Plimbor.Game.Content.Pieces;
 
 /// <summary>
 /// Pictures of a level's cut on the 1280 × 720 design screen, for looking at: the pieces on their
-/// board where they snap, and the start of play with faint slots and the pieces in their trays.
+/// board where they snap, and the start of play with faint slots and the pieces in their trays, each on its shadow.
 /// </summary>
 internal static class CutSheet
 {
@@ -34,7 +35,11 @@ internal static class CutSheet
         Draw(canvas, art.Slots[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
         Draw(canvas, art.Glows[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
         for (var i = 0; i < layout.Pieces.Count; i++)
-            Draw(canvas, art.Pieces[i], layout.Pieces[i].TrayPosition, layout.TrayScale, 255);
+        {
+            var at = layout.Pieces[i].TrayPosition;
+            Draw(canvas, art.Shadows[i], at + PieceShadow.RestingOffset * layout.TrayScale, layout.TrayScale, (byte)(255 * PieceShadow.RestingAlpha));
+            Draw(canvas, art.Pieces[i], at, layout.TrayScale, 255);
+        }
         canvas.Dispose();
         return bitmap;
     }

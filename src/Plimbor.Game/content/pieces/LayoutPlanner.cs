@@ -67,14 +67,25 @@ public static class LayoutPlanner
         var bottom = cut.HasBottom(r) ? cut.TabMargin : 0;
         var sprite = new PixelRect(cell.X - left, cell.Y - top, cell.Width + left + right, cell.Height + top + bottom);
         var pivot = new Vector2((left + cell.Width / 2f) / sprite.Width, (bottom + cell.Height / 2f) / sprite.Height);
-        var reach = cut.TabMargin + GlowReach;
-        var glowSize = ((cell.Width + 2 * reach + 1) / 2, (cell.Height + 2 * reach + 1) / 2);
-        var glowPivot = new Vector2((reach + cell.Width / 2f) / 2 / glowSize.Item1, 1 - (reach + cell.Height / 2f) / 2 / glowSize.Item2);
+        var (glowSize, glowPivot) = SoftBox(cell, cut.TabMargin, 2);
         var cellCentre = new Vector2(cell.X + cell.Width / 2f - cut.Width / 2f, cut.Height / 2f - (cell.Y + cell.Height / 2f));
         var slot = boardCentre + cellCentre / PixelsPerUnit * BoardScale;
         var name = $"p{r}_{c}";
         return new PieceLayout(r, c, name, name + "k", cell, sprite, pivot, glowSize, glowPivot, slot,
             trayPosition, new Vector2(cell.Width / PixelsPerUnit, cell.Height / PixelsPerUnit));
+    }
+
+    /// <summary>
+    /// The pixel size and pivot (at the cell's centre) of a soft picture of a piece's shape, made
+    /// <paramref name="shrink"/> times smaller than the pieces, over the cell and as far round it as a
+    /// tab and the glow reach.
+    /// </summary>
+    internal static ((int Width, int Height) Size, Vector2 Pivot) SoftBox(PixelRect cell, int tabMargin, int shrink)
+    {
+        var reach = tabMargin + GlowReach;
+        var size = ((cell.Width + 2 * reach + shrink - 1) / shrink, (cell.Height + 2 * reach + shrink - 1) / shrink);
+        var pivot = new Vector2((reach + cell.Width / 2f) / shrink / size.Item1, 1 - (reach + cell.Height / 2f) / shrink / size.Item2);
+        return (size, pivot);
     }
 
     private static float TrayWidth => ScreenHalfWidth - ScreenPad - BoardHalfWidth * BoardScale - TrayGap;

@@ -13,6 +13,9 @@ internal static class PieceCutter
     private static readonly SKColor slotFill = new(70, 50, 35, 150);
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
     private static readonly SKColor glowColor = new(255, 236, 140, 255);
+    private static readonly SKColor shadowColor = new(30, 20, 10, 255);
+    private const int GlowShrink = 2;
+    private const int ShadowShrink = 4;
 
     /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level at a piece size.</summary>
     public static LevelArt Cut(int level, SKBitmap picture, PieceSize size = PieceSize.Normal)
@@ -24,6 +27,7 @@ internal static class PieceCutter
         var pieces = new Sprite[count];
         var slots = new Sprite[count];
         var glows = new Sprite[count];
+        var shadows = new Sprite[count];
         // Pieces are independent of each other, so they are painted side by side on the thread pool.
         Parallel.For(0, count, i =>
         {
@@ -37,14 +41,14 @@ internal static class PieceCutter
             paint.GetFillPath(outline, band);
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
             slots[i] = Sprite(PaintSlot(outline, band, piece, paint), piece.Pivot, layout, piece.SlotName);
-            var glow = PaintGlow(outline, piece, cut.TabMargin, paint);
-            glows[i] = new Sprite(glow, new PixelRect(0, 0, glow.Width, glow.Height), piece.GlowPivot, LayoutPlanner.GlowPixelsPerUnit, glow.Name);
+            glows[i] = PaintGlow(outline, piece, cut.TabMargin, paint);
+            shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint);
         });
         var textures = new Texture[count];
         for (var i = 0; i < count; i++)
             textures[i] = pieces[i].Texture;
         EdgeBlender.Blend(textures, layout, picture.Width, picture.Height);
-        return new LevelArt(layout, pieces, slots, glows);
+        return new LevelArt(layout, pieces, slots, glows, shadows, SkiaPixels.ToTexture(picture, $"level{level}"));
     }
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
@@ -101,14 +105,10 @@ internal static class PieceCutter
         return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.SlotName);
     }
 
-    private static Texture PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    private static Sprite PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
     {
-        var (width, height) = piece.GlowSize;
-        var reach = tabMargin + LayoutPlanner.GlowReach;
-        using var surface = SkiaPixels.NewSurface(width, height);
+        using var surface = SoftSurface(piece, tabMargin, GlowShrink);
         var canvas = surface.Canvas;
-        canvas.Scale(0.5f);
-        canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
         // A blur outside the shape only, then a faint wash inside it.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
@@ -119,6 +119,38 @@ internal static class PieceCutter
         paint.MaskFilter = null;
         paint.Color = glowColor.WithAlpha(60);
         canvas.DrawPath(outline, paint);
-        return SkiaPixels.ToTexture(surface, width, height, piece.SlotName + "_lit");
+        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit");
+    }
+
+    // The piece's shape, dark and blurred inside and out; how strong it shows is the renderer's tint.
+    // Softer still than the glow, so a quarter of the pieces' resolution is enough.
+    private static Sprite PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    {
+        using var surface = SoftSurface(piece, tabMargin, ShadowShrink);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 2.5f);
+        paint.MaskFilter = blur;
+        paint.Style = SKPaintStyle.Fill;
+        paint.Color = shadowColor;
+        surface.Canvas.DrawPath(outline, paint);
+        paint.MaskFilter = null;
+        return SoftSprite(surface, piece, tabMargin, ShadowShrink, piece.PieceName + "_shadow");
+    }
+
+    // A surface over the piece's soft box, drawn on in picture pixels.
+    private static SKSurface SoftSurface(PieceLayout piece, int tabMargin, int shrink)
+    {
+        var ((width, height), _) = LayoutPlanner.SoftBox(piece.Cell, tabMargin, shrink);
+        var surface = SkiaPixels.NewSurface(width, height);
+        var reach = tabMargin + LayoutPlanner.GlowReach;
+        surface.Canvas.Scale(1f / shrink);
+        surface.Canvas.Translate(reach - piece.Cell.X, reach - piece.Cell.Y);
+        return surface;
+    }
+
+    private static Sprite SoftSprite(SKSurface surface, PieceLayout piece, int tabMargin, int shrink, string name)
+    {
+        var ((width, height), pivot) = LayoutPlanner.SoftBox(piece.Cell, tabMargin, shrink);
+        var texture = SkiaPixels.ToTexture(surface, width, height, name);
+        return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, LayoutPlanner.PixelsPerUnit / shrink, name);
     }
 }
