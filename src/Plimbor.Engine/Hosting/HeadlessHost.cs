@@ -3,6 +3,7 @@ using Plimbor.Engine.Input;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Timing;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine.Hosting;
 
@@ -82,6 +83,23 @@ public sealed class HeadlessHost
 
     /// <summary>A finger lifts at a screen point; seen in the next frame.</summary>
     public void FingerUp(int id, Vector2 screen) => Runtime.Touch.Report(id, PointerChangeKind.Up, screen);
+
+    /// <summary>A quick tap at a screen point: the finger goes down and up before the next frame.</summary>
+    public void Tap(Vector2 screen, int id = 0)
+    {
+        FingerDown(id, screen);
+        FingerUp(id, screen);
+    }
+
+    /// <summary>A quick tap on the middle of a UI element where the last layout put it (run a frame after building it first).</summary>
+    public void Tap(UiElement element, int id = 0) => Tap(ScreenPointOf(element), id);
+
+    /// <summary>The screen point (origin bottom-left) of the middle of a UI element as last laid out.</summary>
+    public Vector2 ScreenPointOf(UiElement element)
+    {
+        var r = element.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, Runtime.Input.ScreenHeight - (r.Y + r.Height / 2));
+    }
 
     /// <summary>The screen point of a world point through the main camera.</summary>
     public Vector2 ScreenPointOf(Vector3 world)

@@ -7,7 +7,8 @@ namespace Plimbor.Engine.Input;
 /// happened: finger down when one touches, finger set every frame for each touching finger (with
 /// its movement since the last set), finger up when it lifts. A finger that moved and lifted
 /// between two frames still gets a set for that movement before its up, so a quick tap or flick
-/// is never lost.
+/// is never lost. A finger that goes down over the UI (see <see cref="Ui.UiSystem"/>) is the UI's:
+/// the world hears none of its events.
 /// </summary>
 public sealed class TouchLayer
 {
@@ -26,7 +27,7 @@ public sealed class TouchLayer
         remove => fingerDown.Remove(value);
     }
 
-    /// <summary>Raised every frame for each touching finger, moved or not.</summary>
+    /// <summary>Raised every frame for each touching finger, moved or not, unless it went down over a UI element.</summary>
     public event Action<Finger>? FingerSet
     {
         add => fingerSet.Add(value);

@@ -31,6 +31,7 @@ internal sealed class UiLayout
             var canvas = canvases[i];
             if (canvas.IsDestroyed || !canvas.SceneObject.ActiveInScene || HasCanvasAbove(canvas.Transform))
                 continue;
+            canvas.SceneObject.GetComponent<CanvasScaler>()?.FollowScreen(runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
             var scale = canvas.ScaleFactor;
             var area = new Rect(0, 0, runtime.Input.ScreenWidth / scale, runtime.Input.ScreenHeight / scale);
             Visit(canvas.SceneObject, area, Matrix3x2.CreateScale(scale), 1f, null);

@@ -54,6 +54,29 @@ public class UiLayoutTests
         AssertRect(new Rect(1770, 110, 40, 40), corner.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(800, 480, 0.6666667f)]
+    [InlineData(1280, 1024, 1.4222223f)]
+    public void A_scaler_with_a_design_size_follows_the_screen_through_a_resize(int width, int height, float factor)
+    {
+        CanvasScaler scaler = null!;
+        UiElement corner = null!;
+        var host = Host(s =>
+        {
+            var canvas = s.CreateCanvas("Canvas").SceneObject;
+            scaler = canvas.GetComponent<CanvasScaler>()!;
+            scaler.DesignSize = new Vector2(1280, 720);
+            corner = canvas.CreateBox("Close", Anchor.BottomRight, new(-10, -10), new(40, 40));
+        });
+        host.RunFrame();
+        host.Runtime.Input.SetScreenSize(width, height);
+        host.RunFrame();
+
+        Assert.Equal(factor, scaler.ScaleFactor, 1e-5f);
+        AssertRect(new Rect(width - 50 * factor, height - 50 * factor, 40 * factor, 40 * factor), corner.ScreenRect);
+    }
+
     [Fact]
     public void A_canvas_group_multiplies_its_alpha_over_the_whole_tree_and_groups_inside_groups_multiply()
     {

@@ -12,12 +12,12 @@ namespace Plimbor.Game.Tests.Gui;
 /// <summary>
 /// A "Menu" scene with the audio service (one long tune) and the sound switches: a "Music" button
 /// at the top-left and a "Sound" button beside it, each with its "off" marker; and an empty "Game"
-/// scene to leave the menu for. The buttons are pressed through the real touch layer.
+/// scene to leave the menu for. The buttons are tapped through the real touch layer.
 /// </summary>
 public sealed class SoundManagerTests : IDisposable
 {
-    private static readonly Vector2 musicSwitchAt = new(60, 720 - 30);
-    private static readonly Vector2 soundSwitchAt = new(180, 720 - 30);
+    private const string MusicButton = "Music";
+    private const string SoundButton = "Sound";
 
     private readonly HeadlessHost host;
     private AudioSource music = null!;
@@ -49,10 +49,9 @@ public sealed class SoundManagerTests : IDisposable
         soundOff = soundButton.SceneObject.CreateImage("off", null, Color.Red, Anchor.Centre, Vector2.Zero, new(20, 20)).SceneObject;
     }
 
-    private void Press(Vector2 at)
+    private void Press(string button)
     {
-        host.FingerDown(0, at);
-        host.FingerUp(0, at);
+        host.Tap(host.Scene.Find(button)!.GetComponent<UiElement>()!);
         host.RunFrame();
     }
 
@@ -72,13 +71,13 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Pressing_music_twice_shows_then_hides_its_marker_and_pauses_then_plays_the_music()
     {
-        Press(musicSwitchAt);
+        Press(MusicButton);
         Assert.Equal((true, false), (musicOff.ActiveInScene, AudioService.MusicOn));
         // The music fades out before it pauses.
         host.RunFor(AudioService.MusicFadeSeconds + 0.1);
         Assert.False(music.IsPlaying);
 
-        Press(musicSwitchAt);
+        Press(MusicButton);
         Assert.Equal((false, true, true), (musicOff.ActiveInScene, AudioService.MusicOn, music.IsPlaying));
         Assert.False(soundOff.ActiveInScene);
     }
@@ -86,13 +85,13 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void The_markers_follow_the_switches_across_two_menu_loads_in_one_run()
     {
-        Press(soundSwitchAt);
+        Press(SoundButton);
         LoadScene("Game");
         LoadScene("Menu");
         Assert.Equal((false, true), (musicOff.ActiveInScene, soundOff.ActiveInScene));
 
-        Press(musicSwitchAt);
-        Press(soundSwitchAt);
+        Press(MusicButton);
+        Press(SoundButton);
         LoadScene("Game");
         LoadScene("Menu");
         Assert.Equal((true, false), (musicOff.ActiveInScene, soundOff.ActiveInScene));
