@@ -14,7 +14,9 @@ namespace Plimbor.Game.Progress;
 ///   back, its snapped pieces in their slots and the loose ones where they lay, and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
 ///   one line and the picture starts fresh.</item>
-/// <item>Every drop, snapped or loose: the layout is saved at once.</item>
+/// <item>Every drop, snapped or loose: the layout is saved at once, in the frame step of the same
+///   frame, so it holds the pieces where they came to rest (the pile may still move a piece let go
+///   under a button or in the banner's strip after the drop is told).</item>
 /// <item>The last snap: the saved layout goes, and the picture is recorded as finished at its size.</item>
 /// </list>
 /// </summary>
@@ -32,6 +34,7 @@ public sealed class LayoutKeeper : Behaviour
     private readonly List<Puzzle> pieces = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
     private HighlightManager? highlights;
+    private bool saveDue;
 
     /// <summary>Caches the drop handler, so subscribing makes no new delegate.</summary>
     public LayoutKeeper() => dropped = OnDropped;
@@ -119,7 +122,17 @@ public sealed class LayoutKeeper : Behaviour
             sr.SortingOrder = piece.OrginalSortOrder;
     }
 
-    private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args)
+    private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args) => saveDue = true;
+
+    protected override void OnFrame()
+    {
+        if (!saveDue)
+            return;
+        saveDue = false;
+        Save();
+    }
+
+    private void Save()
     {
         var settings = Runtime.Settings;
         var saved = new List<SavedPiece>(pieces.Count);

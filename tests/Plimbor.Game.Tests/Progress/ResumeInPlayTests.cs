@@ -59,6 +59,22 @@ public sealed class ResumeInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_let_go_in_the_banner_strip_comes_back_where_the_pile_moved_it_not_where_it_was_let_go()
+    {
+        var settings = SettingsStore.InMemory();
+        var play = new PuzzlePlay(5, settings: settings);
+        var loose = play.FreePiece();
+        var into = new Vector3(loose.Transform.Position.X, ViewFitter.BannerStripTop - 0.3f, 0);
+        play.Drag(loose.Transform.Position, into);
+        var cameToRest = loose.Transform.Position;
+        Assert.True(cameToRest.Y > into.Y, "the pile moved the piece up out of the banner's strip");
+
+        play.Reload();
+
+        Assert.Equal(cameToRest, play.Pieces.Single(p => p.SceneObject.Name == loose.SceneObject.Name).Transform.Position);
+    }
+
+    [Fact]
     public void In_the_play_scene_a_loose_piece_comes_back_to_the_same_place_on_the_table_in_a_window_of_another_shape()
     {
         var settings = SettingsStore.InMemory();
