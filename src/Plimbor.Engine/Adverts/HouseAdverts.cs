@@ -38,7 +38,7 @@ public sealed class HouseAdverts : IInputOverlay
     public AdvertOptions Options { get; set; } = new();
 
     /// <summary>The configuration every request carries; nothing is said about children until the game sets it.</summary>
-    public AdvertRequestConfiguration RequestConfiguration { get; private set; } = new(ChildDirectedTreatment.Unspecified);
+    public AdvertRequestSettings RequestSettings { get; private set; } = new(ChildDirectedSetting.Unspecified);
 
     /// <summary>True once initialised.</summary>
     public bool IsInitialised { get; private set; }
@@ -92,8 +92,8 @@ public sealed class HouseAdverts : IInputOverlay
     }
 
     /// <summary>Sets the configuration of every later request.</summary>
-    public void SetRequestConfiguration(AdvertRequestConfiguration configuration) =>
-        RequestConfiguration = configuration ?? throw new ArgumentNullException(nameof(configuration));
+    public void SetRequestSettings(AdvertRequestSettings configuration) =>
+        RequestSettings = configuration ?? throw new ArgumentNullException(nameof(configuration));
 
     /// <summary>Initialises the service; <paramref name="completed"/> is called at the start of the next frame.</summary>
     public void Initialize(Action completed)

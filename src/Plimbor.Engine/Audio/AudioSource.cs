@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once on top of whatever the source is playing.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
+    public void PlayOnTop(AudioClip? clip, float volumeScale = 1)
     {
         if (clip is null)
         {

@@ -37,7 +37,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled, on an object active in the scene, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => Running;
+    public bool IsRunning => Running;
 
     internal bool Created { get; set; }
 

@@ -8,7 +8,7 @@ namespace Plimbor.Engine;
 public sealed class SceneObject
 {
     /// <summary>The tag of an object that was given none.</summary>
-    public const string Untagged = "Untagged";
+    public const string NoTag = "";
 
     private readonly List<Component> components = [];
     private bool ownActive = true;
@@ -29,7 +29,7 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>A label that finds and the main-camera choice look at.</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag { get; set; } = NoTag;
 
     /// <summary>Physics layer, 0 to 31; see <see cref="Physics.LayerMask"/>.</summary>
     public int Layer { get; set; }

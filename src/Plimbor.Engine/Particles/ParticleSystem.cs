@@ -57,7 +57,7 @@ public sealed class ParticleSystem : Behaviour, IDrawOrdered
     public float SpeedVariation { get; set; }
 
     /// <summary>The middle of the directions particles leave in; need not be of length 1.</summary>
-    public Vector2 Direction { get; set; } = Vector2.UnitY;
+    public Vector2 Direction { get; set; } = new(0, 1);
 
     /// <summary>The fan of directions, in degrees: 0 sends all along <see cref="Direction"/>, 360 all round.</summary>
     public float Spread { get; set; } = 360f;

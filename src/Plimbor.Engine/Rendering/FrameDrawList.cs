@@ -69,7 +69,7 @@ public sealed class FrameDrawList
 
     private void AddParticles(ParticleSystem system, Camera camera, Bounds view, in WindowMapping window)
     {
-        if (!system.IsActiveAndEnabled || system.AliveCount == 0)
+        if (!system.IsRunning || system.AliveCount == 0)
             return;
         var sprite = system.DrawnSprite;
         var rect = sprite.Rect;

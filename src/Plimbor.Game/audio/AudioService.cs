@@ -141,7 +141,7 @@ public class AudioService : Behaviour
             EngineLog.Error("AudioService has no sound-effect source");
             return;
         }
-        source.PlayOneShot(clip);
+        source.PlayOnTop(clip);
     }
 
     /// <summary>Puts the class-wide state back to how a run starts, for tests.</summary>

@@ -30,7 +30,7 @@ public class AdsController : Behaviour
     private const double StartDelaySeconds = 20.0;
     private const double MinSecondsBetween = 180.0;
 
-    private static BannerAdvert? bannerView;
+    private static BannerAdvert? banner;
     private static FullScreenAdvert? interstitial;
     private static DateTime? lastShowed;
     private static TimeTracker? trTotalGameLasting;
@@ -64,7 +64,7 @@ public class AdsController : Behaviour
     internal string ShowLog => showLog;
 
     /// <summary>The banner, or null before the first <see cref="ShowBanner"/>.</summary>
-    internal static BannerAdvert? Banner => bannerView;
+    internal static BannerAdvert? Banner => banner;
 
     /// <summary>The full-screen advert, or null before the first <see cref="RequestInterstitial"/>.</summary>
     internal static FullScreenAdvert? Interstitial => interstitial;
@@ -78,17 +78,17 @@ public class AdsController : Behaviour
     /// <summary>Shows the banner, creating and loading it the first time.</summary>
     public void ShowBanner()
     {
-        if (bannerView is null)
+        if (banner is null)
         {
             RequestBanner();
             return;
         }
-        bannerView.Show();
+        banner.Show();
         EngineLog.Info("ShowBanner done");
     }
 
     /// <summary>Hides the banner if there is one.</summary>
-    public void HideBanner() => bannerView?.Hide();
+    public void HideBanner() => banner?.Hide();
 
     /// <summary>Loads a full-screen advert, creating it the first time; any error is logged.</summary>
     public void RequestInterstitial()
@@ -156,7 +156,7 @@ public class AdsController : Behaviour
     {
         run = engine;
         instance = null;
-        bannerView = null;
+        banner = null;
         interstitial = null;
         lastShowed = null;
         trTotalGameLasting = null;
@@ -174,7 +174,7 @@ public class AdsController : Behaviour
             Scene.Destroy(SceneObject);
         SceneObject.KeepAcrossSceneLoads();
         trTotalGameLasting ??= new TimeTracker();
-        Adverts.SetRequestConfiguration(new AdvertRequestConfiguration(ChildDirectedTreatment.Yes));
+        Adverts.SetRequestSettings(new AdvertRequestSettings(ChildDirectedSetting.Yes));
         Adverts.Initialize(static () => { });
     }
 
@@ -203,13 +203,13 @@ public class AdsController : Behaviour
                 RequestBanner();
                 break;
             case 1:
-                bannerView?.Show();
+                banner?.Show();
                 break;
             case 2:
-                bannerView?.Hide();
+                banner?.Hide();
                 break;
             case 3:
-                bannerView?.Destroy();
+                banner?.Destroy();
                 break;
             case 4:
                 RequestInterstitial();
@@ -225,11 +225,11 @@ public class AdsController : Behaviour
 
     private void RequestBanner()
     {
-        bannerView = Adverts.CreateBanner(BannerUnitId);
-        bannerView.Loaded += HandleAdLoaded;
-        bannerView.FailedToLoad += HandleAdFailedToLoad;
-        bannerView.Closed += HandleAdClosed;
-        bannerView.Load(createAdRequest());
+        banner = Adverts.CreateBanner(BannerUnitId);
+        banner.Loaded += HandleAdLoaded;
+        banner.FailedToLoad += HandleAdFailedToLoad;
+        banner.Closed += HandleAdClosed;
+        banner.Load(createAdRequest());
         EngineLog.Info("RequestBanner ends");
     }
 

@@ -40,7 +40,7 @@ public sealed class OddSoundTests : IDisposable
     {
         var host = new HeadlessHost(new SceneCatalog().Add("T", _ => { })).Start("T");
         host.Runtime.Audio.Backend = backend;
-        host.Scene.CreateObject("audio").AddComponent<AudioSource>().PlayOneShot(clip);
+        host.Scene.CreateObject("audio").AddComponent<AudioSource>().PlayOnTop(clip);
         host.RunFrames(3);
     }
 

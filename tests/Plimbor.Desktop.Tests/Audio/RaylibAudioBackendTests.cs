@@ -36,8 +36,8 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
         music.Clip = Tone("tune", 0.3f, channels: 2);
         music.Play();
         for (var i = 0; i < 5; i++)
-            effects.PlayOneShot(pop, 0.5f);
-        effects.PlayOneShot(Tone("empty", 0));
+            effects.PlayOnTop(pop, 0.5f);
+        effects.PlayOnTop(Tone("empty", 0));
         host.RunFrames(6);
         music.Pause();
         Assert.False(backend.IsSounding(music.MainVoice));
@@ -46,7 +46,7 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
         Assert.False(effects.IsPlaying);
         Assert.False(music.IsPlaying);
         music.Play();
-        effects.PlayOneShot(pop);
+        effects.PlayOnTop(pop);
         host.RunFor(0.4);
         Assert.False(backend.IsSounding(music.MainVoice));
 

@@ -61,8 +61,8 @@ public sealed class AudioSourceTests : IDisposable
         var backend = Record();
         source.Clip = Clip("music", 0.4f);
         source.Play();
-        source.PlayOneShot(Clip("pop", 0.1f));
-        source.PlayOneShot(Clip("pop2", 0.1f), 0.5f);
+        source.PlayOnTop(Clip("pop", 0.1f));
+        source.PlayOnTop(Clip("pop2", 0.1f), 0.5f);
 
         Assert.Equal(["start music 1", "start pop 1", "start pop2 0.5"], backend.Calls);
         host.RunFrames(2, Frame);
@@ -74,7 +74,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void One_shots_alone_make_the_source_play_until_they_end()
     {
-        source.PlayOneShot(Clip("pop", 0.1f));
+        source.PlayOnTop(Clip("pop", 0.1f));
 
         Assert.True(source.IsPlaying);
         host.RunFrames(2, Frame);
@@ -88,7 +88,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Clip = Clip("music", 0.3f);
         source.Play();
         host.RunFrames(2, Frame);
-        source.PlayOneShot(Clip("pop", 0.2f));
+        source.PlayOnTop(Clip("pop", 0.2f));
 
         source.Pause();
         host.RunFrames(10, Frame);
@@ -147,7 +147,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Volume = 0.5f;
         source.Clip = Clip("music", 1f);
         source.Play();
-        source.PlayOneShot(Clip("pop", 1f), 0.5f);
+        source.PlayOnTop(Clip("pop", 1f), 0.5f);
         source.Volume = -3;
 
         Assert.Equal(0, source.Volume);
@@ -166,7 +166,7 @@ public sealed class AudioSourceTests : IDisposable
         host.Runtime.TimeScale = 0;
 
         host.RunFrames(2, Frame);
-        source.PlayOneShot(Clip("pop", 1f));
+        source.PlayOnTop(Clip("pop", 1f));
         host.RunFrames(4, Frame);
 
         Assert.Equal(1, source.Fade);
@@ -262,12 +262,12 @@ public sealed class AudioSourceTests : IDisposable
     public void More_one_shots_than_voices_cut_off_the_one_that_played_longest()
     {
         var backend = Record();
-        source.PlayOneShot(Clip("first", 1f));
+        source.PlayOnTop(Clip("first", 1f));
         host.RunFrames(1, Frame);
         for (var i = 1; i < AudioSource.MaxOneShots; i++)
-            source.PlayOneShot(Clip("later", 1f));
+            source.PlayOnTop(Clip("later", 1f));
 
-        source.PlayOneShot(Clip("extra", 1f));
+        source.PlayOnTop(Clip("extra", 1f));
 
         Assert.Equal(["stop first", "start extra 1"], backend.Calls[^2..]);
         host.RunFrames(19, Frame);
@@ -281,7 +281,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         var backend = Record();
 
-        source.PlayOneShot(null);
+        source.PlayOnTop(null);
         source.Play();
 
         Assert.Empty(backend.Calls);

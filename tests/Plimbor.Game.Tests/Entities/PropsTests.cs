@@ -22,7 +22,7 @@ public sealed class PropsTests : IDisposable
     }
 
     /// <summary>A heavy item without gravity, so the test sets its velocity by hand; one physics step per frame.</summary>
-    private HeavyItem Item(bool dieOnFall, int sprites = 0, string tag = SceneObject.Untagged)
+    private HeavyItem Item(bool dieOnFall, int sprites = 0, string tag = SceneObject.NoTag)
     {
         HeavyItem item = null!;
         stage.With(s =>

@@ -199,7 +199,7 @@ public sealed partial class AdsControllerTests : IDisposable
         Assert.Equal(!fail, host.Runtime.Adverts.BannerOnScreen is not null);
         Assert.Equal(["is_designed_for_families=true", "color_bg=9B30FF"], AdsController.Banner!.LastRequest!.Extras.Select(e => $"{e.Key}={e.Value}"));
         Assert.Equal("createAdRequest TagForChildDirectedTreatment = True", Ads.ShowLog);
-        Assert.Equal(ChildDirectedTreatment.Yes, host.Runtime.Adverts.RequestConfiguration.ChildDirected);
+        Assert.Equal(ChildDirectedSetting.Yes, host.Runtime.Adverts.RequestSettings.ChildDirected);
     }
 
     [Fact]

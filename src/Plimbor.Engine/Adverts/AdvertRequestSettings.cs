@@ -1,4 +1,4 @@
 namespace Plimbor.Engine.Adverts;
 
 /// <summary>What every advert request of the run carries.</summary>
-public sealed record AdvertRequestConfiguration(ChildDirectedTreatment ChildDirected);
+public sealed record AdvertRequestSettings(ChildDirectedSetting ChildDirected);
