@@ -27,8 +27,6 @@ public sealed class GrownUpGate : Behaviour
     /// <summary>The settings key that turns the gate off when set to 0 by hand.</summary>
     public const string SettingKey = "GrownUpGate";
 
-    private readonly UiButton[] answerButtons = new UiButton[3];
-    private readonly UiImage[] answerFills = new UiImage[3];
     private GateView? view;
     private Action? onPassed;
     private int held = -1;
@@ -49,7 +47,7 @@ public sealed class GrownUpGate : Behaviour
     public bool IsRequired => (PlimborGame.InstalledIn(Runtime)?.Options.GrownUpGate ?? true) && Runtime.Settings.GetInt(SettingKey, 1) != 0;
 
     /// <summary>The answer buttons in the order shown (for keyboard focus and tests).</summary>
-    public IReadOnlyList<UiButton> AnswerButtons => answerButtons;
+    public IReadOnlyList<UiButton> AnswerButtons => view?.Answers ?? [];
 
     /// <summary>Adds a hidden gate on a canvas of its own over everything else in the scene.</summary>
     public static GrownUpGate AddTo(Scene scene) => GateView.Build(scene);
@@ -57,11 +55,9 @@ public sealed class GrownUpGate : Behaviour
     internal void Attach(GateView built)
     {
         view = built;
-        for (var i = 0; i < answerButtons.Length; i++)
+        for (var i = 0; i < built.Answers.Length; i++)
         {
             var index = i;
-            answerButtons[i] = built.Answers[i];
-            answerFills[i] = built.Fills[i];
             built.Answers[i].PressedDown += _ => StartHolding(index);
             built.Answers[i].Released += _ => StopHolding(index);
         }
@@ -87,7 +83,7 @@ public sealed class GrownUpGate : Behaviour
             return;
         }
         Question = GateQuestion.Draw(RandHelper.GetRandomInt);
-        for (var i = 0; i < answerButtons.Length; i++)
+        for (var i = 0; i < view.Answers.Length; i++)
             view.Labels[i].Text = Question.Answers[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         Open(GateText.Instruction, Question.Words, showAnswers: true);
     }
@@ -107,7 +103,7 @@ public sealed class GrownUpGate : Behaviour
         if (!IsOpen || held < 0)
             return;
         heldFor += Time.FrameTime;
-        var fill = answerFills[held].SceneObject.GetComponent<UiElement>()!;
+        var fill = view.Fills[held].SceneObject.GetComponent<UiElement>()!;
         fill.Size = fill.Size with { X = GateView.AnswerWidth * Math.Min(1f, heldFor / HoldSeconds) };
         if (heldFor >= HoldSeconds)
             Answer(held);
@@ -183,9 +179,9 @@ public sealed class GrownUpGate : Behaviour
     {
         held = -1;
         heldFor = 0;
-        for (var i = 0; i < answerFills.Length; i++)
+        for (var i = 0; i < view!.Fills.Length; i++)
         {
-            var fill = answerFills[i].SceneObject.GetComponent<UiElement>()!;
+            var fill = view.Fills[i].SceneObject.GetComponent<UiElement>()!;
             fill.Size = fill.Size with { X = 0 };
         }
     }
