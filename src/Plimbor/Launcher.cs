@@ -83,7 +83,7 @@ internal static class Launcher
         // A size or full screen asked for on the command line is for this run only.
         var remember = !options.WindowGiven && !options.FullScreen;
         var kept = remember ? WindowMemory.Load(settings) : null;
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64) });
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64), DropPixelsOnceUploaded = true });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);

@@ -4,14 +4,15 @@ using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
-using Plimbor.Game.Content;
+using Plimbor.Game;
+using Plimbor.Game.Autoplay;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench.Soak;
 
 /// <summary>
-/// Plays the nine levels of the "Puzzle" scene in a real window, several times over, with a
-/// scripted player, beside a bare Raylib window of the same size in a second process. Every few
+/// Plays the game in a real window from its main menu through the nine levels, several times
+/// over, with the game's own scripted player (adverts, balloons and all), beside a bare Raylib window of the same size in a second process. Every few
 /// frames it reads both resident sizes; after each play-through it reports the game's resident and
 /// managed memory and its textures on the GPU. Holds the game to at most 50 MB above the bare
 /// window throughout, and to no growth from one play-through to the next.
@@ -25,6 +26,9 @@ internal static class SoakBenchmark
     private const double AllowedAboveBare = 50;
     private const double AllowedGrowth = 10;
     private const int SampleEveryFrames = 5;
+
+    // Half an hour of game time: far more than the scripted player needs for nine levels.
+    private const int FramesPerPlayThrough = 60 * 60 * 30;
 
     public static int Run(ReadOnlySpan<string> args)
     {
@@ -41,7 +45,7 @@ internal static class SoakBenchmark
         }
         EngineLog.ConsoleEnabled = false;
         using var bare = StartBareWindow();
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = Width, Height = Height, Title = "Plimbor soak" });
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = Width, Height = Height, Title = "Plimbor soak", DropPixelsOnceUploaded = true });
         try
         {
             return Play(host, bare, loops) ? 0 : 1;
@@ -56,50 +60,77 @@ internal static class SoakBenchmark
 
     private static bool Play(DesktopHost host, Process bare, int loops)
     {
-        var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
-        runtime.Resources.ContentFolder = null;
-        GeneratedContent.InstallInto(runtime, new GeneratedContent(PuzzleBenchHost.BuiltInPictures()));
+        var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false });
         PuzzleLevel.CurrentLevel = 1;
-        runtime.Start(GameScene.Name);
+        runtime.Start(MainMenuScene.Name);
+        var holder = runtime.Scene.CreateObject("Autoplay");
+        holder.KeepAcrossSceneLoads();
+        var player = holder.AddComponent<AutoPlayer>();
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);
         var c = CultureInfo.InvariantCulture;
         var startGame = ResidentMemory.OfThisProcess();
         var startBare = ResidentMemory.OfProcess(bare.Id);
-        Console.WriteLine(string.Create(c, $"before play: game {startGame:F0} MB, bare window {startBare:F0} MB, {startGame - startBare:F0} MB above"));
+        Console.WriteLine(string.Create(c, $"main menu: game {startGame:F0} MB, bare window {startBare:F0} MB, {startGame - startBare:F0} MB above"));
 
         var worstAbove = startGame - startBare;
-        var worstAt = "before play";
-        var (loop, level, frames) = (1, 1, 0);
-        // Both sizes are read every few frames, so a peak while a level is made is seen too.
-        void Frame()
-        {
-            runtime.RunFrame(1f / 60f);
-            if (++frames % SampleEveryFrames != 0)
-                return;
-            var above = ResidentMemory.OfThisProcess() - ResidentMemory.OfProcess(bare.Id);
-            if (above > worstAbove)
-                (worstAbove, worstAt) = (above, $"play-through {loop}, level {level}");
-        }
-        var player = new ScriptedPlayer(runtime, Frame);
+        var worstAt = "main menu";
+        var worstMaps = Maps();
         var loopEnds = new List<double>();
         var watch = Stopwatch.StartNew();
-        for (loop = 1; loop <= loops; loop++)
+        for (var loop = 1; loop <= loops; loop++)
         {
-            for (level = 1; level <= LevelSceneBuilder.LevelCount; level++)
-                player.SolveLevel();
+            var frames = 0;
+            while (player.LevelsSolved < loop * LevelSceneBuilder.LevelCount)
+            {
+                if (++frames > FramesPerPlayThrough)
+                {
+                    Console.WriteLine($"play-through {loop} did not end within {FramesPerPlayThrough} frames: FAILED");
+                    return false;
+                }
+                runtime.RunFrame(1f / 60f);
+                // Both sizes are read every few frames, so a peak while a level is made is seen too.
+                if (frames % SampleEveryFrames != 0)
+                    continue;
+                var above = ResidentMemory.OfThisProcess() - ResidentMemory.OfProcess(bare.Id);
+                if (above > worstAbove)
+                {
+                    (worstAbove, worstAt) = (above, string.Create(c, $"play-through {loop}, level {PuzzleLevel.CurrentLevel}"));
+                    worstMaps = Maps();
+                }
+            }
+            var gi = GC.GetGCMemoryInfo();
+            Console.WriteLine($"heap {gi.HeapSizeBytes/1048576.0:F1} committed {gi.TotalCommittedBytes/1048576.0:F1} frag {gi.FragmentedBytes/1048576.0:F1}");
             var resident = ResidentMemory.OfThisProcess();
             loopEnds.Add(resident);
             Console.WriteLine(string.Create(c,
                 $"play-through {loop}: resident {resident:F0} MB (bare window {ResidentMemory.OfProcess(bare.Id):F0} MB), managed {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {host.Renderer.TexturesOnGpu} textures on the GPU, {watch.Elapsed.TotalSeconds:F0} s so far"));
         }
 
+        Console.WriteLine(worstMaps);
         var growth = loopEnds[^1] - loopEnds[0];
         var withinBare = worstAbove <= AllowedAboveBare;
         var flat = growth <= AllowedGrowth;
         Console.WriteLine(string.Create(c, $"most above the bare window: {worstAbove:F0} MB ({worstAt}); target at most {AllowedAboveBare:F0} MB: {(withinBare ? "met" : "NOT MET")}"));
         Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {(flat ? "met" : "NOT MET")}"));
         return withinBare && flat;
+    }
+
+    private static string Maps()
+    {
+        var agg = new Dictionary<string, long>();
+        string cur = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length > 0 && parts[0].Contains('-') && !parts[0].EndsWith(':'))
+                cur = parts.Length > 5 ? Path.GetFileName(parts[5]) : "[anon]";
+            else if (parts.Length > 1 && parts[0] == "Rss:")
+                agg[cur] = agg.GetValueOrDefault(cur) + long.Parse(parts[1]);
+        }
+        var gi = GC.GetGCMemoryInfo();
+        return $"skia cache {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed()/1048576.0:F1} MB limit {SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit()/1048576.0:F1} fontcache {SkiaSharp.SKGraphics.GetFontCacheUsed()/1048576.0:F1}\n" + $"gc heap {gi.HeapSizeBytes/1048576.0:F1} committed {gi.TotalCommittedBytes/1048576.0:F1}\n" + string.Join("\n", agg.OrderByDescending(k => k.Value).Take(12).Select(k => $"{k.Value/1024.0,8:F1} {k.Key}"));
     }
 
     private static Process StartBareWindow()

@@ -23,6 +23,12 @@ public sealed record DesktopHostOptions
     /// <summary>The window's icon (RGBA pixels), or none for the window system's own.</summary>
     public Plimbor.Engine.Rendering.Texture? Icon { get; init; }
 
+    /// <summary>
+    /// Lets go of each texture's pixels once they are on the GPU, so pictures are held once: for
+    /// a game that never draws a texture in a second window nor uploads it again once released.
+    /// </summary>
+    public bool DropPixelsOnceUploaded { get; init; }
+
     /// <summary>Frames run each second.</summary>
     public int FramesPerSecond { get; init; } = 60;
 }

@@ -6,11 +6,21 @@ namespace Plimbor.Engine.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's textures: uploaded when first drawn, uploaded again when their
-/// pixels changed, and freed once the texture lets go of it or has been collected.
+/// pixels changed, and freed once the texture lets go of it or has been collected. Told to, it
+/// lets go of each texture's CPU pixels once uploaded, so a picture is held once, not twice.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed class GpuTextures(bool dropPixelsOnceUploaded = false) : IDisposable
 {
+    // Pixels let go of sit in the large-object heap until a full collection: once this much has
+    // piled up, as when a level's pieces are first drawn, one is made at once and the memory handed
+    // back, with what the painting left on the C heap. It comes with a level change, where a few
+    // milliseconds more go unseen.
+    private const long CollectAfterDroppedBytes = 4 << 20;
+
     private readonly List<Uploaded> uploaded = [];
+    private readonly HashSet<long> toldUnavailable = [];
+    private long droppedSinceCollect;
+    private Texture2D? blank;
 
     /// <summary>The GPU texture id for drawing <paramref name="texture"/> now.</summary>
     public unsafe uint Get(EngineTexture texture)
@@ -18,7 +28,7 @@ internal sealed class GpuTextures : IDisposable
         // A handle from another window's cache is stale: that window's textures are gone.
         if (texture.BackendHandle is Uploaded u && u.Cache == this)
         {
-            if (u.Version != texture.Version)
+            if (u.Version != texture.Version && !texture.PixelsDropped)
             {
                 fixed (byte* p = texture.Pixels)
                     Raylib.UpdateTexture(u.Gpu, p);
@@ -29,6 +39,8 @@ internal sealed class GpuTextures : IDisposable
             return u.Gpu.Id;
         }
 
+        if (texture.PixelsDropped)
+            return Unavailable(texture);
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
         {
@@ -39,7 +51,36 @@ internal sealed class GpuTextures : IDisposable
         u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version, Wrap = ApplyWrap(gpu, texture.Wrap) };
         uploaded.Add(u);
         texture.BackendHandle = u;
+        if (dropPixelsOnceUploaded)
+        {
+            droppedSinceCollect += texture.Pixels.Length;
+            texture.DropPixels();
+        }
         return gpu.Id;
+    }
+
+    /// <summary>Hands back the memory of the pixels let go of, once there is enough of it; call once a frame.</summary>
+    public void CollectDroppedPixels()
+    {
+        if (droppedSinceCollect < CollectAfterDroppedBytes)
+            return;
+        droppedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
+    // A texture asked for again after its pixels went can't be drawn: a clear hole, said once, instead of a white block.
+    private unsafe uint Unavailable(EngineTexture texture)
+    {
+        if (toldUnavailable.Add(texture.Serial))
+            Plimbor.Engine.Logging.EngineLog.Error($"Texture {texture} is not drawn: it was asked for again after its pixels were let go");
+        if (blank is null)
+        {
+            var clear = stackalloc byte[4];
+            var image = new Image { Data = clear, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            blank = Raylib.LoadTextureFromImage(image);
+        }
+        return blank.Value.Id;
     }
 
     // Raylib repeats by default, which lets the linear filter blend a sprite's far border into its edge.
@@ -85,6 +126,9 @@ internal sealed class GpuTextures : IDisposable
         foreach (var u in uploaded)
             Raylib.UnloadTexture(u.Gpu);
         uploaded.Clear();
+        if (blank is { } b)
+            Raylib.UnloadTexture(b);
+        blank = null;
     }
 
     private sealed class Uploaded(GpuTextures cache, WeakReference<EngineTexture> owner, Texture2D gpu)

@@ -18,7 +18,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private const int FreeTexturesEveryFrames = 600;
 
     private readonly FrameDrawList drawList = new();
-    private readonly GpuTextures textures = new();
+    private readonly GpuTextures textures;
     private readonly NativeTextCache texts = new();
     private readonly FontSet fonts;
     private readonly GuiDrawer gui;
@@ -29,8 +29,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private long frames;
     private long drawn;
 
-    internal RaylibFrameRenderer(string? fontPath)
+    internal RaylibFrameRenderer(string? fontPath, bool dropPixelsOnceUploaded = false)
     {
+        textures = new GpuTextures(dropPixelsOnceUploaded);
         fonts = new FontSet(fontPath);
         var text = Text = new TextDrawer(fonts, texts);
         gui = new GuiDrawer(text, textures);
@@ -73,6 +74,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         textures.FreeReleased();
+        textures.CollectDroppedPixels();
         if (++frames % FreeTexturesEveryFrames == 0)
             textures.FreeCollected();
         drawList.Build(runtime);

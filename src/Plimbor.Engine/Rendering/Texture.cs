@@ -54,8 +54,14 @@ public sealed class Texture
     /// <summary>A name for logs and exports.</summary>
     public string Name { get; }
 
-    /// <summary>RGBA bytes, top row first. Call <see cref="MarkChanged"/> after writing them.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, top row first; empty once let go after upload. Call <see cref="MarkChanged"/> after writing them.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// True once a backend that keeps textures on the GPU only has let go of the pixels after
+    /// uploading them: the texture still draws where it was uploaded, but can't be uploaded again.
+    /// </summary>
+    public bool PixelsDropped => Pixels.Length == 0;
 
     /// <summary>Grows each time the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
@@ -78,6 +84,9 @@ public sealed class Texture
         releasedHandles.Enqueue(handle);
     }
 
+    /// <summary>Lets go of the CPU copy of the pixels, once the backend holds its own.</summary>
+    internal void DropPixels() => Pixels = [];
+
     /// <summary>Takes the next backend copy whose texture let go of it, if any.</summary>
     internal static bool TryTakeReleased(out object handle) => releasedHandles.TryDequeue(out handle!);
 
@@ -87,6 +96,8 @@ public sealed class Texture
     /// <summary>The colour of pixel (x, y), y counted from the top row.</summary>
     public Color GetPixel(int x, int y)
     {
+        if (PixelsDropped)
+            throw new InvalidOperationException($"{this}: its pixels were let go once it was uploaded");
         var i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
