@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
 using Raylib_cs;
 using EngineTexture = Plimbor.Engine.Rendering.Texture;
 using RColor = Raylib_cs.Color;
@@ -10,8 +11,8 @@ using RColor = Raylib_cs.Color;
 namespace Plimbor.Bench.DrawCost;
 
 /// <summary>
-/// The floor the engine's drawing is held to: one frame's quads and labels, taken from the
-/// engine once, replayed each frame with plain Raylib and rlgl calls and nothing else.
+/// The floor the engine's drawing is held to: one frame's quads, UI images and labels, taken from
+/// the engine once, replayed each frame with plain Raylib and rlgl calls and nothing else.
 /// </summary>
 internal sealed class BareQuadLoop : IDisposable
 {
@@ -22,19 +23,32 @@ internal sealed class BareQuadLoop : IDisposable
     private readonly RColor background;
     private readonly string? fontPath;
 
-    public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<GuiCommand> gui, string? fontPath)
+    public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<UiDrawItem> ui, IReadOnlyList<GuiCommand> gui, string? fontPath)
     {
         this.fontPath = fontPath;
         background = ToRaylib(drawList.Background);
-        quads = new BareQuad[drawList.Quads.Count];
-        for (var i = 0; i < quads.Length; i++)
+        var all = new List<BareQuad>(drawList.Quads.Count + ui.Count);
+        for (var i = 0; i < drawList.Quads.Count; i++)
         {
             var q = drawList.Quads[i];
-            quads[i] = new BareQuad(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint));
+            all.Add(new BareQuad(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint)));
         }
-        labels = new BareLabel[gui.Count];
-        for (var i = 0; i < labels.Length; i++)
-            labels[i] = MakeLabel(gui[i]);
+        // The UI layer's images come after the sprites, as the engine draws them, and its one-line
+        // texts go with the labels, drawn last; boxes and wrapped texts are only counted.
+        var texts = new List<BareLabel>();
+        for (var i = 0; i < ui.Count; i++)
+        {
+            if (ui[i] is { Kind: UiDrawKind.Image, Texture: not null } image)
+                all.Add(UiImage(image));
+            else if (ui[i] is { Kind: UiDrawKind.Text, Wrap: false } text)
+                texts.Add(MakeLabel(text.Text, text.PixelSize, text.Rect, text.Alignment, text.Color));
+            else
+                UiOtherCount++;
+        }
+        quads = [.. all];
+        for (var i = 0; i < gui.Count; i++)
+            texts.Add(MakeLabel(gui[i]));
+        labels = [.. texts];
     }
 
     public int QuadCount => quads.Length;
@@ -42,6 +56,9 @@ internal sealed class BareQuadLoop : IDisposable
     public int LabelCount => labels.Length;
 
     public int ButtonCount { get; private set; }
+
+    /// <summary>UI boxes and wrapped texts of the frame, which the bare loop leaves out.</summary>
+    public int UiOtherCount { get; }
 
     /// <summary>The CPU time of the last frame up to the buffer swap, as the engine's renderer counts its own.</summary>
     public TimeSpan LastSubmitTime { get; private set; }
@@ -107,6 +124,19 @@ internal sealed class BareQuadLoop : IDisposable
         }
     }
 
+    // The corners the engine's UI drawer gives an image: its rectangle turned about its centre.
+    private BareQuad UiImage(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var turn = Matrix3x2.CreateRotation(-item.Angle * MathF.PI / 180f);
+        Vector2 Corner(float dx, float dy) => centre + Vector2.Transform(new Vector2(dx, dy), turn);
+        var (uv0, uv1) = (item.UvMin, item.UvMax);
+        return new BareQuad(Upload(item.Texture!).Id,
+            Corner(-r.Width / 2, r.Height / 2), Corner(r.Width / 2, r.Height / 2), Corner(r.Width / 2, -r.Height / 2), Corner(-r.Width / 2, -r.Height / 2),
+            new Vector2(uv0.X, uv1.Y), uv1, new Vector2(uv1.X, uv0.Y), uv0, ToRaylib(item.Color));
+    }
+
     private unsafe Texture2D Upload(EngineTexture texture)
     {
         if (uploaded.TryGetValue(texture, out var gpu))
@@ -128,12 +158,16 @@ internal sealed class BareQuadLoop : IDisposable
     {
         if (command.Kind == GuiCommandKind.Button)
             ButtonCount++;
-        var size = command.Style.PixelSize;
+        return MakeLabel(command.Text, command.Style.PixelSize, command.Rect, command.Style.Alignment, command.Style.TextColor);
+    }
+
+    private BareLabel MakeLabel(string text, int size, Rect rect, TextAlignment alignment, Plimbor.Engine.Rendering.Color color)
+    {
         var (font, spacing) = FontOf(size);
-        var measured = Raylib.MeasureTextEx(font, command.Text, size, spacing);
-        var at = TextPlacement.TopLeft(command.Rect, measured, command.Style.Alignment);
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
+        var at = TextPlacement.TopLeft(rect, measured, alignment);
         // Encoded once, as the engine's text cache does for text that stays the same.
-        return new BareLabel(font, Marshal.StringToCoTaskMemUTF8(command.Text), at, size, spacing, ToRaylib(command.Style.TextColor));
+        return new BareLabel(font, Marshal.StringToCoTaskMemUTF8(text), at, size, spacing, ToRaylib(color));
     }
 
     private (Font Font, float Spacing) FontOf(int size)

@@ -15,7 +15,7 @@ namespace Plimbor.Bench.DrawCost;
 /// <summary>
 /// Times, in a real window with no frame cap, the engine drawing the "Game" scene at the
 /// largest level and a table of 500 pieces, each against a bare Raylib loop that replays the same
-/// quads and text. Reports the whole frame and, apart, the CPU time up to the buffer swap (building
+/// quads, UI images and text. Reports the whole frame and, apart, the CPU time up to the buffer swap (building
 /// and submitting, before the rasteriser takes over). Fails when the two draw different pixels.
 /// Targets: whole frame at most 1.05 times the bare loop's; the engine's CPU work at 500 pieces
 /// under 0.5 ms.
@@ -73,9 +73,11 @@ internal static class DrawCostBenchmark
     {
         var drawList = new FrameDrawList();
         drawList.Build(runtime);
-        using var bare = new BareQuadLoop(drawList, runtime.Gui.Commands, host.Renderer.FontPath);
+        using var bare = new BareQuadLoop(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands, host.Renderer.FontPath);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine($"{title}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {bare.QuadCount} quads, {bare.LabelCount} text(s), {frames} frames each");
+        Console.WriteLine($"{title}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {bare.QuadCount} quads (sprites and UI images), {bare.LabelCount} text(s), {frames} frames each");
+        if (bare.UiOtherCount > 0)
+            Console.WriteLine($"note: {bare.UiOtherCount} UI box(es) and wrapped text(s) are drawn by the engine only");
         if (bare.ButtonCount > 0)
             Console.WriteLine($"note: {bare.ButtonCount} button box(es) are drawn by the engine only");
         if (DifferingPixels(host, runtime, bare) is { } differ)
