@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plimbor.Engine;
+using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Color = Plimbor.Engine.Rendering.Color;
@@ -34,5 +35,41 @@ public class TextureReleaseTests(WindowFixture window)
         host.Run(runtime, 2, captureLastFrame: true);
         PixelAssert.Is(host.Renderer.LastCapture!, 640, 360, Color.Red, "the released square drawn again");
         PixelAssert.Is(host.Renderer.LastCapture!, 840, 360, Color.Green, "the square that was kept");
+        Assert.False(texture.PixelsDropped);
+    }
+
+    [WindowFact]
+    public void A_window_told_to_drop_uploaded_pixels_draws_from_its_copy_and_leaves_out_a_texture_it_can_no_longer_upload()
+    {
+        var host = window.Require();
+        var texture = Texture.Solid(100, 100, Color.Red, "dropped");
+        SpriteRenderer square = null!;
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Drop", s =>
+        {
+            TestScene.AddCamera(s);
+            square = TestScene.AddSquare(s, "square", texture, Vector2.Zero);
+        }), SettingsStore.InMemory());
+        using var log = new LogCapture();
+        EngineLog.AddSink(log);
+        host.Renderer.DropPixelsOnceUploaded = true;
+        try
+        {
+            runtime.Start("Drop");
+            host.Run(runtime, 2, captureLastFrame: true);
+            Assert.True(texture.PixelsDropped);
+            Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+            PixelAssert.Is(host.Renderer.LastCapture!, 640, 360, Color.Red, "the square drawn from its GPU copy");
+
+            texture.ReleaseUpload();
+            host.Run(runtime, 1);
+            square.Transform.Position += new Vector3(0.01f, 0, 0);
+            host.Run(runtime, 2, captureLastFrame: true);
+            PixelAssert.Is(host.Renderer.LastCapture!, 640, 360, TestScene.Backdrop, "a released square that can't come back: a hole, not a white block");
+            Assert.Single(log.Errors, e => e.Contains("dropped", StringComparison.Ordinal) && e.Contains("let go", StringComparison.Ordinal));
+        }
+        finally
+        {
+            host.Renderer.DropPixelsOnceUploaded = false;
+        }
     }
 }

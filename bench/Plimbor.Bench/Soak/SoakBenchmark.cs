@@ -76,7 +76,7 @@ internal static class SoakBenchmark
 
         var worstAbove = startGame - startBare;
         var worstAt = "main menu";
-        var worstMaps = Maps();
+        var worstBreakdown = WorstMoment(bare);
         var loopEnds = new List<double>();
         var watch = Stopwatch.StartNew();
         for (var loop = 1; loop <= loops; loop++)
@@ -97,40 +97,45 @@ internal static class SoakBenchmark
                 if (above > worstAbove)
                 {
                     (worstAbove, worstAt) = (above, string.Create(c, $"play-through {loop}, level {PuzzleLevel.CurrentLevel}"));
-                    worstMaps = Maps();
+                    worstBreakdown = WorstMoment(bare);
                 }
             }
-            var gi = GC.GetGCMemoryInfo();
-            Console.WriteLine($"heap {gi.HeapSizeBytes/1048576.0:F1} committed {gi.TotalCommittedBytes/1048576.0:F1} frag {gi.FragmentedBytes/1048576.0:F1}");
             var resident = ResidentMemory.OfThisProcess();
             loopEnds.Add(resident);
             Console.WriteLine(string.Create(c,
                 $"play-through {loop}: resident {resident:F0} MB (bare window {ResidentMemory.OfProcess(bare.Id):F0} MB), managed {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {host.Renderer.TexturesOnGpu} textures on the GPU, {watch.Elapsed.TotalSeconds:F0} s so far"));
         }
 
-        Console.WriteLine(worstMaps);
         var growth = loopEnds[^1] - loopEnds[0];
         var withinBare = worstAbove <= AllowedAboveBare;
         var flat = growth <= AllowedGrowth;
         Console.WriteLine(string.Create(c, $"most above the bare window: {worstAbove:F0} MB ({worstAt}); target at most {AllowedAboveBare:F0} MB: {(withinBare ? "met" : "NOT MET")}"));
+        Console.WriteLine($"at that moment: {worstBreakdown}");
         Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {(flat ? "met" : "NOT MET")}"));
         return withinBare && flat;
     }
 
-    private static string Maps()
+    // Where a process's memory is: the C heap, other anonymous memory (the managed heap, the GPU
+    // copies under software GL) and mapped files, from its smaps.
+    private static string WorstMoment(Process bare) => string.Create(CultureInfo.InvariantCulture,
+        $"the game: managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB committed, {Breakdown(Environment.ProcessId)}; the bare window: {Breakdown(bare.Id)}");
+
+    private static string Breakdown(int pid)
     {
-        var agg = new Dictionary<string, long>();
-        string cur = "";
-        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        long heap = 0, anonymous = 0, files = 0;
+        var kind = 0;
+        foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
         {
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length > 0 && parts[0].Contains('-') && !parts[0].EndsWith(':'))
-                cur = parts.Length > 5 ? Path.GetFileName(parts[5]) : "[anon]";
-            else if (parts.Length > 1 && parts[0] == "Rss:")
-                agg[cur] = agg.GetValueOrDefault(cur) + long.Parse(parts[1]);
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                kind = line.EndsWith("[heap]", StringComparison.Ordinal) ? 0 : line.Contains('/') ? 2 : 1;
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                var kb = long.Parse(line.AsSpan(4).Trim().TrimEnd(" kB"), CultureInfo.InvariantCulture);
+                _ = kind switch { 0 => heap += kb, 1 => anonymous += kb, _ => files += kb };
+            }
         }
-        var gi = GC.GetGCMemoryInfo();
-        return $"skia cache {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed()/1048576.0:F1} MB limit {SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit()/1048576.0:F1} fontcache {SkiaSharp.SKGraphics.GetFontCacheUsed()/1048576.0:F1}\n" + $"gc heap {gi.HeapSizeBytes/1048576.0:F1} committed {gi.TotalCommittedBytes/1048576.0:F1}\n" + string.Join("\n", agg.OrderByDescending(k => k.Value).Take(12).Select(k => $"{k.Value/1024.0,8:F1} {k.Key}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"C heap {heap / 1024.0:F0} MB, other anonymous memory {anonymous / 1024.0:F0} MB, mapped files {files / 1024.0:F0} MB");
     }
 
     private static Process StartBareWindow()

@@ -6,18 +6,23 @@ using Raylib_cs;
 namespace Plimbor.Engine.Desktop.Audio;
 
 /// <summary>
-/// Plays voices through Raylib's sound device: each clip is loaded once as a sound, and each voice
-/// plays it through an alias of its own, so one-shots overlap. When the device can't be opened (no
+/// Plays voices through Raylib's sound device: each short clip is loaded once as a sound, and each
+/// voice plays it through an alias of its own, so one-shots overlap; a long clip (a tune) is
+/// streamed from its samples instead, so the device never holds a copy of it. When the device can't be opened (no
 /// sound card, a CI machine, no native library) it stays silent and the engine only keeps time.
 /// Raylib has one device per process: backends share it, and the last one disposed closes it.
 /// Make it after the window and dispose it before the window closes.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>Clips longer than this are streamed rather than loaded whole.</summary>
+    public const float StreamAboveSeconds = 10;
+
     private static int openBackends;
 
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly List<VoiceSound> aliases = [];
+    private readonly List<StreamedVoice> streams = [];
     private readonly HashSet<AudioClip> tooLong = [];
     private bool deviceOpen;
 
@@ -46,8 +51,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <inheritdoc/>
     public void Start(AudioVoice voice)
     {
-        if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip || !Playable(clip))
+        if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip)
             return;
+        if (Streamed(clip))
+        {
+            StartStream(voice, clip);
+            return;
+        }
+        if (!Playable(clip))
+            return;
+        if (voice.BackendHandle is StreamedVoice { Live: true } old && old.Owner == this)
+            Release(old);
         var sound = voice.BackendHandle as VoiceSound;
         if (sound is null || sound.Owner != this || !sound.Live || sound.Clip != clip)
         {
@@ -66,6 +80,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Of(voice) is { } sound)
             Raylib.PauseSound(sound.Alias);
+        else if (StreamOf(voice) is { } stream)
+            Raylib.PauseAudioStream(stream.Stream);
     }
 
     /// <inheritdoc/>
@@ -73,14 +89,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Of(voice) is { } sound)
             Raylib.ResumeSound(sound.Alias);
+        else if (StreamOf(voice) is { } stream)
+            Raylib.ResumeAudioStream(stream.Stream);
     }
 
     /// <inheritdoc/>
     public void Stop(AudioVoice voice)
     {
-        // The alias is kept: a voice is usually started again soon, often with the same clip.
+        // The alias or stream is kept: a voice is usually started again soon, often with the same clip.
         if (Of(voice) is { } sound)
             Raylib.StopSound(sound.Alias);
+        else if (StreamOf(voice) is { } stream)
+            Raylib.StopAudioStream(stream.Stream);
     }
 
     /// <inheritdoc/>
@@ -88,7 +108,24 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Of(voice) is { } sound)
             Raylib.SetSoundVolume(sound.Alias, voice.Volume);
+        else if (StreamOf(voice) is { } stream)
+            Raylib.SetAudioStreamVolume(stream.Stream, voice.Volume);
     }
+
+    /// <summary>Feeds every stream that is playing the part of its buffer the device has used.</summary>
+    public void Update()
+    {
+        if (!deviceOpen)
+            return;
+        for (var i = 0; i < streams.Count; i++)
+        {
+            if (Raylib.IsAudioStreamPlaying(streams[i].Stream))
+                streams[i].Refill();
+        }
+    }
+
+    /// <summary>How many voices play through a stream of their own.</summary>
+    internal int StreamCount => streams.Count;
 
     /// <inheritdoc/>
     public void SetMasterVolume(float volume)
@@ -98,7 +135,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Whether the device is playing the voice now.</summary>
-    internal bool IsSounding(AudioVoice voice) => Of(voice) is { } sound && Raylib.IsSoundPlaying(sound.Alias);
+    internal bool IsSounding(AudioVoice voice) =>
+        Of(voice) is { } sound ? Raylib.IsSoundPlaying(sound.Alias) : StreamOf(voice) is { } stream && Raylib.IsAudioStreamPlaying(stream.Stream);
 
     /// <summary>Unloads every sound and closes the device.</summary>
     public void Dispose()
@@ -111,6 +149,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.UnloadSoundAlias(alias.Alias);
         }
         aliases.Clear();
+        foreach (var stream in streams)
+        {
+            stream.Live = false;
+            Raylib.UnloadAudioStream(stream.Stream);
+        }
+        streams.Clear();
         foreach (var sound in sounds.Values)
             Raylib.UnloadSound(sound);
         sounds.Clear();
@@ -123,11 +167,42 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private VoiceSound? Of(AudioVoice voice) =>
         deviceOpen && voice.BackendHandle is VoiceSound { Live: true } sound && sound.Owner == this ? sound : null;
 
+    private StreamedVoice? StreamOf(AudioVoice voice) =>
+        deviceOpen && voice.BackendHandle is StreamedVoice { Live: true } stream && stream.Owner == this ? stream : null;
+
     private void Release(VoiceSound sound)
     {
         sound.Live = false;
         aliases.Remove(sound);
         Raylib.UnloadSoundAlias(sound.Alias);
+    }
+
+    private void Release(StreamedVoice stream)
+    {
+        stream.Live = false;
+        streams.Remove(stream);
+        Raylib.UnloadAudioStream(stream.Stream);
+    }
+
+    // A long clip at a rate the device's converter handles well; any other goes the sound's way.
+    private static bool Streamed(AudioClip clip) => clip.Length > StreamAboveSeconds && PlaybackSamples.RateOf(clip) == clip.SampleRate;
+
+    private void StartStream(AudioVoice voice, AudioClip clip)
+    {
+        var stream = voice.BackendHandle as StreamedVoice;
+        if (stream is null || stream.Owner != this || !stream.Live || stream.Clip != clip)
+        {
+            if (voice.BackendHandle is VoiceSound { Live: true } sound && sound.Owner == this)
+                Release(sound);
+            if (stream is { Live: true } && stream.Owner == this)
+                Release(stream);
+            stream = new StreamedVoice(this, clip, voice.Loop);
+            streams.Add(stream);
+            voice.BackendHandle = stream;
+        }
+        stream.Loop = voice.Loop;
+        Raylib.SetAudioStreamVolume(stream.Stream, voice.Volume);
+        stream.PlayFromStart();
     }
 
     // A clip too long to load is left silent, said once; the engine still keeps its time.

@@ -9,7 +9,7 @@ namespace Plimbor.Engine.Desktop.Rendering;
 /// pixels changed, and freed once the texture lets go of it or has been collected. Told to, it
 /// lets go of each texture's CPU pixels once uploaded, so a picture is held once, not twice.
 /// </summary>
-internal sealed class GpuTextures(bool dropPixelsOnceUploaded = false) : IDisposable
+internal sealed class GpuTextures : IDisposable
 {
     // Pixels let go of sit in the large-object heap until a full collection: once this much has
     // piled up, as when a level's pieces are first drawn, one is made at once and the memory handed
@@ -21,6 +21,9 @@ internal sealed class GpuTextures(bool dropPixelsOnceUploaded = false) : IDispos
     private readonly HashSet<long> toldUnavailable = [];
     private long droppedSinceCollect;
     private Texture2D? blank;
+
+    /// <summary>Whether each texture lets go of its CPU pixels once uploaded.</summary>
+    public bool DropPixelsOnceUploaded { get; set; }
 
     /// <summary>The GPU texture id for drawing <paramref name="texture"/> now.</summary>
     public unsafe uint Get(EngineTexture texture)
@@ -51,7 +54,7 @@ internal sealed class GpuTextures(bool dropPixelsOnceUploaded = false) : IDispos
         u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version, Wrap = ApplyWrap(gpu, texture.Wrap) };
         uploaded.Add(u);
         texture.BackendHandle = u;
-        if (dropPixelsOnceUploaded)
+        if (DropPixelsOnceUploaded)
         {
             droppedSinceCollect += texture.Pixels.Length;
             texture.DropPixels();

@@ -18,7 +18,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private const int FreeTexturesEveryFrames = 600;
 
     private readonly FrameDrawList drawList = new();
-    private readonly GpuTextures textures;
+    private readonly GpuTextures textures = new();
     private readonly NativeTextCache texts = new();
     private readonly FontSet fonts;
     private readonly GuiDrawer gui;
@@ -29,9 +29,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private long frames;
     private long drawn;
 
-    internal RaylibFrameRenderer(string? fontPath, bool dropPixelsOnceUploaded = false)
+    internal RaylibFrameRenderer(string? fontPath)
     {
-        textures = new GpuTextures(dropPixelsOnceUploaded);
         fonts = new FontSet(fontPath);
         var text = Text = new TextDrawer(fonts, texts);
         gui = new GuiDrawer(text, textures);
@@ -63,6 +62,16 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// making every draw call, before the GPU (or the software rasteriser) takes over.
     /// </summary>
     public TimeSpan LastSubmitTime { get; private set; }
+
+    /// <summary>
+    /// Lets go of each texture's pixels once it is on the GPU, so pictures are held once; a texture
+    /// released and drawn again after that can't be uploaded again and is left out, with a line.
+    /// </summary>
+    public bool DropPixelsOnceUploaded
+    {
+        get => textures.DropPixelsOnceUploaded;
+        set => textures.DropPixelsOnceUploaded = value;
+    }
 
     /// <summary>How many textures have a copy on the GPU now.</summary>
     public int TexturesOnGpu => textures.Count;

@@ -46,6 +46,7 @@ public sealed class AudioSystem
     {
         for (var i = 0; i < sources.Count; i++)
             sources[i].Advance(unscaledSeconds);
+        backend.Update();
     }
 
     internal void Add(AudioSource source) => sources.Add(source);

@@ -23,4 +23,9 @@ public interface IAudioBackend
     void SetVolume(AudioVoice voice);
 
     void SetMasterVolume(float volume);
+
+    /// <summary>Called once a frame after the voices have advanced, for a backend that feeds its device as it goes.</summary>
+    void Update()
+    {
+    }
 }

@@ -18,11 +18,13 @@ public sealed class OddSoundTests : IDisposable
     private readonly string content = Directory.CreateTempSubdirectory("plimbor-odd-sounds-").FullName;
     private readonly LogCapture log = EngineLog.Capture();
     private readonly GameSounds builtIn = new();
+    private readonly NullSoundDevice device = NullSoundDevice.Use();
     private readonly RaylibAudioBackend backend = new();
 
     public void Dispose()
     {
         backend.Dispose();
+        device.Dispose();
         log.Dispose();
         Directory.Delete(content, recursive: true);
     }

@@ -24,6 +24,7 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
     {
         using var log = EngineLog.Capture();
         var host = new HeadlessHost(new SceneCatalog().Add("T", _ => { }).Add("U", _ => { })).Start("T");
+        using var device = NullSoundDevice.Use();
         using var backend = new RaylibAudioBackend();
         output.WriteLine(backend.HasDevice ? "a sound device is open" : "no sound device: silent time-keeping");
         host.Runtime.Audio.Backend = backend;
@@ -81,5 +82,75 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
         host.RunFor(0.2);
 
         Assert.False(source.IsPlaying);
+    }
+
+    [SkippableFact]
+    public void A_tune_is_streamed_from_its_samples_and_follows_pause_volume_and_stop_while_a_short_clip_is_loaded_whole()
+    {
+        using var log = EngineLog.Capture();
+        var host = new HeadlessHost(new SceneCatalog().Add("T", _ => { })).Start("T");
+        using var device = NullSoundDevice.Use();
+        using var backend = new RaylibAudioBackend();
+        Skip.IfNot(backend.HasDevice, "no sound device could be opened, so nothing is streamed");
+        host.Runtime.Audio.Backend = backend;
+        var o = host.Scene.CreateObject("audio");
+        var music = o.AddComponent<AudioSource>();
+        var effects = o.AddComponent<AudioSource>();
+
+        music.Clip = Tone("tune", RaylibAudioBackend.StreamAboveSeconds + 2);
+        music.Play();
+        effects.PlayOnTop(Tone("pop", 0.05f));
+        host.RunFrames(3);
+        Assert.Equal(1, backend.StreamCount);
+        Assert.True(backend.IsSounding(music.MainVoice));
+
+        music.Pause();
+        Assert.False(backend.IsSounding(music.MainVoice));
+        music.Play();
+        music.Volume = 0.2f;
+        host.RunFrames(3);
+        Assert.True(backend.IsSounding(music.MainVoice));
+
+        music.Play();
+        host.RunFrames(2);
+        Assert.Equal(1, backend.StreamCount);
+        music.Stop();
+        Assert.False(backend.IsSounding(music.MainVoice));
+        Assert.Empty(log.Errors);
+    }
+
+    public static TheoryData<string, bool, int, float[]> Chunks() => new()
+    {
+        { "within the clip", false, 1, [2, 3, 4, 5] },
+        { "past the end, then silence", false, 4, [5, 6, 0, 0] },
+        { "past the end of a loop, round to its start", true, 4, [5, 6, 1, 2] },
+        { "a loop shorter than the chunk, round and round", true, 0, [1, 2, 3, 4, 5, 6, 1, 2, 3, 4] },
+        { "after the end, only silence", false, 6, [0, 0, 0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chunks))]
+    public void A_stream_is_fed_the_clips_frames_in_order(string what, bool loop, int from, float[] expected)
+    {
+        var clip = new AudioClip("six", [1, 2, 3, 4, 5, 6], 1, 22050);
+        var chunk = new float[expected.Length];
+        Array.Fill(chunk, -1f);
+
+        var next = StreamedVoice.Fill(clip, from, loop, chunk);
+
+        Assert.True(expected.AsSpan().SequenceEqual(chunk), $"{what}: got {string.Join(", ", chunk)}");
+        Assert.InRange(next, 0, 6);
+    }
+
+    [Fact]
+    public void A_stereo_stream_is_fed_whole_frames()
+    {
+        var clip = new AudioClip("stereo", [1, -1, 2, -2, 3, -3], 2, 22050);
+        var chunk = new float[8];
+
+        var next = StreamedVoice.Fill(clip, 1, loop: true, chunk);
+
+        Assert.Equal([2, -2, 3, -3, 1, -1, 2, -2], chunk);
+        Assert.Equal(2, next);
     }
 }

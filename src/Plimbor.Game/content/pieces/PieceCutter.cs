@@ -16,6 +16,7 @@ internal static class PieceCutter
     private static readonly SKColor shadowColor = new(30, 20, 10, 255);
     private const int GlowShrink = 2;
     private const int ShadowShrink = 4;
+    private const int SlotShrink = 2;
 
     /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level at a piece size.</summary>
     public static LevelArt Cut(int level, SKBitmap picture, PieceSize size = PieceSize.Normal)
@@ -40,7 +41,7 @@ internal static class PieceCutter
             paint.StrokeWidth = 4;
             paint.GetFillPath(outline, band);
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
-            slots[i] = Sprite(PaintSlot(outline, band, piece, paint), piece.Pivot, layout, piece.SlotName);
+            slots[i] = PaintSlot(outline, band, piece, layout, paint);
             glows[i] = PaintGlow(outline, piece, cut.TabMargin, paint);
             shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint);
         });
@@ -88,11 +89,15 @@ internal static class PieceCutter
         canvas.Restore();
     }
 
-    private static Texture PaintSlot(SKPath outline, SKPath band, PieceLayout piece, SKPaint paint)
+    // A flat silhouette with a light rim, seen only while its piece is away and drawn smaller than
+    // the picture's pixels on most screens, so half the pieces' resolution is enough.
+    private static Sprite PaintSlot(SKPath outline, SKPath band, PieceLayout piece, LevelLayout layout, SKPaint paint)
     {
         var rect = piece.SpriteRect;
-        using var surface = SkiaPixels.NewSurface(rect.Width, rect.Height);
+        var (width, height) = ((rect.Width + SlotShrink - 1) / SlotShrink, (rect.Height + SlotShrink - 1) / SlotShrink);
+        using var surface = SkiaPixels.NewSurface(width, height);
         var canvas = surface.Canvas;
+        canvas.Scale(1f / SlotShrink);
         canvas.Translate(-rect.X, -rect.Y);
         paint.Style = SKPaintStyle.Fill;
         paint.Color = slotFill;
@@ -102,7 +107,12 @@ internal static class PieceCutter
         paint.Color = slotRim;
         canvas.DrawPath(band, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
-        return SkiaPixels.ToTexture(surface, rect.Width, rect.Height, piece.SlotName);
+        var texture = SkiaPixels.ToTexture(surface, width, height, piece.SlotName);
+        // The same point of the picture as the piece's pivot, in the rounded-up smaller box (y up).
+        var pivot = new Vector2(
+            piece.Pivot.X * rect.Width / SlotShrink / width,
+            1 - (1 - piece.Pivot.Y) * rect.Height / SlotShrink / height);
+        return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, layout.PixelsPerUnit / SlotShrink, piece.SlotName);
     }
 
     private static Sprite PaintGlow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
