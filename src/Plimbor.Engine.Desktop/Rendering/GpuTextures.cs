@@ -1,3 +1,4 @@
+using Plimbor.Engine.Logging;
 using Raylib_cs;
 using EngineTexture = Plimbor.Engine.Rendering.Texture;
 using TextureWrap = Plimbor.Engine.Rendering.TextureWrap;
@@ -76,7 +77,7 @@ internal sealed class GpuTextures : IDisposable
     private unsafe uint Unavailable(EngineTexture texture)
     {
         if (toldUnavailable.Add(texture.Serial))
-            Plimbor.Engine.Logging.EngineLog.Error($"Texture {texture} is not drawn: it was asked for again after its pixels were let go");
+            EngineLog.Error($"Texture {texture} is not drawn: it was asked for again after its pixels were let go");
         if (blank is null)
         {
             var clear = stackalloc byte[4];
