@@ -19,4 +19,11 @@ public sealed class AdvertCreative(string title, Func<Texture> paintBanner, Func
 
     /// <summary>The full-screen picture.</summary>
     public Texture FullScreen => fullScreen ??= paintFullScreen();
+
+    /// <summary>Lets go of the full-screen picture once its advert closes; it is painted again for the next showing.</summary>
+    internal void LetGoOfFullScreen()
+    {
+        fullScreen?.ReleaseUpload();
+        fullScreen = null;
+    }
 }

@@ -140,7 +140,12 @@ public sealed class HouseAdverts : IInputOverlay
 
     internal void Cover(FullScreenAdvert advert) => Showing = advert;
 
-    internal void Uncover() => Showing = null;
+    // A full-screen picture is the size of the screen and shown now and then: it is not kept between showings.
+    internal void Uncover()
+    {
+        Showing?.Creative?.LetGoOfFullScreen();
+        Showing = null;
+    }
 
     /// <summary>At the start of a frame, after the touch events.</summary>
     internal void BeginFrame()

@@ -11,7 +11,8 @@ namespace Plimbor.Game.Content;
 /// Every picture of the game by name: "background" (the play scene's table), "thumb1" … "thumb9"
 /// (the level-button thumbnails) and the menu art of <see cref="MenuArt.Names"/>, each painted the
 /// first time it is asked for and kept after; and "level1" … "level9", the whole level pictures,
-/// painted each time they are asked for, since play never shows one whole.
+/// and the full-screen advert pictures, painted each time they are asked for, since one is shown
+/// only now and then.
 /// A level's pieces and slots come from <see cref="Level"/>, which keeps only the level shown now:
 /// a level's art is tens of megabytes, so the one before is let go, GPU copies and all. A picture
 /// the player put in the content folder ("level3.png" or ".jpg") replaces that level's built-in
@@ -58,7 +59,7 @@ public sealed class PictureLibrary
         if (textures.TryGetValue(name, out var texture))
             return texture;
         texture = preparing.Remove(name, out var made) ? made.GetAwaiter().GetResult() : Make(name);
-        if (texture is not null && LevelNumber(name, "level") is null)
+        if (texture is not null && LevelNumber(name, "level") is null && !name.StartsWith(MenuArt.FullScreenPrefix, StringComparison.Ordinal))
             textures[name] = texture;
         return texture;
     }

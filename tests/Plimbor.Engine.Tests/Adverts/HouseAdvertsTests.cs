@@ -145,6 +145,33 @@ public class HouseAdvertsTests
     }
 
     [Fact]
+    public void A_full_screen_picture_is_painted_for_each_showing_and_not_kept_after_it_closes()
+    {
+        var painted = new List<Texture>();
+        Adverts.SetCreatives([new AdvertCreative("Rocket", () => Texture.Solid(8, 1, Color.White), () =>
+        {
+            painted.Add(Texture.Solid(16, 9, Color.White));
+            return painted[^1];
+        })]);
+        var advert = Watch(Adverts.CreateFullScreen("unit"));
+        var shown = new List<Texture?>();
+        for (var showing = 0; showing < 2; showing++)
+        {
+            advert.Load(new AdvertRequest());
+            host.RunFor(1.1);
+            Assert.True(advert.Show());
+            host.RunFrame();
+            shown.Add(host.Runtime.Gui.Commands.FirstOrDefault(c => c.Kind == GuiCommandKind.Image).Texture);
+            host.PressKey(Key.Escape);
+            host.RunFrames(2);
+            Assert.False(advert.IsShowing);
+        }
+
+        Assert.Equal(2, painted.Count);
+        Assert.Equal<Texture?>(painted, shown);
+    }
+
+    [Fact]
     public void A_destroyed_advert_raises_nothing_more_and_cannot_load()
     {
         var advert = Watch(Adverts.CreateFullScreen("unit"));

@@ -9,7 +9,7 @@ public class PictureLibraryTests
     private static readonly string noUserPictures = Path.Combine(Path.GetTempPath(), "plimbor-no-such-folder");
 
     [Fact]
-    public void Every_named_picture_is_made_once_and_kept_but_the_whole_level_pictures_are_painted_each_time()
+    public void Every_named_picture_is_made_once_and_kept_but_the_whole_level_and_full_screen_advert_pictures_are_painted_each_time()
     {
         var library = new PictureLibrary(noUserPictures);
         foreach (var name in PictureLibrary.Names)
@@ -19,7 +19,7 @@ public class PictureLibraryTests
             Assert.Equal(name, texture.Name);
             Assert.Contains(texture.Pixels, b => b != 0);
             var again = library.Get(name)!;
-            if (name.StartsWith("level", StringComparison.Ordinal))
+            if (name.StartsWith("level", StringComparison.Ordinal) || name.StartsWith("fullscreen_", StringComparison.Ordinal))
             {
                 Assert.NotSame(texture, again);
                 Assert.Equal(texture.Pixels, again.Pixels);

@@ -20,6 +20,9 @@ public static class MenuArt
     /// <summary>The name prefix of the button faces ("button_play").</summary>
     public const string ButtonPrefix = "button_";
 
+    /// <summary>The start of the full-screen advert pictures' names: "fullscreen_{name}".</summary>
+    public const string FullScreenPrefix = "fullscreen_";
+
     /// <summary>Every name <see cref="Paint"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } = MakeNames();
 
@@ -66,7 +69,7 @@ public static class MenuArt
                 return GameArt.Icon(game);
             if (name == "banner_" + game.GameName)
                 return GameArt.Banner(game);
-            if (name == "fullscreen_" + game.GameName)
+            if (name == FullScreenPrefix + game.GameName)
                 return GameArt.FullScreen(game);
         }
         return null;
@@ -83,7 +86,7 @@ public static class MenuArt
         {
             names.Add("game_" + game.GameName);
             names.Add("banner_" + game.GameName);
-            names.Add("fullscreen_" + game.GameName);
+            names.Add(FullScreenPrefix + game.GameName);
         }
         return names;
     }
