@@ -3,7 +3,8 @@
 #   bash build/release.sh                 linux-x64, win-x64 and osx-arm64 under dist/
 #   bash build/release.sh linux-x64       one of them
 #   OUT=/some/folder bash build/release.sh linux-x64
-# Each folder holds one executable (the native window and painting libraries inside it).
+# Each folder holds one executable (the native window and painting libraries inside it), its code
+# compiled ahead of time (ready to run), so the game opens without waiting for the JIT.
 # Not trimmed: the engine finds each behaviour's overridden steps by reflection, which trimming
 # would cut away unseen.
 set -euo pipefail
@@ -21,7 +22,7 @@ for rid in "${rids[@]}"; do
   rm -rf "$dest"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$rid" --self-contained \
     -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
-    -o "$dest" -v quiet -nologo
+    -p:PublishReadyToRun=true -o "$dest" -v quiet -nologo
   if [[ "$rid" == linux-* ]]; then
     cp packaging/linux/plimbor.desktop packaging/linux/install.sh "$dest/"
     chmod +x "$dest/install.sh"

@@ -6,6 +6,7 @@ namespace Plimbor.Bench.Game;
 /// <summary>
 /// Starts the game's executable several times and reads how long after the start of the process
 /// each run drew its first frame (the game logs it): the median is held to under half a second.
+/// The Release build by default; <c>--exe PATH</c> times another, such as a release folder's.
 /// </summary>
 internal static class StartUpBenchmark
 {
@@ -14,9 +15,14 @@ internal static class StartUpBenchmark
     private const int Runs = 7;
     private const double AllowedMilliseconds = 500;
 
-    public static int Run()
+    public static int Run(ReadOnlySpan<string> args)
     {
-        if (GameStart.Prepare(Mode) is not { } exe)
+        if (args.Length != 0 && (args.Length != 2 || args[0] != "--exe"))
+        {
+            Console.Error.WriteLine($"usage: {Mode} [--exe PATH]");
+            return 2;
+        }
+        if (GameStart.Prepare(Mode, args.Length == 2 ? args[1] : null) is not { } exe)
             return 2;
         var times = new List<double>();
         for (var i = 0; i < Runs; i++)
