@@ -8,8 +8,9 @@ namespace Plimbor.Engine.Desktop.Audio;
 /// <summary>
 /// Plays voices through Raylib's sound device: each short clip is loaded once as a sound, and each
 /// voice plays it through an alias of its own, so one-shots overlap; a long clip (a tune) is
-/// streamed from its samples instead, so the device never holds a copy of it. When the device can't be opened (no
-/// sound card, a CI machine, no native library) it stays silent and the engine only keeps time.
+/// streamed from its samples instead, so the device never holds a copy of it. When the device
+/// can't be opened (no sound card, a CI machine, no native library) it stays silent and the
+/// engine only keeps time.
 /// Raylib has one device per process: backends share it, and the last one disposed closes it.
 /// Make it after the window and dispose it before the window closes.
 /// </summary>
