@@ -273,6 +273,52 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains(opened, output);
     }
 
+    // The display is one 1920 x 1080 monitor.
+    [WindowTheory]
+    [InlineData("16384x16384", "1920x1080", true)]
+    [InlineData("3000x600", "1920x600", true)]
+    [InlineData("1920x1080", "1920x1080", false)]
+    public void A_window_asked_for_larger_than_the_screen_opens_within_it_and_says_so(string asked, string opened, bool said)
+    {
+        var shot = Path.Combine(scratch, "shot.png");
+
+        var (code, output, err) = Run(true, "--scene", "Level2", "--no-ads", "--window", asked, "--frames", "20", "--screenshot", shot);
+
+        Assert.True(code == 0, err);
+        Assert.Contains($"Window open: {opened}", output);
+        Assert.Equal(said, output.Contains($"The window asked for, {asked}, is larger than the screen", StringComparison.Ordinal));
+        var size = opened.Split('x');
+        Assert.Contains($"Screenshot written: {shot} ({size[0]}x{size[1]})", output);
+    }
+
+    [WindowFact]
+    public void A_window_far_larger_than_the_screen_never_holds_its_pixels_even_for_a_moment()
+    {
+        using var p = Start(Environment.GetEnvironmentVariable("DISPLAY"), "--scene", "Level2", "--no-ads", "--window", "16384x16384", "--frames", "20");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        long peakKb = 0;
+        while (!p.HasExited)
+        {
+            try
+            {
+                var line = File.ReadLines($"/proc/{p.Id}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+                if (line is not null)
+                    peakKb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // Gone between the check and the read.
+            }
+            Thread.Sleep(20);
+        }
+
+        Assert.True(p.ExitCode == 0, errors.Result);
+        Assert.Contains("Window open: 1920x1080", output.Result);
+        // Two 16384 x 16384 frames of 4 bytes a pixel are 2 GB; the game itself needs a few hundred MB.
+        Assert.InRange(peakKb, 1, 800 * 1024);
+    }
+
     [Fact]
     public void A_game_the_scripted_player_quits_after_three_snaps_is_resumed_by_the_next_run()
     {

@@ -72,7 +72,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var restore = options.Restore;
-        Raylib.InitWindow(restore?.Width ?? options.Width, restore?.Height ?? options.Height, options.Title);
+        // Never larger than the screen, even for a moment: the window's pixels are made at this size.
+        var (width, height) = (restore?.Width ?? options.Width, restore?.Height ?? options.Height);
+        if (XServerCheck.ScreenSize is { } screen)
+            (width, height) = (Math.Min(width, screen.Width), Math.Min(height, screen.Height));
+        Raylib.InitWindow(width, height, options.Title);
         XServerCheck.Release();
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
@@ -83,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Icon is { } icon)
             SetIcon(icon);
+        var fitted = restore is null ? FitOnScreen(options.Width, options.Height) : null;
         if (restore is { } kept)
             Place(kept.OnMonitors(Monitors()));
         if (restore?.FullScreen ?? options.FullScreen)
@@ -95,7 +100,7 @@ public sealed class DesktopHost : IDisposable
         var at = Raylib.GetWindowPosition();
         EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.FontPath ?? "the built-in font"}");
         var host = new DesktopHost(options, renderer, audio);
-        host.windowed = restore ?? new WindowPlacement(0, 0, options.Width, options.Height, false);
+        host.windowed = restore ?? fitted ?? new WindowPlacement(0, 0, options.Width, options.Height, false);
         host.TrackPlacement();
         return host;
     }
@@ -194,6 +199,20 @@ public sealed class DesktopHost : IDisposable
             return;
         var at = Raylib.GetWindowPosition();
         windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    // A size asked for may be larger than the screen (or than every screen): the window is brought
+    // within the monitor it opened on, rather than running off its edges with a frame the screen
+    // never shows, and that size is what the window is said to have. Null when it fits as asked.
+    private static WindowPlacement? FitOnScreen(int width, int height)
+    {
+        var at = Raylib.GetWindowPosition();
+        var fitted = new WindowPlacement((int)at.X, (int)at.Y, width, height, false).OnMonitors(Monitors());
+        if (fitted.Width == width && fitted.Height == height)
+            return null;
+        EngineLog.Info($"The window asked for, {width}x{height}, is larger than the screen: it opens at {fitted.Width}x{fitted.Height}");
+        Place(fitted);
+        return fitted;
     }
 
     private static void Place(WindowPlacement placement)

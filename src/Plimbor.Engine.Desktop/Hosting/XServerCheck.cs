@@ -9,7 +9,8 @@ namespace Plimbor.Engine.Desktop.Hosting;
 /// library crashes the process outright when the name can't be read, when nothing answers, or
 /// when the screen it names does not exist, so this knocks first: it connects to the server's
 /// socket (this machine's, or TCP for a display on a host) and speaks just the X protocol's
-/// greeting, which tells whether the server lets us in and how many screens it has. Only a
+/// greeting, which tells whether the server lets us in, how many screens it has and how large
+/// they are (so a window can be opened no larger than its screen). Only a
 /// socket is touched: no X library call is made before the window library starts its own. A
 /// connection that was let in is kept open until <see cref="Release"/>.
 /// </summary>
@@ -21,12 +22,27 @@ internal static class XServerCheck
     private const int ProtocolMajor = 11;
     // Within the part after the answer's first 8 bytes: release, id base, id mask, motion buffer size (4 bytes each), vendor length and largest request (2 each).
     private const int ScreenCountOffset = 20;
+    // Then the number of pixmap formats; the screens follow the 32 fixed bytes, the vendor's name and the formats (8 bytes each).
+    private const int FormatCountOffset = 21;
+    private const int FixedPart = 32;
+    private const int FormatBytes = 8;
+    // Within a screen: its size in pixels at 20 and 22, the number of its depths at 39, its depths from 40.
+    private const int ScreenWidthOffset = 20;
+    private const int ScreenDepthCountOffset = 39;
+    private const int ScreenFixedPart = 40;
+    // Within a depth: the number of its visuals at 2, 8 bytes in all, then 24 bytes a visual.
+    private const int DepthFixedPart = 8;
+    private const int VisualBytes = 24;
     private static readonly TimeSpan answerTime = TimeSpan.FromSeconds(5);
     private static Socket? held;
+
+    /// <summary>The size in pixels of the screen the last check that was let in found, if it could be read.</summary>
+    public static (int Width, int Height)? ScreenSize { get; private set; }
 
     /// <summary>Why no window can be had on the display, or null when it can.</summary>
     public static string? Problem(string display)
     {
+        ScreenSize = null;
         if (!DisplayName.TryParse(display, out var name))
             return $"no display: DISPLAY={OneLine(display)} is not a display name (like :0, :1.0 or host:10.0)";
         string? refusal = null;
@@ -35,10 +51,11 @@ internal static class XServerCheck
             var socket = Connect(name);
             if (socket is null)
                 return $"no display: nothing answers on DISPLAY={display} (is the X server or Xvfb running?)";
-            var answer = Greet(socket, cookie);
+            var answer = Greet(socket, cookie, name.Screen);
             if (answer is { LetIn: true })
             {
                 Hold(socket);
+                ScreenSize = answer.Value.Size;
                 return name.Screen < answer.Value.Screens ? null : $"no display: DISPLAY={display} names screen {name.Screen}, but that X server has {Screens(answer.Value.Screens)}";
             }
             socket.Dispose();
@@ -62,8 +79,8 @@ internal static class XServerCheck
         before?.Dispose();
     }
 
-    /// <summary>The server's answer to the greeting: let in with its screens, or refused with its reason.</summary>
-    private readonly record struct Answer(bool LetIn, int Screens, string Reason);
+    /// <summary>The server's answer to the greeting: let in with its screens (and the size of the one asked for), or refused with its reason.</summary>
+    private readonly record struct Answer(bool LetIn, int Screens, string Reason, (int Width, int Height)? Size = null);
 
     private static string Screens(int count) => count == 1 ? "1 screen" : $"{count} screens";
 
@@ -118,7 +135,7 @@ internal static class XServerCheck
     }
 
     // Sends the greeting and reads the answer; null when what answers is no X server.
-    private static Answer? Greet(Socket socket, byte[]? cookie)
+    private static Answer? Greet(Socket socket, byte[]? cookie, int screen)
     {
         var scheme = cookie is null ? [] : Encoding.ASCII.GetBytes(XAuthority.CookieScheme);
         var data = cookie ?? [];
@@ -139,7 +156,7 @@ internal static class XServerCheck
             if (!Fill(socket, rest))
                 return null;
             if (head[0] == Success)
-                return rest.Length > ScreenCountOffset ? new Answer(true, rest[ScreenCountOffset], "") : null;
+                return rest.Length > FormatCountOffset ? new Answer(true, rest[ScreenCountOffset], "", SizeOf(rest, screen)) : null;
             // A refusal carries its reason's length in its second byte; a request for more proof, its whole length.
             var length = head[0] == Failed ? Math.Min(head[1], rest.Length) : rest.Length;
             var reason = OneLine(Encoding.ASCII.GetString(rest, 0, length).TrimEnd('\0', '\n', ' '));
@@ -149,6 +166,31 @@ internal static class XServerCheck
         {
             return null;
         }
+    }
+
+    // The size of screen number `screen` in the part of the answer after its first 8 bytes, or none
+    // when the answer is too short for it: the screens come one after the other, each as long as its depths and their visuals.
+    private static (int Width, int Height)? SizeOf(ReadOnlySpan<byte> setup, int screen)
+    {
+        if (screen >= setup[ScreenCountOffset])
+            return null;
+        var at = FixedPart + Padded(BinaryPrimitives.ReadUInt16LittleEndian(setup[16..])) + setup[FormatCountOffset] * FormatBytes;
+        for (var i = 0; i < screen; i++)
+        {
+            if (at + ScreenFixedPart > setup.Length)
+                return null;
+            var depths = setup[at + ScreenDepthCountOffset];
+            at += ScreenFixedPart;
+            for (var d = 0; d < depths; d++)
+            {
+                if (at + DepthFixedPart > setup.Length)
+                    return null;
+                at += DepthFixedPart + BinaryPrimitives.ReadUInt16LittleEndian(setup[(at + 2)..]) * VisualBytes;
+            }
+        }
+        if (at + ScreenFixedPart > setup.Length)
+            return null;
+        return (BinaryPrimitives.ReadUInt16LittleEndian(setup[(at + ScreenWidthOffset)..]), BinaryPrimitives.ReadUInt16LittleEndian(setup[(at + ScreenWidthOffset + 2)..]));
     }
 
     // What came from outside is told on one line.

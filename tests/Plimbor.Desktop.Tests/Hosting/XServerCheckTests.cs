@@ -61,6 +61,21 @@ public sealed class XServerCheckTests
     }
 
     [SkippableFact]
+    public void The_size_of_the_screen_the_display_names_is_read_from_the_greeting()
+    {
+        using var server = OwnXServer.TryStart("-screen", "1", "1024x768x16", "-screen", "2", "300x200x8", "-nolisten", "tcp");
+        Skip.If(server is null, "no Xvfb to start a display of our own");
+
+        foreach (var (screen, size) in new[] { (0, (640, 480)), (1, (1024, 768)), (2, (300, 200)) })
+        {
+            Assert.Null(XServerCheck.Problem($"{server.Display}.{screen}"));
+            Assert.Equal(size, XServerCheck.ScreenSize);
+        }
+        Assert.NotNull(XServerCheck.Problem($"{server.Display}.3"));
+        Assert.Null(XServerCheck.ScreenSize);
+    }
+
+    [SkippableFact]
     public void Over_tcp_a_server_that_wants_a_cookie_lets_in_the_one_kept_for_it_and_its_refusal_is_told()
     {
         var folder = Directory.CreateTempSubdirectory("plimbor-xauth-").FullName;
