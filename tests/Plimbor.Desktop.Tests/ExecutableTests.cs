@@ -184,7 +184,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void The_window_carries_the_game_s_own_icon()
+    public void The_window_carries_the_game_s_own_icon_and_the_smallest_size_it_may_be_made()
     {
         var xprop = Tools.Find("xprop");
         Skip.If(xprop is null, "xprop is not installed");
@@ -196,7 +196,7 @@ public sealed class ExecutableTests : IDisposable
             Thread.Sleep(50);
 
         var look = new ProcessStartInfo(xprop!) { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in (string[])["-name", "Plimbor", "_NET_WM_ICON"])
+        foreach (var a in (string[])["-name", "Plimbor", "_NET_WM_ICON", "WM_NORMAL_HINTS"])
             look.ArgumentList.Add(a);
         using var p = Process.Start(look)!;
         var said = p.StandardOutput.ReadToEnd();
@@ -205,6 +205,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(game.WaitForExit(60_000), "the game quit in time");
 
         Assert.Contains("Icon (64 x 64)", said);
+        Assert.Contains("program specified minimum size: 200 by 200", said);
     }
 
     [WindowFact]

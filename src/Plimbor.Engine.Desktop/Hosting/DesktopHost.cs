@@ -83,6 +83,8 @@ public sealed class DesktopHost : IDisposable
         windowOpen = true;
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
             XConnectionWatch.Install(display);
+        // A window dragged smaller than this would show nothing playable; the window manager holds it there.
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Icon is { } icon)
