@@ -4,7 +4,9 @@ namespace Plimbor.Engine.Platform;
 /// Where the game keeps the player's files: settings in the config folder, the log in the state
 /// folder, the player's own pictures and sounds in the content folder. Each can be moved by an
 /// environment variable (PLIMBOR_CONFIG_DIR, PLIMBOR_STATE_DIR, PLIMBOR_CONTENT_DIR) so tests and
-/// portable installs never touch the real home folder.
+/// portable installs never touch the real home folder. An XDG variable that holds a relative
+/// path is no folder at all, as the XDG rules say: it is passed over, so where the game was
+/// started from never decides where the player's progress goes.
 /// </summary>
 public static class UserFolders
 {
@@ -24,8 +26,8 @@ public static class UserFolders
             var own = Environment.GetEnvironmentVariable("PLIMBOR_CONTENT_DIR");
             if (!string.IsNullOrWhiteSpace(own))
                 return own;
-            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrWhiteSpace(data)
+            var data = Xdg("XDG_DATA_HOME");
+            var root = data is not null
                 ? data
                 : OperatingSystem.IsWindows()
                     ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
@@ -43,7 +45,10 @@ public static class UserFolders
             return own;
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(windowsFolder), AppFolder);
-        var xdg = Environment.GetEnvironmentVariable(xdgVariable);
-        return Path.Combine(!string.IsNullOrWhiteSpace(xdg) ? xdg : Path.Combine(Home, homeRelative), AppFolder);
+        return Path.Combine(Xdg(xdgVariable) ?? Path.Combine(Home, homeRelative), AppFolder);
     }
+
+    // The folder an XDG variable names, when it names one by an absolute path.
+    private static string? Xdg(string variable) =>
+        Environment.GetEnvironmentVariable(variable) is { } value && !string.IsNullOrWhiteSpace(value) && Path.IsPathRooted(value) ? value : null;
 }
