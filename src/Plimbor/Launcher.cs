@@ -132,14 +132,11 @@ internal static class Launcher
         return AddAutoPlayer(runtime, options);
     }
 
-    // Lives across scene loads, as the player goes from level to level.
     private static AutoPlayer? AddAutoPlayer(Runtime runtime, LaunchOptions options)
     {
         if (!options.Autoplay)
             return null;
-        var obj = runtime.Scene.CreateObject("Autoplay");
-        obj.KeepAcrossSceneLoads();
-        var player = obj.AddComponent<AutoPlayer>();
+        var player = AutoPlayer.AddTo(runtime.Scene);
         player.LevelsToPlay = options.Levels;
         player.SnapsToPlay = options.Snaps;
         return player;

@@ -29,17 +29,14 @@ internal sealed class BareQuadLoop : IDisposable
         background = ToRaylib(drawList.Background);
         var all = new List<BareQuad>(drawList.Quads.Count + ui.Count);
         for (var i = 0; i < drawList.Quads.Count; i++)
-        {
-            var q = drawList.Quads[i];
-            all.Add(new BareQuad(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint)));
-        }
+            all.Add(Bare(drawList.Quads[i]));
         // The UI layer's images come after the sprites, as the engine draws them, and its one-line
         // texts go with the labels, drawn last; boxes and wrapped texts are only counted.
         var texts = new List<BareLabel>();
         for (var i = 0; i < ui.Count; i++)
         {
             if (ui[i] is { Kind: UiDrawKind.Image, Texture: not null } image)
-                all.Add(UiImage(image));
+                all.Add(Bare(image.ImageQuad()));
             else if (ui[i] is { Kind: UiDrawKind.Text, Wrap: false } text)
                 texts.Add(MakeLabel(text.Text, text.PixelSize, text.Rect, text.Alignment, text.Color));
             else
@@ -124,18 +121,8 @@ internal sealed class BareQuadLoop : IDisposable
         }
     }
 
-    // The corners the engine's UI drawer gives an image: its rectangle turned about its centre.
-    private BareQuad UiImage(in UiDrawItem item)
-    {
-        var r = item.Rect;
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var turn = Matrix3x2.CreateRotation(-item.Angle * MathF.PI / 180f);
-        Vector2 Corner(float dx, float dy) => centre + Vector2.Transform(new Vector2(dx, dy), turn);
-        var (uv0, uv1) = (item.UvMin, item.UvMax);
-        return new BareQuad(Upload(item.Texture!).Id,
-            Corner(-r.Width / 2, r.Height / 2), Corner(r.Width / 2, r.Height / 2), Corner(r.Width / 2, -r.Height / 2), Corner(-r.Width / 2, -r.Height / 2),
-            new Vector2(uv0.X, uv1.Y), uv1, new Vector2(uv1.X, uv0.Y), uv0, ToRaylib(item.Color));
-    }
+    private BareQuad Bare(in SpriteQuad q) =>
+        new(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint));
 
     private unsafe Texture2D Upload(EngineTexture texture)
     {

@@ -12,10 +12,11 @@ namespace Plimbor.Bench.Soak;
 
 /// <summary>
 /// Plays the game in a real window from its main menu through the nine levels, several times
-/// over, with the game's own scripted player (adverts, balloons and all), beside a bare Raylib window of the same size in a second process. Every few
-/// frames it reads both resident sizes; after each play-through it reports the game's resident and
-/// managed memory and its textures on the GPU. Holds the game to at most 50 MB above the bare
-/// window throughout, and to no growth from one play-through to the next.
+/// over, with the game's own scripted player (adverts, balloons and all), beside a bare Raylib
+/// window of the same size in a second process. Every few frames it reads both resident sizes;
+/// after each play-through it reports the game's resident and managed memory and its textures on
+/// the GPU. Holds the game to at most 50 MB above the bare window throughout, and to no growth
+/// from one play-through to the next.
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -64,9 +65,7 @@ internal static class SoakBenchmark
         PlimborGame.Install(runtime, new GameOptions { UserContent = false });
         PuzzleLevel.CurrentLevel = 1;
         runtime.Start(MainMenuScene.Name);
-        var holder = runtime.Scene.CreateObject("Autoplay");
-        holder.KeepAcrossSceneLoads();
-        var player = holder.AddComponent<AutoPlayer>();
+        var player = AutoPlayer.AddTo(runtime.Scene);
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);
         var c = CultureInfo.InvariantCulture;

@@ -55,25 +55,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!deviceOpen || voice.Clip is not { Frames: > 0 } clip)
             return;
         if (Streamed(clip))
-        {
             StartStream(voice, clip);
-            return;
-        }
-        if (!Playable(clip))
-            return;
-        if (voice.BackendHandle is StreamedVoice { Live: true } old && old.Owner == this)
-            Release(old);
-        var sound = voice.BackendHandle as VoiceSound;
-        if (sound is null || sound.Owner != this || !sound.Live || sound.Clip != clip)
-        {
-            if (sound is { Live: true } && sound.Owner == this)
-                Release(sound);
-            sound = new VoiceSound(this, clip, Raylib.LoadSoundAlias(SoundOf(clip)));
-            aliases.Add(sound);
-            voice.BackendHandle = sound;
-        }
-        Raylib.SetSoundVolume(sound.Alias, voice.Volume);
-        Raylib.PlaySound(sound.Alias);
+        else if (Playable(clip))
+            StartSound(voice, clip);
     }
 
     /// <inheritdoc/>
@@ -171,6 +155,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private StreamedVoice? StreamOf(AudioVoice voice) =>
         deviceOpen && voice.BackendHandle is StreamedVoice { Live: true } stream && stream.Owner == this ? stream : null;
 
+    // Lets go of what the voice played through before, unless it is its own and of that clip.
+    private void ReleaseUnlessOf(AudioVoice voice, AudioClip clip)
+    {
+        if (Of(voice) is { } sound && sound.Clip != clip)
+            Release(sound);
+        else if (StreamOf(voice) is { } stream && stream.Clip != clip)
+            Release(stream);
+    }
+
+    private void StartSound(AudioVoice voice, AudioClip clip)
+    {
+        ReleaseUnlessOf(voice, clip);
+        if (Of(voice) is not { } sound)
+        {
+            sound = new VoiceSound(this, clip, Raylib.LoadSoundAlias(SoundOf(clip)));
+            aliases.Add(sound);
+            voice.BackendHandle = sound;
+        }
+        Raylib.SetSoundVolume(sound.Alias, voice.Volume);
+        Raylib.PlaySound(sound.Alias);
+    }
+
     private void Release(VoiceSound sound)
     {
         sound.Live = false;
@@ -190,14 +196,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void StartStream(AudioVoice voice, AudioClip clip)
     {
-        var stream = voice.BackendHandle as StreamedVoice;
-        if (stream is null || stream.Owner != this || !stream.Live || stream.Clip != clip)
+        ReleaseUnlessOf(voice, clip);
+        if (StreamOf(voice) is not { } stream)
         {
-            if (voice.BackendHandle is VoiceSound { Live: true } sound && sound.Owner == this)
-                Release(sound);
-            if (stream is { Live: true } && stream.Owner == this)
-                Release(stream);
-            stream = new StreamedVoice(this, clip, voice.Loop);
+            stream = new StreamedVoice(this, clip);
             streams.Add(stream);
             voice.BackendHandle = stream;
         }

@@ -18,11 +18,10 @@ internal sealed class StreamedVoice
     private readonly float[] chunk;
     private int nextFrame;
 
-    public StreamedVoice(RaylibAudioBackend owner, AudioClip clip, bool loop)
+    public StreamedVoice(RaylibAudioBackend owner, AudioClip clip)
     {
         Owner = owner;
         Clip = clip;
-        Loop = loop;
         chunk = new float[ChunkFrames * clip.Channels];
         // The stream's buffer size is taken from this setting when the stream is made.
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);

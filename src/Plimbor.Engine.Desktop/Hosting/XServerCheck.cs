@@ -21,6 +21,7 @@ internal static class XServerCheck
     private const byte Authenticate = 2;
     private const int ProtocolMajor = 11;
     // Within the part after the answer's first 8 bytes: release, id base, id mask, motion buffer size (4 bytes each), vendor length and largest request (2 each).
+    private const int VendorLengthOffset = 16;
     private const int ScreenCountOffset = 20;
     // Then the number of pixmap formats; the screens follow the 32 fixed bytes, the vendor's name and the formats (8 bytes each).
     private const int FormatCountOffset = 21;
@@ -174,7 +175,7 @@ internal static class XServerCheck
     {
         if (screen >= setup[ScreenCountOffset])
             return null;
-        var at = FixedPart + Padded(BinaryPrimitives.ReadUInt16LittleEndian(setup[16..])) + setup[FormatCountOffset] * FormatBytes;
+        var at = FixedPart + Padded(BinaryPrimitives.ReadUInt16LittleEndian(setup[VendorLengthOffset..])) + setup[FormatCountOffset] * FormatBytes;
         for (var i = 0; i < screen; i++)
         {
             if (at + ScreenFixedPart > setup.Length)

@@ -32,18 +32,5 @@ internal sealed class UiDrawer(GpuTextures textures, TextDrawer text)
         }
     }
 
-    private void DrawImage(in UiDrawItem item)
-    {
-        var r = item.Rect;
-        var (uv0, uv1) = (item.UvMin, item.UvMax);
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var turn = Matrix3x2.CreateRotation(-item.Angle * MathF.PI / 180f);
-        QuadDrawer.Draw(textures, new SpriteQuad(item.Texture!,
-            Corner(centre, -r.Width / 2, r.Height / 2, turn), Corner(centre, r.Width / 2, r.Height / 2, turn),
-            Corner(centre, r.Width / 2, -r.Height / 2, turn), Corner(centre, -r.Width / 2, -r.Height / 2, turn),
-            new Vector2(uv0.X, uv1.Y), uv1, new Vector2(uv1.X, uv0.Y), uv0,
-            item.Color));
-    }
-
-    private static Vector2 Corner(Vector2 centre, float dx, float dy, Matrix3x2 turn) => centre + Vector2.Transform(new Vector2(dx, dy), turn);
+    private void DrawImage(in UiDrawItem item) => QuadDrawer.Draw(textures, item.ImageQuad());
 }

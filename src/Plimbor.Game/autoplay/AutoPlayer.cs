@@ -53,6 +53,14 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Caches the snap handler, so following each level's snaps makes no new delegate.</summary>
     public AutoPlayer() => snapped = OnSnapped;
 
+    /// <summary>Adds a player on an object of its own that lives across scene loads, as it goes from level to level.</summary>
+    public static AutoPlayer AddTo(Scene scene)
+    {
+        var holder = scene.CreateObject("Autoplay");
+        holder.KeepAcrossSceneLoads();
+        return holder.AddComponent<AutoPlayer>();
+    }
+
     /// <summary>How many pieces it snaps before quitting the game, whatever level it is at; 0 plays on.</summary>
     public int SnapsToPlay { get; set; }
 

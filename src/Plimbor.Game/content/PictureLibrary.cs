@@ -59,10 +59,13 @@ public sealed class PictureLibrary
         if (textures.TryGetValue(name, out var texture))
             return texture;
         texture = preparing.Remove(name, out var made) ? made.GetAwaiter().GetResult() : Make(name);
-        if (texture is not null && LevelNumber(name, "level") is null && !name.StartsWith(MenuArt.FullScreenPrefix, StringComparison.Ordinal))
+        if (texture is not null && Kept(name))
             textures[name] = texture;
         return texture;
     }
+
+    // The whole level pictures and the advert pictures are shown now and then, and painted for it.
+    private static bool Kept(string name) => LevelNumber(name, "level") is null && !name.StartsWith(MenuArt.FullScreenPrefix, StringComparison.Ordinal);
 
     /// <summary>Starts painting a picture on the thread pool, for <see cref="Get"/> to take when it is first asked for.</summary>
     public void Prepare(string name)

@@ -164,9 +164,7 @@ public sealed class ResumeInPlayTests : IDisposable
         var host = new HeadlessHost(new SceneCatalog(), settings);
         PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = false });
         host.Start(GameScene.Name);
-        var player = host.Scene.CreateObject("Autoplay");
-        player.KeepAcrossSceneLoads();
-        player.AddComponent<AutoPlayer>().SnapsToPlay = snaps;
+        AutoPlayer.AddTo(host.Scene).SnapsToPlay = snaps;
         host.RunFrame();
         return host;
     }

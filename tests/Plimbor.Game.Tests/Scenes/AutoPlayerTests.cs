@@ -83,11 +83,9 @@ public sealed class AutoPlayerTests : IDisposable
         var sounds = new StartedClips();
         host.Runtime.Audio.Backend = sounds;
         host.Start(first);
-        var obj = host.Scene.CreateObject("Autoplay");
-        obj.KeepAcrossSceneLoads();
-        var player = obj.AddComponent<AutoPlayer>();
+        var player = AutoPlayer.AddTo(host.Scene);
         player.LevelsToPlay = levels;
-        var watch = obj.AddComponent<LevelWatch>();
+        var watch = player.SceneObject.AddComponent<LevelWatch>();
         (watch.Sounds, watch.Log) = (sounds, log);
         return (host, player, watch, sounds);
     }
