@@ -38,7 +38,7 @@ public class FinishedBoardTests(WindowFixture window)
         {
             LevelSceneBuilder.AddCamera(s);
             LevelSceneBuilder.AddBackground(s, pictures.Get(PictureLibrary.Background)!);
-            var levels = s.CreateObject(LevelSceneBuilder.LevelsName);
+            var levels = s.CreateObject(PuzzleLevel.LevelsName);
             LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art);
             LevelSceneBuilder.AddManagers(s);
         }), SettingsStore.InMemory());

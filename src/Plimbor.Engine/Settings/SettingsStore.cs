@@ -139,7 +139,7 @@ public sealed class SettingsStore : IDisposable
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         try
         {
-            Directory.CreateDirectory(folder);
+            disk.CreateFolder(folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -216,7 +216,7 @@ public sealed class SettingsStore : IDisposable
         var aside = $"{path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            disk.Replace(path, aside);
             EngineLog.Error($"Settings file {path} could not be read ({why}); it was moved to {aside} and play starts from defaults");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -227,12 +227,12 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Only the lock's owner writes, so a temporary file found now is a crashed write's leftover.
-    private static void RemoveLeftoverTemps(string folder)
+    private void RemoveLeftoverTemps(string folder)
     {
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(folder, FileName + ".*tmp"))
-                File.Delete(leftover);
+            foreach (var leftover in disk.FilesMatching(folder, FileName + ".*tmp"))
+                disk.Delete(leftover);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -261,7 +261,7 @@ public sealed class SettingsStore : IDisposable
                 else
                     stream.Flush();
             }
-            File.Move(temp, Path, overwrite: true);
+            disk.Replace(temp, Path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -271,11 +271,11 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            disk.Delete(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Scenes;
 
 /// <summary>
 /// Runs one level of the play scene "Game", which holds every level's picture under "Levels"
@@ -35,9 +37,6 @@ public class PuzzleLevel : Behaviour, IFrameStep
     /// <summary>The play scene, loaded again for the next level.</summary>
     public const string PlayScene = "Game";
 
-    /// <summary>The scene the back key and the back control lead to.</summary>
-    public const string MainMenuScene = "MainMenu";
-
     /// <summary>The sound of a piece snapping into its slot.</summary>
     public const string SnapSound = "magic_short";
 
@@ -47,9 +46,6 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private const double BannerAfterSeconds = 10.0;
     private const double NextButtonAfterSeconds = 2.5;
 
-#pragma warning disable IDE1006 // the name the rest of the game uses
-    private readonly int MaxLevels = 9;
-#pragma warning restore IDE1006
     private readonly TimeTracker tr = new();
     private readonly TimeTracker trSinceEnd = new();
     private readonly List<Puzzle> puzzles = [];
@@ -83,7 +79,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
         if (leaving)
             return;
         leaving = true;
-        CurrentLevel = CurrentLevel < MaxLevels ? CurrentLevel + 1 : 1;
+        CurrentLevel = CurrentLevel < PictureCatalog.LevelCount ? CurrentLevel + 1 : 1;
         if (ApplicationService.Instance.Exists())
         {
             ApplicationService.Instance.LoadLevel(PlayScene);
@@ -94,7 +90,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
     }
 
     /// <summary>Goes back to the main menu straight through the engine.</summary>
-    public void OnBack() => Runtime.LoadScene(MainMenuScene);
+    public void OnBack() => Runtime.LoadScene(MainMenuScene.Name);
 
     protected override void OnStarted()
     {
@@ -125,7 +121,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
-            Runtime.LoadScene(MainMenuScene);
+            Runtime.LoadScene(MainMenuScene.Name);
         if (!adBannerShown && tr.TotalSeconds > BannerAfterSeconds && adverts.Available)
         {
             adBannerShown = true;

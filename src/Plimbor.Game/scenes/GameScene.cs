@@ -2,6 +2,7 @@ using System.Globalization;
 using Commons;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
@@ -45,14 +46,14 @@ public static class GameScene
         var prefix = ApplicationService.LevelCoreName;
         return scene.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level is >= 1 and <= LevelSceneBuilder.LevelCount ? level : null;
+            && level is >= 1 and <= PictureCatalog.LevelCount ? level : null;
     }
 
     /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content, int level)
     {
         content.Pictures.Prepare(PictureLibrary.Background);
-        if (level is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (level is >= 1 and <= PictureCatalog.LevelCount)
             content.Pictures.PrepareLevel(level);
     }
 
@@ -94,10 +95,10 @@ public static class GameScene
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
-        if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (current is >= 1 and <= PictureCatalog.LevelCount)
             return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
-        EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
+        EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");
         return null;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commons.Effects;
 using Commons.Puzzle;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 
 namespace Plimbor.Game.Scenes;
@@ -14,12 +15,6 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    /// <summary>The name of the object that holds the levels.</summary>
-    public const string LevelsName = "Levels";
-
-    /// <summary>The tag of the table background.</summary>
-    public const string BackgroundTag = "bkg";
-
     /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
 
@@ -46,9 +41,6 @@ public static class LevelSceneBuilder
     /// <summary>Half the designed width in world units, always in view.</summary>
     public const float DesignHalfWidth = 6.4f;
 
-    /// <summary>The number of levels, each a child of "Levels".</summary>
-    public const int LevelCount = 9;
-
     /// <summary>Adds the main camera, fitted to the window, with its helper and the markers below and right of the view.</summary>
     public static Camera AddCamera(Scene scene)
     {
@@ -69,7 +61,7 @@ public static class LevelSceneBuilder
     public static SceneObject AddBackground(Scene scene, Texture table)
     {
         var obj = scene.CreateObject("Background");
-        obj.Tag = BackgroundTag;
+        obj.Tag = PuzzleLevel.BackgroundTag;
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(table, BackgroundPixelsPerUnit);
         sr.SortingOrder = BackgroundOrder;
@@ -80,8 +72,8 @@ public static class LevelSceneBuilder
     /// <summary>Adds "Levels" with its nine children; only the level of <paramref name="art"/> (if any) gets its slots and pieces.</summary>
     public static SceneObject AddLevels(Scene scene, LevelArt? art)
     {
-        var levels = scene.CreateObject(LevelsName);
-        for (var n = 1; n <= LevelCount; n++)
+        var levels = scene.CreateObject(PuzzleLevel.LevelsName);
+        for (var n = 1; n <= PictureCatalog.LevelCount; n++)
         {
             var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
             if (art is not null && n == art.Layout.Level)

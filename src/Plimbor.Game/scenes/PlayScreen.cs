@@ -1,6 +1,7 @@
 using Assets.Scripts.Common.GUI;
 using Common;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Scenes;
 
@@ -56,7 +57,7 @@ public static class PlayScreen
 
         var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
-        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, LevelSceneBuilder.LevelCount);
+        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 

@@ -142,6 +142,53 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(5, again.GetInt("LastLevel"));
     }
 
+    [Fact]
+    public void A_rename_that_fails_leaves_the_saved_file_whole_and_removes_the_temporary_file()
+    {
+        var failing = false;
+        var disk = SettingsDisk.Real with
+        {
+            Replace = (from, to) =>
+            {
+                if (failing)
+                    throw new IOException("Device or resource busy");
+                SettingsDisk.Real.Replace(from, to);
+            },
+        };
+        using var store = new SettingsStore(FilePath, disk);
+        store.SetInt("LastLevel", 4);
+        var saved = File.ReadAllText(FilePath);
+
+        failing = true;
+        store.SetInt("LastLevel", 5);
+
+        Assert.Equal(saved, File.ReadAllText(FilePath));
+        Assert.Contains(log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        failing = false;
+        store.SetString("Language", "en");
+        Assert.Contains("\"LastLevel\": 5", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_file_that_can_not_be_moved_aside_is_left_where_it_is_and_never_written_over()
+    {
+        const string bad = "{ not json";
+        File.WriteAllText(FilePath, bad);
+        var disk = SettingsDisk.Real with { Replace = (_, _) => throw new UnauthorizedAccessException("Access to the path is denied.") };
+
+        using (var store = new SettingsStore(FilePath, disk))
+        {
+            Assert.Equal(1, store.GetInt("LastLevel", 1));
+            store.SetInt("LastLevel", 2);
+            Assert.Equal(2, store.GetInt("LastLevel"));
+        }
+
+        Assert.Contains("nor moved aside", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("settings.json.tmp")]
     [InlineData("settings.json.4242-7.tmp")]

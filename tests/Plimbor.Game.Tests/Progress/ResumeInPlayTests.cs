@@ -91,7 +91,7 @@ public sealed class ResumeInPlayTests : IDisposable
         play.Host.RunFrame();
         var onBoard = Design(piece.Transform.Position, play.SlotOf(piece).Transform.LocalScale);
 
-        play.Host.Runtime.LoadScene(PuzzleLevel.MainMenuScene);
+        play.Host.Runtime.LoadScene(MainMenuScene.Name);
         play.Host.RunFrame();
         play.Host.Runtime.Input.SetScreenSize(1024, 768);
         play.Host.Runtime.LoadScene(PuzzleLevel.PlayScene);

@@ -37,7 +37,7 @@ internal sealed class LevelFlowPlay
         AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = level;
-        var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(PuzzleLevel.MainMenuScene, s => s.CreateObject("menu"));
+        var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(MainMenuScene.Name, s => s.CreateObject("menu"));
         Host = new HeadlessHost(catalog, settings);
         PlimborGame.Install(Host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
@@ -56,7 +56,7 @@ internal sealed class LevelFlowPlay
         ApplicationService.ResetForTests();
     }
 
-    public StartedClips Sounds { get; } = new();
+    public RecordingAudioBackend Sounds { get; } = new();
 
     public AdvertCalls Adverts { get; } = new();
 

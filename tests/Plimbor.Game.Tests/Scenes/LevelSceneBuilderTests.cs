@@ -30,7 +30,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var layout = art.Layout;
         var scene = play.Host.Scene;
 
-        var levels = scene.Find(LevelSceneBuilder.LevelsName)!.Transform;
+        var levels = scene.Find(PuzzleLevel.LevelsName)!.Transform;
         Assert.Null(levels.Parent);
         // Every level has its child, for the flow to hide; only the one played holds slots and pieces.
         Assert.Equal(Enumerable.Range(1, 9).Select(n => n.ToString()), levels.Children.Select(c => c.SceneObject.Name));
@@ -73,7 +73,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.Same(art.Picture, clean.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
         Assert.NotNull(clean.GetComponent<SeamFade>());
 
-        var background = scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
+        var background = scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal((1280, 720), (background.Sprite!.Texture.Width, background.Sprite.Texture.Height));
         Assert.Equal(1, Commons.Gui.Scale.X, 1e-5);
         Assert.Equal(1, Commons.Gui.Scale.Y, 1e-5);
@@ -95,7 +95,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
         var flow = play.Flow;
         var fitter = play.Camera.SceneObject.GetComponent<ViewFitter>()!;
-        var table = play.Host.Scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<TableFitter>()!;
+        var table = play.Host.Scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<TableFitter>()!;
 
         var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
 
