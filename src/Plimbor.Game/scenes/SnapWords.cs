@@ -10,7 +10,7 @@ namespace Plimbor.Game.Scenes;
 /// in the player's language, for a grown-up to read aloud. One word at a time on one text and its
 /// rim, made once; a piece that shows nothing named, or a player's own picture, shows none.
 /// </summary>
-public sealed class SnapWords : Behaviour
+public sealed class SnapWords : Behaviour, IFrameStep
 {
     /// <summary>Seconds a word is shown, rising and then fading.</summary>
     public const float ShowSeconds = 1.6f;
@@ -85,7 +85,9 @@ public sealed class SnapWords : Behaviour
             highlights.OnObjectSnapped -= snapped;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame() => Step();
+
+    private void Step()
     {
         if (word is null || shownFor >= ShowSeconds)
             return;
@@ -120,6 +122,6 @@ public sealed class SnapWords : Behaviour
         var piece = args.Value.highlight is { } slot ? slot.Transform.Position : args.Value.puzzle.Transform.Position;
         from = new Vector3(piece.X, piece.Y, 0);
         shownFor = 0;
-        OnFrame();
+        Step();
     }
 }
