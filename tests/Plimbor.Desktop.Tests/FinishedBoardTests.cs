@@ -39,8 +39,9 @@ public class FinishedBoardTests(WindowFixture window)
             LevelSceneBuilder.AddCamera(s);
             LevelSceneBuilder.AddBackground(s, pictures.Get(PictureLibrary.Background)!);
             var levels = s.CreateObject(PuzzleLevel.LevelsName);
-            LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art);
-            LevelSceneBuilder.AddManagers(s);
+            var (pieces, slots) = (new List<Puzzle>(), new List<Highlight>());
+            LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art, pieces, slots);
+            LevelSceneBuilder.AddManagers(s, new LevelParts(levels, pieces, slots));
         }), SettingsStore.InMemory());
         runtime.Start("Board");
         host.Run(runtime, 3);

@@ -17,8 +17,10 @@ using Plimbor.Game.Scenes;
 /// <item>Each frame: Escape goes back to "MainMenu"; after 10 s of the level the banner is shown,
 ///   once; 2.5 s after the end the next-level button is shown, and its press calls <see cref="OnNextLevel"/>.</item>
 /// </list>
-/// It must start before the drag and pairing managers, which gather the pieces active when they
-/// start. Nothing here writes the player's stored progress.
+/// The builder hands it the pairing manager, the levels with the pieces and slots played, the
+/// background, the balloons and the next-level button; a scene made without a builder has them
+/// found by those names at start, and must then start the level before drag and pairing managers
+/// that gather the pieces active when they start. Nothing here writes the player's stored progress.
 /// </summary>
 public class PuzzleLevel : Behaviour, IFrameStep
 {
@@ -50,9 +52,22 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private readonly TimeTracker trSinceEnd = new();
     private readonly List<Puzzle> puzzles = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> snapped;
-    private HighlightManager? highMgr;
-    private SceneObject? ballons;
-    private SceneObject? nextLevelBtn;
+
+    /// <summary>The pairing manager whose snaps the level follows.</summary>
+    internal HighlightManager? highMgr;
+
+    /// <summary>The levels' pictures, with the pieces and slots of the one played.</summary>
+    internal LevelParts? parts;
+
+    /// <summary>The background picture, fitted to the camera's view at start.</summary>
+    internal SceneObject? background;
+
+    /// <summary>The level-end balloons, hidden until the end; none is fine.</summary>
+    internal SceneObject? ballons;
+
+    /// <summary>The next-level button, shown a little after the end.</summary>
+    internal SceneObject? nextLevelBtn;
+
     private bool adBannerShown;
     private bool levelDone;
     private bool leaving;
@@ -94,16 +109,16 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     protected override void OnStarted()
     {
-        highMgr = Scene.FindFirst<HighlightManager>();
+        highMgr ??= Scene.FindFirst<HighlightManager>();
         if (highMgr is null)
         {
             EngineLog.Error("PuzzleLevel: no HighlightManager in the scene");
             return;
         }
         highMgr.OnObjectSnapped += snapped;
-        if (!HideOtherLevels(Scene))
+        if (!HideOtherLevels(parts?.Levels ?? Scene.Find(LevelsName)))
             return;
-        var background = Scene.FindWithTag(BackgroundTag);
+        background ??= Scene.FindWithTag(BackgroundTag);
         if (background is null)
         {
             EngineLog.Error("PuzzleLevel: no object tagged " + BackgroundTag);
@@ -170,10 +185,9 @@ public class PuzzleLevel : Behaviour, IFrameStep
         }
     }
 
-    private static bool HideOtherLevels(Scene scene)
+    private static bool HideOtherLevels(SceneObject? levels)
     {
         EngineLog.Info("CurrentLevel :" + CurrentLevel.ToString(CultureInfo.InvariantCulture));
-        var levels = scene.Find(LevelsName);
         if (levels is null)
         {
             EngineLog.Error("PuzzleLevel: no " + LevelsName + " in the scene");
@@ -196,8 +210,8 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     private bool InitFinishLevelItems()
     {
-        ballons = Scene.Find(BalloonsName);
-        nextLevelBtn = Scene.Find(NextLevelButtonName);
+        ballons ??= Scene.Find(BalloonsName);
+        nextLevelBtn ??= Scene.Find(NextLevelButtonName);
         ballons?.SetActive(false);
         if (nextLevelBtn is null)
         {
@@ -211,11 +225,14 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private void ScaleImages()
     {
         puzzles.Clear();
-        Scene.FindAll(puzzles);
+        if (parts is null)
+            Scene.FindAll(puzzles);
+        else
+            puzzles.AddRange(parts.Pieces);
         var scale = Gui.Scale;
         if (scale.X <= 0)
             return;
-        foreach (var slot in Scene.FindAll<Highlight>())
+        foreach (var slot in parts?.Slots ?? Scene.FindAll<Highlight>())
         {
             slot.Transform.LocalScale = new Vector3(scale.X, scale.Y, 0);
             RepositionWithScale(slot.SceneObject);

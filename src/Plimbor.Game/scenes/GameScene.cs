@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commons;
+using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
@@ -15,9 +16,11 @@ namespace Plimbor.Game.Scenes;
 /// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
 /// to hide. Every play scene carries the application service, the audio service and the advert
 /// controller, so it can be the first scene of a run; later copies of the two services that
-/// live for the run destroy themselves. In the order they must start: the services, the camera
-/// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
-/// sparkles, the finished picture, the balloons and the controls.
+/// live for the run destroy themselves. The builder hands each part the others it works with, so
+/// none looks for them; they start in the order made: the services, the camera (fitted first),
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles, the
+/// finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// layout back over what the others set up at their start.
 /// </summary>
 public static class GameScene
 {
@@ -28,7 +31,7 @@ public static class GameScene
     public const string FinishedPictureName = "Finished picture";
 
     /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
-    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
+    public const int FinishedPictureOrder = PieceOrder.Slot - 1;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -73,25 +76,27 @@ public static class GameScene
 
         GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
-        LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
+        var background = LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
-        LevelSceneBuilder.AddLevels(scene, art);
-        var highlights = LevelSceneBuilder.AddManagers(scene);
-        scene.CreateObject("Pile").AddComponent<LoosePile>();
+        var parts = LevelSceneBuilder.AddLevels(scene, art);
+        var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
+        (level.highMgr, level.parts, level.background) = (pairing, parts, background);
+        var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
+        (pile.drag, pile.pairing) = (drag, pairing);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
-        sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        sparkles.AddComponent<SnapSparkles>().highlights = pairing;
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
-            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
+            SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
-        BalloonsBuilder.Build(scene);
-        PlayScreen.Build(scene, level, finished, pictures);
+        level.ballons = BalloonsBuilder.Build(scene);
+        PlayScreen.Build(scene, level, finished, pictures, pile.buttons);
         if (art is null)
             return;
         PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
-        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level));
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
     }
 
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Commons.Puzzle;
+using Plimbor.Engine;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
@@ -31,13 +32,21 @@ public sealed class LayoutKeeperTests : IDisposable
     private string SettingsPath => Path.Combine(folder, SettingsStore.FileName);
 
     // Three pieces in a tray on the left, their slots side by side on the board, the keeper last.
-    private static PuzzleTable Table(SettingsStore settings, float scale = 1f) => new PuzzleTable { Settings = settings }
-        .Piece("p1k", -4, 2, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Piece("p2k", -4, 0, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Piece("p3k", -4, -2, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
-        .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource))
-        .Start();
+    private static PuzzleTable Table(SettingsStore settings, float scale = 1f)
+    {
+        var table = new PuzzleTable { Settings = settings };
+        return table
+            .Piece("p1k", -4, 2, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Piece("p2k", -4, 0, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Piece("p3k", -4, -2, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
+            .Last(Keeper(table))
+            .Start();
+    }
+
+    // The table has no pile, so the keeper saves each drop once the pairing manager has judged it.
+    private static Action<Scene> Keeper(PuzzleTable table) =>
+        s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, table.Highlights, table.Pieces, pile: null);
 
     private static void Snap(PuzzleTable t, string piece)
     {
@@ -88,11 +97,11 @@ public sealed class LayoutKeeperTests : IDisposable
     public void A_piece_snapped_with_the_keys_is_saved_as_one_let_go_by_a_finger()
     {
         var settings = SettingsStore.InMemory();
-        var t = new PuzzleTable { Settings = settings }
-            .Slot("p1", -1, 0).Slot("p2", 1, 0)
+        var t = new PuzzleTable { Settings = settings };
+        t.Slot("p1", -1, 0).Slot("p2", 1, 0)
             .Piece("p1k", -4, 1).Piece("p2k", -4, -1)
             .Last(s => s.CreateObject("Keys").AddComponent<KeyboardPlay>())
-            .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource))
+            .Last(Keeper(t))
             .Start();
 
         foreach (var pressed in (Key[])[Key.Tab, Key.Enter, Key.Right, Key.Enter])

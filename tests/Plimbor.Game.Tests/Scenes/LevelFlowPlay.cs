@@ -114,9 +114,9 @@ internal sealed class LevelFlowPlay
         scene.CreateObject("Flow").AddComponent<PuzzleLevel>().adverts = Adverts;
 
         var art = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel);
-        var levels = LevelSceneBuilder.AddLevels(scene, art);
+        var parts = LevelSceneBuilder.AddLevels(scene, art);
         var first = art.Layout.Pieces[0];
-        foreach (var child in levels.Transform.GetChildren())
+        foreach (var child in parts.Levels.Transform.GetChildren())
         {
             if (child.ChildCount > 0)
                 continue;
@@ -131,10 +131,11 @@ internal sealed class LevelFlowPlay
             piece.AddComponent<Puzzle>();
         }
 
-        LevelSceneBuilder.AddManagers(scene);
+        // Made as data: the managers gather the pieces left active once the flow has hidden the decoys.
+        var managers = LevelSceneBuilder.AddManagers(scene, level: null);
         BalloonsBuilder.Build(scene);
         scene.CreateObject(PuzzleLevel.NextLevelButtonName);
         if (keepLayout)
-            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel));
+            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel), managers.Pairing, parts.Pieces, pile: null);
     }
 }
