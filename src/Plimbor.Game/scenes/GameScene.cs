@@ -80,6 +80,8 @@ public static class GameScene
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
         var parts = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && parts.CleanPicture is { } clean)
+            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
         var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();

@@ -66,28 +66,29 @@ public static class LevelSceneBuilder
         var levels = scene.CreateObject(PuzzleLevel.LevelsName);
         var pieces = new List<Puzzle>();
         var slots = new List<Highlight>();
+        SeamFade? clean = null;
         for (var n = 1; n <= PictureCatalog.LevelCount; n++)
         {
             var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
             if (art is not null && n == art.Layout.Level)
-                AddLevel(level, art, pieces, slots);
+                clean = AddLevel(level, art, pieces, slots);
         }
-        return new LevelParts(levels, pieces, slots);
+        return new LevelParts(levels, pieces, slots, clean);
     }
 
     /// <summary>
     /// Puts the level's slots, then its pieces (each with its shadow and its settling), then the
     /// clean picture that fades in once they all lie in place, under <paramref name="level"/>;
-    /// the pieces and slots made go into the lists, in the layout's order.
+    /// the pieces and slots made go into the lists, in the layout's order, and the clean picture is returned.
     /// </summary>
-    public static void AddLevel(SceneObject level, LevelArt art, List<Puzzle> pieces, List<Highlight> slots)
+    public static SeamFade AddLevel(SceneObject level, LevelArt art, List<Puzzle> pieces, List<Highlight> slots)
     {
         var layout = art.Layout;
         for (var i = 0; i < layout.Pieces.Count; i++)
             slots.Add(AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale));
         for (var i = 0; i < layout.Pieces.Count; i++)
             pieces.Add(AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout));
-        SeamFade.AddTo(level, art);
+        return SeamFade.AddTo(level, art);
     }
 
     /// <summary>
