@@ -269,7 +269,7 @@ public class DragDropManager : Behaviour
         holding = false;
         ended(this, draggedArgs!);
         var dist = Vector3.Distance(piece.Transform.Position, initDragPos);
-        EngineLog.Info(" OnFingerUp dist " + dist);
+        EngineLog.Info($" OnFingerUp dist {dist}");
         piece.GetComponent<SpriteRenderer>()!.SortingOrder = piece.OrginalSortOrder;
         // A piece let go because another finger came down was not tapped.
         if (fingerLifted && dist < PressDistance)
