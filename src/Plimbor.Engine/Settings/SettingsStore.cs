@@ -124,17 +124,14 @@ public sealed class SettingsStore : IDisposable
             case SettingsFileKind.NameTooLong:
                 Refuse($"Settings file {path}: the name is too long for the file system; play starts from defaults and {MemoryOnly}", told: false);
                 return;
-            case SettingsFileKind.Unreachable:
-                Refuse($"Settings file {path} can't be reached ({state.Problem}); play starts from defaults and {MemoryOnly}", told: false);
-                return;
         }
         // A lock that can't be taken already said in its one line that this run's progress stays in memory.
         var told = !TakeLock(path);
-        if (state.Kind == SettingsFileKind.Missing)
-            return;
-        if (state.Length > MaxFileBytes)
+        if (state.Kind == SettingsFileKind.Unreachable)
+            Refuse($"Settings file {path} can't be reached ({state.Problem}); play starts from defaults and {MemoryOnly}", told);
+        else if (state.Kind == SettingsFileKind.Regular && state.Length > MaxFileBytes)
             MoveAside(path, $"it is larger than {MaxFileBytes / 1024} KB");
-        else
+        else if (state.Kind == SettingsFileKind.Regular)
             Read(path, told);
     }
 
