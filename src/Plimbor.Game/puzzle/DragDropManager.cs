@@ -277,7 +277,7 @@ public class DragDropManager : Behaviour
     }
 
     /// <summary>Moves the piece, tabs and all, back inside the view: one let go past its edge could never be reached again.</summary>
-    private void KeepInView(Puzzle piece)
+    internal void KeepInView(Puzzle piece)
     {
         if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
             return;
