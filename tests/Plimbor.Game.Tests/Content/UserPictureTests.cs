@@ -206,6 +206,15 @@ public sealed class UserPictureTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_that_is_a_loop_of_links_is_said_to_lead_nowhere()
+    {
+        var link = Path.Combine(folder, "level4.png");
+        File.CreateSymbolicLink(link, "level4.png");
+
+        AssertBuiltInWithReason(link, "it is a link that leads nowhere");
+    }
+
+    [Fact]
     public void A_link_to_a_picture_inside_the_content_folder_is_used()
     {
         WriteBands(Path.Combine(folder, "mine.png"), 1280, 720, SKEncodedImageFormat.Png);

@@ -69,11 +69,8 @@ internal static class UserPictureLoader
     private static SKBitmap? Load(string folder, string path, out string? problem)
     {
         // Sounds refuse a link that leads out of the content folder; pictures do the same.
-        if (ContentPath.Resolve(folder, Path.GetFileName(path)) is null)
-        {
-            problem = "it leads outside the content folder";
+        if (ContentPath.Resolve(folder, Path.GetFileName(path), out problem) is null)
             return null;
-        }
         return Read(path, out problem);
     }
 
