@@ -419,4 +419,21 @@ public sealed class ExecutableTests : IDisposable
         Assert.All(drops, l => Assert.Matches(@" OnFingerUp dist \d+(\.\d+)?(E-\d+)?$", l));
         Assert.Matches($@"settings\.json\.broken-{year}\d{{4}}-\d{{6}}$", Assert.Single(Directory.GetFiles(scratch, "settings.json.broken-*")));
     }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_console_shows_the_game_s_one_line_and_the_sound_system_s_complaints_go_to_the_log()
+    {
+        // A sound configuration that knows no device at all, as on a machine without a sound card.
+        var config = Path.Combine(scratch, "no-devices.conf");
+        File.WriteAllText(config, "");
+        environment["ALSA_CONFIG_PATH"] = config;
+
+        var (code, output, err) = Run(true, "--frames", "5");
+
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("ALSA lib", err + output);
+        // Where a sound server answers instead, the sound system is never asked.
+        if (output.Contains("No sound device could be opened: the game runs silently", StringComparison.Ordinal))
+            Assert.Contains(" DETAIL ALSA lib pcm.c:", LogText);
+    }
 }

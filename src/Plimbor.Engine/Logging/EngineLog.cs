@@ -15,6 +15,9 @@ public static class EngineLog
     /// <summary>Logs an error line.</summary>
     public static void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>Logs a line for the log file only, not the console.</summary>
+    public static void Detail(string line) => Write(LogLevel.Detail, line);
+
     /// <summary>Logs a line of information, its numbers and dates in the invariant culture.</summary>
     public static void Info(ref LogLine line) => Write(LogLevel.Info, line.ToStringAndClear());
 

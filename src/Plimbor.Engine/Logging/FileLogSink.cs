@@ -45,7 +45,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string line)
     {
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{processId}] {(level == LogLevel.Error ? "ERROR" : "INFO ")} {line}\n");
+            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{processId}] {Label(level)} {line}\n");
         var bytes = Encoding.UTF8.GetBytes(text);
         lock (gate)
         {
@@ -62,6 +62,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
         }
     }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Error => "ERROR",
+        LogLevel.Detail => "DETAIL",
+        _ => "INFO ",
+    };
 
     public void Dispose()
     {
