@@ -357,17 +357,24 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Resumed picture 1: 3 of 4 pieces in place", second);
     }
 
-    [SkippableFact]
-    public void A_pipe_at_the_log_s_place_is_refused_and_the_game_runs_saying_it_logs_to_the_console_only()
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("full device")]
+    public void A_pipe_or_device_at_the_log_s_place_is_refused_and_the_game_runs_saying_it_logs_to_the_console_only(string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
-        Skip.If(OperatingSystem.IsWindows() || !MakeFifo(LogPath), "no mkfifo on this machine");
+        if (kind == "pipe")
+            Skip.If(OperatingSystem.IsWindows() || !MakeFifo(LogPath), "no mkfifo on this machine");
+        else
+            Skip.IfNot(File.Exists("/dev/full"), "this machine has no /dev/full");
+        if (kind != "pipe")
+            File.CreateSymbolicLink(LogPath, "/dev/full");
 
-        var (code, output, err) = Run(false, "--headless", "--frames", "5");
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "1");
 
         Assert.True(code == 0, err);
         Assert.Equal($"Plimbor: no log file ({LogPath}: it is not a plain file (a pipe or a device)); logging to the console only", err.Trim());
-        Assert.Contains("Ran 5 frames headless in MainMenu", output);
+        Assert.Contains("Autoplay: level 1 solved", output);
     }
 
     private static bool MakeFifo(string path)

@@ -80,7 +80,7 @@ public sealed class ResourceStore(string? contentFolder)
         var full = ContentPath.Resolve(ContentFolder, name, out var problem);
         if (full is null)
         {
-            EngineLog.Error($"Resource '{path}' refused: {problem} (content folder {ContentFolder})");
+            EngineLog.Error($"Resource '{path}' in the content folder {ContentFolder} refused: {problem}");
             return null;
         }
         return File.Exists(full) ? full : null;
