@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -42,7 +43,7 @@ internal static unsafe partial class AlsaMessages
         try
         {
             var text = new StringBuilder("ALSA lib ")
-                .Append(Marshal.PtrToStringUTF8((nint)file)).Append(':').Append(line)
+                .Append(Marshal.PtrToStringUTF8((nint)file)).Append(':').Append(line.ToString(CultureInfo.InvariantCulture))
                 .Append(":(").Append(Marshal.PtrToStringUTF8((nint)function)).Append(") ");
             Format(text, Marshal.PtrToStringUTF8((nint)format) ?? "", [first, second, third, fourth]);
             if (error != 0)
@@ -88,14 +89,14 @@ internal static unsafe partial class AlsaMessages
                 return;
             }
             var value = values[used++];
-            _ = conversion switch
+            text.Append(conversion switch
             {
-                'd' or 'i' => wide ? text.Append((long)value) : text.Append((int)value),
-                'u' => wide ? text.Append((ulong)value) : text.Append((uint)value),
-                'x' => text.Append((wide ? (ulong)value : (uint)value).ToString("x", System.Globalization.CultureInfo.InvariantCulture)),
-                'c' => text.Append((char)(byte)value),
-                _ => text.Append(Marshal.PtrToStringUTF8(value) ?? "(null)"),
-            };
+                'd' or 'i' => wide ? ((long)value).ToString(CultureInfo.InvariantCulture) : ((int)value).ToString(CultureInfo.InvariantCulture),
+                'u' => wide ? ((ulong)value).ToString(CultureInfo.InvariantCulture) : ((uint)value).ToString(CultureInfo.InvariantCulture),
+                'x' => (wide ? (ulong)value : (uint)value).ToString("x", CultureInfo.InvariantCulture),
+                'c' => ((char)(byte)value).ToString(),
+                _ => Marshal.PtrToStringUTF8(value) ?? "(null)",
+            });
         }
     }
 }

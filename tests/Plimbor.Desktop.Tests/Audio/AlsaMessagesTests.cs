@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Plimbor.Engine.Desktop.Audio;
@@ -26,6 +27,9 @@ public sealed class AlsaMessagesTests
     public void A_message_is_filled_in_as_the_sound_system_would_print_it(string format, object[] values, string said)
     {
         var held = new List<nint>();
+        var culture = CultureInfo.CurrentCulture;
+        // A system language that writes its minus sign otherwise: the log reads the same everywhere.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ar-SA");
         try
         {
             var raw = values.Select(v => v switch
@@ -43,6 +47,7 @@ public sealed class AlsaMessagesTests
         }
         finally
         {
+            CultureInfo.CurrentCulture = culture;
             held.ForEach(Marshal.FreeCoTaskMem);
         }
     }
