@@ -196,7 +196,7 @@ internal static class Launcher
         var path = Path.Combine(UserFolders.State, "plimbor.log");
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(path, errors);
             EngineLog.AddSink(sink);
             return sink;
         }

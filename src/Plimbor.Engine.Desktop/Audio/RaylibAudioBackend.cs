@@ -33,7 +33,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         try
         {
             if (openBackends == 0)
+            {
+                AlsaMessages.RouteToLog();
                 Raylib.InitAudioDevice();
+            }
             deviceOpen = Raylib.IsAudioDeviceReady();
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -13,7 +13,8 @@ namespace Plimbor.Game.Progress;
 /// <item>Start, after everything else of the level has started (the level flow has shuffled and
 ///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
-///   back, its snapped pieces in their slots and the loose ones where they lay, and
+///   back, its snapped pieces in their slots and the loose ones where they lay (brought into the
+///   view when a hand-edited place is off it), and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
 ///   one line and the picture starts fresh.</item>
 /// <item>Every drop, snapped or loose: the layout is saved at once, as soon as the pile has put the
@@ -106,7 +107,7 @@ public sealed class LayoutKeeper : Behaviour
             if (saved.Snapped)
                 PutInSlot(piece);
             else
-                piece.Transform.LocalPosition = new Vector3(saved.Position * Scale(piece), piece.Transform.LocalPosition.Z);
+                PutLoose(piece, saved.Position);
         }
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
     }
@@ -137,6 +138,21 @@ public sealed class LayoutKeeper : Behaviour
     }
 
     private void OnJudged(object? sender, EventArgs<HighlightManager.DragDropInfo> args) => Save();
+
+    // A position edited by hand may lie far off the table, where no finger could reach the piece:
+    // it is brought into the view as a piece let go there would be; one that is no number at all
+    // leaves the piece where the level put it.
+    private void PutLoose(Puzzle piece, Vector2 at)
+    {
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y))
+            return;
+        var near = Vector2.Clamp(at, new Vector2(-FarOff), new Vector2(FarOff));
+        piece.Transform.LocalPosition = new Vector3(near * Scale(piece), piece.Transform.LocalPosition.Z);
+        highlights?.dragDropMgr?.KeepInView(piece);
+    }
+
+    // Far beyond any view, yet near enough for the move back into it to be exact.
+    private const float FarOff = 100;
 
     private void OnSettled(object? sender, EventArgs<Puzzle> args) => Save();
 

@@ -267,7 +267,7 @@ public class DragDropManager : Behaviour, IFrameStep
         holding = false;
         ended(this, draggedArgs!);
         var dist = Vector3.Distance(piece.Transform.Position, initDragPos);
-        EngineLog.Info(" OnFingerUp dist " + dist);
+        EngineLog.Info($" OnFingerUp dist {dist}");
         PieceOrder.Rest(piece);
         // A piece let go because another finger came down was not tapped.
         if (fingerLifted && dist < PressDistance)
@@ -275,7 +275,7 @@ public class DragDropManager : Behaviour, IFrameStep
     }
 
     /// <summary>Moves the piece, tabs and all, back inside the view: one let go past its edge could never be reached again.</summary>
-    private void KeepInView(Puzzle piece)
+    internal void KeepInView(Puzzle piece)
     {
         if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
             return;

@@ -5,6 +5,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -130,7 +131,6 @@ public sealed class LayoutKeeperTests : IDisposable
     public static TheoryData<string, string> Misfits => new()
     {
         { "not a layout at all", "the saved record is damaged" },
-        { "1;Normal;built-in;p1k=s|p2k=NaN,0|p3k=0,0", "the saved record is damaged" },
         { "1;Normal;built-in;p1k=s|p1k=s|p3k=0,0", "the saved record is damaged" },
         { "1;Huge;built-in;p1k=s|p2k=0,0|p3k=0,0", "the saved record is damaged" },
         { "1;Few;built-in;p1k=s|p2k=0,0|p3k=0,0", "it was cut at the few size, now at normal" },
@@ -139,6 +139,32 @@ public sealed class LayoutKeeperTests : IDisposable
         { "1;Normal;built-in;p1k=s|p2k=0,0|p9k=0,0", "the picture has no piece p9k" },
         { "1;Normal;built-in;p1k=s|p2k=s|p3k=s", "every piece was in place already" },
     };
+
+    [Theory]
+    [InlineData("-60", "-25")]
+    [InlineData("40", "0.5")]
+    [InlineData("1e30", "1e30")]
+    [InlineData("-1e30", "2")]
+    [InlineData("1e39", "-1e39")]
+    [InlineData("NaN", "0")]
+    public void A_loose_piece_saved_off_the_table_is_brought_into_view_and_the_rest_resumes(string x, string y)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(key, $"1;Normal;built-in;p1k=s|p2k={x},{y}|p3k=-3,-2");
+
+        var t = Table(settings);
+
+        Assert.True(t["p1k"].Snapped);
+        Assert.Equal(new Vector3(-3, -2, 0), t["p3k"].Transform.Position);
+        var view = t.Camera.ViewBounds();
+        var drawn = t["p2k"].GetComponent<SpriteRenderer>()!.Bounds;
+        const float rounding = 1e-4f;
+        Assert.True(drawn.Min.X >= view.Min.X - rounding && drawn.Max.X <= view.Max.X + rounding && drawn.Min.Y >= view.Min.Y - rounding && drawn.Max.Y <= view.Max.Y + rounding,
+            $"p2k is drawn at {drawn.Min}-{drawn.Max}, the view is {view.Min}-{view.Max}");
+        Assert.Contains("Resumed picture 3: 1 of 3 pieces in place", log.Infos);
+        // Within reach, it is picked and snapped as any other.
+        Snap(t, "p2k");
+    }
 
     [Theory]
     [MemberData(nameof(Misfits))]
