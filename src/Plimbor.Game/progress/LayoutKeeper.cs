@@ -7,9 +7,11 @@ using Plimbor.Game.Content.Pieces;
 namespace Plimbor.Game.Progress;
 
 /// <summary>
-/// Keeps a picture's layout across visits and runs, in the settings store under the level's own key.
+/// Keeps a picture's layout across visits and runs, in the settings store under a key of the level
+/// and piece size, so each size keeps its own half-done picture.
 /// <list type="number">
-/// <item>Start (it must start after the level flow and the drag and pairing managers): a saved
+/// <item>Start (it must start after the level flow and the drag and pairing managers): a layout
+///   an older game kept under the level's one key moves to the key of the size it was cut at; a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
 ///   back, its snapped pieces in their slots and the loose ones where they lay, and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
@@ -71,11 +73,12 @@ public sealed class LayoutKeeper : Behaviour
         highlights.OnObjectDragEndedUnsnapped -= dropped;
     }
 
-    private string Key => SavedLayout.Key(level);
+    private string Key => SavedLayout.Key(level, size);
 
     private void Restore()
     {
         var settings = Runtime.Settings;
+        MoveLegacyLayout(settings);
         if (!settings.HasKey(Key))
             return;
         var layout = SavedLayout.Read(settings.GetString(Key), out var problem);
@@ -94,6 +97,18 @@ public sealed class LayoutKeeper : Behaviour
                 piece.Transform.LocalPosition = new Vector3(saved.Position * Scale(piece), piece.Transform.LocalPosition.Z);
         }
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
+    }
+
+    // Kept before each size had its own: it goes to its size's key (unless that holds a newer one), so an upgrade loses no half-done picture.
+    private void MoveLegacyLayout(Plimbor.Engine.Settings.SettingsStore settings)
+    {
+        var legacy = SavedLayout.LegacyKey(level);
+        if (!settings.HasKey(legacy))
+            return;
+        var text = settings.GetString(legacy);
+        if (SavedLayout.Read(text, out _) is { } layout && !settings.HasKey(SavedLayout.Key(level, layout.Size)))
+            settings.SetString(SavedLayout.Key(level, layout.Size), text);
+        settings.DeleteKey(legacy);
     }
 
     // Why a saved layout can't be put back on this picture, or null when it can.

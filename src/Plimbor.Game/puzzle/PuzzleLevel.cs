@@ -16,7 +16,7 @@ using Commons.Puzzle;
 ///   once; 2.5 s after the end the next-level button is shown, and its press calls <see cref="OnNextLevel"/>.</item>
 /// </list>
 /// It must start before the drag and pairing managers, which gather the pieces active when they
-/// start. Nothing here writes the player's stored progress.
+/// start. At its start the level is recorded as the one last played, so Continue comes back to it.
 /// </summary>
 public class PuzzleLevel : Behaviour
 {
@@ -107,6 +107,7 @@ public class PuzzleLevel : Behaviour
         highMgr.OnObjectSnapped += snapped;
         if (!HideOtherLevels(Scene))
             return;
+        RecordLevel();
         var background = Scene.FindWithTag(BackgroundTag);
         if (background is null)
         {
@@ -190,6 +191,15 @@ public class PuzzleLevel : Behaviour
                 child.SceneObject.SetActive(false);
         }
         return true;
+    }
+
+    // Only a picture the scene really has is worth coming back to.
+    private void RecordLevel()
+    {
+        if (CurrentLevel < 1 || CurrentLevel > MaxLevels)
+            return;
+        if (ApplicationService.Instance is { } service && service.Exists() && service.Runtime == Runtime)
+            service.RecordLevelEntered(CurrentLevel);
     }
 
     private static void RepositionWithScale(SceneObject obj)

@@ -34,7 +34,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(9)]
-    public void A_level_button_sets_the_level_shows_loading_and_the_play_scene_is_asked_for_in_the_next_frame(int level)
+    public void A_level_button_sets_the_level_shows_loading_and_the_play_scene_is_asked_for_in_the_next_frame_and_records_it(int level)
     {
         var play = new MenuPlay();
 
@@ -47,6 +47,8 @@ public sealed class MainMenuTests : IDisposable
         play.Host.RunFrame();
         Assert.Equal(PuzzleLevel.PlayScene, play.Scene);
         Assert.Equal(0, play.Settings.GetInt("LastLevel", 0));
+        play.Host.RunFrame();
+        Assert.Equal(level, play.Settings.GetInt("LastLevel", 0));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.Equal(looseAt, play.Pieces.Single(p => p.SceneObject.Name == looseName).Transform.Position);
         Assert.True(play.SolveRest());
         Assert.True(play.Flow.LevelDone);
-        Assert.False(settings.HasKey(SavedLayout.Key(9)));
+        Assert.False(settings.HasKey(SavedLayout.Key(9, PieceSize.Many)));
         Assert.True(FinishedPictures.IsFinished(settings, 9, PieceSize.Many));
         Assert.False(FinishedPictures.IsFinished(settings, 9, PieceSize.Normal));
     }
