@@ -17,6 +17,10 @@ public static class PhraseTable
         new("share", PhraseBox.MenuCaption, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
         new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
         new("sound", PhraseBox.CornerButton, "Sound", "Geräusche", "Sons", "Sonidos", "Suoni", "Sons", "Geluid", "Dźwięki"),
+        new("pieces", PhraseBox.SizeCaption, "Pieces", "Teile", "Pièces", "Piezas", "Pezzi", "Peças", "Stukjes", "Elementy"),
+        new("size_few", PhraseBox.SizeButton, "Few", "Wenige", "Peu", "Pocas", "Pochi", "Poucas", "Weinig", "Mało"),
+        new("size_normal", PhraseBox.SizeButton, "Normal", "Normal", "Normal", "Normal", "Normale", "Normal", "Normaal", "Średnio"),
+        new("size_many", PhraseBox.SizeButton, "Many", "Viele", "Beaucoup", "Muchas", "Tanti", "Muitas", "Veel", "Dużo"),
         new("loading", PhraseBox.Cover, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
 
         // Moving between screens.
