@@ -70,6 +70,7 @@ public sealed class EveryTextTranslatedTests : IDisposable
         Assert.Equal(code, Phrases.Language.Code);
 
         shown.Look(host, "main menu");
+        WalkTheDrops(play, shown);
         WalkTheGate(play, shown);
         settings.SetInt(GrownUpGate.SettingKey, 0);
         play.Tap("Share");
@@ -108,6 +109,29 @@ public sealed class EveryTextTranslatedTests : IDisposable
         host.RunFrame();
         shown.Look(host, "main menu again");
         return (play, shown);
+    }
+
+    // A file let go beside the pictures, then one that is no picture let go on one: each is told on screen.
+    private static void WalkTheDrops(MenuPlay play, ShownTexts shown)
+    {
+        var notes = Path.Combine(Path.GetTempPath(), $"plimbor-walk-{Guid.NewGuid():N}.png");
+        File.WriteAllText(notes, "not a picture");
+        try
+        {
+            foreach (var (at, where) in (ReadOnlySpan<(string, string)>)[("NewGame", "a drop beside the pictures"), ("PlayBtn2", "a drop of a file that is no picture")])
+            {
+                play.Host.DropFiles(play.PointOf(play.Named(at)), notes);
+                play.Host.RunFrame();
+                play.Host.RunFrame();
+                shown.Look(play.Host, where);
+                Assert.Contains(shown.Seen, s => s.Where == where);
+            }
+        }
+        finally
+        {
+            File.Delete(notes);
+        }
+        play.Host.RunFor(Plimbor.Game.Gui.Levels.PictureDropTarget.MessageSeconds + 0.1);
     }
 
     // The question, then three wrong answers held to the end, then the shut gate's note.

@@ -61,7 +61,8 @@ public sealed class LevelButtonsTests : IDisposable
 
         t.DropOn(t.Middle(t.Button(2)), bad);
 
-        Assert.Contains("9000 x 4000 pixels", t.Drop.Message, StringComparison.Ordinal);
+        Assert.Equal("This file can't be a picture: PNG or JPEG, up to 8192 × 8192 pixels and 50 MB", t.Drop.Message);
+        Assert.Contains("9000 x 4000 pixels", log.Errors.Single(), StringComparison.Ordinal);
         Assert.Same(painted, t.Thumb(2));
         Assert.Empty(Directory.GetFiles(folder));
         Assert.Single(log.Errors);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plimbor.Engine.Gui;
+using Common;
 using Commons;
 using Plimbor.Game.Content;
 
@@ -59,7 +60,7 @@ public sealed class PictureDropTarget : Behaviour
         }
         if (ButtonUnderPointer() is not { } hit)
         {
-            Show("Drop the picture onto the level it is for");
+            Show(Phrases.Get("drop_on_level"));
             return;
         }
         var (button, target) = hit;

@@ -45,6 +45,9 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
     /// <summary>A piece-size button of the menu.</summary>
     public static readonly PhraseBox SizeButton = new(114, 48, 24);
 
+    /// <summary>A message that comes for a few seconds over the lower part of the screen (a picture file dropped).</summary>
+    public static readonly PhraseBox Message = new(1024, 53, 24);
+
     /// <summary>The grown-up gate's caption.</summary>
     public static readonly PhraseBox GateTitle = new(760, 64, 52);
 
