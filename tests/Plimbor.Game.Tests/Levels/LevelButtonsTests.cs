@@ -92,6 +92,9 @@ public sealed class LevelButtonsTests : IDisposable
         Assert.Equal([unlit, SizeColors.Of(PieceSize.Normal), unlit], [t.Star(7, "few"), t.Star(7, "normal"), t.Star(7, "many")]);
         Assert.All([1, 3, 4, 5, 6, 8, 9], level => Assert.Equal(unlit, t.Star(level, "many")));
         Assert.NotEqual(unlit, SizeColors.Of(PieceSize.Few));
+        // Lit and unlit differ in shape too: filled and hollow.
+        Assert.NotEqual(t.StarImage(2, "normal").Sprite!.Texture, t.StarImage(2, "few").Sprite!.Texture);
+        Assert.Equal(t.StarImage(1, "few").Sprite!.Texture, t.StarImage(2, "normal").Sprite!.Texture);
         Assert.Equal(0, settings.GetInt("LastLevel"));
     }
 

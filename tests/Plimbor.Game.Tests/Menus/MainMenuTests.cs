@@ -51,6 +51,28 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(level, play.Settings.GetInt("LastLevel", 0));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_finished_marks_lie_under_each_picture_inside_its_button_never_over_the_picture(int width, int height)
+    {
+        var play = new MenuPlay(width: width, height: height);
+
+        for (var level = 1; level <= 9; level++)
+        {
+            var button = play.Named($"PlayBtn{level}");
+            var frame = button.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+            var picture = button.Transform.Find("thumb")!.SceneObject.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+            foreach (var size in (string[])["few", "normal", "many"])
+            {
+                var star = button.Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+                Assert.True(star.Y >= picture.Y + picture.Height - 0.5f, $"picture {level}: the {size} star at {star} lies over the picture at {picture}");
+                Assert.True(star.Y + star.Height <= frame.Y + frame.Height + 0.5f, $"picture {level}: the {size} star at {star} hangs out of the button at {frame}");
+            }
+        }
+    }
+
     [Fact]
     public void A_level_button_without_a_level_number_in_its_name_changes_nothing_and_says_so()
     {

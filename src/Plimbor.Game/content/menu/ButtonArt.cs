@@ -41,13 +41,29 @@ internal static class ButtonArt
         return bitmap;
     }
 
-    /// <summary>A red cross with a white edge, the same size as a button, to lay over it when switched off.</summary>
+    /// <summary>
+    /// What lies over a switched-off button, the same size as its face: a grey veil that dulls the
+    /// face and a slim red cross with a white edge. The button's own icon (a note, a speaker)
+    /// still shows through, so two switches that are off still look different.
+    /// </summary>
     public static SKBitmap Off()
     {
         var bitmap = new SKBitmap(SkiaPixels.Premul(Size, Size));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        DrawIcon(canvas, "off", Size / 2f, Size / 2f, Size * 0.78f, new SKColor(0xE6, 0x2B, 0x2B), SKColors.White);
+        const float mid = Size / 2f;
+        using var veil = new SKPaint { IsAntialias = true, Color = new SKColor(0x55, 0x55, 0x66, 150) };
+        canvas.DrawCircle(mid, mid, Size * 0.44f - 2, veil);
+        using var cross = new SKPath();
+        cross.MoveTo(Size * 0.2f, Size * 0.2f);
+        cross.LineTo(Size * 0.8f, Size * 0.8f);
+        cross.MoveTo(Size * 0.8f, Size * 0.2f);
+        cross.LineTo(Size * 0.2f, Size * 0.8f);
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Size * 0.11f, Color = SKColors.White };
+        canvas.DrawPath(cross, pen);
+        pen.StrokeWidth = Size * 0.065f;
+        pen.Color = new SKColor(0xE6, 0x2B, 0x2B);
+        canvas.DrawPath(cross, pen);
         return bitmap;
     }
 
