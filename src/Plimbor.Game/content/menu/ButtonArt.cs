@@ -42,9 +42,9 @@ internal static class ButtonArt
     }
 
     /// <summary>
-    /// What lies over a switched-off button, the same size as its face: a grey veil that dulls the
-    /// face and a slim red cross with a white edge. The button's own icon (a note, a speaker)
-    /// still shows through, so two switches that are off still look different.
+    /// What lies over a switched-off button, the same size as its face: a light grey veil that dulls
+    /// the face, and a red badge with a white cross on its lower right. The button's own icon (a
+    /// note, a speaker) stays whole, so two switches that are off still look different.
     /// </summary>
     public static SKBitmap Off()
     {
@@ -52,17 +52,20 @@ internal static class ButtonArt
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         const float mid = Size / 2f;
-        using var veil = new SKPaint { IsAntialias = true, Color = new SKColor(0x55, 0x55, 0x66, 150) };
-        canvas.DrawCircle(mid, mid, Size * 0.44f - 2, veil);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0x55, 0x55, 0x66, 100) };
+        canvas.DrawCircle(mid, mid, Size * 0.44f - 2, paint);
+        var (x, y, r) = (Size * 0.74f, Size * 0.74f, Size * 0.22f);
+        paint.Color = SKColors.White;
+        canvas.DrawCircle(x, y, r, paint);
+        paint.Color = new SKColor(0xE6, 0x2B, 0x2B);
+        canvas.DrawCircle(x, y, r - Size * 0.025f, paint);
         using var cross = new SKPath();
-        cross.MoveTo(Size * 0.2f, Size * 0.2f);
-        cross.LineTo(Size * 0.8f, Size * 0.8f);
-        cross.MoveTo(Size * 0.8f, Size * 0.2f);
-        cross.LineTo(Size * 0.2f, Size * 0.8f);
-        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Size * 0.11f, Color = SKColors.White };
-        canvas.DrawPath(cross, pen);
-        pen.StrokeWidth = Size * 0.065f;
-        pen.Color = new SKColor(0xE6, 0x2B, 0x2B);
+        var arm = r * 0.45f;
+        cross.MoveTo(x - arm, y - arm);
+        cross.LineTo(x + arm, y + arm);
+        cross.MoveTo(x + arm, y - arm);
+        cross.LineTo(x - arm, y + arm);
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Size * 0.05f, Color = SKColors.White };
         canvas.DrawPath(cross, pen);
         return bitmap;
     }
