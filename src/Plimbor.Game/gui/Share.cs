@@ -9,7 +9,7 @@ using Plimbor.Engine.Platform;
 /// Only a real failure is an error: no clipboard and no share sheet either, or a clipboard that
 /// refused the text.
 /// </summary>
-public class Share : Behaviour
+public class Share : Behaviour, IGuiPass
 {
     /// <summary>The game's page on the Google Play store.</summary>
     public const string StoreAddress = "https://play.google.com/store/apps/details?id=com.vantrelo.plimbor";
@@ -49,7 +49,7 @@ public class Share : Behaviour
         }
     }
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         if (copiedAt is null || copiedAt.TotalSeconds >= NoteSeconds)
             return;

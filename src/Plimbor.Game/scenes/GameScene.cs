@@ -81,6 +81,8 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
+            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
@@ -99,6 +101,17 @@ public static class GameScene
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
+    }
+
+    private static Dictionary<string, string> WordsOfPieces(LevelArt art)
+    {
+        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < art.Words.Count; i++)
+        {
+            if (art.Words[i] is { } key)
+                words[art.Layout.Pieces[i].PieceName] = key;
+        }
+        return words;
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
