@@ -74,19 +74,36 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         Assert.Equal((music.Width, music.Height), (sound.Width, sound.Height));
         Assert.True(CountRed(shot, music) > 300, "the red cross over the music button");
         Assert.True(CountRed(shot, sound) > 300, "the red cross over the sound button");
-        var (differ, all) = (0, 0);
-        for (var dy = 0; dy < (int)music.Height; dy++)
-        {
-            for (var dx = 0; dx < (int)music.Width; dx++)
-            {
-                var (a, b) = (shot.GetPixel((int)music.X + dx, (int)music.Y + dy), shot.GetPixel((int)sound.X + dx, (int)sound.Y + dy));
-                all++;
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 0.3f)
-                    differ++;
-            }
-        }
         // The note and the speaker still show: the two crossed-out buttons are not alike.
+        var (differ, all) = (Differing(shot, music, sound), (int)music.Width * (int)music.Height);
         Assert.True(differ > all / 20, $"only {differ} of {all} pixels tell the two switched-off buttons apart");
+    }
+
+    [WindowFact]
+    public void In_the_pause_form_both_switches_off_still_show_a_note_and_a_speaker()
+    {
+        var host = window.Require();
+        var (runtime, _) = PlayWindow.Start(host, 2);
+        try
+        {
+            host.Run(runtime, 3);
+            var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
+            form.GetComponent<PauseForm>()!.Show();
+            host.Run(runtime, 2);
+            var switches = form.FindComponentInTree<SoundManager>()!;
+            switches.SwitchMusic();
+            switches.SwitchSound();
+            var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
+            File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
+
+            var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
+            Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
+            Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
+        }
+        finally
+        {
+            PuzzleLevel.CurrentLevel = 1;
+        }
     }
 
     [WindowTheory]
@@ -229,6 +246,22 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         Count(shot, rect, c => float.Max(c.R, float.Max(c.G, c.B)) - float.Min(c.R, float.Min(c.G, c.B)) > 0.45f);
 
     private static int CountDark(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R < 0.35f && c.G < 0.35f && c.B < 0.35f);
+
+    // Pixels that differ plainly between two boxes of the same size, compared place by place.
+    private static int Differing(FrameCapture shot, Rect a, Rect b)
+    {
+        var n = 0;
+        for (var dy = 0; dy < (int)a.Height; dy++)
+        {
+            for (var dx = 0; dx < (int)a.Width; dx++)
+            {
+                var (p, q) = (shot.GetPixel((int)a.X + dx, (int)a.Y + dy), shot.GetPixel((int)b.X + dx, (int)b.Y + dy));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 0.3f)
+                    n++;
+            }
+        }
+        return n;
+    }
 
     private static int CountBright(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R > 0.55f && c.G > 0.55f && c.B > 0.55f);
 
