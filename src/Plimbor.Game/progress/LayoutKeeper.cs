@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 
@@ -100,7 +101,7 @@ public sealed class LayoutKeeper : Behaviour, IFrameStep
     }
 
     // Kept before each size had its own: it goes to its size's key (unless that holds a newer one), so an upgrade loses no half-done picture.
-    private void MoveLegacyLayout(Plimbor.Engine.Settings.SettingsStore settings)
+    private void MoveLegacyLayout(SettingsStore settings)
     {
         var legacy = SavedLayout.LegacyKey(level);
         if (!settings.HasKey(legacy))

@@ -8,6 +8,11 @@ namespace Plimbor.Game.Gate;
 /// </summary>
 public sealed class GateQuestion
 {
+    private const int Smallest = 2;
+
+    // The numbers of a sum: 2 to 9.
+    private const int Numbers = 8;
+
     private readonly int[] answers;
 
     private GateQuestion(int a, int b, int[] answers)
@@ -43,12 +48,12 @@ public sealed class GateQuestion
     /// </summary>
     public static GateQuestion Draw(Func<int, int> next, GateQuestion? previous = null)
     {
-        var a = Smallest + next(Count);
-        var b = Smallest + next(Count);
+        var a = Smallest + next(Numbers);
+        var b = Smallest + next(Numbers);
         if (previous is not null && a + b == previous.Sum)
         {
             // Another second number: the one drawn moved on by one to seven steps, round the range.
-            b = Smallest + (b - Smallest + 1 + next(Count - 1)) % Count;
+            b = Smallest + (b - Smallest + 1 + next(Numbers - 1)) % Numbers;
         }
         var sum = a + b;
         var misses = new List<int>(6);
@@ -71,7 +76,4 @@ public sealed class GateQuestion
         }
         return new GateQuestion(a, b, shown);
     }
-
-    private const int Smallest = 2;
-    private const int Count = 8;
 }

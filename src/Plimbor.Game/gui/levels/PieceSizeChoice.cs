@@ -7,8 +7,8 @@ namespace Plimbor.Game.Gui.Levels;
 
 /// <summary>
 /// The menu's choice of how many pieces a picture is cut into: three buttons, few, normal and
-/// many in the player's language, the chosen one filled with its colour. A press remembers the choice in the settings
-/// store; every picture is cut at that size from its next start.
+/// many in the player's language, the chosen one filled with its colour. A press remembers the
+/// choice in the settings store; every picture is cut at that size from its next start.
 /// </summary>
 public sealed class PieceSizeChoice : Behaviour
 {
