@@ -19,6 +19,14 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
     /// <summary>The settings key of a level's saved layout at that piece size.</summary>
     public static string Key(int level, PieceSize size) => LegacyKey(level) + "_" + PieceSizeSetting.Word(size);
 
+    /// <summary>Every key a level's saved layouts may lie under: one for each size, and the one older games used.</summary>
+    public static IEnumerable<string> KeysOf(int level)
+    {
+        foreach (var size in Enum.GetValues<PieceSize>())
+            yield return Key(level, size);
+        yield return LegacyKey(level);
+    }
+
     /// <summary>The key older games kept a level's one saved layout under, whatever its size.</summary>
     public static string LegacyKey(int level) => "Layout" + level.ToString(CultureInfo.InvariantCulture);
 

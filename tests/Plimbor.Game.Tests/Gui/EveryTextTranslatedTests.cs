@@ -37,20 +37,20 @@ public sealed class EveryTextTranslatedTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_screen_and_form_shows_only_phrases_of_the_players_language(string code)
     {
-        var (play, shown) = Walk(code, adverts: false);
+        var shown = Walk(code, adverts: false);
 
         Assert.Contains(shown.Seen, s => s.Where == "pause form");
         Assert.Contains(shown.Seen, s => s.Where == "grown-up gate, shut");
         var strays = shown.NotInTable(GameLanguage.Find(code)!);
         Assert.True(strays.Count == 0, "shown but not in the phrase table:\n" + string.Join("\n", strays));
-        Assert.Equal(MainMenuScene.Name, play.Scene);
+        Assert.Contains(shown.Seen, s => s.Where == "scene " + MoreGamesScene.Name);
     }
 
     [Theory(Skip = "the banner's and the full-screen advert's texts are being moved to the phrase table with the adverts' own work; run this once it has landed")]
     [MemberData(nameof(Languages))]
     public void The_banner_and_the_full_screen_advert_show_only_phrases_of_the_players_language(string code)
     {
-        var (_, shown) = Walk(code, adverts: true);
+        var shown = Walk(code, adverts: true);
 
         Assert.Contains(shown.Seen, s => s.Where == "banner");
         Assert.Contains(shown.Seen, s => s.Where == "full-screen advert");
@@ -58,7 +58,7 @@ public sealed class EveryTextTranslatedTests : IDisposable
         Assert.True(strays.Count == 0, "shown but not in the phrase table:\n" + string.Join("\n", strays));
     }
 
-    private static (MenuPlay Play, ShownTexts Shown) Walk(string code, bool adverts)
+    private static ShownTexts Walk(string code, bool adverts)
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", code);
@@ -108,7 +108,14 @@ public sealed class EveryTextTranslatedTests : IDisposable
         play.Tap(PlayScreen.BackButtonName);
         host.RunFrame();
         shown.Look(host, "main menu again");
-        return (play, shown);
+        // And every scene the game has, as it first shows, whatever the walk above missed.
+        foreach (var scene in GameScenes.CreateCatalog().Names)
+        {
+            host.Runtime.LoadScene(scene);
+            host.RunFrames(3);
+            shown.Look(host, "scene " + scene);
+        }
+        return shown;
     }
 
     // A file let go beside the pictures, then one that is no picture let go on one: each is told on screen.
