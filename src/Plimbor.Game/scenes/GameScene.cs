@@ -3,6 +3,7 @@ using Commons;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gate;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
@@ -84,6 +85,8 @@ public static class GameScene
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
+        // The adverts' play button asks it before the more-games screen opens.
+        GrownUpGate.AddTo(scene);
         if (art is null)
             return;
         PictureDropTarget.AddTo(scene, art.Layout.Level);

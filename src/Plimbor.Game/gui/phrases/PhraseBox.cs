@@ -47,4 +47,13 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
 
     /// <summary>The grown-up gate's sum in words.</summary>
     public static readonly PhraseBox GateSum = new(760, 60, 46);
+
+    /// <summary>The tag on a house advert that says it is one.</summary>
+    public static readonly PhraseBox AdvertBadge = new(110, 22, 14);
+
+    /// <summary>The play button on a house advert's card.</summary>
+    public static readonly PhraseBox AdvertPlay = new(280, 90, 45);
+
+    /// <summary>The line about the game on a house advert's card.</summary>
+    public static readonly PhraseBox AdvertLine = new(1000, 54, 43);
 }

@@ -53,5 +53,15 @@ public static class PhraseTable
         new("number_7", PhraseBox.GateSum, "seven", "sieben", "sept", "siete", "sette", "sete", "zeven", "siedem"),
         new("number_8", PhraseBox.GateSum, "eight", "acht", "huit", "ocho", "otto", "oito", "acht", "osiem"),
         new("number_9", PhraseBox.GateSum, "nine", "neun", "neuf", "nueve", "nove", "nove", "negen", "dziewięć"),
+
+        // The house adverts: what they say over their pictures, and a line about each of the maker's games.
+        new("advert_badge", PhraseBox.AdvertBadge, "Ad", "Anzeige", "Pub", "Anuncio", "Annuncio", "Anúncio", "Advertentie", "Reklama"),
+        new("advert_play", PhraseBox.AdvertPlay, "PLAY", "SPIELEN", "JOUER", "JUGAR", "GIOCA", "JOGAR", "SPELEN", "GRAJ"),
+        new("tagline_bubblegarden", PhraseBox.AdvertLine, "Pop the bubbles, grow the flowers!", "Lass Blasen platzen, lass Blumen wachsen!", "Éclate les bulles, fais pousser les fleurs\u00A0!", "¡Revienta burbujas, haz crecer flores!", "Scoppia le bolle, fai crescere i fiori!", "Estoure as bolhas, faça as flores crescerem!", "Laat bellen knappen, laat bloemen groeien!", "Przebijaj bańki, hoduj kwiaty!"),
+        new("tagline_rocketrally", PhraseBox.AdvertLine, "Race your rocket to the stars!", "Flieg mit deiner Rakete zu den Sternen!", "Fais la course jusqu'aux étoiles\u00A0!", "¡Corre con tu cohete hasta las estrellas!", "Corri con il tuo razzo fino alle stelle!", "Corra com seu foguete até as estrelas!", "Race met je raket naar de sterren!", "Leć rakietą do gwiazd!"),
+        new("tagline_dinodig", PhraseBox.AdvertLine, "Dig up friendly dinosaurs!", "Grab freundliche Dinosaurier aus!", "Déterre de gentils dinosaures\u00A0!", "¡Desentierra dinosaurios amables!", "Scava e trova dinosauri amici!", "Desenterre dinossauros amigos!", "Graaf vriendelijke dino's op!", "Wykop przyjazne dinozaury!"),
+        new("tagline_cupcakecorner", PhraseBox.AdvertLine, "Bake and decorate sweet treats!", "Back und verziere süße Leckereien!", "Prépare et décore de bons gâteaux\u00A0!", "¡Hornea y decora dulces!", "Cuoci e decora dolcetti!", "Asse e decore docinhos!", "Bak en versier lekkere traktaties!", "Piecz i dekoruj słodkości!"),
+        new("tagline_penguinslide", PhraseBox.AdvertLine, "Slide down the snowy hills!", "Rutsch die verschneiten Hügel hinab!", "Glisse sur les collines enneigées\u00A0!", "¡Deslízate por las colinas nevadas!", "Scivola giù per le colline innevate!", "Deslize pelas colinas de neve!", "Glij van de besneeuwde heuvels!", "Zjeżdżaj ze śnieżnych górek!"),
+        new("tagline_fruitfarm", PhraseBox.AdvertLine, "Pick the fruit, feed the animals!", "Pflück das Obst, füttere die Tiere!", "Cueille les fruits, nourris les animaux\u00A0!", "¡Recoge la fruta, alimenta a los animales!", "Raccogli la frutta, nutri gli animali!", "Colha as frutas, alimente os animais!", "Pluk het fruit, voer de dieren!", "Zbieraj owoce, karm zwierzęta!"),
     ];
 }
