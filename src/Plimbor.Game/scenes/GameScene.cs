@@ -4,6 +4,7 @@ using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
@@ -15,7 +16,8 @@ namespace Plimbor.Game.Scenes;
 /// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
 /// to hide. Every play scene carries the application service, the audio service and the advert
 /// controller, so it can be the first scene of a run; later copies of the two services that
-/// live for the run destroy themselves. In the order they must start: the services, the camera
+/// live for the run destroy themselves. Once the run has played the pictures a grown-up allowed,
+/// the good-night screen is built in its place. In the order they must start: the services, the camera
 /// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
 /// sparkles, the finished picture, the balloons and the controls.
 /// </summary>
@@ -29,6 +31,12 @@ public static class GameScene
 
     /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
     public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
+
+    /// <summary>The name of the picture laid faintly on the board while playing, when a grown-up leaves it on.</summary>
+    public const string FaintPictureName = "Faint picture";
+
+    /// <summary>How opaque the faint picture on the board is.</summary>
+    public const float FaintPictureOpacity = 0.3f;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -70,12 +78,19 @@ public static class GameScene
         var content = GeneratedContent.InstalledIn(scene.Runtime)
             ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
         var pictures = content.Pictures;
+        if (PlayLimit.Of(scene.Runtime)?.Reached(scene.Runtime.Settings) == true)
+        {
+            GoodNightScreen.Build(scene, content);
+            return;
+        }
 
         GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
-        var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
+        level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
+        var size = PieceSizeSetting.Read(scene.Runtime.Settings);
+        var art = LevelArt(pictures, size);
         LevelSceneBuilder.AddLevels(scene, art);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
@@ -83,6 +98,8 @@ public static class GameScene
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
         var finished = art is null ? null : AddFinishedPicture(scene, art);
+        if (art is not null && GrownUpSettings.FaintPictureOn(scene.Runtime.Settings, size))
+            AddFaintPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
         // The adverts' play button asks it before the more-games screen opens.
@@ -102,6 +119,19 @@ public static class GameScene
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
+    }
+
+    // The whole picture laid faintly on the board, under the slots, so a small child can match each piece to what it shows.
+    private static void AddFaintPicture(Scene scene, LevelArt art)
+    {
+        var layout = art.Layout;
+        var obj = scene.CreateObject(FaintPictureName);
+        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
+        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
+        sr.SortingOrder = FinishedPictureOrder;
+        sr.Color = Color.White with { A = FaintPictureOpacity };
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
