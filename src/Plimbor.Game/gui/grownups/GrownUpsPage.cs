@@ -19,6 +19,7 @@ public sealed class GrownUpsPage : Behaviour
     private static readonly Color onColour = Color.FromHex(0x8AC926);
     private static readonly Color offColour = Color.FromHex(0xC9C2B8);
     private static readonly Color armedColour = Color.FromHex(0xFF595E);
+    private static readonly Color forgetColour = Color.FromHex(0xFFCA3A);
 
     internal UiButton adverts = null!;
     internal UiText musicValue = null!;
@@ -75,7 +76,7 @@ public sealed class GrownUpsPage : Behaviour
             ProgressEraser.ForgetAll(Runtime);
         ForgetArmed = !ForgetArmed;
         SetLabel(forget, ForgetArmed ? "gu_forget_again" : "gu_forgotten");
-        SetColour(forget, ForgetArmed ? armedColour : offColour);
+        SetColour(forget, ForgetArmed ? armedColour : forgetColour);
     }
 
     /// <summary>Back to the main menu.</summary>
@@ -87,7 +88,11 @@ public sealed class GrownUpsPage : Behaviour
             Runtime.LoadScene(MainMenuScene);
     }
 
-    protected override void OnStarted() => Refresh();
+    protected override void OnStarted()
+    {
+        SetColour(forget, forgetColour);
+        Refresh();
+    }
 
     protected override void OnFrame()
     {
