@@ -78,7 +78,7 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
         foreach (var name in (string[])["title", "gu_adverts", "gu_music_volume", "gu_effects_volume", "gu_faint_picture", "gu_play_limit", "gu_forget", "FilesTitle",
             "MusicValue", "EffectsValue", "LimitValue", "SettingsFile", "LogFile", "ContentFolder"])
             Assert.True(Count(shot, RectOf(scene.Find(name)!), IsDark) > 40, $"{name} is written");
-        foreach (var name in (string[])["Adverts", "FaintPicture", "Forget", "Back"])
+        foreach (var name in (string[])["AdvertsOff", "AdvertsOn", "FaintPictureOff", "FaintPictureOn", "Forget", "Back"])
             Assert.True(Count(shot, RectOf(scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject), IsDark) > 40, $"{name}'s label is written");
     }
 

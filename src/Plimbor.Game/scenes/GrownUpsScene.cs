@@ -19,8 +19,11 @@ public static class GrownUpsScene
 
     private const float RowTop = -205;
     private const float RowStep = 66;
-    private const float ControlX = 300;
+    private const float ControlX = 290;
     private const float StepButton = 64;
+
+    // From the controls' middle to each of a row's two buttons.
+    private const float Reach = 129;
     private static readonly Color cardColour = Color.FromHex(0xFFF8E7).WithAlpha(0.97f);
     private static readonly Color stepColour = Color.FromHex(0x1982C4);
 
@@ -37,17 +40,19 @@ public static class GrownUpsScene
         MenuWidgets.PictureButton(card, "Back", "", game.Content.Pictures.Get(MenuArt.ButtonPrefix + "back")!, Anchor.TopLeft, new Vector2(24, 14), 76, page.OnBack, 24).Localize("back");
 
         Label(card, "gu_adverts", 0);
-        page.adverts = Toggle(card, "Adverts", 0, page.ToggleAdverts);
+        (page.advertsOff, page.advertsOn) = Choice(card, "Adverts", 0, page.SetAdvertsOff, page.SetAdvertsOn);
         Label(card, "gu_music_volume", 1);
         page.musicValue = Stepper(card, "Music", 1, page.MusicDown, page.MusicUp);
         Label(card, "gu_effects_volume", 2);
         page.effectsValue = Stepper(card, "Effects", 2, page.EffectsDown, page.EffectsUp);
         Label(card, "gu_faint_picture", 3);
-        page.faintPicture = Toggle(card, "FaintPicture", 3, page.ToggleFaintPicture);
+        (page.faintOff, page.faintOn) = Choice(card, "FaintPicture", 3, page.SetFaintPictureOff, page.SetFaintPictureOn);
         Label(card, "gu_play_limit", 4);
         page.limitValue = Stepper(card, "Limit", 4, page.LimitDown, page.LimitUp);
         Label(card, "gu_forget", 5);
-        page.forget = Toggle(card, "Forget", 5, page.Forget).Localize("gu_forget_button");
+        var forget = PhraseBox.SettingButton;
+        page.forget = card.CreateButton("Forget", "", Anchor.Centre, new Vector2(ControlX, RowY(5)), new Vector2(2 * Reach + forget.Width, forget.Height), page.Forget,
+            fontSize: forget.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_forget_button");
 
         var files = PhraseBox.FileLine;
         var top = RowTop + 6 * RowStep;
@@ -67,20 +72,23 @@ public static class GrownUpsScene
             new Vector2(box.Width, box.Height), TextAlignment.MiddleLeft).Localize(key);
     }
 
-    private static UiButton Toggle(SceneObject card, string name, int row, Action onClick)
+    // "Off" and "On" side by side, each over a step button of the rows with values, so the arrow keys go straight down the column.
+    private static (UiButton Off, UiButton On) Choice(SceneObject card, string name, int row, Action off, Action on)
     {
         var box = PhraseBox.SettingButton;
-        return card.CreateButton(name, "", Anchor.Centre, new Vector2(ControlX, RowY(row)), new Vector2(box.Width, box.Height), onClick,
-            fontSize: box.FontSize, labelColor: MenuWidgets.Ink);
+        var offButton = card.CreateButton(name + "Off", "", Anchor.Centre, new Vector2(ControlX - Reach, RowY(row)), new Vector2(box.Width, box.Height), off,
+            fontSize: box.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_off");
+        var onButton = card.CreateButton(name + "On", "", Anchor.Centre, new Vector2(ControlX + Reach, RowY(row)), new Vector2(box.Width, box.Height), on,
+            fontSize: box.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_on");
+        return (offButton, onButton);
     }
 
     // A value between a quieter or fewer button and a louder or more one.
     private static UiText Stepper(SceneObject card, string name, int row, Action down, Action up)
     {
         var value = PhraseBox.SettingValue;
-        var reach = value.Width / 2 + 12 + StepButton / 2;
-        StepButtonAt(card, name + "Down", "-", new Vector2(ControlX - reach, RowY(row)), down);
-        StepButtonAt(card, name + "Up", "+", new Vector2(ControlX + reach, RowY(row)), up);
+        StepButtonAt(card, name + "Down", "-", new Vector2(ControlX - Reach, RowY(row)), down);
+        StepButtonAt(card, name + "Up", "+", new Vector2(ControlX + Reach, RowY(row)), up);
         var text = card.CreateText(name + "Value", "", value.FontSize, MenuWidgets.Ink, Anchor.Centre, new Vector2(ControlX, RowY(row)), new Vector2(value.Width, value.Height));
         text.ShrinkToFit = true;
         return text;

@@ -46,6 +46,11 @@ public sealed class GrownUpsPageTests : IDisposable
 
     private static string LabelOf(MenuPlay play, string name) => play.Named(name).Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!.Text;
 
+    // A value as written, or whether an "Off" or "On" button is marked as the one chosen.
+    private static string Shown(MenuPlay play, string name) => name.EndsWith("Value", StringComparison.Ordinal)
+        ? TextOf(play, name)
+        : play.Named(name).GetComponent<UiButton>()!.NormalColor == GrownUpsPage.ChosenColour(name.EndsWith("On", StringComparison.Ordinal)) ? "chosen" : "not chosen";
+
     [Fact]
     public void The_menu_s_corner_opens_the_page_only_past_the_gate()
     {
@@ -71,12 +76,27 @@ public sealed class GrownUpsPageTests : IDisposable
         Assert.Equal(MainMenuScene.Name, play.Scene);
     }
 
+    [Fact]
+    public void The_keys_walk_the_page_s_buttons_and_press_them_like_a_finger()
+    {
+        var play = Start(GrownUpsScene.Name);
+        foreach (var key in (Key[])[Key.Tab, Key.Tab, Key.Enter, Key.Down, Key.Enter])
+        {
+            play.Host.PressKey(key);
+            play.Host.RunFrame();
+        }
+
+        Assert.Equal("chosen", Shown(play, "AdvertsOff"));
+        Assert.Equal("MusicDown", play.Host.Runtime.Ui.FocusedButton?.SceneObject.Name);
+        Assert.Equal("90%", TextOf(play, "MusicValue"));
+    }
+
     public static TheoryData<string, string[], string, string> Settings => new()
     {
-        { "adverts off", ["Adverts"], "Adverts", "Off" },
+        { "adverts off", ["AdvertsOff"], "AdvertsOff", "chosen" },
         { "music quieter", ["MusicDown", "MusicDown", "MusicDown"], "MusicValue", "70%" },
         { "effects quieter, then louder", ["EffectsDown", "EffectsDown", "EffectsDown", "EffectsDown", "EffectsDown", "EffectsUp"], "EffectsValue", "60%" },
-        { "faint picture on", ["FaintPicture"], "FaintPicture", "On" },
+        { "faint picture on", ["FaintPictureOn"], "FaintPictureOn", "chosen" },
         { "a play limit of two", ["LimitUp", "LimitUp"], "LimitValue", "2" },
         { "down from no limit is the most", ["LimitDown"], "LimitValue", "10" },
     };
@@ -88,12 +108,12 @@ public sealed class GrownUpsPageTests : IDisposable
         var play = Start(GrownUpsScene.Name);
         foreach (var tap in taps)
             play.Tap(tap);
-        Assert.Equal(shown, shownIn.EndsWith("Value", StringComparison.Ordinal) ? TextOf(play, shownIn) : LabelOf(play, shownIn));
+        Assert.Equal(shown, Shown(play, shownIn));
         if (setting == "adverts off")
             Assert.False(AdsController.Instance.Exists(), "turning the adverts off ends them at once");
 
         play = Start(GrownUpsScene.Name);
-        Assert.Equal(shown, shownIn.EndsWith("Value", StringComparison.Ordinal) ? TextOf(play, shownIn) : LabelOf(play, shownIn));
+        Assert.Equal(shown, Shown(play, shownIn));
         play.Host.Runtime.LoadScene(GameScene.Name);
         play.Host.RunFrames(2);
         var scene = play.Host.Scene;

@@ -16,15 +16,18 @@ public sealed class GrownUpsPage : Behaviour
 {
     private const string MainMenuScene = "MainMenu";
 
-    private static readonly Color onColour = Color.FromHex(0x8AC926);
-    private static readonly Color offColour = Color.FromHex(0xC9C2B8);
+    private static readonly Color chosenOnColour = Color.FromHex(0x8AC926);
+    private static readonly Color chosenOffColour = Color.FromHex(0xB8C0D0);
+    private static readonly Color notChosenColour = Color.FromHex(0xF1EBE1);
     private static readonly Color armedColour = Color.FromHex(0xFF595E);
     private static readonly Color forgetColour = Color.FromHex(0xFFCA3A);
 
-    internal UiButton adverts = null!;
+    internal UiButton advertsOff = null!;
+    internal UiButton advertsOn = null!;
     internal UiText musicValue = null!;
     internal UiText effectsValue = null!;
-    internal UiButton faintPicture = null!;
+    internal UiButton faintOff = null!;
+    internal UiButton faintOn = null!;
     internal UiText limitValue = null!;
     internal UiButton forget = null!;
     internal UiText settingsFile = null!;
@@ -34,15 +37,14 @@ public sealed class GrownUpsPage : Behaviour
     /// <summary>True after the first press of the forget button, until the second.</summary>
     public bool ForgetArmed { get; private set; }
 
-    /// <summary>Turns the house adverts on or off; off ends them at once, for the rest of the run too.</summary>
-    public void ToggleAdverts()
-    {
-        var on = !GrownUpSettings.AdvertsOn(Settings);
-        GrownUpSettings.SetAdvertsOn(Settings, on);
-        if (!on && AdsController.Instance is { } ads && ads.Exists())
-            ads.StopAdverts();
-        Refresh();
-    }
+    /// <summary>The colour of the chosen one of "Off" and "On".</summary>
+    public static Color ChosenColour(bool on) => on ? chosenOnColour : chosenOffColour;
+
+    /// <summary>Turns the house adverts on; the next screen has them again.</summary>
+    public void SetAdvertsOn() => SetAdverts(true);
+
+    /// <summary>Turns the house adverts off, ending them at once, for the rest of the run too.</summary>
+    public void SetAdvertsOff() => SetAdverts(false);
 
     /// <summary>The music one step louder.</summary>
     public void MusicUp() => StepVolume(GrownUpSettings.MusicVolumeKey, GrownUpSettings.MusicVolume(Settings), +1);
@@ -56,12 +58,11 @@ public sealed class GrownUpsPage : Behaviour
     /// <summary>The effects one step quieter.</summary>
     public void EffectsDown() => StepVolume(GrownUpSettings.EffectsVolumeKey, GrownUpSettings.EffectsVolume(Settings), -1);
 
-    /// <summary>The faint picture on the board on or off, at every piece size.</summary>
-    public void ToggleFaintPicture()
-    {
-        GrownUpSettings.SetFaintPicture(Settings, !GrownUpSettings.FaintPictureOn(Settings));
-        Refresh();
-    }
+    /// <summary>The faint picture on the board, at every piece size.</summary>
+    public void SetFaintPictureOn() => SetFaintPicture(true);
+
+    /// <summary>No faint picture on the board, at any piece size.</summary>
+    public void SetFaintPictureOff() => SetFaintPicture(false);
 
     /// <summary>One picture more before good night; after the most, back to no limit.</summary>
     public void LimitUp() => SetLimit(GrownUpSettings.PlayLimit(Settings) >= GrownUpSettings.MostPictures ? 0 : GrownUpSettings.PlayLimit(Settings) + 1);
@@ -102,6 +103,20 @@ public sealed class GrownUpsPage : Behaviour
 
     private SettingsStore Settings => Runtime.Settings;
 
+    private void SetAdverts(bool on)
+    {
+        GrownUpSettings.SetAdvertsOn(Settings, on);
+        if (!on && AdsController.Instance is { } ads && ads.Exists())
+            ads.StopAdverts();
+        Refresh();
+    }
+
+    private void SetFaintPicture(bool on)
+    {
+        GrownUpSettings.SetFaintPicture(Settings, on);
+        Refresh();
+    }
+
     private void StepVolume(string key, int percent, int direction)
     {
         GrownUpSettings.SetVolume(Settings, key, (percent / GrownUpSettings.VolumeStep + direction) * GrownUpSettings.VolumeStep);
@@ -116,12 +131,8 @@ public sealed class GrownUpsPage : Behaviour
 
     private void Refresh()
     {
-        var advertsOn = GrownUpSettings.AdvertsOn(Settings);
-        SetLabel(adverts, advertsOn ? "gu_on" : "gu_off");
-        SetColour(adverts, advertsOn ? onColour : offColour);
-        var faint = GrownUpSettings.FaintPictureOn(Settings);
-        SetLabel(faintPicture, faint ? "gu_on" : "gu_off");
-        SetColour(faintPicture, faint ? onColour : offColour);
+        ShowChoice(advertsOff, advertsOn, GrownUpSettings.AdvertsOn(Settings));
+        ShowChoice(faintOff, faintOn, GrownUpSettings.FaintPictureOn(Settings));
         musicValue.Localize("gu_percent", GrownUpSettings.MusicVolume(Settings));
         effectsValue.Localize("gu_percent", GrownUpSettings.EffectsVolume(Settings));
         AudioService.UseVolumes(GrownUpSettings.MusicVolume(Settings), GrownUpSettings.EffectsVolume(Settings));
@@ -133,6 +144,12 @@ public sealed class GrownUpsPage : Behaviour
         settingsFile.Localize("gu_file_settings", Runtime.Settings.Path ?? SettingsStore.DefaultPath);
         logFile.Localize("gu_file_log", UserFolders.LogFile);
         contentFolder.Localize("gu_file_content", Runtime.Resources.ContentFolder ?? UserFolders.Content);
+    }
+
+    private static void ShowChoice(UiButton off, UiButton on, bool isOn)
+    {
+        SetColour(off, isOn ? notChosenColour : ChosenColour(false));
+        SetColour(on, isOn ? ChosenColour(true) : notChosenColour);
     }
 
     private static void SetLabel(UiButton button, string key) => button.Localize(key);
