@@ -13,7 +13,7 @@ using Plimbor.Game.Gui.GrownUps;
 /// starts or ends or the switch turns it on or off. A grown-up's volumes for the music and the
 /// effects (<see cref="UseVolumes"/>, kept in the settings) scale the two sources, apart from the switches.
 /// </summary>
-public class AudioService : Behaviour
+public class AudioService : Behaviour, IFrameStep
 {
     private static AudioSource? audioSourceMusic;
     private static AudioSource? audioSourceSound;
@@ -111,7 +111,7 @@ public class AudioService : Behaviour
         PlayMusic();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!audioSourceMusic.Exists() || !musicOn)
             return;

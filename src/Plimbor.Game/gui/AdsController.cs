@@ -13,7 +13,7 @@ using Plimbor.Game.Gate;
 /// through, opens the more-games screen; nothing else on an advert opens anything. With
 /// <see cref="ShowGUI"/> a debug panel of seven buttons drives it by hand.
 /// </summary>
-public class AdsController : Behaviour
+public class AdsController : Behaviour, IGuiPass
 {
     /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
     public static AdsController? instance;
@@ -196,7 +196,7 @@ public class AdsController : Behaviour
         Adverts.Initialize(static () => { });
     }
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         if (!ShowGUI)
             return;

@@ -7,7 +7,7 @@ namespace Common.GUI;
 /// of the image on this object (faded with the form's canvas group) is laid over the banner too,
 /// so the banner dims with the rest of the game and, like it, takes no fingers.
 /// </summary>
-public sealed class BannerUnderShade : Behaviour
+public sealed class BannerUnderShade : Behaviour, IFrameStep
 {
     private UiImage? shade;
     private CanvasGroup? group;
@@ -21,7 +21,7 @@ public sealed class BannerUnderShade : Behaviour
             EngineLog.Error($"BannerUnderShade: {SceneObject.Name} has no image to shade with");
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (shade is null)
             return;

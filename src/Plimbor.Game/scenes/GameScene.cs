@@ -97,6 +97,8 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
+            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         if (art is not null && GrownUpSettings.FaintPictureOn(scene.Runtime.Settings, size))
             AddFaintPicture(scene, art);
@@ -132,6 +134,17 @@ public static class GameScene
         sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
         sr.SortingOrder = FinishedPictureOrder;
         sr.Color = Color.White with { A = FaintPictureOpacity };
+    }
+
+    private static Dictionary<string, string> WordsOfPieces(LevelArt art)
+    {
+        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < art.Words.Count; i++)
+        {
+            if (art.Words[i] is { } key)
+                words[art.Layout.Pieces[i].PieceName] = key;
+        }
+        return words;
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.

@@ -3,7 +3,7 @@ using Plimbor.Engine.Ui;
 namespace Plimbor.Game.Gui.GrownUps;
 
 /// <summary>Scales the canvas on its object so the whole 1280 × 720 design shows in any window, following the window's size.</summary>
-public sealed class FitWholeCanvas : Behaviour
+public sealed class FitWholeCanvas : Behaviour, IFrameStep
 {
     private CanvasScaler? scaler;
 
@@ -17,7 +17,7 @@ public sealed class FitWholeCanvas : Behaviour
         Fit();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.ScreenSizeChanged)
             Fit();

@@ -3,7 +3,7 @@ using Commons;
 namespace Plimbor.Game.Gui.GrownUps;
 
 /// <summary>The good-night screen's one way on: back to the menu, by its button or the back key.</summary>
-public sealed class GoodNight : Behaviour
+public sealed class GoodNight : Behaviour, IFrameStep
 {
     private const string MainMenuScene = "MainMenu";
 
@@ -16,7 +16,7 @@ public sealed class GoodNight : Behaviour
             Runtime.LoadScene(MainMenuScene);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             OnMainMenu();

@@ -12,7 +12,7 @@ namespace Plimbor.Game.Gui.GrownUps;
 /// <see cref="GrownUpSettings"/>), and the page shows every value as it now is. Forgetting the
 /// progress takes a second press of its button. The back button or the back key returns to the menu.
 /// </summary>
-public sealed class GrownUpsPage : Behaviour
+public sealed class GrownUpsPage : Behaviour, IFrameStep
 {
     private const string MainMenuScene = "MainMenu";
 
@@ -95,7 +95,7 @@ public sealed class GrownUpsPage : Behaviour
         Refresh();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             OnBack();
