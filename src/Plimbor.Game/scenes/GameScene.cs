@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commons;
+using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -91,7 +92,9 @@ public static class GameScene
         level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
         var size = PieceSizeSetting.Read(scene.Runtime.Settings);
         var art = LevelArt(pictures, size);
-        LevelSceneBuilder.AddLevels(scene, art);
+        var levels = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && levels.Transform.Find(art.Layout.Level.ToString(CultureInfo.InvariantCulture))?.Find(SeamFade.ObjectName)?.SceneObject.GetComponent<SeamFade>() is { } clean)
+            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
         var sparkles = scene.CreateObject("Sparkles");

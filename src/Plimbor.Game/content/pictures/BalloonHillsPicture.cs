@@ -8,6 +8,13 @@ internal sealed class BalloonHillsPicture : LevelPicture
     public override string Theme => "balloons";
     public override int Seed => 7707;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("balloon", MotionKind.Glide, 60),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+        new("bird", MotionKind.Glide, 20, Across: 100),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x6CC4F4, 0xFFE6C9, 520);

@@ -8,6 +8,15 @@ internal sealed class FarmPicture : LevelPicture
     public override string Theme => "farm";
     public override int Seed => 1101;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("cow", MotionKind.Sway, 4, 1.2f),
+        new("pig", MotionKind.Bob, 6, 0.6f),
+        new("hen", MotionKind.Sway, 12, 0.5f),
+        new("sun", MotionKind.Pulse, 0.08f, 1.5f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x6EC6F5, 0xDDF4FF, 480);

@@ -8,6 +8,14 @@ internal sealed class ForestPicture : LevelPicture
     public override string Theme => "forest";
     public override int Seed => 3303;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("fox", MotionKind.Sway, 5, 0.9f),
+        new("butterfly", MotionKind.Bob, 14, 0.35f, Across: 6),
+        new("mushroom", MotionKind.Pulse, 0.06f, 1f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0xA8DDF0, 0xF4F8D8, 440);

@@ -8,6 +8,14 @@ internal sealed class ReefPicture : LevelPicture
     public override string Theme => "reef";
     public override int Seed => 8808;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("turtle", MotionKind.Glide, 20, Across: 120),
+        new("fish", MotionKind.Bob, 0, 2f, Across: 30),
+        new("bubbles", MotionKind.Glide, 90),
+        new("seaweed", MotionKind.Sway, 5, 1.5f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x5FDDEB, 0x0B6FB8);

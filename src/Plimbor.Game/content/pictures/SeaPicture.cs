@@ -10,6 +10,14 @@ internal sealed class SeaPicture : LevelPicture
     public override string Theme => "sea";
     public override int Seed => 2202;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("boat", MotionKind.Sway, 6, 1.6f),
+        new("fish", MotionKind.Bob, 40, 1.1f),
+        new("sun", MotionKind.Pulse, 0.08f, 1.5f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x4FB8EE, 0xFFF1D0, Horizon);

@@ -8,6 +8,14 @@ internal sealed class SpacePicture : LevelPicture
     public override string Theme => "space";
     public override int Seed => 4404;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("rocket", MotionKind.Glide, 120),
+        new("comet", MotionKind.Glide, 30, Across: -90),
+        new("planet", MotionKind.Pulse, 0.05f, 2f),
+        new("satellite", MotionKind.Spin, 360),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x0D1038, 0x43287A);
