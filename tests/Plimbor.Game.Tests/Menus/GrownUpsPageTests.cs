@@ -151,6 +151,22 @@ public sealed class GrownUpsPageTests : IDisposable
         public int GetHashCode((float, float) obj) => 0;
     }
 
+    [Fact]
+    public void Adverts_turned_back_on_come_again_from_the_next_screen_on()
+    {
+        var play = Start(GrownUpsScene.Name);
+        play.Tap("AdvertsOff");
+        play.Tap("AdvertsOn");
+        Assert.False(AdsController.Instance.Exists(), "none until the next screen");
+
+        play.Tap("Back");
+        play.Host.RunFrame();
+
+        Assert.Equal(MainMenuScene.Name, play.Scene);
+        Assert.True(AdsController.Instance.Exists());
+        Assert.Same(AdsController.Instance, play.Host.Scene.FindFirst<AdsController>());
+    }
+
     [Theory]
     [InlineData("few", null, true)]
     [InlineData("normal", null, false)]
