@@ -7,6 +7,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
 
 namespace Plimbor.Game.Scenes;
@@ -60,6 +61,7 @@ public static class MainMenuScene
         AddSwitches(canvas, pictures);
         AddLanguageButton(canvas, pictures);
         PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
+        GrownUpsCorner.AddTo(canvas, menu);
         PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
         menu.gate = GrownUpGate.AddTo(scene);
