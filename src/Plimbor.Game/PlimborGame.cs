@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Plimbor.Game.Content;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Scenes;
@@ -9,6 +8,10 @@ namespace Plimbor.Game;
 /// The one place that wires a run of the game into an engine: the game's content into its
 /// resources, the game's scenes into its catalog, and the options the scenes read. The
 /// executable, the tests and the benchmarks all start the game through <see cref="Install"/>.
+/// It also owns what outlives the scenes of a run (the adverts, the sound), held by the engine in
+/// <see cref="Runtime.Game"/>: the class-wide names of the game (<c>AdsController.Instance</c>,
+/// <c>AudioService.MusicOn</c>, …) are views onto the game of the engine that runs now, so a new
+/// engine is a new run and nothing needs resetting.
 /// </summary>
 public sealed class PlimborGame
 {
@@ -18,22 +21,32 @@ public sealed class PlimborGame
     /// <summary>Height in pixels of the screen the game is laid out for.</summary>
     public const int DesignHeight = 720;
 
-    private static readonly ConditionalWeakTable<Runtime, PlimborGame> installed = new();
+    private GeneratedContent? content;
+    private bool installed;
 
-    private PlimborGame(GameOptions options, GeneratedContent content)
-    {
-        Options = options;
-        Content = content;
-    }
+    private PlimborGame() { }
 
     /// <summary>The options of this run.</summary>
-    public GameOptions Options { get; }
+    public GameOptions Options { get; private set; } = new();
 
     /// <summary>The pictures and sounds of this run.</summary>
-    public GeneratedContent Content { get; }
+    public GeneratedContent Content => content ?? throw new InvalidOperationException("no content was installed into this engine");
 
     /// <summary>The pictures finished in this run, against the play limit a grown-up set.</summary>
     public PlayLimit PlayLimit { get; } = new();
+
+    /// <summary>The adverts of this run: the live controller, the banner, the full-screen advert and its timing.</summary>
+    internal AdvertsRun Adverts { get; } = new();
+
+    /// <summary>The sound of this run: the switches, the volumes, the two sources and the playlist position.</summary>
+    internal AudioRun Audio { get; } = new();
+
+    /// <summary>The content installed into this engine, or null when none was.</summary>
+    internal GeneratedContent? InstalledContent
+    {
+        get => content;
+        set => content = value;
+    }
 
     /// <summary>
     /// Wires the game into the engine: content, scenes and options. A scene the catalog holds
@@ -44,15 +57,29 @@ public sealed class PlimborGame
         options ??= new GameOptions();
         if (!options.UserContent)
             runtime.Resources.ContentFolder = null;
-        var content = GeneratedContent.InstallInto(runtime, options.Content ?? MakeContent(options.UserContent));
+        GeneratedContent.InstallInto(runtime, options.Content ?? MakeContent(options.UserContent));
         GameScenes.AddTo(runtime.Catalog);
-        var game = new PlimborGame(options, content);
-        installed.AddOrUpdate(runtime, game);
+        var game = Of(runtime);
+        game.Options = options;
+        game.installed = true;
         return game;
     }
 
     /// <summary>The game installed into that engine, or null when none was.</summary>
-    public static PlimborGame? InstalledIn(Runtime runtime) => installed.TryGetValue(runtime, out var game) ? game : null;
+    public static PlimborGame? InstalledIn(Runtime runtime) => runtime.Game is PlimborGame { installed: true } game ? game : null;
+
+    /// <summary>The game of that engine's run; an engine the game was not installed into gets a bare one (default options, no content).</summary>
+    internal static PlimborGame Of(Runtime runtime)
+    {
+        if (runtime.Game is PlimborGame game)
+            return game;
+        game = new PlimborGame();
+        runtime.Game = game;
+        return game;
+    }
+
+    /// <summary>The game of the engine that runs now, for the class-wide views; null before any engine was made.</summary>
+    internal static PlimborGame? Current => Runtime.Current is { } runtime ? Of(runtime) : null;
 
     /// <summary>New content; without the player's content folder, only the game's own pictures.</summary>
     public static GeneratedContent MakeContent(bool userContent) =>

@@ -56,6 +56,9 @@ public sealed class Runtime
     /// <summary>The scenes that can be loaded, by name.</summary>
     public SceneCatalog Catalog { get; }
 
+    /// <summary>What the game keeps for this run (its options, content and the state that outlives scenes); the engine only holds it.</summary>
+    public object? Game { get; set; }
+
     /// <summary>The loaded scene; the same object across scene loads.</summary>
     public Scene Scene { get; }
 

@@ -53,7 +53,7 @@ public class ApplicationService : Behaviour
     /// <summary>Hides the banner and loads a scene by name; records nothing.</summary>
     public void LoadLevel(string name)
     {
-        AdsController.Instance?.HideBanner();
+        AdsController.Of(Runtime)?.HideBanner();
         Runtime.LoadScene(name);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plimbor.Engine.Audio;
+using Plimbor.Game;
 using Plimbor.Game.Gui.GrownUps;
 
 /// <summary>
@@ -7,7 +8,8 @@ using Plimbor.Game.Gui.GrownUps;
 /// (own sources first, then its active children's, depth first) plays the music, a playlist that
 /// starts again from the first clip when it runs out; the second plays the effects, loaded by
 /// name from the resources under <see cref="SoundsPath"/> on first use and cached. The switches,
-/// the sources and the playlist position are class-wide and carry over to the next service.
+/// the sources and the playlist position belong to the run (the installed game keeps them) and
+/// carry over to the next service; the class-wide names are views onto the run that goes on now.
 /// The music sits well under the effects (<see cref="MusicVolume"/>), so the chime of a snapped
 /// piece stands out, and it fades in and out over <see cref="MusicFadeSeconds"/> whenever a tune
 /// starts or ends or the switch turns it on or off. A grown-up's volumes for the music and the
@@ -15,24 +17,31 @@ using Plimbor.Game.Gui.GrownUps;
 /// </summary>
 public class AudioService : Behaviour, IFrameStep
 {
-    private static AudioSource? audioSourceMusic;
-    private static AudioSource? audioSourceSound;
-    private static bool musicOn = true;
-    private static float musicLevel = 1;
-    private static float effectsLevel = 1;
-    private static float musicUnder = 0.25f;
-
     /// <summary>An optional extra effects source; nothing in the game assigns it.</summary>
-    public static AudioSource? AudioSourceSoundExtra;
+    public static AudioSource? AudioSourceSoundExtra
+    {
+        get => Current?.ExtraEffects;
+        set => Current?.ExtraEffects = value;
+    }
 
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>Index of the next playlist clip to play.</summary>
-    internal static int currentMusicClipIndex;
+    internal static int currentMusicClipIndex => Current?.NextClip ?? 0;
+#pragma warning restore IDE1006
 
     /// <summary>The sound-effect switch; only <see cref="PlaySound"/> honours it.</summary>
-    public static bool SoundOn = true;
+    public static bool SoundOn
+    {
+        get => Current?.SoundOn ?? true;
+        set => Current?.SoundOn = value;
+    }
 
     /// <summary>Resources path prefix of the sound-effect clips.</summary>
-    public static string SoundsPath = "Sounds/";
+    public static string SoundsPath
+    {
+        get => Current?.SoundsPath ?? "Sounds/";
+        set => Current?.SoundsPath = value;
+    }
 
     /// <summary>How long the music takes to fade in or out.</summary>
     public const float MusicFadeSeconds = 0.5f;
@@ -52,58 +61,47 @@ public class AudioService : Behaviour, IFrameStep
     private readonly Dictionary<string, AudioClip?> sounds = [];
     private readonly List<AudioSource> sources = [];
 
-    /// <summary>The service that started last.</summary>
-    public static AudioService? Instance { get; private set; }
+    /// <summary>The service of the run that goes on now that started last.</summary>
+    public static AudioService? Instance => Current?.Service;
 
     /// <summary>The music switch; setting it plays or pauses the music source.</summary>
     public static bool MusicOn
     {
-        get => musicOn;
-        set
-        {
-            musicOn = value;
-            if (!audioSourceMusic.Exists())
-                return;
-            if (value)
-            {
-                audioSourceMusic.Play();
-                audioSourceMusic.FadeTo(1, MusicFadeSeconds);
-            }
-            else
-            {
-                audioSourceMusic.FadeOutAndPause(MusicFadeSeconds);
-            }
-        }
+        get => Current?.MusicOn ?? true;
+        set => Current?.MusicOn = value;
     }
 
     /// <summary>The grown-up's music volume, 0 to 1, over <see cref="MusicVolume"/>.</summary>
-    public static float MusicLevel => musicLevel;
+    public static float MusicLevel => Current?.MusicLevel ?? 1;
 
     /// <summary>The grown-up's sound-effect volume, 0 to 1.</summary>
-    public static float EffectsLevel => effectsLevel;
+    public static float EffectsLevel => Current?.EffectsLevel ?? 1;
 
     /// <summary>Sets the music's and the effects' volume in percent (0 to 100); the sources follow at once.</summary>
-    public static void UseVolumes(int musicPercent, int effectsPercent)
-    {
-        musicLevel = Math.Clamp(musicPercent, 0, 100) / 100f;
-        effectsLevel = Math.Clamp(effectsPercent, 0, 100) / 100f;
-        if (audioSourceMusic.Exists())
-            audioSourceMusic.Volume = musicUnder * musicLevel;
-        if (audioSourceSound.Exists())
-            audioSourceSound.Volume = effectsLevel;
-    }
+    public static void UseVolumes(int musicPercent, int effectsPercent) => Current?.UseVolumes(musicPercent, effectsPercent);
+
+    /// <summary>The service of that engine's run that started last, or null.</summary>
+    internal static AudioService? Of(Runtime runtime) => PlimborGame.Of(runtime).Audio.Service;
+
+    /// <summary>The sound of that engine's run: the switches and the volumes.</summary>
+    internal static AudioRun RunOf(Runtime runtime) => PlimborGame.Of(runtime).Audio;
+
+    private static AudioRun? Current => PlimborGame.Current?.Audio;
+
+    private AudioRun Run => PlimborGame.Of(Runtime).Audio;
 
     protected override void OnStarted()
     {
-        Instance = this;
+        var run = Run;
+        run.Service = this;
         var settings = Runtime.Settings;
-        UseVolumes(GrownUpSettings.MusicVolume(settings), GrownUpSettings.EffectsVolume(settings));
+        run.UseVolumes(GrownUpSettings.MusicVolume(settings), GrownUpSettings.EffectsVolume(settings));
         sources.Clear();
         SceneObject.FindComponentsInTree(sources);
         TakeMusicSource(sources.Count > 0 ? sources[0] : null);
-        audioSourceSound = sources.Count > 1 ? sources[1] : null;
-        if (audioSourceSound is not null)
-            audioSourceSound.Volume = effectsLevel;
+        run.Effects = sources.Count > 1 ? sources[1] : null;
+        if (run.Effects is not null)
+            run.Effects.Volume = run.EffectsLevel;
         if (sources.Count < 2)
             EngineLog.Error($"AudioService needs two audio sources, found {sources.Count}");
         sources.Clear();
@@ -113,42 +111,46 @@ public class AudioService : Behaviour, IFrameStep
 
     void IFrameStep.OnFrame()
     {
-        if (!audioSourceMusic.Exists() || !musicOn)
+        var run = Run;
+        var music = run.Music;
+        if (!music.Exists() || !run.MusicOn)
             return;
-        if (!audioSourceMusic.IsPlaying)
+        if (!music.IsPlaying)
         {
             PlayMusic();
             return;
         }
         // Fade the tune out over its last moment, so the next one follows from silence.
-        var voice = audioSourceMusic.MainVoice;
+        var voice = music.MainVoice;
         var left = voice.Clip is { } clip && !voice.Loop ? clip.Length - voice.Position : float.MaxValue;
-        if (left < MusicFadeSeconds && audioSourceMusic.FadeTarget > 0)
-            audioSourceMusic.FadeTo(0, left);
+        if (left < MusicFadeSeconds && music.FadeTarget > 0)
+            music.FadeTo(0, left);
     }
 
     /// <summary>Plays the next clip of the playlist, going back to the first after the last.</summary>
     public void PlayMusic()
     {
-        if (!musicOn || MusicClips is null)
+        var run = Run;
+        if (!run.MusicOn || MusicClips is null)
             return;
-        if (!audioSourceMusic.Exists())
+        if (!run.Music.Exists())
             TakeMusicSource(SceneObject.FindComponentInTree<AudioSource>());
-        if (currentMusicClipIndex >= MusicClips.Length)
-            currentMusicClipIndex = 0;
-        if (MusicClips.Length == 0 || !audioSourceMusic.Exists())
+        if (run.NextClip >= MusicClips.Length)
+            run.NextClip = 0;
+        var music = run.Music;
+        if (MusicClips.Length == 0 || !music.Exists())
             return;
-        audioSourceMusic.Clip = MusicClips[currentMusicClipIndex];
-        currentMusicClipIndex++;
-        audioSourceMusic.FadeTo(0, 0);
-        audioSourceMusic.Play();
-        audioSourceMusic.FadeTo(1, MusicFadeSeconds);
+        music.Clip = MusicClips[run.NextClip];
+        run.NextClip++;
+        music.FadeTo(0, 0);
+        music.Play();
+        music.FadeTo(1, MusicFadeSeconds);
     }
 
     /// <summary>Plays a named sound effect once, when sound is on and the name is not empty.</summary>
     public void PlaySound(string? sound, bool extraPlayer)
     {
-        if (SoundOn && !string.IsNullOrEmpty(sound))
+        if (Run.SoundOn && !string.IsNullOrEmpty(sound))
             MakeSound(GetClip(sound), extraPlayer);
     }
 
@@ -161,7 +163,8 @@ public class AudioService : Behaviour, IFrameStep
     /// <summary>Plays a clip once on top of what the effects source plays, whatever the sound switch says.</summary>
     protected void MakeSound(AudioClip? clip, bool extraPlayer)
     {
-        var source = extraPlayer && AudioSourceSoundExtra.Exists() ? AudioSourceSoundExtra : audioSourceSound;
+        var run = Run;
+        var source = extraPlayer && run.ExtraEffects.Exists() ? run.ExtraEffects : run.Effects;
         if (!source.Exists())
         {
             EngineLog.Error("AudioService has no sound-effect source");
@@ -170,26 +173,13 @@ public class AudioService : Behaviour, IFrameStep
         source.PlayOnTop(clip);
     }
 
-    /// <summary>Puts the class-wide state back to how a run starts, for tests.</summary>
-    internal static void ResetForTests()
-    {
-        audioSourceMusic = null;
-        audioSourceSound = null;
-        AudioSourceSoundExtra = null;
-        currentMusicClipIndex = 0;
-        musicOn = true;
-        (musicLevel, effectsLevel, musicUnder) = (1, 1, 0.25f);
-        SoundOn = true;
-        SoundsPath = "Sounds/";
-        Instance = null;
-    }
-
     private void TakeMusicSource(AudioSource? source)
     {
-        audioSourceMusic = source;
-        musicUnder = MusicVolume;
+        var run = Run;
+        run.Music = source;
+        run.MusicUnder = MusicVolume;
         if (source is not null)
-            source.Volume = MusicVolume * musicLevel;
+            source.Volume = MusicVolume * run.MusicLevel;
     }
 
     /// <summary>The cached clip of a name; a name is looked up in the resources once, found or not.</summary>
@@ -197,7 +187,7 @@ public class AudioService : Behaviour, IFrameStep
     {
         if (sounds.TryGetValue(sound, out var cached))
             return cached;
-        var clip = Runtime.Resources.LoadClip(SoundsPath + sound);
+        var clip = Runtime.Resources.LoadClip(Run.SoundsPath + sound);
         sounds[sound] = clip;
         return clip;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Resources;
 using Plimbor.Game.Content.Sounds;
@@ -18,8 +17,6 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     /// <summary>The path prefix of the pictures it serves.</summary>
     public const string PicturesFolder = "Pictures/";
 
-    private static readonly ConditionalWeakTable<Runtime, GeneratedContent> installed = new();
-
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private Task<AudioClip?[]>? playlistMaking;
 
@@ -34,12 +31,12 @@ public sealed class GeneratedContent(PictureLibrary pictures) : IResourceProvide
     {
         var content = made ?? new GeneratedContent();
         runtime.Resources.AddProvider(content);
-        installed.AddOrUpdate(runtime, content);
+        PlimborGame.Of(runtime).InstalledContent = content;
         return content;
     }
 
     /// <summary>The content installed into that engine, for scenes that need more than a picture by name (a level's pieces).</summary>
-    public static GeneratedContent? InstalledIn(Runtime runtime) => installed.TryGetValue(runtime, out var content) ? content : null;
+    public static GeneratedContent? InstalledIn(Runtime runtime) => (runtime.Game as PlimborGame)?.InstalledContent;
 
     /// <summary>The clip of a "Sounds/" path, made once; null for other paths and unknown names.</summary>
     public AudioClip? FindClip(string path)

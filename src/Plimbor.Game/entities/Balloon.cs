@@ -81,6 +81,6 @@ public class Balloon : EntityBase
         if (animator is not null)
             animator.Enabled = true;
         destroyed = true;
-        AudioService.Instance?.PlaySound(BurstSound, false);
+        AudioService.Of(Runtime)?.PlaySound(BurstSound, false);
     }
 }

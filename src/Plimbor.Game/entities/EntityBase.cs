@@ -129,7 +129,7 @@ public class EntityBase : Behaviour, IFrameStep
         if (ghostPrefab is not null)
             LeaveGhost(ghostPrefab);
         Scene.Destroy(SceneObject, DestroyAfter);
-        AudioService.Instance?.PlaySound(DeathSound, false);
+        AudioService.Of(Runtime)?.PlaySound(DeathSound, false);
     }
 
     /// <summary>
@@ -181,7 +181,7 @@ public class EntityBase : Behaviour, IFrameStep
         if (explosion is null)
             return null;
         if (!string.IsNullOrEmpty(sound))
-            AudioService.Instance?.PlaySound(sound, false);
+            AudioService.Of(Runtime)?.PlaySound(sound, false);
         return Factory.Instantiate(explosion, new Vector3(pos.X, pos.Y, 0), ExplosionLifetime);
     }
 

@@ -33,7 +33,7 @@ public class HeavyItem : EntityBase, IPhysicsStep
         falling = rb.Velocity.Y < FallingSpeed;
         if (!wasFalling || falling)
             return;
-        AudioService.Instance?.PlaySound(LandingSound, false);
+        AudioService.Of(Runtime)?.PlaySound(LandingSound, false);
         if (!dieOnFall)
             return;
         if (ssw is null)

@@ -2,12 +2,14 @@ using System.Globalization;
 using Commons;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Gui;
+using Plimbor.Game;
 using Plimbor.Game.Gate;
 
 /// <summary>
 /// The game's adverts: the banner, the full-screen advert and how often the latter may appear.
 /// The first controller created lives for the run (later ones destroy their own object) and sets
-/// up the advertising service once. A full-screen advert never shows in the first 20 s of the run
+/// up the advertising service once; what it keeps for the run lives in the installed game (its
+/// class-wide names are views onto that). A full-screen advert never shows in the first 20 s of the run
 /// and, once one has shown, not within 180 s of the last attempt; a closed one is loaded again at
 /// once. The play button of either advert asks the scene's grown-up gate and, once a grown-up is
 /// through, opens the more-games screen; nothing else on an advert opens anything. With
@@ -15,30 +17,46 @@ using Plimbor.Game.Gate;
 /// </summary>
 public class AdsController : Behaviour, IGuiPass
 {
+#pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
-    public static AdsController? instance;
+    public static AdsController? instance
+#pragma warning restore IDE1006
+    {
+        get => Current?.Controller;
+        set => Current?.Controller = value;
+    }
 
     /// <summary>The advert unit the banner is created for; a setting of the advertising account.</summary>
-    public static string BannerUnitId = "house-banner-bottom";
+    public static string BannerUnitId
+    {
+        get => Current?.BannerUnitId ?? "house-banner-bottom";
+        set => Current?.BannerUnitId = value;
+    }
 
     /// <summary>The advert unit the full-screen advert is created for; a setting of the advertising account.</summary>
-    public static string InterstitialUnitId = "house-fullscreen";
+    public static string InterstitialUnitId
+    {
+        get => Current?.InterstitialUnitId ?? "house-fullscreen";
+        set => Current?.InterstitialUnitId = value;
+    }
 
     /// <summary>Said in the status text of each request.</summary>
-    public static bool TagForChildDirectedTreatment = true;
+    public static bool TagForChildDirectedTreatment
+    {
+        get => Current?.TagForChildDirectedTreatment ?? true;
+        set => Current?.TagForChildDirectedTreatment = value;
+    }
 
     /// <summary>True once a full-screen advert has been shown in this run.</summary>
-    public static bool FullEverShown;
+    public static bool FullEverShown
+    {
+        get => Current?.FullEverShown ?? false;
+        set => Current?.FullEverShown = value;
+    }
 
     private const double StartDelaySeconds = 20.0;
     private const string MoreGamesScene = "more_games";
     private const double MinSecondsBetween = 180.0;
-
-    private static BannerAdvert? banner;
-    private static FullScreenAdvert? interstitial;
-    private static DateTime? lastShowed;
-    private static TimeTracker? trTotalGameLasting;
-    private static Runtime? run;
 
     // The panel's buttons, top to bottom: label and y as a fraction of the screen height.
     private static readonly (string Label, float Y)[] panelButtons =
@@ -59,31 +77,38 @@ public class AdsController : Behaviour, IGuiPass
     private Action? openMoreGames;
     private TextStyle buttonStyle = new(TextStyle.DefaultFontSize, Color.White, TextAlignment.MiddleCenter);
 
-    /// <summary>The live controller, or null.</summary>
-    public static AdsController? Instance => instance;
+    /// <summary>The live controller of the engine that runs now, or null.</summary>
+    public static AdsController? Instance => Current?.Controller;
 
     /// <summary>True when a full-screen advert exists and is loaded.</summary>
-    public bool IsInterstitialLoaded => interstitial is not null && interstitial.IsLoaded;
+    public bool IsInterstitialLoaded => Run.Interstitial is { IsLoaded: true };
 
     /// <summary>The last status text.</summary>
     internal string ShowLog => showLog;
 
     /// <summary>The banner, or null before the first <see cref="ShowBanner"/>.</summary>
-    internal static BannerAdvert? Banner => banner;
+    internal static BannerAdvert? Banner => Current?.Banner;
 
     /// <summary>The full-screen advert, or null before the first <see cref="RequestInterstitial"/>.</summary>
-    internal static FullScreenAdvert? Interstitial => interstitial;
+    internal static FullScreenAdvert? Interstitial => Current?.Interstitial;
 
     /// <summary>When the last full-screen attempt that passed the frequency rule was made.</summary>
-    internal static DateTime? LastShowed => lastShowed;
+    internal static DateTime? LastShowed => Current?.LastShowed;
 
     /// <summary>The stopwatch that started with the first controller.</summary>
-    internal static TimeTracker? TotalGameLasting => trTotalGameLasting;
+    internal static TimeTracker? TotalGameLasting => Current?.TotalGameLasting;
+
+    /// <summary>The live controller of that engine's run, or null.</summary>
+    internal static AdsController? Of(Runtime runtime) => PlimborGame.Of(runtime).Adverts.Controller;
+
+    private static AdvertsRun? Current => PlimborGame.Current?.Adverts;
+
+    private AdvertsRun Run => PlimborGame.Of(Runtime).Adverts;
 
     /// <summary>Shows the banner, creating and loading it the first time.</summary>
     public void ShowBanner()
     {
-        if (banner is null)
+        if (Run.Banner is not { } banner)
         {
             RequestBanner();
             return;
@@ -93,16 +118,17 @@ public class AdsController : Behaviour, IGuiPass
     }
 
     /// <summary>Hides the banner if there is one.</summary>
-    public void HideBanner() => banner?.Hide();
+    public void HideBanner() => Run.Banner?.Hide();
 
     /// <summary>Loads a full-screen advert, creating it the first time; any error is logged.</summary>
     public void RequestInterstitial()
     {
         try
         {
-            if (interstitial is null)
+            var run = Run;
+            if (run.Interstitial is not { } interstitial)
             {
-                interstitial = Adverts.CreateFullScreen(InterstitialUnitId);
+                interstitial = run.Interstitial = Adverts.CreateFullScreen(run.InterstitialUnitId);
                 interstitial.Closed += HandleInterstitialClosed;
                 interstitial.PlayPressed += HandlePlayPressed;
             }
@@ -120,14 +146,16 @@ public class AdsController : Behaviour, IGuiPass
     {
         try
         {
-            if (trTotalGameLasting is null || trTotalGameLasting.TotalSeconds < StartDelaySeconds)
+            var run = Run;
+            if (run.TotalGameLasting is null || run.TotalGameLasting.TotalSeconds < StartDelaySeconds)
                 return;
+            var interstitial = run.Interstitial;
             EngineLog.Info("ShowInterstitial starts interstitial = " + interstitial);
             var now = Clock.Wall.Now;
-            if (lastShowed is { } last)
+            if (run.LastShowed is { } last)
             {
                 var diff = (now - last).TotalSeconds;
-                if (diff < MinSecondsBetween && FullEverShown)
+                if (diff < MinSecondsBetween && run.FullEverShown)
                 {
                     showLog = "ShowInterstitial ret! diff = " + diff.ToString(CultureInfo.InvariantCulture);
                     EngineLog.Info(showLog);
@@ -135,10 +163,10 @@ public class AdsController : Behaviour, IGuiPass
                 }
                 EngineLog.Info("ShowInterstitial diff  OK, showing if loaded... ");
             }
-            lastShowed = now;
+            run.LastShowed = now;
             if (interstitial is not null && interstitial.IsLoaded)
             {
-                FullEverShown = true;
+                run.FullEverShown = true;
                 interstitial.Show();
                 showLog += ", shown!";
             }
@@ -156,42 +184,25 @@ public class AdsController : Behaviour, IGuiPass
     /// <summary>Ends the adverts for the rest of the run, as a grown-up asked: the banner, the full-screen advert and this controller go.</summary>
     internal void StopAdverts()
     {
-        banner?.Destroy();
-        interstitial?.Destroy();
-        (banner, interstitial) = (null, null);
-        if (instance == this)
-            instance = null;
+        var run = Run;
+        run.Banner?.Destroy();
+        run.Interstitial?.Destroy();
+        (run.Banner, run.Interstitial) = (null, null);
+        if (run.Controller == this)
+            run.Controller = null;
         Scene.Destroy(SceneObject);
         EngineLog.Info("Adverts: turned off by a grown-up");
     }
 
-    /// <summary>Forgets the run's adverts and the first controller, for tests that start a run afresh.</summary>
-    internal static void ResetForTests() => StartRun(null);
-
-    // A new engine is a new run of the game: the adverts, the stopwatch and the first controller of an
-    // earlier engine belong to it alone.
-    private static void StartRun(Runtime? engine)
-    {
-        run = engine;
-        instance = null;
-        banner = null;
-        interstitial = null;
-        lastShowed = null;
-        trTotalGameLasting = null;
-        FullEverShown = false;
-        TagForChildDirectedTreatment = true;
-    }
-
     protected override void OnCreated()
     {
-        if (run != Runtime)
-            StartRun(Runtime);
-        if (!instance.Exists())
-            instance = this;
-        else if (instance != this)
+        var run = Run;
+        if (!run.Controller.Exists())
+            run.Controller = this;
+        else if (run.Controller != this)
             Scene.Destroy(SceneObject);
         SceneObject.KeepAcrossSceneLoads();
-        trTotalGameLasting ??= new TimeTracker();
+        run.TotalGameLasting ??= new TimeTracker();
         Adverts.SetRequestSettings(new AdvertRequestSettings(ChildDirectedSetting.Yes));
         Adverts.Initialize(static () => { });
     }
@@ -221,13 +232,13 @@ public class AdsController : Behaviour, IGuiPass
                 RequestBanner();
                 break;
             case 1:
-                banner?.Show();
+                Run.Banner?.Show();
                 break;
             case 2:
-                banner?.Hide();
+                Run.Banner?.Hide();
                 break;
             case 3:
-                banner?.Destroy();
+                Run.Banner?.Destroy();
                 break;
             case 4:
                 RequestInterstitial();
@@ -236,14 +247,14 @@ public class AdsController : Behaviour, IGuiPass
                 ShowInterstitial();
                 break;
             case 6:
-                interstitial?.Destroy();
+                Run.Interstitial?.Destroy();
                 break;
         }
     }
 
     private void RequestBanner()
     {
-        banner = Adverts.CreateBanner(BannerUnitId);
+        var banner = Run.Banner = Adverts.CreateBanner(Run.BannerUnitId);
         banner.Loaded += HandleAdLoaded;
         banner.FailedToLoad += HandleAdFailedToLoad;
         banner.Closed += HandleAdClosed;
@@ -256,7 +267,7 @@ public class AdsController : Behaviour, IGuiPass
     private AdvertRequest createAdRequest()
 #pragma warning restore IDE1006
     {
-        showLog = "createAdRequest TagForChildDirectedTreatment = " + TagForChildDirectedTreatment.ToString(CultureInfo.InvariantCulture);
+        showLog = "createAdRequest TagForChildDirectedTreatment = " + Run.TagForChildDirectedTreatment.ToString(CultureInfo.InvariantCulture);
         return new AdvertRequest()
             .AddExtra("is_designed_for_families", "true")
             .AddExtra("color_bg", "9B30FF");

@@ -38,10 +38,10 @@ public class MainMenuBase : Behaviour
         loading = Transform.GetChildByName(LoadingName, false)?.SceneObject.GetComponent<Loading>();
         loading?.Show(false);
         ScaleCanvas();
-        if (AdsController.Instance.Exists())
+        if (AdsController.Of(Runtime) is { } ads && ads.Exists())
         {
-            AdsController.Instance.ShowBanner();
-            AdsController.Instance.HideBanner();
+            ads.ShowBanner();
+            ads.HideBanner();
         }
     }
 

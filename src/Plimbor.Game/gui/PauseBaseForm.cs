@@ -34,7 +34,7 @@ public class PauseBaseForm : BaseForm
             App.Pause();
         App.GamePaused = true;
         base.Show();
-        if (AdsController.Instance is { } ads && ads.Exists())
+        if (AdsController.Of(Runtime) is { } ads && ads.Exists())
         {
             ads.ShowBanner();
             if (showFullScreenAds)
@@ -76,7 +76,7 @@ public class PauseBaseForm : BaseForm
     /// <summary>Hides the banner and clears the pause.</summary>
     protected void Resume()
     {
-        if (AdsController.Instance is { } ads && ads.Exists())
+        if (AdsController.Of(Runtime) is { } ads && ads.Exists())
             ads.HideBanner();
         App.GamePaused = false;
         if (FullEnginePause)

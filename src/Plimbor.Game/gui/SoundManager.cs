@@ -18,14 +18,14 @@ public class SoundManager : Behaviour
     /// <summary>Flips the music switch (pausing or playing the music) and updates its marker.</summary>
     public void SwitchMusic()
     {
-        AudioService.MusicOn = !AudioService.MusicOn;
+        Sound.MusicOn = !Sound.MusicOn;
         SetMusicState();
     }
 
     /// <summary>Flips the sound-effect switch and updates its marker.</summary>
     public void SwitchSound()
     {
-        AudioService.SoundOn = !AudioService.SoundOn;
+        Sound.SoundOn = !Sound.SoundOn;
         SetSoundState();
     }
 
@@ -37,9 +37,11 @@ public class SoundManager : Behaviour
         SetSoundState();
     }
 
-    private void SetMusicState() => musicOff?.SetActive(!AudioService.MusicOn);
+    private AudioRun Sound => AudioService.RunOf(Runtime);
 
-    private void SetSoundState() => soundOff?.SetActive(!AudioService.SoundOn);
+    private void SetMusicState() => musicOff?.SetActive(!Sound.MusicOn);
+
+    private void SetSoundState() => soundOff?.SetActive(!Sound.SoundOn);
 
     private SceneObject? OffMarkerOf(string button)
     {

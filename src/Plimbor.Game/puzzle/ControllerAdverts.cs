@@ -1,12 +1,7 @@
-/// <summary>A level's adverts through the live advert controller; callers ask <see cref="Available"/> first.</summary>
-internal sealed class ControllerAdverts : ILevelAdverts
+/// <summary>A level's adverts through the live advert controller of its run; callers ask <see cref="Available"/> first.</summary>
+internal sealed class ControllerAdverts(Behaviour level) : ILevelAdverts
 {
-    /// <summary>The one instance; it holds nothing of its own.</summary>
-    public static readonly ControllerAdverts Shared = new();
-
-    private ControllerAdverts() { }
-
-    public bool Available => AdsController.Instance.Exists();
+    public bool Available => AdsController.Of(level.Runtime).Exists();
 
     public void ShowInterstitial() => Controller.ShowInterstitial();
 
@@ -14,6 +9,6 @@ internal sealed class ControllerAdverts : ILevelAdverts
 
     public void ShowBanner() => Controller.ShowBanner();
 
-    private static AdsController Controller =>
-        AdsController.Instance ?? throw new InvalidOperationException("no advert controller is running");
+    private AdsController Controller =>
+        AdsController.Of(level.Runtime) ?? throw new InvalidOperationException("no advert controller is running");
 }

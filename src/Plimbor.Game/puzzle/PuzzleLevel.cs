@@ -73,10 +73,14 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private bool leaving;
 
     /// <summary>The adverts the level drives: the live advert controller unless a test puts a recorder here.</summary>
-    internal ILevelAdverts adverts = ControllerAdverts.Shared;
+    internal ILevelAdverts adverts;
 
     /// <summary>Caches the snap handler, so subscribing makes no new delegate.</summary>
-    public PuzzleLevel() => snapped = OnSnapped;
+    public PuzzleLevel()
+    {
+        snapped = OnSnapped;
+        adverts = new ControllerAdverts(this);
+    }
 
     /// <summary>The number of the level the play scene plays when it next loads; it lives for the whole run.</summary>
     public static int CurrentLevel { get; set; } = 1;
@@ -269,7 +273,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     private void OnSnapped(object? sender, EventArgs<HighlightManager.DragDropInfo> args)
     {
-        AudioService.Instance?.PlaySound(SnapSound, false);
+        AudioService.Of(Runtime)?.PlaySound(SnapSound, false);
         // Once over, the level does not end again should a snapped piece be let into a slot anew.
         if (!levelDone && AllSnapped())
             EndLevel();
@@ -287,7 +291,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     private void EndLevel()
     {
-        AudioService.Instance?.PlaySound(EndSound, false);
+        AudioService.Of(Runtime)?.PlaySound(EndSound, false);
         if (ballons.Exists())
             ballons.SetActive(true);
         trSinceEnd.Reset();

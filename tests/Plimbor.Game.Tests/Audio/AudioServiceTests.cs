@@ -19,12 +19,9 @@ public sealed class AudioServiceTests : IDisposable
     private AudioSource music = null!;
     private AudioSource effects = null!;
 
-    public AudioServiceTests() => AudioService.ResetForTests();
-
     public void Dispose()
     {
         log.Dispose();
-        AudioService.ResetForTests();
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1, 1000);
@@ -295,7 +292,6 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void Start_logs_the_master_volume_and_takes_own_sources_first_then_active_children_depth_first()
     {
-        AudioService.ResetForTests();
         AudioSource? expectedMusic = null, expectedEffects = null;
         var catalog = new SceneCatalog().Add("Menu", s =>
         {

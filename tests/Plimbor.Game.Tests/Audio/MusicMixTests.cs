@@ -7,12 +7,8 @@ using Plimbor.Game.Content.Sounds;
 namespace Plimbor.Game.Tests.Audio;
 
 /// <summary>The game's own tunes and effects as the audio service mixes them.</summary>
-public sealed class MusicMixTests : IDisposable
+public sealed class MusicMixTests
 {
-    public MusicMixTests() => AudioService.ResetForTests();
-
-    public void Dispose() => AudioService.ResetForTests();
-
     private sealed class Library : IResourceProvider
     {
         public AudioClip? FindClip(string path) => path.StartsWith("Sounds/", StringComparison.Ordinal) ? SoundLibrary.Make(path["Sounds/".Length..]) : null;

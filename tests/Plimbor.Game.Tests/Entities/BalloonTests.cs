@@ -13,11 +13,7 @@ public sealed class BalloonTests : IDisposable
     private readonly EntityStage stage = new();
     private readonly LogCapture log = EngineLog.Capture();
 
-    public void Dispose()
-    {
-        log.Dispose();
-        AudioService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     /// <summary>A balloon of radius 0.5 at a world point, with a burst clip that ends on an empty frame and calls back.</summary>
     private static Balloon AddBalloon(Scene s, Vector3 at, string name = "balloon")

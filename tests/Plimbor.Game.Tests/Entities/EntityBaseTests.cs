@@ -6,11 +6,9 @@ using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Game.Tests.Entities;
 
-public sealed class EntityBaseTests : IDisposable
+public sealed class EntityBaseTests
 {
     private readonly EntityStage stage = new();
-
-    public void Dispose() => AudioService.ResetForTests();
 
     private static readonly AnimationClip shortClip = new("short", 0.1f);
 

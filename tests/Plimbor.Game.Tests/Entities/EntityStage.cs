@@ -20,11 +20,6 @@ internal sealed class EntityStage : IResourceProvider
     private readonly List<Action<Scene>> steps = [];
     private readonly Dictionary<string, Texture> pictures = [];
 
-    public EntityStage()
-    {
-        AudioService.ResetForTests();
-    }
-
     public HeadlessHost Host { get; private set; } = null!;
 
     public Camera Camera { get; private set; } = null!;

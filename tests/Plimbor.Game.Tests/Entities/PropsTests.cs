@@ -5,13 +5,11 @@ using Plimbor.Engine.Rendering;
 
 namespace Plimbor.Game.Tests.Entities;
 
-public sealed class PropsTests : IDisposable
+public sealed class PropsTests
 {
     private const float PhysicsFrame = 0.02f;
 
     private readonly EntityStage stage = new();
-
-    public void Dispose() => AudioService.ResetForTests();
 
     private static Sprite[] Stages(int count)
     {

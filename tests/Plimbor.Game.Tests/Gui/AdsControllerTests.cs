@@ -17,14 +17,12 @@ public sealed partial class AdsControllerTests : IDisposable
 
     public AdsControllerTests()
     {
-        AdsController.ResetForTests();
         ApplicationService.ResetForTests();
     }
 
     public void Dispose()
     {
         log.Dispose();
-        AdsController.ResetForTests();
         ApplicationService.ResetForTests();
     }
 

@@ -14,7 +14,7 @@ namespace Plimbor.Game.Tests.Gui;
 /// at the top-left and a "Sound" button beside it, each with its "off" marker; and an empty "Game"
 /// scene to leave the menu for. The buttons are tapped through the real touch layer.
 /// </summary>
-public sealed class SoundManagerTests : IDisposable
+public sealed class SoundManagerTests
 {
     private const string MusicButton = "Music";
     private const string SoundButton = "Sound";
@@ -26,13 +26,10 @@ public sealed class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        AudioService.ResetForTests();
         host = new HeadlessHost(new SceneCatalog().Add("Menu", BuildMenu).Add("Game", _ => { }));
         host.Start("Menu");
         host.RunFrame();
     }
-
-    public void Dispose() => AudioService.ResetForTests();
 
     private void BuildMenu(Scene s)
     {

@@ -49,9 +49,7 @@ internal sealed class MenuPlay
     /// <summary>Puts the class-wide state the menus touch back to how a run starts.</summary>
     public static void ResetRun()
     {
-        AudioService.ResetForTests();
         ApplicationService.ResetForTests();
-        AdsController.ResetForTests();
         Common.Phrases.ResetForTests();
         PuzzleLevel.CurrentLevel = 1;
     }

@@ -34,7 +34,6 @@ internal sealed class LevelFlowPlay
     public LevelFlowPlay(int level, SettingsStore? settings = null, bool keepLayout = false)
     {
         this.keepLayout = keepLayout;
-        AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = level;
         var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(MainMenuScene.Name, s => s.CreateObject("menu"));
@@ -52,7 +51,6 @@ internal sealed class LevelFlowPlay
     {
         PuzzleLevel.CurrentLevel = 1;
         Commons.Gui.Scale = Vector2.Zero;
-        AudioService.ResetForTests();
         ApplicationService.ResetForTests();
     }
 

@@ -10,9 +10,7 @@ public sealed class PlimborGameTests : IDisposable
 {
     public void Dispose()
     {
-        AudioService.ResetForTests();
         ApplicationService.ResetForTests();
-        AdsController.ResetForTests();
     }
 
     [Fact]

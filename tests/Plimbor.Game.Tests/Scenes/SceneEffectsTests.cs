@@ -10,11 +10,9 @@ using Plimbor.Game.Tests.Entities;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class SceneEffectsTests : IDisposable
+public sealed class SceneEffectsTests
 {
     private readonly EntityStage stage = new();
-
-    public void Dispose() => AudioService.ResetForTests();
 
     private (SceneObject Clouds, Transform Right) Sky()
     {

@@ -106,7 +106,7 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     private void SetAdverts(bool on)
     {
         GrownUpSettings.SetAdvertsOn(Settings, on);
-        if (!on && AdsController.Instance is { } ads && ads.Exists())
+        if (!on && AdsController.Of(Runtime) is { } ads && ads.Exists())
             ads.StopAdverts();
         Refresh();
     }
@@ -135,7 +135,7 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
         ShowChoice(faintOff, faintOn, GrownUpSettings.FaintPictureOn(Settings));
         musicValue.Localize("gu_percent", GrownUpSettings.MusicVolume(Settings));
         effectsValue.Localize("gu_percent", GrownUpSettings.EffectsVolume(Settings));
-        AudioService.UseVolumes(GrownUpSettings.MusicVolume(Settings), GrownUpSettings.EffectsVolume(Settings));
+        AudioService.RunOf(Runtime).UseVolumes(GrownUpSettings.MusicVolume(Settings), GrownUpSettings.EffectsVolume(Settings));
         var limit = GrownUpSettings.PlayLimit(Settings);
         if (limit == 0)
             limitValue.Localize("gu_no_limit");
