@@ -44,6 +44,9 @@ public sealed class DesktopHost : IDisposable
         this.audio = audio;
     }
 
+    /// <summary>True while the loop rests on a still screen: frames come seldom, and at once on input.</summary>
+    internal bool Resting => pacer.Resting;
+
     /// <summary>What draws the frames in this window, and holds the last captured frame.</summary>
     public RaylibFrameRenderer Renderer { get; }
 
