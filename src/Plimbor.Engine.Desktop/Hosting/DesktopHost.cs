@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>True while the loop rests on a still screen: frames come seldom, and at once on input.</summary>
-    internal bool Resting => pacer.Resting;
+    public bool Resting => pacer.Resting;
 
     /// <summary>What draws the frames in this window, and holds the last captured frame.</summary>
     public RaylibFrameRenderer Renderer { get; }
