@@ -156,7 +156,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             run++;
 
-            pacer.Ran(Raylib.GetTime(), Renderer.LastFrameChanged, mayRest: maxFrames <= 0);
+            pacer.Ran(Raylib.GetTime(), Renderer.LastFrameChanged, mayRest: maxFrames <= 0, audio.FeedWithinSeconds);
             WaitForFrame(runtime);
         }
         if (captureLastFrame && Renderer.LastCapture is null && run > 0)

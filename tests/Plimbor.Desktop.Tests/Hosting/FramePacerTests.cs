@@ -40,13 +40,19 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void Resting_runs_a_frame_every_rest_interval_and_input_brings_it_within_half_a_frame_of_the_last()
+    public void Resting_runs_a_frame_every_rest_interval_or_sooner_for_the_sound_and_input_brings_it_within_half_a_frame_of_the_last()
     {
         var pacer = Play("c" + Still(FramePacer.StillSecondsBeforeRest));
         pacer.Ran(100, changed: false, mayRest: true);
 
         Assert.Equal(100 + FramePacer.RestSeconds, pacer.Due, 9);
         Assert.Equal(100 + Frame / 2, pacer.Earliest, 9);
+
+        // A stream of sound that must be fed sooner brings the frame sooner, input or not.
+        pacer.Ran(101, changed: false, mayRest: true, nextWithin: 0.005);
+        Assert.True(pacer.Resting);
+        Assert.Equal(101.005, pacer.Due, 9);
+        Assert.Equal(101.005, pacer.Earliest, 9);
     }
 
     [Fact]
