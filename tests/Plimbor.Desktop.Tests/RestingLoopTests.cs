@@ -35,7 +35,7 @@ public class RestingLoopTests(WindowFixture window)
         Assert.False(watcher.RestingAfterChange, "the frame after a change still rested");
     }
 
-    private sealed class Watcher : Behaviour
+    private sealed class Watcher : Behaviour, IFrameStep
     {
         public DesktopHost Host = null!;
         public SpriteRenderer Square = null!;
@@ -46,7 +46,7 @@ public class RestingLoopTests(WindowFixture window)
 
         public bool RestingAfterChange { get; private set; } = true;
 
-        protected override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             if (changedAt >= 0)
             {

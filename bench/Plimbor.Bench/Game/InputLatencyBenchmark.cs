@@ -83,7 +83,7 @@ internal static class InputLatencyBenchmark
     }
 
     /// <summary>Notes when each frame starts; the first changed frame that started after the move sent is the one that shows it.</summary>
-    private sealed class LatencyProbe : Behaviour
+    private sealed class LatencyProbe : Behaviour, IFrameStep
     {
         public DesktopHost Host = null!;
         private long sentAt;
@@ -95,7 +95,7 @@ internal static class InputLatencyBenchmark
 
         public void Expect(long at) => Interlocked.Exchange(ref sentAt, at);
 
-        protected override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             var sent = Interlocked.Read(ref sentAt);
             if (sent != 0 && lastFrameAt > sent && Host.Renderer.LastFrameChanged)

@@ -8,6 +8,14 @@ internal sealed class ReefPicture : LevelPicture
     public override string Theme => "reef";
     public override int Seed => 8808;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("turtle", MotionKind.Glide, 20, Across: 120),
+        new("fish", MotionKind.Bob, 0, 2f, Across: 30),
+        new("bubbles", MotionKind.Glide, 90),
+        new("seaweed", MotionKind.Sway, 5, 1.5f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x5FDDEB, 0x0B6FB8);
@@ -29,28 +37,28 @@ internal sealed class ReefPicture : LevelPicture
         a.Ink = 3;
         a.InkColor = 0x123A5A;
         for (var i = 0; i < 7; i++)
-            Seaweed(a, 40 + i * 190 + a.Range(-40, 40), 700, a.Range(150, 240), i % 2 == 0 ? 0x43A047u : 0x66BB6A);
-        BranchCoral(a, 170, 660, 0xFF7597);
-        BrainCoral(a, 430, 670, 70);
-        FanCoral(a, 1060, 640, 0xAB47BC);
-        Tubes(a, 860, 690);
-        Anemone(a, 1200, 690);
-        Fish.Paint(a, 1180, 600, 30, -10, 0xFF7A1A, 0xFFFFFF, flip: true);
-        Starfish(a, 640, 670, 40, -12);
-        Shell(a, 320, 700);
-        Shell(a, 760, 705);
+            a.Thing("seaweed", () => Seaweed(a, 40 + i * 190 + a.Range(-40, 40), 700, a.Range(150, 240), i % 2 == 0 ? 0x43A047u : 0x66BB6A));
+        a.Thing("coral", () => BranchCoral(a, 170, 660, 0xFF7597));
+        a.Thing("coral", () => BrainCoral(a, 430, 670, 70));
+        a.Thing("coral", () => FanCoral(a, 1060, 640, 0xAB47BC));
+        a.Thing("coral", () => Tubes(a, 860, 690));
+        a.Thing("anemone", () => Anemone(a, 1200, 690));
+        a.Thing("fish", () => Fish.Paint(a, 1180, 600, 30, -10, 0xFF7A1A, 0xFFFFFF, flip: true));
+        a.Thing("starfish", () => Starfish(a, 640, 670, 40, -12));
+        a.Thing("shell", () => Shell(a, 320, 700));
+        a.Thing("shell", () => Shell(a, 760, 705));
 
         for (var i = 0; i < 7; i++)
-            Fish.Paint(a, 930 + (i % 4) * 62 + (i / 4) * 30, 95 + (i / 4) * 58 + (i % 2) * 14, 20, 4, 0xFFD43B, 0x29B6F6);
-        Fish.Paint(a, 190, 230, 38, -6, 0x42A5F5, 0xFFEB3B, flip: true);
-        Fish.Paint(a, 300, 430, 28, 8, 0xEC407A, 0xFFFFFF);
-        Turtle(a, 650, 330);
-        Bubbles(a, 470, 200);
-        Bubbles(a, 1020, 560);
-        Bubbles(a, 120, 520);
+            a.Thing("fish", () => Fish.Paint(a, 930 + (i % 4) * 62 + (i / 4) * 30, 95 + (i / 4) * 58 + (i % 2) * 14, 20, 4, 0xFFD43B, 0x29B6F6));
+        a.Thing("fish", () => Fish.Paint(a, 190, 230, 38, -6, 0x42A5F5, 0xFFEB3B, flip: true));
+        a.Thing("fish", () => Fish.Paint(a, 300, 430, 28, 8, 0xEC407A, 0xFFFFFF));
+        a.Thing("turtle", () => Turtle(a, 650, 330));
+        a.Thing("bubbles", () => Bubbles(a, 470, 200));
+        a.Thing("bubbles", () => Bubbles(a, 1020, 560));
+        a.Thing("bubbles", () => Bubbles(a, 120, 520));
     }
 
-    private static void Sand(Artist a)
+    internal static void Sand(Artist a)
     {
         using var sand = Scenery.HillPath(640, 18, 700, 0.4f);
         a.Shape(sand, 0xF6D98B);
@@ -64,7 +72,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Seaweed(Artist a, float x, float ground, float height, uint color)
+    internal static void Seaweed(Artist a, float x, float ground, float height, uint color)
     {
         using var weed = new SKPath();
         weed.MoveTo(x - 12, ground);
@@ -85,7 +93,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Shape(weed, color);
     }
 
-    private static void BranchCoral(Artist a, float x, float ground, uint color)
+    internal static void BranchCoral(Artist a, float x, float ground, uint color)
     {
         void Branch(float bx, float by, float angle, float length, float width, int depth)
         {
@@ -104,7 +112,7 @@ internal sealed class ReefPicture : LevelPicture
         a.NoInk(() => Branch(x, ground, -float.Pi / 2, 70, 22, 3));
     }
 
-    private static void BrainCoral(Artist a, float x, float ground, float r)
+    internal static void BrainCoral(Artist a, float x, float ground, float r)
     {
         using var dome = new SKPath();
         dome.AddArc(new SKRect(x - r, ground - r, x + r, ground + r), 180, 180);
@@ -163,7 +171,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Oval(x, ground + 4, 44, 18, 0xEC407A);
     }
 
-    private static void Starfish(Artist a, float x, float y, float r, float degrees)
+    internal static void Starfish(Artist a, float x, float y, float r, float degrees)
     {
         a.At(x, y, degrees, 1, () =>
         {
@@ -180,7 +188,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Shell(Artist a, float x, float y)
+    internal static void Shell(Artist a, float x, float y)
     {
         using var shell = new SKPath();
         shell.MoveTo(x - 24, y);
@@ -194,7 +202,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Turtle(Artist a, float x, float y)
+    internal static void Turtle(Artist a, float x, float y)
     {
         a.At(x, y, -12, 1, () =>
         {
@@ -252,7 +260,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Stroke(hex, 4, 0x33691E);
     }
 
-    private static void Bubbles(Artist a, float x, float y)
+    internal static void Bubbles(Artist a, float x, float y)
     {
         a.NoInk(() =>
         {

@@ -8,6 +8,14 @@ internal sealed class SpacePicture : LevelPicture
     public override string Theme => "space";
     public override int Seed => 4404;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("rocket", MotionKind.Glide, 120),
+        new("comet", MotionKind.Glide, 30, Across: -90),
+        new("planet", MotionKind.Pulse, 0.05f, 2f),
+        new("satellite", MotionKind.Spin, 360),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x0D1038, 0x43287A);
@@ -20,23 +28,26 @@ internal sealed class SpacePicture : LevelPicture
 
         a.Ink = 3.5f;
         a.InkColor = 0x1B1240;
-        RingedPlanet(a, 240, 210, 105);
-        BluePlanet(a, 1110, 150, 72);
-        a.Circle(850, 500, 30, 0xFF7043);
-        a.NoInk(() =>
+        a.Thing("planet", () => RingedPlanet(a, 240, 210, 105));
+        a.Thing("planet", () => BluePlanet(a, 1110, 150, 72));
+        a.Thing("planet", () =>
         {
-            a.Circle(842, 492, 8, 0xF4511E);
-            a.Circle(860, 512, 5, 0xF4511E);
+            a.Circle(850, 500, 30, 0xFF7043);
+            a.NoInk(() =>
+            {
+                a.Circle(842, 492, 8, 0xF4511E);
+                a.Circle(860, 512, 5, 0xF4511E);
+            });
         });
-        Comet(a, 1060, 420);
-        Satellite(a, 190, 470);
-        MoonGround(a);
-        Rocket(a, 660, 330);
+        a.Thing("comet", () => Comet(a, 1060, 420));
+        a.Thing("satellite", () => Satellite(a, 190, 470));
+        a.Thing("moon", () => MoonGround(a));
+        a.Thing("rocket", () => Rocket(a, 660, 330));
     }
 
     private static readonly uint[] starColours = [0xFFFFFF, 0xFFF59D, 0xB3E5FC, 0xF8BBD0];
 
-    private static void RingedPlanet(Artist a, float x, float y, float r)
+    internal static void RingedPlanet(Artist a, float x, float y, float r)
     {
         a.At(x, y, -18, 1, () =>
         {
@@ -74,7 +85,7 @@ internal sealed class SpacePicture : LevelPicture
         });
     }
 
-    private static void BluePlanet(Artist a, float x, float y, float r)
+    internal static void BluePlanet(Artist a, float x, float y, float r)
     {
         using var ball = new SKPath();
         ball.AddCircle(x, y, r);
@@ -93,7 +104,7 @@ internal sealed class SpacePicture : LevelPicture
         a.Circle(x - r * 1.5f, y + r * 0.55f, r * 0.22f, 0xE0E0E0);
     }
 
-    private static void Comet(Artist a, float x, float y)
+    internal static void Comet(Artist a, float x, float y)
     {
         a.NoInk(() =>
         {
@@ -107,7 +118,7 @@ internal sealed class SpacePicture : LevelPicture
         a.Circle(x, y, 16, 0xE1F5FE);
     }
 
-    private static void Satellite(Artist a, float x, float y)
+    internal static void Satellite(Artist a, float x, float y)
     {
         a.At(x, y, 20, 1, () =>
         {
@@ -125,7 +136,7 @@ internal sealed class SpacePicture : LevelPicture
         });
     }
 
-    private static void MoonGround(Artist a)
+    internal static void MoonGround(Artist a)
     {
         using var ground = Scenery.HillPath(650, 18, 800, 0.7f);
         a.Shape(ground, 0xB0AFC8);
@@ -143,7 +154,7 @@ internal sealed class SpacePicture : LevelPicture
         a.NoInk(() => Scenery.Twinkle(a, 1034, 580, 9, 0xE53935));
     }
 
-    private static void Rocket(Artist a, float x, float y)
+    internal static void Rocket(Artist a, float x, float y)
     {
         a.At(x, y, 32, 1, () =>
         {
