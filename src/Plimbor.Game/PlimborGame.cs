@@ -1,3 +1,4 @@
+using Commons;
 using Plimbor.Game.Content;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Scenes;
@@ -37,6 +38,9 @@ public sealed class PlimborGame
 
     /// <summary>The adverts of this run: the live controller, the banner, the full-screen advert and its timing.</summary>
     internal AdvertsRun Adverts { get; } = new();
+
+    /// <summary>The live application service of this run: the first one created.</summary>
+    internal ApplicationService? App { get; set; }
 
     /// <summary>The sound of this run: the switches, the volumes, the two sources and the playlist position.</summary>
     internal AudioRun Audio { get; } = new();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Scenes;
 
@@ -29,8 +30,11 @@ public class ApplicationService : Behaviour
     /// <summary>A designer index; nothing reads it yet.</summary>
     internal int currentTestIndex;
 
-    /// <summary>The live service: the first one created in this run.</summary>
-    public static ApplicationService? Instance { get; private set; }
+    /// <summary>The live service of the engine that runs now: the first one created in its run.</summary>
+    public static ApplicationService? Instance => PlimborGame.Current?.App;
+
+    /// <summary>The live service of that engine's run, or null.</summary>
+    internal static ApplicationService? Of(Runtime runtime) => PlimborGame.Of(runtime).App;
 
     /// <summary>True while the game is paused; movement holds still.</summary>
     public bool GamePaused { get; set; }
@@ -125,14 +129,12 @@ public class ApplicationService : Behaviour
         }
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void OnCreated()
     {
-        // A service of an engine that no longer runs is no rival: a new engine is a new run.
-        if (!Instance.Exists() || Instance.Runtime != Runtime)
+        var game = PlimborGame.Of(Runtime);
+        if (!game.App.Exists())
         {
-            Instance = this;
+            game.App = this;
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(), CultureInfo.CurrentUICulture));
         }
         else

@@ -84,8 +84,8 @@ public class EntityBase : Behaviour, IFrameStep
     /// <summary>The id of the state last played; -1 before the first.</summary>
     protected int CurrentState => AnimSwitcher.CurrentState;
 
-    private static ApplicationService RunningService =>
-        ApplicationService.Instance ?? throw new InvalidOperationException("no application service is running");
+    private ApplicationService RunningService =>
+        ApplicationService.Of(Runtime) ?? throw new InvalidOperationException("no application service is running");
 
     /// <summary>Plays the state of that id.</summary>
     public void SetAnimatedState(int state) => AnimSwitcher.SetAnimatedState(state);

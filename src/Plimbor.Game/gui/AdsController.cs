@@ -294,7 +294,7 @@ public class AdsController : Behaviour, IGuiPass
 
     private void OpenMoreGames()
     {
-        if (ApplicationService.Instance is { } service && service.Exists())
+        if (ApplicationService.Of(Runtime) is { } service && service.Exists())
             service.LoadLevel(MoreGamesScene);
         else
             Runtime.LoadScene(MoreGamesScene);

@@ -127,9 +127,9 @@ public class MainMenuBase : Behaviour
     public void OnPause() { }
 
     /// <summary>The application service, or null (logged) in a scene that lacks one.</summary>
-    protected static ApplicationService? Service()
+    protected ApplicationService? Service()
     {
-        var service = ApplicationService.Instance;
+        var service = ApplicationService.Of(Runtime);
         if (!service.Exists())
         {
             EngineLog.Error("MainMenu: no ApplicationService in the scene");

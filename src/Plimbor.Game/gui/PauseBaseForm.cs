@@ -25,7 +25,7 @@ public class PauseBaseForm : BaseForm
 
     /// <summary>The application service that holds the pause.</summary>
     protected ApplicationService App =>
-        ApplicationService.Instance ?? throw new InvalidOperationException("a pause form needs the application service");
+        ApplicationService.Of(Runtime) ?? throw new InvalidOperationException("a pause form needs the application service");
 
     /// <summary>Pauses the game, shows the form and the banner, and loads a full-screen advert when asked to.</summary>
     public override void Show()

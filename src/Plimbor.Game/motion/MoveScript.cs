@@ -39,7 +39,7 @@ public class MoveScript : Behaviour, IPhysicsStep
 
     void IPhysicsStep.OnPhysicsStep()
     {
-        if (ApplicationService.Instance is { GamePaused: true })
+        if (ApplicationService.Of(Runtime) is { GamePaused: true })
         {
             if (rigid.Exists())
                 rigid.Velocity = Vector2.Zero;

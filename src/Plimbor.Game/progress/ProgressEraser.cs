@@ -25,7 +25,7 @@ public static class ProgressEraser
         }
         settings.DeleteKey(LastLevelKey);
         settings.DeleteKey(MaxEverPlayedLevelKey);
-        if (ApplicationService.Instance is { } service && service.Exists())
+        if (ApplicationService.Of(runtime) is { } service && service.Exists())
             (service.GameProgress.LastLevel, service.GameProgress.MaxEverPlayedLevel, service.GameProgress.CurrentLevel) = (1, 1, 1);
         PuzzleLevel.CurrentLevel = 1;
         EngineLog.Info("Progress: forgotten, as a grown-up asked");

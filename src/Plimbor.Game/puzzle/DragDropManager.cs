@@ -191,7 +191,7 @@ public class DragDropManager : Behaviour, IFrameStep
     {
         var input = Runtime.Input;
         // Panning leaves the table behind for good, so only a debugging session may do it.
-        if (input.KeyWentDown(Key.Space) && ApplicationService.Instance is { IsDestroyed: false } app
+        if (input.KeyWentDown(Key.Space) && ApplicationService.Of(Runtime) is { IsDestroyed: false } app
             && app.DebugSettings.SpacePansCamera && Runtime.MainCamera is { } camera)
             camera.Transform.Position -= Vector3.UnitX;
         // A smaller view (leaving full screen, a window made narrower) must not cut off a loose piece.

@@ -99,9 +99,9 @@ public class PuzzleLevel : Behaviour, IFrameStep
             return;
         leaving = true;
         CurrentLevel = CurrentLevel < PictureCatalog.LevelCount ? CurrentLevel + 1 : 1;
-        if (ApplicationService.Instance.Exists())
+        if (ApplicationService.Of(Runtime) is { } service && service.Exists())
         {
-            ApplicationService.Instance.LoadLevel(PlayScene);
+            service.LoadLevel(PlayScene);
             return;
         }
         EngineLog.Error("PuzzleLevel has no application service to load " + PlayScene + "; loading it directly");
@@ -212,7 +212,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
     {
         if (CurrentLevel < 1 || CurrentLevel > PictureCatalog.LevelCount)
             return;
-        if (ApplicationService.Instance is { } service && service.Exists() && service.Runtime == Runtime)
+        if (ApplicationService.Of(Runtime) is { } service && service.Exists())
             service.RecordLevelEntered(CurrentLevel);
     }
 

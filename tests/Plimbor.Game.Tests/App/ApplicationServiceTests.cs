@@ -13,13 +13,7 @@ public sealed class ApplicationServiceTests : IDisposable
     private readonly SettingsStore settings = SettingsStore.InMemory();
     private readonly LogCapture log = EngineLog.Capture();
 
-    public ApplicationServiceTests() => ApplicationService.ResetForTests();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     /// <summary>"MainMenu" and "Level2" carry a service, like the game's menu; "Level1", "Level3" … "Level9" and "Game" are empty.</summary>
     private HeadlessHost StartMenu(Action<ApplicationService>? designer = null, IPlatformServices? platform = null)
@@ -106,7 +100,6 @@ public sealed class ApplicationServiceTests : IDisposable
         Assert.Equal(10, settings.GetInt("MaxEverPlayedLevel"));
 
         // The next run brings the last level back within the game.
-        ApplicationService.ResetForTests();
         var nextRun = StartMenu();
         Assert.Equal(9, Service.GameProgress.LastLevel);
         Service.ContinueGame();

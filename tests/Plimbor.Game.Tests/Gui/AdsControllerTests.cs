@@ -15,16 +15,7 @@ public sealed partial class AdsControllerTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public AdsControllerTests()
-    {
-        ApplicationService.ResetForTests();
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     /// <summary>"Menu" carries the application service and a controller without its panel, "Game" a second controller.</summary>
     private static HeadlessHost Start(AdvertOptions? options = null, bool showGui = false, int width = 1280, int height = 720)

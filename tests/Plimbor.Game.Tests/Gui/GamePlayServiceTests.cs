@@ -12,13 +12,7 @@ public sealed class GamePlayServiceTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public GamePlayServiceTests() => ApplicationService.ResetForTests();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     private static HeadlessHost Start(SettingsStore settings, IPlatformServices? platform = null, bool signedIn = false)
     {

@@ -35,12 +35,10 @@ public sealed class LocalizedTextTests : IDisposable
     {
         log.Dispose();
         Phrases.ResetForTests();
-        ApplicationService.ResetForTests();
     }
 
     private void StartMenu()
     {
-        ApplicationService.ResetForTests();
         host = new HeadlessHost(new SceneCatalog().Add("Menu", BuildMenu).Add("Game", _ => { }), settings);
         host.Start("Menu");
         host.RunFrame();

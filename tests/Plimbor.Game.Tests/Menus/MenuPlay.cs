@@ -49,7 +49,6 @@ internal sealed class MenuPlay
     /// <summary>Puts the class-wide state the menus touch back to how a run starts.</summary>
     public static void ResetRun()
     {
-        ApplicationService.ResetForTests();
         Common.Phrases.ResetForTests();
         PuzzleLevel.CurrentLevel = 1;
     }

@@ -15,7 +15,6 @@ internal sealed class MotionStage
 {
     public MotionStage(Action<Scene> build, bool withService = true, bool withCamera = true)
     {
-        ApplicationService.ResetForTests();
         Host = new HeadlessHost(new SceneCatalog().Add("Stage", s =>
         {
             if (withService)

@@ -12,11 +12,7 @@ public sealed class MoveScriptTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     private static (MotionStage Stage, MoveScript Mover, RigidBody? Body) Mover(MoveType type, Vector2 speed, bool body = true, bool withService = true, float turn = 0)
     {

@@ -9,11 +9,7 @@ public sealed class SmoothFollow2DTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

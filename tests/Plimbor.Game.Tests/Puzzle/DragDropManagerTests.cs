@@ -13,13 +13,7 @@ public class DragDropManagerTests : IDisposable
 {
     private readonly LogCapture log = EngineLog.Capture();
 
-    public DragDropManagerTests() => ApplicationService.ResetForTests();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        ApplicationService.ResetForTests();
-    }
+    public void Dispose() => log.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");

@@ -30,7 +30,6 @@ public sealed class PuzzleLevelTests : IDisposable
     {
         PuzzleLevel.CurrentLevel = 1;
         Commons.Gui.Scale = Vector2.Zero;
-        ApplicationService.ResetForTests();
     }
 
     [Flags]

@@ -34,7 +34,6 @@ internal sealed class LevelFlowPlay
     public LevelFlowPlay(int level, SettingsStore? settings = null, bool keepLayout = false)
     {
         this.keepLayout = keepLayout;
-        ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = level;
         var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(MainMenuScene.Name, s => s.CreateObject("menu"));
         Host = new HeadlessHost(catalog, settings);
@@ -51,7 +50,6 @@ internal sealed class LevelFlowPlay
     {
         PuzzleLevel.CurrentLevel = 1;
         Commons.Gui.Scale = Vector2.Zero;
-        ApplicationService.ResetForTests();
     }
 
     public RecordingAudioBackend Sounds { get; } = new();

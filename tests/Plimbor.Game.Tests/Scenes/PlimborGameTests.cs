@@ -6,13 +6,8 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class PlimborGameTests : IDisposable
+public sealed class PlimborGameTests
 {
-    public void Dispose()
-    {
-        ApplicationService.ResetForTests();
-    }
-
     [Fact]
     public void Install_adds_the_games_scenes_and_content_but_leaves_a_scene_the_catalog_already_has()
     {

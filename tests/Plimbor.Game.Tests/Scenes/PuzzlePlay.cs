@@ -64,7 +64,6 @@ internal sealed class PuzzlePlay
     /// <summary>Puts back the class-wide state a play changes: the services, the level, the screen scale and the advert clock.</summary>
     public static void Reset()
     {
-        ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = 1;
         Commons.Gui.Scale = Vector2.Zero;
     }

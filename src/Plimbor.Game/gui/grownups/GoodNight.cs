@@ -10,7 +10,7 @@ public sealed class GoodNight : Behaviour, IFrameStep
     /// <summary>Goes back to the main menu.</summary>
     public void OnMainMenu()
     {
-        if (ApplicationService.Instance is { } service && service.Exists())
+        if (ApplicationService.Of(Runtime) is { } service && service.Exists())
             service.LoadLevel(MainMenuScene);
         else
             Runtime.LoadScene(MainMenuScene);

@@ -83,7 +83,7 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     /// <summary>Back to the main menu.</summary>
     public void OnBack()
     {
-        if (ApplicationService.Instance is { } service && service.Exists())
+        if (ApplicationService.Of(Runtime) is { } service && service.Exists())
             service.LoadLevel(MainMenuScene);
         else
             Runtime.LoadScene(MainMenuScene);
