@@ -42,6 +42,9 @@ public sealed class PlimborGame
     /// <summary>The live application service of this run: the first one created.</summary>
     internal ApplicationService? App { get; set; }
 
+    /// <summary>What fitting the screen found in this run: the background's scale and the form registry.</summary>
+    internal GuiRun Screen { get; } = new();
+
     /// <summary>The sound of this run: the switches, the volumes, the two sources and the playlist position.</summary>
     internal AudioRun Audio { get; } = new();
 
@@ -83,7 +86,10 @@ public sealed class PlimborGame
     }
 
     /// <summary>The game of the engine that runs now, for the class-wide views; null before any engine was made.</summary>
-    internal static PlimborGame? Current => Runtime.Current is { } runtime ? Of(runtime) : null;
+    internal static PlimborGame? Current => CurrentRuntime is { } runtime ? Of(runtime) : null;
+
+    /// <summary>The engine made last: the one place the game's class-wide views learn which engine runs now.</summary>
+    internal static Runtime? CurrentRuntime => Runtime.Current;
 
     /// <summary>New content; without the player's content folder, only the game's own pictures.</summary>
     public static GeneratedContent MakeContent(bool userContent) =>

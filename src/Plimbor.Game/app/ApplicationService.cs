@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Scenes;
@@ -49,10 +50,10 @@ public class ApplicationService : Behaviour
     public DebugSettings DebugSettings { get; } = new();
 
     /// <summary>Stores the chosen language.</summary>
-    public static void SaveLanguage(string lang) => RunningSettings.SetString(LanguageKey, lang);
+    public static void SaveLanguage(SettingsStore settings, string lang) => settings.SetString(LanguageKey, lang);
 
     /// <summary>The stored language, or "" when none was stored.</summary>
-    public static string LoadLanguage() => RunningSettings.GetString(LanguageKey, "");
+    public static string LoadLanguage(SettingsStore settings) => settings.GetString(LanguageKey, "");
 
     /// <summary>Hides the banner and loads a scene by name; records nothing.</summary>
     public void LoadLevel(string name)
@@ -135,7 +136,7 @@ public class ApplicationService : Behaviour
         if (!game.App.Exists())
         {
             game.App = this;
-            Phrases.Use(GameLanguage.AtStart(LoadLanguage(), CultureInfo.CurrentUICulture));
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else
         {
@@ -148,9 +149,6 @@ public class ApplicationService : Behaviour
         if (GameProgress.LastLevel > NumberOfLevels)
             GameProgress.LastLevel = NumberOfLevels;
     }
-
-    private static Plimbor.Engine.Settings.SettingsStore RunningSettings =>
-        Runtime.Current?.Settings ?? throw new InvalidOperationException("no engine is running to hold the settings");
 
     private void SaveLevelData(int level)
     {

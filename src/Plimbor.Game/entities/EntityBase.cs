@@ -182,7 +182,7 @@ public class EntityBase : Behaviour, IFrameStep
             return null;
         if (!string.IsNullOrEmpty(sound))
             AudioService.Of(Runtime)?.PlaySound(sound, false);
-        return Factory.Instantiate(explosion, new Vector3(pos.X, pos.Y, 0), ExplosionLifetime);
+        return Factory.Instantiate(Scene, explosion, new Vector3(pos.X, pos.Y, 0), ExplosionLifetime);
     }
 
     /// <summary>Adds a tag of things that harm the entity; a tag may be added twice.</summary>

@@ -12,10 +12,10 @@ public static class LanguageManager
     /// <summary>Chooses a language; no effect, as there are no translations.</summary>
     public static void SetLanguage(string lang) { }
 
-    /// <summary>Finds the active object named <paramref name="parentName"/> and sets the phrase on its child "Text".</summary>
-    public static void SetText(string parentName, string phaseName)
+    /// <summary>Finds the active object named <paramref name="parentName"/> in the scene and sets the phrase on its child "Text".</summary>
+    public static void SetText(Scene scene, string parentName, string phaseName)
     {
-        var parent = Runtime.Current?.Scene.Find(parentName);
+        var parent = scene.Find(parentName);
         if (parent is null)
         {
             EngineLog.Error($"LanguageManager: no active object named {parentName}");

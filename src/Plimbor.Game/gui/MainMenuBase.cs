@@ -60,7 +60,7 @@ public class MainMenuBase : Behaviour
     {
         var scaler = GetComponent<CanvasScaler>() ?? SceneObject.FindComponentInTree<CanvasScaler>(includeInactive: true);
         if (scaler is not null)
-            scaler.ScaleFactor = float.Max(Gui.GetScaleFactorX(), Gui.GetScaleFactorY());
+            scaler.ScaleFactor = float.Max(Gui.GetScaleFactorX(Runtime.Input), Gui.GetScaleFactorY(Runtime.Input));
     }
 
     /// <summary>Shows the loading indicator, when there is one.</summary>

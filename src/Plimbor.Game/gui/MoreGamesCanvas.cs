@@ -25,10 +25,10 @@ public class MoreGamesCanvas : Behaviour, IFrameStep
     private readonly List<OtherGameButton> buttons = [];
 
     /// <summary>The screen's width over <see cref="DesignedWidth"/>.</summary>
-    public static float GetScaleFactorX() => Screen.ScreenWidth / DesignedWidth;
+    public static float GetScaleFactorX(InputState screen) => screen.ScreenWidth / DesignedWidth;
 
     /// <summary>The screen's height over <see cref="DesignedHeight"/>.</summary>
-    public static float GetScaleFactorY() => Screen.ScreenHeight / DesignedHeight;
+    public static float GetScaleFactorY(InputState screen) => screen.ScreenHeight / DesignedHeight;
 
     /// <summary>Sets the canvas scaler on the object, else the first below it, to the larger of the two factors; without one nothing changes.</summary>
     public static void InitScaler(Transform transform)
@@ -36,7 +36,7 @@ public class MoreGamesCanvas : Behaviour, IFrameStep
         var obj = transform.SceneObject;
         var scaler = obj.GetComponent<CanvasScaler>() ?? obj.FindComponentInTree<CanvasScaler>(includeInactive: true);
         if (scaler is not null)
-            scaler.ScaleFactor = float.Max(GetScaleFactorX(), GetScaleFactorY());
+            scaler.ScaleFactor = float.Max(GetScaleFactorX(obj.Scene.Runtime.Input), GetScaleFactorY(obj.Scene.Runtime.Input));
     }
 
     /// <summary>Back to the main menu; bound to the back control.</summary>
@@ -75,6 +75,4 @@ public class MoreGamesCanvas : Behaviour, IFrameStep
         if (Runtime.Input.ScreenSizeChanged)
             InitScaler(Transform);
     }
-
-    private static InputState Screen => (Runtime.Current ?? throw new InvalidOperationException("no engine is running")).Input;
 }

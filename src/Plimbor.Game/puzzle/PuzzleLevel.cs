@@ -216,10 +216,10 @@ public class PuzzleLevel : Behaviour, IFrameStep
             service.RecordLevelEntered(CurrentLevel);
     }
 
-    private static void RepositionWithScale(SceneObject obj)
+    private static void RepositionWithScale(SceneObject obj, Vector2 scale)
     {
         var p = obj.Transform.LocalPosition;
-        obj.Transform.LocalPosition = new Vector3(p.X * Gui.Scale.X, p.Y * Gui.Scale.Y, p.Z);
+        obj.Transform.LocalPosition = new Vector3(p.X * scale.X, p.Y * scale.Y, p.Z);
     }
 
     private bool InitFinishLevelItems()
@@ -243,18 +243,18 @@ public class PuzzleLevel : Behaviour, IFrameStep
             Scene.FindAll(puzzles);
         else
             puzzles.AddRange(parts.Pieces);
-        var scale = Gui.Scale;
+        var scale = Gui.ScaleOf(Runtime);
         if (scale.X <= 0)
             return;
         foreach (var slot in parts?.Slots ?? Scene.FindAll<Highlight>())
         {
             slot.Transform.LocalScale = new Vector3(scale.X, scale.Y, 0);
-            RepositionWithScale(slot.SceneObject);
+            RepositionWithScale(slot.SceneObject, scale);
         }
         foreach (var piece in puzzles)
         {
             piece.FinalScale = scale;
-            RepositionWithScale(piece.SceneObject);
+            RepositionWithScale(piece.SceneObject, scale);
         }
     }
 

@@ -269,11 +269,11 @@ public sealed class ApplicationServiceTests : IDisposable
     public void The_language_is_empty_until_one_is_saved_and_then_stored_under_its_key()
     {
         StartMenu();
-        Assert.Equal("", ApplicationService.LoadLanguage());
+        Assert.Equal("", ApplicationService.LoadLanguage(settings));
 
-        ApplicationService.SaveLanguage("de");
+        ApplicationService.SaveLanguage(settings, "de");
 
-        Assert.Equal("de", ApplicationService.LoadLanguage());
+        Assert.Equal("de", ApplicationService.LoadLanguage(settings));
         Assert.Equal("de", settings.GetString("Language"));
     }
 

@@ -18,7 +18,7 @@ public sealed class GamePlayServiceTests : IDisposable
     {
         var host = new HeadlessHost(new SceneCatalog().Add("M", s => s.CreateObject("app").AddComponent<ApplicationService>()), settings, platform: platform);
         host.Start("M");
-        ApplicationService.Instance!.PlayGamesPlatformActivated = signedIn;
+        host.Scene.FindFirst<ApplicationService>()!.PlayGamesPlatformActivated = signedIn;
         return host;
     }
 
@@ -26,9 +26,9 @@ public sealed class GamePlayServiceTests : IDisposable
     public void Without_the_game_service_signed_in_a_report_is_only_logged_and_the_service_is_not_called()
     {
         var phone = new PhonePlatform();
-        Start(SettingsStore.InMemory(), phone);
+        var host = Start(SettingsStore.InMemory(), phone);
 
-        GamePlayService.ReportProgress("ach1");
+        GamePlayService.ReportProgress(host.Runtime, "ach1");
 
         Assert.Equal(["Can not ReportProgress,  PlayGamesPlatformActivated = false"], log.Infos.Where(l => l.Contains("ReportProgress", StringComparison.Ordinal)));
         Assert.Empty(phone.GameService.Calls);
@@ -41,10 +41,10 @@ public sealed class GamePlayServiceTests : IDisposable
     {
         var phone = new PhonePlatform();
         phone.GameService.Answer = answer;
-        Start(SettingsStore.InMemory(), phone, signedIn: true);
+        var host = Start(SettingsStore.InMemory(), phone, signedIn: true);
 
-        GamePlayService.ReportProgress("ach1");
-        GamePlayService.ShowAchievementsUI();
+        GamePlayService.ReportProgress(host.Runtime, "ach1");
+        GamePlayService.ShowAchievementsUI(host.Runtime);
 
         Assert.Equal(["report ach1 100", "show achievements"], phone.GameService.Calls);
         Assert.Contains(line, log.Infos);
@@ -54,11 +54,11 @@ public sealed class GamePlayServiceTests : IDisposable
     public void The_desktop_keeps_reached_achievements_once_each_under_its_own_key_beside_the_game_progress()
     {
         var settings = SettingsStore.InMemory();
-        Start(settings, signedIn: true);
+        var host = Start(settings, signedIn: true);
         var desktop = new SettingsSocialService(settings);
         var answers = new List<bool>();
 
-        GamePlayService.ReportProgress("ach1");
+        GamePlayService.ReportProgress(host.Runtime, "ach1");
         desktop.ReportProgress("ach2", 50, answers.Add);
         desktop.ReportProgress("ach1", 100, answers.Add);
         desktop.ReportProgress("", 100, answers.Add);

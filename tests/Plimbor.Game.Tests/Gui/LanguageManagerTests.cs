@@ -38,7 +38,7 @@ public class LanguageManagerTests
         var byParent = Labelled("Pause", "Text");
         var byChild = Labelled("Form", "title");
 
-        LanguageManager.SetText("Pause", "Paused");
+        LanguageManager.SetText(host.Scene, "Pause", "Paused");
         LanguageManager.SetChildText(byChild.SceneObject.Transform.Parent!.SceneObject, "title", "Paused", "!");
         LanguageManager.SetLanguage("fr");
 
@@ -51,7 +51,7 @@ public class LanguageManagerTests
         using var log = EngineLog.Capture();
         var form = Labelled("Form", "title");
 
-        LanguageManager.SetText("Nowhere", "Paused");
+        LanguageManager.SetText(host.Scene, "Nowhere", "Paused");
         LanguageManager.SetChildText(form.SceneObject.Transform.Parent!.SceneObject, "subtitle", "Paused", "");
 
         Assert.Equal(["LanguageManager: no active object named Nowhere", "LanguageManager: Form has no child named subtitle"], log.Errors);

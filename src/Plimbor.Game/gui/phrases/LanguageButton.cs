@@ -33,7 +33,7 @@ public sealed class LanguageButton : LanguageFollower
     {
         var next = Phrases.Language.Next;
         Phrases.Use(next);
-        ApplicationService.SaveLanguage(next.Code);
+        ApplicationService.SaveLanguage(Runtime.Settings, next.Code);
     }
 
     protected override void OnCreated()

@@ -1,0 +1,14 @@
+namespace Commons;
+
+/// <summary>What the screen fitting keeps for one run of the game: the scales found and the form registry created last.</summary>
+internal sealed class GuiRun
+{
+    /// <summary>The registry that was created last.</summary>
+    public Gui? Registry { get; set; }
+
+    /// <summary>The local scale a designed-size background got when last fitted to the screen; (0, 0) before the first fit.</summary>
+    public Vector2 Scale { get; set; }
+
+    /// <summary>Screen-to-design pixel ratios, recorded when a <see cref="Gui"/> is created.</summary>
+    public Vector2 ScaleAlt { get; set; }
+}
