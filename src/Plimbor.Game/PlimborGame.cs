@@ -39,8 +39,8 @@ public sealed class PlimborGame
     /// <summary>The adverts of this run: the live controller, the banner, the full-screen advert and its timing.</summary>
     internal AdvertsRun Adverts { get; } = new();
 
-    /// <summary>The live application service of this run: the first one created.</summary>
-    internal ApplicationService? App { get; set; }
+    /// <summary>The one-of-a-kind parts of this run: the application service, the event hub, the camera helper, …</summary>
+    internal LiveServices Live { get; } = new();
 
     /// <summary>What fitting the screen found in this run: the background's scale and the form registry.</summary>
     internal GuiRun Screen { get; } = new();

@@ -32,10 +32,10 @@ public class ApplicationService : Behaviour
     internal int currentTestIndex;
 
     /// <summary>The live service of the engine that runs now: the first one created in its run.</summary>
-    public static ApplicationService? Instance => PlimborGame.Current?.App;
+    public static ApplicationService? Instance => PlimborGame.Current?.Live.App;
 
     /// <summary>The live service of that engine's run, or null.</summary>
-    internal static ApplicationService? Of(Runtime runtime) => PlimborGame.Of(runtime).App;
+    internal static ApplicationService? Of(Runtime runtime) => PlimborGame.Of(runtime).Live.App;
 
     /// <summary>True while the game is paused; movement holds still.</summary>
     public bool GamePaused { get; set; }
@@ -132,10 +132,10 @@ public class ApplicationService : Behaviour
 
     protected override void OnCreated()
     {
-        var game = PlimborGame.Of(Runtime);
-        if (!game.App.Exists())
+        var live = PlimborGame.Of(Runtime).Live;
+        if (!live.App.Exists())
         {
-            game.App = this;
+            live.App = this;
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else

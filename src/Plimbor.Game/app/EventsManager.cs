@@ -1,3 +1,5 @@
+using Plimbor.Game;
+
 namespace Commons.Events;
 
 /// <summary>
@@ -8,13 +10,13 @@ public class EventsManager : Behaviour
 {
     private readonly Dictionary<int, List<EventHandler>> listeners = [];
 
-    /// <summary>The hub that last announced itself with <see cref="OnAwake"/>.</summary>
-    public static EventsManager? Instance { get; private set; }
+    /// <summary>The hub of the run that goes on now that last announced itself with <see cref="OnAwake"/>.</summary>
+    public static EventsManager? Instance => PlimborGame.Current?.Live.Events;
 
-    /// <summary>Makes this hub the <see cref="Instance"/>; its owner calls it.</summary>
+    /// <summary>Makes this hub the <see cref="Instance"/> of its run; its owner calls it.</summary>
     public void OnAwake()
     {
-        Instance = this;
+        PlimborGame.Of(Runtime).Live.Events = this;
         EngineLog.Info(" EventsManager awake");
     }
 
@@ -36,6 +38,4 @@ public class EventsManager : Behaviour
         foreach (var handler in handlers)
             handler(sender, args);
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -1,3 +1,5 @@
+using Plimbor.Game;
+
 /// <summary>
 /// Turns a finger's movement on the screen into a movement in the world, through the main camera.
 /// One lives in every scene where pieces are dragged.
@@ -6,12 +8,15 @@ public sealed class CameraHelper : Behaviour
 {
     private Vector3 zeroWorld;
 
-    /// <summary>The helper that started last.</summary>
-    public static CameraHelper? Instance { get; private set; }
+    /// <summary>The helper of the run that goes on now that started last.</summary>
+    public static CameraHelper? Instance => PlimborGame.Current?.Live.Camera;
+
+    /// <summary>The helper of that engine's run that started last.</summary>
+    internal static CameraHelper? Of(Runtime runtime) => PlimborGame.Of(runtime).Live.Camera;
 
     protected override void OnStarted()
     {
-        Instance = this;
+        PlimborGame.Of(Runtime).Live.Camera = this;
         var camera = MainCamera;
         var p = camera.Transform.Position;
         zeroWorld = new Vector3(-p.X, -p.Y, p.Z);

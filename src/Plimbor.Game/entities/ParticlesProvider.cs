@@ -1,4 +1,5 @@
 using Plimbor.Engine.Particles;
+using Plimbor.Game;
 
 /// <summary>
 /// The scene's named particle templates: <see cref="Create"/> makes a burst of one where a caller stands.
@@ -10,7 +11,7 @@ public sealed class ParticlesProvider : Behaviour
     public const int BurstSize = 10;
 
     /// <summary>The provider created last; a new scene's provider takes over when it is created.</summary>
-    public static ParticlesProvider? Instance { get; private set; }
+    public static ParticlesProvider? Instance => PlimborGame.Current?.Live.Particles;
 
     /// <summary>The templates, looked up in list order.</summary>
     public List<ParticleDesc> particles = [];
@@ -33,7 +34,7 @@ public sealed class ParticlesProvider : Behaviour
             EngineLog.Error("Particles " + name + " have no particle system to emit");
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => PlimborGame.Of(Runtime).Live.Particles = this;
 
     private ParticleDesc? Find(string name)
     {

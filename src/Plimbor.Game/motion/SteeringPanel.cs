@@ -1,3 +1,5 @@
+using Plimbor.Game;
+
 namespace Commons.GUI;
 
 /// <summary>
@@ -12,7 +14,7 @@ public class SteeringPanel : Behaviour, IFrameStep
     private const float NoDirection = 9.99999944e-11f;
 
     /// <summary>The panel created last.</summary>
-    public static SteeringPanel? Instance { get; private set; }
+    public static SteeringPanel? Instance => PlimborGame.Current?.Live.Steering;
 
     /// <summary>The steered object; its owner sets it.</summary>
     public ITarget? Target;
@@ -59,7 +61,7 @@ public class SteeringPanel : Behaviour, IFrameStep
     /// <summary>Whether the target heads anywhere: its direction, not the buttons, is what is read.</summary>
     public bool IsAnyDown() => Target is not null && Target.Direction.LengthSquared() >= NoDirection;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => PlimborGame.Of(Runtime).Live.Steering = this;
 
     void IFrameStep.OnFrame()
     {

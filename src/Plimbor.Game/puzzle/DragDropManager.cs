@@ -94,7 +94,7 @@ public class DragDropManager : Behaviour, IFrameStep
             return;
         if (Runtime.Touch.Fingers.Count == 0)
             return;
-        var delta = CameraHelper.Instance!.GetWorldDelta(finger.ScreenDelta);
+        var delta = CameraHelper.Of(Runtime)!.GetWorldDelta(finger.ScreenDelta);
         Step(piece, new Vector3(delta.X, delta.Y, 0));
     }
 

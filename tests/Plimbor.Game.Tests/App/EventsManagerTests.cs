@@ -6,7 +6,7 @@ using Plimbor.Engine.Logging;
 
 namespace Plimbor.Game.Tests.App;
 
-public sealed class EventsManagerTests : IDisposable
+public sealed class EventsManagerTests
 {
     private readonly List<string> calls = [];
     private readonly EventsManager hub;
@@ -14,7 +14,6 @@ public sealed class EventsManagerTests : IDisposable
 
     public EventsManagerTests()
     {
-        EventsManager.ResetForTests();
         EventsManager a = null!, b = null!;
         var host = new HeadlessHost(new SceneCatalog().Add("Hub", s =>
         {
@@ -25,8 +24,6 @@ public sealed class EventsManagerTests : IDisposable
         host.RunFrames(1);
         (hub, other) = (a, b);
     }
-
-    public void Dispose() => EventsManager.ResetForTests();
 
     private EventHandler Recorder(string label) => (sender, args) => calls.Add($"{label}:{sender}:{((EventArgs<int>)args).Value}");
 
