@@ -1,3 +1,5 @@
-// Engine and game keep class-wide state (clock, log sinks, singletons) for the whole run by
-// design, so tests in one assembly never run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The wall clock, the log's sinks, the UI culture, the engine made last (which the class-wide
+// names of the game read) and the level and language of the game stay process-wide, and nearly
+// every test class builds an engine or captures the log: the classes of one assembly run one at a
+// time, in one collection, and only those of the SharesNothing collection run beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

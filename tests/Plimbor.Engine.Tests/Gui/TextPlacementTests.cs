@@ -3,6 +3,7 @@ using Plimbor.Engine.Gui;
 
 namespace Plimbor.Engine.Tests.Gui;
 
+[Collection(SharesNothing.Name)]
 public class TextPlacementTests
 {
     // Text of 40 × 20 in the rectangle (100, 50, 200, 60).

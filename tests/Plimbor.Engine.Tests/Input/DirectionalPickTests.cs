@@ -3,6 +3,7 @@ using Plimbor.Engine.Input;
 
 namespace Plimbor.Engine.Tests.Input;
 
+[Collection(SharesNothing.Name)]
 public class DirectionalPickTests
 {
     // A grid of three by three, one apart, around the origin, with the centre left out.

@@ -2,6 +2,7 @@ using Commons;
 
 namespace Plimbor.Game.Tests.App;
 
+[Collection(SharesNothing.Name)]
 public class EventArgsTests
 {
     [Fact]

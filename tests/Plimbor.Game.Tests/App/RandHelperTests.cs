@@ -1,5 +1,6 @@
 namespace Plimbor.Game.Tests.App;
 
+[Collection(SharesNothing.Name)]
 public class RandHelperTests
 {
     [Theory]

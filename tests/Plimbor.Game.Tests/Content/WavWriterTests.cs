@@ -4,6 +4,7 @@ using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Tests.Content;
 
+[Collection(SharesNothing.Name)]
 public class WavWriterTests
 {
     [Fact]
