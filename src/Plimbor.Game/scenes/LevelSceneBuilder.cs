@@ -23,6 +23,9 @@ public static class LevelSceneBuilder
     /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
 
+    /// <summary>The name of a slot's outline, a child of the slot drawn in full while the slot is shown, faint or lit.</summary>
+    public const string OutlineName = "outline";
+
     /// <summary>The tag of every piece.</summary>
     public const string PieceTag = "Puzzle";
 
@@ -90,14 +93,15 @@ public static class LevelSceneBuilder
         return levels;
     }
 
-    /// <summary>Puts the level's slots, then its pieces (each with its shadow and its settling), then the clean picture that fades in once they all lie in place, under <paramref name="level"/>.</summary>
+    /// <summary>Puts the level's slots, then its pieces (each with its shadow, its settling and its fade over its lit slot), then the clean picture that fades in once they all lie in place, under <paramref name="level"/>.</summary>
     public static void AddLevel(SceneObject level, LevelArt art)
     {
         var layout = art.Layout;
+        var slots = new SpriteRenderer[layout.Pieces.Count];
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
+            slots[i] = AddSlot(level, layout.Pieces[i], art, i);
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
+            PieceOverLitSlot.AddTo(AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout), slots[i]);
         SeamFade.AddTo(level, art);
     }
 
@@ -114,24 +118,30 @@ public static class LevelSceneBuilder
         return highlights;
     }
 
-    private static void AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)
+    private static SpriteRenderer AddSlot(SceneObject level, PieceLayout piece, LevelArt art, int index)
     {
         var obj = level.Scene.CreateObject(piece.SlotName, level);
         obj.Transform.LocalPosition = new Vector3(piece.SlotPosition, 0);
+        var boardScale = art.Layout.BoardScale;
         obj.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = silhouette;
+        sr.Sprite = art.Slots[index];
         sr.SortingOrder = SlotOrder;
+        // Over the silhouette (same order, later in the scene), and shown and hidden with the slot.
+        var outline = level.Scene.CreateObject(OutlineName, obj).AddComponent<SpriteRenderer>();
+        outline.Sprite = art.Outlines[index];
+        outline.SortingOrder = SlotOrder;
         var marker = level.Scene.CreateObject(GlowName, obj);
         var glowRenderer = marker.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = glow;
+        glowRenderer.Sprite = art.Glows[index];
         glowRenderer.SortingOrder = GlowOrder;
         marker.AddComponent<SlotGlow>();
         obj.AddComponent<Highlight>().SeeThroughWhenNotBusy = true;
         obj.AddComponent<AlphaChanger>().Enabled = false;
+        return sr;
     }
 
-    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
+    private static SceneObject AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
     {
         var obj = level.Scene.CreateObject(piece.PieceName, level);
         obj.Tag = PieceTag;
@@ -144,5 +154,6 @@ public static class LevelSceneBuilder
         obj.AddComponent<Puzzle>().FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
         PieceShadow.AddTo(obj, shadow);
         obj.AddComponent<PieceSettle>();
+        return obj;
     }
 }

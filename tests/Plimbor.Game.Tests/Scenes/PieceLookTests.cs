@@ -195,7 +195,7 @@ public sealed class PieceLookTests : IDisposable
     private static List<SpriteQuad> LevelQuads(PuzzlePlay play, Plimbor.Game.Content.Pieces.LevelArt art)
     {
         var textures = new HashSet<Texture> { art.Picture };
-        foreach (var sprites in new[] { art.Pieces, art.Slots, art.Glows, art.Shadows })
+        foreach (var sprites in new[] { art.Pieces, art.Slots, art.Glows, art.Outlines, art.Shadows })
         {
             foreach (var sprite in sprites)
                 textures.Add(sprite.Texture);
