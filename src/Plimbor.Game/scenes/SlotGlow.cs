@@ -13,7 +13,7 @@ namespace Plimbor.Game.Scenes;
 public sealed class SlotGlow : Behaviour
 {
     /// <summary>The dimmest the glow of a lit slot gets as it breathes.</summary>
-    public const float PulseLow = 0.65f;
+    public const float PulseLow = 0.8f;
 
     /// <summary>How often a lit slot's glow breathes.</summary>
     public const float PulsesPerSecond = 1.6f;

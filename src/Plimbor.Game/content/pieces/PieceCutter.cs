@@ -14,11 +14,11 @@ internal static class PieceCutter
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
     // The outline's two inks: a brown line that stands out on the light table and on light pictures,
     // edged inside with white, which stands out where a dark picture's piece already lies next to it.
-    private static readonly SKColor outlineInk = new(120, 84, 56, 255);
+    private static readonly SKColor outlineInk = new(84, 56, 36, 255);
     private static readonly SKColor outlineLight = new(255, 255, 255, 255);
     // A lit slot: a warm halo, round a deep orange rim that is as plain on the table as on a night picture.
     private static readonly SKColor glowColor = new(255, 200, 60, 255);
-    private static readonly SKColor litRim = new(216, 67, 21, 255);
+    private static readonly SKColor litRim = new(191, 54, 12, 255);
     private static readonly SKColor litWash = new(255, 236, 140, 80);
     private const float OutlineWidth = 6;
     private const float LitRimWidth = 14;
