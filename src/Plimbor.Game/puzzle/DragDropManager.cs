@@ -47,6 +47,9 @@ public class DragDropManager : Behaviour
         fingerSet = OnDrag;
     }
 
+    /// <summary>Raised when a piece is picked up, by a finger or by the keys.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? OnObjectPicked;
+
     /// <summary>Raised after every drag step of the held piece.</summary>
     public event EventHandler<EventArgs<Puzzle>>? OnObjectDragged;
 
@@ -258,6 +261,7 @@ public class DragDropManager : Behaviour
         piece.GetComponent<SpriteRenderer>()!.SortingOrder = HeldSortOrder;
         initDragPos = piece.Transform.Position;
         followed = initDragPos;
+        OnObjectPicked?.Invoke(this, draggedArgs);
     }
 
     private void LetGo(bool fingerLifted)

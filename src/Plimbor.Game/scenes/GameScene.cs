@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commons;
+using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -16,7 +17,7 @@ namespace Plimbor.Game.Scenes;
 /// controller, so it can be the first scene of a run; later copies of the two services that
 /// live for the run destroy themselves. In the order they must start: the services, the camera
 /// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
-/// sparkles, the finished picture, the balloons and the controls.
+/// sparkles and sounds, the finished picture, the balloons and the controls.
 /// </summary>
 public static class GameScene
 {
@@ -81,6 +82,7 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        AddPieceSounds(scene, highlights, art?.Layout);
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
@@ -99,6 +101,14 @@ public static class GameScene
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
+    }
+
+    private static void AddPieceSounds(Scene scene, HighlightManager highlights, LevelLayout? layout)
+    {
+        var sounds = scene.CreateObject("Piece sounds").AddComponent<PieceSounds>();
+        (sounds.drag, sounds.highlights) = (highlights.dragDropMgr, highlights);
+        if (layout is not null)
+            (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.

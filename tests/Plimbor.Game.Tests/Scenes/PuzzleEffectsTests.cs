@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plimbor.Engine.Particles;
+using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class PuzzleEffectsTests : IDisposable
     private static ParticleSystem Sparkles(PuzzlePlay play) => play.Host.Scene.FindFirst<SnapSparkles>()!.GetComponent<ParticleSystem>()!;
 
     [Fact]
-    public void A_snap_bursts_sparkles_from_the_slot_that_fade_away_and_a_piece_let_go_elsewhere_bursts_none()
+    public void A_snap_bursts_sparkles_from_all_round_the_pieces_outline_that_fade_away_and_a_piece_let_go_elsewhere_bursts_none()
     {
         var play = new PuzzlePlay(2);
         var sparkles = Sparkles(play);
@@ -29,8 +30,24 @@ public sealed class PuzzleEffectsTests : IDisposable
 
         Assert.True(piece.Snapped);
         Assert.Equal(SnapSparkles.PerSnap, sparkles.AliveCount);
+        // Every side of the piece's cell has sparkles on it, each flying out of the piece.
+        var half = piece.GetComponent<BoxCollider>()!.Size * new Vector2(piece.Transform.LossyScale.X, piece.Transform.LossyScale.Y) / 2;
+        var sides = new int[4];
+        const float near = 0.15f;
         foreach (var p in sparkles.Particles)
-            Assert.True(Vector2.Distance(new Vector2(slot.X, slot.Y), new Vector2(p.Position.X, p.Position.Y)) < 0.2f, $"{p.Position} near the slot {slot}");
+        {
+            var at = new Vector2(p.Position.X - slot.X, p.Position.Y - slot.Y);
+            Assert.True(float.Abs(at.X) < half.X + near && float.Abs(at.Y) < half.Y + near, $"{at} within the piece's cell {half}");
+            if (float.Abs(at.Y + half.Y) < near && Vector2.Dot(p.Velocity, -Vector2.UnitY) > 0)
+                sides[0]++;
+            if (float.Abs(at.X - half.X) < near && Vector2.Dot(p.Velocity, Vector2.UnitX) > 0)
+                sides[1]++;
+            if (float.Abs(at.Y - half.Y) < near && Vector2.Dot(p.Velocity, Vector2.UnitY) > 0)
+                sides[2]++;
+            if (float.Abs(at.X + half.X) < near && Vector2.Dot(p.Velocity, -Vector2.UnitX) > 0)
+                sides[3]++;
+        }
+        Assert.All(sides, n => Assert.True(n >= 4, $"sparkles on each side, flying outwards: {string.Join(", ", sides)}"));
         play.Host.RunFor(1.5);
         Assert.Equal(0, sparkles.AliveCount);
     }
