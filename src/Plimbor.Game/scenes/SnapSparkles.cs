@@ -44,7 +44,7 @@ public sealed class SnapSparkles : Behaviour
         (p.StartSpeed, p.SpeedVariation, p.Spread) = (1.8f, 0.45f, OutwardSpread);
         p.Gravity = new Vector2(0, -2.5f);
         (p.StartSize, p.EndSize) = (0.3f, 0.06f);
-        (p.StartColor, p.EndColor) = (Color.FromHex(0xFFF176), Color.FromHex(0xFF8F00).WithAlpha(0));
+        (p.StartColor, p.EndColor) = (Color.FromHex(0xFFB300), Color.FromHex(0xF50057).WithAlpha(0));
         p.SortingOrder = SparkleOrder;
     }
 
