@@ -6,8 +6,8 @@ namespace Plimbor.Game.Content.Sounds;
 /// </summary>
 internal static class Handling
 {
-    /// <summary>The loudest either sound gets; the chime peaks at 0.7.</summary>
-    public const float Peak = 0.3f;
+    /// <summary>The loudest either sound gets, under the chime's.</summary>
+    public const float Peak = 0.2f;
 
     public static float[] PickUp()
     {
