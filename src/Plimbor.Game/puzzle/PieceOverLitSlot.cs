@@ -5,7 +5,7 @@ namespace Commons.Puzzle;
 /// lit, the piece fades to <see cref="Alpha"/>, so the slot's rim and glow are seen through it as
 /// well as round it; once it is let go, snapped or not, it fades back to solid.
 /// </summary>
-public sealed class PieceOverLitSlot : Behaviour
+public sealed class PieceOverLitSlot : Behaviour, IFrameStep
 {
     /// <summary>How solid a piece is drawn over its lit slot.</summary>
     public const float Alpha = 0.7f;
@@ -37,7 +37,7 @@ public sealed class PieceOverLitSlot : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var target = IsOverLitSlot() ? Alpha : 1f;
         var a = sr!.Color.A;

@@ -7,7 +7,7 @@ namespace Commons.Puzzle;
 /// stands as it stood before and the behaviour switches itself off. A piece that is already in
 /// its slot when play starts (a level put back as it was left) just lies there.
 /// </summary>
-public sealed class PieceSettle : Behaviour
+public sealed class PieceSettle : Behaviour, IFrameStep
 {
     /// <summary>How long the landing lasts, in seconds of game time.</summary>
     public const float Seconds = 0.3f;
@@ -39,7 +39,7 @@ public sealed class PieceSettle : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (elapsed < 0)
         {

@@ -83,6 +83,8 @@ public static class GameScene
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
         AddPieceSounds(scene, highlights, art?.Layout);
+        if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
+            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
@@ -109,6 +111,17 @@ public static class GameScene
         (sounds.drag, sounds.highlights) = (highlights.dragDropMgr, highlights);
         if (layout is not null)
             (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
+    }
+
+    private static Dictionary<string, string> WordsOfPieces(LevelArt art)
+    {
+        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < art.Words.Count; i++)
+        {
+            if (art.Words[i] is { } key)
+                words[art.Layout.Pieces[i].PieceName] = key;
+        }
+        return words;
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.

@@ -10,7 +10,7 @@ namespace Plimbor.Game.Scenes;
 /// <see cref="PulseLow"/> and full about <see cref="PulsesPerSecond"/> times a second, so a child
 /// sees it even where the carried piece covers most of it. A faint slot's glow changes nothing.
 /// </summary>
-public sealed class SlotGlow : Behaviour
+public sealed class SlotGlow : Behaviour, IFrameStep
 {
     /// <summary>The dimmest the glow of a lit slot gets as it breathes.</summary>
     public const float PulseLow = 0.8f;
@@ -32,7 +32,7 @@ public sealed class SlotGlow : Behaviour
         glow?.SetAlpha(0);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (glow is null || slot is null)
             return;

@@ -18,10 +18,13 @@ internal sealed class Artist : IDisposable
         StrokeJoin = SKStrokeJoin.Round,
     };
 
-    public Artist(SKCanvas canvas, int seed)
+    private readonly ThingRecorder? things;
+
+    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null)
     {
         Canvas = canvas;
         Random = new Random(seed);
+        this.things = things;
     }
 
     public SKCanvas Canvas { get; }
@@ -147,6 +150,23 @@ internal sealed class Artist : IDisposable
         using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r, [c, c.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         Canvas.DrawCircle(x, y, r, paint);
+    }
+
+    /// <summary>
+    /// Runs the drawing of one named thing of the picture ("cow"), so the picture knows where it
+    /// shows; painting for the screen it only draws.
+    /// </summary>
+    public void Thing(string name, Action draw)
+    {
+        if (things is null)
+        {
+            draw();
+            return;
+        }
+        things.Begin();
+        draw();
+        Canvas.Flush();
+        things.End(name);
     }
 
     /// <summary>Runs a drawing with no outline, whatever the current ink.</summary>
