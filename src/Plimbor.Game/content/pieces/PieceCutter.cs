@@ -17,11 +17,11 @@ internal static class PieceCutter
     private static readonly SKColor outlineInk = new(84, 56, 36, 255);
     private static readonly SKColor outlineLight = new(255, 255, 255, 255);
     // A lit slot: a warm halo, round a deep orange rim that is as plain on the table as on a night picture.
-    private static readonly SKColor glowColor = new(255, 200, 60, 255);
+    private static readonly SKColor glowColor = new(255, 170, 40, 255);
     private static readonly SKColor litRim = new(191, 54, 12, 255);
     private static readonly SKColor litWash = new(255, 236, 140, 80);
     private const float OutlineWidth = 6;
-    private const float LitRimWidth = 14;
+    private const float LitRimWidth = 18;
     private static readonly SKColor shadowColor = new(30, 20, 10, 255);
     private const int GlowShrink = 2;
     private const int ShadowShrink = 4;
