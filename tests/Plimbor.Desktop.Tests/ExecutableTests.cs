@@ -165,6 +165,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Picture_of_the_day_writes_that_days_picture_the_same_each_time()
+    {
+        var first = Path.Combine(scratch, "day1.png");
+        var again = Path.Combine(scratch, "day2.png");
+        var other = Path.Combine(scratch, "day3.png");
+
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-01", first).Code);
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-01", again).Code);
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-02", other).Code);
+
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(again));
+        Assert.NotEqual(File.ReadAllBytes(first), File.ReadAllBytes(other));
+        using var picture = SkiaSharp.SKBitmap.Decode(first);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_headless_runs_its_frames_and_quits()
     {
         var help = Run(false, "--help");

@@ -76,7 +76,9 @@ public static class GameScene
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
-        LevelSceneBuilder.AddLevels(scene, art);
+        var levels = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && levels.Transform.Find(art.Layout.Level.ToString(CultureInfo.InvariantCulture))?.Find(SeamFade.ObjectName)?.SceneObject.GetComponent<SeamFade>() is { } clean)
+            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
         var sparkles = scene.CreateObject("Sparkles");

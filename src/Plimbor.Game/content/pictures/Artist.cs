@@ -19,15 +19,22 @@ internal sealed class Artist : IDisposable
     };
 
     private readonly ThingRecorder? things;
+    private readonly IReadOnlySet<string>? leftOut;
+    private SKNoDrawCanvas? nowhere;
 
-    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null)
+    /// <summary>
+    /// An artist on <paramref name="canvas"/>; <paramref name="things"/> notes where each named thing
+    /// shows, and the things named in <paramref name="leftOut"/> are not painted at all.
+    /// </summary>
+    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null)
     {
         Canvas = canvas;
         Random = new Random(seed);
         this.things = things;
+        this.leftOut = leftOut;
     }
 
-    public SKCanvas Canvas { get; }
+    public SKCanvas Canvas { get; private set; }
 
     /// <summary>The picture's own random source, seeded so that it paints the same every time.</summary>
     public Random Random { get; }
@@ -158,6 +165,15 @@ internal sealed class Artist : IDisposable
     /// </summary>
     public void Thing(string name, Action draw)
     {
+        if (leftOut is not null && leftOut.Contains(name))
+        {
+            // Drawn nowhere rather than skipped, so the picture's random details after it come out the same.
+            var real = Canvas;
+            Canvas = nowhere ??= new SKNoDrawCanvas(real.DeviceClipBounds.Width, real.DeviceClipBounds.Height);
+            draw();
+            Canvas = real;
+            return;
+        }
         if (things is null)
         {
             draw();
@@ -195,6 +211,7 @@ internal sealed class Artist : IDisposable
     {
         fill.Dispose();
         line.Dispose();
+        nowhere?.Dispose();
     }
 
     private SKPaint Fill(uint color)

@@ -8,6 +8,13 @@ internal sealed class BalloonHillsPicture : LevelPicture
     public override string Theme => "balloons";
     public override int Seed => 7707;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("balloon", MotionKind.Glide, 60),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+        new("bird", MotionKind.Glide, 20, Across: 100),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x6CC4F4, 0xFFE6C9, 520);
@@ -91,7 +98,7 @@ internal sealed class BalloonHillsPicture : LevelPicture
         a.Shape(road, 0xE8CFA0);
     }
 
-    private static void House(Artist a, float x, float ground)
+    internal static void House(Artist a, float x, float ground)
     {
         a.Rect(x - 50, ground - 60, 100, 60, 0xFFF3E0);
         a.Polygon(0xD84315, x - 62, ground - 58, x, ground - 108, x + 62, ground - 58);

@@ -12,6 +12,14 @@ internal sealed class CastlePicture : LevelPicture
     public override string Theme => "castle";
     public override int Seed => 5505;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("rainbow", MotionKind.Pulse, 0.03f, 1.6f),
+        new("cloud", MotionKind.Glide, 0, Across: 50),
+        new("bird", MotionKind.Glide, 20, Across: 110),
+        new("tree", MotionKind.Sway, 2, 1.8f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x7CC8F8, 0xEAF8FF, 500);

@@ -8,6 +8,14 @@ internal sealed class ForestPicture : LevelPicture
     public override string Theme => "forest";
     public override int Seed => 3303;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("fox", MotionKind.Sway, 5, 0.9f),
+        new("butterfly", MotionKind.Bob, 14, 0.35f, Across: 6),
+        new("mushroom", MotionKind.Pulse, 0.06f, 1f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0xA8DDF0, 0xF4F8D8, 440);
@@ -98,7 +106,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Fox(Artist a, float x, float y)
+    internal static void Fox(Artist a, float x, float y)
     {
         const uint orange = 0xF57C1F, white = 0xFFF8EE, dark = 0x4A2A1A;
         // The tail sweeps round the right side with a white tip.
@@ -172,7 +180,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Butterfly(Artist a, float x, float y, float s, uint color)
+    internal static void Butterfly(Artist a, float x, float y, float s, uint color)
     {
         a.At(x, y, -15, 1, () =>
         {
@@ -191,7 +199,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Snail(Artist a, float x, float y)
+    internal static void Snail(Artist a, float x, float y)
     {
         using var foot = new SKPath();
         foot.MoveTo(x - 50, y);

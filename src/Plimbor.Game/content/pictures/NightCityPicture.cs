@@ -10,6 +10,13 @@ internal sealed class NightCityPicture : LevelPicture
     public override string Theme => "city";
     public override int Seed => 9909;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("fireworks", MotionKind.Pulse, 0.2f, 0.7f),
+        new("big_wheel", MotionKind.Spin, 360),
+        new("moon", MotionKind.Pulse, 0.05f, 2f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x0A1034, 0x4A3A8C, River);

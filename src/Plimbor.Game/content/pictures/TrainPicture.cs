@@ -11,6 +11,14 @@ internal sealed class TrainPicture : LevelPicture
     public override string Theme => "train";
     public override int Seed => 6606;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("train", MotionKind.Glide, 0, Across: 140),
+        new("wagon", MotionKind.Glide, 0, Across: 140),
+        new("smoke", MotionKind.Pulse, 0.15f, 0.8f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x86D2F6, 0xFFF4DE, 520);
