@@ -7,9 +7,9 @@ namespace Plimbor.Game.Scenes;
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption over the board, the back button and the pause button in the table's top corners
-/// with the peek button beside the pause button (above the trays), the big, breathing next-level button
-/// at the board's foot (its caption above the banner's strip), and the pause form with resume, main menu and the two
-/// sound switches. Every text is a phrase in the player's language; the keys press the next-level
+/// with the peek button beside the pause button (above the trays), the big, breathing next-level
+/// button in the right-hand tray beside the finished picture, and the pause form with resume, main
+/// menu and the two sound switches. Every text is a phrase in the player's language; the keys press the next-level
 /// button and walk the pause form.
 /// </summary>
 public static class PlayScreen
@@ -47,13 +47,13 @@ public static class PlayScreen
     /// <summary>The side of the next-level button: big enough for a small child to find at once.</summary>
     public const float NextButton = 144;
 
-    private const float NextCaptionGap = 4;
     private const float FormButton = 96;
     private static readonly Vector2 backAt = new(-588, -308);
     private static readonly Vector2 pauseAt = new(588, -308);
     private static readonly Vector2 peekAt = new(504, -308);
-    // Its caption's box ends just above the banner's strip at the design's bottom.
-    private static readonly Vector2 nextAt = new(0, -ViewFitter.BannerStripTop * DesignCanvas.UnitsPerWorldUnit - PhraseBox.IconCaption.Height - NextCaptionGap - NextButton / 2);
+    // In the right-hand tray, which is empty once every piece lies in place: beside the finished
+    // picture rather than over it, with its caption well above the banner's strip.
+    private static readonly Vector2 nextAt = new(520, 0);
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 

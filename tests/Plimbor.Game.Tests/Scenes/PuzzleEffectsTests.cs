@@ -2,6 +2,8 @@ using System.Numerics;
 using Plimbor.Engine.Particles;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -83,5 +85,31 @@ public sealed class PuzzleEffectsTests : IDisposable
         Assert.True(renderer.Bounds.Contains(new Vector3(PuzzlePlay.Content.Pictures.Level(1).Layout.BoardCentre, 0)));
         // Under the pieces, so it neither hides the seams' fade nor shows them again as it blinks.
         Assert.All(play.Pieces, p => Assert.True(renderer.SortingOrder < p.GetComponent<SpriteRenderer>()!.SortingOrder));
+    }
+
+    [Fact]
+    public void The_next_level_button_is_big_has_its_own_picture_and_breathes_once_shown()
+    {
+        var play = new PuzzlePlay(1);
+        Assert.True(play.SolveRest());
+        play.Host.RunFor(GameScene.NextButtonDelay + 0.1);
+        var next = play.NextButton!;
+        Assert.True(next.SceneObject.ActiveInScene);
+
+        var back = play.Host.Scene.Find(PlayScreen.BackButtonName)!.GetComponent<UiElement>()!;
+        Assert.True(next.ScreenRect.Width >= 2 * back.ScreenRect.Width, $"{next.ScreenRect.Width} against the back button's {back.ScreenRect.Width}");
+        var face = next.GetComponent<UiImage>()!.Sprite!.Texture;
+        Assert.Same(PuzzlePlay.Content.Pictures.Get(MenuArt.ButtonPrefix + "next_picture"), face);
+        Assert.NotSame(PuzzlePlay.Content.Pictures.Get(MenuArt.ButtonPrefix + "next"), face);
+
+        var (smallest, largest) = (float.MaxValue, float.MinValue);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Host.RunFrame();
+            var scale = next.Transform.LocalScale.X;
+            (smallest, largest) = (float.Min(smallest, scale), float.Max(largest, scale));
+        }
+        // A pulse may pass its turn by a step before it turns back.
+        Assert.InRange(largest - smallest, ButtonPulse.Amplitude * 0.8f, ButtonPulse.Amplitude + 2 * ButtonPulse.Step + 1e-4f);
     }
 }
