@@ -10,7 +10,7 @@ namespace Plimbor.Engine.Desktop.Audio;
 /// once a frame; each half of its buffer holds <see cref="ChunkFrames"/> frames (a fifth of a
 /// second and more), so a slow frame never runs it dry.
 /// </summary>
-internal sealed class StreamedVoice
+internal sealed class StreamedVoice : IVoiceOutput
 {
     /// <summary>Frames in each half of the stream's buffer.</summary>
     public const int ChunkFrames = 8192;
@@ -35,11 +35,24 @@ internal sealed class StreamedVoice
 
     public AudioStream Stream { get; }
 
+    /// <summary>How long one half of the buffer plays: feeding it at least this often keeps it from running dry.</summary>
+    public double HalfBufferSeconds => (double)ChunkFrames / Clip.SampleRate;
+
     /// <summary>Whether the clip starts over at its end, or silence follows.</summary>
     public bool Loop { get; set; }
 
     /// <summary>False once the stream was unloaded.</summary>
     public bool Live { get; set; } = true;
+
+    public bool IsPlaying => Raylib.IsAudioStreamPlaying(Stream);
+
+    public void Pause() => Raylib.PauseAudioStream(Stream);
+
+    public void Resume() => Raylib.ResumeAudioStream(Stream);
+
+    public void Stop() => Raylib.StopAudioStream(Stream);
+
+    public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(Stream, volume);
 
     /// <summary>Plays from the clip's start, both halves of the buffer filled first.</summary>
     public void PlayFromStart()

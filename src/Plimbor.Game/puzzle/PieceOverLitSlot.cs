@@ -48,6 +48,6 @@ public sealed class PieceOverLitSlot : Behaviour, IFrameStep
     }
 
     private bool IsOverLitSlot() =>
-        !piece!.Snapped && sr!.SortingOrder == DragDropManager.HeldSortOrder
+        !piece!.Snapped && sr!.SortingOrder == PieceOrder.Held
         && slot!.SceneObject.ActiveInScene && slot.Color.A > Highlight.SeeThroughWhenNotBusyAlpha;
 }

@@ -65,13 +65,13 @@ public sealed class PieceShadow : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         var order = pieceRenderer!.SortingOrder;
-        shadow!.SortingOrder = order - 1;
+        shadow!.SortingOrder = PieceOrder.ShadowOf(order);
         if (piece!.Snapped)
         {
             Land();
             return;
         }
-        var target = order == DragDropManager.HeldSortOrder ? 1f : 0f;
+        var target = order == PieceOrder.Held ? 1f : 0f;
         var alpha = pieceRenderer.Color.A;
         if (placed && lift == target && pieceAlpha == alpha)
             return;

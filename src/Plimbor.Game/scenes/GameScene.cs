@@ -3,7 +3,10 @@ using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
@@ -15,9 +18,12 @@ namespace Plimbor.Game.Scenes;
 /// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
 /// to hide. Every play scene carries the application service, the audio service and the advert
 /// controller, so it can be the first scene of a run; later copies of the two services that
-/// live for the run destroy themselves. In the order they must start: the services, the camera
-/// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
-/// sparkles and sounds, the finished picture, the balloons and the controls.
+/// live for the run destroy themselves. The builder hands each part the others it works with, so
+/// none looks for them; they start in the order made: the services, the camera (fitted first),
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles and
+/// sounds, the finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// layout back over what the others set up at their start.
+/// Once the run has played the pictures a grown-up allowed, the good-night screen is built in its place.
 /// </summary>
 public static class GameScene
 {
@@ -28,7 +34,13 @@ public static class GameScene
     public const string FinishedPictureName = "Finished picture";
 
     /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
-    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
+    public const int FinishedPictureOrder = PieceOrder.Slot - 1;
+
+    /// <summary>The name of the picture laid faintly on the board while playing, when a grown-up leaves it on.</summary>
+    public const string FaintPictureName = "Faint picture";
+
+    /// <summary>How opaque the faint picture on the board is.</summary>
+    public const float FaintPictureOpacity = 0.3f;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -46,14 +58,14 @@ public static class GameScene
         var prefix = ApplicationService.LevelCoreName;
         return scene.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level is >= 1 and <= LevelSceneBuilder.LevelCount ? level : null;
+            && level is >= 1 and <= PictureCatalog.LevelCount ? level : null;
     }
 
     /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content, int level)
     {
         content.Pictures.Prepare(PictureLibrary.Background);
-        if (level is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (level is >= 1 and <= PictureCatalog.LevelCount)
             content.Pictures.PrepareLevel(level);
     }
 
@@ -70,49 +82,75 @@ public static class GameScene
         var content = GeneratedContent.InstalledIn(scene.Runtime)
             ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
         var pictures = content.Pictures;
+        if (PlayLimit.Of(scene.Runtime)?.Reached(scene.Runtime.Settings) == true)
+        {
+            GoodNightScreen.Build(scene, content);
+            return;
+        }
 
         GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
-        LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
+        var background = LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
-        var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
-        var levels = LevelSceneBuilder.AddLevels(scene, art);
-        if (art is not null && levels.Transform.Find(art.Layout.Level.ToString(CultureInfo.InvariantCulture))?.Find(SeamFade.ObjectName)?.SceneObject.GetComponent<SeamFade>() is { } clean)
+        level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
+        var size = PieceSizeSetting.Read(scene.Runtime.Settings);
+        var art = LevelArt(pictures, size);
+        var parts = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && parts.CleanPicture is { } clean)
             PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
-        var highlights = LevelSceneBuilder.AddManagers(scene);
-        scene.CreateObject("Pile").AddComponent<LoosePile>();
+        var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
+        (level.highMgr, level.parts, level.background) = (pairing, parts, background);
+        var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
+        (pile.drag, pile.pairing) = (drag, pairing);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
-        sparkles.AddComponent<SnapSparkles>().highlights = highlights;
-        AddPieceSounds(scene, highlights, art?.Layout);
+        sparkles.AddComponent<SnapSparkles>().highlights = pairing;
+        AddPieceSounds(scene, drag, pairing, art?.Layout);
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
-            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
+            SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
-        BalloonsBuilder.Build(scene);
-        PlayScreen.Build(scene, level, finished, pictures);
+        if (art is not null && GrownUpSettings.FaintPictureOn(scene.Runtime.Settings, size))
+            AddFaintPicture(scene, art);
+        level.ballons = BalloonsBuilder.Build(scene);
+        PlayScreen.Build(scene, level, finished, pictures, pile.buttons);
+        // The adverts' play button asks it before the more-games screen opens.
+        GrownUpGate.AddTo(scene);
         if (art is null)
             return;
         PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
-        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level));
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
     }
 
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
-        if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (current is >= 1 and <= PictureCatalog.LevelCount)
             return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
-        EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
+        EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");
         return null;
     }
 
-    private static void AddPieceSounds(Scene scene, HighlightManager highlights, LevelLayout? layout)
+    private static void AddPieceSounds(Scene scene, DragDropManager drag, HighlightManager pairing, LevelLayout? layout)
     {
         var sounds = scene.CreateObject("Piece sounds").AddComponent<PieceSounds>();
-        (sounds.drag, sounds.highlights) = (highlights.dragDropMgr, highlights);
+        (sounds.drag, sounds.highlights) = (drag, pairing);
         if (layout is not null)
             (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
+    }
+
+    // The whole picture laid faintly on the board, under the slots, so a small child can match each piece to what it shows.
+    private static void AddFaintPicture(Scene scene, LevelArt art)
+    {
+        var layout = art.Layout;
+        var obj = scene.CreateObject(FaintPictureName);
+        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
+        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
+        sr.SortingOrder = FinishedPictureOrder;
+        sr.Color = Color.White with { A = FaintPictureOpacity };
     }
 
     private static Dictionary<string, string> WordsOfPieces(LevelArt art)

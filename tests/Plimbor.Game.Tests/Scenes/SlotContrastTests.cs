@@ -2,6 +2,11 @@ using System.Numerics;
 using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Settings;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.GrownUps;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -23,21 +28,30 @@ public sealed class SlotContrastTests : IDisposable
 
     public void Dispose() => PuzzlePlay.Reset();
 
-    public static TheoryData<int> Levels()
+    // Every picture at the normal size, and at the few size, where the picture lies faintly on the board.
+    public static TheoryData<int, PieceSize> Levels()
     {
-        var levels = new TheoryData<int>();
-        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
-            levels.Add(level);
+        var levels = new TheoryData<int, PieceSize>();
+        foreach (var size in new[] { PieceSize.Normal, PieceSize.Few })
+        {
+            for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+                levels.Add(level, size);
+        }
         return levels;
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Every_slot_outline_and_lit_rim_stands_out_three_to_one_against_the_table_and_the_picture(int level)
+    public void Every_slot_outline_and_lit_rim_stands_out_three_to_one_against_the_table_and_the_picture(int level, PieceSize size)
     {
-        var play = new PuzzlePlay(level);
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, size);
+        var play = new PuzzlePlay(level, settings: settings);
         var scene = play.Host.Scene;
-        var table = scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
+        var table = scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
+        // Where a grown-up leaves it on, the picture lies faintly on the table, under the slots.
+        var faint = scene.Find(GameScene.FaintPictureName)?.GetComponent<SpriteRenderer>();
+        Assert.Equal(GrownUpSettings.FaintPictureOn(settings, size), faint is not null);
         // The whole picture, hidden under the board until the level's end, lies where the pieces do.
         var picture = scene.FindAll<SpriteRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == GameScene.FinishedPictureName);
         var faults = new List<string>();
@@ -49,13 +63,14 @@ public sealed class SlotContrastTests : IDisposable
             var glow = slot.Transform.Find(LevelSceneBuilder.GlowName)!.SceneObject.GetComponent<SpriteRenderer>()!;
             Assert.True(outline.IsVisible, $"{slot.SceneObject.Name}: the outline is drawn while the slot waits for its piece");
 
-            // The table under the outline is seen through the slot's faint silhouette.
-            Color Board(Vector3 at) => Over(Drawn(fill, at, fill.Color.A), Drawn(table, at, 1));
+            // The board: the table, the faint picture if any, and the slot's own faint silhouette.
+            Color Table(Vector3 at) => faint is null ? Drawn(table, at, 1) : Over(Drawn(faint, at, faint.Color.A), Drawn(table, at, 1));
+            Color Board(Vector3 at) => Over(Drawn(fill, at, fill.Color.A), Table(at));
             // Beyond the picture's edge the table goes on.
             Color Picture(Vector3 at) => Over(Drawn(picture, at, 1), Board(at));
-            Check(faults, $"level {level}, {slot.SceneObject.Name}, outline on the table", slot, outline, outline.Color.A, Board);
-            Check(faults, $"level {level}, {slot.SceneObject.Name}, outline by the picture", slot, outline, outline.Color.A, Picture);
-            Check(faults, $"level {level}, {slot.SceneObject.Name}, lit rim on the table", slot, glow, SlotGlow.PulseLow, at => Over(Drawn(fill, at, 1), Drawn(table, at, 1)));
+            Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, outline on the table", slot, outline, outline.Color.A, Board);
+            Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, outline by the picture", slot, outline, outline.Color.A, Picture);
+            Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, lit rim on the table", slot, glow, SlotGlow.PulseLow, at => Over(Drawn(fill, at, 1), Table(at)));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
