@@ -20,8 +20,8 @@ namespace Plimbor.Game.Scenes;
 /// controller, so it can be the first scene of a run; later copies of the two services that
 /// live for the run destroy themselves. The builder hands each part the others it works with, so
 /// none looks for them; they start in the order made: the services, the camera (fitted first),
-/// the background, the level flow, the levels, the managers, the pile, the snap sparkles, the
-/// finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles and
+/// sounds, the finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
 /// layout back over what the others set up at their start.
 /// Once the run has played the pictures a grown-up allowed, the good-night screen is built in its place.
 /// </summary>
@@ -105,6 +105,7 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = pairing;
+        AddPieceSounds(scene, drag, pairing, art?.Layout);
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
             SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
@@ -131,6 +132,14 @@ public static class GameScene
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");
         return null;
+    }
+
+    private static void AddPieceSounds(Scene scene, DragDropManager drag, HighlightManager pairing, LevelLayout? layout)
+    {
+        var sounds = scene.CreateObject("Piece sounds").AddComponent<PieceSounds>();
+        (sounds.drag, sounds.highlights) = (drag, pairing);
+        if (layout is not null)
+            (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
     }
 
     // The whole picture laid faintly on the board, under the slots, so a small child can match each piece to what it shows.
