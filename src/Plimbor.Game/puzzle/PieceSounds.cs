@@ -58,7 +58,7 @@ public sealed class PieceSounds : Behaviour
     private void OnPicked(object? sender, EventArgs<Puzzle> args)
     {
         if (!args.Value.Snapped)
-            AudioService.Instance?.PlaySound(PickUpSound, false);
+            AudioService.Of(Runtime)?.PlaySound(PickUpSound, false);
     }
 
     private void OnMissed(object? sender, EventArgs<HighlightManager.DragDropInfo> args)
@@ -67,6 +67,6 @@ public sealed class PieceSounds : Behaviour
         var at = piece.Transform.Position;
         var offset = new Vector2(float.Abs(at.X - boardCentre.X), float.Abs(at.Y - boardCentre.Y));
         if (!piece.Snapped && offset.X <= boardSize.X / 2 && offset.Y <= boardSize.Y / 2)
-            AudioService.Instance?.PlaySound(NotHereSound, false);
+            AudioService.Of(Runtime)?.PlaySound(NotHereSound, false);
     }
 }
