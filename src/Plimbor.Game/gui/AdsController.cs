@@ -19,12 +19,8 @@ public class AdsController : Behaviour, IGuiPass
 {
 #pragma warning disable IDE1006 // the name the rest of the game uses
     /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
-    public static AdsController? instance
+    public static AdsController? instance => Current?.Controller;
 #pragma warning restore IDE1006
-    {
-        get => Current?.Controller;
-        set => Current?.Controller = value;
-    }
 
     /// <summary>The advert unit the banner is created for; a setting of the advertising account.</summary>
     public static string BannerUnitId
