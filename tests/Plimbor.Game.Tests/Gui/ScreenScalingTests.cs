@@ -8,12 +8,6 @@ namespace Plimbor.Game.Tests.Gui;
 
 public class ScreenScalingTests
 {
-    public ScreenScalingTests()
-    {
-        ScreenGui.Scale = Vector2.Zero;
-        ScreenGui.ScaleAlt = Vector2.Zero;
-    }
-
     private static (HeadlessHost Host, Transform Background, Camera Camera) Scene(int screenWidth, int screenHeight, int textureWidth = 1280, int textureHeight = 720, bool withGui = false)
     {
         Transform background = null!;

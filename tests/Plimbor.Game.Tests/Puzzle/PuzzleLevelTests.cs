@@ -29,7 +29,6 @@ public sealed class PuzzleLevelTests : IDisposable
     private static void Reset()
     {
         PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
     }
 
     [Flags]

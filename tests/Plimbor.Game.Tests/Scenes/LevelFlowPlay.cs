@@ -49,7 +49,6 @@ internal sealed class LevelFlowPlay
     public static void ResetClassWideState()
     {
         PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
     }
 
     public RecordingAudioBackend Sounds { get; } = new();

@@ -61,11 +61,10 @@ internal sealed class PuzzlePlay
     /// <summary>The next-level button when it is shown, else none.</summary>
     public UiElement? NextButton => Host.Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>();
 
-    /// <summary>Puts back the class-wide state a play changes: the services, the level, the screen scale and the advert clock.</summary>
+    /// <summary>Puts back the class-wide state a play changes: the level (the rest belongs to each run).</summary>
     public static void Reset()
     {
         PuzzleLevel.CurrentLevel = 1;
-        Commons.Gui.Scale = Vector2.Zero;
     }
 
     public Highlight SlotOf(Puzzle piece) => slots[piece];
