@@ -3,6 +3,7 @@ using Commons;
 using Commons.Puzzle;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Progress;
 
@@ -11,7 +12,8 @@ namespace Plimbor.Game.Progress;
 /// <list type="number">
 /// <item>Start (it must start after the level flow and the drag and pairing managers): a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
-///   back, its snapped pieces in their slots and the loose ones where they lay, and
+///   back, its snapped pieces in their slots, the loose ones where they lay and the ones that
+///   waited for room in the trays waiting again, in their order, and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
 ///   one line and the picture starts fresh.</item>
 /// <item>Every drop, snapped or loose: the layout is saved at once, in the frame step of the same
@@ -33,7 +35,9 @@ public sealed class LayoutKeeper : Behaviour
 
     private readonly List<Puzzle> pieces = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
+    private readonly List<Puzzle> waiting = [];
     private HighlightManager? highlights;
+    private LoosePile? pile;
     private bool saveDue;
 
     /// <summary>Caches the drop handler, so subscribing makes no new delegate.</summary>
@@ -57,7 +61,9 @@ public sealed class LayoutKeeper : Behaviour
             EngineLog.Error("LayoutKeeper: no HighlightManager in the scene; the layout is not kept");
             return;
         }
-        Scene.FindAll(pieces);
+        // Pieces waiting for room in the trays are inactive, but still the picture's.
+        Scene.FindAll(pieces, includeInactive: true);
+        pile = Scene.FindFirst<LoosePile>();
         highlights.OnObjectSnapped += dropped;
         highlights.OnObjectDragEndedUnsnapped += dropped;
         Restore();
@@ -85,14 +91,18 @@ public sealed class LayoutKeeper : Behaviour
             EngineLog.Info($"Saved layout of picture {Number} dropped: {why}; the picture starts fresh");
             return;
         }
+        waiting.Clear();
         foreach (var saved in layout!.Pieces)
         {
             var piece = Find(saved.Name)!;
             if (saved.Snapped)
                 PutInSlot(piece);
+            else if (saved.Waiting)
+                waiting.Add(piece);
             else
                 piece.Transform.LocalPosition = new Vector3(saved.Position * Scale(piece), piece.Transform.LocalPosition.Z);
         }
+        pile?.Resume(waiting);
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
     }
 
@@ -141,8 +151,15 @@ public sealed class LayoutKeeper : Behaviour
         {
             if (piece.Snapped)
                 snapped++;
+            if (IsWaiting(piece))
+                continue;
             var at = piece.Transform.LocalPosition;
             saved.Add(new SavedPiece(piece.SceneObject.Name, piece.Snapped, piece.Snapped ? Vector2.Zero : new Vector2(at.X, at.Y) / Scale(piece)));
+        }
+        if (pile is not null)
+        {
+            foreach (var piece in pile.Waiting)
+                saved.Add(new SavedPiece(piece.SceneObject.Name, false, Vector2.Zero, Waiting: true));
         }
         if (snapped == pieces.Count)
         {
@@ -159,6 +176,18 @@ public sealed class LayoutKeeper : Behaviour
     {
         var s = piece.FinalScale;
         return new Vector2(s.X > 0 ? s.X : 1, s.Y > 0 ? s.Y : 1);
+    }
+
+    private bool IsWaiting(Puzzle piece)
+    {
+        if (pile is null)
+            return false;
+        foreach (var next in pile.Waiting)
+        {
+            if (next == piece)
+                return true;
+        }
+        return false;
     }
 
     private Puzzle? Find(string name)

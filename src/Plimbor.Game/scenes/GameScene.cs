@@ -77,7 +77,7 @@ public static class GameScene
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
         LevelSceneBuilder.AddLevels(scene, art);
         var highlights = LevelSceneBuilder.AddManagers(scene);
-        scene.CreateObject("Pile").AddComponent<LoosePile>();
+        scene.CreateObject("Pile").AddComponent<LoosePile>().layout = art?.Layout;
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;

@@ -1,16 +1,28 @@
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Adverts;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Trays;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
-/// Keeps the loose pieces in one pile, the piece the player last touched on top: the piece under
-/// the mouse rises to the top while no finger is down, a piece let go stays on top, and a snapped
-/// piece sinks below every loose one. A piece let go where the player could no longer reach it,
-/// under a button or in the banner's strip at the bottom, is moved out just far enough; after a
-/// window change the loose pieces are checked again. It must come after the drag and pairing
-/// managers, which gather the pieces when they start.
+/// Keeps the loose pieces apart and in one pile, the piece the player last touched on top.
+/// <list type="bullet">
+/// <item>Start: the pieces are dealt into the trays the board leaves in this window
+///   (<see cref="TrayPlanner"/>), in the order of the places the level gave them; where the trays
+///   hold fewer than all, the rest wait unseen, and each spot a piece leaves (snapped or carried
+///   off) brings in the next, like a hand of cards.</item>
+/// <item>The piece under the mouse rises to the top while no finger is down; a piece let go stays
+///   on top, and a snapped piece sinks below every loose one.</item>
+/// <item>A piece let go where the player could no longer reach it, under a button or in the
+///   banner's strip, is moved out just far enough; one let go on another loose piece is moved
+///   beside it.</item>
+/// <item>After a window change the trays are laid out anew for it: the pieces still in their
+///   spots and those waiting are dealt again, the ones the player put elsewhere stay if they can.</item>
+/// </list>
+/// It must come after the drag and pairing managers, which gather the pieces when they start, and
+/// before the keeper of the saved layout, which puts a saved table back through <see cref="Resume"/>.
 /// </summary>
 public sealed class LoosePile : Behaviour
 {
@@ -22,18 +34,33 @@ public sealed class LoosePile : Behaviour
 
     // A little room between a moved piece and what it was moved out from under.
     private const float Clearance = 0.05f;
+    private const float OnSpot = 1e-3f;
+
+    /// <summary>The level's layout, whose pieces the trays are laid out for; without it the pieces stay where the scene put them.</summary>
+    internal LevelLayout? layout;
 
     private readonly List<Puzzle> pile = [];
+    private readonly List<Puzzle> waiting = [];
+    private readonly List<Puzzle> keep = [];
+    private readonly List<Puzzle> queue = [];
+    private readonly List<Area> blockers = [];
     private readonly List<UiButton> buttons = [];
     private readonly EventHandler<EventArgs<Puzzle>> letGo;
     private DragDropManager? drag;
+    private TrayPlan? plan;
     private int recheckIn;
 
     /// <summary>Caches the let-go handler, so subscribing makes no new delegate.</summary>
     public LoosePile() => letGo = OnLetGo;
 
-    /// <summary>The loose pieces, bottom first.</summary>
+    /// <summary>The loose pieces on the table, bottom first.</summary>
     public IReadOnlyList<Puzzle> Pieces => pile;
+
+    /// <summary>The loose pieces waiting, unseen, for a spot in the trays, next first.</summary>
+    public IReadOnlyList<Puzzle> Waiting => waiting;
+
+    /// <summary>The trays as laid out for the window, or none without a layout.</summary>
+    public TrayPlan? Plan => plan;
 
     protected override void OnStarted()
     {
@@ -45,11 +72,21 @@ public sealed class LoosePile : Behaviour
         }
         foreach (var piece in drag.Objects)
         {
-            if (!piece.Snapped && !pile.Contains(piece))
-                pile.Add(piece);
+            if (!piece.Snapped && !queue.Contains(piece))
+                queue.Add(piece);
         }
         drag.OnObjectDraggEnded += letGo;
         Scene.FindAll(buttons, includeInactive: true);
+        if (layout is not null && NewPlan() is { } first)
+        {
+            plan = first;
+            SortByDesignSpot(queue);
+            Rescale(queue);
+            Settle();
+            return;
+        }
+        pile.AddRange(queue);
+        queue.Clear();
         Restack();
     }
 
@@ -59,18 +96,118 @@ public sealed class LoosePile : Behaviour
             drag.OnObjectDraggEnded -= letGo;
     }
 
+    /// <summary>
+    /// Puts a saved table back: every loose piece stays where it now lies but those in
+    /// <paramref name="waitingNext"/>, which wait in that order; a piece that now lies out of reach
+    /// or over another waits first, and the free spots are filled.
+    /// </summary>
+    internal void Resume(IReadOnlyList<Puzzle> waitingNext)
+    {
+        if (drag is null)
+            return;
+        keep.Clear();
+        queue.Clear();
+        foreach (var piece in drag!.Objects)
+        {
+            if (!piece.Snapped && !Contains(waitingNext, piece) && !keep.Contains(piece))
+                keep.Add(piece);
+        }
+        foreach (var piece in waitingNext)
+        {
+            if (!piece.Snapped)
+                queue.Add(piece);
+        }
+        Settle();
+    }
+
     protected override void OnFrame()
     {
         // The buttons are laid out for the new size only in the next frame.
         if (Runtime.Input.ScreenSizeChanged)
             recheckIn = 2;
         if (recheckIn > 0 && --recheckIn == 0)
+            Refit();
+        if (Runtime.Touch.Fingers.Count == 0)
+            RaiseUnderPointer();
+    }
+
+    private void Refit()
+    {
+        var old = plan;
+        if (old is null || NewPlan() is not { } fresh)
         {
             foreach (var piece in pile)
                 KeepClear(piece);
+            return;
         }
-        if (Runtime.Touch.Fingers.Count == 0)
-            RaiseUnderPointer();
+        keep.Clear();
+        queue.Clear();
+        foreach (var piece in pile)
+        {
+            if (OnASpot(piece, old))
+                queue.Add(piece);
+            else
+                keep.Add(piece);
+        }
+        queue.AddRange(waiting);
+        plan = fresh;
+        Rescale(keep);
+        Rescale(queue);
+        Settle();
+    }
+
+    // Keeps the pieces of `keep` that lie clear where they are, puts the others first in `queue`,
+    // deals the queue into the free spots and leaves the rest of it waiting.
+    private void Settle()
+    {
+        pile.Clear();
+        var room = Room();
+        var front = 0;
+        foreach (var piece in keep)
+        {
+            piece.SceneObject.SetActive(true);
+            KeepClear(piece);
+            if (room is not null && !FreePlace.Free(Drawn(piece), Blockers(piece, withButtons: false), room.Table))
+                queue.Insert(front++, piece);
+            else
+                pile.Add(piece);
+        }
+        keep.Clear();
+        waiting.Clear();
+        waiting.AddRange(queue);
+        queue.Clear();
+        Refill();
+        foreach (var piece in waiting)
+            piece.SceneObject.SetActive(false);
+        Restack();
+    }
+
+    // Brings the next waiting pieces into the spots no loose piece covers.
+    private void Refill()
+    {
+        if (plan is null)
+            return;
+        for (var i = 0; i < plan.Spots.Count && waiting.Count > 0; i++)
+        {
+            if (!SpotFree(plan.Box(i)))
+                continue;
+            var piece = waiting[0];
+            waiting.RemoveAt(0);
+            var z = piece.Transform.Position.Z;
+            piece.Transform.Position = new Vector3(plan.Spots[i], z);
+            piece.SceneObject.SetActive(true);
+            pile.Insert(0, piece);
+        }
+    }
+
+    private bool SpotFree(Area box)
+    {
+        foreach (var piece in pile)
+        {
+            if (Drawn(piece).Overlaps(box))
+                return false;
+        }
+        return true;
     }
 
     private void RaiseUnderPointer()
@@ -98,7 +235,9 @@ public sealed class LoosePile : Behaviour
         {
             pile.Add(piece);
             KeepClear(piece);
+            KeepApart(piece);
         }
+        Refill();
         Restack();
     }
 
@@ -113,32 +252,66 @@ public sealed class LoosePile : Behaviour
         }
     }
 
+    /// <summary>Moves a piece let go on another loose piece beside it, clear of the buttons and the banner; where there is no such place, back where it was picked.</summary>
+    private void KeepApart(Puzzle piece)
+    {
+        if (Room() is not { } room)
+            return;
+        var drawn = Drawn(piece);
+        var others = Blockers(piece, withButtons: false);
+        var onAnother = false;
+        foreach (var other in others)
+            onAnother |= other.Overlaps(drawn);
+        if (!onAnother)
+            return;
+        if (FreePlace.Nearest(drawn, Blockers(piece, withButtons: true), room.Table) is { } move)
+            piece.Transform.Position += new Vector3(move, 0);
+        else
+            piece.Transform.Position = drag!.PickedAt;
+    }
+
+    // The drawn areas of the loose pieces other than this one, and of the buttons shown if asked.
+    private List<Area> Blockers(Puzzle piece, bool withButtons)
+    {
+        blockers.Clear();
+        foreach (var other in pile)
+        {
+            if (other != piece)
+                blockers.Add(Drawn(other));
+        }
+        if (withButtons && Runtime.MainCamera is { } camera)
+        {
+            foreach (var button in buttons)
+            {
+                if (ButtonArea(button, camera) is { } area)
+                    blockers.Add(area);
+            }
+        }
+        return blockers;
+    }
+
     /// <summary>Moves a loose piece out of the banner's strip and from under any button shown, staying in view.</summary>
     private void KeepClear(Puzzle piece)
     {
         if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
             return;
-        var input = Runtime.Input;
         var view = camera.ViewBounds();
-        var bannerTop = view.Min.Y + HouseAdverts.BannerHeight(input.ScreenHeight) * camera.ViewHeight / input.ScreenHeight;
+        var bannerTop = BannerTop(camera);
         var drawn = sr.Bounds;
         if (drawn.Min.Y < bannerTop)
             piece.Transform.Position += new Vector3(0, bannerTop + Clearance - drawn.Min.Y, 0);
         foreach (var button in buttons)
         {
-            if (button.IsDestroyed || !button.SceneObject.ActiveInScene || button.GetComponent<UiElement>() is not { } element)
+            if (ButtonArea(button, camera) is not { } area)
                 continue;
-            var r = element.ScreenRect;
-            var low = camera.ScreenToWorld(new Vector3(r.X, input.ScreenHeight - (r.Y + r.Height), 0));
-            var high = camera.ScreenToWorld(new Vector3(r.X + r.Width, input.ScreenHeight - r.Y, 0));
             drawn = sr.Bounds;
-            if (drawn.Max.X <= low.X || drawn.Min.X >= high.X || drawn.Max.Y <= low.Y || drawn.Min.Y >= high.Y)
+            if (drawn.Max.X <= area.Left || drawn.Min.X >= area.Right || drawn.Max.Y <= area.Bottom || drawn.Min.Y >= area.Top)
                 continue;
             // Out the nearest way that stays in view and clear of the banner.
-            var down = low.Y - Clearance - drawn.Max.Y;
-            var up = high.Y + Clearance - drawn.Min.Y;
-            var left = low.X - Clearance - drawn.Max.X;
-            var right = high.X + Clearance - drawn.Min.X;
+            var down = area.Bottom - Clearance - drawn.Max.Y;
+            var up = area.Top + Clearance - drawn.Min.Y;
+            var left = area.Left - Clearance - drawn.Max.X;
+            var right = area.Right + Clearance - drawn.Min.X;
             var vertical = Nearer(drawn.Min.Y + down >= bannerTop ? down : float.NaN, drawn.Max.Y + up <= view.Max.Y ? up : float.NaN);
             var horizontal = Nearer(drawn.Min.X + left >= view.Min.X ? left : float.NaN, drawn.Max.X + right <= view.Max.X ? right : float.NaN);
             if (float.IsNaN(vertical) && float.IsNaN(horizontal))
@@ -148,6 +321,103 @@ public sealed class LoosePile : Behaviour
                 : new Vector3(horizontal, 0, 0);
         }
     }
+
+    // A shown button's box on the table, or none.
+    private Area? ButtonArea(UiButton button, Camera camera)
+    {
+        if (button.IsDestroyed || !button.SceneObject.ActiveInScene || button.GetComponent<UiElement>() is not { } element)
+            return null;
+        var r = element.ScreenRect;
+        var height = Runtime.Input.ScreenHeight;
+        var low = camera.ScreenToWorld(new Vector3(r.X, height - (r.Y + r.Height), 0));
+        var high = camera.ScreenToWorld(new Vector3(r.X + r.Width, height - r.Y, 0));
+        return new Area(low.X, low.Y, high.X, high.Y);
+    }
+
+    private float BannerTop(Camera camera)
+    {
+        var input = Runtime.Input;
+        return camera.ViewBounds().Min.Y + HouseAdverts.BannerHeight(input.ScreenHeight) * camera.ViewHeight / input.ScreenHeight;
+    }
+
+    // The room in this window, the board where the level flow put it.
+    private TrayRoom? Room()
+    {
+        if (layout is null || Runtime.MainCamera is not { } camera || Runtime.Input.ScreenHeight <= 0)
+            return null;
+        var scale = ScreenScale();
+        var view = camera.ViewBounds();
+        var board = Area.Around(layout.BoardCentre * scale, layout.BoardSize * scale / 2);
+        return TrayRoom.For(new Area(view.Min.X, view.Min.Y, view.Max.X, view.Max.Y), camera.ViewHeight / Runtime.Input.ScreenHeight, Runtime.Input.ScreenHeight, board);
+    }
+
+    private TrayPlan? NewPlan() => Room() is { } room ? TrayPlanner.Plan(room, layout!.Pieces, layout.PixelsPerUnit, layout.BoardScale * ScreenScale().X) : null;
+
+    // The level flow scales the board by the fitted table's scale, which it gives the pieces as their final scale.
+    private Vector2 ScreenScale()
+    {
+        foreach (var piece in drag!.Objects)
+            return piece.FinalScale / layout!.BoardScale;
+        return Vector2.One;
+    }
+
+    // The order of the places the level gave the pieces, as they lie in a window of the design's size, so there the deal changes nothing.
+    private void SortByDesignSpot(List<Puzzle> pieces)
+    {
+        var board = Area.Around(layout!.BoardCentre, layout.BoardSize / 2);
+        var design = TrayPlanner.Plan(TrayRoom.For(PlimborGame.DesignWidth, PlimborGame.DesignHeight, board), layout);
+        var scale = ScreenScale();
+        var keys = new Dictionary<Puzzle, int>(pieces.Count);
+        foreach (var piece in pieces)
+        {
+            var at = piece.Transform.Position;
+            var here = new Vector2(at.X, at.Y) / scale;
+            var nearest = 0;
+            for (var i = 1; i < design.Spots.Count; i++)
+            {
+                if (Vector2.DistanceSquared(design.Spots[i], here) < Vector2.DistanceSquared(design.Spots[nearest], here))
+                    nearest = i;
+            }
+            keys[piece] = nearest;
+        }
+        // Stable, so pieces that share a spot keep the drag manager's order.
+        var sorted = pieces.OrderBy(p => keys[p]).ToList();
+        pieces.Clear();
+        pieces.AddRange(sorted);
+    }
+
+    private void Rescale(List<Puzzle> pieces)
+    {
+        var scale = plan!.Scale;
+        foreach (var piece in pieces)
+        {
+            piece.InitScale = new Vector2(scale, scale);
+            piece.SetInitScale();
+        }
+    }
+
+    private static bool OnASpot(Puzzle piece, TrayPlan trays)
+    {
+        var at = piece.Transform.Position;
+        foreach (var spot in trays.Spots)
+        {
+            if (Vector2.Distance(spot, new Vector2(at.X, at.Y)) < OnSpot)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Contains(IReadOnlyList<Puzzle> pieces, Puzzle piece)
+    {
+        foreach (var p in pieces)
+        {
+            if (p == piece)
+                return true;
+        }
+        return false;
+    }
+
+    private static Area Drawn(Puzzle piece) => Area.Of(piece.GetComponent<SpriteRenderer>()!.Bounds);
 
     // The smaller move of two, either of which may be ruled out (NaN).
     private static float Nearer(float a, float b) => float.IsNaN(a) || float.Abs(b) < float.Abs(a) ? b : a;

@@ -6,8 +6,8 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
-/// the caption over the board, the back button and the pause button in the table's top corners
-/// with the peek button beside the pause button (above the trays), the next-level button below
+/// the caption at the top in the middle, the back button and the pause button in the window's top
+/// corners with the peek button beside the pause button (above the trays), the next-level button below
 /// the board (above the banner's strip), and the pause form with resume, main menu and the two
 /// sound switches. Every text is a phrase in the player's language; the keys press the next-level
 /// button and walk the pause form.
@@ -38,11 +38,20 @@ public static class PlayScreen
     /// <summary>Sorting order of the canvas; the pause form is part of it.</summary>
     public const int CanvasOrder = 10;
 
-    private const float CornerButton = 64;
+    /// <summary>How far the corner buttons and the caption stand in from the window's top and sides, in canvas units.</summary>
+    public const float EdgeMargin = 20;
+
+    /// <summary>The side of the corner buttons, in canvas units.</summary>
+    public const float CornerButton = 64;
+
+    /// <summary>The height of the band at the window's top that the caption and the corner buttons take, in canvas units.</summary>
+    public const float TopBand = EdgeMargin + 70;
+
     private const float FormButton = 96;
-    private static readonly Vector2 backAt = new(-588, -308);
-    private static readonly Vector2 pauseAt = new(588, -308);
-    private static readonly Vector2 peekAt = new(504, -308);
+    // Pinned to the window's own corners (the boxes' top corners), so they sit there at every shape.
+    private static readonly Vector2 backAt = new(EdgeMargin, EdgeMargin);
+    private static readonly Vector2 pauseAt = new(-EdgeMargin, EdgeMargin);
+    private static readonly Vector2 peekAt = new(-EdgeMargin - CornerButton - EdgeMargin, EdgeMargin);
     private static readonly Vector2 nextAt = new(0, 252);
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
@@ -54,19 +63,19 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
+        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, new Vector2(0, EdgeMargin),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
         caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, LevelSceneBuilder.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 
-        Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack);
-        var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null);
+        Icon(root, BackButtonName, "back", Anchor.TopLeft, backAt, CornerButton, pictures, level.OnBack);
+        var pause = Icon(root, PauseButtonName, "pause", Anchor.TopRight, pauseAt, CornerButton, pictures, null);
         var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel), "next_level");
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
         var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
-        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
+        Icon(root, PeekButtonName, "peek", Anchor.TopRight, peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
         // Last, so that it draws over the buttons and takes their fingers while shown.
         pause.Clicked += AddPauseForm(root, pictures).Show;
         return canvas;
@@ -102,10 +111,13 @@ public static class PlayScreen
         return form;
     }
 
-    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick)
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick) =>
+        Icon(parent, name, icon, Anchor.Centre, at, size, pictures, onClick);
+
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 at, float size, PictureLibrary pictures, Action? onClick)
     {
         var face = pictures.Get(Content.Menu.MenuArt.ButtonPrefix + icon);
-        var button = parent.CreateButton(name, "", Anchor.Centre, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
+        var button = parent.CreateButton(name, "", anchor, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         return button;
     }

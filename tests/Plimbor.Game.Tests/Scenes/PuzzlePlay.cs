@@ -168,7 +168,8 @@ internal sealed class PuzzlePlay
         Pieces.Clear();
         slots.Clear();
         SnapCounts.Clear();
-        Host.Scene.FindAll(Pieces);
+        // Pieces waiting for room in the trays are inactive, but the level's all the same.
+        Host.Scene.FindAll(Pieces, includeInactive: true);
         foreach (var piece in Pieces)
             slots[piece] = Level.Transform.Find(piece.SceneObject.Name[..^1])!.SceneObject.GetComponent<Highlight>()!;
         Host.Scene.FindFirst<HighlightManager>()!.OnObjectSnapped += (_, _) => SnapCounts.Add(SnappedCount);
