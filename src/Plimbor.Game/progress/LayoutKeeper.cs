@@ -61,8 +61,9 @@ public sealed class LayoutKeeper : Behaviour
             EngineLog.Error("LayoutKeeper: no HighlightManager in the scene; the layout is not kept");
             return;
         }
-        // Pieces waiting for room in the trays are inactive, but still the picture's.
+        // Pieces waiting for room in the trays are inactive, but still the picture's; those of the hidden levels are not.
         Scene.FindAll(pieces, includeInactive: true);
+        pieces.RemoveAll(p => p.Transform.Parent is { SceneObject.ActiveInScene: false });
         pile = Scene.FindFirst<LoosePile>();
         highlights.OnObjectSnapped += dropped;
         highlights.OnObjectDragEndedUnsnapped += dropped;

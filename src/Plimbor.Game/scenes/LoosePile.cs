@@ -125,8 +125,14 @@ public sealed class LoosePile : Behaviour
         // The buttons are laid out for the new size only in the next frame.
         if (Runtime.Input.ScreenSizeChanged)
             recheckIn = 2;
+        // Not under a finger: the held piece is laid out anew once it is let go.
         if (recheckIn > 0 && --recheckIn == 0)
-            Refit();
+        {
+            if (drag is { IsHolding: true })
+                recheckIn = 1;
+            else
+                Refit();
+        }
         if (Runtime.Touch.Fingers.Count == 0)
             RaiseUnderPointer();
     }
@@ -167,7 +173,7 @@ public sealed class LoosePile : Behaviour
         {
             piece.SceneObject.SetActive(true);
             KeepClear(piece);
-            if (room is not null && !FreePlace.Free(Drawn(piece), Blockers(piece, withButtons: false), room.Table))
+            if (room is not null && !FreePlace.Free(Drawn(piece), Blockers(piece, withButtons: false), room.Reach))
                 queue.Insert(front++, piece);
             else
                 pile.Add(piece);
@@ -264,7 +270,7 @@ public sealed class LoosePile : Behaviour
             onAnother |= other.Overlaps(drawn);
         if (!onAnother)
             return;
-        if (FreePlace.Nearest(drawn, Blockers(piece, withButtons: true), room.Table) is { } move)
+        if (FreePlace.Nearest(drawn, Blockers(piece, withButtons: true), room.Reach) is { } move)
             piece.Transform.Position += new Vector3(move, 0);
         else
             piece.Transform.Position = drag!.PickedAt;
@@ -392,7 +398,7 @@ public sealed class LoosePile : Behaviour
         foreach (var piece in pieces)
         {
             piece.InitScale = new Vector2(scale, scale);
-            piece.SetInitScale();
+            piece.Transform.LocalScale = new Vector3(scale, scale, piece.Transform.LocalScale.Z);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Plimbor.Game.Trays;
 /// they can't all lie apart at a size a child can see and take (<see cref="TrayRoom.MinShortSide"/>
 /// on the short side of its body, or its board size where that is smaller), the trays hold as many
 /// as fit at that size, each then made as large as lets that many still fit, and the rest wait
-/// their turn. Each part of the room is a grid of equal boxes spread over all of it.
+/// their turn. Each part of the room is a grid of equal boxes spread over all of it; the room is
+/// cut into parts whichever way (<see cref="TraySplit"/>) shows more pieces, or shows them larger.
 /// </summary>
 public static class TrayPlanner
 {
@@ -21,27 +22,34 @@ public static class TrayPlanner
     public static TrayPlan Plan(TrayRoom room, IReadOnlyList<PieceLayout> pieces, float pixelsPerUnit, float largest)
     {
         var half = HalfBox(pieces, pixelsPerUnit);
-        var count = pieces.Count;
         var body = Body(pieces, pixelsPerUnit);
         var least = body > 0 ? float.Min(largest, room.MinShortSide / body) : largest;
+        var columns = Plan(room, TraySplit.Columns, half, least, largest, pieces.Count);
+        var strips = Plan(room, TraySplit.Strips, half, least, largest, pieces.Count);
+        // The split that shows more pieces, or shows them larger.
+        return strips.Spots.Count > columns.Spots.Count || (strips.Spots.Count == columns.Spots.Count && strips.Scale > columns.Scale) ? strips : columns;
+    }
+
+    private static TrayPlan Plan(TrayRoom room, TraySplit split, Vector2 half, float least, float largest, int count)
+    {
         float scale;
-        if (Capacity(room, half * largest) >= count)
+        if (Capacity(room, split, half * largest) >= count)
         {
             scale = largest;
         }
-        else if (Capacity(room, half * least) >= count)
+        else if (Capacity(room, split, half * least) >= count)
         {
-            scale = Largest(room, half, least, largest, count);
+            scale = Largest(room, split, half, least, largest, count);
         }
         else
         {
-            var shown = Capacity(room, half * least);
+            var shown = Capacity(room, split, half * least);
             if (shown == 0)
-                return Cramped(room, half, least, count);
-            scale = Largest(room, half, least, largest, shown);
+                return Cramped(room, split, half, least, count);
+            scale = Largest(room, split, half, least, largest, shown);
             count = shown;
         }
-        return new TrayPlan(scale, half * scale, Spots(room, half * scale, count));
+        return new TrayPlan(scale, half * scale, Spots(room, split, half * scale, count));
     }
 
     /// <summary>Half the box that holds any of the pieces round its pivot, tabs included, at scale 1.</summary>
@@ -66,27 +74,29 @@ public static class TrayPlanner
         return pieces.Count == 0 ? 0 : least;
     }
 
-    /// <summary>How many boxes of that half size the room holds apart.</summary>
-    public static int Capacity(TrayRoom room, Vector2 half)
+    /// <summary>How many boxes of that half size the room holds apart, split either way.</summary>
+    public static int Capacity(TrayRoom room, Vector2 half) => int.Max(Capacity(room, TraySplit.Columns, half), Capacity(room, TraySplit.Strips, half));
+
+    private static int Capacity(TrayRoom room, TraySplit split, Vector2 half)
     {
         var total = 0;
         for (var i = 0; i < TrayRoom.RegionCount; i++)
         {
-            var (cols, rows) = Grid(room.Region(i), half);
+            var (cols, rows) = Grid(room.Region(i, split), half);
             total += cols * rows;
         }
         return total;
     }
 
     // The largest scale in [low, high] at which the room still holds that many; it holds them at low.
-    private static float Largest(TrayRoom room, Vector2 half, float low, float high, int count)
+    private static float Largest(TrayRoom room, TraySplit split, Vector2 half, float low, float high, int count)
     {
-        if (Capacity(room, half * high) >= count)
+        if (Capacity(room, split, half * high) >= count)
             return high;
         for (var i = 0; i < Halvings; i++)
         {
             var mid = (low + high) / 2;
-            if (Capacity(room, half * mid) >= count)
+            if (Capacity(room, split, half * mid) >= count)
                 low = mid;
             else
                 high = mid;
@@ -95,13 +105,13 @@ public static class TrayPlanner
     }
 
     // A window too small for even one piece a child can see: one at a time, as large as fits, or in the middle of the table.
-    private static TrayPlan Cramped(TrayRoom room, Vector2 half, float least, int count)
+    private static TrayPlan Cramped(TrayRoom room, TraySplit split, Vector2 half, float least, int count)
     {
         var floor = least / 100;
-        if (count > 0 && Capacity(room, half * floor) > 0)
+        if (count > 0 && Capacity(room, split, half * floor) > 0)
         {
-            var scale = Largest(room, half, floor, least, 1);
-            return new TrayPlan(scale, half * scale, Spots(room, half * scale, 1));
+            var scale = Largest(room, split, half, floor, least, 1);
+            return new TrayPlan(scale, half * scale, Spots(room, split, half * scale, 1));
         }
         return new TrayPlan(least, half * least, count > 0 ? [room.Table.Centre] : []);
     }
@@ -112,13 +122,13 @@ public static class TrayPlanner
 
     // The spots of that many boxes: shared out between the parts in turn, each part's spread evenly
     // over it, row by row, then dealt in turn from part to part.
-    private static Vector2[] Spots(TrayRoom room, Vector2 half, int count)
+    private static Vector2[] Spots(TrayRoom room, TraySplit split, Vector2 half, int count)
     {
         Span<int> capacity = stackalloc int[TrayRoom.RegionCount];
         Span<int> quota = stackalloc int[TrayRoom.RegionCount];
         for (var i = 0; i < TrayRoom.RegionCount; i++)
         {
-            var (cols, rows) = Grid(room.Region(i), half);
+            var (cols, rows) = Grid(room.Region(i, split), half);
             capacity[i] = cols * rows;
         }
         for (var given = 0; given < count;)
@@ -137,7 +147,7 @@ public static class TrayPlanner
         }
         var perRegion = new List<Vector2>[TrayRoom.RegionCount];
         for (var i = 0; i < TrayRoom.RegionCount; i++)
-            perRegion[i] = Spread(room.Region(i), half, quota[i]);
+            perRegion[i] = Spread(room.Region(i, split), half, quota[i]);
         var spots = new List<Vector2>(count);
         for (var k = 0; spots.Count < count; k++)
         {

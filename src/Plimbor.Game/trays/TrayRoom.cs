@@ -4,10 +4,9 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Trays;
 
 /// <summary>
-/// The room the board leaves for the loose pieces in a window: a column on each side of the board,
-/// from the banner's strip up to the band of the caption and the corner buttons, and a strip below
-/// the board and one above it, between the columns. All in world units, as the main camera shows
-/// the table in that window.
+/// The room the board leaves for the loose pieces in a window: beside the board, below it down to
+/// the banner's strip and above it up to the band of the caption and the corner buttons, in four
+/// parts (<see cref="Region"/>). All in world units, as the main camera shows the table in that window.
 /// </summary>
 public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
 {
@@ -38,18 +37,39 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
     /// <summary>The short side a piece needs for a child to see and take it: a tenth of the window's height.</summary>
     public float MinShortSide => View.Height / 10;
 
-    /// <summary>Where a loose piece may lie: in view and clear of the banner's strip.</summary>
+    /// <summary>Where the trays lie: in view and clear of the banner's strip, a little in from both.</summary>
     public Area Table => new(View.Left + Pad, Floor + Pad, View.Right - Pad, View.Top - Pad);
 
-    /// <summary>Part <paramref name="i"/> of the room: the left and right columns, the strip below the board, the strip above it. A part may be empty (negative size).</summary>
-    public Area Region(int i)
+    /// <summary>Where a loose piece may lie once the player has let it go: anywhere in view above the banner's strip.</summary>
+    public Area Reach => new Area(View.Left, Floor, View.Right, View.Top).Grown(1e-4f);
+
+    /// <summary>
+    /// Part <paramref name="i"/> of the room, split one of two ways: <see cref="Columns"/> on each side
+    /// from the banner's strip to the top band with strips below and above the board between them,
+    /// or, <see cref="Strips"/>, strips below and above the board from edge to edge with columns
+    /// beside the board between them. A part may be empty (negative size).
+    /// </summary>
+    public Area Region(int i, TraySplit split = TraySplit.Columns)
     {
         var low = Floor + Pad;
         var high = Ceiling - Pad;
+        var left = View.Left + Pad;
+        var right = View.Right - Pad;
+        if (split == TraySplit.Strips)
+        {
+            return i switch
+            {
+                0 => new Area(left, Board.Bottom, Board.Left - Gap, Board.Top),
+                1 => new Area(Board.Right + Gap, Board.Bottom, right, Board.Top),
+                2 => new Area(left, low, right, Board.Bottom - Gap),
+                3 => new Area(left, Board.Top + Gap, right, high),
+                _ => throw new ArgumentOutOfRangeException(nameof(i), i, "the room has four parts"),
+            };
+        }
         return i switch
         {
-            0 => new Area(View.Left + Pad, low, Board.Left - Gap, high),
-            1 => new Area(Board.Right + Gap, low, View.Right - Pad, high),
+            0 => new Area(left, low, Board.Left - Gap, high),
+            1 => new Area(Board.Right + Gap, low, right, high),
             2 => new Area(Board.Left, low, Board.Right, Board.Bottom - Gap),
             3 => new Area(Board.Left, Board.Top + Gap, Board.Right, high),
             _ => throw new ArgumentOutOfRangeException(nameof(i), i, "the room has four parts"),
