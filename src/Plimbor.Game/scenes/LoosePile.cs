@@ -146,13 +146,26 @@ public sealed class LoosePile : Behaviour
                 KeepClear(piece);
             return;
         }
+        if (Same(old, fresh))
+        {
+            foreach (var piece in pile)
+                KeepClear(piece);
+            return;
+        }
         keep.Clear();
         queue.Clear();
+        // The pieces in the trays are dealt again in the order of their spots, then those waiting.
+        for (var i = 0; i < old.Spots.Count; i++)
+        {
+            foreach (var piece in pile)
+            {
+                if (SpotOf(piece, old) == i)
+                    queue.Add(piece);
+            }
+        }
         foreach (var piece in pile)
         {
-            if (OnASpot(piece, old))
-                queue.Add(piece);
-            else
+            if (SpotOf(piece, old) < 0)
                 keep.Add(piece);
         }
         queue.AddRange(waiting);
@@ -402,15 +415,28 @@ public sealed class LoosePile : Behaviour
         }
     }
 
-    private static bool OnASpot(Puzzle piece, TrayPlan trays)
+    // The spot the piece lies on, or -1.
+    private static int SpotOf(Puzzle piece, TrayPlan trays)
     {
         var at = piece.Transform.Position;
-        foreach (var spot in trays.Spots)
+        for (var i = 0; i < trays.Spots.Count; i++)
         {
-            if (Vector2.Distance(spot, new Vector2(at.X, at.Y)) < OnSpot)
-                return true;
+            if (Vector2.Distance(trays.Spots[i], new Vector2(at.X, at.Y)) < OnSpot)
+                return i;
         }
-        return false;
+        return -1;
+    }
+
+    private static bool Same(TrayPlan a, TrayPlan b)
+    {
+        if (float.Abs(a.Scale - b.Scale) > OnSpot || a.Spots.Count != b.Spots.Count)
+            return false;
+        for (var i = 0; i < a.Spots.Count; i++)
+        {
+            if (Vector2.Distance(a.Spots[i], b.Spots[i]) > OnSpot)
+                return false;
+        }
+        return true;
     }
 
     private static bool Contains(IReadOnlyList<Puzzle> pieces, Puzzle piece)

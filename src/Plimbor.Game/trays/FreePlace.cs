@@ -3,7 +3,8 @@ namespace Plimbor.Game.Trays;
 /// <summary>
 /// Finds where a piece let go over something it must not cover can lie instead: the nearest place,
 /// inside the table, that overlaps none of the blockers. It tries first each place just beside a
-/// blocker (so a piece dropped on another lies next to it), then rings of places round the drop.
+/// blocker (so a piece dropped on another lies next to it), and rings of places round the drop
+/// where those are all taken or far.
 /// </summary>
 public static class FreePlace
 {
@@ -25,12 +26,10 @@ public static class FreePlace
             Try(new Vector2(0, b.Bottom - Clearance - moving.Top), moving, blockers, table, ref best, ref bestLength);
             Try(new Vector2(0, b.Top + Clearance - moving.Bottom), moving, blockers, table, ref best, ref bestLength);
         }
-        if (best is not null)
-            return best;
-        // Hemmed in on every side: rings of places further and further out, the nearest of the first ring that has one.
+        // Hemmed in where it lies: rings of places further and further out, while they can still be nearer.
         var step = float.Max(0.05f, float.Min(moving.Width, moving.Height) / RingSteps);
         var rings = (int)float.Ceiling(float.Max(table.Width, table.Height) / step);
-        for (var r = 1; r <= rings && best is null; r++)
+        for (var r = 1; r <= rings && r * step < bestLength; r++)
         {
             for (var k = -r; k <= r; k++)
             {
