@@ -120,8 +120,8 @@ public static class TrayPlanner
 
     private static int Fit(float length, float item) => length < item ? 0 : 1 + (int)((length - item) / (item + TrayRoom.Gap));
 
-    // The spots of that many boxes: shared out between the parts in turn, each part's spread evenly
-    // over it, row by row, then dealt in turn from part to part.
+    // The spots of that many boxes: shared out between the parts in turn, each part's spread over
+    // it row by row with as much room round each, then dealt in turn from part to part.
     private static Vector2[] Spots(TrayRoom room, TraySplit split, Vector2 half, int count)
     {
         Span<int> capacity = stackalloc int[TrayRoom.RegionCount];
@@ -172,14 +172,14 @@ public static class TrayPlanner
         var rows = (count + cols - 1) / cols;
         for (var r = 0; r < rows; r++)
         {
-            var y = Between(region.Top - half.Y, region.Bottom + half.Y, r, rows);
+            var y = Around(region.Top, region.Bottom, r, rows);
             var inRow = int.Min(cols, count - r * cols);
             for (var c = 0; c < inRow; c++)
-                spots.Add(new Vector2(Between(region.Left + half.X, region.Right - half.X, c, inRow), y));
+                spots.Add(new Vector2(Around(region.Left, region.Right, c, inRow), y));
         }
         return spots;
     }
 
-    // Item i of n spread evenly from one end to the other, the middle when alone.
-    private static float Between(float from, float to, int i, int n) => n == 1 ? (from + to) / 2 : from + (to - from) * i / (n - 1);
+    // The middle of item i of n equal shares from one end to the other: as much room round each.
+    private static float Around(float from, float to, int i, int n) => from + (to - from) * (i + 0.5f) / n;
 }
