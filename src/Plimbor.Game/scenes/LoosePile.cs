@@ -1,6 +1,5 @@
 using Commons;
 using Commons.Puzzle;
-using Plimbor.Engine.Adverts;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Trays;
 
@@ -32,9 +31,6 @@ public sealed class LoosePile : Behaviour
     /// <summary>The sorting order of the bottom of the pile; each piece above draws one step higher.</summary>
     public const int BottomOrder = LevelSceneBuilder.PieceOrder + 1;
 
-    // A little room between a moved piece and what it was moved out from under.
-    private const float Clearance = 0.05f;
-    private const float OnSpot = 1e-3f;
 
     /// <summary>The level's layout, whose pieces the trays are laid out for; without it the pieces stay where the scene put them.</summary>
     internal LevelLayout? layout;
@@ -43,10 +39,10 @@ public sealed class LoosePile : Behaviour
     private readonly List<Puzzle> waiting = [];
     private readonly List<Puzzle> keep = [];
     private readonly List<Puzzle> queue = [];
-    private readonly List<Area> blockers = [];
     private readonly List<UiButton> buttons = [];
     private readonly EventHandler<EventArgs<Puzzle>> letGo;
     private DragDropManager? drag;
+    private TableReach? reach;
     private TrayPlan? plan;
     private int recheckIn;
 
@@ -77,6 +73,7 @@ public sealed class LoosePile : Behaviour
         }
         drag.OnObjectDraggEnded += letGo;
         Scene.FindAll(buttons, includeInactive: true);
+        reach = new TableReach(Runtime, buttons, pile);
         if (layout is not null && NewPlan() is { } first)
         {
             plan = first;
@@ -140,16 +137,10 @@ public sealed class LoosePile : Behaviour
     private void Refit()
     {
         var old = plan;
-        if (old is null || NewPlan() is not { } fresh)
+        if (old is null || NewPlan() is not { } fresh || old.SameAs(fresh))
         {
             foreach (var piece in pile)
-                KeepClear(piece);
-            return;
-        }
-        if (Same(old, fresh))
-        {
-            foreach (var piece in pile)
-                KeepClear(piece);
+                reach!.KeepClear(piece);
             return;
         }
         keep.Clear();
@@ -159,13 +150,13 @@ public sealed class LoosePile : Behaviour
         {
             foreach (var piece in pile)
             {
-                if (SpotOf(piece, old) == i)
+                if (old.SpotAt(piece.Transform.Position) == i)
                     queue.Add(piece);
             }
         }
         foreach (var piece in pile)
         {
-            if (SpotOf(piece, old) < 0)
+            if (old.SpotAt(piece.Transform.Position) < 0)
                 keep.Add(piece);
         }
         queue.AddRange(waiting);
@@ -185,8 +176,8 @@ public sealed class LoosePile : Behaviour
         foreach (var piece in keep)
         {
             piece.SceneObject.SetActive(true);
-            KeepClear(piece);
-            if (room is not null && !FreePlace.Free(Drawn(piece), Blockers(piece, withButtons: false), room.Reach))
+            reach!.KeepClear(piece);
+            if (room is not null && !reach.LiesFree(piece, room.Reach))
                 queue.Insert(front++, piece);
             else
                 pile.Add(piece);
@@ -223,7 +214,7 @@ public sealed class LoosePile : Behaviour
     {
         foreach (var piece in pile)
         {
-            if (Drawn(piece).Overlaps(box))
+            if (TableReach.Drawn(piece).Overlaps(box))
                 return false;
         }
         return true;
@@ -253,8 +244,9 @@ public sealed class LoosePile : Behaviour
         else
         {
             pile.Add(piece);
-            KeepClear(piece);
-            KeepApart(piece);
+            reach!.KeepClear(piece);
+            if (Room() is { } room)
+                reach.KeepApart(piece, room.Reach, drag!.PickedAt);
         }
         Refill();
         Restack();
@@ -269,94 +261,6 @@ public sealed class LoosePile : Behaviour
             piece.OrginalSortOrder = BottomOrder + i;
             piece.GetComponent<SpriteRenderer>()!.SortingOrder = piece.OrginalSortOrder;
         }
-    }
-
-    /// <summary>Moves a piece let go on another loose piece beside it, clear of the buttons and the banner; where there is no such place, back where it was picked.</summary>
-    private void KeepApart(Puzzle piece)
-    {
-        if (Room() is not { } room)
-            return;
-        var drawn = Drawn(piece);
-        var others = Blockers(piece, withButtons: false);
-        var onAnother = false;
-        foreach (var other in others)
-            onAnother |= other.Overlaps(drawn);
-        if (!onAnother)
-            return;
-        if (FreePlace.Nearest(drawn, Blockers(piece, withButtons: true), room.Reach) is { } move)
-            piece.Transform.Position += new Vector3(move, 0);
-        else
-            piece.Transform.Position = drag!.PickedAt;
-    }
-
-    // The drawn areas of the loose pieces other than this one, and of the buttons shown if asked.
-    private List<Area> Blockers(Puzzle piece, bool withButtons)
-    {
-        blockers.Clear();
-        foreach (var other in pile)
-        {
-            if (other != piece)
-                blockers.Add(Drawn(other));
-        }
-        if (withButtons && Runtime.MainCamera is { } camera)
-        {
-            foreach (var button in buttons)
-            {
-                if (ButtonArea(button, camera) is { } area)
-                    blockers.Add(area);
-            }
-        }
-        return blockers;
-    }
-
-    /// <summary>Moves a loose piece out of the banner's strip and from under any button shown, staying in view.</summary>
-    private void KeepClear(Puzzle piece)
-    {
-        if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
-            return;
-        var view = camera.ViewBounds();
-        var bannerTop = BannerTop(camera);
-        var drawn = sr.Bounds;
-        if (drawn.Min.Y < bannerTop)
-            piece.Transform.Position += new Vector3(0, bannerTop + Clearance - drawn.Min.Y, 0);
-        foreach (var button in buttons)
-        {
-            if (ButtonArea(button, camera) is not { } area)
-                continue;
-            drawn = sr.Bounds;
-            if (drawn.Max.X <= area.Left || drawn.Min.X >= area.Right || drawn.Max.Y <= area.Bottom || drawn.Min.Y >= area.Top)
-                continue;
-            // Out the nearest way that stays in view and clear of the banner.
-            var down = area.Bottom - Clearance - drawn.Max.Y;
-            var up = area.Top + Clearance - drawn.Min.Y;
-            var left = area.Left - Clearance - drawn.Max.X;
-            var right = area.Right + Clearance - drawn.Min.X;
-            var vertical = Nearer(drawn.Min.Y + down >= bannerTop ? down : float.NaN, drawn.Max.Y + up <= view.Max.Y ? up : float.NaN);
-            var horizontal = Nearer(drawn.Min.X + left >= view.Min.X ? left : float.NaN, drawn.Max.X + right <= view.Max.X ? right : float.NaN);
-            if (float.IsNaN(vertical) && float.IsNaN(horizontal))
-                continue;
-            piece.Transform.Position += float.IsNaN(horizontal) || float.Abs(vertical) <= float.Abs(horizontal)
-                ? new Vector3(0, vertical, 0)
-                : new Vector3(horizontal, 0, 0);
-        }
-    }
-
-    // A shown button's box on the table, or none.
-    private Area? ButtonArea(UiButton button, Camera camera)
-    {
-        if (button.IsDestroyed || !button.SceneObject.ActiveInScene || button.GetComponent<UiElement>() is not { } element)
-            return null;
-        var r = element.ScreenRect;
-        var height = Runtime.Input.ScreenHeight;
-        var low = camera.ScreenToWorld(new Vector3(r.X, height - (r.Y + r.Height), 0));
-        var high = camera.ScreenToWorld(new Vector3(r.X + r.Width, height - r.Y, 0));
-        return new Area(low.X, low.Y, high.X, high.Y);
-    }
-
-    private float BannerTop(Camera camera)
-    {
-        var input = Runtime.Input;
-        return camera.ViewBounds().Min.Y + HouseAdverts.BannerHeight(input.ScreenHeight) * camera.ViewHeight / input.ScreenHeight;
     }
 
     // The room in this window, the board where the level flow put it.
@@ -383,22 +287,11 @@ public sealed class LoosePile : Behaviour
     // The order of the places the level gave the pieces, as they lie in a window of the design's size, so there the deal changes nothing.
     private void SortByDesignSpot(List<Puzzle> pieces)
     {
-        var board = Area.Around(layout!.BoardCentre, layout.BoardSize / 2);
-        var design = TrayPlanner.Plan(TrayRoom.For(PlimborGame.DesignWidth, PlimborGame.DesignHeight, board), layout);
+        var design = TrayPlanner.ForDesign(layout!);
         var scale = ScreenScale();
         var keys = new Dictionary<Puzzle, int>(pieces.Count);
         foreach (var piece in pieces)
-        {
-            var at = piece.Transform.Position;
-            var here = new Vector2(at.X, at.Y) / scale;
-            var nearest = 0;
-            for (var i = 1; i < design.Spots.Count; i++)
-            {
-                if (Vector2.DistanceSquared(design.Spots[i], here) < Vector2.DistanceSquared(design.Spots[nearest], here))
-                    nearest = i;
-            }
-            keys[piece] = nearest;
-        }
+            keys[piece] = design.NearestSpot(piece.Transform.Position / new Vector3(scale, 1));
         // Stable, so pieces that share a spot keep the drag manager's order.
         var sorted = pieces.OrderBy(p => keys[p]).ToList();
         pieces.Clear();
@@ -415,30 +308,6 @@ public sealed class LoosePile : Behaviour
         }
     }
 
-    // The spot the piece lies on, or -1.
-    private static int SpotOf(Puzzle piece, TrayPlan trays)
-    {
-        var at = piece.Transform.Position;
-        for (var i = 0; i < trays.Spots.Count; i++)
-        {
-            if (Vector2.Distance(trays.Spots[i], new Vector2(at.X, at.Y)) < OnSpot)
-                return i;
-        }
-        return -1;
-    }
-
-    private static bool Same(TrayPlan a, TrayPlan b)
-    {
-        if (float.Abs(a.Scale - b.Scale) > OnSpot || a.Spots.Count != b.Spots.Count)
-            return false;
-        for (var i = 0; i < a.Spots.Count; i++)
-        {
-            if (Vector2.Distance(a.Spots[i], b.Spots[i]) > OnSpot)
-                return false;
-        }
-        return true;
-    }
-
     private static bool Contains(IReadOnlyList<Puzzle> pieces, Puzzle piece)
     {
         foreach (var p in pieces)
@@ -448,9 +317,4 @@ public sealed class LoosePile : Behaviour
         }
         return false;
     }
-
-    private static Area Drawn(Puzzle piece) => Area.Of(piece.GetComponent<SpriteRenderer>()!.Bounds);
-
-    // The smaller move of two, either of which may be ruled out (NaN).
-    private static float Nearer(float a, float b) => float.IsNaN(a) || float.Abs(b) < float.Abs(a) ? b : a;
 }

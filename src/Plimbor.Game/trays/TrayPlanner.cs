@@ -18,6 +18,10 @@ public static class TrayPlanner
     /// <summary>The plan for the pieces of <paramref name="layout"/> in <paramref name="room"/>.</summary>
     public static TrayPlan Plan(TrayRoom room, LevelLayout layout) => Plan(room, layout.Pieces, layout.PixelsPerUnit, layout.BoardScale);
 
+    /// <summary>The plan for the pieces of <paramref name="layout"/> in a window of the design's own size.</summary>
+    public static TrayPlan ForDesign(LevelLayout layout) =>
+        Plan(TrayRoom.For(PlimborGame.DesignWidth, PlimborGame.DesignHeight, Area.Around(layout.BoardCentre, layout.BoardSize / 2)), layout);
+
     /// <summary>The plan for these pieces, made at <paramref name="pixelsPerUnit"/> and at most <paramref name="largest"/> times that large.</summary>
     public static TrayPlan Plan(TrayRoom room, IReadOnlyList<PieceLayout> pieces, float pixelsPerUnit, float largest)
     {
