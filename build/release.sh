@@ -5,8 +5,6 @@
 #   OUT=/some/folder bash build/release.sh linux-x64
 # Each folder holds one executable (the native window and painting libraries inside it), its code
 # compiled ahead of time (ready to run), so the game opens without waiting for the JIT.
-# Not trimmed: the engine finds each behaviour's overridden steps by reflection, which trimming
-# would cut away unseen.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${OUT:-dist}"

@@ -23,7 +23,7 @@ namespace Plimbor.Game.Scenes;
 /// It must come after the drag and pairing managers, which gather the pieces when they start, and
 /// before the keeper of the saved layout, which puts a saved table back through <see cref="Resume"/>.
 /// </summary>
-public sealed class LoosePile : Behaviour
+public sealed class LoosePile : Behaviour, IFrameStep
 {
     /// <summary>The sorting order of a snapped piece, below every loose one.</summary>
     public const int SnappedOrder = LevelSceneBuilder.PieceOrder;
@@ -117,7 +117,7 @@ public sealed class LoosePile : Behaviour
         Settle();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // The buttons are laid out for the new size only in the next frame.
         if (Runtime.Input.ScreenSizeChanged)
