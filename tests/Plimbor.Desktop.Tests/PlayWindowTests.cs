@@ -60,7 +60,10 @@ public sealed class PlayWindowTests(WindowFixture window)
             }
 
             while (pieces.FirstOrDefault(p => !p.Snapped && p.SceneObject.ActiveInScene) is { } next)
+            {
                 Solve(host, runtime, next);
+                Assert.True(next.Snapped, $"{next.SceneObject.Name} snapped");
+            }
             // Until the button comes (2.5 s after the end, on the wall clock), while the balloons float into view.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))

@@ -133,6 +133,7 @@ public sealed class PieceLookTests : IDisposable
         {
             var piece = play.ShownLoose()[0];
             play.Drag(piece.Transform.Position, play.SlotOf(piece).Transform.Position, frames: 2);
+            Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
         }
         play.Host.RunFor(1);
         Assert.False(picture.IsVisible, "the picture waits for the last piece");
