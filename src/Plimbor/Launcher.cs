@@ -8,6 +8,7 @@ using Plimbor.Game;
 using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Print;
 using Plimbor.Game.Progress;
@@ -46,6 +47,8 @@ internal static class Launcher
                 return ExportArt(dir, errors);
             if (options.PrintPath is { } pdf)
                 return Print(options, pdf, errors);
+            if (options.PictureDayPath is { } png)
+                return WriteDayPicture(options.PictureDay!.Value, png, errors);
             var scenes = GameScenes.CreateCatalog();
             var scene = options.Scene ?? GameScenes.FirstScene(scenes);
             if (!scenes.Contains(scene))
@@ -93,6 +96,20 @@ internal static class Launcher
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Plimbor: the puzzle could not be written to {path}: {error.Message}");
+            return Failed;
+        }
+    }
+
+    private static int WriteDayPicture(DateOnly day, string path, TextWriter errors)
+    {
+        try
+        {
+            DayPictureFile.Write(day, path);
+            return Ok;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Plimbor: the picture could not be written to {path}: {error.Message}");
             return Failed;
         }
     }
@@ -179,7 +196,7 @@ internal static class Launcher
         var path = Path.Combine(UserFolders.State, "plimbor.log");
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(path, errors);
             EngineLog.AddSink(sink);
             return sink;
         }

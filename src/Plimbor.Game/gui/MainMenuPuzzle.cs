@@ -11,8 +11,6 @@ public class MainMenuPuzzle : MainMenuBase
     /// <summary>The name prefix of the level buttons.</summary>
     public const string LevelButtonPrefix = "PlayBtn";
 
-    private const string PlayScene = "Game";
-
     /// <summary>Bound to every level button: the button pressed is the selected UI object.</summary>
     public void OnGameStartButtonPressed()
     {
@@ -33,6 +31,6 @@ public class MainMenuPuzzle : MainMenuBase
     {
         base.OnUpdate();
         if (loading is not null && loading.SceneObject.ActiveInScene && Runtime.Time.Frame > loadingShownInFrame)
-            Service()?.LoadLevel(PlayScene);
+            Service()?.LoadLevel(PuzzleLevel.PlayScene);
     }
 }

@@ -89,6 +89,7 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
         return new SavedLayout(size, fields[2], pieces);
     }
 
+    // Any number, even one off the table or none at all ("NaN"): the keeper brings the piece into reach.
     private static bool Coordinate(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }

@@ -16,22 +16,17 @@ namespace Plimbor.Game.Scenes;
 ///   on top, and a snapped piece sinks below every loose one.</item>
 /// <item>A piece let go where the player could no longer reach it, under a button or in the
 ///   banner's strip, is moved out just far enough; one let go on another loose piece is moved
-///   beside it.</item>
+///   beside it (<see cref="TableReach"/>). Once a dropped piece has come to rest it says so
+///   (<see cref="Settled"/>).</item>
 /// <item>After a window change the trays are laid out anew for it: the pieces still in their
 ///   spots and those waiting are dealt again, the ones the player put elsewhere stay if they can.</item>
 /// </list>
-/// It must come after the drag and pairing managers, which gather the pieces when they start, and
-/// before the keeper of the saved layout, which puts a saved table back through <see cref="Resume"/>.
+/// The builder hands it the drag manager (whose pieces it piles), the pairing manager (whose
+/// verdict on each drop it follows), the buttons to keep clear of and the level's layout; the
+/// keeper of the saved layout puts a saved table back through <see cref="Resume"/>.
 /// </summary>
 public sealed class LoosePile : Behaviour, IFrameStep
 {
-    /// <summary>The sorting order of a snapped piece, below every loose one.</summary>
-    public const int SnappedOrder = LevelSceneBuilder.PieceOrder;
-
-    /// <summary>The sorting order of the bottom of the pile; each piece above draws one step higher.</summary>
-    public const int BottomOrder = LevelSceneBuilder.PieceOrder + 1;
-
-
     /// <summary>The level's layout, whose pieces the trays are laid out for; without it the pieces stay where the scene put them.</summary>
     internal LevelLayout? layout;
 
@@ -39,15 +34,25 @@ public sealed class LoosePile : Behaviour, IFrameStep
     private readonly List<Puzzle> waiting = [];
     private readonly List<Puzzle> keep = [];
     private readonly List<Puzzle> queue = [];
-    private readonly List<UiButton> buttons = [];
-    private readonly EventHandler<EventArgs<Puzzle>> letGo;
-    private DragDropManager? drag;
+    private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
     private TableReach? reach;
     private TrayPlan? plan;
     private int recheckIn;
 
-    /// <summary>Caches the let-go handler, so subscribing makes no new delegate.</summary>
-    public LoosePile() => letGo = OnLetGo;
+    /// <summary>The drag manager whose pieces the pile holds.</summary>
+    internal DragDropManager? drag;
+
+    /// <summary>The pairing manager whose verdict on each drop, snapped or not, the pile follows.</summary>
+    internal HighlightManager? pairing;
+
+    /// <summary>The buttons a loose piece is kept from under.</summary>
+    internal List<UiButton> buttons = [];
+
+    /// <summary>Caches the drop handler, so subscribing makes no new delegate.</summary>
+    public LoosePile() => dropped = OnDropped;
+
+    /// <summary>Raised when a dropped piece has taken its place: in its slot, or at rest in the pile, out from under the buttons and the banner.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? Settled;
 
     /// <summary>The loose pieces on the table, bottom first.</summary>
     public IReadOnlyList<Puzzle> Pieces => pile;
@@ -60,10 +65,9 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     protected override void OnStarted()
     {
-        drag = Scene.FindFirst<DragDropManager>();
-        if (drag is null)
+        if (drag is null || pairing is null)
         {
-            EngineLog.Error("LoosePile: no DragDropManager in the scene");
+            EngineLog.Error("LoosePile: no drag and pairing managers were given");
             return;
         }
         foreach (var piece in drag.Objects)
@@ -71,8 +75,8 @@ public sealed class LoosePile : Behaviour, IFrameStep
             if (!piece.Snapped && !queue.Contains(piece))
                 queue.Add(piece);
         }
-        drag.OnObjectDraggEnded += letGo;
-        Scene.FindAll(buttons, includeInactive: true);
+        pairing.OnObjectSnapped += dropped;
+        pairing.OnObjectDragEndedUnsnapped += dropped;
         reach = new TableReach(Runtime, buttons, pile);
         if (layout is not null && NewPlan() is { } first)
         {
@@ -89,8 +93,10 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     protected override void OnDestroyed()
     {
-        if (drag is not null)
-            drag.OnObjectDraggEnded -= letGo;
+        if (pairing is null)
+            return;
+        pairing.OnObjectSnapped -= dropped;
+        pairing.OnObjectDragEndedUnsnapped -= dropped;
     }
 
     /// <summary>
@@ -233,13 +239,13 @@ public sealed class LoosePile : Behaviour, IFrameStep
     }
 
     // Called before the drag manager gives the piece back its resting order, so that order is its new place in the pile.
-    private void OnLetGo(object? sender, EventArgs<Puzzle> args)
+    private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args)
     {
-        var piece = args.Value;
+        var piece = args.Value.puzzle;
         pile.Remove(piece);
         if (piece.Snapped)
         {
-            piece.OrginalSortOrder = SnappedOrder;
+            piece.OrginalSortOrder = PieceOrder.Placed;
         }
         else
         {
@@ -250,17 +256,14 @@ public sealed class LoosePile : Behaviour, IFrameStep
         }
         Refill();
         Restack();
+        Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
     }
 
     // Only ever called while no piece is held, so every piece takes its place in the pile at once.
     private void Restack()
     {
         for (var i = 0; i < pile.Count; i++)
-        {
-            var piece = pile[i];
-            piece.OrginalSortOrder = BottomOrder + i;
-            piece.GetComponent<SpriteRenderer>()!.SortingOrder = piece.OrginalSortOrder;
-        }
+            PieceOrder.RestAt(pile[i], PieceOrder.PileBottom + i);
     }
 
     // The room in this window, the board where the level flow put it.

@@ -44,9 +44,9 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
     public Area Reach => new Area(View.Left, Floor, View.Right, View.Top).Grown(1e-4f);
 
     /// <summary>
-    /// Part <paramref name="i"/> of the room, split one of two ways: <see cref="Columns"/> on each side
+    /// Part <paramref name="i"/> of the room, split one of two ways: <see cref="TraySplit.Columns"/> on each side
     /// from the banner's strip to the top band with strips below and above the board between them,
-    /// or, <see cref="Strips"/>, strips below and above the board from edge to edge with columns
+    /// or, <see cref="TraySplit.Strips"/>, strips below and above the board from edge to edge with columns
     /// beside the board between them. A part may be empty (negative size).
     /// </summary>
     public Area Region(int i, TraySplit split = TraySplit.Columns)

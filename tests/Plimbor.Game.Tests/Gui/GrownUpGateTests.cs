@@ -6,6 +6,7 @@ using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Tests.Menus;
 
 namespace Plimbor.Game.Tests.Gui;
 
@@ -15,8 +16,8 @@ public sealed class GrownUpGateTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    private readonly LinkRecorder platform = new();
     private readonly SettingsStore settings = SettingsStore.InMemory();
+    private readonly LinkRecorder platform;
     private readonly HeadlessHost host;
     private GrownUpGate gate = null!;
     private UiButton link = null!;
@@ -24,6 +25,7 @@ public sealed class GrownUpGateTests
 
     public GrownUpGateTests()
     {
+        platform = new LinkRecorder(settings);
         host = new HeadlessHost(new SceneCatalog().Add("Menu", s =>
         {
             var canvas = s.CreateCanvas("Menu");
@@ -201,24 +203,5 @@ public sealed class GrownUpGateTests
     public void The_card_is_scaled_to_fit_whole_in_any_window(int width, int height, float scale)
     {
         Assert.Equal(scale, GateView.ScaleFor(width, height), 4);
-    }
-
-    private sealed class LinkRecorder : IPlatformServices
-    {
-        private readonly DesktopJavaBridge java = new();
-
-        public List<string> Opened { get; } = [];
-
-        public IJavaBridge Java => java;
-
-        public IClipboard? Clipboard => null;
-
-        public ISocialService Social { get; } = new SettingsSocialService(SettingsStore.InMemory());
-
-        public bool OpenUrl(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
     }
 }

@@ -1,10 +1,11 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
@@ -29,7 +30,7 @@ internal sealed class MenuPlay
         Links = new LinkRecorder(Settings);
         var catalog = GameScenes.CreateCatalog();
         var standIns = new SceneCatalog();
-        foreach (var name in (string[])[PuzzleLevel.PlayScene, .. Enumerable.Range(1, 9).Select(n => ApplicationService.LevelCoreName + n.ToString(CultureInfo.InvariantCulture))])
+        foreach (var name in (string[])[PuzzleLevel.PlayScene, .. Enumerable.Range(1, PictureCatalog.LevelCount).Select(n => ApplicationService.LevelCoreName + n.ToString(CultureInfo.InvariantCulture))])
         {
             if (!catalog.Contains(name))
                 standIns.Add(name, s => s.CreateObject("stand-in"));

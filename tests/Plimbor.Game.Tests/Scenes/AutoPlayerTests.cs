@@ -44,7 +44,7 @@ public sealed class AutoPlayerTests : IDisposable
     private sealed class LevelWatch : Behaviour, IFrameStep
     {
         public readonly List<LevelSeen> Levels = [];
-        public StartedClips Sounds = null!;
+        public RecordingAudioBackend Sounds = null!;
         public LogCapture Log = null!;
         private PuzzleLevel? level;
         private int bannerLines;
@@ -75,12 +75,12 @@ public sealed class AutoPlayerTests : IDisposable
         }
     }
 
-    private static (HeadlessHost Host, AutoPlayer Player, LevelWatch Watch, StartedClips Sounds) Start(SceneCatalog catalog, string first, int levels, LogCapture log, SettingsStore? settings = null)
+    private static (HeadlessHost Host, AutoPlayer Player, LevelWatch Watch, RecordingAudioBackend Sounds) Start(SceneCatalog catalog, string first, int levels, LogCapture log, SettingsStore? settings = null)
     {
         PuzzlePlay.Reset();
         var host = new HeadlessHost(catalog, settings);
         PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
-        var sounds = new StartedClips();
+        var sounds = new RecordingAudioBackend();
         host.Runtime.Audio.Backend = sounds;
         host.Start(first);
         var player = AutoPlayer.AddTo(host.Scene);
@@ -154,7 +154,7 @@ public sealed class AutoPlayerTests : IDisposable
     [Fact]
     public void On_the_main_menu_it_presses_the_first_level_button_then_plays_that_level_and_quits()
     {
-        var (host, player, watch, _) = Start(new SceneCatalog(), GameScenes.MainMenu, 1, log);
+        var (host, player, watch, _) = Start(new SceneCatalog(), MainMenuScene.Name, 1, log);
 
         host.RunFrames(FrameCap);
 

@@ -6,6 +6,7 @@ using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
@@ -149,7 +150,7 @@ public sealed class LevelFlowTests : IDisposable
             play.Level.OnBack();
         play.Host.RunFrame();
 
-        Assert.Equal(PuzzleLevel.MainMenuScene, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
         Assert.Null(play.Host.Scene.FindFirst<PuzzleLevel>());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
@@ -30,7 +31,7 @@ public sealed class TrayLayoutTests : IDisposable
         var data = new TheoryData<int, PieceSize>();
         foreach (var size in Enum.GetValues<PieceSize>())
         {
-            for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+            for (var level = 1; level <= PictureCatalog.LevelCount; level++)
                 data.Add(level, size);
         }
         return data;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Trays;
@@ -25,7 +26,7 @@ public sealed class TrayPlannerTests
     [MemberData(nameof(Windows))]
     public void Each_piece_is_as_large_as_lets_the_trays_hold_what_they_show_and_they_show_all_unless_a_child_sized_piece_leaves_no_room(int width, int height, PieceSize size)
     {
-        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {
             var layout = LayoutPlanner.Plan(level, size);
             var room = TrayRoom.For(width, height, Area.Around(layout.BoardCentre, layout.BoardSize / 2));
