@@ -106,11 +106,11 @@ public sealed class LoosePile : Behaviour, IFrameStep
     /// </summary>
     internal void Resume(IReadOnlyList<Puzzle> waitingNext)
     {
-        if (drag is null)
+        if (drag is null || reach is null)
             return;
         keep.Clear();
         queue.Clear();
-        foreach (var piece in drag!.Objects)
+        foreach (var piece in drag.Objects)
         {
             if (!piece.Snapped && !Contains(waitingNext, piece) && !keep.Contains(piece))
                 keep.Add(piece);
