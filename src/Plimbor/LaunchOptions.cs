@@ -19,7 +19,7 @@ internal sealed record LaunchOptions
           --ads-debug         show the advert controller's debug panel
           --no-ads            run without adverts
           --no-grown-up-gate  open store pages and sharing without asking a grown-up first
-          --autoplay          the game plays itself (with --headless, as fast as it can)
+          --autoplay          the game plays itself (with --headless, as fast as it can); its progress stays in memory unless --settings is given
           --levels N          with --autoplay, quit after N solved levels
           --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH

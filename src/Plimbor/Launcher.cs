@@ -53,7 +53,7 @@ internal static class Launcher
             var scene = options.Scene ?? GameScenes.FirstScene(scenes);
             if (!scenes.Contains(scene))
                 return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names)}");
-            var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath);
+            var settings = OpenSettings(options);
             return options.Headless ? RunHeadless(options, settings, scene) : RunWindow(options, settings, scene, errors);
         }
         catch (DisplayUnavailableException error)
@@ -67,6 +67,18 @@ internal static class Launcher
             errors.WriteLine($"Plimbor stopped: {error.Message}{(log is null ? "" : $" (details in {log.Path})")}");
             return Failed;
         }
+    }
+
+    // The game playing itself is no player: it lights no stars and moves no saved picture of the
+    // child's, unless a file of its own is named for it.
+    private static SettingsStore OpenSettings(LaunchOptions options)
+    {
+        if (options.SettingsPath is { } path)
+            return new SettingsStore(path);
+        if (!options.Autoplay)
+            return new SettingsStore(SettingsStore.DefaultPath);
+        EngineLog.Info("Autoplay keeps its progress in memory (--settings PATH keeps it in a file)");
+        return SettingsStore.InMemory();
     }
 
     private static int ExportArt(string dir, TextWriter errors)
@@ -193,7 +205,7 @@ internal static class Launcher
 
     private static FileLogSink? OpenLogFile(TextWriter errors)
     {
-        var path = Path.Combine(UserFolders.State, "plimbor.log");
+        var path = UserFolders.LogFile;
         try
         {
             var sink = FileLogSink.Open(path, errors);

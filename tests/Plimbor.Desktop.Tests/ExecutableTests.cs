@@ -137,7 +137,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, grown_ups, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -218,9 +218,9 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("RequestBanner ends", output);
         Assert.Contains("ShowInterstitial starts interstitial = ", output);
         Assert.Contains("RequestInterstitial ends", output);
-        // The level flow's road writes no progress (the language, the window and the finished pictures may be kept).
+        // Given a file of its own, the scripted player keeps its progress there: the first picture, again, after the ninth.
         using var kept = new Plimbor.Engine.Settings.SettingsStore(settings);
-        Assert.False(kept.HasKey("LastLevel") || kept.HasKey("MaxEverPlayedLevel"), "no progress written");
+        Assert.Equal((1, 9), (kept.GetInt("LastLevel"), kept.GetInt("MaxEverPlayedLevel")));
         Assert.Contains("FinishedPictures", File.ReadAllText(settings));
     }
 
@@ -473,5 +473,25 @@ public sealed class ExecutableTests : IDisposable
         // Where a sound server answers instead, the sound system is never asked.
         if (output.Contains("No sound device could be opened: the game runs silently", StringComparison.Ordinal))
             Assert.Contains(" DETAIL ALSA lib pcm.c:", LogText);
+    }
+
+    [Fact]
+    public void Without_a_settings_file_of_its_own_the_scripted_player_leaves_the_players_settings_as_they_were()
+    {
+        var players = Path.Combine(scratch, "config", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(players)!);
+        // A child's half-done third picture and a first finished at the normal size.
+        const string before = """
+            {"ints": {"LastLevel": 3, "MaxEverPlayedLevel": 3, "FinishedPictures": 512}, "strings": {"Language": "de", "Layout1_normal": "1;Normal;built-in;p0_0k=s|p0_1k=0,0|p1_0k=0,0|p1_1k=0,0"}}
+            """;
+        File.WriteAllText(players, before);
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "2");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("Autoplay keeps its progress in memory (--settings PATH keeps it in a file)", output);
+        Assert.Equal(2, output.Split('\n').Count(l => l.StartsWith("Autoplay: level ", StringComparison.Ordinal)));
+        Assert.Equal(before, File.ReadAllText(players));
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(players)!).Select(Path.GetFileName));
     }
 }

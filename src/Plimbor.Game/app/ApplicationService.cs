@@ -66,6 +66,13 @@ public class ApplicationService : Behaviour
         Resume();
     }
 
+    /// <summary>
+    /// Records a picture entered on the play road (its menu button, the next-picture button, a
+    /// resume) as the level last played, the way entering a numbered level does, so that
+    /// Continue comes back to it.
+    /// </summary>
+    public void RecordLevelEntered(int level) => SaveLevelData(level);
+
     /// <summary>Enters the level last played, brought down to the last level of the game.</summary>
     public void ContinueGame()
     {

@@ -4,7 +4,7 @@ using Commons;
 /// <summary>
 /// The puzzle game's menu: a level button ("PlayBtn" and the level's number) sets the level the
 /// play scene shows and the loading indicator; from the next frame on, while the indicator is up,
-/// the menu asks for the play scene "Game", so the indicator is drawn before the level is built. A level chosen here is not stored as progress.
+/// the menu asks for the play scene "Game", so the indicator is drawn before the level is built. The level flow records the level as the one last played when it starts.
 /// </summary>
 public class MainMenuPuzzle : MainMenuBase
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
@@ -8,10 +9,12 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Progress;
 
 /// <summary>
-/// Keeps a picture's layout across visits and runs, in the settings store under the level's own key.
+/// Keeps a picture's layout across visits and runs, in the settings store under a key of the level
+/// and piece size, so each size keeps its own half-done picture.
 /// <list type="number">
 /// <item>Start, after everything else of the level has started (the level flow has shuffled and
-///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a saved
+///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a layout
+///   an older game kept under the level's one key moves to the key of the size it was cut at; a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
 ///   back, its snapped pieces in their slots, the loose ones where they lay (brought into the
 ///   view when a hand-edited place is off it) and the ones that waited for room in the trays
@@ -89,11 +92,12 @@ public sealed class LayoutKeeper : Behaviour
         }
     }
 
-    private string Key => SavedLayout.Key(level);
+    private string Key => SavedLayout.Key(level, size);
 
     private void Restore()
     {
         var settings = Runtime.Settings;
+        MoveLegacyLayout(settings);
         if (!settings.HasKey(Key))
             return;
         var layout = SavedLayout.Read(settings.GetString(Key), out var problem);
@@ -116,6 +120,18 @@ public sealed class LayoutKeeper : Behaviour
         }
         pile?.Resume(waiting);
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
+    }
+
+    // Kept before each size had its own: it goes to its size's key (unless that holds a newer one), so an upgrade loses no half-done picture.
+    private void MoveLegacyLayout(SettingsStore settings)
+    {
+        var legacy = SavedLayout.LegacyKey(level);
+        if (!settings.HasKey(legacy))
+            return;
+        var text = settings.GetString(legacy);
+        if (SavedLayout.Read(text, out _) is { } layout && !settings.HasKey(SavedLayout.Key(level, layout.Size)))
+            settings.SetString(SavedLayout.Key(level, layout.Size), text);
+        settings.DeleteKey(legacy);
     }
 
     // Why a saved layout can't be put back on this picture, or null when it can.

@@ -8,7 +8,9 @@ namespace Plimbor.Game.Progress;
 /// Where a picture's pieces lay when the player last let one go: the size it was cut at, the
 /// picture it was cut from, and each piece by name, in its slot, loose at a position, or waiting
 /// for room in the trays (those last, next first). Kept in the settings store as one line of text
-/// under a key of each level's own: <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|p1_0k=w|...</c>.
+/// under a key of each level and size's own ("Layout3_normal"):
+/// <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|p1_0k=w|...</c>. Older games kept one layout a
+/// level, under "Layout3"; that key is still read.
 /// </summary>
 internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList<SavedPiece> Pieces)
 {
@@ -16,8 +18,19 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
     private const string SnappedMark = "s";
     private const string WaitingMark = "w";
 
-    /// <summary>The settings key of a level's saved layout.</summary>
-    public static string Key(int level) => "Layout" + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The settings key of a level's saved layout at that piece size.</summary>
+    public static string Key(int level, PieceSize size) => LegacyKey(level) + "_" + PieceSizeSetting.Word(size);
+
+    /// <summary>Every key a level's saved layouts may lie under: one for each size, and the one older games used.</summary>
+    public static IEnumerable<string> KeysOf(int level)
+    {
+        foreach (var size in Enum.GetValues<PieceSize>())
+            yield return Key(level, size);
+        yield return LegacyKey(level);
+    }
+
+    /// <summary>The key older games kept a level's one saved layout under, whatever its size.</summary>
+    public static string LegacyKey(int level) => "Layout" + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>How many of the pieces are in their slots.</summary>
     public int SnappedCount

@@ -20,7 +20,7 @@ using Plimbor.Game.Scenes;
 /// The builder hands it the pairing manager, the levels with the pieces and slots played, the
 /// background, the balloons and the next-level button; a scene made without a builder has them
 /// found by those names at start, and must then start the level before drag and pairing managers
-/// that gather the pieces active when they start. Nothing here writes the player's stored progress.
+/// that gather the pieces active when they start. At its start the level is recorded as the one last played, so Continue comes back to it.
 /// </summary>
 public class PuzzleLevel : Behaviour, IFrameStep
 {
@@ -118,6 +118,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
         highMgr.OnObjectSnapped += snapped;
         if (!HideOtherLevels(parts?.Levels ?? Scene.Find(LevelsName)))
             return;
+        RecordLevel();
         background ??= Scene.FindWithTag(BackgroundTag);
         if (background is null)
         {
@@ -200,6 +201,15 @@ public class PuzzleLevel : Behaviour, IFrameStep
                 child.SceneObject.SetActive(false);
         }
         return true;
+    }
+
+    // Only a picture the scene really has is worth coming back to.
+    private void RecordLevel()
+    {
+        if (CurrentLevel < 1 || CurrentLevel > PictureCatalog.LevelCount)
+            return;
+        if (ApplicationService.Instance is { } service && service.Exists() && service.Runtime == Runtime)
+            service.RecordLevelEntered(CurrentLevel);
     }
 
     private static void RepositionWithScale(SceneObject obj)

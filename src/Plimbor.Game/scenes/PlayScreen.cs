@@ -1,3 +1,4 @@
+using Common.GUI;
 using Assets.Scripts.Common.GUI;
 using Common;
 using Plimbor.Game.Content;
@@ -90,6 +91,7 @@ public static class PlayScreen
         obj.AddComponent<CanvasGroup>();
         // A dimmed table that takes every finger, so nothing is played while paused.
         obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
+        obj.AddComponent<BannerUnderShade>();
         var form = obj.AddComponent<PauseForm>();
         // The form holds the input capture while shown, so only its own navigator hears the keys.
         obj.AddComponent<FocusNavigator>();

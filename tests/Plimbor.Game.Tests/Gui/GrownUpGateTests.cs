@@ -195,6 +195,52 @@ public sealed class GrownUpGateTests
         }
     }
 
+    public static TheoryData<string> Sources => ["random", "always the smallest", "always the largest"];
+
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public void A_question_never_asks_the_sum_before_it_again_and_moves_the_right_answer(string source)
+    {
+        var random = new Random(11);
+        Func<int, int> next = source switch
+        {
+            "random" => random.Next,
+            "always the smallest" => _ => 0,
+            _ => max => max - 1,
+        };
+        var last = GateQuestion.Draw(next);
+        for (var i = 0; i < 300; i++)
+        {
+            var q = GateQuestion.Draw(next, last);
+
+            Assert.NotEqual(last.Sum, q.Sum);
+            Assert.NotEqual(last.RightPlace, q.RightPlace);
+            Assert.Equal(q.Sum, q.Answers[q.RightPlace]);
+            Assert.Equal(3, q.Answers.Distinct().Count());
+            Assert.All(q.Answers, a => Assert.InRange(a, 1, q.Sum + 3));
+            last = q;
+        }
+    }
+
+    [Fact]
+    public void The_gate_asked_again_at_once_asks_another_sum_with_its_answer_elsewhere()
+    {
+        var asked = new List<GateQuestion>();
+        for (var i = 0; i < 20; i++)
+        {
+            AskThroughTheLink();
+            asked.Add(gate.Question!);
+            host.PressKey(Key.Escape);
+            host.RunFrame();
+        }
+
+        for (var i = 1; i < asked.Count; i++)
+        {
+            Assert.NotEqual(asked[i - 1].Sum, asked[i].Sum);
+            Assert.NotEqual(asked[i - 1].RightPlace, asked[i].RightPlace);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(800, 480, 0.625f)]

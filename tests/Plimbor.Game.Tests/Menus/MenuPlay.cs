@@ -75,6 +75,44 @@ internal sealed class MenuPlay
         return new Vector2(box.X + box.Width / 2, Host.Runtime.Input.ScreenHeight - (box.Y + box.Height / 2));
     }
 
+    /// <summary>The pieces of the picture on the table now, those waiting unseen for room in the trays too.</summary>
+    public List<Commons.Puzzle.Puzzle> Pieces() => [.. Host.Scene.FindAll<Commons.Puzzle.Puzzle>(includeInactive: true)];
+
+    /// <summary>A finger carries the loose piece from where it lies onto its slot (the piece's name without its last "k").</summary>
+    public void PutInPlace(Commons.Puzzle.Puzzle piece)
+    {
+        var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!;
+        var (from, to) = (piece.Transform.Position, slot.Position);
+        Host.FingerDown(0, Host.ScreenPointOf(from));
+        Host.RunFrame();
+        for (var i = 1; i <= 4; i++)
+        {
+            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / 4f)));
+            Host.RunFrame();
+        }
+        Host.FingerUp(0, Host.ScreenPointOf(to));
+        Host.RunFrame();
+    }
+
+    /// <summary>Puts every piece in place, each picked where no other piece covers it; true once all have snapped.</summary>
+    public bool SolvePicture()
+    {
+        var pieces = Pieces();
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            foreach (var piece in pieces)
+            {
+                var at = piece.Transform.Position;
+                if (piece.Snapped || Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Plimbor.Engine.Physics.Collider>())
+                    continue;
+                PutInPlace(piece);
+                moved |= piece.Snapped;
+            }
+        }
+        return pieces.TrueForAll(p => p.Snapped);
+    }
+
     /// <summary>
     /// A finger goes down on the middle of the object's box in one frame and lifts there in the
     /// next. A scene that came in since the last tap first runs a frame, to start and lay out its canvas.

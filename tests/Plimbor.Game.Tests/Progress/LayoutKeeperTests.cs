@@ -19,7 +19,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 public sealed class LayoutKeeperTests : IDisposable
 {
     private const int Level = 3;
-    private static readonly string key = SavedLayout.Key(Level);
+    private static readonly string key = SavedLayout.Key(Level, PieceSize.Normal);
 
     private readonly string folder = Directory.CreateTempSubdirectory("plimbor-layout-").FullName;
     private readonly LogCapture log = EngineLog.Capture();
@@ -180,6 +180,37 @@ public sealed class LayoutKeeperTests : IDisposable
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("Resumed", StringComparison.Ordinal));
         Assert.All(t.Pieces, p => Assert.False(p.Snapped));
         Assert.Equal(new Vector3(-4, 2, 0), t["p1k"].Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("Normal", true)]
+    [InlineData("Many", false)]
+    public void A_layout_an_older_game_kept_under_the_level_alone_moves_to_its_size_and_is_not_lost(string cutAt, bool resumedHere)
+    {
+        var settings = SettingsStore.InMemory();
+        var stored = $"1;{cutAt};built-in;p1k=s|p2k=0.5,0.5|p3k=0,0";
+        settings.SetString(SavedLayout.LegacyKey(Level), stored);
+
+        var t = Table(settings);
+
+        Assert.False(settings.HasKey(SavedLayout.LegacyKey(Level)));
+        Assert.Equal(resumedHere, t["p1k"].Snapped);
+        Assert.DoesNotContain(log.Infos, l => l.StartsWith("Saved layout", StringComparison.Ordinal));
+        if (!resumedHere)
+            Assert.Equal(stored, settings.GetString(SavedLayout.Key(Level, PieceSize.Many)));
+    }
+
+    [Fact]
+    public void A_layout_under_the_old_key_gives_way_to_one_already_kept_for_its_size()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(SavedLayout.LegacyKey(Level), "1;Normal;built-in;p1k=s|p2k=0,0|p3k=0,0");
+        settings.SetString(key, "1;Normal;built-in;p1k=0,0|p2k=s|p3k=0,0");
+
+        var t = Table(settings);
+
+        Assert.False(settings.HasKey(SavedLayout.LegacyKey(Level)));
+        Assert.Equal([false, true, false], t.Pieces.Select(p => p.Snapped));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.Equal(looseAt, play.Pieces.Single(p => p.SceneObject.Name == looseName).Transform.Position);
         Assert.True(play.SolveRest());
         Assert.True(play.Flow.LevelDone);
-        Assert.False(settings.HasKey(SavedLayout.Key(9)));
+        Assert.False(settings.HasKey(SavedLayout.Key(9, PieceSize.Many)));
         Assert.True(FinishedPictures.IsFinished(settings, 9, PieceSize.Many));
         Assert.False(FinishedPictures.IsFinished(settings, 9, PieceSize.Normal));
     }
@@ -86,7 +86,7 @@ public sealed class ResumeInPlayTests : IDisposable
         drag.CarryTo(new Vector3(loose.Transform.Position.X, ViewFitter.BannerStripTop - 0.3f, 0));
         drag.Drop();
 
-        var saved = SavedLayout.Read(settings.GetString(SavedLayout.Key(5)), out var problem);
+        var saved = SavedLayout.Read(settings.GetString(SavedLayout.Key(5, Plimbor.Game.Content.Pieces.PieceSize.Normal)), out var problem);
         Assert.True(saved is not null, problem);
         var piece = saved.Pieces.Single(p => p.Name == loose.SceneObject.Name);
         var at = loose.Transform.LocalPosition;
@@ -146,7 +146,8 @@ public sealed class ResumeInPlayTests : IDisposable
 
         Assert.Equal(loads, log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name));
         var target = play.Host.Scene.FindFirst<PictureDropTarget>()!;
-        Assert.Contains("neither a PNG nor a JPEG", target.Message, StringComparison.Ordinal);
+        Assert.StartsWith("This file can't be a picture", target.Message, StringComparison.Ordinal);
+        Assert.Contains(log.Errors, e => e.Contains("neither a PNG nor a JPEG", StringComparison.Ordinal));
         Assert.Contains(play.Host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text == target.Message);
         Assert.False(File.Exists(Path.Combine(folder, "level2.png")));
         play.Host.RunFor(PictureDropTarget.MessageSeconds + 0.1);

@@ -91,7 +91,7 @@ public sealed class AutoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void It_plays_the_nine_levels_and_the_first_again_as_the_level_flow_wants_them_and_nothing_writes_the_stored_progress()
+    public void It_plays_the_nine_levels_and_the_first_again_as_the_level_flow_wants_them_and_the_file_it_was_given_keeps_the_progress()
     {
         var folder = Path.Combine(Path.GetTempPath(), "plimbor-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -137,13 +137,11 @@ public sealed class AutoPlayerTests : IDisposable
             Assert.Contains(log.Infos, l => l.StartsWith("ShowInterstitial starts interstitial = ", StringComparison.Ordinal));
             // A full-screen advert came up and the player closed it with its close button.
             Assert.Contains("HandleInterstitialClosed event received", log.Infos);
-            Assert.False(host.Runtime.Settings.HasKey("LastLevel"));
-            Assert.False(host.Runtime.Settings.HasKey("MaxEverPlayedLevel"));
-            // The file keeps the pictures finished (and the layout of one left half done), never the level progress.
+            // The file keeps the pictures finished and the level last played: the first, again, after the ninth.
             var stored = File.ReadAllText(file);
             Assert.Contains(FinishedPictures.Key, stored, StringComparison.Ordinal);
-            Assert.DoesNotContain("LastLevel", stored, StringComparison.Ordinal);
-            Assert.DoesNotContain("MaxEverPlayedLevel", stored, StringComparison.Ordinal);
+            Assert.Contains("\"LastLevel\": 1", stored, StringComparison.Ordinal);
+            Assert.Contains("\"MaxEverPlayedLevel\": 9", stored, StringComparison.Ordinal);
         }
         finally
         {

@@ -118,11 +118,11 @@ public sealed class GameSceneTests : IDisposable
     [Theory]
     [InlineData(3)]
     [InlineData(9)]
-    public void A_numbered_level_scene_plays_its_level_and_writes_the_stored_progress_and_the_play_scene_writes_none(int level)
+    public void A_numbered_level_scene_plays_its_level_and_writes_the_stored_progress_as_the_play_scene_does(int level)
     {
         var settings = SettingsStore.InMemory();
         var play = new PuzzlePlay(1, settings: settings);
-        Assert.False(settings.HasKey("LastLevel"));
+        Assert.Equal(1, settings.GetInt("LastLevel", 0));
 
         ApplicationService.Instance!.LoadLevel(level, false, false);
         play.Host.RunFrames(2);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Common;
 using Commons;
 using Plimbor.Engine.Gui;
 using Plimbor.Game.Content;
@@ -58,7 +59,7 @@ public sealed class PictureDropTarget : Behaviour, IFrameStep, IGuiPass
         }
         if (ButtonUnderPointer() is not { } hit)
         {
-            Show("Drop the picture onto the level it is for");
+            Show(Phrases.Get("drop_on_level"));
             return;
         }
         var (button, target) = hit;
