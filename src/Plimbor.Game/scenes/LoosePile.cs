@@ -198,10 +198,11 @@ public sealed class LoosePile : Behaviour, IFrameStep
         Restack();
     }
 
-    // Brings the next waiting pieces into the spots no loose piece covers.
+    // Brings the next waiting pieces into the spots no loose piece covers; not while the trays wait
+    // to be laid out for a new window, where the old spots may lie out of view.
     private void Refill()
     {
-        if (plan is null)
+        if (plan is null || recheckIn > 0)
             return;
         for (var i = 0; i < plan.Spots.Count && waiting.Count > 0; i++)
         {
