@@ -100,12 +100,13 @@ public static class GameScene
             PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
+        // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
+        AddPieceSounds(scene, drag, pairing, art?.Layout);
         var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
-        (pile.drag, pile.pairing) = (drag, pairing);
+        (pile.drag, pile.pairing, pile.layout) = (drag, pairing, art?.Layout);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = pairing;
-        AddPieceSounds(scene, drag, pairing, art?.Layout);
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
             SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
