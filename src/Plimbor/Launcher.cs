@@ -35,8 +35,14 @@ internal static class Launcher
             output.WriteLine(LaunchOptions.Usage);
             return Ok;
         }
+        if (options.Version)
+        {
+            output.WriteLine(GameVersion.Line);
+            return Ok;
+        }
 
         using var log = OpenLogFile(errors);
+        EngineLog.Info($"{GameVersion.Line} starting");
         try
         {
             if (options.ExportArt is { } dir)
