@@ -7,7 +7,8 @@ namespace Plimbor.Desktop.Tests;
 /// The self-contained linux-x64 release runs with no .NET reachable: an empty PATH and no
 /// DOTNET_ variables, so a missing native library or runtime file fails here, not on a player's machine.
 /// </summary>
-public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseFolder>, IDisposable
+[Collection(ReleaseCollection.Name)]
+public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
 {
     private readonly string home = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "plimbor-home-" + Guid.NewGuid().ToString("N"))).FullName;
 
@@ -21,8 +22,7 @@ public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseF
     {
         get
         {
-            Skip.If(release.SkipReason is not null, release.SkipReason);
-            Assert.True(release.ExitCode == 0, release.Log);
+            release.Require();
             return Path.Combine(release.Folder, "Plimbor");
         }
     }
