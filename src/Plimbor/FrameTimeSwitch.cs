@@ -4,9 +4,9 @@ using Plimbor.Engine.Input;
 namespace Plimbor;
 
 /// <summary>Shows or hides the frame-time display on its object when F3 goes down.</summary>
-internal sealed class FrameTimeSwitch : Behaviour
+internal sealed class FrameTimeSwitch : Behaviour, IFrameStep
 {
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!Runtime.Input.KeyWentDown(Key.F3))
             return;

@@ -25,6 +25,8 @@ internal sealed record LaunchOptions
           --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
+          --print N PATH      write picture N (1 to 9) as a puzzle to print and cut out (a PDF), then exit
+          --letter            with --print, lay it out on US Letter instead of A4
         """;
 
     private const int MinWindowSide = 200;
@@ -76,6 +78,15 @@ internal sealed record LaunchOptions
 
     /// <summary>The folder to write the game's made art into instead of playing.</summary>
     public string? ExportArt { get; init; }
+
+    /// <summary>The picture --print writes, 0 when none.</summary>
+    public int PrintLevel { get; init; }
+
+    /// <summary>The PDF file --print writes.</summary>
+    public string? PrintPath { get; init; }
+
+    /// <summary>Print on US Letter rather than A4.</summary>
+    public bool Letter { get; init; }
 
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -189,13 +200,28 @@ internal sealed record LaunchOptions
                         o = o with { ExportArt = dir };
                     }
                     break;
+                case "--print":
+                    var picture = Value();
+                    var pdf = error is null ? Value() : "";
+                    if (error is null)
+                    {
+                        if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number is < 1 or > 9)
+                            error = $"--print wants a picture from 1 to 9, not '{picture}'";
+                        else
+                            error = CheckPrintPath(pdf);
+                        o = o with { PrintLevel = number, PrintPath = pdf };
+                    }
+                    break;
+                case "--letter":
+                    o = o with { Letter = true };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected '{arg}' (flags start with --)";
                     break;
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay")
+            if (inline is not null && arg is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay" or "--letter")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);
@@ -207,6 +233,8 @@ internal sealed record LaunchOptions
             return "--ads-debug shows the advert controller, which --no-ads leaves out";
         if (Levels > 0 && !Autoplay)
             return "--levels counts the levels --autoplay plays; add --autoplay";
+        if (Letter && PrintPath is null)
+            return "--letter chooses the paper --print lays out on; add --print N PATH";
         if (Snaps > 0 && !Autoplay)
             return "--snaps counts the pieces --autoplay snaps; add --autoplay";
         if (!Headless)
@@ -244,6 +272,16 @@ internal sealed record LaunchOptions
             return $"--screenshot: the folder of '{path}' does not exist";
         // Found out now rather than after the whole run.
         return WriteProblem(Path.GetFullPath(path), folder) is { } why ? $"--screenshot can't write '{path}': {why}" : null;
+    }
+
+    private static string? CheckPrintPath(string path)
+    {
+        if (!path.EndsWith(".pdf", StringComparison.OrdinalIgnoreCase))
+            return $"--print writes a PDF: the file name must end in .pdf, not '{path}'";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return $"--print: the folder of '{path}' does not exist";
+        return WriteProblem(Path.GetFullPath(path), folder) is { } why ? $"--print can't write '{path}': {why}" : null;
     }
 
     // Why the file can't be written, or null; an existing file is opened without being changed.

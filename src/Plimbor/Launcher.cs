@@ -10,6 +10,9 @@ using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Fonts;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Print;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor;
@@ -49,6 +52,8 @@ internal static class Launcher
         {
             if (options.ExportArt is { } dir)
                 return ExportArt(dir, errors);
+            if (options.PrintPath is { } pdf)
+                return Print(options, pdf, errors);
             var scenes = GameScenes.CreateCatalog();
             var scene = options.Scene ?? GameScenes.FirstScene(scenes);
             if (!scenes.Contains(scene))
@@ -79,6 +84,23 @@ internal static class Launcher
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Plimbor: the art could not be written to {dir}: {error.Message}");
+            return Failed;
+        }
+    }
+
+    private static int Print(LaunchOptions options, string path, TextWriter errors)
+    {
+        PieceSize size;
+        using (var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath))
+            size = PieceSizeSetting.Read(settings);
+        try
+        {
+            LevelPrint.Write(new PictureLibrary(), options.PrintLevel, size, options.Letter ? Paper.Letter : Paper.A4, path);
+            return Ok;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Plimbor: the puzzle could not be written to {path}: {error.Message}");
             return Failed;
         }
     }

@@ -91,7 +91,7 @@ public class AdvertWindowTests(WindowFixture window)
     }
 
     /// <summary>The game behind the adverts: counts the world's fingers and the clicks on a button in the middle of the window.</summary>
-    private sealed class GameBehind : Behaviour
+    private sealed class GameBehind : Behaviour, IGuiPass
     {
         public int WorldFingers { get; private set; }
 
@@ -99,7 +99,7 @@ public class AdvertWindowTests(WindowFixture window)
 
         protected override void OnCreated() => Runtime.Touch.FingerDown += _ => WorldFingers++;
 
-        protected override void OnGuiPass()
+        void IGuiPass.OnGuiPass()
         {
             if (Runtime.Gui.Button(new Rect(540, 310, 200, 100), "Play", TextStyle.Default))
                 Clicks++;

@@ -34,11 +34,11 @@ public class DroppedFileTests(WindowFixture window)
         Assert.Equal(720 - 200, at.Value.Y, 1f);
     }
 
-    private sealed class DropProbe : Behaviour
+    private sealed class DropProbe : Behaviour, IFrameStep
     {
         public List<(string, System.Numerics.Vector2?)> Seen { get; set; } = [];
 
-        protected override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             foreach (var path in Runtime.Input.DroppedFiles)
                 Seen.Add((path, Runtime.Input.PointerPosition));

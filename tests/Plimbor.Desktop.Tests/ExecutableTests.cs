@@ -151,6 +151,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Print_writes_a_pdf_of_the_picture_cut_at_the_players_size()
+    {
+        var pdf = Path.Combine(scratch, "puzzle.pdf");
+        var settings = Path.Combine(scratch, "print-settings.json");
+        File.WriteAllText(settings, """{"ints":{},"strings":{"PieceSize":"many"}}""");
+
+        var (code, output, err) = Run(false, "--print", "4", pdf, "--settings", settings);
+
+        Assert.True(code == 0, err);
+        Assert.StartsWith("%PDF-", File.ReadAllText(pdf));
+        Assert.Contains("Printed picture 4 at the many size on A4 paper", output);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_headless_runs_its_frames_and_quits()
     {
         var help = Run(false, "--help");

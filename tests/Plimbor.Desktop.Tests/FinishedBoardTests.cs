@@ -47,7 +47,7 @@ public class FinishedBoardTests(WindowFixture window)
 
         var pieces = runtime.Scene.FindAll<Puzzle>();
         foreach (var piece in pieces)
-            Drag(host, runtime, piece.Transform.Position, SlotOf(runtime, piece).Transform.Position);
+            PlayWindow.Drag(host, runtime, piece.Transform.Position, SlotOf(runtime, piece).Transform.Position, FingerId);
         Assert.All(pieces, p => Assert.True(p.Snapped, $"{p.SceneObject.Name} snapped"));
 
         host.Run(runtime, 2, captureLastFrame: true);
@@ -72,19 +72,6 @@ public class FinishedBoardTests(WindowFixture window)
 
     private static Highlight SlotOf(Runtime runtime, Puzzle piece) =>
         runtime.Scene.Find(piece.SceneObject.Name[..^1])!.GetComponent<Highlight>()!;
-
-    // A finger through the engine's touch layer, as the window reports the pointer: down, one move, up.
-    private static void Drag(Engine.Desktop.Hosting.DesktopHost host, Runtime runtime, Vector3 from, Vector3 to)
-    {
-        var camera = runtime.MainCamera!;
-        Vector2 Screen(Vector3 world) => new(camera.WorldToScreen(world).X, camera.WorldToScreen(world).Y);
-        runtime.Touch.Report(FingerId, PointerChangeKind.Down, Screen(from));
-        host.Run(runtime, 1);
-        runtime.Touch.Report(FingerId, PointerChangeKind.Move, Screen(to));
-        host.Run(runtime, 1);
-        runtime.Touch.Report(FingerId, PointerChangeKind.Up, Screen(to));
-        host.Run(runtime, 1);
-    }
 
     /// <summary>
     /// Mean difference per channel (0 to 255) between the window's board and the painted picture:

@@ -34,6 +34,8 @@ public class LaunchOptionsTests
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
         Assert.True(LaunchOptions.Parse(["--no-grown-up-gate"]).Options!.NoGrownUpGate);
         Assert.True(LaunchOptions.Parse(["--no-ads"]).Options!.NoAds);
+        var print = LaunchOptions.Parse(["--print", "7", "/tmp/puzzle.pdf", "--letter"]).Options!;
+        Assert.Equal((7, "/tmp/puzzle.pdf", true), (print.PrintLevel, print.PrintPath, print.Letter));
     }
 
     [Theory]
@@ -57,6 +59,13 @@ public class LaunchOptionsTests
     [InlineData("--no-ads takes no value", "--no-ads=yes")]
     [InlineData("--ads-debug shows the advert controller", "--no-ads", "--ads-debug")]
     [InlineData("--export-art needs a value", "--export-art")]
+    [InlineData("--print needs a value", "--print", "3")]
+    [InlineData("--print wants a picture from 1 to 9, not '10'", "--print", "10", "/tmp/p.pdf")]
+    [InlineData("--print wants a picture from 1 to 9, not 'x'", "--print", "x", "/tmp/p.pdf")]
+    [InlineData("must end in .pdf", "--print", "2", "/tmp/p.png")]
+    [InlineData("does not exist", "--print", "2", "/no/such/folder/p.pdf")]
+    [InlineData("--letter chooses the paper --print lays out on", "--letter")]
+    [InlineData("--letter takes no value", "--print", "2", "/tmp/p.pdf", "--letter=yes")]
     [InlineData("--headless needs --frames", "--headless")]
     [InlineData("--headless --autoplay needs --levels N or --frames N", "--headless", "--autoplay")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]

@@ -42,6 +42,19 @@ internal static class PlayWindow
         return shot;
     }
 
+    /// <summary>A finger through the engine's touch layer, as the window reports the pointer: down at one world point, one move to another, up.</summary>
+    public static void Drag(DesktopHost host, Runtime runtime, System.Numerics.Vector3 from, System.Numerics.Vector3 to, int fingerId = 9)
+    {
+        var camera = runtime.MainCamera!;
+        System.Numerics.Vector2 Screen(System.Numerics.Vector3 world) => new(camera.WorldToScreen(world).X, camera.WorldToScreen(world).Y);
+        runtime.Touch.Report(fingerId, Engine.Input.PointerChangeKind.Down, Screen(from));
+        host.Run(runtime, 1);
+        runtime.Touch.Report(fingerId, Engine.Input.PointerChangeKind.Move, Screen(to));
+        host.Run(runtime, 1);
+        runtime.Touch.Report(fingerId, Engine.Input.PointerChangeKind.Up, Screen(to));
+        host.Run(runtime, 1);
+    }
+
     /// <summary>The mean of a 7 × 7 patch around a point, so that a line in the picture can't tip it.</summary>
     public static Color Average(Func<int, int, Color> at)
     {

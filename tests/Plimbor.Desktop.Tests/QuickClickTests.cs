@@ -37,11 +37,11 @@ public class QuickClickTests(WindowFixture window)
         Assert.Equal((0, 0), (downs, ups));
     }
 
-    private sealed class ClickCounter : Behaviour
+    private sealed class ClickCounter : Behaviour, IGuiPass
     {
         public int Clicks { get; private set; }
 
-        protected override void OnGuiPass()
+        void IGuiPass.OnGuiPass()
         {
             if (Runtime.Gui.Button(new Rect(440, 260, 400, 200), "Click", new TextStyle(30, Color.White, TextAlignment.MiddleCenter)))
                 Clicks++;

@@ -8,7 +8,7 @@ public partial class ReadmeFlagsTests
     [GeneratedRegex(@"^\|\s*`(--[a-z-]+)(?: [^`]+)?`\s*\|", RegexOptions.Multiline)]
     private static partial Regex ReadmeRow();
 
-    [GeneratedRegex(@"^\s+(--[a-z-]+)(?: [A-Za-z]+)?\s{2,}", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^\s+(--[a-z-]+)(?: [A-Za-z]+)*\s{2,}", RegexOptions.Multiline)]
     private static partial Regex UsageLine();
 
     [Fact]

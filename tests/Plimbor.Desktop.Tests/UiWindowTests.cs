@@ -138,8 +138,8 @@ public class UiWindowTests(WindowFixture window)
         Assert.Null(drag.Dragged);
     }
 
-    private sealed class GuiBox : Behaviour
+    private sealed class GuiBox : Behaviour, IGuiPass
     {
-        protected override void OnGuiPass() => Runtime.Gui.Button(new Rect(640, 380, 60, 30), "", TextStyle.Default);
+        void IGuiPass.OnGuiPass() => Runtime.Gui.Button(new Rect(640, 380, 60, 30), "", TextStyle.Default);
     }
 }

@@ -20,11 +20,11 @@ public class UnchangedFrameTests(WindowFixture window)
         public Caption Caption = null!;
     }
 
-    private sealed class Caption : Behaviour
+    private sealed class Caption : Behaviour, IGuiPass
     {
         public string Text = "still";
 
-        protected override void OnGuiPass() => Runtime.Gui.Label(new Rect(20, 20, 400, 40), Text, new TextStyle(24, Color.White));
+        void IGuiPass.OnGuiPass() => Runtime.Gui.Label(new Rect(20, 20, 400, 40), Text, new TextStyle(24, Color.White));
     }
 
     private static (Runtime Runtime, Still Scene) Start(DesktopHost host)

@@ -143,9 +143,9 @@ public class WindowDrawingTests(WindowFixture window)
         }
     }
 
-    private sealed class LabelProbe : Behaviour
+    private sealed class LabelProbe : Behaviour, IGuiPass
     {
-        protected override void OnGuiPass()
+        void IGuiPass.OnGuiPass()
         {
             Runtime.Gui.Label(new Rect(20, 640, 300, 60), "Hello, window", new TextStyle(40, Color.White, TextAlignment.MiddleLeft));
             Runtime.Gui.Button(new Rect(900, 640, 300, 70), "", new TextStyle(30, Color.White, TextAlignment.MiddleCenter));

@@ -9,7 +9,7 @@ namespace Plimbor.Engine.Animation;
 /// plays from the start unless another was asked for. A clip's end calls the operation it names,
 /// which a behaviour registered here with <see cref="AddCallback"/>. A disabled animator holds still.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IFrameStep
 {
     private readonly Dictionary<string, AnimationClip> states = [];
     private readonly Dictionary<string, Action> callbacks = [];
@@ -78,7 +78,7 @@ public sealed class Animator : Behaviour
             Play(firstState);
     }
 
-    protected internal override void OnFrame() => Advance(Time.FrameTime);
+    void IFrameStep.OnFrame() => Advance(Time.FrameTime);
 
     /// <summary>Moves the current state on by some seconds, calling its end operation at each end reached.</summary>
     internal void Advance(float seconds)

@@ -10,14 +10,15 @@ namespace Plimbor.Engine;
 ///   a live scene; after the builder returns for a scene being built, so designer values are set).</item>
 /// <item><see cref="OnEnabled"/> each time it becomes enabled and its object active.</item>
 /// <item><see cref="OnStarted"/> once, before the first frame in which it is enabled and active.</item>
-/// <item>Each frame: <see cref="OnPhysicsStep"/> per fixed step of 0.02 s of scaled time (none
-///   while the time scale is 0), then <see cref="OnFrame"/>, then <see cref="OnGuiPass"/>.</item>
+/// <item>Each frame: <see cref="IPhysicsStep.OnPhysicsStep"/> per fixed step of 0.02 s of scaled time (none
+///   while the time scale is 0), then <see cref="IFrameStep.OnFrame"/>, then <see cref="IGuiPass.OnGuiPass"/>.</item>
 /// <item><see cref="OnDisabled"/> each time it stops being enabled and active.</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it was destroyed.</item>
 /// </list>
 /// Behaviours start and step in scene order, the order in which they were added. A step that
-/// throws is logged with its stack; the others still run. Only behaviours that override a step are
-/// called for it.
+/// throws is logged with its stack; the others still run. A behaviour takes the three per-frame steps
+/// only by implementing their interfaces (<see cref="IPhysicsStep"/>, <see cref="IFrameStep"/>,
+/// <see cref="IGuiPass"/>), so the others cost nothing.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -57,15 +58,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Once, before the first frame in which the behaviour is enabled and active.</summary>
     protected internal virtual void OnStarted() { }
-
-    /// <summary>Each fixed physics step of 0.02 s of scaled time.</summary>
-    protected internal virtual void OnPhysicsStep() { }
-
-    /// <summary>Once a frame, after the physics steps.</summary>
-    protected internal virtual void OnFrame() { }
-
-    /// <summary>Once a frame, after the frame steps: the time to draw immediate-mode GUI.</summary>
-    protected internal virtual void OnGuiPass() { }
 
     /// <summary>Each time the behaviour stops being enabled and active.</summary>
     protected internal virtual void OnDisabled() { }

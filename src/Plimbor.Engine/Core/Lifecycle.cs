@@ -1,31 +1,18 @@
-using System.Reflection;
-
 namespace Plimbor.Engine;
 
 /// <summary>
 /// Calls the behaviours of a scene at their moments: creation, enabling, the pending starts, the
 /// physics, frame and GUI steps, disabling and destruction. Behaviours join a step's list only
-/// if they override that step.
+/// if they implement that step's interface.
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly Dictionary<Type, Steps> stepsByType = [];
-
     private readonly BehaviourList physics = new();
     private readonly BehaviourList frame = new();
     private readonly BehaviourList gui = new();
     private readonly List<Behaviour> pendingStarts = [];
     private readonly List<Behaviour> starting = [];
     private readonly List<Behaviour> waitingForBuild = [];
-
-    [Flags]
-    private enum Steps
-    {
-        None = 0,
-        Physics = 1,
-        Frame = 2,
-        Gui = 4,
-    }
 
     /// <summary>While a builder runs, creation waits until it returns, so designer values are in place.</summary>
     public int BuildDepth { get; set; }
@@ -109,16 +96,16 @@ internal sealed class Lifecycle
         starting.Clear();
     }
 
-    public void PhysicsStep() => physics.Walk(static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
+    public void PhysicsStep() => physics.Walk(static b => ((IPhysicsStep)b).OnPhysicsStep(), nameof(IPhysicsStep.OnPhysicsStep));
 
-    public void FrameStep() => frame.Walk(static b => b.OnFrame(), nameof(Behaviour.OnFrame));
+    public void FrameStep() => frame.Walk(static b => ((IFrameStep)b).OnFrame(), nameof(IFrameStep.OnFrame));
 
     // The immediate GUI is told who draws, so that buttons can honour an input capture.
     public void GuiPass() => gui.Walk(static b =>
     {
         b.Runtime.Gui.Caller = b;
-        b.OnGuiPass();
-    }, nameof(Behaviour.OnGuiPass));
+        ((IGuiPass)b).OnGuiPass();
+    }, nameof(IGuiPass.OnGuiPass));
 
     /// <summary>Disables and destroys a behaviour whose object is going.</summary>
     public void Destroyed(Behaviour b)
@@ -138,33 +125,11 @@ internal sealed class Lifecycle
 
     private void Join(Behaviour b)
     {
-        var steps = StepsOf(b.GetType());
-        if ((steps & Steps.Physics) != 0)
+        if (b is IPhysicsStep)
             physics.Add(b);
-        if ((steps & Steps.Frame) != 0)
+        if (b is IFrameStep)
             frame.Add(b);
-        if ((steps & Steps.Gui) != 0)
+        if (b is IGuiPass)
             gui.Add(b);
     }
-
-    private static Steps StepsOf(Type type)
-    {
-        lock (stepsByType)
-        {
-            if (stepsByType.TryGetValue(type, out var known))
-                return known;
-            var steps = Steps.None;
-            if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
-                steps |= Steps.Physics;
-            if (Overrides(type, nameof(Behaviour.OnFrame)))
-                steps |= Steps.Frame;
-            if (Overrides(type, nameof(Behaviour.OnGuiPass)))
-                steps |= Steps.Gui;
-            stepsByType[type] = steps;
-            return steps;
-        }
-    }
-
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
 }

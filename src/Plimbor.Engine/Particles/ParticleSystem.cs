@@ -21,7 +21,7 @@ namespace Plimbor.Engine.Particles;
 /// </list>
 /// The pool is made once for the capacity, so emitting and stepping allocate nothing.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IDrawOrdered
+public sealed class ParticleSystem : Behaviour, IDrawOrdered, IFrameStep
 {
     private Particle[] pool = new Particle[DefaultCapacity];
     private Random random = new();
@@ -167,7 +167,7 @@ public sealed class ParticleSystem : Behaviour, IDrawOrdered
             Emit(BurstOnStart);
     }
 
-    protected internal override void OnFrame() => Simulate(Time.FrameTime);
+    void IFrameStep.OnFrame() => Simulate(Time.FrameTime);
 
     internal override void Register(Scene scene) => scene.Lists.AddParticleSystem(this);
 

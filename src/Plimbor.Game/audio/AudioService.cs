@@ -11,7 +11,7 @@ using Plimbor.Engine.Audio;
 /// piece stands out, and it fades in and out over <see cref="MusicFadeSeconds"/> whenever a tune
 /// starts or ends or the switch turns it on or off.
 /// </summary>
-public class AudioService : Behaviour
+public class AudioService : Behaviour, IFrameStep
 {
     private static AudioSource? audioSourceMusic;
     private static AudioSource? audioSourceSound;
@@ -85,7 +85,7 @@ public class AudioService : Behaviour
         PlayMusic();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!audioSourceMusic.Exists() || !musicOn)
             return;

@@ -16,7 +16,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// snapped pieces, mid-picture, as a player who closes the window, quits the game. It lives across
 /// scene loads; its pace follows the frame time, so headless it plays as fast as the engine can.
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed class AutoPlayer : Behaviour, IFrameStep
 {
     /// <summary>The finger it plays with, apart from the mouse's.</summary>
     public const int FingerId = 7;
@@ -73,7 +73,7 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The levels solved so far.</summary>
     public int LevelsSolved { get; private set; }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (step >= 0)
         {

@@ -150,8 +150,11 @@ public sealed class PictureLibrary
 
     private LevelArt MakeLevel(int level, PieceSize size)
     {
-        using var picture = LevelBitmap(level);
-        return PieceCutter.Cut(level, picture, size);
+        using var own = UserPicture(level);
+        using var painted = own is null ? PicturePainter.Paint(PictureCatalog.ForLevel(level)) : null;
+        var art = PieceCutter.Cut(level, own ?? painted!, size);
+        art.Words = own is null ? PieceWords.Of(level, size, art.Layout) : new string?[art.Layout.Pieces.Count];
+        return art;
     }
 
     private static void CheckLevel(int level)

@@ -5,7 +5,7 @@ namespace Commons.Effects;
 /// frame while <see cref="Active"/>; the first of them the object has, in that order, is the one
 /// that fades. A slot's changer is switched on when its piece snaps, so the slot fades.
 /// </summary>
-public sealed class AlphaChanger : Behaviour
+public sealed class AlphaChanger : Behaviour, IFrameStep
 {
     /// <summary>Whether the fade runs.</summary>
     public bool Active = true;
@@ -60,7 +60,7 @@ public sealed class AlphaChanger : Behaviour
         txtMesh = GetComponent<WorldText>();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!Active)
             return;

@@ -3,7 +3,7 @@
 /// of game time: a sprite renderer's or, with <see cref="ThreeD"/>, a UI image's too. The texture
 /// should repeat (<see cref="TextureWrap.Repeat"/>), or its edge rows smear.
 /// </summary>
-public sealed class AnimateUV : Behaviour
+public sealed class AnimateUV : Behaviour, IFrameStep
 {
     /// <summary>The main texture's property name, whose offset moves.</summary>
     public const string MainTexture = "_MainTex";
@@ -19,7 +19,7 @@ public sealed class AnimateUV : Behaviour
     /// <summary>The offset set in the last frame.</summary>
     public Vector2 Offset => myVector;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         myVector = new Vector2(0, scrollSpeed * (float)Time.Total);
         ITextureOffset? renderer = ThreeD ? GetComponent<ITextureOffset>() : GetComponent<SpriteRenderer>();

@@ -62,7 +62,7 @@ public class Balloon : EntityBase
 
     protected override void OnDisabled() => Runtime.Touch.FingerDown -= fingerDown;
 
-    protected override void OnFrame()
+    protected override void OnUpdate()
     {
         if (bottomBorder.Exists() && Transform.Position.Y < bottomBorder.Transform.Position.Y)
             Scene.Destroy(SceneObject);

@@ -5,7 +5,7 @@ using Commons;
 /// (the camera's child "right"), at most once every <see cref="RestSeconds"/> so that a cloud just
 /// moved and still outside the view is not moved again at once. It does not move by itself.
 /// </summary>
-public sealed class Cloud : Behaviour
+public sealed class Cloud : Behaviour, IFrameStep
 {
     /// <summary>Seconds on the wall clock a cloud waits after it was made or last moved.</summary>
     public const double RestSeconds = 3;
@@ -20,7 +20,7 @@ public sealed class Cloud : Behaviour
 
     private bool complained;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!fitCamera)
             return;

@@ -3,12 +3,11 @@ using Plimbor.Engine.Animation;
 
 /// <summary>
 /// The base of the game's animated objects. When created it finds its sprite renderer and animator
-/// and makes its <see cref="AnimSwitcher"/>; each frame it calls <see cref="OnUpdate"/> unless a
-/// subclass replaces the frame step; it ends with <see cref="Die"/>: an explosion copy, a ghost copy
-/// of its last sprite, the removal of its object and its death sound. Animation clips call
-/// <see cref="OnAnimFinished"/> by name at their end.
+/// and makes its <see cref="AnimSwitcher"/>; each frame it calls <see cref="OnUpdate"/>; it ends
+/// with <see cref="Die"/>: an explosion copy, a ghost copy of its last sprite, the removal of its
+/// object and its death sound. Animation clips call <see cref="OnAnimFinished"/> by name at their end.
 /// </summary>
-public class EntityBase : Behaviour
+public class EntityBase : Behaviour, IFrameStep
 {
     /// <summary>The ids of the animation states, for <see cref="SetAnimatedState"/>.</summary>
     public static class States
@@ -200,7 +199,7 @@ public class EntityBase : Behaviour
         animator?.AddCallback(nameof(OnAnimFinished), OnAnimFinished);
     }
 
-    protected override void OnFrame() => OnUpdate();
+    void IFrameStep.OnFrame() => OnUpdate();
 
     private TornSpritesRoot.TornParts CreateTornParts(TornSpritesRoot root) => root.CreateEntityParts(SceneObject);
 

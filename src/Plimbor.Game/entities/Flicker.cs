@@ -11,7 +11,7 @@ using Plimbor.Engine.Ui;
 /// <see cref="Enabled"/> is the flicker's own switch; the behaviour's enabled flag, which stops its
 /// steps altogether, is still reached through a <see cref="Behaviour"/> reference.
 /// </remarks>
-public sealed class Flicker : Behaviour
+public sealed class Flicker : Behaviour, IFrameStep
 {
     private readonly TimeTracker flickerTracker = new();
     private readonly TimeTracker enabledTracker = new();
@@ -60,7 +60,7 @@ public sealed class Flicker : Behaviour
             img = GetComponent<UiImage>();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!isEnabled)
             return;

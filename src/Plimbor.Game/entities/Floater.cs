@@ -5,7 +5,7 @@ using Commons;
 /// same) after 2 to 5 seconds of wall time. The body's velocity is set every frame, so gravity and
 /// collisions do not move it; without a body the floater only keeps choosing.
 /// </summary>
-public class Floater : Behaviour
+public class Floater : Behaviour, IFrameStep
 {
     private const double MinCourseSeconds = 2;
     private const double MaxCourseSeconds = 5;
@@ -46,7 +46,7 @@ public class Floater : Behaviour
         SetSpeed();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var r = RandHelper.GetRandomDouble();
         var age = tr.TotalSeconds;

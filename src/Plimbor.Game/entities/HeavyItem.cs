@@ -4,7 +4,7 @@
 /// landing shows its next damage sprite and the landing after the last one kills it; without a
 /// <see cref="SpriteSwitcher"/> the first landing does.
 /// </summary>
-public class HeavyItem : EntityBase
+public class HeavyItem : EntityBase, IPhysicsStep
 {
     /// <summary>The sound of a landing.</summary>
     public const string LandingSound = "stone1";
@@ -25,7 +25,7 @@ public class HeavyItem : EntityBase
         ssw = GetComponent<SpriteSwitcher>();
     }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         if (rb is null)
             return;
@@ -45,9 +45,6 @@ public class HeavyItem : EntityBase
         if (ssw.CurrentIndex == (ssw.Sprites?.Length ?? 0))
             Die();
     }
-
-    // Replaces the entity's frame step: the item does nothing per frame.
-    protected override void OnFrame() { }
 
     /// <summary>An ice block bursts half a unit to the right of its position; anything else at its position.</summary>
     protected override Vector2 GetExplodePosition()

@@ -1,10 +1,10 @@
 namespace Commons.Effects;
 
 /// <summary>Spins its object about its own z axis by <see cref="rotStep"/> degrees each frame, so the speed follows the frame rate.</summary>
-public sealed class Rotator : Behaviour
+public sealed class Rotator : Behaviour, IFrameStep
 {
     /// <summary>Degrees per frame; negative turns clockwise.</summary>
     public float rotStep = 10f;
 
-    protected override void OnFrame() => Transform.Rotate(new Vector3(0, 0, rotStep));
+    void IFrameStep.OnFrame() => Transform.Rotate(new Vector3(0, 0, rotStep));
 }

@@ -5,7 +5,7 @@ namespace Commons.Effects;
 /// <see cref="maxFlipFlopChange"/> (a pulse), up to <see cref="maxScaleUp"/> or down to
 /// <see cref="minScaleDown"/>. The z scale is left alone.
 /// </summary>
-public sealed class Scaler : Behaviour
+public sealed class Scaler : Behaviour, IFrameStep
 {
     /// <summary>What the scaler does with the scale.</summary>
     public enum ScaleType
@@ -38,7 +38,7 @@ public sealed class Scaler : Behaviour
     /// <summary>The scale <see cref="ScaleType.Down"/> stops at (it may pass it by less than a step).</summary>
     public float minScaleDown;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var s = Transform.LocalScale;
         switch (scaleType)

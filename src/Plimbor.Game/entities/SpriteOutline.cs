@@ -3,7 +3,7 @@
 /// texture pixels wide, while the behaviour is enabled. Only this renderer's shader values change;
 /// the material stays shared.
 /// </summary>
-public sealed class SpriteOutline : Behaviour
+public sealed class SpriteOutline : Behaviour, IFrameStep
 {
     /// <summary>The widest outline the editor offers, in texture pixels.</summary>
     public const int MaxOutlineSize = 16;
@@ -23,7 +23,7 @@ public sealed class SpriteOutline : Behaviour
         UpdateOutline(true);
     }
 
-    protected override void OnFrame() => UpdateOutline(true);
+    void IFrameStep.OnFrame() => UpdateOutline(true);
 
     protected override void OnDisabled() => UpdateOutline(false);
 

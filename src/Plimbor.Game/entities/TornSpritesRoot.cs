@@ -5,7 +5,7 @@
 /// a frame, and once the left half has toppled past <see cref="RemoveAtXAngle"/> degrees both are
 /// destroyed. It lives on the scene object named <see cref="ObjectName"/>, whose children the halves become.
 /// </summary>
-public sealed class TornSpritesRoot : Behaviour
+public sealed class TornSpritesRoot : Behaviour, IFrameStep
 {
     /// <summary>One torn sprite: its two halves and how far they have got.</summary>
     public sealed class TornParts
@@ -97,7 +97,7 @@ public sealed class TornSpritesRoot : Behaviour
         return half;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var sign = flipRotation ? -1f : 1f;
         foreach (var t in torns)

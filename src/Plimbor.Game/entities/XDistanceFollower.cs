@@ -2,7 +2,7 @@
 /// Keeps its object at the x distance from the followed object that it had when it started, on
 /// its own height and at z 0. Nothing moves while there is nothing to follow.
 /// </summary>
-public abstract class XDistanceFollower : Behaviour
+public abstract class XDistanceFollower : Behaviour, IFrameStep
 {
     private float xDistToHero;
 
@@ -18,7 +18,7 @@ public abstract class XDistanceFollower : Behaviour
             xDistToHero = Transform.Position.X - followed.Transform.Position.X;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Followed is { } followed)
             Transform.Position = new Vector3(followed.Transform.Position.X + xDistToHero, Transform.Position.Y, 0);

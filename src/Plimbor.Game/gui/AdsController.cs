@@ -10,7 +10,7 @@ using Plimbor.Engine.Gui;
 /// and, once one has shown, not within 180 s of the last attempt; a closed one is loaded again at
 /// once. With <see cref="ShowGUI"/> a debug panel of seven buttons drives it by hand.
 /// </summary>
-public class AdsController : Behaviour
+public class AdsController : Behaviour, IGuiPass
 {
     /// <summary>The live controller: the first one created. Read it through <see cref="Instance"/>.</summary>
     public static AdsController? instance;
@@ -178,7 +178,7 @@ public class AdsController : Behaviour
         Adverts.Initialize(static () => { });
     }
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         if (!ShowGUI)
             return;

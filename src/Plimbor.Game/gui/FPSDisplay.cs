@@ -6,7 +6,7 @@ using Plimbor.Engine.Gui;
 /// The line is formatted on the stack and looked up among the lines shown before, so once the
 /// frame time has settled into its usual few values, showing it allocates nothing.
 /// </summary>
-public sealed class FPSDisplay : Behaviour
+public sealed class FPSDisplay : Behaviour, IFrameStep, IGuiPass
 {
     // Lines seen lately; a run that wanders through many values starts the set afresh.
     private const int MaxRememberedLines = 256;
@@ -26,9 +26,9 @@ public sealed class FPSDisplay : Behaviour
     public string Text => text;
 
     // Real frame time, not scaled: a paused game (time scale 0) still takes time to draw.
-    protected override void OnFrame() => deltaTime += (Time.UnscaledFrameTime - deltaTime) * 0.1f;
+    void IFrameStep.OnFrame() => deltaTime += (Time.UnscaledFrameTime - deltaTime) * 0.1f;
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         var w = Runtime.Input.ScreenWidth;
         var h = Runtime.Input.ScreenHeight;

@@ -1,7 +1,7 @@
 /// <summary>The main menu of the scene "MainMenu": the puzzle menu, started before its first frame and stepped every frame.</summary>
-public class MainMenu : MainMenuPuzzle
+public class MainMenu : MainMenuPuzzle, IFrameStep
 {
     protected override void OnStarted() => OnStart();
 
-    protected override void OnFrame() => OnUpdate();
+    void IFrameStep.OnFrame() => OnUpdate();
 }

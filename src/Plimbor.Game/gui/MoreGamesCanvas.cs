@@ -7,7 +7,7 @@ using Plimbor.Game.Gate;
 /// gate when the scene has one), and goes back to
 /// the main menu with its back control or the back key.
 /// </summary>
-public class MoreGamesCanvas : Behaviour
+public class MoreGamesCanvas : Behaviour, IFrameStep
 {
     private const string MainMenuScene = "MainMenu";
 
@@ -69,7 +69,7 @@ public class MoreGamesCanvas : Behaviour
             Runtime.Platform.OpenUrl(url);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             OnBack();

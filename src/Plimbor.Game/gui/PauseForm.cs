@@ -5,7 +5,7 @@ using Common.GUI;
 /// the main menu. While shown it takes all input, so the table and the keys' play hold still and
 /// only the form's own buttons answer; the back key still leads to the main menu, as in play.
 /// </summary>
-public sealed class PauseForm : PauseBaseForm
+public sealed class PauseForm : PauseBaseForm, IFrameStep
 {
     /// <summary>Hides the form and lets the game go on; bound to the form's resume button.</summary>
     public void OnResume() => Hide();
@@ -24,7 +24,7 @@ public sealed class PauseForm : PauseBaseForm
 
     protected override void OnCreated() => OnAwake();
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // The level no longer hears the back key while the form holds the input.
         if (Visible && Runtime.Input.KeyWentDown(Key.Escape, SceneObject))

@@ -8,7 +8,7 @@ using Plimbor.Engine.Platform;
 /// (the desktop) the failure is logged and the text goes to the clipboard instead, with a short
 /// "Copied" note, so the share control still does something a player understands.
 /// </summary>
-public class Share : Behaviour
+public class Share : Behaviour, IGuiPass
 {
     /// <summary>The game's page on the Google Play store.</summary>
     public const string StoreAddress = "https://play.google.com/store/apps/details?id=com.vantrelo.plimbor";
@@ -44,7 +44,7 @@ public class Share : Behaviour
         }
     }
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         if (copiedAt is null || copiedAt.TotalSeconds >= NoteSeconds)
             return;

@@ -5,7 +5,7 @@ using Plimbor.Engine.Ui;
 /// what else the screen holds (<see cref="ReservedWidth"/> and <see cref="ReservedHeight"/>, in
 /// canvas units), so a layout made for 16:9 still fits a 4:3 or a very wide screen. Never grows it.
 /// </summary>
-public sealed class ShrinkToFit : Behaviour
+public sealed class ShrinkToFit : Behaviour, IFrameStep
 {
     /// <summary>Canvas units across the canvas kept for others.</summary>
     public float ReservedWidth;
@@ -24,7 +24,7 @@ public sealed class ShrinkToFit : Behaviour
         Fit();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.ScreenSizeChanged)
             Fit();

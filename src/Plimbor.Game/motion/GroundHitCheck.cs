@@ -2,7 +2,7 @@
 /// Tells whether its object stands on ground: each physics step, whether a collider on the ground
 /// layers touches a small circle around its child "ground_check".
 /// </summary>
-public class GroundHitCheck : Behaviour
+public class GroundHitCheck : Behaviour, IPhysicsStep
 {
     private const string CheckPointName = "ground_check";
     private const float CheckRadius = 0.25f;
@@ -20,7 +20,7 @@ public class GroundHitCheck : Behaviour
 
     protected override void OnStarted() => GroundCheck1 = Transform.Find(CheckPointName);
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         var point = GroundCheck1 ?? throw new InvalidOperationException($"{SceneObject.Name} has no child named {CheckPointName} to test the ground under");
         var p = point.Position;

@@ -5,7 +5,7 @@ namespace Commons;
 /// velocity or by stepping its transform along a local direction, and holds it still while the
 /// game is paused.
 /// </summary>
-public class MoveScript : Behaviour
+public class MoveScript : Behaviour, IPhysicsStep
 {
     /// <summary>How the object is moved.</summary>
     public enum MoveType
@@ -37,7 +37,7 @@ public class MoveScript : Behaviour
             rigid = GetComponent<RigidBody>();
     }
 
-    protected override void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         if (ApplicationService.Instance is { GamePaused: true })
         {

@@ -7,7 +7,7 @@ namespace Commons;
 /// keeps the place in the view it had on the first frame: its offset from the view point
 /// (0.2, 0.5) stays what it was then.
 /// </summary>
-public class SmoothFollow2D : Behaviour
+public class SmoothFollow2D : Behaviour, IFrameStep
 {
     // The view point the target's place is measured from: a fifth in from the left, half way up.
     private static readonly Vector2 viewAnchor = new(0.2f, 0.5f);
@@ -21,7 +21,7 @@ public class SmoothFollow2D : Behaviour
     private Vector3 velocity;
     private Vector3? deltaZero;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!target.Exists())
             return;

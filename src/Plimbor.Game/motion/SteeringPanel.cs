@@ -6,7 +6,7 @@ namespace Commons.GUI;
 /// direction the held buttons give into <see cref="Target"/>. Right wins over left and up over
 /// down; an axis with neither button held takes <see cref="DefaultDirection"/>.
 /// </summary>
-public class SteeringPanel : Behaviour
+public class SteeringPanel : Behaviour, IFrameStep
 {
     // Below this squared length a direction counts as none.
     private const float NoDirection = 9.99999944e-11f;
@@ -61,7 +61,7 @@ public class SteeringPanel : Behaviour
 
     protected override void OnCreated() => Instance = this;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Target is null)
             return;

@@ -20,7 +20,7 @@ namespace Plimbor.Game.Progress;
 /// <item>The last snap: the saved layout goes, and the picture is recorded as finished at its size.</item>
 /// </list>
 /// </summary>
-public sealed class LayoutKeeper : Behaviour
+public sealed class LayoutKeeper : Behaviour, IFrameStep
 {
     /// <summary>The level whose layout is kept.</summary>
     internal int level;
@@ -124,7 +124,7 @@ public sealed class LayoutKeeper : Behaviour
 
     private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args) => saveDue = true;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!saveDue)
             return;

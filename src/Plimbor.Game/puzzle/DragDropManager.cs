@@ -7,7 +7,7 @@ namespace Commons.Puzzle;
 /// It gathers the pieces active when it starts, so in a scene that holds several levels it must
 /// be added after whatever hides the other levels.
 /// </summary>
-public class DragDropManager : Behaviour
+public class DragDropManager : Behaviour, IFrameStep
 {
     /// <summary>The sorting order of the held piece, above every resting piece.</summary>
     public const int HeldSortOrder = 30;
@@ -189,7 +189,7 @@ public class DragDropManager : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var input = Runtime.Input;
         // Panning leaves the table behind for good, so only a debugging session may do it.

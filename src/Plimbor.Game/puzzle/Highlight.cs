@@ -4,7 +4,7 @@ namespace Commons.Puzzle;
 /// A slot: the place where one piece belongs. It shows and hides itself, and pops (grows a
 /// little, then shrinks back and hides) when its piece lands in it.
 /// </summary>
-public sealed class Highlight : Behaviour
+public sealed class Highlight : Behaviour, IFrameStep
 {
     private const float PopGrowth = 0.075f;
     private const float PopShrinkPerFrame = 0.005f;
@@ -32,7 +32,7 @@ public sealed class Highlight : Behaviour
         finalScaling = true;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!finalScaling)
             return;

@@ -10,7 +10,7 @@ namespace Commons.Puzzle;
 /// is chosen. It finds the managers in the scene, so one line in a scene builder adds it; while
 /// something holds the <see cref="InputCapture"/> (a form, an advert) it leaves the keys alone.
 /// </summary>
-public sealed class KeyboardPlay : Behaviour
+public sealed class KeyboardPlay : Behaviour, IFrameStep
 {
     private readonly Action<Key> keyPressed;
     private readonly List<Puzzle> loose = [];
@@ -38,7 +38,7 @@ public sealed class KeyboardPlay : Behaviour
 
     protected override void OnDisabled() => Runtime.Input.KeyPressed -= keyPressed;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (frame.Exists())
             frame.Target = chosen;

@@ -5,7 +5,7 @@ namespace Commons.Puzzle;
 /// <see cref="SpriteOutline"/> on the piece, following its tabs, given to it the first time it is
 /// chosen and switched off when another piece is chosen, when there is none, or once it has snapped.
 /// </summary>
-public sealed class PieceFrame : Behaviour
+public sealed class PieceFrame : Behaviour, IFrameStep
 {
     /// <summary>The width of the outline in the piece's texture pixels.</summary>
     public int Size = 6;
@@ -18,7 +18,7 @@ public sealed class PieceFrame : Behaviour
     /// <summary>The piece framed; none hides the frame.</summary>
     public Puzzle? Target { get; set; }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var wanted = Target is { IsDestroyed: false, Snapped: false } ? Target : null;
         if (wanted == framed)

@@ -5,7 +5,7 @@ namespace Commons.Puzzle;
 /// that dies away, so the player sees it land. Its place and scale are left alone; once the rock
 /// is over the piece stands as it stood before and the behaviour switches itself off.
 /// </summary>
-public sealed class PieceSettle : Behaviour
+public sealed class PieceSettle : Behaviour, IFrameStep
 {
     /// <summary>How long the rock lasts, in seconds of game time.</summary>
     public const float Seconds = 0.3f;
@@ -29,7 +29,7 @@ public sealed class PieceSettle : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (elapsed < 0)
         {

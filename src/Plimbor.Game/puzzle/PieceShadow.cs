@@ -6,7 +6,7 @@ namespace Commons.Puzzle;
 /// snapped, sinking into the piece as it lands. It lives on a child of the piece and always draws
 /// one sorting step below it. Once it is still it changes nothing, so a still screen stays still.
 /// </summary>
-public sealed class PieceShadow : Behaviour
+public sealed class PieceShadow : Behaviour, IFrameStep
 {
     /// <summary>The name of the shadow's object, a child of the piece.</summary>
     public const string ObjectName = "shadow";
@@ -60,7 +60,7 @@ public sealed class PieceShadow : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var order = pieceRenderer!.SortingOrder;
         shadow!.SortingOrder = order - 1;

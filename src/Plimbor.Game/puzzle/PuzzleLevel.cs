@@ -18,7 +18,7 @@ using Commons.Puzzle;
 /// It must start before the drag and pairing managers, which gather the pieces active when they
 /// start. Nothing here writes the player's stored progress.
 /// </summary>
-public class PuzzleLevel : Behaviour
+public class PuzzleLevel : Behaviour, IFrameStep
 {
     /// <summary>The name of the object whose children are the levels' pictures.</summary>
     public const string LevelsName = "Levels";
@@ -122,7 +122,7 @@ public class PuzzleLevel : Behaviour
             adverts.ShowInterstitial();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
             Runtime.LoadScene(MainMenuScene);

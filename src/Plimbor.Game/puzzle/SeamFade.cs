@@ -9,7 +9,7 @@ namespace Commons.Puzzle;
 /// level's pieces, under the same parent, and follows whatever scale and place they were given.
 /// Once the picture is shown whole it switches itself off.
 /// </summary>
-public sealed class SeamFade : Behaviour
+public sealed class SeamFade : Behaviour, IFrameStep
 {
     /// <summary>The name of the picture's object.</summary>
     public const string ObjectName = "Clean picture";
@@ -59,7 +59,7 @@ public sealed class SeamFade : Behaviour
         }
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (elapsed < 0)
         {

@@ -5,7 +5,7 @@ namespace Plimbor.Game.Scenes;
 /// units to a world unit, with the canvas centre on the view's centre. Elements pinned to the
 /// canvas centre therefore stay where the design put them over the table, in any window.
 /// </summary>
-public sealed class DesignCanvas : Behaviour
+public sealed class DesignCanvas : Behaviour, IFrameStep
 {
     /// <summary>Canvas units to a world unit: the design's 1280 pixels over its 12.8 units.</summary>
     public const float UnitsPerWorldUnit = 100f;
@@ -21,7 +21,7 @@ public sealed class DesignCanvas : Behaviour
         Fit();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.ScreenSizeChanged)
             Fit();

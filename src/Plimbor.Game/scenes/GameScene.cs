@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commons;
+using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -75,12 +76,16 @@ public static class GameScene
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
-        LevelSceneBuilder.AddLevels(scene, art);
+        var levels = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && levels.Transform.Find(art.Layout.Level.ToString(CultureInfo.InvariantCulture))?.Find(SeamFade.ObjectName)?.SceneObject.GetComponent<SeamFade>() is { } clean)
+            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var highlights = LevelSceneBuilder.AddManagers(scene);
         scene.CreateObject("Pile").AddComponent<LoosePile>();
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
+            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
         BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures);
@@ -99,6 +104,17 @@ public static class GameScene
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
         return null;
+    }
+
+    private static Dictionary<string, string> WordsOfPieces(LevelArt art)
+    {
+        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < art.Words.Count; i++)
+        {
+            if (art.Words[i] is { } key)
+                words[art.Layout.Pieces[i].PieceName] = key;
+        }
+        return words;
     }
 
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.

@@ -7,7 +7,7 @@ namespace Plimbor.Game.Scenes;
 /// says so, and the golden frame round the board blinks, then stays, while the seams fade. The
 /// caption is a phrase of the player's language (see <see cref="LocalizedText"/> on its object).
 /// </summary>
-public sealed class LevelCompletion : Behaviour
+public sealed class LevelCompletion : Behaviour, IFrameStep
 {
     /// <summary>The phrase of the caption while the level is played: "Picture 3 of 9".</summary>
     public const string CaptionKey = "picture_of";
@@ -37,7 +37,7 @@ public sealed class LevelCompletion : Behaviour
             EngineLog.Error($"LevelCompletion: {SceneObject.Name} has no localized caption");
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (done || level is null || !level.LevelDone)
             return;

@@ -12,7 +12,7 @@ namespace Plimbor.Game.Scenes;
 /// window change the loose pieces are checked again. It must come after the drag and pairing
 /// managers, which gather the pieces when they start.
 /// </summary>
-public sealed class LoosePile : Behaviour
+public sealed class LoosePile : Behaviour, IFrameStep
 {
     /// <summary>The sorting order of a snapped piece, below every loose one.</summary>
     public const int SnappedOrder = LevelSceneBuilder.PieceOrder;
@@ -59,7 +59,7 @@ public sealed class LoosePile : Behaviour
             drag.OnObjectDraggEnded -= letGo;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         // The buttons are laid out for the new size only in the next frame.
         if (Runtime.Input.ScreenSizeChanged)

@@ -10,7 +10,7 @@ namespace Plimbor.Game.Scenes;
 /// comes in a moment later. The making starts once the first frame is drawn, so that its threads
 /// do not slow that frame down either. Disables itself once done.
 /// </summary>
-public sealed class MusicLoader : Behaviour
+public sealed class MusicLoader : Behaviour, IFrameStep
 {
     /// <summary>The content making the tunes.</summary>
     internal GeneratedContent? content;
@@ -20,7 +20,7 @@ public sealed class MusicLoader : Behaviour
 
     private bool firstFrameDrawn;
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (content is null || service is null)
             return;

@@ -8,7 +8,7 @@ namespace Plimbor.Game.Scenes;
 /// under a piece being dragged. Showing it again during a peek starts the seconds again; once the
 /// level is complete it shows no more, since the finished picture has the board then.
 /// </summary>
-public sealed class PicturePeek : Behaviour
+public sealed class PicturePeek : Behaviour, IFrameStep
 {
     /// <summary>The name of the faint picture's object.</summary>
     public const string Name = "Peek picture";
@@ -63,7 +63,7 @@ public sealed class PicturePeek : Behaviour
         picture.Enabled = true;
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (!picture.Enabled)
             return;

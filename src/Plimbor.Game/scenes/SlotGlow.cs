@@ -8,7 +8,7 @@ namespace Plimbor.Game.Scenes;
 /// comes near, so the glow (the slot's lit marker) follows that, fading in quickly while the
 /// slot is lit and out again when it goes faint.
 /// </summary>
-public sealed class SlotGlow : Behaviour
+public sealed class SlotGlow : Behaviour, IFrameStep
 {
     private const float FadePerFrame = 0.2f;
 
@@ -22,7 +22,7 @@ public sealed class SlotGlow : Behaviour
         glow?.SetAlpha(0);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (glow is null || slot is null)
             return;

@@ -7,7 +7,7 @@ namespace Plimbor.Game.Scenes;
 /// which the level scales by the fitted background's scale, therefore keep their proportions in
 /// any window. Fitted again whenever the screen changes size.
 /// </summary>
-public sealed class TableFitter : Behaviour
+public sealed class TableFitter : Behaviour, IFrameStep
 {
     private SpriteRenderer? renderer;
     private Texture? table;
@@ -19,7 +19,7 @@ public sealed class TableFitter : Behaviour
         Fit();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.ScreenSizeChanged)
             Fit();

@@ -5,7 +5,7 @@ namespace Plimbor.Game.Scenes;
 /// of that camera's view, so whatever is sent there enters the view from just outside it. It
 /// follows the view as the window changes shape.
 /// </summary>
-public sealed class ViewEdgeMarker : Behaviour
+public sealed class ViewEdgeMarker : Behaviour, IFrameStep
 {
     /// <summary>How far past the right edge of the view the marker stands, in world units.</summary>
     public float Beyond;
@@ -20,7 +20,7 @@ public sealed class ViewEdgeMarker : Behaviour
         Place();
     }
 
-    protected override void OnFrame() => Place();
+    void IFrameStep.OnFrame() => Place();
 
     private void Place()
     {

@@ -10,7 +10,7 @@ namespace Plimbor.Game.Scenes;
 /// "right" markers move with the view's edges. The camera itself stays where it is, so a drag
 /// measured through it still lands under the finger.
 /// </summary>
-public sealed class ViewFitter : Behaviour
+public sealed class ViewFitter : Behaviour, IFrameStep
 {
     /// <summary>The name of the camera's marker beyond the view's right edge.</summary>
     public const string RightBorderName = "right";
@@ -48,7 +48,7 @@ public sealed class ViewFitter : Behaviour
         Fit();
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (Runtime.Input.ScreenSizeChanged)
             Fit();

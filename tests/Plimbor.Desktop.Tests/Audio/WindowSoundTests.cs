@@ -11,13 +11,13 @@ namespace Plimbor.Desktop.Tests.Audio;
 public sealed class WindowSoundTests(WindowFixture window, ITestOutputHelper output)
 {
     /// <summary>Plays a sound effect every few frames and writes down each music clip as it starts.</summary>
-    private sealed class Player : Behaviour
+    private sealed class Player : Behaviour, IFrameStep
     {
         public AudioSource? Music;
         public readonly List<string> Heard = [];
         private int frames;
 
-        protected override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             if (++frames % 10 == 0)
                 AudioService.Instance!.PlaySound(frames % 20 == 0 ? SoundLibrary.Applause : SoundLibrary.BalloonBroken, false);

@@ -223,7 +223,7 @@ public class HouseAdvertsTests
     }
 
     /// <summary>The game behind the adverts: a button in the top-left corner, the world's fingers and the back key.</summary>
-    private sealed class Game : Behaviour
+    private sealed class Game : Behaviour, IFrameStep, IGuiPass
     {
         // Away from the middle, where a finger belongs to the world.
         public static readonly Rect ButtonRect = new(0, 0, Width / 3f, Height / 3f);
@@ -238,14 +238,14 @@ public class HouseAdvertsTests
 
         protected internal override void OnCreated() => Runtime.Touch.FingerDown += _ => WorldFingers++;
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             Events.Add("frame " + Time.Frame);
             if (Runtime.Input.KeyWentDown(Key.Escape))
                 Keys++;
         }
 
-        protected internal override void OnGuiPass()
+        void IGuiPass.OnGuiPass()
         {
             if (Runtime.Gui.Button(ButtonRect, "Play", TextStyle.Default))
                 Clicks++;

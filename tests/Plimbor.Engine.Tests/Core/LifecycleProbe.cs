@@ -1,7 +1,7 @@
 namespace Plimbor.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes each call it gets into a shared journal.</summary>
-internal sealed class LifecycleProbe : Behaviour
+internal sealed class LifecycleProbe : Behaviour, IPhysicsStep, IFrameStep
 {
     public List<string> Journal { get; set; } = [];
 
@@ -23,13 +23,13 @@ internal sealed class LifecycleProbe : Behaviour
 
     public bool RecordPhysics { get; set; }
 
-    protected internal override void OnPhysicsStep()
+    void IPhysicsStep.OnPhysicsStep()
     {
         if (RecordPhysics)
             Journal.Add($"{Label}.physics");
     }
 
-    protected internal override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         Journal.Add($"{Label}.frame");
         OnStep?.Invoke(this);

@@ -219,6 +219,43 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Each_behaviour_gets_exactly_the_steps_it_implements()
+    {
+        var host = Host(s =>
+        {
+            s.CreateObject("o").AddComponent<FrameOnly>().Journal = journal;
+            s.CreateObject("o").AddComponent<PhysicsOnly>().Journal = journal;
+            s.CreateObject("o").AddComponent<GuiOnly>().Journal = journal;
+            s.CreateObject("o").AddComponent<NoSteps>();
+        });
+        host.RunFrames(1, 0.02f);
+        Assert.Equal(["physics", "frame", "gui"], journal);
+    }
+
+    private sealed class FrameOnly : Behaviour, IFrameStep
+    {
+        public List<string> Journal { get; set; } = [];
+
+        void IFrameStep.OnFrame() => Journal.Add("frame");
+    }
+
+    private sealed class PhysicsOnly : Behaviour, IPhysicsStep
+    {
+        public List<string> Journal { get; set; } = [];
+
+        void IPhysicsStep.OnPhysicsStep() => Journal.Add("physics");
+    }
+
+    private sealed class GuiOnly : Behaviour, IGuiPass
+    {
+        public List<string> Journal { get; set; } = [];
+
+        void IGuiPass.OnGuiPass() => Journal.Add("gui");
+    }
+
+    private sealed class NoSteps : Behaviour;
+
+    [Fact]
     public void Templates_are_copied_at_a_position_and_their_behaviours_are_created_with_designer_values()
     {
         var template = new ObjectTemplate("boom", s =>

@@ -40,21 +40,21 @@ public class InputStateTests
         Assert.Throws<ArgumentException>(() => host.Runtime.Input.DropFile(""));
     }
 
-    private sealed class DropProbe : Behaviour
+    private sealed class DropProbe : Behaviour, IFrameStep
     {
         public List<string> Seen { get; set; } = [];
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             Seen.AddRange(Runtime.Input.DroppedFiles);
             Seen.Add("--");
         }
     }
 
-    private sealed class SizeProbe : Behaviour
+    private sealed class SizeProbe : Behaviour, IFrameStep
     {
         public List<bool> Seen { get; set; } = [];
 
-        protected internal override void OnFrame() => Seen.Add(Runtime.Input.ScreenSizeChanged);
+        void IFrameStep.OnFrame() => Seen.Add(Runtime.Input.ScreenSizeChanged);
     }
 }

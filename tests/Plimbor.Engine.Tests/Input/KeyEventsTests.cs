@@ -91,13 +91,13 @@ public class KeyEventsTests
         Assert.Equal([false, true, true, true, false], shift);
     }
 
-    private sealed class KeyReader : Behaviour
+    private sealed class KeyReader : Behaviour, IFrameStep
     {
         private static readonly Key[] keys = Enum.GetValues<Key>();
 
         public List<string> Saw { get; set; } = [];
 
-        protected internal override void OnFrame() =>
+        void IFrameStep.OnFrame() =>
             Saw.Add(string.Join(" ", keys.Where(Runtime.Input.KeyWentDown)));
     }
 }

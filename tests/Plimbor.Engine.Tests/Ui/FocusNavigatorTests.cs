@@ -127,13 +127,13 @@ public class FocusNavigatorTests
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     // Counts the Tab and Enter presses that the frame steps still see.
-    private sealed class TabReader : Behaviour
+    private sealed class TabReader : Behaviour, IFrameStep
     {
         public int TabSeen { get; private set; }
 
         public int EnterSeen { get; private set; }
 
-        protected internal override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             TabSeen += Runtime.Input.KeyWentDown(Key.Tab) ? 1 : 0;
             EnterSeen += Runtime.Input.KeyWentDown(Key.Enter) ? 1 : 0;

@@ -15,13 +15,13 @@ public sealed class PauseFormTests : IDisposable
     public void Dispose() => PuzzlePlay.Reset();
 
     /// <summary>A pause form that sets the switches only a derived form may set.</summary>
-    private sealed class StrictPause : PauseBaseForm
+    private sealed class StrictPause : PauseBaseForm, IFrameStep
     {
         public bool EnginePause { set => FullEnginePause = value; }
 
         public bool GoBack { set => allowGoBack = value; }
 
-        protected override void OnFrame() => OnUpdate();
+        void IFrameStep.OnFrame() => OnUpdate();
     }
 
     private static (HeadlessHost Host, StrictPause Form) Bare(bool enginePause, bool goBack, bool fullScreenAds)

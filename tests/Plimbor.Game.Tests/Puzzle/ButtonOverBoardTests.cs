@@ -59,11 +59,11 @@ public class ButtonOverBoardTests
         return (table, () => clicks);
     }
 
-    private sealed class GuiButton : Behaviour
+    private sealed class GuiButton : Behaviour, IGuiPass
     {
         public Action Clicked = static () => { };
 
-        protected override void OnGuiPass()
+        void IGuiPass.OnGuiPass()
         {
             if (Runtime.Gui.Button(new Rect(540, 310, 200, 100), "Pause", TextStyle.Default))
                 Clicked();

@@ -206,10 +206,10 @@ public class KeyboardPlayTests
         Assert.True(Outline(bk).Size >= 1, "after the snap the next piece is chosen and outlined");
     }
 
-    private sealed class EscapeReader : Behaviour
+    private sealed class EscapeReader : Behaviour, IFrameStep
     {
         public int Seen { get; private set; }
 
-        protected override void OnFrame() => Seen += Runtime.Input.KeyWentDown(Key.Escape) ? 1 : 0;
+        void IFrameStep.OnFrame() => Seen += Runtime.Input.KeyWentDown(Key.Escape) ? 1 : 0;
     }
 }

@@ -41,7 +41,7 @@ public sealed class AutoPlayerTests : IDisposable
     }
 
     /// <summary>Lives across scene loads beside the player and notes each level's start, end, button, balloons and banner.</summary>
-    private sealed class LevelWatch : Behaviour
+    private sealed class LevelWatch : Behaviour, IFrameStep
     {
         public readonly List<LevelSeen> Levels = [];
         public StartedClips Sounds = null!;
@@ -49,7 +49,7 @@ public sealed class AutoPlayerTests : IDisposable
         private PuzzleLevel? level;
         private int bannerLines;
 
-        protected override void OnFrame()
+        void IFrameStep.OnFrame()
         {
             var now = Clock.Wall.Now;
             var current = Scene.FindFirst<PuzzleLevel>();

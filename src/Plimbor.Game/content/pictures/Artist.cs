@@ -18,13 +18,23 @@ internal sealed class Artist : IDisposable
         StrokeJoin = SKStrokeJoin.Round,
     };
 
-    public Artist(SKCanvas canvas, int seed)
+    private readonly ThingRecorder? things;
+    private readonly IReadOnlySet<string>? leftOut;
+    private SKNoDrawCanvas? nowhere;
+
+    /// <summary>
+    /// An artist on <paramref name="canvas"/>; <paramref name="things"/> notes where each named thing
+    /// shows, and the things named in <paramref name="leftOut"/> are not painted at all.
+    /// </summary>
+    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null)
     {
         Canvas = canvas;
         Random = new Random(seed);
+        this.things = things;
+        this.leftOut = leftOut;
     }
 
-    public SKCanvas Canvas { get; }
+    public SKCanvas Canvas { get; private set; }
 
     /// <summary>The picture's own random source, seeded so that it paints the same every time.</summary>
     public Random Random { get; }
@@ -149,6 +159,32 @@ internal sealed class Artist : IDisposable
         Canvas.DrawCircle(x, y, r, paint);
     }
 
+    /// <summary>
+    /// Runs the drawing of one named thing of the picture ("cow"), so the picture knows where it
+    /// shows; painting for the screen it only draws.
+    /// </summary>
+    public void Thing(string name, Action draw)
+    {
+        if (leftOut is not null && leftOut.Contains(name))
+        {
+            // Drawn nowhere rather than skipped, so the picture's random details after it come out the same.
+            var real = Canvas;
+            Canvas = nowhere ??= new SKNoDrawCanvas(real.DeviceClipBounds.Width, real.DeviceClipBounds.Height);
+            draw();
+            Canvas = real;
+            return;
+        }
+        if (things is null)
+        {
+            draw();
+            return;
+        }
+        things.Begin();
+        draw();
+        Canvas.Flush();
+        things.End(name);
+    }
+
     /// <summary>Runs a drawing with no outline, whatever the current ink.</summary>
     public void NoInk(Action draw)
     {
@@ -175,6 +211,7 @@ internal sealed class Artist : IDisposable
     {
         fill.Dispose();
         line.Dispose();
+        nowhere?.Dispose();
     }
 
     private SKPaint Fill(uint color)

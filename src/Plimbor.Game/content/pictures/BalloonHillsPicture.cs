@@ -8,15 +8,22 @@ internal sealed class BalloonHillsPicture : LevelPicture
     public override string Theme => "balloons";
     public override int Seed => 7707;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("balloon", MotionKind.Glide, 60),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+        new("bird", MotionKind.Glide, 20, Across: 100),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x6CC4F4, 0xFFE6C9, 520);
-        Scenery.Sun(a, 120, 110, 50, 0xFFC93C);
-        Scenery.Cloud(a, 470, 90, 70);
-        Scenery.Cloud(a, 1150, 200, 80);
-        Scenery.Cloud(a, 820, 60, 50);
-        Scenery.Bird(a, 340, 300, 12);
-        Scenery.Bird(a, 372, 282, 9);
+        a.Thing("sun", () => Scenery.Sun(a, 120, 110, 50, 0xFFC93C));
+        a.Thing("cloud", () => Scenery.Cloud(a, 470, 90, 70));
+        a.Thing("cloud", () => Scenery.Cloud(a, 1150, 200, 80));
+        a.Thing("cloud", () => Scenery.Cloud(a, 820, 60, 50));
+        a.Thing("bird", () => Scenery.Bird(a, 340, 300, 12));
+        a.Thing("bird", () => Scenery.Bird(a, 372, 282, 9));
 
         a.Ink = 0;
         Scenery.Hill(a, 440, 35, 1100, 0.3f, 0xB5DDA0);
@@ -29,14 +36,14 @@ internal sealed class BalloonHillsPicture : LevelPicture
 
         a.Ink = 3;
         a.InkColor = 0x3B2A3A;
-        House(a, 880, 560);
+        a.Thing("house", () => House(a, 880, 560));
         for (var i = 0; i < 9; i++)
         {
             var x = a.Range(0, Width);
             var baseY = Scenery.HillY(x, 585, 45, 1300, 4.1f);
             if (x > 820 && x < 960)
                 continue;
-            Scenery.RoundTree(a, x, baseY + 30, a.Range(55, 80), a.Pick(treeColours));
+            a.Thing("tree", () => Scenery.RoundTree(a, x, baseY + 30, a.Range(55, 80), a.Pick(treeColours)));
         }
         for (var i = 0; i < 30; i++)
         {
@@ -49,11 +56,11 @@ internal sealed class BalloonHillsPicture : LevelPicture
         }
 
         a.Ink = 3.5f;
-        HotAirBalloon.Paint(a, 930, 120, 48, 0xFF80AB, 0xFFFFFF, 0xFF80AB);
-        HotAirBalloon.Paint(a, 250, 250, 95, 0x29B6F6, 0x66BB6A, 0xFFFFFF);
-        HotAirBalloon.Paint(a, 1090, 340, 85, 0x7E57C2, 0xFFA726, 0xFFEE58);
-        HotAirBalloon.Paint(a, 630, 230, 140, 0xE53935, 0xFFD43B, 0xFFFFFF);
-        HotAirBalloon.Paint(a, 440, 450, 42, 0xFFA726, 0x26C6DA, 0xFFA726);
+        a.Thing("balloon", () => HotAirBalloon.Paint(a, 930, 120, 48, 0xFF80AB, 0xFFFFFF, 0xFF80AB));
+        a.Thing("balloon", () => HotAirBalloon.Paint(a, 250, 250, 95, 0x29B6F6, 0x66BB6A, 0xFFFFFF));
+        a.Thing("balloon", () => HotAirBalloon.Paint(a, 1090, 340, 85, 0x7E57C2, 0xFFA726, 0xFFEE58));
+        a.Thing("balloon", () => HotAirBalloon.Paint(a, 630, 230, 140, 0xE53935, 0xFFD43B, 0xFFFFFF));
+        a.Thing("balloon", () => HotAirBalloon.Paint(a, 440, 450, 42, 0xFFA726, 0x26C6DA, 0xFFA726));
     }
 
     private static readonly uint[] treeColours = [0x43A047, 0x4CAF50, 0x388E3C];

@@ -12,15 +12,23 @@ internal sealed class CastlePicture : LevelPicture
     public override string Theme => "castle";
     public override int Seed => 5505;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("rainbow", MotionKind.Pulse, 0.03f, 1.6f),
+        new("cloud", MotionKind.Glide, 0, Across: 50),
+        new("bird", MotionKind.Glide, 20, Across: 110),
+        new("tree", MotionKind.Sway, 2, 1.8f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x7CC8F8, 0xEAF8FF, 500);
-        Rainbow(a, 640, 520, 560);
-        Scenery.Cloud(a, 150, 110, 80);
-        Scenery.Cloud(a, 1100, 90, 95);
-        Scenery.Cloud(a, 980, 230, 50);
-        Scenery.Bird(a, 260, 230, 13);
-        Scenery.Bird(a, 300, 210, 10);
+        a.Thing("rainbow", () => Rainbow(a, 640, 520, 560));
+        a.Thing("cloud", () => Scenery.Cloud(a, 150, 110, 80));
+        a.Thing("cloud", () => Scenery.Cloud(a, 1100, 90, 95));
+        a.Thing("cloud", () => Scenery.Cloud(a, 980, 230, 50));
+        a.Thing("bird", () => Scenery.Bird(a, 260, 230, 13));
+        a.Thing("bird", () => Scenery.Bird(a, 300, 210, 10));
         Scenery.Hill(a, 430, 40, 1100, 2.6f, 0xA8D8A0);
         Scenery.Hill(a, 500, 25, 800, 0.9f, 0x8CCB63);
         a.VerticalGradient(0, 540, Width, 180, 0x8CCB63, 0x6FB345);
@@ -37,14 +45,14 @@ internal sealed class CastlePicture : LevelPicture
 
         a.Ink = 3.5f;
         a.InkColor = 0x3A2E4A;
-        Moat(a);
-        Castle(a);
-        Drawbridge(a);
-        Scenery.RoundTree(a, 90, 600, 190, 0x43A047);
-        Scenery.RoundTree(a, 1190, 610, 210, 0x4CAF50);
-        Scenery.RoundTree(a, 1080, 580, 130, 0x66BB6A);
-        Scenery.Bush(a, 270, 640, 50);
-        Scenery.Bush(a, 1010, 660, 46, 0x4CAF50);
+        a.Thing("water", () => Moat(a));
+        a.Thing("castle", () => Castle(a));
+        a.Thing("bridge", () => Drawbridge(a));
+        a.Thing("tree", () => Scenery.RoundTree(a, 90, 600, 190, 0x43A047));
+        a.Thing("tree", () => Scenery.RoundTree(a, 1190, 610, 210, 0x4CAF50));
+        a.Thing("tree", () => Scenery.RoundTree(a, 1080, 580, 130, 0x66BB6A));
+        a.Thing("bush", () => Scenery.Bush(a, 270, 640, 50));
+        a.Thing("bush", () => Scenery.Bush(a, 1010, 660, 46, 0x4CAF50));
     }
 
     private static readonly uint[] flowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xFF8A65];

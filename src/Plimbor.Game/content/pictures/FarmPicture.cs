@@ -8,21 +8,30 @@ internal sealed class FarmPicture : LevelPicture
     public override string Theme => "farm";
     public override int Seed => 1101;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("cow", MotionKind.Sway, 4, 1.2f),
+        new("pig", MotionKind.Bob, 6, 0.6f),
+        new("hen", MotionKind.Sway, 12, 0.5f),
+        new("sun", MotionKind.Pulse, 0.08f, 1.5f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x6EC6F5, 0xDDF4FF, 480);
-        Scenery.Sun(a, 1130, 105, 52);
-        Scenery.Cloud(a, 230, 105, 105);
-        Scenery.Cloud(a, 700, 70, 70);
-        Scenery.Cloud(a, 930, 175, 58);
-        Scenery.Bird(a, 520, 130, 14);
-        Scenery.Bird(a, 560, 110, 10);
+        a.Thing("sun", () => Scenery.Sun(a, 1130, 105, 52));
+        a.Thing("cloud", () => Scenery.Cloud(a, 230, 105, 105));
+        a.Thing("cloud", () => Scenery.Cloud(a, 700, 70, 70));
+        a.Thing("cloud", () => Scenery.Cloud(a, 930, 175, 58));
+        a.Thing("bird", () => Scenery.Bird(a, 520, 130, 14));
+        a.Thing("bird", () => Scenery.Bird(a, 560, 110, 10));
 
         Scenery.Hill(a, 395, 28, 900, 0.4f, 0xA5D66A);
         for (var i = 0; i < 6; i++)
         {
             var x = 760 + i * 85 + a.Range(-20, 20);
-            Scenery.RoundTree(a, x, Scenery.HillY(x, 395, 28, 900, 0.4f) + 12, a.Range(60, 85), 0x5DAE4B);
+            a.Thing("tree", () => Scenery.RoundTree(a, x, Scenery.HillY(x, 395, 28, 900, 0.4f) + 12, a.Range(60, 85), 0x5DAE4B));
         }
         Scenery.Hill(a, 455, 22, 1300, 2.1f, 0x86C653);
         a.VerticalGradient(0, 470, LevelPicture.Width, 250, 0x8ACB4E, 0x6DB33F);
@@ -40,17 +49,17 @@ internal sealed class FarmPicture : LevelPicture
         a.Ink = 3.5f;
         a.InkColor = 0x4A2C22;
         DirtPath(a);
-        Silo(a, 655, 515);
-        Barn(a, 300, 515);
-        Scenery.Bush(a, 265, 520, 46);
-        Fence(a, 700, 575, 1290);
-        Fence(a, -10, 595, 200);
-        Cow(a, 905, 585);
-        Pig(a, 1120, 660);
-        Pond(a, 150, 655);
-        Chicken(a, 560, 625, 1f, false);
-        Chicken(a, 645, 660, 0.85f, true);
-        Chicken(a, 470, 670, 0.7f, false);
+        a.Thing("silo", () => Silo(a, 655, 515));
+        a.Thing("barn", () => Barn(a, 300, 515));
+        a.Thing("bush", () => Scenery.Bush(a, 265, 520, 46));
+        a.Thing("fence", () => Fence(a, 700, 575, 1290));
+        a.Thing("fence", () => Fence(a, -10, 595, 200));
+        a.Thing("cow", () => Cow(a, 905, 585));
+        a.Thing("pig", () => Pig(a, 1120, 660));
+        a.Thing("pond", () => Pond(a, 150, 655));
+        a.Thing("hen", () => Chicken(a, 560, 625, 1f, false));
+        a.Thing("hen", () => Chicken(a, 645, 660, 0.85f, true));
+        a.Thing("hen", () => Chicken(a, 470, 670, 0.7f, false));
     }
 
     private static readonly uint[] flowerColours = [0xFFFFFF, 0xFF7BAC, 0xFFE24D, 0xB388FF];

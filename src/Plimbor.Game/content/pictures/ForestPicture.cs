@@ -8,17 +8,25 @@ internal sealed class ForestPicture : LevelPicture
     public override string Theme => "forest";
     public override int Seed => 3303;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("fox", MotionKind.Sway, 5, 0.9f),
+        new("butterfly", MotionKind.Bob, 14, 0.35f, Across: 6),
+        new("mushroom", MotionKind.Pulse, 0.06f, 1f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0xA8DDF0, 0xF4F8D8, 440);
-        Scenery.Sun(a, 640, 70, 42, 0xFFE066);
-        Scenery.Cloud(a, 380, 90, 60);
-        Scenery.Cloud(a, 930, 120, 52);
+        a.Thing("sun", () => Scenery.Sun(a, 640, 70, 42, 0xFFE066));
+        a.Thing("cloud", () => Scenery.Cloud(a, 380, 90, 60));
+        a.Thing("cloud", () => Scenery.Cloud(a, 930, 120, 52));
         a.Ink = 0;
         for (var i = 0; i < 16; i++)
         {
             var x = i * 86 + a.Range(-20, 20);
-            Scenery.Pine(a, x, 430, a.Range(170, 230), 0x8CC49A);
+            a.Thing("tree", () => Scenery.Pine(a, x, 430, a.Range(170, 230), 0x8CC49A));
         }
         Scenery.Hill(a, 420, 12, 700, 1.3f, 0x9FD08C);
         for (var i = 0; i < 11; i++)
@@ -26,7 +34,7 @@ internal sealed class ForestPicture : LevelPicture
             var x = i * 128 + a.Range(-30, 30);
             if (x > 470 && x < 800)
                 continue;
-            Scenery.Pine(a, x, 470, a.Range(230, 300), 0x3E8E55);
+            a.Thing("tree", () => Scenery.Pine(a, x, 470, a.Range(230, 300), 0x3E8E55));
         }
         a.VerticalGradient(0, 450, LevelPicture.Width, 270, 0x9ED36A, 0x6CAF45);
         Scenery.Hill(a, 470, 10, 900, 0.2f, 0x8FCB5C);
@@ -50,22 +58,22 @@ internal sealed class ForestPicture : LevelPicture
 
         a.Ink = 3.5f;
         a.InkColor = 0x3E2418;
-        BigTree(a, 70, 560);
-        BigTree(a, 1215, 575);
-        Log(a, 1000, 600);
-        Scenery.Bush(a, 300, 540, 55, 0x4CAF50);
-        Scenery.Bush(a, 905, 520, 45, 0x43A047);
-        Fox(a, 640, 600);
-        Mushroom.Paint(a, 230, 680, 90);
-        Mushroom.Paint(a, 330, 690, 55, 0xF4511E);
-        Mushroom.Paint(a, 170, 700, 40);
-        Mushroom.Paint(a, 880, 690, 70);
-        Mushroom.Paint(a, 960, 705, 42, 0xF4511E);
-        Mushroom.Paint(a, 470, 700, 36);
-        Butterfly(a, 420, 380, 26, 0xFF7BAC);
-        Butterfly(a, 860, 330, 22, 0xFFC93C);
-        Butterfly(a, 1050, 440, 18, 0x7EC8F2);
-        Snail(a, 1070, 690);
+        a.Thing("tree", () => BigTree(a, 70, 560));
+        a.Thing("tree", () => BigTree(a, 1215, 575));
+        a.Thing("log", () => Log(a, 1000, 600));
+        a.Thing("bush", () => Scenery.Bush(a, 300, 540, 55, 0x4CAF50));
+        a.Thing("bush", () => Scenery.Bush(a, 905, 520, 45, 0x43A047));
+        a.Thing("fox", () => Fox(a, 640, 600));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 230, 680, 90));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 330, 690, 55, 0xF4511E));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 170, 700, 40));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 880, 690, 70));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 960, 705, 42, 0xF4511E));
+        a.Thing("mushroom", () => Mushroom.Paint(a, 470, 700, 36));
+        a.Thing("butterfly", () => Butterfly(a, 420, 380, 26, 0xFF7BAC));
+        a.Thing("butterfly", () => Butterfly(a, 860, 330, 22, 0xFFC93C));
+        a.Thing("butterfly", () => Butterfly(a, 1050, 440, 18, 0x7EC8F2));
+        a.Thing("snail", () => Snail(a, 1070, 690));
     }
 
     private static readonly uint[] flowerColours = [0xFFFFFF, 0xFFE24D, 0xFF9CC2, 0xC5A3FF];

@@ -12,6 +12,9 @@ internal abstract class LevelPicture
     /// <summary>The seed of the picture's random details; fixed, so the picture never changes.</summary>
     public abstract int Seed { get; }
 
+    /// <summary>How its named things move when the finished picture comes alive; none stand still.</summary>
+    public virtual IReadOnlyList<ThingMotion> Finale => [];
+
     /// <summary>Paints the whole picture in 1280 × 720 canvas units.</summary>
     public abstract void Paint(Artist artist);
 }

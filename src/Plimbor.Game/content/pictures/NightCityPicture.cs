@@ -10,26 +10,33 @@ internal sealed class NightCityPicture : LevelPicture
     public override string Theme => "city";
     public override int Seed => 9909;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("fireworks", MotionKind.Pulse, 0.2f, 0.7f),
+        new("big_wheel", MotionKind.Spin, 360),
+        new("moon", MotionKind.Pulse, 0.05f, 2f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x0A1034, 0x4A3A8C, River);
         for (var i = 0; i < 90; i++)
             a.Circle(a.Range(0, Width), a.Range(0, 420), a.Range(0.8f, 2f), 0xD0FFFFFF);
-        Moon(a, 150, 110, 55);
-        Firework(a, 430, 190, 120, 0xFF5FA2, 0xFFD1E6);
-        Firework(a, 830, 140, 140, 0xFFD43B, 0xFFF7C2);
-        Firework(a, 1110, 260, 95, 0x4DE3FF, 0xD6FAFF);
-        Firework(a, 640, 320, 70, 0x7CFF6B, 0xE2FFDB);
-        Firework(a, 220, 330, 60, 0xFF8A3D, 0xFFE0C7);
+        a.Thing("moon", () => Moon(a, 150, 110, 55));
+        a.Thing("fireworks", () => Firework(a, 430, 190, 120, 0xFF5FA2, 0xFFD1E6));
+        a.Thing("fireworks", () => Firework(a, 830, 140, 140, 0xFFD43B, 0xFFF7C2));
+        a.Thing("fireworks", () => Firework(a, 1110, 260, 95, 0x4DE3FF, 0xD6FAFF));
+        a.Thing("fireworks", () => Firework(a, 640, 320, 70, 0x7CFF6B, 0xE2FFDB));
+        a.Thing("fireworks", () => Firework(a, 220, 330, 60, 0xFF8A3D, 0xFFE0C7));
 
         a.Ink = 0;
-        Skyline(a, 0x2C2A66, 0x807A3C, 0.5f, 380, 520, 11);
+        a.Thing("city", () => Skyline(a, 0x2C2A66, 0x807A3C, 0.5f, 380, 520, 11));
         a.Ink = 2.5f;
         a.InkColor = 0x120C2E;
-        Skyline(a, 0x3D2F7A, 0xFFD54F, 1f, 500, 640, 7);
-        BigWheel(a, 1110, 455, 125);
-        ClockTower(a, 560, River);
-        Water(a);
+        a.Thing("city", () => Skyline(a, 0x3D2F7A, 0xFFD54F, 1f, 500, 640, 7));
+        a.Thing("big_wheel", () => BigWheel(a, 1110, 455, 125));
+        a.Thing("clock_tower", () => ClockTower(a, 560, River));
+        a.Thing("river", () => Water(a));
     }
 
     private static void Moon(Artist a, float x, float y, float r)

@@ -8,6 +8,14 @@ internal sealed class ReefPicture : LevelPicture
     public override string Theme => "reef";
     public override int Seed => 8808;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("turtle", MotionKind.Glide, 20, Across: 120),
+        new("fish", MotionKind.Bob, 0, 2f, Across: 30),
+        new("bubbles", MotionKind.Glide, 90),
+        new("seaweed", MotionKind.Sway, 5, 1.5f),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x5FDDEB, 0x0B6FB8);
@@ -29,25 +37,25 @@ internal sealed class ReefPicture : LevelPicture
         a.Ink = 3;
         a.InkColor = 0x123A5A;
         for (var i = 0; i < 7; i++)
-            Seaweed(a, 40 + i * 190 + a.Range(-40, 40), 700, a.Range(150, 240), i % 2 == 0 ? 0x43A047u : 0x66BB6A);
-        BranchCoral(a, 170, 660, 0xFF7597);
-        BrainCoral(a, 430, 670, 70);
-        FanCoral(a, 1060, 640, 0xAB47BC);
-        Tubes(a, 860, 690);
-        Anemone(a, 1200, 690);
-        Fish.Paint(a, 1180, 600, 30, -10, 0xFF7A1A, 0xFFFFFF, flip: true);
-        Starfish(a, 640, 670, 40, -12);
-        Shell(a, 320, 700);
-        Shell(a, 760, 705);
+            a.Thing("seaweed", () => Seaweed(a, 40 + i * 190 + a.Range(-40, 40), 700, a.Range(150, 240), i % 2 == 0 ? 0x43A047u : 0x66BB6A));
+        a.Thing("coral", () => BranchCoral(a, 170, 660, 0xFF7597));
+        a.Thing("coral", () => BrainCoral(a, 430, 670, 70));
+        a.Thing("coral", () => FanCoral(a, 1060, 640, 0xAB47BC));
+        a.Thing("coral", () => Tubes(a, 860, 690));
+        a.Thing("anemone", () => Anemone(a, 1200, 690));
+        a.Thing("fish", () => Fish.Paint(a, 1180, 600, 30, -10, 0xFF7A1A, 0xFFFFFF, flip: true));
+        a.Thing("starfish", () => Starfish(a, 640, 670, 40, -12));
+        a.Thing("shell", () => Shell(a, 320, 700));
+        a.Thing("shell", () => Shell(a, 760, 705));
 
         for (var i = 0; i < 7; i++)
-            Fish.Paint(a, 930 + (i % 4) * 62 + (i / 4) * 30, 95 + (i / 4) * 58 + (i % 2) * 14, 20, 4, 0xFFD43B, 0x29B6F6);
-        Fish.Paint(a, 190, 230, 38, -6, 0x42A5F5, 0xFFEB3B, flip: true);
-        Fish.Paint(a, 300, 430, 28, 8, 0xEC407A, 0xFFFFFF);
-        Turtle(a, 650, 330);
-        Bubbles(a, 470, 200);
-        Bubbles(a, 1020, 560);
-        Bubbles(a, 120, 520);
+            a.Thing("fish", () => Fish.Paint(a, 930 + (i % 4) * 62 + (i / 4) * 30, 95 + (i / 4) * 58 + (i % 2) * 14, 20, 4, 0xFFD43B, 0x29B6F6));
+        a.Thing("fish", () => Fish.Paint(a, 190, 230, 38, -6, 0x42A5F5, 0xFFEB3B, flip: true));
+        a.Thing("fish", () => Fish.Paint(a, 300, 430, 28, 8, 0xEC407A, 0xFFFFFF));
+        a.Thing("turtle", () => Turtle(a, 650, 330));
+        a.Thing("bubbles", () => Bubbles(a, 470, 200));
+        a.Thing("bubbles", () => Bubbles(a, 1020, 560));
+        a.Thing("bubbles", () => Bubbles(a, 120, 520));
     }
 
     private static void Sand(Artist a)

@@ -10,22 +10,30 @@ internal sealed class SeaPicture : LevelPicture
     public override string Theme => "sea";
     public override int Seed => 2202;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("boat", MotionKind.Sway, 6, 1.6f),
+        new("fish", MotionKind.Bob, 40, 1.1f),
+        new("sun", MotionKind.Pulse, 0.08f, 1.5f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x4FB8EE, 0xFFF1D0, Horizon);
-        Scenery.Sun(a, 860, 105, 54);
-        Scenery.Cloud(a, 210, 95, 95);
-        Scenery.Cloud(a, 560, 165, 55);
-        Scenery.Cloud(a, 1170, 65, 55);
-        Scenery.Bird(a, 420, 110, 16, 0x455A64);
-        Scenery.Bird(a, 470, 140, 12, 0x455A64);
-        Scenery.Bird(a, 760, 230, 14, 0x455A64);
+        a.Thing("sun", () => Scenery.Sun(a, 860, 105, 54));
+        a.Thing("cloud", () => Scenery.Cloud(a, 210, 95, 95));
+        a.Thing("cloud", () => Scenery.Cloud(a, 560, 165, 55));
+        a.Thing("cloud", () => Scenery.Cloud(a, 1170, 65, 55));
+        a.Thing("bird", () => Scenery.Bird(a, 420, 110, 16, 0x455A64));
+        a.Thing("bird", () => Scenery.Bird(a, 470, 140, 12, 0x455A64));
+        a.Thing("bird", () => Scenery.Bird(a, 760, 230, 14, 0x455A64));
 
         a.VerticalGradient(0, Horizon, LevelPicture.Width, LevelPicture.Height - Horizon, 0x3FB3E3, 0x0D5FB3);
         a.Ink = 3;
         a.InkColor = 0x2B3A55;
-        Island(a, 1085, Horizon + 6);
-        Lighthouse(a, 120, Horizon + 4);
+        a.Thing("island", () => Island(a, 1085, Horizon + 6));
+        a.Thing("lighthouse", () => Lighthouse(a, 120, Horizon + 4));
         a.Ink = 0;
         for (var row = 0; row < 9; row++)
         {
@@ -38,13 +46,13 @@ internal sealed class SeaPicture : LevelPicture
 
         a.Ink = 3.5f;
         Droplets(a, 150, 470, 330, 540);
-        Fish.Paint(a, 250, 450, 52, 30, 0xFF8A1F, 0xFFFFFF);
+        a.Thing("fish", () => Fish.Paint(a, 250, 450, 52, 30, 0xFF8A1F, 0xFFFFFF));
         Splash(a, 345, 545, 56);
         Droplets(a, 1130, 480, 930, 590);
-        Fish.Paint(a, 1020, 470, 46, -28, 0xFFD43B, 0x4FC3F7, flip: true);
+        a.Thing("fish", () => Fish.Paint(a, 1020, 470, 46, -28, 0xFFD43B, 0x4FC3F7, flip: true));
         Splash(a, 925, 595, 50);
-        Fish.Paint(a, 470, 630, 34, 8, 0xE85AA5, 0xFFE0F0);
-        Boat(a, 640, 520);
+        a.Thing("fish", () => Fish.Paint(a, 470, 630, 34, 8, 0xE85AA5, 0xFFE0F0));
+        a.Thing("boat", () => Boat(a, 640, 520));
         Waves(a);
     }
 

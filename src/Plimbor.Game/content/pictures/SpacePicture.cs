@@ -8,6 +8,14 @@ internal sealed class SpacePicture : LevelPicture
     public override string Theme => "space";
     public override int Seed => 4404;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("rocket", MotionKind.Glide, 120),
+        new("comet", MotionKind.Glide, 30, Across: -90),
+        new("planet", MotionKind.Pulse, 0.05f, 2f),
+        new("satellite", MotionKind.Spin, 360),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x0D1038, 0x43287A);
@@ -20,18 +28,21 @@ internal sealed class SpacePicture : LevelPicture
 
         a.Ink = 3.5f;
         a.InkColor = 0x1B1240;
-        RingedPlanet(a, 240, 210, 105);
-        BluePlanet(a, 1110, 150, 72);
-        a.Circle(850, 500, 30, 0xFF7043);
-        a.NoInk(() =>
+        a.Thing("planet", () => RingedPlanet(a, 240, 210, 105));
+        a.Thing("planet", () => BluePlanet(a, 1110, 150, 72));
+        a.Thing("planet", () =>
         {
-            a.Circle(842, 492, 8, 0xF4511E);
-            a.Circle(860, 512, 5, 0xF4511E);
+            a.Circle(850, 500, 30, 0xFF7043);
+            a.NoInk(() =>
+            {
+                a.Circle(842, 492, 8, 0xF4511E);
+                a.Circle(860, 512, 5, 0xF4511E);
+            });
         });
-        Comet(a, 1060, 420);
-        Satellite(a, 190, 470);
-        MoonGround(a);
-        Rocket(a, 660, 330);
+        a.Thing("comet", () => Comet(a, 1060, 420));
+        a.Thing("satellite", () => Satellite(a, 190, 470));
+        a.Thing("moon", () => MoonGround(a));
+        a.Thing("rocket", () => Rocket(a, 660, 330));
     }
 
     private static readonly uint[] starColours = [0xFFFFFF, 0xFFF59D, 0xB3E5FC, 0xF8BBD0];

@@ -11,28 +11,36 @@ internal sealed class TrainPicture : LevelPicture
     public override string Theme => "train";
     public override int Seed => 6606;
 
+    public override IReadOnlyList<ThingMotion> Finale { get; } =
+    [
+        new("train", MotionKind.Glide, 0, Across: 140),
+        new("wagon", MotionKind.Glide, 0, Across: 140),
+        new("smoke", MotionKind.Pulse, 0.15f, 0.8f),
+        new("cloud", MotionKind.Glide, 0, Across: 40),
+    ];
+
     public override void Paint(Artist a)
     {
         Scenery.Sky(a, 0x86D2F6, 0xFFF4DE, 520);
-        Scenery.Sun(a, 1150, 90, 46);
-        Scenery.Cloud(a, 560, 80, 60);
-        Scenery.Cloud(a, 900, 170, 48);
-        Mountains(a);
+        a.Thing("sun", () => Scenery.Sun(a, 1150, 90, 46));
+        a.Thing("cloud", () => Scenery.Cloud(a, 560, 80, 60));
+        a.Thing("cloud", () => Scenery.Cloud(a, 900, 170, 48));
+        a.Thing("mountain", () => Mountains(a));
         Scenery.Hill(a, 470, 30, 700, 1.2f, 0x9CCF6A);
         Scenery.Hill(a, 545, 25, 1000, 2.8f, 0x7FBF4D);
-        River(a);
+        a.Thing("river", () => River(a));
         Banks(a);
 
         a.Ink = 3.5f;
         a.InkColor = 0x3B2A2A;
-        Bridge(a);
-        Smoke(a);
-        Carriage(a, 150, 0xFFC928, 0xE53935);
-        Carriage(a, 410, 0x43A047, 0xFFC928);
-        Engine(a, 680);
-        Scenery.Pine(a, 1180, 690, 190, 0x2E7D4F);
-        Scenery.Pine(a, 1240, 700, 150, 0x388E5A);
-        Scenery.RoundTree(a, 60, 700, 180, 0x43A047);
+        a.Thing("bridge", () => Bridge(a));
+        a.Thing("smoke", () => Smoke(a));
+        a.Thing("wagon", () => Carriage(a, 150, 0xFFC928, 0xE53935));
+        a.Thing("wagon", () => Carriage(a, 410, 0x43A047, 0xFFC928));
+        a.Thing("train", () => Engine(a, 680));
+        a.Thing("tree", () => Scenery.Pine(a, 1180, 690, 190, 0x2E7D4F));
+        a.Thing("tree", () => Scenery.Pine(a, 1240, 700, 150, 0x388E5A));
+        a.Thing("tree", () => Scenery.RoundTree(a, 60, 700, 180, 0x43A047));
     }
 
     private static void Mountains(Artist a)

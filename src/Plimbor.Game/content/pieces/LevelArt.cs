@@ -39,6 +39,12 @@ public sealed class LevelArt
     /// <summary>The pieces' soft shadows, made like the glows, so each has the glow's size and pivot.</summary>
     public IReadOnlyList<Sprite> Shadows { get; }
 
+    /// <summary>
+    /// For every piece (layout order), the key of the word for the thing it shows most of ("word_cow"),
+    /// or null; all null for a picture the game didn't paint.
+    /// </summary>
+    public IReadOnlyList<string?> Words { get; internal set; } = [];
+
     /// <summary>The whole picture the pieces were cut from, at the pieces' resolution.</summary>
     public Texture Picture { get; }
 

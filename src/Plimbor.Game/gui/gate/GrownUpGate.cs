@@ -13,7 +13,7 @@ namespace Plimbor.Game.Gate;
 /// all input. Turned off only by hand: the setting <see cref="SettingKey"/> = 0 in the settings
 /// file, or the launcher's flag (the game's option <see cref="GameOptions.GrownUpGate"/>).
 /// </summary>
-public sealed class GrownUpGate : Behaviour
+public sealed class GrownUpGate : Behaviour, IFrameStep
 {
     /// <summary>How long the right answer must be held, in seconds of game time.</summary>
     public const float HoldSeconds = 3f;
@@ -88,7 +88,7 @@ public sealed class GrownUpGate : Behaviour
         Open(GateText.Instruction, Question.Words, showAnswers: true);
     }
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         if (view is null)
             return;

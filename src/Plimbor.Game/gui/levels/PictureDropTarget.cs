@@ -11,7 +11,7 @@ namespace Plimbor.Game.Gui.Levels;
 /// file dropped anywhere becomes the picture of that level, which starts again with it. A file
 /// that can't be used leaves the old picture and is told on screen for a few seconds (and logged).
 /// </summary>
-public sealed class PictureDropTarget : Behaviour
+public sealed class PictureDropTarget : Behaviour, IFrameStep, IGuiPass
 {
     /// <summary>The prefix of the menu's level buttons, followed by the level number.</summary>
     public const string LevelButtonPrefix = "PlayBtn";
@@ -39,7 +39,7 @@ public sealed class PictureDropTarget : Behaviour
     /// <summary>Shows a short message through the scene's drop target, if it has one.</summary>
     internal static void Tell(Scene scene, string text) => scene.FindFirst<PictureDropTarget>()?.Show(text);
 
-    protected override void OnFrame()
+    void IFrameStep.OnFrame()
     {
         var dropped = Runtime.Input.DroppedFiles;
         if (dropped.Count == 0)
@@ -69,7 +69,7 @@ public sealed class PictureDropTarget : Behaviour
         button.GetComponent<LevelButtonMarks>()?.Refresh();
     }
 
-    protected override void OnGuiPass()
+    void IGuiPass.OnGuiPass()
     {
         if (Message is not { Length: > 0 } text)
             return;

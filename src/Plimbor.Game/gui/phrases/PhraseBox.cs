@@ -47,4 +47,7 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
 
     /// <summary>The grown-up gate's sum in words.</summary>
     public static readonly PhraseBox GateSum = new(760, 60, 46);
+
+    /// <summary>The word that floats up from a snapped piece, in big letters.</summary>
+    public static readonly PhraseBox SnapWord = new(760, 96, 72);
 }
