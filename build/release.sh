@@ -3,13 +3,13 @@
 #   bash build/release.sh                 every platform below, under dist/
 #   bash build/release.sh linux-x64       one of them
 #   OUT=/some/folder bash build/release.sh linux-x64
-# linux-x64  dist/linux-x64/: the game (Plimbor) with its window and painting libraries,
-#            install.sh and the menu entry; and dist/plimbor_VERSION_amd64.deb
+# linux-x64  dist/linux-x64/: the game (Plimbor, compiled to machine code by NativeAOT) with its
+#            window and painting libraries, install.sh and the menu entry; and dist/plimbor_VERSION_amd64.deb
 # win-x64    dist/win-x64/: the game's folder, its icon on Plimbor.exe; zipped as
 #            dist/Plimbor-VERSION-win-x64.zip (a folder: the single-file build doesn't start under Wine)
 # osx-arm64, osx-x64  dist/RID/Plimbor.app, zipped as dist/Plimbor-VERSION-RID.zip
-# Every build carries the licence of the game's font. The game's code is compiled ahead of time
-# (ready to run), so it opens without waiting for the JIT.
+# Every build carries the licence of the game's font. The others' code is compiled ahead of time
+# (ready to run), so they open without waiting for the JIT; NativeAOT can't make them from Linux.
 # PLIMBOR_DOCS_URL: where the README's pictures are published, for the software centres' listing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -45,6 +45,15 @@ publish() { # rid dest extra-properties...
   rm -rf "$dest"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$rid" --self-contained \
     -p:DebugType=none -p:PublishReadyToRun=true -o "$dest" -v quiet -nologo "$@"
+}
+
+native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpacked or compiled at start
+  local cc
+  cc="$(command -v clang || command -v gcc || true)"
+  [ -n "$cc" ] || { echo "release: a native build needs a C compiler and linker (clang or gcc)" >&2; exit 1; }
+  rm -rf "$2"
+  dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$1" -p:PublishAot=true \
+    "-p:CppCompilerAndLinker=$(basename "$cc")" -p:DebugType=none -p:StripSymbols=true -o "$2" -v quiet -nologo
 }
 
 fill() { # template → stdout, with the version and the date
@@ -102,7 +111,11 @@ for rid in "${rids[@]}"; do
   dest="$out/$rid"
   case "$rid" in
     linux-*)
-      publish "$rid" "$dest" -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true
+      if [ "$rid" = linux-x64 ]; then
+        native "$rid" "$dest"
+      else
+        publish "$rid" "$dest" -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true
+      fi
       cp packaging/linux/plimbor.desktop packaging/linux/install.sh "$dest/"
       cp "$licence" "$dest/$licence_name"
       chmod +x "$dest/install.sh"
