@@ -16,14 +16,14 @@ internal static class PuzzleBenchHost
     /// <summary>The game's own pictures only: a folder with none of the player's in it.</summary>
     public static PictureLibrary BuiltInPictures() => new(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
 
-    public static HeadlessHost Start(int level, PieceSize size = PieceSize.Normal)
+    public static HeadlessHost Start(int level, PieceSize size = PieceSize.Normal, bool adverts = true)
     {
         EngineLog.ConsoleEnabled = false;
         PuzzleLevel.CurrentLevel = level;
         var settings = SettingsStore.InMemory();
         PieceSizeSetting.Write(settings, size);
         var host = new HeadlessHost(new SceneCatalog(), settings);
-        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false });
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false, Adverts = adverts });
         host.Start(GameScene.Name);
         host.RunFrames(10);
         return host;

@@ -20,13 +20,14 @@ internal sealed record LaunchOptions
           --ads-debug         show the advert controller's debug panel
           --no-ads            run without adverts
           --no-grown-up-gate  open store pages and sharing without asking a grown-up first
-          --autoplay          the game plays itself (with --headless, as fast as it can)
+          --autoplay          the game plays itself (with --headless, as fast as it can); its progress stays in memory unless --settings is given
           --levels N          with --autoplay, quit after N solved levels
           --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
           --print N PATH      write picture N (1 to 9) as a puzzle to print and cut out (a PDF), then exit
           --letter            with --print, lay it out on US Letter instead of A4
+          --picture-of-the-day DATE PATH  write that day's picture (YYYY-MM-DD) as a PNG, then exit
         """;
 
     private const int MinWindowSide = 200;
@@ -87,6 +88,12 @@ internal sealed record LaunchOptions
 
     /// <summary>Print on US Letter rather than A4.</summary>
     public bool Letter { get; init; }
+
+    /// <summary>The day whose picture --picture-of-the-day writes.</summary>
+    public DateOnly? PictureDay { get; init; }
+
+    /// <summary>The PNG file --picture-of-the-day writes.</summary>
+    public string? PictureDayPath { get; init; }
 
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -210,6 +217,18 @@ internal sealed record LaunchOptions
                         else
                             error = CheckPrintPath(pdf);
                         o = o with { PrintLevel = number, PrintPath = pdf };
+                    }
+                    break;
+                case "--picture-of-the-day":
+                    var date = Value();
+                    var png = error is null ? Value() : "";
+                    if (error is null)
+                    {
+                        if (!DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+                            error = $"--picture-of-the-day wants a date as YYYY-MM-DD, not '{date}'";
+                        else if (!png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                            error = $"--picture-of-the-day writes a PNG: the file name must end in .png, not '{png}'";
+                        o = o with { PictureDay = day, PictureDayPath = png };
                     }
                     break;
                 case "--letter":

@@ -10,6 +10,7 @@ using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Fonts;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Print;
 using Plimbor.Game.Progress;
@@ -54,11 +55,13 @@ internal static class Launcher
                 return ExportArt(dir, errors);
             if (options.PrintPath is { } pdf)
                 return Print(options, pdf, errors);
+            if (options.PictureDayPath is { } png)
+                return WriteDayPicture(options.PictureDay!.Value, png, errors);
             var scenes = GameScenes.CreateCatalog();
             var scene = options.Scene ?? GameScenes.FirstScene(scenes);
             if (!scenes.Contains(scene))
                 return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names)}");
-            var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath);
+            var settings = OpenSettings(options);
             return options.Headless ? RunHeadless(options, settings, scene) : RunWindow(options, settings, scene, errors);
         }
         catch (DisplayUnavailableException error)
@@ -72,6 +75,18 @@ internal static class Launcher
             errors.WriteLine($"Plimbor stopped: {error.Message}{(log is null ? "" : $" (details in {log.Path})")}");
             return Failed;
         }
+    }
+
+    // The game playing itself is no player: it lights no stars and moves no saved picture of the
+    // child's, unless a file of its own is named for it.
+    private static SettingsStore OpenSettings(LaunchOptions options)
+    {
+        if (options.SettingsPath is { } path)
+            return new SettingsStore(path);
+        if (!options.Autoplay)
+            return new SettingsStore(SettingsStore.DefaultPath);
+        EngineLog.Info("Autoplay keeps its progress in memory (--settings PATH keeps it in a file)");
+        return SettingsStore.InMemory();
     }
 
     private static int ExportArt(string dir, TextWriter errors)
@@ -101,6 +116,20 @@ internal static class Launcher
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Plimbor: the puzzle could not be written to {path}: {error.Message}");
+            return Failed;
+        }
+    }
+
+    private static int WriteDayPicture(DateOnly day, string path, TextWriter errors)
+    {
+        try
+        {
+            DayPictureFile.Write(day, path);
+            return Ok;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Plimbor: the picture could not be written to {path}: {error.Message}");
             return Failed;
         }
     }
@@ -187,7 +216,7 @@ internal static class Launcher
         var path = Path.Combine(UserFolders.State, "plimbor.log");
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = FileLogSink.Open(path, errors);
             EngineLog.AddSink(sink);
             return sink;
         }

@@ -10,6 +10,9 @@ public sealed class ExecutableTests : IDisposable
 {
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "plimbor-exe-" + Guid.NewGuid().ToString("N"));
 
+    // Set by a test before it runs the game: variables to set, or to remove when null.
+    private readonly Dictionary<string, string?> environment = [];
+
     public ExecutableTests() => Directory.CreateDirectory(scratch);
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
@@ -41,6 +44,13 @@ public sealed class ExecutableTests : IDisposable
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 
@@ -165,6 +175,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Picture_of_the_day_writes_that_days_picture_the_same_each_time()
+    {
+        var first = Path.Combine(scratch, "day1.png");
+        var again = Path.Combine(scratch, "day2.png");
+        var other = Path.Combine(scratch, "day3.png");
+
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-01", first).Code);
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-01", again).Code);
+        Assert.Equal(0, Run(false, "--picture-of-the-day", "2027-03-02", other).Code);
+
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(again));
+        Assert.NotEqual(File.ReadAllBytes(first), File.ReadAllBytes(other));
+        using var picture = SkiaSharp.SKBitmap.Decode(first);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_headless_runs_its_frames_and_quits()
     {
         var help = Run(false, "--help");
@@ -207,9 +234,9 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("RequestBanner ends", output);
         Assert.Contains("ShowInterstitial starts interstitial = ", output);
         Assert.Contains("RequestInterstitial ends", output);
-        // The level flow's road writes no progress (the language, the window and the finished pictures may be kept).
+        // Given a file of its own, the scripted player keeps its progress there: the first picture, again, after the ninth.
         using var kept = new Plimbor.Engine.Settings.SettingsStore(settings);
-        Assert.False(kept.HasKey("LastLevel") || kept.HasKey("MaxEverPlayedLevel"), "no progress written");
+        Assert.Equal((1, 9), (kept.GetInt("LastLevel"), kept.GetInt("MaxEverPlayedLevel")));
         Assert.Contains("FinishedPictures", File.ReadAllText(settings));
     }
 
@@ -361,5 +388,126 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal((0, 0), (quit, code));
         Assert.Contains("Autoplay: quits after 3 snapped pieces", first);
         Assert.Contains("Resumed picture 1: 3 of 4 pieces in place", second);
+    }
+
+    [SkippableTheory]
+    [InlineData("pipe")]
+    [InlineData("full device")]
+    public void A_pipe_or_device_at_the_log_s_place_is_refused_and_the_game_runs_saying_it_logs_to_the_console_only(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
+        if (kind == "pipe")
+            Skip.If(OperatingSystem.IsWindows() || !MakeFifo(LogPath), "no mkfifo on this machine");
+        else
+            Skip.IfNot(File.Exists("/dev/full"), "this machine has no /dev/full");
+        if (kind != "pipe")
+            File.CreateSymbolicLink(LogPath, "/dev/full");
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal($"Plimbor: no log file ({LogPath}: it is not a plain file (a pipe or a device)); logging to the console only", err.Trim());
+        Assert.Contains("Autoplay: level 1 solved", output);
+    }
+
+    private static bool MakeFifo(string path)
+    {
+        try
+        {
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            return mkfifo.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public async Task Two_games_at_once_on_one_log_both_keep_every_line()
+    {
+        var games = new[] { Start(null, "--headless", "--frames", "600"), Start(null, "--headless", "--frames", "600") };
+        var outputs = games.Select(g => (Out: g.StandardOutput.ReadToEndAsync(), Err: g.StandardError.ReadToEndAsync())).ToArray();
+        foreach (var game in games)
+            Assert.True(game.WaitForExit(60_000), "the game quit in time");
+
+        var log = File.ReadAllLines(LogPath);
+        for (var i = 0; i < games.Length; i++)
+        {
+            Assert.True(games[i].ExitCode == 0, await outputs[i].Err);
+            // Every line the game printed is in the log, whole, in order, under its process id.
+            var own = log.Where(l => l.Contains($" [{games[i].Id}] ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(Lines(await outputs[i].Out), Logged(own, "INFO "));
+            Assert.Equal(Lines(await outputs[i].Err), Logged(own, "ERROR"));
+            games[i].Dispose();
+        }
+        Assert.Contains(log, l => l.Contains("is in use by another running game", StringComparison.Ordinal));
+    }
+
+    private static string[] Lines(string printed) => printed.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static string[] Logged(List<string> log, string level) =>
+        [.. log.Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).Where(l => l.StartsWith(level, StringComparison.Ordinal)).Select(l => l[(level.Length + 1)..])];
+
+    [Theory]
+    [InlineData("de_DE.UTF-8")]
+    [InlineData("tr_TR.UTF-8")]
+    [InlineData("fr_FR.UTF-8")]
+    [InlineData("ar_SA.UTF-8")]
+    public void The_log_reads_the_same_in_every_system_language(string language)
+    {
+        environment["LANG"] = language;
+        environment["LC_ALL"] = null;
+        var settings = Path.Combine(scratch, "settings.json");
+        File.WriteAllText(settings, "{ not json");
+
+        var (code, _, err) = Run(false, "--headless", "--autoplay", "--snaps", "2", "--settings", settings);
+
+        Assert.True(code == 0, err);
+        var log = File.ReadAllLines(LogPath);
+        var year = DateTime.Now.Year.ToString(CultureInfo.InvariantCulture);
+        Assert.All(log, l => Assert.StartsWith(year + "-", l));
+        var drops = log.Where(l => l.Contains(" OnFingerUp dist ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(drops);
+        Assert.All(drops, l => Assert.Matches(@" OnFingerUp dist \d+(\.\d+)?(E-\d+)?$", l));
+        Assert.Matches($@"settings\.json\.broken-{year}\d{{4}}-\d{{6}}$", Assert.Single(Directory.GetFiles(scratch, "settings.json.broken-*")));
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_console_shows_the_game_s_one_line_and_the_sound_system_s_complaints_go_to_the_log()
+    {
+        // A sound configuration that knows no device at all, as on a machine without a sound card.
+        var config = Path.Combine(scratch, "no-devices.conf");
+        File.WriteAllText(config, "");
+        environment["ALSA_CONFIG_PATH"] = config;
+
+        var (code, output, err) = Run(true, "--frames", "5");
+
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("ALSA lib", err + output);
+        // Where a sound server answers instead, the sound system is never asked.
+        if (output.Contains("No sound device could be opened: the game runs silently", StringComparison.Ordinal))
+            Assert.Contains(" DETAIL ALSA lib pcm.c:", LogText);
+    }
+
+    [Fact]
+    public void Without_a_settings_file_of_its_own_the_scripted_player_leaves_the_players_settings_as_they_were()
+    {
+        var players = Path.Combine(scratch, "config", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(players)!);
+        // A child's half-done third picture and a first finished at the normal size.
+        const string before = """
+            {"ints": {"LastLevel": 3, "MaxEverPlayedLevel": 3, "FinishedPictures": 512}, "strings": {"Language": "de", "Layout1_normal": "1;Normal;built-in;p0_0k=s|p0_1k=0,0|p1_0k=0,0|p1_1k=0,0"}}
+            """;
+        File.WriteAllText(players, before);
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "2");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("Autoplay keeps its progress in memory (--settings PATH keeps it in a file)", output);
+        Assert.Equal(2, output.Split('\n').Count(l => l.StartsWith("Autoplay: level ", StringComparison.Ordinal)));
+        Assert.Equal(before, File.ReadAllText(players));
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(players)!).Select(Path.GetFileName));
     }
 }

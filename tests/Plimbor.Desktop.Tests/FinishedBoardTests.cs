@@ -38,9 +38,10 @@ public class FinishedBoardTests(WindowFixture window)
         {
             LevelSceneBuilder.AddCamera(s);
             LevelSceneBuilder.AddBackground(s, pictures.Get(PictureLibrary.Background)!);
-            var levels = s.CreateObject(LevelSceneBuilder.LevelsName);
-            LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art);
-            LevelSceneBuilder.AddManagers(s);
+            var levels = s.CreateObject(PuzzleLevel.LevelsName);
+            var (pieces, slots) = (new List<Puzzle>(), new List<Highlight>());
+            var clean = LevelSceneBuilder.AddLevel(s.CreateObject(Level.ToString(CultureInfo.InvariantCulture), levels), art, pieces, slots);
+            LevelSceneBuilder.AddManagers(s, new LevelParts(levels, pieces, slots, clean));
         }), SettingsStore.InMemory());
         runtime.Start("Board");
         host.Run(runtime, 3);

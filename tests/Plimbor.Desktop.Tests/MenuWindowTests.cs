@@ -49,12 +49,92 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         shot = Draw(host, runtime);
         Assert.True(CountRed(shot, music) > 300, "the red cross over the music button");
         Assert.Equal(0, CountRed(shot, sound));
+        Assert.True(CountBright(shot, music) > 150, "the note still shows through the veil");
 
         // The cover asks for the play scene in the next frame, which still draws the menu under it.
         scene.Objects.First(o => o.Name == "loading").SetActive(true);
         shot = Draw(host, runtime, frames: 1);
         var covered = MeanOnScreen(shot, levels);
         Assert.True(covered.R < clear.R * 0.7f && covered.G < clear.G * 0.7f, $"the loading cover dims the menu: {clear} to {covered}");
+    }
+
+    [WindowFact]
+    public void With_both_switches_off_the_music_and_sound_buttons_each_keep_their_own_picture_under_a_cross()
+    {
+        var host = window.Require();
+        var runtime = StartMenu(host);
+        var scene = runtime.Scene;
+        var switches = scene.FindFirst<SoundManager>()!;
+
+        switches.SwitchMusic();
+        switches.SwitchSound();
+        var shot = Shoot(host, runtime, "menu-switches-off");
+
+        var (music, sound) = (RectOf(scene, "Music"), RectOf(scene, "Sound"));
+        Assert.Equal((music.Width, music.Height), (sound.Width, sound.Height));
+        Assert.True(CountRed(shot, music) > 300, "the red cross over the music button");
+        Assert.True(CountRed(shot, sound) > 300, "the red cross over the sound button");
+        // The note and the speaker still show: the two crossed-out buttons are not alike.
+        var (differ, all) = (Differing(shot, music, sound), (int)music.Width * (int)music.Height);
+        Assert.True(differ > all / 20, $"only {differ} of {all} pixels tell the two switched-off buttons apart");
+    }
+
+    [WindowFact]
+    public void In_the_pause_form_both_switches_off_still_show_a_note_and_a_speaker()
+    {
+        var host = window.Require();
+        var (runtime, _) = PlayWindow.Start(host, 2);
+        try
+        {
+            host.Run(runtime, 3);
+            var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
+            form.GetComponent<PauseForm>()!.Show();
+            host.Run(runtime, 2);
+            var switches = form.FindComponentInTree<SoundManager>()!;
+            switches.SwitchMusic();
+            switches.SwitchSound();
+            var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
+            File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
+
+            var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
+            Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
+            Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
+        }
+        finally
+        {
+            PuzzleLevel.CurrentLevel = 1;
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("de")]
+    [InlineData("pl")]
+    public void The_menu_in_another_language_writes_the_size_chooser_in_it_too(string code)
+    {
+        var host = window.Require();
+        var settings = SettingsStore.InMemory();
+        settings.SetString("Language", code);
+        var runtime = StartMenu(host, settings);
+        try
+        {
+            var shot = Shoot(host, runtime, "menu-" + code);
+            var scene = runtime.Scene;
+
+            Assert.Equal(code, Common.Phrases.Language.Code);
+            foreach (var (name, key) in (ReadOnlySpan<(string, string)>)[("Size_few", "size_few"), ("Size_normal", "size_normal"), ("Size_many", "size_many")])
+            {
+                var label = scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject;
+                Assert.Equal(Common.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
+                Assert.True(CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect) > 40, $"the {name} button's word is drawn");
+            }
+            var caption = scene.Find("PieceSize")!.Transform.Find("Caption")!.SceneObject;
+            Assert.Equal(Common.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
+            Assert.True(CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect) > 30, "the chooser's caption is drawn");
+        }
+        finally
+        {
+            Common.Phrases.Use(Common.GameLanguage.English);
+        }
     }
 
     [WindowFact]
@@ -113,14 +193,26 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         }
     }
 
-    private static Runtime StartMenu(DesktopHost host)
+    private static readonly string shots = Path.Combine(Path.GetTempPath(), "plimbor-menu-shots");
+
+    // Every frame drawn, and the last kept under the temp folder for a person to look at.
+    private static FrameCapture Shoot(DesktopHost host, Runtime runtime, string name)
+    {
+        host.Renderer.RedrawUnchangedFrames = true;
+        var shot = Draw(host, runtime);
+        Directory.CreateDirectory(shots);
+        shot.SavePng(Path.Combine(shots, name + ".png"));
+        return shot;
+    }
+
+    private static Runtime StartMenu(DesktopHost host, SettingsStore? settings = null)
     {
         PuzzleLevel.CurrentLevel = 1;
         // The play scene's stand-in, for as long as the game has none of its own.
         var catalog = new SceneCatalog();
         if (!GameScenes.CreateCatalog().Contains(PuzzleLevel.PlayScene))
             catalog.Add(PuzzleLevel.PlayScene, s => s.CreateObject("stand-in"));
-        var runtime = host.CreateRuntime(catalog, SettingsStore.InMemory());
+        var runtime = host.CreateRuntime(catalog, settings ?? SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
         runtime.Start(MainMenuScene.Name);
         return runtime;
@@ -158,6 +250,24 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         Count(shot, rect, c => float.Max(c.R, float.Max(c.G, c.B)) - float.Min(c.R, float.Min(c.G, c.B)) > 0.45f);
 
     private static int CountDark(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R < 0.35f && c.G < 0.35f && c.B < 0.35f);
+
+    // Pixels that differ plainly between two boxes of the same size, compared place by place.
+    private static int Differing(FrameCapture shot, Rect a, Rect b)
+    {
+        var n = 0;
+        for (var dy = 0; dy < (int)a.Height; dy++)
+        {
+            for (var dx = 0; dx < (int)a.Width; dx++)
+            {
+                var (p, q) = (shot.GetPixel((int)a.X + dx, (int)a.Y + dy), shot.GetPixel((int)b.X + dx, (int)b.Y + dy));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 0.3f)
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    private static int CountBright(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R > 0.55f && c.G > 0.55f && c.B > 0.55f);
 
     private static int CountRed(FrameCapture shot, Rect rect) => Count(shot, rect, c => c.R > 0.75f && c.G < 0.35f && c.B < 0.35f);
 

@@ -11,11 +11,7 @@ internal static class TestScene
 
     public static Camera AddCamera(Scene s)
     {
-        var cam = s.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
+        var camera = TestCamera.Add(s);
         camera.Background = Backdrop;
         return camera;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
@@ -21,7 +22,7 @@ internal static class ManyPiecesScene
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         LevelSceneBuilder.AddLevels(scene, art);
-        LevelSceneBuilder.AddManagers(scene);
+        LevelSceneBuilder.AddManagers(scene, level: null);
         var random = new Random(Pieces);
         var scale = art.Layout.TrayScale;
         for (var i = art.Pieces.Count; i < Pieces; i++)
@@ -34,7 +35,7 @@ internal static class ManyPiecesScene
             obj.Transform.LocalScale = new Vector3(scale, scale, 1);
             var sr = obj.AddComponent<SpriteRenderer>();
             sr.Sprite = new Sprite(texture, source.Rect, source.Pivot, source.PixelsPerUnit, source.Name);
-            sr.SortingOrder = LevelSceneBuilder.PieceOrder;
+            sr.SortingOrder = PieceOrder.Placed;
         }
     }
 }

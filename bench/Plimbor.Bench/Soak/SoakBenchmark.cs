@@ -6,6 +6,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Autoplay;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench.Soak;
@@ -81,7 +82,7 @@ internal static class SoakBenchmark
         for (var loop = 1; loop <= loops; loop++)
         {
             var frames = 0;
-            while (player.LevelsSolved < loop * LevelSceneBuilder.LevelCount)
+            while (player.LevelsSolved < loop * PictureCatalog.LevelCount)
             {
                 if (++frames > FramesPerPlayThrough)
                 {

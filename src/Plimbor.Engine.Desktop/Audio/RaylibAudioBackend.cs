@@ -33,7 +33,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         try
         {
             if (openBackends == 0)
+            {
+                AlsaMessages.RouteToLog();
                 Raylib.InitAudioDevice();
+            }
             deviceOpen = Raylib.IsAudioDeviceReady();
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -61,41 +64,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc/>
-    public void Pause(AudioVoice voice)
-    {
-        if (Of(voice) is { } sound)
-            Raylib.PauseSound(sound.Alias);
-        else if (StreamOf(voice) is { } stream)
-            Raylib.PauseAudioStream(stream.Stream);
-    }
+    public void Pause(AudioVoice voice) => OutputOf(voice)?.Pause();
 
     /// <inheritdoc/>
-    public void Resume(AudioVoice voice)
-    {
-        if (Of(voice) is { } sound)
-            Raylib.ResumeSound(sound.Alias);
-        else if (StreamOf(voice) is { } stream)
-            Raylib.ResumeAudioStream(stream.Stream);
-    }
+    public void Resume(AudioVoice voice) => OutputOf(voice)?.Resume();
+
+    // The alias or stream is kept: a voice is usually started again soon, often with the same clip.
+    /// <inheritdoc/>
+    public void Stop(AudioVoice voice) => OutputOf(voice)?.Stop();
 
     /// <inheritdoc/>
-    public void Stop(AudioVoice voice)
-    {
-        // The alias or stream is kept: a voice is usually started again soon, often with the same clip.
-        if (Of(voice) is { } sound)
-            Raylib.StopSound(sound.Alias);
-        else if (StreamOf(voice) is { } stream)
-            Raylib.StopAudioStream(stream.Stream);
-    }
-
-    /// <inheritdoc/>
-    public void SetVolume(AudioVoice voice)
-    {
-        if (Of(voice) is { } sound)
-            Raylib.SetSoundVolume(sound.Alias, voice.Volume);
-        else if (StreamOf(voice) is { } stream)
-            Raylib.SetAudioStreamVolume(stream.Stream, voice.Volume);
-    }
+    public void SetVolume(AudioVoice voice) => OutputOf(voice)?.SetVolume(voice.Volume);
 
     /// <summary>Feeds every stream that is playing the part of its buffer the device has used.</summary>
     public void Update()
@@ -120,8 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Whether the device is playing the voice now.</summary>
-    internal bool IsSounding(AudioVoice voice) =>
-        Of(voice) is { } sound ? Raylib.IsSoundPlaying(sound.Alias) : StreamOf(voice) is { } stream && Raylib.IsAudioStreamPlaying(stream.Stream);
+    internal bool IsSounding(AudioVoice voice) => OutputOf(voice)?.IsPlaying ?? false;
 
     /// <summary>Unloads every sound and closes the device.</summary>
     public void Dispose()
@@ -148,12 +126,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.CloseAudioDevice();
     }
 
-    /// <summary>The voice's alias while this backend's device is open; none for a voice it never started.</summary>
-    private VoiceSound? Of(AudioVoice voice) =>
-        deviceOpen && voice.BackendHandle is VoiceSound { Live: true } sound && sound.Owner == this ? sound : null;
+    /// <summary>What the voice plays through while this backend's device is open; none for a voice it never started.</summary>
+    private IVoiceOutput? OutputOf(AudioVoice voice) =>
+        deviceOpen && voice.BackendHandle is IVoiceOutput { Live: true } output && output.Owner == this ? output : null;
 
-    private StreamedVoice? StreamOf(AudioVoice voice) =>
-        deviceOpen && voice.BackendHandle is StreamedVoice { Live: true } stream && stream.Owner == this ? stream : null;
+    private VoiceSound? Of(AudioVoice voice) => OutputOf(voice) as VoiceSound;
+
+    private StreamedVoice? StreamOf(AudioVoice voice) => OutputOf(voice) as StreamedVoice;
 
     // Lets go of what the voice played through before, unless it is its own and of that clip.
     private void ReleaseUnlessOf(AudioVoice voice, AudioClip clip)
@@ -173,7 +152,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             aliases.Add(sound);
             voice.BackendHandle = sound;
         }
-        Raylib.SetSoundVolume(sound.Alias, voice.Volume);
+        sound.SetVolume(voice.Volume);
         Raylib.PlaySound(sound.Alias);
     }
 
@@ -204,7 +183,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.BackendHandle = stream;
         }
         stream.Loop = voice.Loop;
-        Raylib.SetAudioStreamVolume(stream.Stream, voice.Volume);
+        stream.SetVolume(voice.Volume);
         stream.PlayFromStart();
     }
 

@@ -10,7 +10,7 @@ namespace Plimbor.Engine.Desktop.Audio;
 /// once a frame; each half of its buffer holds <see cref="ChunkFrames"/> frames (a fifth of a
 /// second and more), so a slow frame never runs it dry.
 /// </summary>
-internal sealed class StreamedVoice
+internal sealed class StreamedVoice : IVoiceOutput
 {
     /// <summary>Frames in each half of the stream's buffer.</summary>
     public const int ChunkFrames = 8192;
@@ -40,6 +40,16 @@ internal sealed class StreamedVoice
 
     /// <summary>False once the stream was unloaded.</summary>
     public bool Live { get; set; } = true;
+
+    public bool IsPlaying => Raylib.IsAudioStreamPlaying(Stream);
+
+    public void Pause() => Raylib.PauseAudioStream(Stream);
+
+    public void Resume() => Raylib.ResumeAudioStream(Stream);
+
+    public void Stop() => Raylib.StopAudioStream(Stream);
+
+    public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(Stream, volume);
 
     /// <summary>Plays from the clip's start, both halves of the buffer filled first.</summary>
     public void PlayFromStart()

@@ -140,10 +140,14 @@ public sealed class DesktopHost : IDisposable
             if (captureLastFrame && run == maxFrames - 1)
                 Renderer.CaptureNextFrame();
 
+            var drawnBefore = Renderer.FrameCounts.Drawn;
             runtime.RunFrame((float)frameTime);
             if (!firstFrameLogged)
                 LogFirstFrame();
-            // Ending the drawing polled input once more.
+            // One poll after every frame, then its sample: ending a drawing polls by itself, and
+            // polling twice would drop the keys and presses the first poll saw.
+            if (Renderer.FrameCounts.Drawn == drawnBefore)
+                Raylib.PollInputEvents();
             input.Sample(runtime);
             if (input.TakeFullScreenToggle())
                 Raylib.ToggleBorderlessWindowed();

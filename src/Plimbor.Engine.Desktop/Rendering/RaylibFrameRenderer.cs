@@ -90,8 +90,6 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if (!captureNext && !RedrawUnchangedFrames && shown.Shows(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands))
         {
             drawList.Clear();
-            // Drawing would have polled input at its end; the host counts on that.
-            Raylib.PollInputEvents();
             return;
         }
         Raylib.BeginDrawing();

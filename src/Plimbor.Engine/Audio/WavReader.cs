@@ -6,8 +6,9 @@ namespace Plimbor.Engine.Audio;
 /// <summary>
 /// Reads a WAV file into a clip: integer PCM of 8, 16, 24 or 32 bits, or float of 32 or 64 bits,
 /// mono or stereo (the extensible header too), at a rate from <see cref="MinSampleRate"/> to
-/// <see cref="MaxSampleRate"/>, lasting at most <see cref="MaxSeconds"/>. Anything else, an empty
-/// data chunk included, is refused with an <see cref="InvalidDataException"/> that says why.
+/// <see cref="MaxSampleRate"/>, lasting at most <see cref="MaxSeconds"/>. A data size left unset
+/// by a program that wrote through a pipe is read as "to the end of the file". Anything else, an
+/// empty data chunk included, is refused with an <see cref="InvalidDataException"/> that says why.
 /// </summary>
 public static class WavReader
 {
@@ -44,6 +45,8 @@ public static class WavReader
             {
                 if (format is not { } f)
                     throw new InvalidDataException("the data chunk comes before the format chunk");
+                if (size is StreamedSize or StreamedSizeOfSox)
+                    return ReadToTheEnd(stream, f, name);
                 CheckLength(size, f);
                 return new AudioClip(name, Decode(ReadData(stream, size), f), f.Channels, f.SampleRate);
             }
@@ -55,6 +58,27 @@ public static class WavReader
                 Skip(stream, 1);
         }
         throw new InvalidDataException("the file has no data chunk");
+    }
+
+    // Written by a program that sent the sound down a pipe and could not go back to fill in the
+    // size: as most readers do, the data is taken to run to the end of the file.
+    private const uint StreamedSize = 0xFFFFFFFF;
+    private const uint StreamedSizeOfSox = 0x7FFFF000;
+
+    private static AudioClip ReadToTheEnd(Stream stream, Format f, string name)
+    {
+        // No more than the longest sound allowed and a frame over, which tells that it is longer.
+        var most = ((long)MaxSeconds * f.SampleRate + 1) * f.BlockAlign;
+        var data = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while (data.Length < most && (read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, most - data.Length))) > 0)
+            data.Write(buffer, 0, read);
+        if (data.Length >= most)
+            throw new InvalidDataException($"it plays for longer than the {MaxSeconds} s a sound may last");
+        var whole = (int)(data.Length - data.Length % f.BlockAlign);
+        CheckLength((uint)whole, f);
+        return new AudioClip(name, Decode(data.GetBuffer().AsSpan(0, whole), f), f.Channels, f.SampleRate);
     }
 
     private readonly record struct Format(ushort Code, int Channels, int SampleRate, int BlockAlign, int Bits);
@@ -111,14 +135,14 @@ public static class WavReader
         return data;
     }
 
-    private static float[] Decode(byte[] data, Format f)
+    private static float[] Decode(ReadOnlySpan<byte> data, Format f)
     {
         var bytes = f.Bits / 8;
         var count = data.Length / f.BlockAlign * f.Channels;
         var samples = new float[count];
         for (var i = 0; i < count; i++)
         {
-            var s = data.AsSpan(i * bytes, bytes);
+            var s = data.Slice(i * bytes, bytes);
             samples[i] = (f.Code, f.Bits) switch
             {
                 (FormatPcm, 8) => (s[0] - 128) / 128f,

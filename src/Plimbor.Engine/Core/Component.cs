@@ -20,7 +20,7 @@ public abstract class Component
     /// <summary>The engine that runs the component's scene.</summary>
     public Runtime Runtime => SceneObject.Scene.Runtime;
 
-    /// <summary>True once the component or its object has been destroyed; see <see cref="Existence.Exists"/>.</summary>
+    /// <summary>True once the component or its object has been destroyed; see <see cref="Existence.Exists(Component)"/>.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Order in which components were added to the scene; behaviours run in this order.</summary>

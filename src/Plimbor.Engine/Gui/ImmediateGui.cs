@@ -35,7 +35,6 @@ public sealed class ImmediateGui
     public void Label(Rect rect, string text, TextStyle style) =>
         commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text ?? "", style, false));
 
-    /// <summary>Draws a button; true in the frame in which it was clicked.</summary>
     /// <summary>Fills the rectangle with a colour.</summary>
     public void Box(Rect rect, Color fill) =>
         commands.Add(new GuiCommand(GuiCommandKind.Box, rect, "", TextStyle.Default, false, fill));
@@ -47,6 +46,7 @@ public sealed class ImmediateGui
         commands.Add(new GuiCommand(GuiCommandKind.Image, rect, "", TextStyle.Default, false, Texture: texture));
     }
 
+    /// <summary>Draws a button; true in the frame in which it was clicked.</summary>
     public bool Button(Rect rect, string text, TextStyle style)
     {
         var clicked = TakeRelease(rect);

@@ -1,11 +1,11 @@
 namespace Plimbor.Engine.Logging;
 
-/// <summary>Information to standard output, errors to standard error.</summary>
+/// <summary>Information to standard output, errors to standard error; details stay in the log file.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string line)
     {
-        if (!EngineLog.ConsoleEnabled)
+        if (!EngineLog.ConsoleEnabled || level == LogLevel.Detail)
             return;
         if (level == LogLevel.Error)
             Console.Error.WriteLine(line);

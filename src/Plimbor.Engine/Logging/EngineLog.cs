@@ -15,8 +15,17 @@ public static class EngineLog
     /// <summary>Logs an error line.</summary>
     public static void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>Logs a line for the log file only, not the console.</summary>
+    public static void Detail(string line) => Write(LogLevel.Detail, line);
+
+    /// <summary>Logs a line of information, its numbers and dates in the invariant culture.</summary>
+    public static void Info(ref LogLine line) => Write(LogLevel.Info, line.ToStringAndClear());
+
+    /// <summary>Logs an error line, its numbers and dates in the invariant culture.</summary>
+    public static void Error(ref LogLine line) => Write(LogLevel.Error, line.ToStringAndClear());
+
     /// <summary>An exception with its stack, under a short text that says where it happened.</summary>
-    public static void Error(string where, Exception error) => Write(LogLevel.Error, $"{where}: {error}");
+    public static void Error(string where, Exception error) => Write(LogLevel.Error, where + ": " + error);
 
     /// <summary>Sends every later line to the sink too.</summary>
     public static void AddSink(ILogSink sink)

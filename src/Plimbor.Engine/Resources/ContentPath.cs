@@ -25,11 +25,19 @@ public static class ContentPath
         return null;
     }
 
-    /// <summary>The full path of a checked name inside the folder, or none when it would lead outside.</summary>
-    public static string? Resolve(string folder, string name)
+    /// <summary>
+    /// The full path of a checked name inside the folder, or none with why not: the name is
+    /// refused, it leads outside the folder, or a link on its way leads nowhere (a loop of links,
+    /// or to nothing).
+    /// </summary>
+    public static string? Resolve(string folder, string name, out string problem)
     {
-        if (Problem(name) is not null)
+        if (Problem(name) is { } refused)
+        {
+            problem = refused;
             return null;
+        }
+        problem = LeadsOutside;
         var root = Path.GetFullPath(folder);
         var full = Path.GetFullPath(Path.Combine(root, name.Replace('\\', '/')));
         if (!IsInside(root, full))
@@ -44,17 +52,32 @@ public static class ContentPath
                 break;
             if (info.LinkTarget is null)
                 continue;
-            if (LinkTarget(info) is not { } target || !IsInside(root, target))
+            if (LinkTarget(info) is not { } target)
+            {
+                problem = LeadsNowhere;
                 return null;
+            }
+            if (!IsInside(root, target.FullName))
+                return null;
+            if (!target.Exists)
+            {
+                problem = LeadsNowhere;
+                return null;
+            }
         }
+        problem = "";
         return full;
     }
 
-    private static string? LinkTarget(FileSystemInfo link)
+    private const string LeadsOutside = "it leads outside the content folder";
+    private const string LeadsNowhere = "it is a link that leads nowhere (to nothing, or round in a loop)";
+
+    // The link's last target, or none when the links go round in a loop.
+    private static FileSystemInfo? LinkTarget(FileSystemInfo link)
     {
         try
         {
-            return link.ResolveLinkTarget(returnFinalTarget: true) is { } target ? Path.GetFullPath(target.FullName) : null;
+            return link.ResolveLinkTarget(returnFinalTarget: true);
         }
         catch (IOException)
         {

@@ -77,10 +77,10 @@ public sealed class ResourceStore(string? contentFolder)
         if (string.IsNullOrEmpty(ContentFolder) || !Directory.Exists(ContentFolder))
             return null;
         var name = path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) ? path : path + extension;
-        var full = ContentPath.Resolve(ContentFolder, name);
+        var full = ContentPath.Resolve(ContentFolder, name, out var problem);
         if (full is null)
         {
-            EngineLog.Error($"Resource '{path}' refused: it leads outside the content folder {ContentFolder}");
+            EngineLog.Error($"Resource '{path}' in the content folder {ContentFolder} refused: {problem}");
             return null;
         }
         return File.Exists(full) ? full : null;

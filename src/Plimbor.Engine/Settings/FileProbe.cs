@@ -20,6 +20,7 @@ internal static partial class FileProbe
     private const int FolderType = 0x4000;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
+    private const int NameTooLong = 36;
     private const int NotImplemented = 38;
 
     private static bool statxMissing = !OperatingSystem.IsLinux();
@@ -54,6 +55,7 @@ internal static partial class FileProbe
             state = errno switch
             {
                 NoSuchEntry or NotAFolder => new(SettingsFileKind.Missing),
+                NameTooLong => new(SettingsFileKind.NameTooLong),
                 _ => new(SettingsFileKind.Unreachable, Problem: Marshal.GetPInvokeErrorMessage(errno)),
             };
             return errno != NotImplemented;

@@ -1,14 +1,19 @@
 namespace Plimbor.Engine.Settings;
 
 /// <summary>
-/// The store's few reaches into the file system, in one place so tests can play the faults a
-/// machine run as root never shows (a file it may not read, a folder it may not write).
+/// Every reach of the store into the file system, in one place so tests can play the faults a
+/// machine run as root never shows (a file it may not read, a folder it may not write, a rename
+/// that fails).
 /// </summary>
 internal sealed record SettingsDisk(
     Func<string, SettingsFileState> Inspect,
     Func<string, Stream> OpenRead,
     Func<string, Stream> CreateTemp,
-    Func<string, IDisposable> TakeLock)
+    Func<string, IDisposable> TakeLock,
+    Action<string> CreateFolder,
+    Func<string, string, IEnumerable<string>> FilesMatching,
+    Action<string, string> Replace,
+    Action<string> Delete)
 {
     /// <summary>The real file system.</summary>
     public static readonly SettingsDisk Real = new(
@@ -16,5 +21,10 @@ internal sealed record SettingsDisk(
         path => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete),
         path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None),
         // Held open without sharing for the store's life; the system drops it when the process ends.
-        path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None),
+        folder => Directory.CreateDirectory(folder),
+        Directory.EnumerateFiles,
+        // A rename within one folder, over the file there: the atomic step of every write.
+        (from, to) => File.Move(from, to, overwrite: true),
+        File.Delete);
 }

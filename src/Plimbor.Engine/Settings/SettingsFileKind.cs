@@ -15,6 +15,9 @@ internal enum SettingsFileKind
     /// <summary>A pipe, a device, a socket: opening one could block or never end.</summary>
     Other,
 
+    /// <summary>The file's name is longer than the file system takes.</summary>
+    NameTooLong,
+
     /// <summary>The path can't be looked at (a folder on the way without permissions).</summary>
     Unreachable,
 }

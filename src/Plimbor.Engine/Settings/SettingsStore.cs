@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -27,6 +28,8 @@ public sealed class SettingsStore : IDisposable
     public const int MaxFileBytes = 1024 * 1024;
 
     private const string MemoryOnly = "progress is kept in memory for this run";
+    private const string LockSuffix = ".lock";
+    private const string TempSuffix = ".tmp";
 
     private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
     private static int tempSequence;
@@ -108,29 +111,28 @@ public sealed class SettingsStore : IDisposable
 
     private void Open(string path)
     {
-        // Either fault already said in its one line that this run's progress stays in memory.
-        var told = !TakeLock(path);
+        // A file that is refused gets no lock beside it: /dev/full would leave /dev/full.lock.
         var state = disk.Inspect(path);
         switch (state.Kind)
         {
-            case SettingsFileKind.Missing:
-                return;
-            case SettingsFileKind.Regular when state.Length > MaxFileBytes:
-                MoveAside(path, $"it is larger than {MaxFileBytes / 1024} KB");
-                return;
-            case SettingsFileKind.Regular:
-                Read(path, told);
-                return;
             case SettingsFileKind.Folder:
-                Refuse($"Settings path {path} is a folder, not a file; play starts from defaults and {MemoryOnly}", told);
+                Refuse($"Settings path {path} is a folder, not a file; play starts from defaults and {MemoryOnly}", told: false);
                 return;
             case SettingsFileKind.Other:
-                Refuse($"Settings file {path} is not a plain file (a pipe or a device); it is not opened, play starts from defaults and {MemoryOnly}", told);
+                Refuse($"Settings file {path} is not a plain file (a pipe or a device); it is not opened, play starts from defaults and {MemoryOnly}", told: false);
                 return;
-            default:
-                Refuse($"Settings file {path} can't be reached ({state.Problem}); play starts from defaults and {MemoryOnly}", told);
+            case SettingsFileKind.NameTooLong:
+                Refuse($"Settings file {path}: the name is too long for the file system; play starts from defaults and {MemoryOnly}", told: false);
                 return;
         }
+        // A lock that can't be taken already said in its one line that this run's progress stays in memory.
+        var told = !TakeLock(path);
+        if (state.Kind == SettingsFileKind.Unreachable)
+            Refuse($"Settings file {path} can't be reached ({state.Problem}); play starts from defaults and {MemoryOnly}", told);
+        else if (state.Kind == SettingsFileKind.Regular && state.Length > MaxFileBytes)
+            MoveAside(path, $"it is larger than {MaxFileBytes / 1024} KB");
+        else if (state.Kind == SettingsFileKind.Regular)
+            Read(path, told);
     }
 
     /// <summary>Takes the lock beside the file; false, with one line logged, when this store may not write.</summary>
@@ -139,16 +141,27 @@ public sealed class SettingsStore : IDisposable
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         try
         {
-            Directory.CreateDirectory(folder);
+            disk.CreateFolder(folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Settings folder {folder} can't be used ({error.Message}); {MemoryOnly}");
             return false;
         }
+        var lockPath = path + LockSuffix;
         try
         {
-            fileLock = disk.TakeLock(path + ".lock");
+            fileLock = disk.TakeLock(lockPath);
+        }
+        catch (PathTooLongException)
+        {
+            EngineLog.Error($"Settings file {path}: the name is too long for the lock beside it ({System.IO.Path.GetFileName(path)}{LockSuffix}); {MemoryOnly}");
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException && InTheWay(lockPath) is { } what)
+        {
+            EngineLog.Error($"Settings lock {lockPath} can't be made: {what} is in the way; {MemoryOnly}");
+            return false;
         }
         catch (UnauthorizedAccessException error)
         {
@@ -161,9 +174,17 @@ public sealed class SettingsStore : IDisposable
             return false;
         }
         writable = true;
-        RemoveLeftoverTemps(folder);
+        RemoveLeftoverTemps(path);
         return true;
     }
+
+    // What stands where the lock goes when it is no lock a game could hold: a folder, a pipe or a device.
+    private string? InTheWay(string lockPath) => disk.Inspect(lockPath).Kind switch
+    {
+        SettingsFileKind.Folder => "a folder of that name",
+        SettingsFileKind.Other => "a pipe or a device of that name",
+        _ => null,
+    };
 
     private void Read(string path, bool told)
     {
@@ -213,10 +234,9 @@ public sealed class SettingsStore : IDisposable
             EngineLog.Error($"Settings file {path} could not be read ({why}); play starts from defaults");
             return;
         }
-        var aside = $"{path}.broken-{DateTime.Now:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = MoveToFreeName(path);
             EngineLog.Error($"Settings file {path} could not be read ({why}); it was moved to {aside} and play starts from defaults");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -226,17 +246,66 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    // Only the lock's owner writes, so a temporary file found now is a crashed write's leftover.
-    private static void RemoveLeftoverTemps(string folder)
+    // Named by the time in the invariant calendar, and numbered when one moved aside in the same second is there.
+    private string MoveToFreeName(string path)
     {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? $"{path}.broken-{stamp}" : $"{path}.broken-{stamp}-{n}";
+            if (disk.Inspect(aside).Kind != SettingsFileKind.Missing)
+                continue;
+            disk.Replace(path, aside);
+            return aside;
+        }
+    }
+
+    /// <summary>
+    /// Removes this file's own temporary files that a crashed game left: named after this file,
+    /// with the process id of a game that no longer runs. Another settings file's in the same
+    /// folder, and one a live game is writing now, are left alone.
+    /// </summary>
+    private void RemoveLeftoverTemps(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        var prefix = System.IO.Path.GetFileName(path) + ".";
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(folder, FileName + ".*tmp"))
-                File.Delete(leftover);
+            foreach (var temp in disk.FilesMatching(folder, prefix + "*" + TempSuffix))
+            {
+                if (WriterOf(System.IO.Path.GetFileName(temp), prefix) is { } writer && !IsRunning(writer))
+                    disk.Delete(temp);
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             EngineLog.Info($"Settings folder {folder}: an old temporary file could not be removed ({error.Message})");
+        }
+    }
+
+    // The process id in a temporary file's name ("settings.json.1234-5.tmp"), or null when the name is not one of ours.
+    private static int? WriterOf(string name, string prefix)
+    {
+        if (name.Length <= prefix.Length + TempSuffix.Length)
+            return null;
+        var middle = name.AsSpan(prefix.Length, name.Length - prefix.Length - TempSuffix.Length);
+        var dash = middle.IndexOf('-');
+        if (dash <= 0 || !uint.TryParse(middle[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            return null;
+        return id;
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -250,7 +319,7 @@ public sealed class SettingsStore : IDisposable
             [SettingsReader.StringsSection] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
         // A name of this writer's own: two writers sharing one would truncate each other's file.
-        var temp = $"{Path}.{Environment.ProcessId}-{Interlocked.Increment(ref tempSequence)}.tmp";
+        var temp = string.Create(CultureInfo.InvariantCulture, $"{Path}.{Environment.ProcessId}-{Interlocked.Increment(ref tempSequence)}{TempSuffix}");
         try
         {
             using (var stream = disk.CreateTemp(temp))
@@ -261,7 +330,7 @@ public sealed class SettingsStore : IDisposable
                 else
                     stream.Flush();
             }
-            File.Move(temp, Path, overwrite: true);
+            disk.Replace(temp, Path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -271,11 +340,11 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            disk.Delete(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

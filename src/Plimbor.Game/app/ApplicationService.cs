@@ -1,5 +1,7 @@
 using System.Globalization;
 using Common;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Scenes;
 
 namespace Commons;
 
@@ -10,14 +12,13 @@ namespace Commons;
 /// </summary>
 public class ApplicationService : Behaviour
 {
-    private const string MainMenuScene = "MainMenu";
     private const string LanguageKey = "Language";
 
     /// <summary>Name prefix of the numbered level scenes ("Level1", "Level2", ...).</summary>
     public static string LevelCoreName = "Level";
 
     /// <summary>Number of levels; the scene may set another.</summary>
-    public int NumberOfLevels = 9;
+    public int NumberOfLevels = PictureCatalog.LevelCount;
 
     /// <summary>A flag for the screens; nothing reads it yet.</summary>
     public bool MainMenuUsed;
@@ -65,6 +66,13 @@ public class ApplicationService : Behaviour
         Resume();
     }
 
+    /// <summary>
+    /// Records a picture entered on the play road (its menu button, the next-picture button, a
+    /// resume) as the level last played, the way entering a numbered level does, so that
+    /// Continue comes back to it.
+    /// </summary>
+    public void RecordLevelEntered(int level) => SaveLevelData(level);
+
     /// <summary>Enters the level last played, brought down to the last level of the game.</summary>
     public void ContinueGame()
     {
@@ -94,7 +102,7 @@ public class ApplicationService : Behaviour
     }
 
     /// <summary>Loads the main menu, leaving the time scale and the paused flag as they are.</summary>
-    internal void ShowMainMenu() => Runtime.LoadScene(MainMenuScene);
+    internal void ShowMainMenu() => Runtime.LoadScene(MainMenuScene.Name);
 
     /// <summary>The number of a numbered level scene ("Level7" gives 7); other scene names throw a format error.</summary>
     public int GetLevelNumberFromName() =>

@@ -41,11 +41,12 @@ public class GameProgress
     private readonly SettingsStore settings;
     private int lives = DefaultLives;
 
-    /// <summary>Reads the last and furthest levels from <paramref name="settings"/>, where they are also written.</summary>
+    /// <summary>Reads the last and furthest levels from <paramref name="settings"/>, where they are also written; a stored last level below 1 reads as 1.</summary>
     public GameProgress(SettingsStore settings)
     {
         this.settings = settings;
-        LastLevel = settings.GetInt(LastLevelKey, 1);
+        // There is no level 0 or below to go back to: such a value was written by hand or by an old fault.
+        LastLevel = int.Max(1, settings.GetInt(LastLevelKey, 1));
         MaxEverPlayedLevel = settings.GetInt(MaxEverPlayedLevelKey, LastLevel);
         lives = DefaultLives;
         StartingLevelLives = DefaultLives;

@@ -1,3 +1,4 @@
+using Common;
 using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Content;
@@ -9,26 +10,26 @@ namespace Plimbor.Game.Content;
 /// </summary>
 public sealed class OwnPictures(PictureLibrary library)
 {
-    /// <summary>Makes the file the level's picture; null when done, else a short message for the screen (the old picture stays).</summary>
+    /// <summary>Makes the file the level's picture; null when done, else a short message for the screen, in the player's language (the old picture stays; the log has why).</summary>
     public string? Use(int level, string file)
     {
         if (UserPictureFiles.Import(library.UserFolder, level, file) is { } problem)
         {
             EngineLog.Error($"Dropped file {file} not used for picture {level}: {problem}; the old picture stays");
-            return "That file can't be used: " + problem;
+            return Phrases.Get("picture_refused", UserPictureLoader.MaxSide, UserPictureLoader.MaxFileBytes / (1024 * 1024));
         }
         library.Forget(level);
         EngineLog.Info($"Picture {level} now shows {file}");
         return null;
     }
 
-    /// <summary>Puts the level's built-in picture back; null when done, else a short message for the screen.</summary>
+    /// <summary>Puts the level's built-in picture back; null when done, else a short message for the screen, in the player's language.</summary>
     public string? UseBuiltIn(int level)
     {
         if (UserPictureFiles.Remove(library.UserFolder, level) is { } problem)
         {
             EngineLog.Error($"Picture {level}: the player's picture could not be removed ({problem})");
-            return "The picture could not be changed: " + problem;
+            return Phrases.Get("picture_not_changed");
         }
         library.Forget(level);
         EngineLog.Info($"Picture {level} shows its built-in picture again");

@@ -4,14 +4,12 @@ using Commons;
 /// <summary>
 /// The puzzle game's menu: a level button ("PlayBtn" and the level's number) sets the level the
 /// play scene shows and the loading indicator; from the next frame on, while the indicator is up,
-/// the menu asks for the play scene "Game", so the indicator is drawn before the level is built. A level chosen here is not stored as progress.
+/// the menu asks for the play scene "Game", so the indicator is drawn before the level is built. The level flow records the level as the one last played when it starts.
 /// </summary>
 public class MainMenuPuzzle : MainMenuBase
 {
     /// <summary>The name prefix of the level buttons.</summary>
     public const string LevelButtonPrefix = "PlayBtn";
-
-    private const string PlayScene = "Game";
 
     /// <summary>Bound to every level button: the button pressed is the selected UI object.</summary>
     public void OnGameStartButtonPressed()
@@ -33,6 +31,6 @@ public class MainMenuPuzzle : MainMenuBase
     {
         base.OnUpdate();
         if (loading is not null && loading.SceneObject.ActiveInScene && Runtime.Time.Frame > loadingShownInFrame)
-            Service()?.LoadLevel(PlayScene);
+            Service()?.LoadLevel(PuzzleLevel.PlayScene);
     }
 }

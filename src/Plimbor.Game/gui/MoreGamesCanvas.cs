@@ -1,5 +1,6 @@
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Scenes;
 
 /// <summary>
 /// The canvas of the more-games screen, laid out for 1920 × 1080: it scales itself to the screen
@@ -9,8 +10,6 @@ using Plimbor.Game.Gate;
 /// </summary>
 public class MoreGamesCanvas : Behaviour, IFrameStep
 {
-    private const string MainMenuScene = "MainMenu";
-
     /// <summary>Width in pixels of the screen the canvas is laid out for.</summary>
     public static float DesignedWidth = 1920;
 
@@ -41,7 +40,7 @@ public class MoreGamesCanvas : Behaviour, IFrameStep
     }
 
     /// <summary>Back to the main menu; bound to the back control.</summary>
-    public void OnBack() => Runtime.LoadScene(MainMenuScene);
+    public void OnBack() => Runtime.LoadScene(MainMenuScene.Name);
 
     protected override void OnStarted()
     {

@@ -4,9 +4,10 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Platform;
 
 /// <summary>
-/// Hands a short text about the game to the phone's share sheet. Where there is no share sheet
-/// (the desktop) the failure is logged and the text goes to the clipboard instead, with a short
-/// "Copied" note, so the share control still does something a player understands.
+/// Shares a short text about the game. On the desktop, which has a clipboard and no share sheet,
+/// the text goes to the clipboard with a short "Copied" note; a phone hands it to its share sheet.
+/// Only a real failure is an error: no clipboard and no share sheet either, or a clipboard that
+/// refused the text.
 /// </summary>
 public class Share : Behaviour, IGuiPass
 {
@@ -22,9 +23,14 @@ public class Share : Behaviour, IGuiPass
     private readonly string body = "Plimbor - Play this awesome game. Get in on Google Play store at " + StoreAddress;
     private TimeTracker? copiedAt;
 
-    /// <summary>Opens the share sheet with the subject and the body; bound to a share control.</summary>
+    /// <summary>Copies the body to the clipboard where there is one, else opens the share sheet with the subject and the body; bound to a share control.</summary>
     public void DoShare()
     {
+        if (Runtime.Platform.Clipboard is { } clipboard)
+        {
+            Copy(clipboard);
+            return;
+        }
         try
         {
             var java = Runtime.Platform.Java;
@@ -39,8 +45,7 @@ public class Share : Behaviour, IGuiPass
         }
         catch (Exception error)
         {
-            EngineLog.Error(error.ToString());
-            CopyInstead();
+            EngineLog.Error("Share: there is no clipboard, and the share sheet could not be opened: " + error);
         }
     }
 
@@ -56,11 +61,18 @@ public class Share : Behaviour, IGuiPass
         Runtime.Gui.Label(note, Phrases.Get(CopiedKey), new TextStyle(size, Color.White, TextAlignment.MiddleCenter));
     }
 
-    private void CopyInstead()
+    private void Copy(IClipboard clipboard)
     {
-        if (Runtime.Platform.Clipboard is not { } clipboard)
+        try
+        {
+            clipboard.SetText(body);
+        }
+        catch (Exception error)
+        {
+            EngineLog.Error("Share: the clipboard did not take the text: " + error.Message);
             return;
-        clipboard.SetText(body);
+        }
+        EngineLog.Info("Share: the text is on the clipboard");
         copiedAt ??= new TimeTracker();
         copiedAt.Reset();
     }

@@ -1,26 +1,32 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Progress;
 
 /// <summary>
-/// Keeps a picture's layout across visits and runs, in the settings store under the level's own key.
+/// Keeps a picture's layout across visits and runs, in the settings store under a key of the level
+/// and piece size, so each size keeps its own half-done picture.
 /// <list type="number">
-/// <item>Start (it must start after the level flow and the drag and pairing managers): a saved
+/// <item>Start, after everything else of the level has started (the level flow has shuffled and
+///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a layout
+///   an older game kept under the level's one key moves to the key of the size it was cut at; a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
-///   back, its snapped pieces in their slots and the loose ones where they lay, and
+///   back, its snapped pieces in their slots and the loose ones where they lay (brought into the
+///   view when a hand-edited place is off it), and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
 ///   one line and the picture starts fresh.</item>
-/// <item>Every drop, snapped or loose: the layout is saved at once, in the frame step of the same
-///   frame, so it holds the pieces where they came to rest (the pile may still move a piece let go
-///   under a button or in the banner's strip after the drop is told).</item>
+/// <item>Every drop, snapped or loose: the layout is saved at once, as soon as the pile has put the
+///   piece where it rests (out from under a button or the banner's strip); without a pile, as soon
+///   as the pairing manager has judged the drop.</item>
 /// <item>The last snap: the saved layout goes, and the picture is recorded as finished at its size.</item>
 /// </list>
 /// </summary>
-public sealed class LayoutKeeper : Behaviour, IFrameStep
+public sealed class LayoutKeeper : Behaviour
 {
     /// <summary>The level whose layout is kept.</summary>
     internal int level;
@@ -32,50 +38,64 @@ public sealed class LayoutKeeper : Behaviour, IFrameStep
     internal string picture = PictureLibrary.BuiltInSource;
 
     private readonly List<Puzzle> pieces = [];
-    private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
+    private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> judged;
+    private readonly EventHandler<EventArgs<Puzzle>> settled;
     private HighlightManager? highlights;
-    private bool saveDue;
+    private LoosePile? pile;
 
-    /// <summary>Caches the drop handler, so subscribing makes no new delegate.</summary>
-    public LayoutKeeper() => dropped = OnDropped;
+    /// <summary>Caches the drop handlers, so subscribing makes no new delegate.</summary>
+    public LayoutKeeper()
+    {
+        judged = OnJudged;
+        settled = OnSettled;
+    }
 
-    /// <summary>Adds a keeper of the level's layout to the scene; add it after everything else of the level, so that it starts last.</summary>
-    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource)
+    /// <summary>
+    /// Adds a keeper of the level's layout, handed the pairing manager and the pieces it keeps, and
+    /// the pile whose settling of each drop it waits for; none when the scene has no pile. Add it
+    /// after everything else of the level, so that it starts last.
+    /// </summary>
+    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource, HighlightManager pairing, IReadOnlyList<Puzzle> pieces, LoosePile? pile)
     {
         var keeper = scene.CreateObject("LayoutKeeper").AddComponent<LayoutKeeper>();
         keeper.level = layout.Level;
         keeper.size = layout.Size;
         keeper.picture = pictureSource;
+        keeper.highlights = pairing;
+        keeper.pieces.AddRange(pieces);
+        keeper.pile = pile;
         return keeper;
     }
 
     protected override void OnStarted()
     {
-        highlights = Scene.FindFirst<HighlightManager>();
-        if (highlights is null)
+        if (pile is not null)
+            pile.Settled += settled;
+        else
         {
-            EngineLog.Error("LayoutKeeper: no HighlightManager in the scene; the layout is not kept");
-            return;
+            highlights!.OnObjectSnapped += judged;
+            highlights.OnObjectDragEndedUnsnapped += judged;
         }
-        Scene.FindAll(pieces);
-        highlights.OnObjectSnapped += dropped;
-        highlights.OnObjectDragEndedUnsnapped += dropped;
         Restore();
     }
 
     protected override void OnDestroyed()
     {
-        if (highlights is null)
-            return;
-        highlights.OnObjectSnapped -= dropped;
-        highlights.OnObjectDragEndedUnsnapped -= dropped;
+        if (pile is not null)
+            pile.Settled -= settled;
+        else if (highlights is not null)
+        {
+            highlights.OnObjectSnapped -= judged;
+            highlights.OnObjectDragEndedUnsnapped -= judged;
+        }
     }
 
-    private string Key => SavedLayout.Key(level);
+    private string Key => SavedLayout.Key(level, size);
 
     private void Restore()
     {
         var settings = Runtime.Settings;
+        MoveLegacyLayout(settings);
         if (!settings.HasKey(Key))
             return;
         var layout = SavedLayout.Read(settings.GetString(Key), out var problem);
@@ -91,9 +111,21 @@ public sealed class LayoutKeeper : Behaviour, IFrameStep
             if (saved.Snapped)
                 PutInSlot(piece);
             else
-                piece.Transform.LocalPosition = new Vector3(saved.Position * Scale(piece), piece.Transform.LocalPosition.Z);
+                PutLoose(piece, saved.Position);
         }
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
+    }
+
+    // Kept before each size had its own: it goes to its size's key (unless that holds a newer one), so an upgrade loses no half-done picture.
+    private void MoveLegacyLayout(SettingsStore settings)
+    {
+        var legacy = SavedLayout.LegacyKey(level);
+        if (!settings.HasKey(legacy))
+            return;
+        var text = settings.GetString(legacy);
+        if (SavedLayout.Read(text, out _) is { } layout && !settings.HasKey(SavedLayout.Key(level, layout.Size)))
+            settings.SetString(SavedLayout.Key(level, layout.Size), text);
+        settings.DeleteKey(legacy);
     }
 
     // Why a saved layout can't be put back on this picture, or null when it can.
@@ -118,19 +150,27 @@ public sealed class LayoutKeeper : Behaviour, IFrameStep
         if (!highlights!.PlaceSnapped(piece))
             return;
         piece.SetDraggedScale();
-        if (piece.GetComponent<SpriteRenderer>() is { } sr)
-            sr.SortingOrder = piece.OrginalSortOrder;
+        PieceOrder.Rest(piece);
     }
 
-    private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args) => saveDue = true;
+    private void OnJudged(object? sender, EventArgs<HighlightManager.DragDropInfo> args) => Save();
 
-    void IFrameStep.OnFrame()
+    // A position edited by hand may lie far off the table, where no finger could reach the piece:
+    // it is brought into the view as a piece let go there would be; one that is no number at all
+    // leaves the piece where the level put it.
+    private void PutLoose(Puzzle piece, Vector2 at)
     {
-        if (!saveDue)
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y))
             return;
-        saveDue = false;
-        Save();
+        var near = Vector2.Clamp(at, new Vector2(-FarOff), new Vector2(FarOff));
+        piece.Transform.LocalPosition = new Vector3(near * Scale(piece), piece.Transform.LocalPosition.Z);
+        highlights?.dragDropMgr?.KeepInView(piece);
     }
+
+    // Far beyond any view, yet near enough for the move back into it to be exact.
+    private const float FarOff = 100;
+
+    private void OnSettled(object? sender, EventArgs<Puzzle> args) => Save();
 
     private void Save()
     {

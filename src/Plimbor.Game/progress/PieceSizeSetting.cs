@@ -20,7 +20,7 @@ public static class PieceSizeSetting
     /// <summary>Remembers the choice.</summary>
     public static void Write(SettingsStore settings, PieceSize size) => settings.SetString(Key, Word(size));
 
-    /// <summary>The word a size is stored and shown as.</summary>
+    /// <summary>The word a size is stored as, and its phrase key ends with ("size_few").</summary>
     public static string Word(PieceSize size) => size switch
     {
         PieceSize.Few => "few",

@@ -7,16 +7,28 @@ namespace Plimbor.Game.Progress;
 /// <summary>
 /// Where a picture's pieces lay when the player last let one go: the size it was cut at, the
 /// picture it was cut from, and each piece by name, in its slot or loose at a position. Kept in
-/// the settings store as one line of text under a key of each level's own:
-/// <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|...</c>.
+/// the settings store as one line of text under a key of each level and size's own ("Layout3_normal"):
+/// <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|...</c>. Older games kept one layout a level, under
+/// "Layout3"; that key is still read.
 /// </summary>
 internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList<SavedPiece> Pieces)
 {
     private const string Version = "1";
     private const string SnappedMark = "s";
 
-    /// <summary>The settings key of a level's saved layout.</summary>
-    public static string Key(int level) => "Layout" + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The settings key of a level's saved layout at that piece size.</summary>
+    public static string Key(int level, PieceSize size) => LegacyKey(level) + "_" + PieceSizeSetting.Word(size);
+
+    /// <summary>Every key a level's saved layouts may lie under: one for each size, and the one older games used.</summary>
+    public static IEnumerable<string> KeysOf(int level)
+    {
+        foreach (var size in Enum.GetValues<PieceSize>())
+            yield return Key(level, size);
+        yield return LegacyKey(level);
+    }
+
+    /// <summary>The key older games kept a level's one saved layout under, whatever its size.</summary>
+    public static string LegacyKey(int level) => "Layout" + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>How many of the pieces are in their slots.</summary>
     public int SnappedCount
@@ -81,6 +93,7 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
         return new SavedLayout(size, fields[2], pieces);
     }
 
+    // Any number, even one off the table or none at all ("NaN"): the keeper brings the piece into reach.
     private static bool Coordinate(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }

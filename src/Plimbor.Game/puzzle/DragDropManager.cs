@@ -4,14 +4,12 @@ namespace Commons.Puzzle;
 /// Turns fingers into drags of pieces: picks the piece under a finger that goes down, moves it
 /// with the fingers' movement and lets it go when a finger lifts, telling its listeners each time.
 /// A loose piece is always drawn whole inside the view, while dragged and when the view shrinks.
-/// It gathers the pieces active when it starts, so in a scene that holds several levels it must
-/// be added after whatever hides the other levels.
+/// A builder hands it the pieces (<see cref="AddDragable"/>); a scene that names a tag instead
+/// has it gather the pieces active when it starts, so with several levels it must then start
+/// after whatever hides the other levels.
 /// </summary>
 public class DragDropManager : Behaviour, IFrameStep
 {
-    /// <summary>The sorting order of the held piece, above every resting piece.</summary>
-    public const int HeldSortOrder = 30;
-
     /// <summary>A piece let go this close to where it was picked counts as pressed.</summary>
     private const double PressDistance = 0.001;
 
@@ -255,7 +253,7 @@ public class DragDropManager : Behaviour, IFrameStep
         dragged = piece;
         holding = true;
         draggedArgs = new EventArgs<Puzzle>(piece);
-        piece.GetComponent<SpriteRenderer>()!.SortingOrder = HeldSortOrder;
+        PieceOrder.Hold(piece);
         initDragPos = piece.Transform.Position;
         followed = initDragPos;
     }
@@ -269,15 +267,15 @@ public class DragDropManager : Behaviour, IFrameStep
         holding = false;
         ended(this, draggedArgs!);
         var dist = Vector3.Distance(piece.Transform.Position, initDragPos);
-        EngineLog.Info(" OnFingerUp dist " + dist);
-        piece.GetComponent<SpriteRenderer>()!.SortingOrder = piece.OrginalSortOrder;
+        EngineLog.Info($" OnFingerUp dist {dist}");
+        PieceOrder.Rest(piece);
         // A piece let go because another finger came down was not tapped.
         if (fingerLifted && dist < PressDistance)
             OnObjectPressed?.Invoke(this, draggedArgs!);
     }
 
     /// <summary>Moves the piece, tabs and all, back inside the view: one let go past its edge could never be reached again.</summary>
-    private void KeepInView(Puzzle piece)
+    internal void KeepInView(Puzzle piece)
     {
         if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
             return;

@@ -5,8 +5,9 @@ namespace Commons.Puzzle;
 /// <summary>
 /// Pairs each slot with its piece (the piece is named like the slot with "k" appended), lights a
 /// piece's slot while the piece is dragged close to it, and snaps a piece let go over its lit
-/// slot. It gathers the pieces and slots active when it starts, so in a scene that holds several
-/// levels it must be added after whatever hides the other levels.
+/// slot. A builder hands it the pieces and slots (<see cref="Take"/>); without them it gathers
+/// the pieces and slots active when it starts, so in a scene that holds several levels it must
+/// then start after whatever hides the other levels.
 /// </summary>
 public class HighlightManager : Behaviour
 {
@@ -39,6 +40,7 @@ public class HighlightManager : Behaviour
     private readonly List<Highlight> busySlots = [];
     private readonly List<Highlight> highlights = [];
     private readonly List<Puzzle> puzzles = [];
+    private bool handed;
 
     /// <summary>Raised when a released piece has snapped into a slot.</summary>
     public event EventHandler<EventArgs<DragDropInfo>>? OnObjectSnapped;
@@ -51,6 +53,16 @@ public class HighlightManager : Behaviour
 
     /// <summary>True once a piece has snapped into the slot.</summary>
     public bool IsBusy(Highlight slot) => busySlots.Contains(slot);
+
+    /// <summary>Pairs these pieces and slots when the manager starts, instead of the ones it would find in the scene.</summary>
+    internal void Take(IReadOnlyList<Puzzle> pieces, IReadOnlyList<Highlight> slots)
+    {
+        puzzles.Clear();
+        puzzles.AddRange(pieces);
+        highlights.Clear();
+        highlights.AddRange(slots);
+        handed = true;
+    }
 
     /// <summary>Follows the drags of <paramref name="mgr"/>; calling it twice follows them twice.</summary>
     public void SetDragDropManager(DragDropManager mgr)
@@ -139,13 +151,15 @@ public class HighlightManager : Behaviour
 
     protected override void OnStarted()
     {
-        Scene.FindAll(puzzles);
+        if (!handed)
+            Scene.FindAll(puzzles);
         if (puzzles.Count == 0)
         {
             EngineLog.Error("AddPuzzleToHighlightByTag puzzles not found ");
             return;
         }
-        Scene.FindAll(highlights);
+        if (!handed)
+            Scene.FindAll(highlights);
         if (highlights.Count == 0)
         {
             EngineLog.Error("AddPuzzleToHighlightByTag highlight not found ");

@@ -7,8 +7,9 @@ namespace Commons.Puzzle;
 /// free slot that way; Enter or Space drops it, and Escape puts it back where it was picked.
 /// Every step goes through the drag manager as a finger would, so the pairing manager lights and
 /// snaps the piece and every listener hears the same events. After a snap the next loose piece
-/// is chosen. It finds the managers in the scene, so one line in a scene builder adds it; while
-/// something holds the <see cref="InputCapture"/> (a form, an advert) it leaves the keys alone.
+/// is chosen. The builder hands it the managers (a scene without a builder has them found at the
+/// first key); while something holds the <see cref="InputCapture"/> (a form, an advert) it leaves
+/// the keys alone.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour, IFrameStep
 {
@@ -16,8 +17,12 @@ public sealed class KeyboardPlay : Behaviour, IFrameStep
     private readonly List<Puzzle> loose = [];
     private readonly List<Vector2> points = [];
     private readonly List<Highlight> freeSlots = [];
-    private DragDropManager? drag;
-    private HighlightManager? pairing;
+    /// <summary>The drag manager the keys drag through.</summary>
+    internal DragDropManager? drag;
+
+    /// <summary>The pairing manager whose slots the keys carry pieces to.</summary>
+    internal HighlightManager? pairing;
+
     private PieceFrame? frame;
     private Puzzle? chosen;
     private bool carrying;

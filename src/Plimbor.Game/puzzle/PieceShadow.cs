@@ -63,13 +63,13 @@ public sealed class PieceShadow : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         var order = pieceRenderer!.SortingOrder;
-        shadow!.SortingOrder = order - 1;
+        shadow!.SortingOrder = PieceOrder.ShadowOf(order);
         if (piece!.Snapped)
         {
             Land();
             return;
         }
-        var target = order == DragDropManager.HeldSortOrder ? 1f : 0f;
+        var target = order == PieceOrder.Held ? 1f : 0f;
         if (placed && lift == target)
             return;
         lift = Toward(lift, target, Time.FrameTime / LiftSeconds);

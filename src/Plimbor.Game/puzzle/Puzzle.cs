@@ -7,9 +7,6 @@ namespace Commons.Puzzle;
 /// </summary>
 public sealed class Puzzle : Behaviour
 {
-    /// <summary>Sorting steps above the scene's order at which an untouched piece draws.</summary>
-    private const int RestingOrderRaise = 5;
-
     /// <summary>The scale the piece has while dragged and once snapped; (1, 1) unless the level set one before start.</summary>
     public Vector2 FinalScale { get; internal set; }
 
@@ -36,6 +33,6 @@ public sealed class Puzzle : Behaviour
         InitScale = new Vector2(scale.X, scale.Y);
         var sr = GetComponent<SpriteRenderer>()!;
         OrginalSortOrder = sr.SortingOrder;
-        sr.SortingOrder = OrginalSortOrder + RestingOrderRaise;
+        sr.SortingOrder = OrginalSortOrder + PieceOrder.UntouchedRaise;
     }
 }

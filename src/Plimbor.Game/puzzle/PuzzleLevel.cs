@@ -1,6 +1,8 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Scenes;
 
 /// <summary>
 /// Runs one level of the play scene "Game", which holds every level's picture under "Levels"
@@ -15,8 +17,10 @@ using Commons.Puzzle;
 /// <item>Each frame: Escape goes back to "MainMenu"; after 10 s of the level the banner is shown,
 ///   once; 2.5 s after the end the next-level button is shown, and its press calls <see cref="OnNextLevel"/>.</item>
 /// </list>
-/// It must start before the drag and pairing managers, which gather the pieces active when they
-/// start. Nothing here writes the player's stored progress.
+/// The builder hands it the pairing manager, the levels with the pieces and slots played, the
+/// background, the balloons and the next-level button; a scene made without a builder has them
+/// found by those names at start, and must then start the level before drag and pairing managers
+/// that gather the pieces active when they start. At its start the level is recorded as the one last played, so Continue comes back to it.
 /// </summary>
 public class PuzzleLevel : Behaviour, IFrameStep
 {
@@ -35,9 +39,6 @@ public class PuzzleLevel : Behaviour, IFrameStep
     /// <summary>The play scene, loaded again for the next level.</summary>
     public const string PlayScene = "Game";
 
-    /// <summary>The scene the back key and the back control lead to.</summary>
-    public const string MainMenuScene = "MainMenu";
-
     /// <summary>The sound of a piece snapping into its slot.</summary>
     public const string SnapSound = "magic_short";
 
@@ -47,16 +48,26 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private const double BannerAfterSeconds = 10.0;
     private const double NextButtonAfterSeconds = 2.5;
 
-#pragma warning disable IDE1006 // the name the rest of the game uses
-    private readonly int MaxLevels = 9;
-#pragma warning restore IDE1006
     private readonly TimeTracker tr = new();
     private readonly TimeTracker trSinceEnd = new();
     private readonly List<Puzzle> puzzles = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> snapped;
-    private HighlightManager? highMgr;
-    private SceneObject? ballons;
-    private SceneObject? nextLevelBtn;
+
+    /// <summary>The pairing manager whose snaps the level follows.</summary>
+    internal HighlightManager? highMgr;
+
+    /// <summary>The levels' pictures, with the pieces and slots of the one played.</summary>
+    internal LevelParts? parts;
+
+    /// <summary>The background picture, fitted to the camera's view at start.</summary>
+    internal SceneObject? background;
+
+    /// <summary>The level-end balloons, hidden until the end; none is fine.</summary>
+    internal SceneObject? ballons;
+
+    /// <summary>The next-level button, shown a little after the end.</summary>
+    internal SceneObject? nextLevelBtn;
+
     private bool adBannerShown;
     private bool levelDone;
     private bool leaving;
@@ -83,7 +94,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
         if (leaving)
             return;
         leaving = true;
-        CurrentLevel = CurrentLevel < MaxLevels ? CurrentLevel + 1 : 1;
+        CurrentLevel = CurrentLevel < PictureCatalog.LevelCount ? CurrentLevel + 1 : 1;
         if (ApplicationService.Instance.Exists())
         {
             ApplicationService.Instance.LoadLevel(PlayScene);
@@ -94,20 +105,21 @@ public class PuzzleLevel : Behaviour, IFrameStep
     }
 
     /// <summary>Goes back to the main menu straight through the engine.</summary>
-    public void OnBack() => Runtime.LoadScene(MainMenuScene);
+    public void OnBack() => Runtime.LoadScene(MainMenuScene.Name);
 
     protected override void OnStarted()
     {
-        highMgr = Scene.FindFirst<HighlightManager>();
+        highMgr ??= Scene.FindFirst<HighlightManager>();
         if (highMgr is null)
         {
             EngineLog.Error("PuzzleLevel: no HighlightManager in the scene");
             return;
         }
         highMgr.OnObjectSnapped += snapped;
-        if (!HideOtherLevels(Scene))
+        if (!HideOtherLevels(parts?.Levels ?? Scene.Find(LevelsName)))
             return;
-        var background = Scene.FindWithTag(BackgroundTag);
+        RecordLevel();
+        background ??= Scene.FindWithTag(BackgroundTag);
         if (background is null)
         {
             EngineLog.Error("PuzzleLevel: no object tagged " + BackgroundTag);
@@ -125,7 +137,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         if (Runtime.Input.KeyWentDown(Key.Escape))
-            Runtime.LoadScene(MainMenuScene);
+            Runtime.LoadScene(MainMenuScene.Name);
         if (!adBannerShown && tr.TotalSeconds > BannerAfterSeconds && adverts.Available)
         {
             adBannerShown = true;
@@ -174,10 +186,9 @@ public class PuzzleLevel : Behaviour, IFrameStep
         }
     }
 
-    private static bool HideOtherLevels(Scene scene)
+    private static bool HideOtherLevels(SceneObject? levels)
     {
         EngineLog.Info("CurrentLevel :" + CurrentLevel.ToString(CultureInfo.InvariantCulture));
-        var levels = scene.Find(LevelsName);
         if (levels is null)
         {
             EngineLog.Error("PuzzleLevel: no " + LevelsName + " in the scene");
@@ -192,6 +203,15 @@ public class PuzzleLevel : Behaviour, IFrameStep
         return true;
     }
 
+    // Only a picture the scene really has is worth coming back to.
+    private void RecordLevel()
+    {
+        if (CurrentLevel < 1 || CurrentLevel > PictureCatalog.LevelCount)
+            return;
+        if (ApplicationService.Instance is { } service && service.Exists() && service.Runtime == Runtime)
+            service.RecordLevelEntered(CurrentLevel);
+    }
+
     private static void RepositionWithScale(SceneObject obj)
     {
         var p = obj.Transform.LocalPosition;
@@ -200,8 +220,8 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     private bool InitFinishLevelItems()
     {
-        ballons = Scene.Find(BalloonsName);
-        nextLevelBtn = Scene.Find(NextLevelButtonName);
+        ballons ??= Scene.Find(BalloonsName);
+        nextLevelBtn ??= Scene.Find(NextLevelButtonName);
         ballons?.SetActive(false);
         if (nextLevelBtn is null)
         {
@@ -215,11 +235,14 @@ public class PuzzleLevel : Behaviour, IFrameStep
     private void ScaleImages()
     {
         puzzles.Clear();
-        Scene.FindAll(puzzles);
+        if (parts is null)
+            Scene.FindAll(puzzles);
+        else
+            puzzles.AddRange(parts.Pieces);
         var scale = Gui.Scale;
         if (scale.X <= 0)
             return;
-        foreach (var slot in Scene.FindAll<Highlight>())
+        foreach (var slot in parts?.Slots ?? Scene.FindAll<Highlight>())
         {
             slot.Transform.LocalScale = new Vector3(scale.X, scale.Y, 0);
             RepositionWithScale(slot.SceneObject);

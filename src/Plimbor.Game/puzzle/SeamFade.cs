@@ -100,7 +100,7 @@ public sealed class SeamFade : Behaviour, IFrameStep
         var dy = ((spot.Cell.Y + spot.Cell.Height / 2f) - texture.Height / 2f) / ppu * scale.Y;
         Transform.LocalPosition = piece.Transform.LocalPosition + new Vector3(dx, dy, 0);
         Transform.LocalScale = new Vector3(scale.X, scale.Y, 1);
-        picture.SortingOrder = piece.GetComponent<SpriteRenderer>()!.SortingOrder + 1;
+        picture.SortingOrder = PieceOrder.Over(piece.GetComponent<SpriteRenderer>()!.SortingOrder);
         picture.Color = Color.White.WithAlpha(0);
         return true;
     }

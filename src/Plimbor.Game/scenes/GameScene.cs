@@ -3,6 +3,7 @@ using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
@@ -15,9 +16,11 @@ namespace Plimbor.Game.Scenes;
 /// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
 /// to hide. Every play scene carries the application service, the audio service and the advert
 /// controller, so it can be the first scene of a run; later copies of the two services that
-/// live for the run destroy themselves. In the order they must start: the services, the camera
-/// (fitted first), the background, the level flow, the levels, the managers, the pile, the snap
-/// sparkles, the finished picture, the balloons and the controls.
+/// live for the run destroy themselves. The builder hands each part the others it works with, so
+/// none looks for them; they start in the order made: the services, the camera (fitted first),
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles, the
+/// finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// layout back over what the others set up at their start.
 /// </summary>
 public static class GameScene
 {
@@ -28,7 +31,7 @@ public static class GameScene
     public const string FinishedPictureName = "Finished picture";
 
     /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
-    public const int FinishedPictureOrder = LevelSceneBuilder.SlotOrder - 1;
+    public const int FinishedPictureOrder = PieceOrder.Slot - 1;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -46,14 +49,14 @@ public static class GameScene
         var prefix = ApplicationService.LevelCoreName;
         return scene.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level is >= 1 and <= LevelSceneBuilder.LevelCount ? level : null;
+            && level is >= 1 and <= PictureCatalog.LevelCount ? level : null;
     }
 
     /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content, int level)
     {
         content.Pictures.Prepare(PictureLibrary.Background);
-        if (level is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (level is >= 1 and <= PictureCatalog.LevelCount)
             content.Pictures.PrepareLevel(level);
     }
 
@@ -73,36 +76,38 @@ public static class GameScene
 
         GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
-        LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
+        var background = LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
         var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
-        var levels = LevelSceneBuilder.AddLevels(scene, art);
-        if (art is not null && levels.Transform.Find(art.Layout.Level.ToString(CultureInfo.InvariantCulture))?.Find(SeamFade.ObjectName)?.SceneObject.GetComponent<SeamFade>() is { } clean)
+        var parts = LevelSceneBuilder.AddLevels(scene, art);
+        if (art is not null && parts.CleanPicture is { } clean)
             PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
-        var highlights = LevelSceneBuilder.AddManagers(scene);
-        scene.CreateObject("Pile").AddComponent<LoosePile>();
+        var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
+        (level.highMgr, level.parts, level.background) = (pairing, parts, background);
+        var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
+        (pile.drag, pile.pairing) = (drag, pairing);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
-        sparkles.AddComponent<SnapSparkles>().highlights = highlights;
+        sparkles.AddComponent<SnapSparkles>().highlights = pairing;
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
-            SnapWords.AddTo(scene, highlights, WordsOfPieces(art));
+            SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
-        BalloonsBuilder.Build(scene);
-        PlayScreen.Build(scene, level, finished, pictures);
+        level.ballons = BalloonsBuilder.Build(scene);
+        PlayScreen.Build(scene, level, finished, pictures, pile.buttons);
         if (art is null)
             return;
         PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
-        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level));
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
     }
 
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
-        if (current is >= 1 and <= LevelSceneBuilder.LevelCount)
+        if (current is >= 1 and <= PictureCatalog.LevelCount)
             return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
-        EngineLog.Error($"there is no level {current}; the levels are 1 to {LevelSceneBuilder.LevelCount}");
+        EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");
         return null;
     }
 

@@ -1,13 +1,11 @@
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>Every scene of the game by name, and the one a run starts with.</summary>
 public static class GameScenes
 {
-    /// <summary>The name of the main menu scene, the first scene once the catalog has it.</summary>
-    public const string MainMenu = MainMenuScene.Name;
-
     /// <summary>A catalog of every scene the game has so far.</summary>
     public static SceneCatalog CreateCatalog() => AddTo(new SceneCatalog());
 
@@ -17,7 +15,7 @@ public static class GameScenes
         Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
         Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
         Add(catalog, GameScene.Name, GameScene.Build);
-        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {
             var n = level;
             Add(catalog, GameScene.LevelSceneName(n), scene => GameScene.Build(scene, n));
@@ -41,5 +39,5 @@ public static class GameScenes
     }
 
     /// <summary>The scene a run starts with: the main menu when the catalog has it, else the play scene.</summary>
-    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenu) ? MainMenu : GameScene.Name;
+    public static string FirstScene(SceneCatalog catalog) => catalog.Contains(MainMenuScene.Name) ? MainMenuScene.Name : GameScene.Name;
 }

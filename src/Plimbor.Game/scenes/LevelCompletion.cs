@@ -1,4 +1,5 @@
 using Common;
+using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Scenes;
 
@@ -25,10 +26,10 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
     private bool done;
 
     /// <summary>The caption of a level in the current language: "Picture 3 of 9".</summary>
-    public static string For(int level) => Phrases.Get(CaptionKey, level, LevelSceneBuilder.LevelCount);
+    public static string For(int level) => Phrases.Get(CaptionKey, level, PictureCatalog.LevelCount);
 
     /// <summary>The caption of a complete level in the current language.</summary>
-    public static string DoneFor(int level) => Phrases.Get(DoneKey, level, LevelSceneBuilder.LevelCount);
+    public static string DoneFor(int level) => Phrases.Get(DoneKey, level, PictureCatalog.LevelCount);
 
     protected override void OnStarted()
     {

@@ -1,25 +1,20 @@
 using System.Globalization;
 using Commons.Effects;
 using Commons.Puzzle;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
-/// Makes the parts of the play scene, for the scene to add in the order they must start: the main
-/// camera (kept wide enough for the whole table, with its helper and its "down" and "right"
-/// markers), the table background tagged "bkg", "Levels" with a child named by each level's
-/// number (only the level being played holds slots and pieces), and the drag and pairing
-/// managers, which gather the pieces active when they start and so come after the level flow, with keyboard play beside them.
+/// Makes the parts of the play scene: the main camera (kept wide enough for the whole table, with
+/// its helper and its "down" and "right" markers), the table background tagged "bkg", "Levels"
+/// with a child named by each level's number (only the level being played holds slots and
+/// pieces), and the drag and pairing managers, handed the pieces and slots made, with keyboard
+/// play beside them.
 /// </summary>
 public static class LevelSceneBuilder
 {
-    /// <summary>The name of the object that holds the levels.</summary>
-    public const string LevelsName = "Levels";
-
-    /// <summary>The tag of the table background.</summary>
-    public const string BackgroundTag = "bkg";
-
     /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
 
@@ -29,15 +24,6 @@ public static class LevelSceneBuilder
     /// <summary>Sorting order of the background, below everything.</summary>
     public const int BackgroundOrder = -10;
 
-    /// <summary>Sorting order of the slots' silhouettes.</summary>
-    public const int SlotOrder = 0;
-
-    /// <summary>Sorting order of the slots' lit markers, above the silhouettes.</summary>
-    public const int GlowOrder = 1;
-
-    /// <summary>Sorting order of the pieces, above the glow; loose pieces draw higher still, in a pile.</summary>
-    public const int PieceOrder = 2;
-
     private const float BackgroundPixelsPerUnit = 100f;
 
     /// <summary>Half the designed height in world units: the camera's size in a 16:9 window.</summary>
@@ -45,9 +31,6 @@ public static class LevelSceneBuilder
 
     /// <summary>Half the designed width in world units, always in view.</summary>
     public const float DesignHalfWidth = 6.4f;
-
-    /// <summary>The number of levels, each a child of "Levels".</summary>
-    public const int LevelCount = 9;
 
     /// <summary>Adds the main camera, fitted to the window, with its helper and the markers below and right of the view.</summary>
     public static Camera AddCamera(Scene scene)
@@ -69,7 +52,7 @@ public static class LevelSceneBuilder
     public static SceneObject AddBackground(Scene scene, Texture table)
     {
         var obj = scene.CreateObject("Background");
-        obj.Tag = BackgroundTag;
+        obj.Tag = PuzzleLevel.BackgroundTag;
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(table, BackgroundPixelsPerUnit);
         sr.SortingOrder = BackgroundOrder;
@@ -78,60 +61,81 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>Adds "Levels" with its nine children; only the level of <paramref name="art"/> (if any) gets its slots and pieces.</summary>
-    public static SceneObject AddLevels(Scene scene, LevelArt? art)
+    public static LevelParts AddLevels(Scene scene, LevelArt? art)
     {
-        var levels = scene.CreateObject(LevelsName);
-        for (var n = 1; n <= LevelCount; n++)
+        var levels = scene.CreateObject(PuzzleLevel.LevelsName);
+        var pieces = new List<Puzzle>();
+        var slots = new List<Highlight>();
+        SeamFade? clean = null;
+        for (var n = 1; n <= PictureCatalog.LevelCount; n++)
         {
             var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
             if (art is not null && n == art.Layout.Level)
-                AddLevel(level, art);
+                clean = AddLevel(level, art, pieces, slots);
         }
-        return levels;
+        return new LevelParts(levels, pieces, slots, clean);
     }
 
-    /// <summary>Puts the level's slots, then its pieces (each with its shadow and its settling), then the clean picture that fades in once they all lie in place, under <paramref name="level"/>.</summary>
-    public static void AddLevel(SceneObject level, LevelArt art)
+    /// <summary>
+    /// Puts the level's slots, then its pieces (each with its shadow and its settling), then the
+    /// clean picture that fades in once they all lie in place, under <paramref name="level"/>;
+    /// the pieces and slots made go into the lists, in the layout's order, and the clean picture is returned.
+    /// </summary>
+    public static SeamFade AddLevel(SceneObject level, LevelArt art, List<Puzzle> pieces, List<Highlight> slots)
     {
         var layout = art.Layout;
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale);
+            slots.Add(AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale));
         for (var i = 0; i < layout.Pieces.Count; i++)
-            AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
-        SeamFade.AddTo(level, art);
+            pieces.Add(AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout));
+        return SeamFade.AddTo(level, art);
     }
 
-    /// <summary>Adds the drag and pairing managers and gives the pairing manager, whose snaps the rest of the scene follows.</summary>
-    public static HighlightManager AddManagers(Scene scene)
+    /// <summary>
+    /// Adds the drag and pairing managers, handed the level's pieces and slots, and keyboard play,
+    /// handed both managers. Without <paramref name="level"/> the drag manager gathers the pieces
+    /// tagged "Puzzle", and the pairing manager the pieces and slots, active when they start.
+    /// </summary>
+    public static PlayManagers AddManagers(Scene scene, LevelParts? level)
     {
         var managers = scene.CreateObject("Managers");
         var drag = managers.AddComponent<DragDropManager>();
-        drag.objectsTags = [PieceTag];
-        var highlights = managers.AddComponent<HighlightManager>();
-        highlights.dragDropMgr = drag;
-        highlights.highlightChild = GlowName;
-        managers.AddComponent<KeyboardPlay>();
-        return highlights;
+        var pairing = managers.AddComponent<HighlightManager>();
+        pairing.dragDropMgr = drag;
+        pairing.highlightChild = GlowName;
+        if (level is null)
+            drag.objectsTags = [PieceTag];
+        else
+        {
+            foreach (var piece in level.Pieces)
+                drag.AddDragable(piece);
+            pairing.Take(level.Pieces, level.Slots);
+        }
+        var keys = managers.AddComponent<KeyboardPlay>();
+        (keys.drag, keys.pairing) = (drag, pairing);
+        return new PlayManagers(drag, pairing);
     }
 
-    private static void AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)
+    private static Highlight AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)
     {
         var obj = level.Scene.CreateObject(piece.SlotName, level);
         obj.Transform.LocalPosition = new Vector3(piece.SlotPosition, 0);
         obj.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = silhouette;
-        sr.SortingOrder = SlotOrder;
+        sr.SortingOrder = PieceOrder.Slot;
         var marker = level.Scene.CreateObject(GlowName, obj);
         var glowRenderer = marker.AddComponent<SpriteRenderer>();
         glowRenderer.Sprite = glow;
-        glowRenderer.SortingOrder = GlowOrder;
+        glowRenderer.SortingOrder = PieceOrder.Glow;
         marker.AddComponent<SlotGlow>();
-        obj.AddComponent<Highlight>().SeeThroughWhenNotBusy = true;
+        var slot = obj.AddComponent<Highlight>();
+        slot.SeeThroughWhenNotBusy = true;
         obj.AddComponent<AlphaChanger>().Enabled = false;
+        return slot;
     }
 
-    private static void AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
+    private static Puzzle AddPiece(SceneObject level, PieceLayout piece, Sprite sprite, Sprite shadow, LevelLayout layout)
     {
         var obj = level.Scene.CreateObject(piece.PieceName, level);
         obj.Tag = PieceTag;
@@ -139,10 +143,12 @@ public static class LevelSceneBuilder
         obj.Transform.LocalScale = new Vector3(layout.TrayScale, layout.TrayScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
-        sr.SortingOrder = PieceOrder;
+        sr.SortingOrder = PieceOrder.Placed;
         obj.AddComponent<BoxCollider>().Size = piece.ColliderSize;
-        obj.AddComponent<Puzzle>().FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
+        var puzzle = obj.AddComponent<Puzzle>();
+        puzzle.FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
         PieceShadow.AddTo(obj, shadow);
         obj.AddComponent<PieceSettle>();
+        return puzzle;
     }
 }

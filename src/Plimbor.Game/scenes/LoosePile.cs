@@ -9,38 +9,42 @@ namespace Plimbor.Game.Scenes;
 /// the mouse rises to the top while no finger is down, a piece let go stays on top, and a snapped
 /// piece sinks below every loose one. A piece let go where the player could no longer reach it,
 /// under a button or in the banner's strip at the bottom, is moved out just far enough; after a
-/// window change the loose pieces are checked again. It must come after the drag and pairing
-/// managers, which gather the pieces when they start.
+/// window change the loose pieces are checked again. The builder hands it the drag manager (whose
+/// pieces it piles), the pairing manager (whose verdict on each drop it follows) and the buttons
+/// to keep clear of; once a dropped piece has come to rest it says so (<see cref="Settled"/>).
 /// </summary>
 public sealed class LoosePile : Behaviour, IFrameStep
 {
-    /// <summary>The sorting order of a snapped piece, below every loose one.</summary>
-    public const int SnappedOrder = LevelSceneBuilder.PieceOrder;
-
-    /// <summary>The sorting order of the bottom of the pile; each piece above draws one step higher.</summary>
-    public const int BottomOrder = LevelSceneBuilder.PieceOrder + 1;
-
     // A little room between a moved piece and what it was moved out from under.
     private const float Clearance = 0.05f;
 
     private readonly List<Puzzle> pile = [];
-    private readonly List<UiButton> buttons = [];
-    private readonly EventHandler<EventArgs<Puzzle>> letGo;
-    private DragDropManager? drag;
+    private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
     private int recheckIn;
 
-    /// <summary>Caches the let-go handler, so subscribing makes no new delegate.</summary>
-    public LoosePile() => letGo = OnLetGo;
+    /// <summary>The drag manager whose pieces the pile holds.</summary>
+    internal DragDropManager? drag;
+
+    /// <summary>The pairing manager whose verdict on each drop, snapped or not, the pile follows.</summary>
+    internal HighlightManager? pairing;
+
+    /// <summary>The buttons a loose piece is kept from under.</summary>
+    internal List<UiButton> buttons = [];
+
+    /// <summary>Caches the drop handler, so subscribing makes no new delegate.</summary>
+    public LoosePile() => dropped = OnDropped;
+
+    /// <summary>Raised when a dropped piece has taken its place: in its slot, or at rest in the pile, out from under the buttons and the banner.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? Settled;
 
     /// <summary>The loose pieces, bottom first.</summary>
     public IReadOnlyList<Puzzle> Pieces => pile;
 
     protected override void OnStarted()
     {
-        drag = Scene.FindFirst<DragDropManager>();
-        if (drag is null)
+        if (drag is null || pairing is null)
         {
-            EngineLog.Error("LoosePile: no DragDropManager in the scene");
+            EngineLog.Error("LoosePile: no drag and pairing managers were given");
             return;
         }
         foreach (var piece in drag.Objects)
@@ -48,15 +52,17 @@ public sealed class LoosePile : Behaviour, IFrameStep
             if (!piece.Snapped && !pile.Contains(piece))
                 pile.Add(piece);
         }
-        drag.OnObjectDraggEnded += letGo;
-        Scene.FindAll(buttons, includeInactive: true);
+        pairing.OnObjectSnapped += dropped;
+        pairing.OnObjectDragEndedUnsnapped += dropped;
         Restack();
     }
 
     protected override void OnDestroyed()
     {
-        if (drag is not null)
-            drag.OnObjectDraggEnded -= letGo;
+        if (pairing is null)
+            return;
+        pairing.OnObjectSnapped -= dropped;
+        pairing.OnObjectDragEndedUnsnapped -= dropped;
     }
 
     void IFrameStep.OnFrame()
@@ -86,13 +92,13 @@ public sealed class LoosePile : Behaviour, IFrameStep
     }
 
     // Called before the drag manager gives the piece back its resting order, so that order is its new place in the pile.
-    private void OnLetGo(object? sender, EventArgs<Puzzle> args)
+    private void OnDropped(object? sender, EventArgs<HighlightManager.DragDropInfo> args)
     {
-        var piece = args.Value;
+        var piece = args.Value.puzzle;
         pile.Remove(piece);
         if (piece.Snapped)
         {
-            piece.OrginalSortOrder = SnappedOrder;
+            piece.OrginalSortOrder = PieceOrder.Placed;
         }
         else
         {
@@ -100,17 +106,14 @@ public sealed class LoosePile : Behaviour, IFrameStep
             KeepClear(piece);
         }
         Restack();
+        Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
     }
 
     // Only ever called while no piece is held, so every piece takes its place in the pile at once.
     private void Restack()
     {
         for (var i = 0; i < pile.Count; i++)
-        {
-            var piece = pile[i];
-            piece.OrginalSortOrder = BottomOrder + i;
-            piece.GetComponent<SpriteRenderer>()!.SortingOrder = piece.OrginalSortOrder;
-        }
+            PieceOrder.RestAt(pile[i], PieceOrder.PileBottom + i);
     }
 
     /// <summary>Moves a loose piece out of the banner's strip and from under any button shown, staying in view.</summary>

@@ -23,7 +23,8 @@ public static class MainMenuScene
     public const string Name = "MainMenu";
 
     private const float CellWidth = 200;
-    private const float CellHeight = 113;
+    private const float PictureHeight = 113;
+    private const float CellHeight = PictureHeight + LevelButtonMarks.StripHeight;
     private const float CellGap = 16;
     private const float PanelMargin = 14;
     private const float CaptionSize = 26;
@@ -68,10 +69,10 @@ public static class MainMenuScene
     {
         var width = 3 * CellWidth + 2 * CellGap + 2 * PanelMargin;
         var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin;
-        var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 50), new Vector2(width, height));
-        // The columns of buttons beside it, and the title above it (twice, as it is centred).
+        var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 40), new Vector2(width, height));
+        // The columns of buttons beside it, and the title above it and the size chooser below (twice, as it is centred).
         var fit = panel.SceneObject.AddComponent<ShrinkToFit>();
-        (fit.ReservedWidth, fit.ReservedHeight) = (480, 280);
+        (fit.ReservedWidth, fit.ReservedHeight) = (480, 290);
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {
             var column = (level - 1) % 3;
@@ -80,8 +81,9 @@ public static class MainMenuScene
             var number = level.ToString(CultureInfo.InvariantCulture);
             var frame = panel.SceneObject.CreateImage(MainMenuPuzzle.LevelButtonPrefix + number, null, Color.White, Anchor.TopLeft, at, new Vector2(CellWidth, CellHeight));
             frame.SceneObject.AddComponent<UiButton>().Clicked += menu.OnGameStartButtonPressed;
-            var thumb = frame.SceneObject.CreateFill("thumb", 5).SceneObject.AddComponent<UiImage>();
-            thumb.Sprite = Sprite.FromTexture(pictures.Get("thumb" + number)!);
+            // The picture along the top, the finished marks in the strip under it.
+            var thumb = frame.SceneObject.CreateImage("thumb", Sprite.FromTexture(pictures.Get("thumb" + number)!), Color.White, Anchor.Top,
+                new Vector2(0, 5), new Vector2(CellWidth - 10, PictureHeight - 10));
             var badge = frame.SceneObject.CreateImage("number", null, Color.FromHex(0xFF9F1C), Anchor.TopLeft, new Vector2(-6, -6), new Vector2(38, 38));
             badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
             LevelButtonMarks.AddTo(frame.SceneObject, level, pictures);

@@ -23,7 +23,7 @@ public sealed class PicturePeek : Behaviour, IFrameStep
     public const float Opacity = 0.35f;
 
     /// <summary>Sorting order: over every resting piece, snapped or loose, so the veil is even, and under a dragged one.</summary>
-    public const int SortingOrder = DragDropManager.HeldSortOrder - 1;
+    public const int SortingOrder = PieceOrder.Held - 1;
 
     private SpriteRenderer picture = null!;
     private PuzzleLevel? level;

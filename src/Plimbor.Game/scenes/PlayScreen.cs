@@ -1,6 +1,7 @@
 using Assets.Scripts.Common.GUI;
 using Common;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Scenes;
 
@@ -47,8 +48,8 @@ public static class PlayScreen
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
-    /// <summary>Adds the canvas with its controls, bound to the level flow.</summary>
-    public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures)
+    /// <summary>Adds the canvas with its controls, bound to the level flow; every button made goes into <paramref name="buttons"/>.</summary>
+    public static Canvas Build(Scene scene, PuzzleLevel level, Flicker? finishedPicture, PictureLibrary pictures, List<UiButton> buttons)
     {
         var canvas = scene.CreateCanvas("PlayCanvas", sortingOrder: CanvasOrder);
         canvas.SceneObject.AddComponent<DesignCanvas>();
@@ -56,23 +57,24 @@ public static class PlayScreen
 
         var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
-        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, LevelSceneBuilder.LevelCount);
+        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
 
-        Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack);
-        var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel), "next_level");
+        Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack, buttons);
+        var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null, buttons);
+        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel, buttons), "next_level");
+        level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
         var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
-        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show);
+        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show, buttons);
         // Last, so that it draws over the buttons and takes their fingers while shown.
-        pause.Clicked += AddPauseForm(root, pictures).Show;
+        pause.Clicked += AddPauseForm(root, pictures, buttons).Show;
         return canvas;
     }
 
-    private static PauseForm AddPauseForm(SceneObject root, PictureLibrary pictures)
+    private static PauseForm AddPauseForm(SceneObject root, PictureLibrary pictures, List<UiButton> buttons)
     {
         var obj = root.Scene.CreateObject(PauseFormName, root);
         obj.AddComponent<UiElement>().Fill();
@@ -86,13 +88,13 @@ public static class PlayScreen
         var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 380));
         var title = PhraseBox.FormTitle;
         panel.SceneObject.CreateText("title", "", title.FontSize, ink, Anchor.Top, new Vector2(0, 24), new Vector2(title.Width, title.Height)).Localize("paused");
-        Captioned(Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-100, -30), FormButton, pictures, form.OnResume), "resume");
-        Captioned(Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(100, -30), FormButton, pictures, form.MainMenu), "main_menu");
+        Captioned(Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-100, -30), FormButton, pictures, form.OnResume, buttons), "resume");
+        Captioned(Icon(panel.SceneObject, MainMenuButtonName, "home", new Vector2(100, -30), FormButton, pictures, form.MainMenu, buttons), "main_menu");
 
         var switches = root.Scene.CreateObject("SoundSwitches", panel.SceneObject);
         switches.AddComponent<UiElement>().Fill();
-        var music = Icon(switches, "Music", "music", new Vector2(-45, 120), CornerButton, pictures, null);
-        var sound = Icon(switches, "Sound", "sound", new Vector2(45, 120), CornerButton, pictures, null);
+        var music = Icon(switches, "Music", "music", new Vector2(-45, 120), CornerButton, pictures, null, buttons);
+        var sound = Icon(switches, "Sound", "sound", new Vector2(45, 120), CornerButton, pictures, null, buttons);
         Off(music.SceneObject, pictures);
         Off(sound.SceneObject, pictures);
         var manager = switches.AddComponent<SoundManager>();
@@ -102,11 +104,12 @@ public static class PlayScreen
         return form;
     }
 
-    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick)
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick, List<UiButton> buttons)
     {
         var face = pictures.Get(Content.Menu.MenuArt.ButtonPrefix + icon);
         var button = parent.CreateButton(name, "", Anchor.Centre, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
+        buttons.Add(button);
         return button;
     }
 

@@ -103,6 +103,31 @@ public class WavReaderTests
         Assert.Contains(reason, error.Message);
     }
 
+    // A program writing through a pipe can't go back to fill in the size: 2 s of sound follow.
+    [Theory]
+    [InlineData(0xFFFFFFFF, 2 * 8000, 2.0)]
+    [InlineData(0x7FFFF000, 2 * 8000, 2.0)]
+    // Half a frame at the end is left out.
+    [InlineData(0x7FFFF000, 2 * 8000 + 1, 2.0)]
+    public void A_data_size_left_unset_by_a_pipe_reads_to_the_end_of_the_file(uint claimed, int samples, double seconds)
+    {
+        var bytes = WavBytes.Make(1, 1, 8000, 16, new byte[samples * 2 - samples % 2], dataSize: claimed);
+
+        var clip = WavReader.Read(new MemoryStream(bytes), "x");
+
+        Assert.Equal(seconds, clip.Length, 3);
+    }
+
+    [Fact]
+    public void A_data_size_left_unset_still_may_not_play_longer_than_five_minutes()
+    {
+        var bytes = WavBytes.Make(1, 1, 8000, 8, new byte[8000 * (WavReader.MaxSeconds + 2)], dataSize: 0xFFFFFFFF);
+
+        var error = Assert.Throws<InvalidDataException>(() => WavReader.Read(new MemoryStream(bytes), "x"));
+
+        Assert.Contains("it plays for longer than the 300 s a sound may last", error.Message);
+    }
+
     [Fact]
     public void Data_before_the_format_is_refused()
     {

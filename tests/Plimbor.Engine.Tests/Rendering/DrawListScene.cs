@@ -14,11 +14,7 @@ internal sealed class DrawListScene
     {
         Host = new HeadlessHost(new SceneCatalog().Add("Draw", s =>
         {
-            var cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            Camera = cam.AddComponent<Camera>();
-            Camera.OrthographicSize = 3.6f;
+            Camera = TestCamera.Add(s);
             build?.Invoke(s);
         }));
         Host.Start("Draw");

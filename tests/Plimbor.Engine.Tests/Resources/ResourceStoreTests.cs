@@ -166,7 +166,7 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(store.LoadClip(name));
         Assert.Null(store.LoadTexture(name));
         Assert.NotNull(ContentPath.Problem(name));
-        Assert.Null(ContentPath.Resolve(content, name));
+        Assert.Null(ContentPath.Resolve(content, name, out _));
         Assert.Empty(builtIn.Asked);
         Assert.Contains(log.Errors, e => e.Contains("refused"));
     }
@@ -189,8 +189,32 @@ public sealed class ResourceStoreTests : IDisposable
 
         Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
         Assert.Null(store.LoadClip("other"));
-        Assert.Null(ContentPath.Resolve(content, "other.wav"));
+        Assert.Null(ContentPath.Resolve(content, "other.wav", out _));
         Assert.Contains(log.Errors, e => e.Contains("outside the content folder"));
+    }
+
+    [SkippableTheory]
+    [InlineData("a loop", "applause.wav")]
+    [InlineData("a loop of two", "echo.wav")]
+    [InlineData("nothing", "gone.wav")]
+    public void A_link_that_leads_nowhere_is_said_to_and_the_built_in_sound_plays(string what, string target)
+    {
+        var link = Path.Combine(content, "Sounds", "applause.wav");
+        try
+        {
+            File.CreateSymbolicLink(link, target);
+            if (what == "a loop of two")
+                File.CreateSymbolicLink(Path.Combine(content, "Sounds", target), "applause.wav");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Skip.If(true, $"no links on this file system ({e.Message})");
+        }
+
+        Assert.Same(BuiltIn.Applause, store.LoadClip("Sounds/applause"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("it is a link that leads nowhere", error);
+        Assert.DoesNotContain("outside", error.Replace(content, "", StringComparison.Ordinal));
     }
 
     [Fact]

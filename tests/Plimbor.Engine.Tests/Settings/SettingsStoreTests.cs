@@ -142,23 +142,117 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(5, again.GetInt("LastLevel"));
     }
 
-    [Theory]
-    [InlineData("settings.json.tmp")]
-    [InlineData("settings.json.4242-7.tmp")]
-    public void A_temporary_file_left_by_a_crashed_write_is_ignored_and_cleared(string leftover)
+    [Fact]
+    public void A_rename_that_fails_leaves_the_saved_file_whole_and_removes_the_temporary_file()
     {
-        using (var first = new SettingsStore(FilePath))
+        var failing = false;
+        var disk = SettingsDisk.Real with
+        {
+            Replace = (from, to) =>
+            {
+                if (failing)
+                    throw new IOException("Device or resource busy");
+                SettingsDisk.Real.Replace(from, to);
+            },
+        };
+        using var store = new SettingsStore(FilePath, disk);
+        store.SetInt("LastLevel", 4);
+        var saved = File.ReadAllText(FilePath);
+
+        failing = true;
+        store.SetInt("LastLevel", 5);
+
+        Assert.Equal(saved, File.ReadAllText(FilePath));
+        Assert.Contains(log.Errors, e => e.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        failing = false;
+        store.SetString("Language", "en");
+        Assert.Contains("\"LastLevel\": 5", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_file_that_can_not_be_moved_aside_is_left_where_it_is_and_never_written_over()
+    {
+        const string bad = "{ not json";
+        File.WriteAllText(FilePath, bad);
+        var disk = SettingsDisk.Real with { Replace = (_, _) => throw new UnauthorizedAccessException("Access to the path is denied.") };
+
+        using (var store = new SettingsStore(FilePath, disk))
+        {
+            Assert.Equal(1, store.GetInt("LastLevel", 1));
+            store.SetInt("LastLevel", 2);
+            Assert.Equal(2, store.GetInt("LastLevel"));
+        }
+
+        Assert.Contains("nor moved aside", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllText(FilePath));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    // A process id no system hands out, so the game that wrote that file is surely gone.
+    private const string Gone = "2147483000";
+
+    public static TheoryData<string, string, bool> LeftoverRows => new()
+    {
+        { "settings.json", $"settings.json.{Gone}-7.tmp", true },
+        { "progress.json", $"progress.json.{Gone}-1.tmp", true },
+        // Another settings file's in the same folder.
+        { "progress.json", $"settings.json.{Gone}-1.tmp", false },
+        { "settings.json", $"settings.json.old.json.{Gone}-1.tmp", false },
+        // One a live game is writing this moment.
+        { "settings.json", $"settings.json.{Environment.ProcessId}-1.tmp", false },
+        // Not a temporary file of ours at all.
+        { "settings.json", "settings.json.notes.tmp", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverRows))]
+    public void Only_this_file_s_own_temporary_files_left_by_a_game_that_is_gone_are_cleared(string name, string leftover, bool cleared)
+    {
+        var path = Path.Combine(folder, name);
+        using (var first = new SettingsStore(path))
             first.SetInt("LastLevel", 3);
         File.WriteAllText(Path.Combine(folder, leftover), "{\"ints\": {\"LastLev");
 
-        using (var store = new SettingsStore(FilePath))
+        using (var store = new SettingsStore(path))
         {
             Assert.Equal(3, store.GetInt("LastLevel"));
-            Assert.False(File.Exists(Path.Combine(folder, leftover)));
+            Assert.Equal(cleared, !File.Exists(Path.Combine(folder, leftover)));
             store.SetInt("LastLevel", 6);
         }
-        using var again = new SettingsStore(FilePath);
+        using var again = new SettingsStore(path);
         Assert.Equal(6, again.GetInt("LastLevel"));
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    public void Broken_files_moved_aside_in_the_same_second_each_keep_a_name_of_their_own(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        // Files moved aside a moment ago, under the names of this second and the next two.
+        var now = DateTime.Now;
+        var earlier = Enumerable.Range(0, 3).Select(s => $"{FilePath}.broken-{now.AddSeconds(s).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}").ToList();
+        foreach (var name in earlier)
+            File.WriteAllText(name, "moved aside earlier");
+        try
+        {
+            foreach (var content in (string[])["{ first", "{ second"])
+            {
+                File.WriteAllText(FilePath, content);
+                using var store = new SettingsStore(FilePath);
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+
+        Assert.All(earlier, name => Assert.Equal("moved aside earlier", File.ReadAllText(name)));
+        var moved = Directory.GetFiles(folder, "settings.json.broken-*").Except(earlier).Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(["{ first", "{ second"], moved);
     }
 
     [Fact]
@@ -304,9 +398,10 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("folder")]
     [InlineData("pipe")]
     [InlineData("endless device")]
-    public async Task What_is_not_a_plain_file_is_never_opened_and_is_left_alone(string kind)
+    [InlineData("full device")]
+    public async Task What_is_not_a_plain_file_is_never_opened_and_is_left_alone_with_no_lock_beside_it(string kind)
     {
-        Skip.If(kind != "folder" && !OperatingSystem.IsLinux(), "pipes and /dev/zero are tested on Linux");
+        Skip.If(kind != "folder" && !OperatingSystem.IsLinux(), "pipes and devices are tested on Linux");
         switch (kind)
         {
             case "folder":
@@ -315,8 +410,12 @@ public sealed class SettingsStoreTests : IDisposable
             case "pipe":
                 Process.Start("mkfifo", FilePath).WaitForExit();
                 break;
-            default:
+            case "endless device":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default:
+                Skip.IfNot(File.Exists("/dev/full"), "this machine has no /dev/full");
+                File.CreateSymbolicLink(FilePath, "/dev/full");
                 break;
         }
         var before = new FileInfo(FilePath).Attributes;
@@ -337,7 +436,37 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, await opening);
         Assert.Single(log.Errors);
         Assert.Equal(before, new FileInfo(FilePath).Attributes);
+        Assert.False(File.Exists(FilePath + ".lock"), "a lock beside a refused file");
         Assert.Empty(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
+    public static TheoryData<string, string> MisleadingRows => new()
+    {
+        // The name alone is more than a file system takes.
+        { new string('n', 300) + ".json", "the name is too long for the file system" },
+        // The file's name fits, the lock's beside it does not.
+        { new string('n', 250) + ".json", "the name is too long for the lock beside it" },
+        { "lock is a folder", "a folder of that name is in the way" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisleadingRows))]
+    public void What_stops_the_store_is_said_as_it_is(string name, string said)
+    {
+        var path = FilePath;
+        if (name == "lock is a folder")
+            Directory.CreateDirectory(FilePath + ".lock");
+        else
+            path = Path.Combine(folder, name);
+
+        using var store = new SettingsStore(path);
+        store.SetInt("LastLevel", 2);
+
+        Assert.Equal(2, store.GetInt("LastLevel"));
+        Assert.False(store.WritesThrough);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(said, error);
+        Assert.DoesNotContain("in use by another running game", error);
     }
 
     private static void SetMode(string path, UnixFileMode mode)

@@ -104,7 +104,7 @@ public class UiLayoutTests
     {
         var host = Host(s =>
         {
-            AddCamera(s);
+            TestCamera.Add(s);
             var top = s.CreateCanvas("Top", sortingOrder: 5).SceneObject;
             top.CreateText("T", "top", 10, Color.Black, Anchor.Centre, Vector2.Zero, new(10, 10));
             var low = s.CreateCanvas("Low").SceneObject;
@@ -128,7 +128,7 @@ public class UiLayoutTests
     {
         var host = Host(s =>
         {
-            AddCamera(s);
+            TestCamera.Add(s);
             var canvas = s.CreateCanvas("Canvas", 1.5f).SceneObject;
             var t = canvas.CreateText("T", "wrapped", 20, Color.Black, Anchor.Centre, Vector2.Zero, new(100, 50), TextAlignment.UpperLeft);
             t.Wrap = true;
@@ -226,16 +226,6 @@ public class UiLayoutTests
     }
 
     internal static HeadlessHost Host(Action<Scene> build) => new HeadlessHost(new SceneCatalog().Add("U", build)).Start("U");
-
-    internal static Camera AddCamera(Scene s)
-    {
-        var cam = s.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 3.6f;
-        return camera;
-    }
 
     private static void AssertRect(Rect expected, Rect actual)
     {

@@ -172,7 +172,7 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void Music_switched_on_again_while_it_fades_out_plays_on_without_starting_the_tune_again()
     {
-        var voices = new StartedClips();
+        var voices = new RecordingAudioBackend();
         Start([Clip("a", 3f)], voices);
         host.RunFor(0.6, Frame);
         var level = music.MainVoice.Volume;
@@ -191,7 +191,7 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void A_sound_name_is_looked_up_once_and_every_play_uses_the_cached_clip()
     {
-        var started = new StartedClips();
+        var started = new RecordingAudioBackend();
         var service = Start(null, started);
 
         service.PlaySound("applause", false);
@@ -233,7 +233,7 @@ public sealed class AudioServiceTests : IDisposable
     [InlineData("applause", false)]
     public void No_name_or_sound_switched_off_plays_and_loads_nothing(string? name, bool soundOn)
     {
-        var started = new StartedClips();
+        var started = new RecordingAudioBackend();
         var service = Start(null, started);
         AudioService.SoundOn = soundOn;
 
@@ -249,7 +249,7 @@ public sealed class AudioServiceTests : IDisposable
     [InlineData(false)]
     public void Level_end_and_game_over_sounds_play_whatever_the_sound_switch_says(bool soundOn)
     {
-        var started = new StartedClips();
+        var started = new RecordingAudioBackend();
         var service = Start(null, started);
         AudioService.SoundOn = soundOn;
 
@@ -263,7 +263,7 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void Effects_play_on_top_of_the_music_on_the_second_source()
     {
-        var started = new StartedClips();
+        var started = new RecordingAudioBackend();
         var service = Start([Clip("a", 1f)], started);
 
         service.PlaySound("applause", false);

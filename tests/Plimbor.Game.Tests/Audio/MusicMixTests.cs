@@ -34,7 +34,7 @@ public sealed class MusicMixTests : IDisposable
         }));
         host.Runtime.Resources.ContentFolder = null;
         host.Runtime.Resources.AddProvider(new Library());
-        var voices = new StartedClips();
+        var voices = new RecordingAudioBackend();
         host.Runtime.Audio.Backend = voices;
         host.Start("Menu");
         host.RunFor(AudioService.MusicFadeSeconds * 2);

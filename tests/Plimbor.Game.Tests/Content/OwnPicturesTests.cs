@@ -79,13 +79,14 @@ public sealed class OwnPicturesTests : IDisposable
 
         var message = own.Use(4, dropped);
 
-        Assert.NotNull(message);
-        Assert.Contains(reason, message, StringComparison.Ordinal);
+        // The screen says what a picture may be, in the player's language; the log says what was wrong.
+        Assert.Equal(Common.Phrases.Get("picture_refused", 8192, 50), message);
         Assert.Equal(["level4.png"], Directory.GetFiles(content).Select(Path.GetFileName));
         Assert.Equal(before, File.ReadAllBytes(old));
         var error = Assert.Single(log.Errors);
         Assert.Contains(dropped, error, StringComparison.Ordinal);
         Assert.Contains("the old picture stays", error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -98,7 +99,8 @@ public sealed class OwnPicturesTests : IDisposable
             file.SetLength(Plimbor.Game.Content.Pictures.UserPictureLoader.MaxFileBytes + 1);
         }
 
-        Assert.Contains("more than 50 MB", own.Use(2, dropped), StringComparison.Ordinal);
+        Assert.NotNull(own.Use(2, dropped));
+        Assert.Contains("more than 50 MB", Assert.Single(log.Errors), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(content));
     }
 }

@@ -51,6 +51,90 @@ public sealed class UserPictureTests : IDisposable
         AssertClose(Color.FromHex(0x20C040), texture.GetPixel(1277, 360));
     }
 
+    // How a camera stored a picture whose upright quadrants are red, green / blue, yellow: the
+    // stored quadrants (top left, top right, bottom left, bottom right) under each EXIF orientation.
+    public static TheoryData<int, uint[], bool> PhonePhotos
+    {
+        get
+        {
+            var rows = new TheoryData<int, uint[], bool>();
+            uint[][] stored =
+            [
+                [Red, Green, Blue, Yellow],
+                [Green, Red, Yellow, Blue],
+                [Yellow, Blue, Green, Red],
+                [Blue, Yellow, Red, Green],
+                [Red, Blue, Green, Yellow],
+                [Green, Yellow, Red, Blue],
+                [Yellow, Green, Blue, Red],
+                [Blue, Red, Yellow, Green],
+            ];
+            for (var orientation = 1; orientation <= 8; orientation++)
+            {
+                rows.Add(orientation, stored[orientation - 1], false);
+                rows.Add(orientation, stored[orientation - 1], true);
+            }
+            return rows;
+        }
+    }
+
+    private const uint Red = 0xFFE02020;
+    private const uint Green = 0xFF20C040;
+    private const uint Blue = 0xFF2060E0;
+    private const uint Yellow = 0xFFE0D020;
+
+    [Theory]
+    [MemberData(nameof(PhonePhotos))]
+    public void A_photo_is_shown_upright_as_its_exif_orientation_says_whether_placed_by_hand_or_dropped(int orientation, uint[] quadrants, bool dropped)
+    {
+        // Upright it is 160 x 120; turned a quarter (orientations 5 to 8) it was stored 120 x 160.
+        var (width, height) = orientation >= 5 ? (120, 160) : (160, 120);
+        var photo = Path.Combine(dropped ? Directory.CreateDirectory(Path.Combine(folder, "drops")).FullName : folder, "level6.jpg");
+        File.WriteAllBytes(photo, WithOrientation(Quadrants(width, height, quadrants), orientation));
+        var library = new PictureLibrary(folder);
+        if (dropped)
+            Assert.Null(new OwnPictures(library).Use(6, photo));
+
+        var shown = library.Get("level6")!;
+
+        // Scaled by 8 to cover 1280 x 720, the middle 720 of its 960 rows remain: the halves meet at row 360.
+        AssertClose(Color.FromHex(Red & 0xFFFFFF), shown.GetPixel(320, 180));
+        AssertClose(Color.FromHex(Green & 0xFFFFFF), shown.GetPixel(960, 180));
+        AssertClose(Color.FromHex(Blue & 0xFFFFFF), shown.GetPixel(320, 540));
+        AssertClose(Color.FromHex(Yellow & 0xFFFFFF), shown.GetPixel(960, 540));
+        Assert.Empty(log.Errors);
+    }
+
+    private static byte[] Quadrants(int width, int height, uint[] colours)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var paint = new SKPaint();
+            for (var i = 0; i < 4; i++)
+            {
+                paint.Color = new SKColor(colours[i]);
+                canvas.DrawRect(i % 2 * width / 2f, i / 2 * height / 2f, width / 2f, height / 2f, paint);
+            }
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Jpeg, 95);
+        return data.ToArray();
+    }
+
+    // The JPEG with an EXIF segment after its start that holds only the orientation.
+    private static byte[] WithOrientation(byte[] jpeg, int orientation)
+    {
+        byte[] exif =
+        [
+            0xFF, 0xE1, 0, 34, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0,
+            (byte)'I', (byte)'I', 42, 0, 8, 0, 0, 0,
+            1, 0, 0x12, 0x01, 3, 0, 1, 0, 0, 0, (byte)orientation, 0, 0, 0,
+            0, 0, 0, 0,
+        ];
+        return [.. jpeg[..2], .. exif, .. jpeg[2..]];
+    }
+
     public static TheoryData<string, byte[], string> BadFiles => new()
     {
         { "not a picture", "hello, this is text"u8.ToArray(), "neither a PNG nor a JPEG" },
@@ -119,6 +203,15 @@ public sealed class UserPictureTests : IDisposable
         {
             Directory.Delete(outside, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_picture_that_is_a_loop_of_links_is_said_to_lead_nowhere()
+    {
+        var link = Path.Combine(folder, "level4.png");
+        File.CreateSymbolicLink(link, "level4.png");
+
+        AssertBuiltInWithReason(link, "it is a link that leads nowhere");
     }
 
     [Fact]

@@ -15,10 +15,7 @@ internal static class EffectScene
     {
         var host = new HeadlessHost(new SceneCatalog().Add("Effects", s =>
         {
-            var cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>().OrthographicSize = 3.6f;
+            TestCamera.Add(s);
             build(s);
         }));
         host.Start("Effects");

@@ -29,7 +29,7 @@ internal sealed class EntityStage : IResourceProvider
 
     public Camera Camera { get; private set; } = null!;
 
-    public StartedClips Sounds { get; } = new();
+    public RecordingAudioBackend Sounds { get; } = new();
 
     /// <summary>The names of the effects played so far, in order.</summary>
     public List<string> Played => Sounds.Clips.ConvertAll(c => c?.Name ?? "");
@@ -85,11 +85,7 @@ internal sealed class EntityStage : IResourceProvider
 
     private void Build(Scene s)
     {
-        var cam = s.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.OrthographicSize = 3.6f;
+        Camera = TestCamera.Add(s);
         var audio = s.CreateObject("Audio");
         audio.AddComponent<AudioSource>();
         audio.AddComponent<AudioSource>();

@@ -6,6 +6,7 @@ using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Gate;
+using Plimbor.Game.Tests.Menus;
 
 namespace Plimbor.Game.Tests.Gui;
 
@@ -15,8 +16,8 @@ public sealed class GrownUpGateTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    private readonly LinkRecorder platform = new();
     private readonly SettingsStore settings = SettingsStore.InMemory();
+    private readonly LinkRecorder platform;
     private readonly HeadlessHost host;
     private GrownUpGate gate = null!;
     private UiButton link = null!;
@@ -24,6 +25,7 @@ public sealed class GrownUpGateTests
 
     public GrownUpGateTests()
     {
+        platform = new LinkRecorder(settings);
         host = new HeadlessHost(new SceneCatalog().Add("Menu", s =>
         {
             var canvas = s.CreateCanvas("Menu");
@@ -193,6 +195,52 @@ public sealed class GrownUpGateTests
         }
     }
 
+    public static TheoryData<string> Sources => ["random", "always the smallest", "always the largest"];
+
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public void A_question_never_asks_the_sum_before_it_again_and_moves_the_right_answer(string source)
+    {
+        var random = new Random(11);
+        Func<int, int> next = source switch
+        {
+            "random" => random.Next,
+            "always the smallest" => _ => 0,
+            _ => max => max - 1,
+        };
+        var last = GateQuestion.Draw(next);
+        for (var i = 0; i < 300; i++)
+        {
+            var q = GateQuestion.Draw(next, last);
+
+            Assert.NotEqual(last.Sum, q.Sum);
+            Assert.NotEqual(last.RightPlace, q.RightPlace);
+            Assert.Equal(q.Sum, q.Answers[q.RightPlace]);
+            Assert.Equal(3, q.Answers.Distinct().Count());
+            Assert.All(q.Answers, a => Assert.InRange(a, 1, q.Sum + 3));
+            last = q;
+        }
+    }
+
+    [Fact]
+    public void The_gate_asked_again_at_once_asks_another_sum_with_its_answer_elsewhere()
+    {
+        var asked = new List<GateQuestion>();
+        for (var i = 0; i < 20; i++)
+        {
+            AskThroughTheLink();
+            asked.Add(gate.Question!);
+            host.PressKey(Key.Escape);
+            host.RunFrame();
+        }
+
+        for (var i = 1; i < asked.Count; i++)
+        {
+            Assert.NotEqual(asked[i - 1].Sum, asked[i].Sum);
+            Assert.NotEqual(asked[i - 1].RightPlace, asked[i].RightPlace);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(800, 480, 0.625f)]
@@ -201,24 +249,5 @@ public sealed class GrownUpGateTests
     public void The_card_is_scaled_to_fit_whole_in_any_window(int width, int height, float scale)
     {
         Assert.Equal(scale, GateView.ScaleFor(width, height), 4);
-    }
-
-    private sealed class LinkRecorder : IPlatformServices
-    {
-        private readonly DesktopJavaBridge java = new();
-
-        public List<string> Opened { get; } = [];
-
-        public IJavaBridge Java => java;
-
-        public IClipboard? Clipboard => null;
-
-        public ISocialService Social { get; } = new SettingsSocialService(SettingsStore.InMemory());
-
-        public bool OpenUrl(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
     }
 }

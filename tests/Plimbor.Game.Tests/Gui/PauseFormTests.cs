@@ -31,7 +31,7 @@ public sealed class PauseFormTests : IDisposable
         {
             s.CreateObject("App").AddComponent<ApplicationService>();
             s.CreateObject("Ads").AddComponent<AdsController>().ShowGUI = false;
-        }).Add(GameScenes.MainMenu, _ => { })).Start("Paused");
+        }).Add(MainMenuScene.Name, _ => { })).Start("Paused");
         var obj = host.Scene.CreateCanvas("Canvas").SceneObject.CreateFill("Form").SceneObject;
         obj.SetActive(false);
         var form = obj.AddComponent<StrictPause>();
@@ -59,7 +59,7 @@ public sealed class PauseFormTests : IDisposable
         Assert.False(app.GamePaused);
         Assert.Equal(1f, host.Runtime.TimeScale);
         host.RunFrame();
-        Assert.Equal(GameScenes.MainMenu, host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, host.Runtime.ActiveSceneName);
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class PauseFormTests : IDisposable
 
         play.Tap(Rect(scene, PlayScreen.MainMenuButtonName));
         play.Host.RunFrame();
-        Assert.Equal(GameScenes.MainMenu, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
         Assert.False(ApplicationService.Instance!.GamePaused);
     }
 
@@ -208,7 +208,7 @@ public sealed class PauseFormTests : IDisposable
         Press(play, key);
         play.Host.RunFrame();
 
-        Assert.Equal(GameScenes.MainMenu, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
         Assert.False(ApplicationService.Instance!.GamePaused);
     }
 

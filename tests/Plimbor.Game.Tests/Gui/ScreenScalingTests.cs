@@ -20,11 +20,7 @@ public class ScreenScalingTests
         Camera camera = null!;
         var host = new HeadlessHost(new SceneCatalog().Add("S", s =>
         {
-            var cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            camera = cam.AddComponent<Camera>();
-            camera.OrthographicSize = 5;
+            camera = TestCamera.Add(s, orthographicSize: 5);
             var bkg = s.CreateObject("bkg");
             bkg.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(Texture.Solid(textureWidth, textureHeight, Color.White));
             background = bkg.Transform;

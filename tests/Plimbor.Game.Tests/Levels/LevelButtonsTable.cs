@@ -44,6 +44,9 @@ internal sealed class LevelButtonsTable
 
     public SceneObject Control(int level) => Button(level).Transform.Find(LevelButtonMarks.BuiltInControlName)!.SceneObject;
 
+    /// <summary>The star's image for that size on the level's button.</summary>
+    public UiImage StarImage(int level, string size) => Button(level).Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<UiImage>()!;
+
     public Color Star(int level, string size) =>
         Button(level).Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<UiImage>()!.Color;
 

@@ -61,7 +61,8 @@ public sealed class LevelButtonsTests : IDisposable
 
         t.DropOn(t.Middle(t.Button(2)), bad);
 
-        Assert.Contains("9000 x 4000 pixels", t.Drop.Message, StringComparison.Ordinal);
+        Assert.Equal("This file can't be a picture: PNG or JPEG, up to 8192 × 8192 pixels and 50 MB", t.Drop.Message);
+        Assert.Contains("9000 x 4000 pixels", log.Errors.Single(), StringComparison.Ordinal);
         Assert.Same(painted, t.Thumb(2));
         Assert.Empty(Directory.GetFiles(folder));
         Assert.Single(log.Errors);
@@ -91,6 +92,9 @@ public sealed class LevelButtonsTests : IDisposable
         Assert.Equal([unlit, SizeColors.Of(PieceSize.Normal), unlit], [t.Star(7, "few"), t.Star(7, "normal"), t.Star(7, "many")]);
         Assert.All([1, 3, 4, 5, 6, 8, 9], level => Assert.Equal(unlit, t.Star(level, "many")));
         Assert.NotEqual(unlit, SizeColors.Of(PieceSize.Few));
+        // Lit and unlit differ in shape too: filled and hollow.
+        Assert.NotEqual(t.StarImage(2, "normal").Sprite!.Texture, t.StarImage(2, "few").Sprite!.Texture);
+        Assert.Equal(t.StarImage(1, "few").Sprite!.Texture, t.StarImage(2, "normal").Sprite!.Texture);
         Assert.Equal(0, settings.GetInt("LastLevel"));
     }
 

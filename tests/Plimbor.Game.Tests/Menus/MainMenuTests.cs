@@ -34,7 +34,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(9)]
-    public void A_level_button_sets_the_level_shows_loading_and_the_play_scene_is_asked_for_in_the_next_frame(int level)
+    public void A_level_button_sets_the_level_shows_loading_and_the_play_scene_is_asked_for_in_the_next_frame_and_records_it(int level)
     {
         var play = new MenuPlay();
 
@@ -47,6 +47,30 @@ public sealed class MainMenuTests : IDisposable
         play.Host.RunFrame();
         Assert.Equal(PuzzleLevel.PlayScene, play.Scene);
         Assert.Equal(0, play.Settings.GetInt("LastLevel", 0));
+        play.Host.RunFrame();
+        Assert.Equal(level, play.Settings.GetInt("LastLevel", 0));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_finished_marks_lie_under_each_picture_inside_its_button_never_over_the_picture(int width, int height)
+    {
+        var play = new MenuPlay(width: width, height: height);
+
+        for (var level = 1; level <= 9; level++)
+        {
+            var button = play.Named($"PlayBtn{level}");
+            var frame = button.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+            var picture = button.Transform.Find("thumb")!.SceneObject.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+            foreach (var size in (string[])["few", "normal", "many"])
+            {
+                var star = button.Transform.Find("Finished")!.Find(size)!.SceneObject.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+                Assert.True(star.Y >= picture.Y + picture.Height - 0.5f, $"picture {level}: the {size} star at {star} lies over the picture at {picture}");
+                Assert.True(star.Y + star.Height <= frame.Y + frame.Height + 0.5f, $"picture {level}: the {size} star at {star} hangs out of the button at {frame}");
+            }
+        }
     }
 
     [Fact]

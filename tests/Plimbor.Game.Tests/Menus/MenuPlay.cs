@@ -1,10 +1,11 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
@@ -29,7 +30,7 @@ internal sealed class MenuPlay
         Links = new LinkRecorder(Settings);
         var catalog = GameScenes.CreateCatalog();
         var standIns = new SceneCatalog();
-        foreach (var name in (string[])[PuzzleLevel.PlayScene, .. Enumerable.Range(1, 9).Select(n => ApplicationService.LevelCoreName + n.ToString(CultureInfo.InvariantCulture))])
+        foreach (var name in (string[])[PuzzleLevel.PlayScene, .. Enumerable.Range(1, PictureCatalog.LevelCount).Select(n => ApplicationService.LevelCoreName + n.ToString(CultureInfo.InvariantCulture))])
         {
             if (!catalog.Contains(name))
                 standIns.Add(name, s => s.CreateObject("stand-in"));
@@ -72,6 +73,44 @@ internal sealed class MenuPlay
     {
         var box = obj.GetComponent<UiElement>()!.ScreenRect;
         return new Vector2(box.X + box.Width / 2, Host.Runtime.Input.ScreenHeight - (box.Y + box.Height / 2));
+    }
+
+    /// <summary>The pieces of the picture on the table now.</summary>
+    public List<Commons.Puzzle.Puzzle> Pieces() => [.. Host.Scene.FindAll<Commons.Puzzle.Puzzle>()];
+
+    /// <summary>A finger carries the loose piece from where it lies onto its slot (the piece's name without its last "k").</summary>
+    public void PutInPlace(Commons.Puzzle.Puzzle piece)
+    {
+        var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!;
+        var (from, to) = (piece.Transform.Position, slot.Position);
+        Host.FingerDown(0, Host.ScreenPointOf(from));
+        Host.RunFrame();
+        for (var i = 1; i <= 4; i++)
+        {
+            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / 4f)));
+            Host.RunFrame();
+        }
+        Host.FingerUp(0, Host.ScreenPointOf(to));
+        Host.RunFrame();
+    }
+
+    /// <summary>Puts every piece in place, each picked where no other piece covers it; true once all have snapped.</summary>
+    public bool SolvePicture()
+    {
+        var pieces = Pieces();
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            foreach (var piece in pieces)
+            {
+                var at = piece.Transform.Position;
+                if (piece.Snapped || Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Plimbor.Engine.Physics.Collider>())
+                    continue;
+                PutInPlace(piece);
+                moved |= piece.Snapped;
+            }
+        }
+        return pieces.TrueForAll(p => p.Snapped);
     }
 
     /// <summary>

@@ -21,12 +21,7 @@ internal sealed class MotionStage
             if (withService)
                 s.CreateObject("app").AddComponent<ApplicationService>();
             if (withCamera)
-            {
-                var cam = s.CreateObject("Main Camera");
-                cam.Tag = Camera.MainCameraTag;
-                cam.Transform.Position = new Vector3(0, 0, -10);
-                Camera = cam.AddComponent<Camera>();
-            }
+                Camera = TestCamera.Add(s, orthographicSize: 5);
             build(s);
         }));
         Host.Start("Stage");

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Commons.Puzzle;
+using Plimbor.Engine;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Physics;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
@@ -17,7 +19,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 public sealed class LayoutKeeperTests : IDisposable
 {
     private const int Level = 3;
-    private static readonly string key = SavedLayout.Key(Level);
+    private static readonly string key = SavedLayout.Key(Level, PieceSize.Normal);
 
     private readonly string folder = Directory.CreateTempSubdirectory("plimbor-layout-").FullName;
     private readonly LogCapture log = EngineLog.Capture();
@@ -31,13 +33,21 @@ public sealed class LayoutKeeperTests : IDisposable
     private string SettingsPath => Path.Combine(folder, SettingsStore.FileName);
 
     // Three pieces in a tray on the left, their slots side by side on the board, the keeper last.
-    private static PuzzleTable Table(SettingsStore settings, float scale = 1f) => new PuzzleTable { Settings = settings }
-        .Piece("p1k", -4, 2, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Piece("p2k", -4, 0, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Piece("p3k", -4, -2, setup: p => p.FinalScale = new Vector2(scale, scale))
-        .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
-        .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource))
-        .Start();
+    private static PuzzleTable Table(SettingsStore settings, float scale = 1f)
+    {
+        var table = new PuzzleTable { Settings = settings };
+        return table
+            .Piece("p1k", -4, 2, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Piece("p2k", -4, 0, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Piece("p3k", -4, -2, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
+            .Last(Keeper(table))
+            .Start();
+    }
+
+    // The table has no pile, so the keeper saves each drop once the pairing manager has judged it.
+    private static Action<Scene> Keeper(PuzzleTable table) =>
+        s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, table.Highlights, table.Pieces, pile: null);
 
     private static void Snap(PuzzleTable t, string piece)
     {
@@ -88,11 +98,11 @@ public sealed class LayoutKeeperTests : IDisposable
     public void A_piece_snapped_with_the_keys_is_saved_as_one_let_go_by_a_finger()
     {
         var settings = SettingsStore.InMemory();
-        var t = new PuzzleTable { Settings = settings }
-            .Slot("p1", -1, 0).Slot("p2", 1, 0)
+        var t = new PuzzleTable { Settings = settings };
+        t.Slot("p1", -1, 0).Slot("p2", 1, 0)
             .Piece("p1k", -4, 1).Piece("p2k", -4, -1)
             .Last(s => s.CreateObject("Keys").AddComponent<KeyboardPlay>())
-            .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource))
+            .Last(Keeper(t))
             .Start();
 
         foreach (var pressed in (Key[])[Key.Tab, Key.Enter, Key.Right, Key.Enter])
@@ -121,7 +131,6 @@ public sealed class LayoutKeeperTests : IDisposable
     public static TheoryData<string, string> Misfits => new()
     {
         { "not a layout at all", "the saved record is damaged" },
-        { "1;Normal;built-in;p1k=s|p2k=NaN,0|p3k=0,0", "the saved record is damaged" },
         { "1;Normal;built-in;p1k=s|p1k=s|p3k=0,0", "the saved record is damaged" },
         { "1;Huge;built-in;p1k=s|p2k=0,0|p3k=0,0", "the saved record is damaged" },
         { "1;Few;built-in;p1k=s|p2k=0,0|p3k=0,0", "it was cut at the few size, now at normal" },
@@ -130,6 +139,32 @@ public sealed class LayoutKeeperTests : IDisposable
         { "1;Normal;built-in;p1k=s|p2k=0,0|p9k=0,0", "the picture has no piece p9k" },
         { "1;Normal;built-in;p1k=s|p2k=s|p3k=s", "every piece was in place already" },
     };
+
+    [Theory]
+    [InlineData("-60", "-25")]
+    [InlineData("40", "0.5")]
+    [InlineData("1e30", "1e30")]
+    [InlineData("-1e30", "2")]
+    [InlineData("1e39", "-1e39")]
+    [InlineData("NaN", "0")]
+    public void A_loose_piece_saved_off_the_table_is_brought_into_view_and_the_rest_resumes(string x, string y)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(key, $"1;Normal;built-in;p1k=s|p2k={x},{y}|p3k=-3,-2");
+
+        var t = Table(settings);
+
+        Assert.True(t["p1k"].Snapped);
+        Assert.Equal(new Vector3(-3, -2, 0), t["p3k"].Transform.Position);
+        var view = t.Camera.ViewBounds();
+        var drawn = t["p2k"].GetComponent<SpriteRenderer>()!.Bounds;
+        const float rounding = 1e-4f;
+        Assert.True(drawn.Min.X >= view.Min.X - rounding && drawn.Max.X <= view.Max.X + rounding && drawn.Min.Y >= view.Min.Y - rounding && drawn.Max.Y <= view.Max.Y + rounding,
+            $"p2k is drawn at {drawn.Min}-{drawn.Max}, the view is {view.Min}-{view.Max}");
+        Assert.Contains("Resumed picture 3: 1 of 3 pieces in place", log.Infos);
+        // Within reach, it is picked and snapped as any other.
+        Snap(t, "p2k");
+    }
 
     [Theory]
     [MemberData(nameof(Misfits))]
@@ -145,6 +180,37 @@ public sealed class LayoutKeeperTests : IDisposable
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("Resumed", StringComparison.Ordinal));
         Assert.All(t.Pieces, p => Assert.False(p.Snapped));
         Assert.Equal(new Vector3(-4, 2, 0), t["p1k"].Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("Normal", true)]
+    [InlineData("Many", false)]
+    public void A_layout_an_older_game_kept_under_the_level_alone_moves_to_its_size_and_is_not_lost(string cutAt, bool resumedHere)
+    {
+        var settings = SettingsStore.InMemory();
+        var stored = $"1;{cutAt};built-in;p1k=s|p2k=0.5,0.5|p3k=0,0";
+        settings.SetString(SavedLayout.LegacyKey(Level), stored);
+
+        var t = Table(settings);
+
+        Assert.False(settings.HasKey(SavedLayout.LegacyKey(Level)));
+        Assert.Equal(resumedHere, t["p1k"].Snapped);
+        Assert.DoesNotContain(log.Infos, l => l.StartsWith("Saved layout", StringComparison.Ordinal));
+        if (!resumedHere)
+            Assert.Equal(stored, settings.GetString(SavedLayout.Key(Level, PieceSize.Many)));
+    }
+
+    [Fact]
+    public void A_layout_under_the_old_key_gives_way_to_one_already_kept_for_its_size()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(SavedLayout.LegacyKey(Level), "1;Normal;built-in;p1k=s|p2k=0,0|p3k=0,0");
+        settings.SetString(key, "1;Normal;built-in;p1k=0,0|p2k=s|p3k=0,0");
+
+        var t = Table(settings);
+
+        Assert.False(settings.HasKey(SavedLayout.LegacyKey(Level)));
+        Assert.Equal([false, true, false], t.Pieces.Select(p => p.Snapped));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.Equal(looseAt, play.Pieces.Single(p => p.SceneObject.Name == looseName).Transform.Position);
         Assert.True(play.SolveRest());
         Assert.True(play.Flow.LevelDone);
-        Assert.False(settings.HasKey(SavedLayout.Key(9)));
+        Assert.False(settings.HasKey(SavedLayout.Key(9, PieceSize.Many)));
         Assert.True(FinishedPictures.IsFinished(settings, 9, PieceSize.Many));
         Assert.False(FinishedPictures.IsFinished(settings, 9, PieceSize.Normal));
     }
@@ -75,6 +75,28 @@ public sealed class ResumeInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_drop_is_saved_where_the_pile_put_the_piece_before_any_further_frame_runs()
+    {
+        var settings = SettingsStore.InMemory();
+        var play = new PuzzlePlay(5, settings: settings);
+        var loose = play.FreePiece();
+        var drag = play.Host.Scene.FindFirst<Commons.Puzzle.DragDropManager>()!;
+
+        Assert.True(drag.PickUp(loose));
+        drag.CarryTo(new Vector3(loose.Transform.Position.X, ViewFitter.BannerStripTop - 0.3f, 0));
+        drag.Drop();
+
+        var saved = SavedLayout.Read(settings.GetString(SavedLayout.Key(5, Plimbor.Game.Content.Pieces.PieceSize.Normal)), out var problem);
+        Assert.True(saved is not null, problem);
+        var piece = saved.Pieces.Single(p => p.Name == loose.SceneObject.Name);
+        var at = loose.Transform.LocalPosition;
+        var rest = new Vector2(at.X, at.Y) / loose.FinalScale;
+        Assert.True(ViewFitter.BannerStripTop < loose.GetComponent<SpriteRenderer>()!.Bounds.Min.Y, "the pile moved the piece out of the banner's strip");
+        Assert.Equal(rest.X, piece.Position.X, 3);
+        Assert.Equal(rest.Y, piece.Position.Y, 3);
+    }
+
+    [Fact]
     public void In_the_play_scene_a_loose_piece_comes_back_to_the_same_place_on_the_table_in_a_window_of_another_shape()
     {
         var settings = SettingsStore.InMemory();
@@ -91,7 +113,7 @@ public sealed class ResumeInPlayTests : IDisposable
         play.Host.RunFrame();
         var onBoard = Design(piece.Transform.Position, play.SlotOf(piece).Transform.LocalScale);
 
-        play.Host.Runtime.LoadScene(PuzzleLevel.MainMenuScene);
+        play.Host.Runtime.LoadScene(MainMenuScene.Name);
         play.Host.RunFrame();
         play.Host.Runtime.Input.SetScreenSize(1024, 768);
         play.Host.Runtime.LoadScene(PuzzleLevel.PlayScene);
@@ -121,7 +143,8 @@ public sealed class ResumeInPlayTests : IDisposable
 
         Assert.Equal(loads, log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name));
         var target = play.Host.Scene.FindFirst<PictureDropTarget>()!;
-        Assert.Contains("neither a PNG nor a JPEG", target.Message, StringComparison.Ordinal);
+        Assert.StartsWith("This file can't be a picture", target.Message, StringComparison.Ordinal);
+        Assert.Contains(log.Errors, e => e.Contains("neither a PNG nor a JPEG", StringComparison.Ordinal));
         Assert.Contains(play.Host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text == target.Message);
         Assert.False(File.Exists(Path.Combine(folder, "level2.png")));
         play.Host.RunFor(PictureDropTarget.MessageSeconds + 0.1);

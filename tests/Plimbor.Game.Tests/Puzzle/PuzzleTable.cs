@@ -171,12 +171,8 @@ internal sealed class PuzzleTable
     {
         foreach (var step in firstSteps)
             step(s);
-        var cam = s.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cam.AddComponent<Camera>();
-        Camera.OrthographicSize = 3.6f;
-        cam.AddComponent<CameraHelper>();
+        Camera = TestCamera.Add(s);
+        Camera.SceneObject.AddComponent<CameraHelper>();
         foreach (var step in steps)
             step(s);
         var managers = s.CreateObject("Managers");

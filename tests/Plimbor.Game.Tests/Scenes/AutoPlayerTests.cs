@@ -44,7 +44,7 @@ public sealed class AutoPlayerTests : IDisposable
     private sealed class LevelWatch : Behaviour, IFrameStep
     {
         public readonly List<LevelSeen> Levels = [];
-        public StartedClips Sounds = null!;
+        public RecordingAudioBackend Sounds = null!;
         public LogCapture Log = null!;
         private PuzzleLevel? level;
         private int bannerLines;
@@ -75,12 +75,12 @@ public sealed class AutoPlayerTests : IDisposable
         }
     }
 
-    private static (HeadlessHost Host, AutoPlayer Player, LevelWatch Watch, StartedClips Sounds) Start(SceneCatalog catalog, string first, int levels, LogCapture log, SettingsStore? settings = null)
+    private static (HeadlessHost Host, AutoPlayer Player, LevelWatch Watch, RecordingAudioBackend Sounds) Start(SceneCatalog catalog, string first, int levels, LogCapture log, SettingsStore? settings = null)
     {
         PuzzlePlay.Reset();
         var host = new HeadlessHost(catalog, settings);
         PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
-        var sounds = new StartedClips();
+        var sounds = new RecordingAudioBackend();
         host.Runtime.Audio.Backend = sounds;
         host.Start(first);
         var player = AutoPlayer.AddTo(host.Scene);
@@ -91,7 +91,7 @@ public sealed class AutoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void It_plays_the_nine_levels_and_the_first_again_as_the_level_flow_wants_them_and_nothing_writes_the_stored_progress()
+    public void It_plays_the_nine_levels_and_the_first_again_as_the_level_flow_wants_them_and_the_file_it_was_given_keeps_the_progress()
     {
         var folder = Path.Combine(Path.GetTempPath(), "plimbor-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -137,13 +137,11 @@ public sealed class AutoPlayerTests : IDisposable
             Assert.Contains(log.Infos, l => l.StartsWith("ShowInterstitial starts interstitial = ", StringComparison.Ordinal));
             // A full-screen advert came up and the player closed it with its close button.
             Assert.Contains("HandleInterstitialClosed event received", log.Infos);
-            Assert.False(host.Runtime.Settings.HasKey("LastLevel"));
-            Assert.False(host.Runtime.Settings.HasKey("MaxEverPlayedLevel"));
-            // The file keeps the pictures finished (and the layout of one left half done), never the level progress.
+            // The file keeps the pictures finished and the level last played: the first, again, after the ninth.
             var stored = File.ReadAllText(file);
             Assert.Contains(FinishedPictures.Key, stored, StringComparison.Ordinal);
-            Assert.DoesNotContain("LastLevel", stored, StringComparison.Ordinal);
-            Assert.DoesNotContain("MaxEverPlayedLevel", stored, StringComparison.Ordinal);
+            Assert.Contains("\"LastLevel\": 1", stored, StringComparison.Ordinal);
+            Assert.Contains("\"MaxEverPlayedLevel\": 9", stored, StringComparison.Ordinal);
         }
         finally
         {
@@ -154,7 +152,7 @@ public sealed class AutoPlayerTests : IDisposable
     [Fact]
     public void On_the_main_menu_it_presses_the_first_level_button_then_plays_that_level_and_quits()
     {
-        var (host, player, watch, _) = Start(new SceneCatalog(), GameScenes.MainMenu, 1, log);
+        var (host, player, watch, _) = Start(new SceneCatalog(), MainMenuScene.Name, 1, log);
 
         host.RunFrames(FrameCap);
 

@@ -20,7 +20,7 @@ public sealed class GameSceneTests : IDisposable
     public void A_run_starts_in_the_main_menu_or_without_one_in_the_play_scene_and_every_level_has_its_numbered_scene()
     {
         var catalog = GameScenes.CreateCatalog();
-        Assert.Equal(GameScenes.MainMenu, GameScenes.FirstScene(catalog));
+        Assert.Equal(MainMenuScene.Name, GameScenes.FirstScene(catalog));
         Assert.Subset(catalog.Names.ToHashSet(), new HashSet<string> { "Game", "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9" });
 
         Assert.Equal(GameScene.Name, GameScenes.FirstScene(new SceneCatalog().Add(GameScene.Name, GameScene.Build)));
@@ -120,11 +120,11 @@ public sealed class GameSceneTests : IDisposable
     [Theory]
     [InlineData(3)]
     [InlineData(9)]
-    public void A_numbered_level_scene_plays_its_level_and_writes_the_stored_progress_and_the_play_scene_writes_none(int level)
+    public void A_numbered_level_scene_plays_its_level_and_writes_the_stored_progress_as_the_play_scene_does(int level)
     {
         var settings = SettingsStore.InMemory();
         var play = new PuzzlePlay(1, settings: settings);
-        Assert.False(settings.HasKey("LastLevel"));
+        Assert.Equal(1, settings.GetInt("LastLevel", 0));
 
         ApplicationService.Instance!.LoadLevel(level, false, false);
         play.Host.RunFrames(2);
@@ -150,7 +150,7 @@ public sealed class GameSceneTests : IDisposable
             play.Tap(play.Host.Scene.Find(PlayScreen.BackButtonName)!.GetComponent<UiElement>()!.ScreenRect);
         play.Host.RunFrame();
 
-        Assert.Equal(GameScenes.MainMenu, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
         Assert.Empty(log.Errors);
     }
 
@@ -166,7 +166,7 @@ public sealed class GameSceneTests : IDisposable
         }
         var board = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel).Layout;
         Assert.True(board.BoardSize.X / 2 <= view.Max.X && board.BoardCentre.Y + board.BoardSize.Y / 2 <= view.Max.Y);
-        var table = play.Host.Scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!.Bounds;
+        var table = play.Host.Scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(table.Min.X <= view.Min.X + slack && table.Max.X >= view.Max.X - slack && table.Min.Y <= view.Min.Y + slack && table.Max.Y >= view.Max.Y - slack,
             "the table does not cover the view");
     }

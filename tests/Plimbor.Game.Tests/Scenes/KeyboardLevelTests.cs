@@ -94,7 +94,7 @@ public sealed class KeyboardLevelTests : IDisposable
         Assert.Empty(log.Errors);
 
         Press(play, Key.Escape);
-        Assert.Equal(PuzzleLevel.MainMenuScene, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
     }
 
     [Theory]

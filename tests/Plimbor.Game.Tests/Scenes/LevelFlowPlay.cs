@@ -37,7 +37,7 @@ internal sealed class LevelFlowPlay
         AudioService.ResetForTests();
         ApplicationService.ResetForTests();
         PuzzleLevel.CurrentLevel = level;
-        var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(PuzzleLevel.MainMenuScene, s => s.CreateObject("menu"));
+        var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(MainMenuScene.Name, s => s.CreateObject("menu"));
         Host = new HeadlessHost(catalog, settings);
         PlimborGame.Install(Host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
         Host.Runtime.Audio.Backend = Sounds;
@@ -56,7 +56,7 @@ internal sealed class LevelFlowPlay
         ApplicationService.ResetForTests();
     }
 
-    public StartedClips Sounds { get; } = new();
+    public RecordingAudioBackend Sounds { get; } = new();
 
     public AdvertCalls Adverts { get; } = new();
 
@@ -114,9 +114,9 @@ internal sealed class LevelFlowPlay
         scene.CreateObject("Flow").AddComponent<PuzzleLevel>().adverts = Adverts;
 
         var art = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel);
-        var levels = LevelSceneBuilder.AddLevels(scene, art);
+        var parts = LevelSceneBuilder.AddLevels(scene, art);
         var first = art.Layout.Pieces[0];
-        foreach (var child in levels.Transform.GetChildren())
+        foreach (var child in parts.Levels.Transform.GetChildren())
         {
             if (child.ChildCount > 0)
                 continue;
@@ -131,10 +131,11 @@ internal sealed class LevelFlowPlay
             piece.AddComponent<Puzzle>();
         }
 
-        LevelSceneBuilder.AddManagers(scene);
+        // Made as data: the managers gather the pieces left active once the flow has hidden the decoys.
+        var managers = LevelSceneBuilder.AddManagers(scene, level: null);
         BalloonsBuilder.Build(scene);
         scene.CreateObject(PuzzleLevel.NextLevelButtonName);
         if (keepLayout)
-            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel));
+            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel), managers.Pairing, parts.Pieces, pile: null);
     }
 }

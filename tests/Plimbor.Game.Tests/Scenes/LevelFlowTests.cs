@@ -6,6 +6,7 @@ using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
@@ -110,7 +111,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void Playing_a_level_through_to_the_next_writes_no_stored_progress()
+    public void Playing_a_level_through_to_the_next_records_each_as_the_level_last_played()
     {
         var folder = Path.Combine(Path.GetTempPath(), "plimbor-level-flow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -118,6 +119,7 @@ public sealed class LevelFlowTests : IDisposable
         {
             var file = Path.Combine(folder, SettingsStore.FileName);
             var play = new LevelFlowPlay(1, new SettingsStore(file));
+            Assert.Equal(1, play.Host.Runtime.Settings.GetInt("LastLevel"));
             foreach (var piece in play.Level.Puzzles.ToList())
                 play.Solve(piece);
             play.Host.RunFor(3);
@@ -125,9 +127,9 @@ public sealed class LevelFlowTests : IDisposable
             play.Host.RunFrames(2);
 
             Assert.Equal(2, PuzzleLevel.CurrentLevel);
-            Assert.False(play.Host.Runtime.Settings.HasKey("LastLevel"));
-            Assert.False(play.Host.Runtime.Settings.HasKey("MaxEverPlayedLevel"));
-            Assert.False(File.Exists(file));
+            Assert.Equal(2, play.Host.Runtime.Settings.GetInt("LastLevel"));
+            Assert.Equal(2, play.Host.Runtime.Settings.GetInt("MaxEverPlayedLevel"));
+            Assert.Contains("\"LastLevel\": 2", File.ReadAllText(file), StringComparison.Ordinal);
         }
         finally
         {
@@ -149,7 +151,7 @@ public sealed class LevelFlowTests : IDisposable
             play.Level.OnBack();
         play.Host.RunFrame();
 
-        Assert.Equal(PuzzleLevel.MainMenuScene, play.Host.Runtime.ActiveSceneName);
+        Assert.Equal(MainMenuScene.Name, play.Host.Runtime.ActiveSceneName);
         Assert.Null(play.Host.Scene.FindFirst<PuzzleLevel>());
     }
 }

@@ -3,6 +3,7 @@ using Commons.Effects;
 using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Audio;
+using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
@@ -30,7 +31,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         var layout = art.Layout;
         var scene = play.Host.Scene;
 
-        var levels = scene.Find(LevelSceneBuilder.LevelsName)!.Transform;
+        var levels = scene.Find(PuzzleLevel.LevelsName)!.Transform;
         Assert.Null(levels.Parent);
         // Every level has its child, for the flow to hide; only the one played holds slots and pieces.
         Assert.Equal(Enumerable.Range(1, 9).Select(n => n.ToString()), levels.Children.Select(c => c.SceneObject.Name));
@@ -73,7 +74,7 @@ public sealed class LevelSceneBuilderTests : IDisposable
         Assert.Same(art.Picture, clean.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
         Assert.NotNull(clean.GetComponent<SeamFade>());
 
-        var background = scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
+        var background = scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<SpriteRenderer>()!;
         Assert.Equal((1280, 720), (background.Sprite!.Texture.Width, background.Sprite.Texture.Height));
         Assert.Equal(1, Commons.Gui.Scale.X, 1e-5);
         Assert.Equal(1, Commons.Gui.Scale.Y, 1e-5);
@@ -88,28 +89,54 @@ public sealed class LevelSceneBuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_managers_come_after_the_camera_the_background_the_flow_and_the_level_so_they_start_after_them_and_see_the_whole_level()
+    public void The_play_scenes_parts_are_handed_to_each_other_by_the_builder_and_the_layout_keeper_starts_last()
     {
         var play = new PuzzlePlay(4);
-        var drag = play.Host.Scene.FindFirst<DragDropManager>()!;
-        var pairing = play.Host.Scene.FindFirst<HighlightManager>()!;
-        var flow = play.Flow;
-        var fitter = play.Camera.SceneObject.GetComponent<ViewFitter>()!;
-        var table = play.Host.Scene.FindWithTag(LevelSceneBuilder.BackgroundTag)!.GetComponent<TableFitter>()!;
+        var scene = play.Host.Scene;
+        var drag = scene.FindFirst<DragDropManager>()!;
+        var pairing = scene.FindFirst<HighlightManager>()!;
+        var keys = scene.FindFirst<KeyboardPlay>()!;
+        var pile = scene.FindFirst<LoosePile>()!;
 
-        var keys = play.Host.Scene.FindFirst<KeyboardPlay>()!;
-
-        Assert.Same(drag.SceneObject, pairing.SceneObject);
-        Assert.Same(drag.SceneObject, keys.SceneObject);
-        Assert.True(pairing.Sequence < keys.Sequence, "keyboard play starts after the managers");
-        Assert.True(fitter.Sequence < table.Sequence && table.Sequence < flow.Sequence && flow.Sequence < drag.Sequence && drag.Sequence < pairing.Sequence);
-        foreach (var piece in play.Pieces)
-            Assert.True(piece.Sequence < drag.Sequence, $"{piece.SceneObject.Name} comes before the managers");
-        // The layout keeper puts back a saved game over what the managers and the keys have set up, so it starts after them.
-        Assert.True(keys.Sequence < play.Host.Scene.FindFirst<LayoutKeeper>()!.Sequence, "the layout keeper starts last");
-        Assert.Equal(play.Pieces.Count, drag.Objects.Count);
+        Assert.Equal(play.Pieces, drag.Objects);
+        Assert.Equal(scene.FindAll<Highlight>(), pairing.Slots);
         Assert.Same(drag, pairing.dragDropMgr);
         Assert.Equal(LevelSceneBuilder.GlowName, pairing.highlightChild);
+        Assert.Same(pairing, play.Flow.highMgr);
+        Assert.Equal((drag, pairing), (keys.drag, keys.pairing));
+        Assert.Equal((drag, pairing), (pile.drag, pile.pairing));
+        // The layout keeper puts back a saved game over what every part the builder made has set up
+        // at its start (the keys' focus frame is made later, when keyboard play is created).
+        var keeper = scene.FindFirst<LayoutKeeper>()!;
+        Assert.All(scene.FindAll<Behaviour>(), b => Assert.True(b == keeper || b is PieceFrame || b.Sequence < keeper.Sequence, $"{b} starts before the layout keeper"));
+    }
+
+    [Fact]
+    public void Managers_handed_the_level_leave_alone_a_piece_and_slot_of_the_scene_that_are_not_in_it()
+    {
+        var art = PuzzlePlay.Content.Pictures.Level(2);
+        LevelParts parts = null!;
+        PlayManagers managers = null!;
+        var host = new HeadlessHost(new SceneCatalog().Add("Handed", s =>
+        {
+            LevelSceneBuilder.AddCamera(s);
+            parts = LevelSceneBuilder.AddLevels(s, art);
+            managers = LevelSceneBuilder.AddManagers(s, parts);
+            // Active, tagged and named as a pair, after the managers: gathering at start would take them in.
+            var slot = s.CreateObject("stray");
+            slot.AddComponent<SpriteRenderer>().Sprite = art.Slots[0];
+            slot.AddComponent<Highlight>();
+            var piece = s.CreateObject("strayk");
+            piece.Tag = LevelSceneBuilder.PieceTag;
+            piece.AddComponent<SpriteRenderer>().Sprite = art.Pieces[0];
+            piece.AddComponent<BoxCollider>().Size = Vector2.One;
+            piece.AddComponent<Puzzle>();
+        })).Start("Handed");
+        host.RunFrame();
+
+        Assert.Equal(parts.Pieces, managers.Drag.Objects);
+        Assert.Equal(parts.Slots, managers.Pairing.Slots);
+        Assert.Equal(art.Layout.Pieces.Count, parts.Pieces.Count);
     }
 
     [Fact]

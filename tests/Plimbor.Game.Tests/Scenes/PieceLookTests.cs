@@ -52,8 +52,8 @@ public sealed class PieceLookTests : IDisposable
         play.Host.FingerMove(0, play.Host.ScreenPointOf(away));
         play.Host.RunFor(0.3);
 
-        Assert.Equal(DragDropManager.HeldSortOrder, pieceRenderer.SortingOrder);
-        Assert.Equal(DragDropManager.HeldSortOrder - 1, renderer.SortingOrder);
+        Assert.Equal(PieceOrder.Held, pieceRenderer.SortingOrder);
+        Assert.Equal(PieceOrder.Held - 1, renderer.SortingOrder);
         Assert.Equal(1, shadow.Lift);
         Assert.Equal(PieceShadow.HeldAlpha, renderer.Color.A);
         var held = Measure(piece, renderer);

@@ -43,7 +43,7 @@ internal sealed class PuzzlePlay
 
     public HeadlessHost Host { get; }
 
-    public StartedClips Sounds { get; } = new();
+    public RecordingAudioBackend Sounds { get; } = new();
 
     /// <summary>The level's pieces in scene order.</summary>
     public List<Puzzle> Pieces { get; } = [];
@@ -56,7 +56,7 @@ internal sealed class PuzzlePlay
     public PuzzleLevel Flow => Host.Scene.FindFirst<PuzzleLevel>()!;
 
     /// <summary>The level's child of "Levels": named by its number.</summary>
-    public SceneObject Level => Host.Scene.Find(LevelSceneBuilder.LevelsName)!.Transform.Find(PuzzleLevel.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject;
+    public SceneObject Level => Host.Scene.Find(PuzzleLevel.LevelsName)!.Transform.Find(PuzzleLevel.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject;
 
     /// <summary>The next-level button when it is shown, else none.</summary>
     public UiElement? NextButton => Host.Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>();

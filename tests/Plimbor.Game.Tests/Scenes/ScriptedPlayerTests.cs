@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
 
@@ -15,7 +16,7 @@ public sealed class ScriptedPlayerTests : IDisposable
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();
-        for (var level = 1; level <= LevelSceneBuilder.LevelCount; level++)
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
             levels.Add(level);
         return levels;
     }
@@ -53,7 +54,7 @@ public sealed class ScriptedPlayerTests : IDisposable
         play.Tap(button.ScreenRect);
         play.Host.RunFrame();
 
-        var next = level < LevelSceneBuilder.LevelCount ? level + 1 : 1;
+        var next = level < PictureCatalog.LevelCount ? level + 1 : 1;
         Assert.Equal(next, PuzzleLevel.CurrentLevel);
         play.Gather();
         Assert.Equal(next.ToString(), play.Level.Name);

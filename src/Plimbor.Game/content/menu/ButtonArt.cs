@@ -41,13 +41,32 @@ internal static class ButtonArt
         return bitmap;
     }
 
-    /// <summary>A red cross with a white edge, the same size as a button, to lay over it when switched off.</summary>
+    /// <summary>
+    /// What lies over a switched-off button, the same size as its face: a light grey veil that dulls
+    /// the face, and a red badge with a white cross on its lower right. The button's own icon (a
+    /// note, a speaker) stays whole, so two switches that are off still look different.
+    /// </summary>
     public static SKBitmap Off()
     {
         var bitmap = new SKBitmap(SkiaPixels.Premul(Size, Size));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        DrawIcon(canvas, "off", Size / 2f, Size / 2f, Size * 0.78f, new SKColor(0xE6, 0x2B, 0x2B), SKColors.White);
+        const float mid = Size / 2f;
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0x55, 0x55, 0x66, 100) };
+        canvas.DrawCircle(mid, mid, Size * 0.44f - 2, paint);
+        var (x, y, r) = (Size * 0.74f, Size * 0.74f, Size * 0.22f);
+        paint.Color = SKColors.White;
+        canvas.DrawCircle(x, y, r, paint);
+        paint.Color = new SKColor(0xE6, 0x2B, 0x2B);
+        canvas.DrawCircle(x, y, r - Size * 0.025f, paint);
+        using var cross = new SKPath();
+        var arm = r * 0.45f;
+        cross.MoveTo(x - arm, y - arm);
+        cross.LineTo(x + arm, y + arm);
+        cross.MoveTo(x + arm, y - arm);
+        cross.LineTo(x - arm, y + arm);
+        using var pen = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Size * 0.05f, Color = SKColors.White };
+        canvas.DrawPath(cross, pen);
         return bitmap;
     }
 

@@ -81,7 +81,6 @@ internal static class Icons
                 p.AddCircle(50, 50, 8);
                 break;
             case "close":
-            case "off":
                 Bar(p, 26, 26, 74, 74, 13);
                 Bar(p, 74, 26, 26, 74, 13);
                 break;

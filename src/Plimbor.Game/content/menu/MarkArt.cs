@@ -2,10 +2,15 @@ using SkiaSharp;
 
 namespace Plimbor.Game.Content.Menu;
 
-/// <summary>The small marks on a level button: a white star (tinted by its size's colour) and the round control that brings the built-in picture back.</summary>
+/// <summary>
+/// The small marks on a level button: a filled white star with a dark rim (tinted by its size's
+/// colour once the picture is finished at that size), a hollow grey star for a size not finished
+/// yet, and the round control that brings the built-in picture back.
+/// </summary>
 internal static class MarkArt
 {
     public const string Star = "mark_star";
+    public const string EmptyStar = "mark_star_empty";
     public const string BuiltIn = "mark_builtin";
 
     private const int Size = 64;
@@ -32,7 +37,19 @@ internal static class MarkArt
             using var star = Icons.Make("rate");
             canvas.Translate(-18, -20);
             canvas.Scale(1.36f);
-            canvas.DrawPath(star, paint);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeJoin = SKStrokeJoin.Round };
+            if (name == EmptyStar)
+            {
+                rim.Color = new SKColor(0x9A, 0x8F, 0x85);
+                canvas.DrawPath(star, rim);
+            }
+            else
+            {
+                canvas.DrawPath(star, paint);
+                rim.StrokeWidth = 3;
+                rim.Color = new SKColor(0, 0, 0, 110);
+                canvas.DrawPath(star, rim);
+            }
         }
         canvas.Flush();
         return bitmap;

@@ -6,7 +6,7 @@ namespace Plimbor.Game.Content.Menu;
 /// <summary>
 /// The menu and celebration art by name: "title", "button_play" and the other button faces, "off",
 /// "loading", "cloud", "balloon" and "balloon_burst1" … "balloon_burst3", the level-button marks
-/// "mark_star" and "mark_builtin", and per other game of the maker
+/// "mark_star", "mark_star_empty" and "mark_builtin", and per other game of the maker
 /// "game_{name}", "banner_{name}" and "fullscreen_{name}".
 /// </summary>
 public static class MenuArt
@@ -48,6 +48,7 @@ public static class MenuArt
             case "cloud":
                 return CloudArt.Paint();
             case MarkArt.Star:
+            case MarkArt.EmptyStar:
             case MarkArt.BuiltIn:
                 return MarkArt.Paint(name);
         }
@@ -77,7 +78,7 @@ public static class MenuArt
 
     private static List<string> MakeNames()
     {
-        var names = new List<string> { "title", "off", "loading", "balloon", "cloud", MarkArt.Star, MarkArt.BuiltIn };
+        var names = new List<string> { "title", "off", "loading", "balloon", "cloud", MarkArt.Star, MarkArt.EmptyStar, MarkArt.BuiltIn };
         for (var frame = 1; frame <= BalloonArt.BurstFrames; frame++)
             names.Add($"balloon_burst{frame}");
         foreach (var (icon, _) in ButtonArt.Buttons)

@@ -98,7 +98,7 @@ internal sealed class BalloonHillsPicture : LevelPicture
         a.Shape(road, 0xE8CFA0);
     }
 
-    private static void House(Artist a, float x, float ground)
+    internal static void House(Artist a, float x, float ground)
     {
         a.Rect(x - 50, ground - 60, 100, 60, 0xFFF3E0);
         a.Polygon(0xD84315, x - 62, ground - 58, x, ground - 108, x + 62, ground - 58);

@@ -81,7 +81,7 @@ internal sealed class FarmPicture : LevelPicture
         });
     }
 
-    private static void Barn(Artist a, float left, float ground)
+    internal static void Barn(Artist a, float left, float ground)
     {
         const float w = 300, wall = 170;
         var top = ground - wall;
@@ -158,7 +158,7 @@ internal sealed class FarmPicture : LevelPicture
             a.Polygon(0xFFF6E0, x - 9, y + 58, x - 9, y - 4, x, y - 14, x + 9, y - 4, x + 9, y + 58);
     }
 
-    private static void Cow(Artist a, float x, float y)
+    internal static void Cow(Artist a, float x, float y)
     {
         // Legs first, so the body overlaps them.
         foreach (var (lx, shade) in new[] { (-70f, 0xE8E8E8u), (-40f, 0xFFFFFFu), (45f, 0xE8E8E8u), (75f, 0xFFFFFFu) })
@@ -215,7 +215,7 @@ internal sealed class FarmPicture : LevelPicture
         a.Circle(hx, hy + 62, 11, 0xFFC93C);
     }
 
-    private static void Pig(Artist a, float x, float y)
+    internal static void Pig(Artist a, float x, float y)
     {
         a.Rect(x - 45, y + 10, 18, 40, 0xF48FB1);
         a.Rect(x + 30, y + 10, 18, 40, 0xF48FB1);
@@ -245,7 +245,7 @@ internal sealed class FarmPicture : LevelPicture
         Scenery.Eye(a, hx + 16, hy - 12, 5.5f);
     }
 
-    private static void Chicken(Artist a, float x, float y, float s, bool facingRight)
+    internal static void Chicken(Artist a, float x, float y, float s, bool facingRight)
     {
         a.At(x, y, 0, s, () =>
         {

@@ -106,7 +106,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Fox(Artist a, float x, float y)
+    internal static void Fox(Artist a, float x, float y)
     {
         const uint orange = 0xF57C1F, white = 0xFFF8EE, dark = 0x4A2A1A;
         // The tail sweeps round the right side with a white tip.
@@ -180,7 +180,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Butterfly(Artist a, float x, float y, float s, uint color)
+    internal static void Butterfly(Artist a, float x, float y, float s, uint color)
     {
         a.At(x, y, -15, 1, () =>
         {
@@ -199,7 +199,7 @@ internal sealed class ForestPicture : LevelPicture
         });
     }
 
-    private static void Snail(Artist a, float x, float y)
+    internal static void Snail(Artist a, float x, float y)
     {
         using var foot = new SKPath();
         foot.MoveTo(x - 50, y);

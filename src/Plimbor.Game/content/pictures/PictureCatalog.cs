@@ -3,6 +3,7 @@ namespace Plimbor.Game.Content.Pictures;
 /// <summary>The nine level pictures in level order.</summary>
 internal static class PictureCatalog
 {
+    /// <summary>The number of levels, one picture each: the one place the game says how many there are.</summary>
     public const int LevelCount = 9;
 
     /// <summary>The picture of level 1 to 9.</summary>

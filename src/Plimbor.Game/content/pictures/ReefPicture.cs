@@ -58,7 +58,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Thing("bubbles", () => Bubbles(a, 120, 520));
     }
 
-    private static void Sand(Artist a)
+    internal static void Sand(Artist a)
     {
         using var sand = Scenery.HillPath(640, 18, 700, 0.4f);
         a.Shape(sand, 0xF6D98B);
@@ -72,7 +72,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Seaweed(Artist a, float x, float ground, float height, uint color)
+    internal static void Seaweed(Artist a, float x, float ground, float height, uint color)
     {
         using var weed = new SKPath();
         weed.MoveTo(x - 12, ground);
@@ -93,7 +93,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Shape(weed, color);
     }
 
-    private static void BranchCoral(Artist a, float x, float ground, uint color)
+    internal static void BranchCoral(Artist a, float x, float ground, uint color)
     {
         void Branch(float bx, float by, float angle, float length, float width, int depth)
         {
@@ -112,7 +112,7 @@ internal sealed class ReefPicture : LevelPicture
         a.NoInk(() => Branch(x, ground, -float.Pi / 2, 70, 22, 3));
     }
 
-    private static void BrainCoral(Artist a, float x, float ground, float r)
+    internal static void BrainCoral(Artist a, float x, float ground, float r)
     {
         using var dome = new SKPath();
         dome.AddArc(new SKRect(x - r, ground - r, x + r, ground + r), 180, 180);
@@ -171,7 +171,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Oval(x, ground + 4, 44, 18, 0xEC407A);
     }
 
-    private static void Starfish(Artist a, float x, float y, float r, float degrees)
+    internal static void Starfish(Artist a, float x, float y, float r, float degrees)
     {
         a.At(x, y, degrees, 1, () =>
         {
@@ -188,7 +188,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Shell(Artist a, float x, float y)
+    internal static void Shell(Artist a, float x, float y)
     {
         using var shell = new SKPath();
         shell.MoveTo(x - 24, y);
@@ -202,7 +202,7 @@ internal sealed class ReefPicture : LevelPicture
         });
     }
 
-    private static void Turtle(Artist a, float x, float y)
+    internal static void Turtle(Artist a, float x, float y)
     {
         a.At(x, y, -12, 1, () =>
         {
@@ -260,7 +260,7 @@ internal sealed class ReefPicture : LevelPicture
         a.Stroke(hex, 4, 0x33691E);
     }
 
-    private static void Bubbles(Artist a, float x, float y)
+    internal static void Bubbles(Artist a, float x, float y)
     {
         a.NoInk(() =>
         {

@@ -56,7 +56,7 @@ internal sealed class SeaPicture : LevelPicture
         Waves(a);
     }
 
-    private static void Island(Artist a, float x, float y)
+    internal static void Island(Artist a, float x, float y)
     {
         a.Oval(x, y, 150, 34, 0xF2D38A);
         a.NoInk(() => a.Oval(x, y + 12, 150, 14, 0x3FB3E3));
@@ -83,7 +83,7 @@ internal sealed class SeaPicture : LevelPicture
         Scenery.Bush(a, x + 80, y - 8, 26, 0x4CAF50);
     }
 
-    private static void Lighthouse(Artist a, float x, float y)
+    internal static void Lighthouse(Artist a, float x, float y)
     {
         a.Oval(x, y, 90, 20, 0x8D9BA8);
         a.Polygon(0xFFFFFF, x - 26, y - 6, x - 17, y - 150, x + 17, y - 150, x + 26, y - 6);
@@ -97,7 +97,7 @@ internal sealed class SeaPicture : LevelPicture
         a.Glow(x, y - 160, 60, 0x90FFF59D);
     }
 
-    private static void Boat(Artist a, float x, float y)
+    internal static void Boat(Artist a, float x, float y)
     {
         // Sails first: the hull stands in front of the mast's foot.
         a.Rect(x - 6, y - 300, 12, 300, 0x8D5A3B);
@@ -177,7 +177,7 @@ internal sealed class SeaPicture : LevelPicture
         });
     }
 
-    private static void Waves(Artist a)
+    internal static void Waves(Artist a)
     {
         a.NoInk(() =>
         {

@@ -47,7 +47,7 @@ internal sealed class SpacePicture : LevelPicture
 
     private static readonly uint[] starColours = [0xFFFFFF, 0xFFF59D, 0xB3E5FC, 0xF8BBD0];
 
-    private static void RingedPlanet(Artist a, float x, float y, float r)
+    internal static void RingedPlanet(Artist a, float x, float y, float r)
     {
         a.At(x, y, -18, 1, () =>
         {
@@ -85,7 +85,7 @@ internal sealed class SpacePicture : LevelPicture
         });
     }
 
-    private static void BluePlanet(Artist a, float x, float y, float r)
+    internal static void BluePlanet(Artist a, float x, float y, float r)
     {
         using var ball = new SKPath();
         ball.AddCircle(x, y, r);
@@ -104,7 +104,7 @@ internal sealed class SpacePicture : LevelPicture
         a.Circle(x - r * 1.5f, y + r * 0.55f, r * 0.22f, 0xE0E0E0);
     }
 
-    private static void Comet(Artist a, float x, float y)
+    internal static void Comet(Artist a, float x, float y)
     {
         a.NoInk(() =>
         {
@@ -118,7 +118,7 @@ internal sealed class SpacePicture : LevelPicture
         a.Circle(x, y, 16, 0xE1F5FE);
     }
 
-    private static void Satellite(Artist a, float x, float y)
+    internal static void Satellite(Artist a, float x, float y)
     {
         a.At(x, y, 20, 1, () =>
         {
@@ -136,7 +136,7 @@ internal sealed class SpacePicture : LevelPicture
         });
     }
 
-    private static void MoonGround(Artist a)
+    internal static void MoonGround(Artist a)
     {
         using var ground = Scenery.HillPath(650, 18, 800, 0.7f);
         a.Shape(ground, 0xB0AFC8);
@@ -154,7 +154,7 @@ internal sealed class SpacePicture : LevelPicture
         a.NoInk(() => Scenery.Twinkle(a, 1034, 580, 9, 0xE53935));
     }
 
-    private static void Rocket(Artist a, float x, float y)
+    internal static void Rocket(Artist a, float x, float y)
     {
         a.At(x, y, 32, 1, () =>
         {

@@ -6,8 +6,9 @@ namespace Plimbor.Game.Content.Pictures;
 
 /// <summary>
 /// Reads the player's own picture for a level ("level3.png", ".jpg" or ".jpeg" in the content
-/// folder) and crops it to fill 1280 × 720. The size is checked from the header before anything is
-/// decoded; a file that is refused or cannot be read is reported in one log line and not used.
+/// folder), turns it upright as its EXIF orientation says, and crops it to fill 1280 × 720. The
+/// size is checked from the header before anything is decoded; a file that is refused or cannot
+/// be read is reported in one log line and not used.
 /// </summary>
 internal static class UserPictureLoader
 {
@@ -68,11 +69,8 @@ internal static class UserPictureLoader
     private static SKBitmap? Load(string folder, string path, out string? problem)
     {
         // Sounds refuse a link that leads out of the content folder; pictures do the same.
-        if (ContentPath.Resolve(folder, Path.GetFileName(path)) is null)
-        {
-            problem = "it leads outside the content folder";
+        if (ContentPath.Resolve(folder, Path.GetFileName(path), out problem) is null)
             return null;
-        }
         return Read(path, out problem);
     }
 
@@ -140,8 +138,11 @@ internal static class UserPictureLoader
             problem = $"it cannot be decoded ({result})";
             return null;
         }
+        // A phone stores a portrait photo sideways and says so in its EXIF orientation.
+        var origin = codec.EncodedOrigin;
+        var upright = Upright(codec.Info.Size, origin);
         // Big JPEGs decode straight at a fraction of their size, as long as they still cover the screen.
-        var cover = float.Max(PictureSize.Width / (float)codec.Info.Width, PictureSize.Height / (float)codec.Info.Height);
+        var cover = float.Max(PictureSize.Width / (float)upright.Width, PictureSize.Height / (float)upright.Height);
         var size = codec.GetScaledDimensions(float.Min(1f, cover));
         if (size.Width < 1 || size.Height < 1)
             size = codec.Info.Size;
@@ -154,20 +155,37 @@ internal static class UserPictureLoader
             return null;
         }
         problem = null;
-        return CropToFill(decoded);
+        return CropToFill(decoded, origin);
     }
 
-    private static SKBitmap CropToFill(SKBitmap source)
+    private static SKSizeI Upright(SKSizeI stored, SKEncodedOrigin origin) =>
+        origin >= SKEncodedOrigin.LeftTop ? new SKSizeI(stored.Height, stored.Width) : stored;
+
+    // Takes the stored pixels of a w x h picture to where they are seen, in the upright picture.
+    private static SKMatrix Orientation(SKEncodedOrigin origin, float w, float h) => origin switch
+    {
+        SKEncodedOrigin.TopRight => new SKMatrix(-1, 0, w, 0, 1, 0, 0, 0, 1),
+        SKEncodedOrigin.BottomRight => new SKMatrix(-1, 0, w, 0, -1, h, 0, 0, 1),
+        SKEncodedOrigin.BottomLeft => new SKMatrix(1, 0, 0, 0, -1, h, 0, 0, 1),
+        SKEncodedOrigin.LeftTop => new SKMatrix(0, 1, 0, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightTop => new SKMatrix(0, -1, h, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightBottom => new SKMatrix(0, -1, h, -1, 0, w, 0, 0, 1),
+        SKEncodedOrigin.LeftBottom => new SKMatrix(0, 1, 0, -1, 0, w, 0, 0, 1),
+        _ => SKMatrix.Identity,
+    };
+
+    private static SKBitmap CropToFill(SKBitmap source, SKEncodedOrigin origin)
     {
         var picture = new SKBitmap(SkiaPixels.Premul(PictureSize.Width, PictureSize.Height));
         using var canvas = new SKCanvas(picture);
         canvas.Clear(SKColors.White);
-        var scale = float.Max(PictureSize.Width / (float)source.Width, PictureSize.Height / (float)source.Height);
-        var w = source.Width * scale;
-        var h = source.Height * scale;
+        var upright = Upright(new SKSizeI(source.Width, source.Height), origin);
+        var scale = float.Max(PictureSize.Width / (float)upright.Width, PictureSize.Height / (float)upright.Height);
+        canvas.Translate((PictureSize.Width - upright.Width * scale) / 2, (PictureSize.Height - upright.Height * scale) / 2);
+        canvas.Scale(scale);
+        canvas.Concat(Orientation(origin, source.Width, source.Height));
         using var image = SKImage.FromBitmap(source);
-        canvas.DrawImage(image, SKRect.Create((PictureSize.Width - w) / 2, (PictureSize.Height - h) / 2, w, h),
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawImage(image, SKRect.Create(source.Width, source.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         canvas.Flush();
         return picture;
     }

@@ -12,6 +12,9 @@ internal static class EdgeBlender
 {
     /// <summary>Rescales the alphas at every picture pixel that the pieces cover by more or less than 255.</summary>
     /// <param name="pieces">The piece textures, row by row, as in the layout.</param>
+    /// <param name="layout">Where each piece's sprite lies in the picture.</param>
+    /// <param name="width">The picture's width in pixels.</param>
+    /// <param name="height">The picture's height in pixels.</param>
     public static void Blend(IReadOnlyList<Texture> pieces, LevelLayout layout, int width, int height)
     {
         var handled = new bool[width * height];

@@ -7,6 +7,8 @@ namespace Plimbor.Game.Content.Pieces;
 /// Where one piece and its slot go. Pixel values are in the level's picture (y down); positions are
 /// design units (origin at the screen centre, y up); sizes of sprites are their pixel sizes.
 /// </summary>
+/// <param name="Row">The piece's row in the cut, from the top, from 0.</param>
+/// <param name="Col">The piece's column in the cut, from the left, from 0.</param>
 /// <param name="SlotName">The slot's scene object name, "p{row}_{col}".</param>
 /// <param name="PieceName">The piece's name: the slot's name followed by "k".</param>
 /// <param name="Cell">The piece's own rectangle of the picture.</param>

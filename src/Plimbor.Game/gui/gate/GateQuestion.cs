@@ -4,15 +4,22 @@ namespace Plimbor.Game.Gate;
 
 /// <summary>
 /// A sum of two numbers from 2 to 9 written in words ("seven plus five"), with three different
-/// answers to choose from in a random order: the right one and two near misses.
+/// answers to choose from: the right one, in a random place, and two near misses.
 /// </summary>
 public sealed class GateQuestion
 {
+    private const int Smallest = 2;
+
+    // The numbers of a sum: 2 to 9.
+    private const int Numbers = 8;
+
+    private readonly int[] answers;
+
     private GateQuestion(int a, int b, int[] answers)
     {
         A = a;
         B = b;
-        Answers = answers;
+        this.answers = answers;
     }
 
     /// <summary>The first number of the sum.</summary>
@@ -25,30 +32,48 @@ public sealed class GateQuestion
     public int Sum => A + B;
 
     /// <summary>The three answers in the order the buttons show them.</summary>
-    public IReadOnlyList<int> Answers { get; }
+    public IReadOnlyList<int> Answers => answers;
 
     /// <summary>The sum in words, e.g. "seven plus five".</summary>
     public string Words => Phrases.Get("gate_sum", NumberWords.Say(A), NumberWords.Say(B));
 
-    /// <summary>A new question from the random source (<paramref name="next"/>(max) gives 0 to max − 1).</summary>
-    public static GateQuestion Draw(Func<int, int> next)
+    /// <summary>The place of the right answer among <see cref="Answers"/>.</summary>
+    public int RightPlace => Array.IndexOf(answers, Sum);
+
+    /// <summary>
+    /// A new question from the random source (<paramref name="next"/>(max) gives 0 to max − 1). After
+    /// <paramref name="previous"/> it never asks for the same total, and the right answer moves to
+    /// another place, so a child who watched can't repeat a grown-up's press. Each draw is taken
+    /// once: a source that gives the same number every time still makes a question.
+    /// </summary>
+    public static GateQuestion Draw(Func<int, int> next, GateQuestion? previous = null)
     {
-        var a = 2 + next(8);
-        var b = 2 + next(8);
+        var a = Smallest + next(Numbers);
+        var b = Smallest + next(Numbers);
+        if (previous is not null && a + b == previous.Sum)
+        {
+            // Another second number: the one drawn moved on by one to seven steps, round the range.
+            b = Smallest + (b - Smallest + 1 + next(Numbers - 1)) % Numbers;
+        }
         var sum = a + b;
-        var answers = new List<int>(3) { sum };
-        while (answers.Count < 3)
+        var misses = new List<int>(6);
+        foreach (var offset in (ReadOnlySpan<int>)[-3, -2, -1, 1, 2, 3])
         {
-            // A near miss, one to three away, never below one and never twice.
-            var miss = sum + (next(2) == 0 ? -1 : 1) * (1 + next(3));
-            if (miss >= 1 && !answers.Contains(miss))
-                answers.Add(miss);
+            // Near misses, never below one.
+            if (sum + offset >= 1)
+                misses.Add(sum + offset);
         }
-        for (var i = answers.Count - 1; i > 0; i--)
+        var shown = new int[3];
+        var place = previous is null ? next(shown.Length) : (previous.RightPlace + 1 + next(shown.Length - 1)) % shown.Length;
+        shown[place] = sum;
+        for (var i = 0; i < shown.Length; i++)
         {
-            var j = next(i + 1);
-            (answers[i], answers[j]) = (answers[j], answers[i]);
+            if (i == place)
+                continue;
+            var pick = next(misses.Count);
+            shown[i] = misses[pick];
+            misses.RemoveAt(pick);
         }
-        return new GateQuestion(a, b, [.. answers]);
+        return new GateQuestion(a, b, shown);
     }
 }

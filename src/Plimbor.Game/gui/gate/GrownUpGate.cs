@@ -82,7 +82,7 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
             Open(GateText.Shut, "", showAnswers: false);
             return;
         }
-        Question = GateQuestion.Draw(RandHelper.GetRandomInt);
+        Question = GateQuestion.Draw(RandHelper.GetRandomInt, Question);
         for (var i = 0; i < view.Answers.Length; i++)
             view.Labels[i].Text = Question.Answers[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         Open(GateText.Instruction, Question.Words, showAnswers: true);

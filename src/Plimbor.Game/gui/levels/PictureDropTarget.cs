@@ -1,7 +1,9 @@
 using System.Globalization;
-using Plimbor.Engine.Gui;
+using Common;
 using Commons;
+using Plimbor.Engine.Gui;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Gui.Levels;
 
@@ -18,8 +20,6 @@ public sealed class PictureDropTarget : Behaviour, IFrameStep, IGuiPass
 
     /// <summary>How long a message stays on screen, in seconds of wall time.</summary>
     public const double MessageSeconds = 4;
-
-    private const int LevelCount = 9;
 
     private readonly TimeTracker sinceMessage = new();
     private string message = "";
@@ -59,7 +59,7 @@ public sealed class PictureDropTarget : Behaviour, IFrameStep, IGuiPass
         }
         if (ButtonUnderPointer() is not { } hit)
         {
-            Show("Drop the picture onto the level it is for");
+            Show(Phrases.Get("drop_on_level"));
             return;
         }
         var (button, target) = hit;
@@ -101,7 +101,7 @@ public sealed class PictureDropTarget : Behaviour, IFrameStep, IGuiPass
         if (Runtime.Input.PointerPosition is not { } pointer)
             return null;
         var at = Runtime.Gui.ToGuiPoint(pointer);
-        for (var n = 1; n <= LevelCount; n++)
+        for (var n = 1; n <= PictureCatalog.LevelCount; n++)
         {
             var button = Scene.Find(LevelButtonPrefix + n.ToString(CultureInfo.InvariantCulture));
             if (button is { ActiveInScene: true } && button.GetComponent<UiElement>() is { } element && element.ScreenRect.Contains(at))

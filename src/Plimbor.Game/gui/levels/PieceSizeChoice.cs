@@ -1,3 +1,4 @@
+using Common;
 using Plimbor.Engine.Gui;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Progress;
@@ -5,9 +6,9 @@ using Plimbor.Game.Progress;
 namespace Plimbor.Game.Gui.Levels;
 
 /// <summary>
-/// The menu's choice of how many pieces a picture is cut into: three buttons, "Few", "Normal" and
-/// "Many", the chosen one filled with its colour. A press remembers the choice in the settings
-/// store; every picture is cut at that size from its next start.
+/// The menu's choice of how many pieces a picture is cut into: three buttons, few, normal and
+/// many in the player's language, the chosen one filled with its colour. A press remembers the
+/// choice in the settings store; every picture is cut at that size from its next start.
 /// </summary>
 public sealed class PieceSizeChoice : Behaviour
 {
@@ -19,14 +20,16 @@ public sealed class PieceSizeChoice : Behaviour
     public static PieceSizeChoice AddTo(SceneObject parent, Vector2 anchor, Vector2 position)
     {
         var box = parent.CreateBox("PieceSize", anchor, position, new Vector2(360, 84)).SceneObject;
-        box.CreateText("Caption", "Pieces", 24, Color.FromHex(0x4A3222), Anchor.Top, Vector2.Zero, new Vector2(360, 30));
+        box.CreateText("Caption", "", PhraseBox.SizeCaption.FontSize, Color.FromHex(0x4A3222), Anchor.Top, Vector2.Zero,
+            new Vector2(PhraseBox.SizeCaption.Width, PhraseBox.SizeCaption.Height)).Localize("pieces");
         var choice = box.AddComponent<PieceSizeChoice>();
         for (var i = 0; i < sizes.Length; i++)
         {
             var size = sizes[i];
             var word = PieceSizeSetting.Word(size);
-            var button = box.CreateButton("Size_" + word, char.ToUpperInvariant(word[0]) + word[1..], Anchor.BottomLeft,
-                new Vector2(i * 122, 0), new Vector2(114, 48), fontSize: 24);
+            var button = box.CreateButton("Size_" + word, "", Anchor.BottomLeft,
+                new Vector2(i * 122, 0), new Vector2(PhraseBox.SizeButton.Width, PhraseBox.SizeButton.Height), fontSize: PhraseBox.SizeButton.FontSize)
+                .Localize("size_" + word);
             button.Clicked += () => choice.Choose(size);
             choice.buttons[i] = button;
         }

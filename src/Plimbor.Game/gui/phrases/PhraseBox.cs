@@ -39,6 +39,15 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
     /// <summary>A short note that comes and goes (the link copied for sharing).</summary>
     public static readonly PhraseBox ShortNote = new(384, 60, 30);
 
+    /// <summary>The caption over the menu's piece-size buttons.</summary>
+    public static readonly PhraseBox SizeCaption = new(360, 30, 24);
+
+    /// <summary>A piece-size button of the menu.</summary>
+    public static readonly PhraseBox SizeButton = new(114, 48, 24);
+
+    /// <summary>A message that comes for a few seconds over the lower part of the screen (a picture file dropped).</summary>
+    public static readonly PhraseBox Message = new(1024, 53, 24);
+
     /// <summary>The grown-up gate's caption.</summary>
     public static readonly PhraseBox GateTitle = new(760, 64, 52);
 

@@ -17,6 +17,10 @@ public static class PhraseTable
         new("share", PhraseBox.MenuCaption, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
         new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
         new("sound", PhraseBox.CornerButton, "Sound", "Geräusche", "Sons", "Sonidos", "Suoni", "Sons", "Geluid", "Dźwięki"),
+        new("pieces", PhraseBox.SizeCaption, "Pieces", "Teile", "Pièces", "Piezas", "Pezzi", "Peças", "Stukjes", "Elementy"),
+        new("size_few", PhraseBox.SizeButton, "Few", "Wenige", "Peu", "Pocas", "Pochi", "Poucas", "Weinig", "Mało"),
+        new("size_normal", PhraseBox.SizeButton, "Normal", "Normal", "Normal", "Normal", "Normale", "Normal", "Normaal", "Średnio"),
+        new("size_many", PhraseBox.SizeButton, "Many", "Viele", "Beaucoup", "Muchas", "Tanti", "Muitas", "Veel", "Dużo"),
         new("loading", PhraseBox.Cover, "Loading…", "Wird geladen…", "Chargement…", "Cargando…", "Caricamento…", "Carregando…", "Laden…", "Wczytywanie…"),
 
         // Moving between screens.
@@ -39,6 +43,11 @@ public static class PhraseTable
         new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
         new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
         new("next_level", PhraseBox.IconCaption, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
+
+        // A picture file of the player's own, dropped onto the window.
+        new("drop_on_level", PhraseBox.Message, "Drop the picture onto the level it is for", "Lass das Bild auf dem Level los, zu dem es gehört", "Dépose l'image sur le niveau auquel elle est destinée", "Suelta la imagen sobre el nivel al que pertenece", "Rilascia l'immagine sul livello a cui è destinata", "Solte a imagem sobre a fase a que ela pertence", "Laat het plaatje los op het level waar het bij hoort", "Upuść obrazek na poziom, do którego należy"),
+        new("picture_refused", PhraseBox.Message, "This file can't be a picture: PNG or JPEG, up to {0} × {0} pixels and {1} MB", "Diese Datei geht nicht als Bild: PNG oder JPEG, bis {0} × {0} Pixel und {1} MB", "Ce fichier ne peut pas servir d'image\u00A0: PNG ou JPEG, jusqu'à {0} × {0} pixels et {1} Mo", "Este archivo no sirve como imagen: PNG o JPEG, hasta {0} × {0} píxeles y {1} MB", "Questo file non può essere un'immagine: PNG o JPEG, fino a {0} × {0} pixel e {1} MB", "Este arquivo não serve como imagem: PNG ou JPEG, até {0} × {0} pixels e {1} MB", "Dit bestand kan geen plaatje zijn: PNG of JPEG, tot {0} × {0} pixels en {1} MB", "Tego pliku nie można użyć jako obrazka: PNG lub JPEG, do {0} × {0} pikseli i {1} MB"),
+        new("picture_not_changed", PhraseBox.Message, "The picture could not be changed", "Das Bild konnte nicht geändert werden", "L'image n'a pas pu être changée", "No se pudo cambiar la imagen", "Non è stato possibile cambiare l'immagine", "Não foi possível trocar a imagem", "Het plaatje kon niet worden veranderd", "Nie udało się zmienić obrazka"),
 
         // The grown-up gate before a way out of the game; it speaks to parents.
         new("gate_title", PhraseBox.GateTitle, "For grown-ups", "Für Erwachsene", "Pour les adultes", "Para adultos", "Per gli adulti", "Para adultos", "Voor volwassenen", "Dla dorosłych"),

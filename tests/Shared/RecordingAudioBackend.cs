@@ -1,17 +1,26 @@
 using Plimbor.Engine.Audio;
 
-namespace Plimbor.Engine.Tests.Audio;
+namespace Plimbor.Tests.Shared;
 
-/// <summary>A backend that writes down what the engine asks of it, as "start clip" and the like.</summary>
+/// <summary>A sound backend that writes down what the engine asks of it ("start clip 0.5" and the like), and each clip a voice starts with its volume, in order.</summary>
 internal sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<string> Calls { get; } = [];
+
+    public List<AudioClip?> Clips { get; } = [];
+
+    public List<float> Volumes { get; } = [];
 
     public float MasterVolume { get; private set; } = -1;
 
     public bool HasDevice => true;
 
-    public void Start(AudioVoice voice) => Calls.Add($"start {voice.Clip?.Name} {voice.Volume:0.##}");
+    public void Start(AudioVoice voice)
+    {
+        Calls.Add($"start {voice.Clip?.Name} {voice.Volume:0.##}");
+        Clips.Add(voice.Clip);
+        Volumes.Add(voice.Volume);
+    }
 
     public void Pause(AudioVoice voice) => Calls.Add($"pause {voice.Clip?.Name}");
 
