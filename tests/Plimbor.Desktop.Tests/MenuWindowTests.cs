@@ -125,11 +125,14 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
             {
                 var label = scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject;
                 Assert.Equal(Common.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
-                Assert.True(CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect) > 40, $"the {name} button's word is drawn");
+                var colourful = CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect);
+                // The game's slender face gives "Mało" under 30 such pixels; an empty label none.
+                Assert.True(colourful > 15, $"the {name} button's word is drawn ({colourful} coloured pixels)");
             }
             var caption = scene.Find("PieceSize")!.Transform.Find("Caption")!.SceneObject;
             Assert.Equal(Common.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
-            Assert.True(CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect) > 30, "the chooser's caption is drawn");
+            var ink = CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect);
+            Assert.True(ink > 15, $"the chooser's caption is drawn ({ink} dark pixels)");
         }
         finally
         {
