@@ -44,7 +44,8 @@ publish() { # rid dest extra-properties...
   shift 2
   rm -rf "$dest"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$rid" --self-contained \
-    -p:DebugType=none -p:PublishReadyToRun=true -o "$dest" -v quiet -nologo "$@"
+    -p:DebugType=none -p:PublishReadyToRun=true -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -o "$dest" -v quiet -nologo "$@"
 }
 
 native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpacked or compiled at start
@@ -53,7 +54,8 @@ native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpac
   [ -n "$cc" ] || { echo "release: a native build needs a C compiler and linker (clang or gcc)" >&2; exit 1; }
   rm -rf "$2"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$1" -p:PublishAot=true \
-    "-p:CppCompilerAndLinker=$(basename "$cc")" -p:DebugType=none -p:StripSymbols=true -o "$2" -v quiet -nologo
+    "-p:CppCompilerAndLinker=$(basename "$cc")" -p:DebugType=none -p:StripSymbols=true -p:PublishDocumentationFile=false \
+    -p:PublishReferencesDocumentationFiles=false -o "$2" -v quiet -nologo
 }
 
 fill() { # template → stdout, with the version and the date

@@ -52,10 +52,11 @@ public sealed class MacBundleTests(ReleaseFolder release) : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_and_painting_libraries_lie_beside_the_executable_for_apple_silicon_with_the_fonts_licence()
+    public void Only_the_window_and_painting_libraries_lie_beside_the_executable_built_for_apple_silicon_with_the_fonts_licence()
     {
         var contents = Contents;
 
+        Assert.Equal(["Plimbor", "libSkiaSharp.dylib", "libraylib.dylib"], Directory.GetFiles(Path.Combine(contents, "MacOS")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var library in (string[])["libraylib.dylib", "libSkiaSharp.dylib"])
         {
             var path = Path.Combine(contents, "MacOS", library);
