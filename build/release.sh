@@ -5,8 +5,8 @@
 #   OUT=/some/folder bash build/release.sh linux-x64
 # linux-x64  dist/linux-x64/: the game (Plimbor, compiled to machine code by NativeAOT) with its
 #            window and painting libraries, install.sh and the menu entry; and dist/plimbor_VERSION_amd64.deb
-# win-x64    dist/win-x64/: the game's folder, its icon on Plimbor.exe; zipped as
-#            dist/Plimbor-VERSION-win-x64.zip (a folder: the single-file build doesn't start under Wine)
+# win-x64    dist/win-x64/: the game's folder, its icon on Plimbor.exe, zipped as
+#            dist/Plimbor-VERSION-win-x64.zip; and the same game in one file, dist/Plimbor-VERSION-win-x64.exe
 # osx-arm64, osx-x64  dist/RID/Plimbor.app, zipped as dist/Plimbor-VERSION-RID.zip
 # Every build carries the licence of the game's font. The others' code is compiled ahead of time
 # (ready to run), so they open without waiting for the JIT; NativeAOT can't make them from Linux.
@@ -43,8 +43,13 @@ publish() { # rid dest extra-properties...
   local rid="$1" dest="$2"
   shift 2
   rm -rf "$dest"
+  # Each library compiled on its own and afresh: a single file would otherwise compile them into
+  # one image and leave stand-ins for it where the next build takes its compiled libraries from
+  # (a Windows folder made after one stopped at its start with exit code 2).
+  rm -rf "src/Plimbor/obj/Release/net10.0/$rid/R2R"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$rid" --self-contained \
-    -p:DebugType=none -p:PublishReadyToRun=true -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -p:DebugType=none -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false \
+    -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
     -o "$dest" -v quiet -nologo "$@"
 }
 
@@ -128,7 +133,11 @@ for rid in "${rids[@]}"; do
       publish "$rid" "$dest" "-p:ApplicationIcon=$icons/plimbor.ico"
       cp "$licence" "$dest/$licence_name"
       zip_folder "$dest" Plimbor "$out/Plimbor-$version-$rid.zip"
-      echo "release: $dest, $out/Plimbor-$version-$rid.zip"
+      # One file to double-click. It unpacks itself whole on its first start: Wine can't start one
+      # that runs its libraries from inside itself (the runtime's own library fails to load).
+      publish "$rid" "$work/$rid-single" "-p:ApplicationIcon=$icons/plimbor.ico" -p:PublishSingleFile=true -p:IncludeAllContentForSelfExtract=true
+      cp "$work/$rid-single/Plimbor.exe" "$out/Plimbor-$version-$rid.exe"
+      echo "release: $dest, $out/Plimbor-$version-$rid.zip, $out/Plimbor-$version-$rid.exe"
       ;;
     osx-*)
       app "$rid"

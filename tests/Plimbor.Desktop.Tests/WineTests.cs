@@ -5,7 +5,8 @@ using Xunit.Abstractions;
 namespace Plimbor.Desktop.Tests;
 
 /// <summary>
-/// The Windows build, started under Wine where Wine is installed: it plays by itself headless and
+/// The Windows builds (a folder, and one file that unpacks itself), started under Wine where Wine
+/// is installed: each plays by itself headless and
 /// opens the main menu in a window that looks as the Linux build's does, text in the game's own
 /// face. Sound is not checked: Wine here has no sound device to open (the game says so in its log
 /// and plays silently), and what a Windows sound driver would do can't be seen from here.
@@ -17,13 +18,13 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    private string Folder
+    /// <summary>The two Windows builds: the folder's executable, and the same game in one file.</summary>
+    public static TheoryData<string> Builds => new() { "folder", "one file" };
+
+    private string Executable(string build)
     {
-        get
-        {
-            release.Require();
-            return release.FolderOf("win-x64");
-        }
+        var root = release.Require();
+        return build == "folder" ? Path.Combine(release.FolderOf("win-x64"), "Plimbor.exe") : Path.Combine(root, $"Plimbor-{BuildVersion.Number}-win-x64.exe");
     }
 
     // The game's own folders in the scratch folder, as Windows paths, so the runs share nothing with the machine's.
@@ -41,10 +42,11 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
 
     private string Log => File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log"));
 
-    [SkippableFact]
-    public void The_windows_executable_carries_every_image_of_the_games_icon()
+    [SkippableTheory]
+    [MemberData(nameof(Builds))]
+    public void The_windows_executable_carries_every_image_of_the_games_icon(string build)
     {
-        var exe = File.ReadAllBytes(Path.Combine(Folder, "Plimbor.exe"));
+        var exe = File.ReadAllBytes(Executable(build));
         var ico = Plimbor.Game.Content.Menu.AppIcon.Ico();
 
         // The build copies each image of the icon file into the executable's resources as it is.
@@ -57,14 +59,15 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         }
     }
 
-    [SkippableFact]
-    public void Under_wine_the_windows_build_says_its_version_and_plays_two_levels_by_itself_headless()
+    [SkippableTheory]
+    [MemberData(nameof(Builds))]
+    public void Under_wine_the_windows_build_says_its_version_and_plays_two_levels_by_itself_headless(string build)
     {
-        var folder = Folder;
+        var exe = Executable(build);
         var program = wine.Require();
 
-        var version = Tools.Run(program, [Path.Combine(folder, "Plimbor.exe"), "--version"], GameEnvironment(null));
-        var play = Tools.Run(program, [Path.Combine(folder, "Plimbor.exe"), "--headless", "--autoplay", "--levels", "2"], GameEnvironment(null));
+        var version = Tools.Run(program, [exe, "--version"], GameEnvironment(null));
+        var play = Tools.Run(program, [exe, "--headless", "--autoplay", "--levels", "2"], GameEnvironment(null));
 
         Assert.True(version.Code == 0, version.Err);
         Assert.StartsWith($"Plimbor {BuildVersion.Number} (win-x64)", version.Out);
@@ -73,16 +76,17 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         Assert.EndsWith($" INFO  {version.Out.Trim()} starting", Log.Split('\n')[0].TrimEnd('\r'));
     }
 
-    [WindowFact]
-    public void Under_wine_the_menu_opens_in_a_window_in_the_games_own_face_looking_as_on_linux()
+    [WindowTheory]
+    [MemberData(nameof(Builds))]
+    public void Under_wine_the_menu_opens_in_a_window_in_the_games_own_face_looking_as_on_linux(string build)
     {
-        var folder = Folder;
+        var exe = Executable(build);
         var program = wine.Require();
         var display = System.Environment.GetEnvironmentVariable("DISPLAY");
         var windowsShot = Path.Combine(scratch, "wine.png");
         var linuxShot = Path.Combine(scratch, "linux.png");
 
-        var windows = Tools.Run(program, [Path.Combine(folder, "Plimbor.exe"), "--frames", "90", "--screenshot", WinePrefix.WindowsPath(windowsShot)], GameEnvironment(display));
+        var windows = Tools.Run(program, [exe, "--frames", "90", "--screenshot", WinePrefix.WindowsPath(windowsShot)], GameEnvironment(display));
         var linuxEnvironment = new Dictionary<string, string?>
         {
             ["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "linux-state"),
