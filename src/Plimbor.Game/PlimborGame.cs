@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Plimbor.Game.Content;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game;
@@ -30,6 +31,9 @@ public sealed class PlimborGame
 
     /// <summary>The pictures and sounds of this run.</summary>
     public GeneratedContent Content { get; }
+
+    /// <summary>The pictures finished in this run, against the play limit a grown-up set.</summary>
+    public PlayLimit PlayLimit { get; } = new();
 
     /// <summary>
     /// Wires the game into the engine: content, scenes and options. A scene the catalog holds

@@ -213,7 +213,7 @@ internal static class Launcher
 
     private static FileLogSink? OpenLogFile(TextWriter errors)
     {
-        var path = Path.Combine(UserFolders.State, "plimbor.log");
+        var path = UserFolders.LogFile;
         try
         {
             var sink = FileLogSink.Open(path, errors);

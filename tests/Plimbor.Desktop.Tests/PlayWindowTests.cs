@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
@@ -63,11 +64,21 @@ public sealed class PlayWindowTests(WindowFixture window)
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
                 host.Run(runtime, 1);
-            var end = Shoot(host, runtime, "end", 30);
+            host.Run(runtime, 30);
+            // A balloon floats right behind the next-level button, which must still be seen whole.
+            var next = Control(runtime, PuzzleLevel.NextLevelButtonName);
+            var behind = runtime.Scene.FindFirst<Balloon>()!;
+            behind.Transform.Position = runtime.MainCamera!.ScreenToWorld(new Vector3(next.X + next.Width / 2, 720 - (next.Y + next.Height * 0.7f), 0)) with { Z = 0 };
+            var end = Shoot(host, runtime, "end", 1);
             Assert.All(pieces, p => Assert.True(p.Snapped, p.SceneObject.Name));
             Assert.True(Saturated(end, new Rect(0, 0, 1280, 720)) > 3000, "the balloons show in bright colours");
             Assert.Contains(LevelCompletion.DoneFor(Level), runtime.Ui.DrawItems.Select(d => d.Text));
-            Assert.True(Green(end, Control(runtime, PuzzleLevel.NextLevelButtonName)) > 500, "the next-level button is drawn");
+            var back = Control(runtime, PlayScreen.BackButtonName);
+            Assert.True(next.Width >= 2 * back.Width && next.Height >= 2 * back.Height, $"the next-level button ({next.Width} x {next.Height}) is at least twice the back button's size ({back.Width} x {back.Height})");
+            Assert.True(Orange(end, next) > next.Width * next.Height / 5, "the next-level button's face is drawn whole, over the balloon behind it");
+            Assert.True(next.Bottom <= 720 - 60, "the button stands above the banner's strip");
+            var caption = runtime.Scene.Find(PuzzleLevel.NextLevelButtonName)!.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiElement>()!.ScreenRect;
+            Assert.True(caption.Bottom <= 720 - 60 && Ink(end, caption) > 100, $"its caption is written above the banner's strip: {caption}");
         }
         finally
         {
@@ -200,6 +211,8 @@ public sealed class PlayWindowTests(WindowFixture window)
     private static int Ink(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => r < 120 && g < 90 && b < 70);
 
     private static int Blue(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => b > 150 && b > r + 60);
+
+    private static int Orange(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => r > 200 && g is > 70 and < 190 && b < 110);
 
     private static int Green(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => g > 120 && g > r + 40 && g > b + 40);
 

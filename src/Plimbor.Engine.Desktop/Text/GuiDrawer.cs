@@ -27,10 +27,10 @@ internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
                     break;
                 case GuiCommandKind.Button:
                     DrawButtonBox(c.Rect, c.Pressed);
-                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
+                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment, shrinkToFit: c.Style.ShrinkToFit);
                     break;
                 default:
-                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment);
+                    text.Draw(c.Rect, c.Text, c.Style.PixelSize, c.Style.TextColor, c.Style.Alignment, shrinkToFit: c.Style.ShrinkToFit);
                     break;
             }
         }

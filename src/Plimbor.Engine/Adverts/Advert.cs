@@ -12,6 +12,7 @@ public abstract class Advert
 {
     private DateTime? loadDue;
     private bool closeDue;
+    private bool playDue;
 
     private protected Advert(HouseAdverts service, string unitId)
     {
@@ -26,7 +27,13 @@ public abstract class Advert
     /// <summary>Raised when a load failed, with why.</summary>
     public event Action<AdvertLoadFailure>? FailedToLoad;
 
-    /// <summary>Raised after the player left the advert: closed the full-screen one, or clicked the banner.</summary>
+    /// <summary>
+    /// Raised when the player pressed the advert's play button, just before <see cref="Closed"/>.
+    /// Where it leads is the game's choice; the adverts themselves open nothing.
+    /// </summary>
+    public event Action? PlayPressed;
+
+    /// <summary>Raised after the player left the advert: closed the full-screen one, or pressed play on either.</summary>
     public event Action? Closed;
 
     /// <summary>The advert unit it was created for.</summary>
@@ -72,6 +79,11 @@ public abstract class Advert
     {
         if (IsDestroyed)
             return;
+        if (playDue)
+        {
+            playDue = false;
+            PlayPressed?.Invoke();
+        }
         if (closeDue)
         {
             closeDue = false;
@@ -93,4 +105,7 @@ public abstract class Advert
 
     /// <summary>The closed event comes at the start of the next frame.</summary>
     private protected void RaiseClosedSoon() => closeDue = true;
+
+    /// <summary>The play event, then the closed event, come at the start of the next frame.</summary>
+    private protected void RaisePlayPressedSoon() => (playDue, closeDue) = (true, true);
 }

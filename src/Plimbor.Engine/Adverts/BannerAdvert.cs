@@ -2,8 +2,9 @@ namespace Plimbor.Engine.Adverts;
 
 /// <summary>
 /// The banner: as wide as the window, at its bottom, with the height <see cref="HouseAdverts.BannerHeight"/>
-/// picks. It is visible from creation and draws once loaded, until hidden or destroyed. A click on
-/// it opens nothing; its closed event follows, as when a real advert's page is left.
+/// picks. It is visible from creation and draws once loaded, until hidden or destroyed. A press on
+/// its play button raises its play event and then its closed event, as when a real advert's page
+/// is left; the rest of it takes the finger and does nothing.
 /// </summary>
 public sealed class BannerAdvert : Advert
 {
@@ -23,5 +24,5 @@ public sealed class BannerAdvert : Advert
 
     public override string ToString() => $"house banner {UnitId}";
 
-    internal void Click() => RaiseClosedSoon();
+    internal void PressPlay() => RaisePlayPressedSoon();
 }

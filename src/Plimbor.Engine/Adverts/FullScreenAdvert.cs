@@ -2,8 +2,8 @@ namespace Plimbor.Engine.Adverts;
 
 /// <summary>
 /// The full-screen advert: once loaded, <see cref="Show"/> puts it over the whole window, where it
-/// takes all input until the player presses its close button (or the back key); then its closed
-/// event follows. Showing uses the load up: it must load again before it can show again.
+/// takes all input until the player presses its round cross or its close button (or the back key);
+/// then its closed event follows. Its play button closes it too, raising the play event first. Showing uses the load up: it must load again before it can show again.
 /// </summary>
 public sealed class FullScreenAdvert : Advert
 {
@@ -38,5 +38,13 @@ public sealed class FullScreenAdvert : Advert
             return;
         Service.Uncover();
         RaiseClosedSoon();
+    }
+
+    internal void PressPlay()
+    {
+        if (!IsShowing)
+            return;
+        Service.Uncover();
+        RaisePlayPressedSoon();
     }
 }

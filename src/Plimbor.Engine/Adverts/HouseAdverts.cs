@@ -13,17 +13,22 @@ namespace Plimbor.Engine.Adverts;
 /// <list type="number">
 /// <item>Calls from the game (load, show, hide, destroy) only change state; none raises an event.</item>
 /// <item>At the start of each frame, after the touch events: the back key closes a shown full-screen
-///   advert; then the initialisation callback, and each advert's closed, loaded or failed event
-///   that came due, in the order the adverts were created.</item>
-/// <item>After the game's GUI pass the banner and a shown full-screen advert are drawn over everything.</item>
+///   advert; then the initialisation callback, and each advert's play, closed, loaded or failed
+///   event that came due, in the order the adverts were created.</item>
+/// <item>After the game's GUI pass the banner and a shown full-screen advert are drawn over everything,
+///   the banner under the shade that the game's forms laid over it this frame (<see cref="ShadeBanner"/>).</item>
 /// </list>
 /// A shown full-screen advert takes all input: every new finger and every key press of the frame.
-/// A click on an advert opens nothing.
+/// Its card (the window's largest 16:9 part) has a round cross in its top-right corner and a close
+/// button beside it, which close it, and a play button low in the middle; the banner has a play
+/// button at its right end. Play raises the advert's play event; nothing else on either opens anything.
 /// </summary>
 public sealed class HouseAdverts : IInputOverlay
 {
     private static readonly Color backdrop = new(0.06f, 0.07f, 0.1f, 1f);
     private static readonly Color bannerBackdrop = new(0.1f, 0.11f, 0.16f, 0.92f);
+    private static readonly Color ink = Color.FromHex(0x2B2D42);
+    private static readonly Color badgeBackdrop = new(0.1f, 0.11f, 0.16f, 0.75f);
     private static readonly TextStyle badgeStyle = new(14, Color.White, TextAlignment.MiddleCenter);
 
     private readonly List<Advert> adverts = [];
@@ -31,6 +36,9 @@ public sealed class HouseAdverts : IInputOverlay
     private readonly InputState input;
     private Action? initialised;
     private int nextCreative;
+    private Texture? cross;
+    private Texture? playPill;
+    private Color shadeThisFrame = Color.Clear;
 
     internal HouseAdverts(InputState input) => this.input = input;
 
@@ -39,6 +47,12 @@ public sealed class HouseAdverts : IInputOverlay
 
     /// <summary>The configuration every request carries; nothing is said about children until the game sets it.</summary>
     public AdvertRequestSettings RequestSettings { get; private set; } = new(ChildDirectedSetting.Unspecified);
+
+    /// <summary>The words written over the adverts; plain English until the game hands over its own.</summary>
+    public AdvertWording Wording { get; set; } = AdvertWording.English;
+
+    /// <summary>The shade the banner was last drawn under; while it is not clear the banner takes no fingers.</summary>
+    public Color BannerShade { get; private set; } = Color.Clear;
 
     /// <summary>True once initialised.</summary>
     public bool IsInitialised { get; private set; }
@@ -73,13 +87,48 @@ public sealed class HouseAdverts : IInputOverlay
         return new Rect(0, screenHeight - h, screenWidth, h);
     }
 
-    /// <summary>Where a shown full-screen advert's close button is, in GUI coordinates: large, in the top-right corner.</summary>
+    /// <summary>Where the banner's picture draws: the widest 8:1 strip that fits the banner, centred.</summary>
+    public static Rect BannerCardRect(int screenWidth, int screenHeight) => FitShape(BannerRect(screenWidth, screenHeight), 8f);
+
+    /// <summary>The banner's play button, at the right end of its picture.</summary>
+    public static Rect BannerPlayRect(int screenWidth, int screenHeight)
+    {
+        var card = BannerCardRect(screenWidth, screenHeight);
+        var h = card.Height * 0.6f;
+        return new Rect(card.Right - card.Height * 0.2f - 3 * h, card.Y + (card.Height - h) / 2, 3 * h, h);
+    }
+
+    /// <summary>A shown full-screen advert's card: the window's largest 16:9 part, centred.</summary>
+    public static Rect CardRect(int screenWidth, int screenHeight) => FitShape(new Rect(0, 0, screenWidth, screenHeight), 16f / 9f);
+
+    /// <summary>The side of the round cross: more than an eighth of the window's shorter side, so a small finger finds it.</summary>
+    public static float CrossSide(int screenWidth, int screenHeight) => Math.Max(48f, Math.Min(screenWidth, screenHeight) * 0.15f);
+
+    /// <summary>The round cross that closes a full-screen advert, in its card's top-right corner.</summary>
+    public static Rect CrossRect(int screenWidth, int screenHeight)
+    {
+        var card = CardRect(screenWidth, screenHeight);
+        var side = CrossSide(screenWidth, screenHeight);
+        var margin = side * 0.2f;
+        return new Rect(card.Right - side - margin, card.Y + margin, side, side);
+    }
+
+    /// <summary>The close button with its word, left of the round cross.</summary>
     public static Rect CloseButtonRect(int screenWidth, int screenHeight)
     {
-        var h = Math.Max(64f, screenHeight * 0.11f);
-        var w = h * 2.4f;
-        var margin = h * 0.3f;
-        return new Rect(screenWidth - w - margin, margin, w, h);
+        var cross = CrossRect(screenWidth, screenHeight);
+        var h = cross.Height * 0.62f;
+        var w = h * 2.8f;
+        return new Rect(cross.X - cross.Height * 0.2f - w, cross.Y + (cross.Height - h) / 2, w, h);
+    }
+
+    /// <summary>A full-screen advert's play button, low in the middle of its card.</summary>
+    public static Rect PlayButtonRect(int screenWidth, int screenHeight)
+    {
+        var card = CardRect(screenWidth, screenHeight);
+        var w = card.Width * 0.25f;
+        var h = w / 3;
+        return new Rect(card.X + (card.Width - w) / 2, card.Y + card.Height * 0.965f - h, w, h);
     }
 
     /// <summary>The house adverts to show, in turn; the game hands them over once, before loading any.</summary>
@@ -89,6 +138,24 @@ public sealed class HouseAdverts : IInputOverlay
         creatives.Clear();
         creatives.AddRange(made);
         nextCreative = 0;
+    }
+
+    /// <summary>
+    /// Lays a shade over the banner in this frame's drawing, as a form lays its dimmed backdrop
+    /// over the game; a form calls it in each frame step while it shows. Shades laid by several
+    /// forms go one over the other.
+    /// </summary>
+    public void ShadeBanner(Color shade)
+    {
+        var a = shadeThisFrame.A + shade.A * (1 - shadeThisFrame.A);
+        if (a <= 0)
+            return;
+        var mix = shade.A / a;
+        shadeThisFrame = new Color(
+            shadeThisFrame.R + (shade.R - shadeThisFrame.R) * mix,
+            shadeThisFrame.G + (shade.G - shadeThisFrame.G) * mix,
+            shadeThisFrame.B + (shade.B - shadeThisFrame.B) * mix,
+            a);
     }
 
     /// <summary>Sets the configuration of every later request.</summary>
@@ -112,23 +179,24 @@ public sealed class HouseAdverts : IInputOverlay
     {
         if (Showing is not null)
             return true;
-        return BannerOnScreen is not null && BannerRect(input.ScreenWidth, input.ScreenHeight).Contains(ToGui(screenPosition));
+        return BannerOnScreen is not null && BannerShade.A <= 0 && BannerRect(input.ScreenWidth, input.ScreenHeight).Contains(ToGui(screenPosition));
     }
 
     void IInputOverlay.FingerUp(Finger finger)
     {
         var start = ToGui(finger.StartScreenPosition);
         var end = ToGui(finger.ScreenPosition);
+        var (w, h) = (input.ScreenWidth, input.ScreenHeight);
         if (Showing is { } shown)
         {
-            var close = CloseButtonRect(input.ScreenWidth, input.ScreenHeight);
-            if (close.Contains(start) && close.Contains(end))
+            if (Within(CrossRect(w, h), start, end) || Within(CloseButtonRect(w, h), start, end))
                 shown.Close();
+            else if (Within(PlayButtonRect(w, h), start, end))
+                shown.PressPlay();
             return;
         }
-        var banner = BannerRect(input.ScreenWidth, input.ScreenHeight);
-        if (BannerOnScreen is { } onScreen && banner.Contains(start) && banner.Contains(end))
-            onScreen.Click();
+        if (BannerOnScreen is { } onScreen && Within(BannerPlayRect(w, h), start, end))
+            onScreen.PressPlay();
     }
 
     internal AdvertCreative NextCreative()
@@ -175,30 +243,62 @@ public sealed class HouseAdverts : IInputOverlay
     {
         var w = input.ScreenWidth;
         var h = input.ScreenHeight;
+        (BannerShade, shadeThisFrame) = (shadeThisFrame, Color.Clear);
         if (BannerOnScreen is { } banner)
             DrawBanner(gui, banner, w, h);
         if (Showing is { } shown)
             DrawFullScreen(gui, shown, w, h);
     }
 
-    private static void DrawBanner(ImmediateGui gui, BannerAdvert banner, int w, int h)
+    private void DrawBanner(ImmediateGui gui, BannerAdvert banner, int w, int h)
     {
         var strip = BannerRect(w, h);
+        var card = BannerCardRect(w, h);
         gui.Box(strip, bannerBackdrop);
         if (banner.Creative is { } creative)
-            gui.Image(Fit(strip, creative.Banner), creative.Banner);
-        gui.Label(new Rect(strip.X + 6, strip.Y + 4, 30, 18), "Ad", badgeStyle);
+        {
+            gui.Image(Fit(card, creative.Banner), creative.Banner);
+            // Under the title the picture carries, between its icon (a square at the left) and the play button.
+            var play = BannerPlayRect(w, h);
+            var line = new Rect(card.X + card.Height * 1.1f, card.Y + card.Height * 0.6f, play.X - card.X - card.Height * 1.2f, card.Height * 0.3f);
+            gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.85f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
+            DrawPlay(gui, play);
+        }
+        DrawBadge(gui, strip.X + 6, strip.Y + 4);
+        if (BannerShade.A > 0)
+            gui.Box(strip, BannerShade);
     }
 
-    private static void DrawFullScreen(ImmediateGui gui, FullScreenAdvert advert, int w, int h)
+    private void DrawFullScreen(ImmediateGui gui, FullScreenAdvert advert, int w, int h)
     {
-        var screen = new Rect(0, 0, w, h);
-        gui.Box(screen, backdrop);
+        var card = CardRect(w, h);
+        gui.Box(new Rect(0, 0, w, h), backdrop);
         if (advert.Creative is { } creative)
-            gui.Image(Fit(screen, creative.FullScreen), creative.FullScreen);
+        {
+            gui.Image(Fit(card, creative.FullScreen), creative.FullScreen);
+            var line = new Rect(card.X + card.Width * 0.1f, card.Y + card.Height * 0.725f, card.Width * 0.8f, card.Height * 0.075f);
+            gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.8f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
+        }
+        DrawPlay(gui, PlayButtonRect(w, h));
         var close = CloseButtonRect(w, h);
-        gui.ButtonLook(close, "Close", new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter));
-        gui.Label(new Rect(10, 10, 40, 22), "Ad", badgeStyle);
+        gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
+        gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
+        DrawBadge(gui, card.X + 10, card.Y + 10);
+    }
+
+    // A small dark tag that says it is an advert, wide enough for the longest word.
+    private void DrawBadge(ImmediateGui gui, float x, float y)
+    {
+        var text = Wording.Badge();
+        var tag = new Rect(x, y, 12 + text.Length * badgeStyle.FontSize * 0.62f, badgeStyle.FontSize + 8);
+        gui.Box(tag, badgeBackdrop);
+        gui.Label(tag, text, badgeStyle);
+    }
+
+    private void DrawPlay(ImmediateGui gui, Rect button)
+    {
+        gui.Image(button, playPill ??= AdvertMarks.PaintPlayPill());
+        gui.Label(button, Wording.Play(), new TextStyle((int)(button.Height * 0.5f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
     }
 
     // The largest rectangle of the picture's shape that fits, centred.
@@ -209,6 +309,17 @@ public sealed class HouseAdverts : IInputOverlay
         var height = picture.Height * scale;
         return new Rect(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
     }
+
+    // The largest rectangle of that width-to-height shape inside the area, centred.
+    private static Rect FitShape(Rect area, float shape)
+    {
+        var width = Math.Min(area.Width, area.Height * shape);
+        var height = width / shape;
+        return new Rect(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
+    }
+
+    // A press that went down and came up on the same control.
+    private static bool Within(Rect control, Vector2 start, Vector2 end) => control.Contains(start) && control.Contains(end);
 
     private Vector2 ToGui(Vector2 screen) => new(screen.X, input.ScreenHeight - screen.Y);
 

@@ -11,6 +11,9 @@ public readonly record struct TextStyle(int FontSize, Color TextColor, TextAlign
     /// <summary>Dark text in the upper-left corner at the default size.</summary>
     public static TextStyle Default => new(DefaultFontSize, Color.Black);
 
+    /// <summary>Text too wide for its rectangle is drawn smaller until it fits (translations run long).</summary>
+    public bool ShrinkToFit { get; init; }
+
     /// <summary>The font size to draw with.</summary>
     public int PixelSize => FontSize > 0 ? FontSize : DefaultFontSize;
 }

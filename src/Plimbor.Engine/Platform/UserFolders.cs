@@ -18,6 +18,9 @@ public static class UserFolders
     /// <summary>The log file lives here (~/.local/state/Plimbor on Linux).</summary>
     public static string State => Pick("PLIMBOR_STATE_DIR", "XDG_STATE_HOME", Environment.SpecialFolder.LocalApplicationData, Path.Combine(".local", "state"));
 
+    /// <summary>The log file, in the state folder.</summary>
+    public static string LogFile => Path.Combine(State, "plimbor.log");
+
     /// <summary>The player's own pictures and sounds (~/.local/share/Plimbor/content on Linux).</summary>
     public static string Content
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plimbor.Engine.Audio;
+using Plimbor.Game.Gui.GrownUps;
 
 /// <summary>
 /// Plays the game's music and its sound effects. The first audio source on the service's object
@@ -9,13 +10,17 @@ using Plimbor.Engine.Audio;
 /// the sources and the playlist position are class-wide and carry over to the next service.
 /// The music sits well under the effects (<see cref="MusicVolume"/>), so the chime of a snapped
 /// piece stands out, and it fades in and out over <see cref="MusicFadeSeconds"/> whenever a tune
-/// starts or ends or the switch turns it on or off.
+/// starts or ends or the switch turns it on or off. A grown-up's volumes for the music and the
+/// effects (<see cref="UseVolumes"/>, kept in the settings) scale the two sources, apart from the switches.
 /// </summary>
 public class AudioService : Behaviour, IFrameStep
 {
     private static AudioSource? audioSourceMusic;
     private static AudioSource? audioSourceSound;
     private static bool musicOn = true;
+    private static float musicLevel = 1;
+    private static float effectsLevel = 1;
+    private static float musicUnder = 0.25f;
 
     /// <summary>An optional extra effects source; nothing in the game assigns it.</summary>
     public static AudioSource? AudioSourceSoundExtra;
@@ -32,8 +37,11 @@ public class AudioService : Behaviour, IFrameStep
     /// <summary>How long the music takes to fade in or out.</summary>
     public const float MusicFadeSeconds = 0.5f;
 
-    /// <summary>The music source's volume: a quarter (−12 dB), so the tunes sound about 9 dB under the quietest effect and more under the rest.</summary>
-    public float MusicVolume = 0.25f;
+    /// <summary>The music source's volume before the grown-up's: −16.5 dB, so the tunes sound about 9 dB under the quietest effect and more under the rest.</summary>
+    public const float DefaultMusicVolume = 0.15f;
+
+    /// <summary>The music source's volume before the grown-up's.</summary>
+    public float MusicVolume = DefaultMusicVolume;
 
     /// <summary>The clip of a level's end, played by <see cref="MakeLevelEndSound"/>.</summary>
     public AudioClip? levelEndSound;
@@ -71,13 +79,34 @@ public class AudioService : Behaviour, IFrameStep
         }
     }
 
+    /// <summary>The grown-up's music volume, 0 to 1, over <see cref="MusicVolume"/>.</summary>
+    public static float MusicLevel => musicLevel;
+
+    /// <summary>The grown-up's sound-effect volume, 0 to 1.</summary>
+    public static float EffectsLevel => effectsLevel;
+
+    /// <summary>Sets the music's and the effects' volume in percent (0 to 100); the sources follow at once.</summary>
+    public static void UseVolumes(int musicPercent, int effectsPercent)
+    {
+        musicLevel = Math.Clamp(musicPercent, 0, 100) / 100f;
+        effectsLevel = Math.Clamp(effectsPercent, 0, 100) / 100f;
+        if (audioSourceMusic.Exists())
+            audioSourceMusic.Volume = musicUnder * musicLevel;
+        if (audioSourceSound.Exists())
+            audioSourceSound.Volume = effectsLevel;
+    }
+
     protected override void OnStarted()
     {
         Instance = this;
+        var settings = Runtime.Settings;
+        UseVolumes(GrownUpSettings.MusicVolume(settings), GrownUpSettings.EffectsVolume(settings));
         sources.Clear();
         SceneObject.FindComponentsInTree(sources);
         TakeMusicSource(sources.Count > 0 ? sources[0] : null);
         audioSourceSound = sources.Count > 1 ? sources[1] : null;
+        if (audioSourceSound is not null)
+            audioSourceSound.Volume = effectsLevel;
         if (sources.Count < 2)
             EngineLog.Error($"AudioService needs two audio sources, found {sources.Count}");
         sources.Clear();
@@ -152,6 +181,7 @@ public class AudioService : Behaviour, IFrameStep
         AudioSourceSoundExtra = null;
         currentMusicClipIndex = 0;
         musicOn = true;
+        (musicLevel, effectsLevel, musicUnder) = (1, 1, 0.25f);
         SoundOn = true;
         SoundsPath = "Sounds/";
         Instance = null;
@@ -160,8 +190,9 @@ public class AudioService : Behaviour, IFrameStep
     private void TakeMusicSource(AudioSource? source)
     {
         audioSourceMusic = source;
+        musicUnder = MusicVolume;
         if (source is not null)
-            source.Volume = MusicVolume;
+            source.Volume = MusicVolume * musicLevel;
     }
 
     /// <summary>The cached clip of a name; a name is looked up in the resources once, found or not.</summary>

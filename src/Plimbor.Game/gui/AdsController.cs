@@ -2,13 +2,16 @@ using System.Globalization;
 using Commons;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Gui;
+using Plimbor.Game.Gate;
 
 /// <summary>
 /// The game's adverts: the banner, the full-screen advert and how often the latter may appear.
 /// The first controller created lives for the run (later ones destroy their own object) and sets
 /// up the advertising service once. A full-screen advert never shows in the first 20 s of the run
 /// and, once one has shown, not within 180 s of the last attempt; a closed one is loaded again at
-/// once. With <see cref="ShowGUI"/> a debug panel of seven buttons drives it by hand.
+/// once. The play button of either advert asks the scene's grown-up gate and, once a grown-up is
+/// through, opens the more-games screen; nothing else on an advert opens anything. With
+/// <see cref="ShowGUI"/> a debug panel of seven buttons drives it by hand.
 /// </summary>
 public class AdsController : Behaviour, IGuiPass
 {
@@ -28,6 +31,7 @@ public class AdsController : Behaviour, IGuiPass
     public static bool FullEverShown;
 
     private const double StartDelaySeconds = 20.0;
+    private const string MoreGamesScene = "more_games";
     private const double MinSecondsBetween = 180.0;
 
     private static BannerAdvert? banner;
@@ -52,6 +56,7 @@ public class AdsController : Behaviour, IGuiPass
     public bool ShowGUI = true;
 
     private string showLog = "start";
+    private Action? openMoreGames;
     private TextStyle buttonStyle = new(TextStyle.DefaultFontSize, Color.White, TextAlignment.MiddleCenter);
 
     /// <summary>The live controller, or null.</summary>
@@ -99,6 +104,7 @@ public class AdsController : Behaviour, IGuiPass
             {
                 interstitial = Adverts.CreateFullScreen(InterstitialUnitId);
                 interstitial.Closed += HandleInterstitialClosed;
+                interstitial.PlayPressed += HandlePlayPressed;
             }
             interstitial.Load(createAdRequest());
             EngineLog.Info("RequestInterstitial ends");
@@ -145,6 +151,18 @@ public class AdsController : Behaviour, IGuiPass
         {
             EngineLog.Error("ShowInterstitial " + error.Message);
         }
+    }
+
+    /// <summary>Ends the adverts for the rest of the run, as a grown-up asked: the banner, the full-screen advert and this controller go.</summary>
+    internal void StopAdverts()
+    {
+        banner?.Destroy();
+        interstitial?.Destroy();
+        (banner, interstitial) = (null, null);
+        if (instance == this)
+            instance = null;
+        Scene.Destroy(SceneObject);
+        EngineLog.Info("Adverts: turned off by a grown-up");
     }
 
     /// <summary>Forgets the run's adverts and the first controller, for tests that start a run afresh.</summary>
@@ -229,6 +247,7 @@ public class AdsController : Behaviour, IGuiPass
         banner.Loaded += HandleAdLoaded;
         banner.FailedToLoad += HandleAdFailedToLoad;
         banner.Closed += HandleAdClosed;
+        banner.PlayPressed += HandlePlayPressed;
         banner.Load(createAdRequest());
         EngineLog.Info("RequestBanner ends");
     }
@@ -249,6 +268,26 @@ public class AdsController : Behaviour, IGuiPass
         EngineLog.Info("HandleFailedToReceiveAd event received with message: " + failure);
 
     private void HandleAdClosed() => EngineLog.Info("HandleAdClosed event received");
+
+    // Adverts outlive scenes, so the gate asked is the one of the scene on screen when play was pressed.
+    private void HandlePlayPressed()
+    {
+        EngineLog.Info("HandlePlayPressed event received");
+        if (Scene.FindFirst<GrownUpGate>() is not { } gate)
+        {
+            EngineLog.Error("AdsController: no grown-up gate in this scene, so the more-games screen stays shut");
+            return;
+        }
+        gate.Ask(openMoreGames ??= OpenMoreGames);
+    }
+
+    private void OpenMoreGames()
+    {
+        if (ApplicationService.Instance is { } service && service.Exists())
+            service.LoadLevel(MoreGamesScene);
+        else
+            Runtime.LoadScene(MoreGamesScene);
+    }
 
     private void HandleInterstitialClosed()
     {

@@ -45,6 +45,9 @@ public class DragDropManager : Behaviour, IFrameStep
         fingerSet = OnDrag;
     }
 
+    /// <summary>Raised when a piece is picked up, by a finger or by the keys.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? OnObjectPicked;
+
     /// <summary>Raised after every drag step of the held piece.</summary>
     public event EventHandler<EventArgs<Puzzle>>? OnObjectDragged;
 
@@ -256,6 +259,7 @@ public class DragDropManager : Behaviour, IFrameStep
         PieceOrder.Hold(piece);
         initDragPos = piece.Transform.Position;
         followed = initDragPos;
+        OnObjectPicked?.Invoke(this, draggedArgs);
     }
 
     private void LetGo(bool fingerLifted)

@@ -5,6 +5,8 @@ using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;
 
@@ -18,9 +20,10 @@ namespace Plimbor.Game.Scenes;
 /// controller, so it can be the first scene of a run; later copies of the two services that
 /// live for the run destroy themselves. The builder hands each part the others it works with, so
 /// none looks for them; they start in the order made: the services, the camera (fitted first),
-/// the background, the level flow, the levels, the managers, the pile, the snap sparkles, the
-/// finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles and
+/// sounds, the finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
 /// layout back over what the others set up at their start.
+/// Once the run has played the pictures a grown-up allowed, the good-night screen is built in its place.
 /// </summary>
 public static class GameScene
 {
@@ -32,6 +35,12 @@ public static class GameScene
 
     /// <summary>Sorting order of the finished picture: under the pieces, so only its frame shows round the board.</summary>
     public const int FinishedPictureOrder = PieceOrder.Slot - 1;
+
+    /// <summary>The name of the picture laid faintly on the board while playing, when a grown-up leaves it on.</summary>
+    public const string FaintPictureName = "Faint picture";
+
+    /// <summary>How opaque the faint picture on the board is.</summary>
+    public const float FaintPictureOpacity = 0.3f;
 
     /// <summary>Seconds from the level's end to the next-level button, for which the finished picture blinks.</summary>
     public const float NextButtonDelay = 2.5f;
@@ -73,12 +82,19 @@ public static class GameScene
         var content = GeneratedContent.InstalledIn(scene.Runtime)
             ?? throw new InvalidOperationException($"the {Name} scene needs the game's content: call {nameof(GeneratedContent)}.{nameof(GeneratedContent.InstallInto)} first");
         var pictures = content.Pictures;
+        if (PlayLimit.Of(scene.Runtime)?.Reached(scene.Runtime.Settings) == true)
+        {
+            GoodNightScreen.Build(scene, content);
+            return;
+        }
 
         GameServices.AddTo(scene, content);
         LevelSceneBuilder.AddCamera(scene);
         var background = LevelSceneBuilder.AddBackground(scene, pictures.Get(PictureLibrary.Background)!);
         var level = scene.CreateObject("Level").AddComponent<PuzzleLevel>();
-        var art = LevelArt(pictures, PieceSizeSetting.Read(scene.Runtime.Settings));
+        level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
+        var size = PieceSizeSetting.Read(scene.Runtime.Settings);
+        var art = LevelArt(pictures, size);
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
             PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
@@ -89,14 +105,21 @@ public static class GameScene
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = pairing;
+        AddPieceSounds(scene, drag, pairing, art?.Layout);
         if (art is not null && SnapWordsSetting.Read(scene.Runtime.Settings))
             SnapWords.AddTo(scene, pairing, WordsOfPieces(art));
         var finished = art is null ? null : AddFinishedPicture(scene, art);
+        if (art is not null && GrownUpSettings.FaintPictureOn(scene.Runtime.Settings, size))
+            AddFaintPicture(scene, art);
         level.ballons = BalloonsBuilder.Build(scene);
         PlayScreen.Build(scene, level, finished, pictures, pile.buttons);
+        // The adverts' play button asks it before the more-games screen opens.
+        GrownUpGate.AddTo(scene);
         if (art is null)
             return;
-        PictureDropTarget.AddTo(scene, art.Layout.Level);
+        // A picture of the player's own stands in for one of the nine; today's is the game's alone.
+        if (art.Layout.Level <= PictureCatalog.LevelCount)
+            PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
         LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
     }
@@ -104,11 +127,32 @@ public static class GameScene
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
-        if (current is >= 1 and <= PictureCatalog.LevelCount)
+        if (PictureCatalog.IsPicture(current))
             return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");
         return null;
+    }
+
+    private static void AddPieceSounds(Scene scene, DragDropManager drag, HighlightManager pairing, LevelLayout? layout)
+    {
+        var sounds = scene.CreateObject("Piece sounds").AddComponent<PieceSounds>();
+        (sounds.drag, sounds.highlights) = (drag, pairing);
+        if (layout is not null)
+            (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
+    }
+
+    // The whole picture laid faintly on the board, under the slots, so a small child can match each piece to what it shows.
+    private static void AddFaintPicture(Scene scene, LevelArt art)
+    {
+        var layout = art.Layout;
+        var obj = scene.CreateObject(FaintPictureName);
+        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
+        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
+        sr.SortingOrder = FinishedPictureOrder;
+        sr.Color = Color.White with { A = FaintPictureOpacity };
     }
 
     private static Dictionary<string, string> WordsOfPieces(LevelArt art)

@@ -1,3 +1,4 @@
+using Common.GUI;
 using Assets.Scripts.Common.GUI;
 using Common;
 using Plimbor.Game.Content;
@@ -8,9 +9,9 @@ namespace Plimbor.Game.Scenes;
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption over the board, the back button and the pause button in the table's top corners
-/// with the peek button beside the pause button (above the trays), the next-level button below
-/// the board (above the banner's strip), and the pause form with resume, main menu and the two
-/// sound switches. Every text is a phrase in the player's language; the keys press the next-level
+/// with the peek button beside the pause button (above the trays), the big, breathing next-level
+/// button in the right-hand tray beside the finished picture, and the pause form with resume, main
+/// menu and the two sound switches. Every text is a phrase in the player's language; the keys press the next-level
 /// button and walk the pause form.
 /// </summary>
 public static class PlayScreen
@@ -36,15 +37,25 @@ public static class PlayScreen
     /// <summary>The name of the caption over the board.</summary>
     public const string CaptionName = "Caption";
 
-    /// <summary>Sorting order of the canvas; the pause form is part of it.</summary>
-    public const int CanvasOrder = 10;
+    /// <summary>
+    /// Sorting order of the canvas, the pause form included: over the balloons and the sparkles,
+    /// so the next-level button is never hidden behind the celebration it follows.
+    /// </summary>
+    public const int CanvasOrder = BalloonsBuilder.SortingOrder + 5;
 
-    private const float CornerButton = 64;
+    /// <summary>The side of the back, peek and pause buttons.</summary>
+    public const float CornerButton = 64;
+
+    /// <summary>The side of the next-level button: big enough for a small child to find at once.</summary>
+    public const float NextButton = 144;
+
     private const float FormButton = 96;
     private static readonly Vector2 backAt = new(-588, -308);
     private static readonly Vector2 pauseAt = new(588, -308);
     private static readonly Vector2 peekAt = new(504, -308);
-    private static readonly Vector2 nextAt = new(0, 252);
+    // In the right-hand tray, which is empty once every piece lies in place: beside the finished
+    // picture rather than over it, with its caption well above the banner's strip.
+    private static readonly Vector2 nextAt = new(520, 0);
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
@@ -57,13 +68,20 @@ public static class PlayScreen
 
         var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
-        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
+        var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
+        if (today)
+            caption.Localize(LevelCompletion.DayKey);
+        else
+            caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
+        if (today)
+            completion.doneKey = LevelCompletion.DayDoneKey;
 
         Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null, buttons);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel, buttons), "next_level");
+        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", nextAt, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        next.SceneObject.AddPulse();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
@@ -81,6 +99,7 @@ public static class PlayScreen
         obj.AddComponent<CanvasGroup>();
         // A dimmed table that takes every finger, so nothing is played while paused.
         obj.AddComponent<UiImage>().Color = new Color(0.16f, 0.10f, 0.05f, 0.55f);
+        obj.AddComponent<BannerUnderShade>();
         var form = obj.AddComponent<PauseForm>();
         // The form holds the input capture while shown, so only its own navigator hears the keys.
         obj.AddComponent<FocusNavigator>();

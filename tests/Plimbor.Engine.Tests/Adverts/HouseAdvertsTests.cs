@@ -77,8 +77,11 @@ public class HouseAdvertsTests
         Assert.Equal((0f, Width * 1f, Height * 1f), (strip.X, strip.Width, strip.Bottom));
         Assert.Contains(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Image && c.Rect.Bottom <= Height && c.Rect.Y >= strip.Y);
 
-        Tap(new Vector2(Width / 2f, strip.Height / 2));
-        Assert.Contains("banner closed", events);
+        // Beside its play button the banner takes the finger and does nothing; on it, play and then closed.
+        Tap(new Vector2(strip.X + 10, strip.Height / 2));
+        Assert.DoesNotContain(events, e => e.StartsWith("banner", StringComparison.Ordinal) && !e.EndsWith("loaded", StringComparison.Ordinal));
+        Tap(ScreenPoint(HouseAdverts.BannerPlayRect(Width, Height)));
+        Assert.Equal(["banner play", "banner closed"], events.Where(e => e is "banner play" or "banner closed"));
         Assert.Equal(0, game.WorldFingers);
 
         banner.Hide();
@@ -88,17 +91,64 @@ public class HouseAdvertsTests
         Assert.Equal(1, game.WorldFingers);
     }
 
+    [Fact]
+    public void A_banner_under_a_form_s_shade_is_drawn_shaded_and_leaves_its_fingers_to_the_game()
+    {
+        Watch(LoadedBanner());
+        var shade = new Color(0.2f, 0.1f, 0.05f, 0.5f);
+        var strip = HouseAdverts.BannerRect(Width, Height);
+        var play = ScreenPoint(HouseAdverts.BannerPlayRect(Width, Height));
+
+        game.Shade = shade;
+        host.RunFrame();
+        var commands = host.Runtime.Gui.Commands;
+        Assert.Equal(GuiCommandKind.Box, commands[^1].Kind);
+        Assert.Equal((strip, shade), (commands[^1].Rect, commands[^1].Fill));
+        Assert.Equal(shade, host.Runtime.Adverts.BannerShade);
+        Tap(play);
+        Assert.DoesNotContain("banner play", events);
+        Assert.Equal(1, game.WorldFingers);
+
+        // The form has gone: the next frame draws the banner bright and it takes its play button again.
+        game.Shade = null;
+        host.RunFrame();
+        Assert.NotEqual(GuiCommandKind.Box, host.Runtime.Gui.Commands[^1].Kind);
+        Tap(play);
+        Assert.Contains("banner play", events);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 480)]
+    [InlineData(480, 800)]
+    [InlineData(2560, 1080)]
+    public void The_card_s_cross_and_buttons_lie_on_the_card_apart_and_the_cross_is_large(int width, int height)
+    {
+        var card = HouseAdverts.CardRect(width, height);
+        var cross = HouseAdverts.CrossRect(width, height);
+        var close = HouseAdverts.CloseButtonRect(width, height);
+        var play = HouseAdverts.PlayButtonRect(width, height);
+
+        Assert.True(cross.Width >= Math.Min(width, height) / 8f && cross.Height == cross.Width, $"the cross {cross} is round and at least an eighth of the short side");
+        foreach (var (name, r) in (ReadOnlySpan<(string, Rect)>)[("cross", cross), ("close", close), ("play", play)])
+            Assert.True(r.X >= card.X && r.Y >= card.Y && r.Right <= card.Right && r.Bottom <= card.Bottom && r.Width > 0, $"{name} {r} on the card {card}");
+        Assert.True(cross.Y < card.Y + card.Height / 4 && cross.X > card.X + card.Width * 3 / 4, $"the cross {cross} in the card's top-right corner");
+        Assert.True(close.Right <= cross.X && play.Y >= Math.Max(cross.Bottom, close.Bottom), "none overlaps another");
+    }
+
     public static TheoryData<string, bool> WaysOut => new()
     {
+        { "round cross", true },
         { "close button", true },
         { "back key", true },
+        { "play button", true },
         { "tap on the picture", false },
         { "press on the close button, lift elsewhere", false },
     };
 
     [Theory]
     [MemberData(nameof(WaysOut))]
-    public void A_shown_full_screen_advert_takes_all_input_and_closes_only_by_its_button_or_the_back_key(string way, bool closes)
+    public void A_shown_full_screen_advert_takes_all_input_and_closes_only_by_its_cross_its_buttons_or_the_back_key(string way, bool closes)
     {
         var advert = Watch(Adverts.CreateFullScreen("unit"));
         Assert.False(advert.Show());
@@ -109,12 +159,17 @@ public class HouseAdvertsTests
         host.RunFrame();
         Assert.Contains(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Box && c.Rect == new Rect(0, 0, Width, Height));
 
-        var close = HouseAdverts.CloseButtonRect(Width, Height);
-        var onClose = new Vector2(close.X + close.Width / 2, Height - (close.Y + close.Height / 2));
+        var onClose = ScreenPoint(HouseAdverts.CloseButtonRect(Width, Height));
         switch (way)
         {
+            case "round cross":
+                Tap(ScreenPoint(HouseAdverts.CrossRect(Width, Height)));
+                break;
             case "close button":
                 Tap(onClose);
+                break;
+            case "play button":
+                Tap(ScreenPoint(HouseAdverts.PlayButtonRect(Width, Height)));
                 break;
             case "back key":
                 host.PressKey(Key.Escape);
@@ -133,6 +188,9 @@ public class HouseAdvertsTests
 
         Assert.Equal(closes, !advert.IsShowing);
         Assert.Equal(closes ? 1 : 0, events.Count(e => e == "full screen closed"));
+        // Only its play button raises the play event, just before the closed one.
+        Assert.Equal(way == "play button" ? ["full screen play", "full screen closed"] : closes ? ["full screen closed"] : [],
+            events.Where(e => e is "full screen play" or "full screen closed"));
         Assert.Equal((0, 0, 0), (game.WorldFingers, game.Keys, game.Clicks));
 
         if (closes)
@@ -210,9 +268,12 @@ public class HouseAdvertsTests
         var name = advert is BannerAdvert ? "banner" : "full screen";
         advert.Loaded += () => events.Add(name + " loaded");
         advert.FailedToLoad += failure => events.Add($"{name} failed: {failure}");
+        advert.PlayPressed += () => events.Add(name + " play");
         advert.Closed += () => events.Add(name + " closed");
         return advert;
     }
+
+    private static Vector2 ScreenPoint(Rect gui) => new(gui.X + gui.Width / 2, Height - (gui.Y + gui.Height / 2));
 
     private void Tap(Vector2 screen)
     {
@@ -236,11 +297,16 @@ public class HouseAdvertsTests
 
         public int Clicks { get; private set; }
 
+        /// <summary>The shade of a form it shows over the banner, or none.</summary>
+        public Color? Shade { get; set; }
+
         protected internal override void OnCreated() => Runtime.Touch.FingerDown += _ => WorldFingers++;
 
         void IFrameStep.OnFrame()
         {
             Events.Add("frame " + Time.Frame);
+            if (Shade is { } shade)
+                Runtime.Adverts.ShadeBanner(shade);
             if (Runtime.Input.KeyWentDown(Key.Escape))
                 Keys++;
         }

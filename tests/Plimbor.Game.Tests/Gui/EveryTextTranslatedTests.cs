@@ -46,7 +46,7 @@ public sealed class EveryTextTranslatedTests : IDisposable
         Assert.Contains(shown.Seen, s => s.Where == "scene " + MoreGamesScene.Name);
     }
 
-    [Theory(Skip = "the banner's and the full-screen advert's texts are being moved to the phrase table with the adverts' own work; run this once it has landed")]
+    [Theory]
     [MemberData(nameof(Languages))]
     public void The_banner_and_the_full_screen_advert_show_only_phrases_of_the_players_language(string code)
     {

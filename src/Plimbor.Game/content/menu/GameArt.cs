@@ -3,7 +3,12 @@ using SkiaSharp;
 
 namespace Plimbor.Game.Content.Menu;
 
-/// <summary>The maker's other games: an icon each, and the house adverts for them, a banner and a full screen.</summary>
+/// <summary>
+/// The maker's other games: an icon each, and the house adverts for them, a banner and a full
+/// screen, with the game's icon and title. The adverts write the rest over them in the player's
+/// language: the banner leaves its lower middle free for the line about the game and its right end
+/// for the play button, the full-screen picture its bottom fifth.
+/// </summary>
 internal static class GameArt
 {
     public const int IconSize = 256;
@@ -30,9 +35,7 @@ internal static class GameArt
                 artist.Circle(artist.Range(130, BannerWidth - 220), artist.Range(10, BannerHeight - 10), artist.Range(4, 12), 0x50FFFFFF);
         });
         IconFace(artist, game, 12, 10, BannerHeight - 20);
-        Lettering.Centred(canvas, game.Title, 400, 62, 44, SKColors.White, Artist.ToColor(0x2B2D42), 8);
-        Lettering.Centred(canvas, game.Tagline, 400, 98, 22, Artist.ToColor(0x2B2D42), SKColors.Transparent, 0);
-        PlayBadge(artist, canvas, BannerWidth - 190, 28, 170, 64, 30);
+        Lettering.Centred(canvas, game.Title, 420, 58, 44, SKColors.White, Artist.ToColor(0x2B2D42), 8);
         Finish(canvas, artist);
         return bitmap;
     }
@@ -49,8 +52,6 @@ internal static class GameArt
         });
         IconFace(artist, game, FullWidth / 2f - 160, 80, 320);
         Lettering.Centred(canvas, game.Title, FullWidth / 2f, 500, 84, SKColors.White, Artist.ToColor(0x2B2D42), 12);
-        Lettering.Centred(canvas, game.Tagline, FullWidth / 2f, 560, 36, Artist.ToColor(0x2B2D42), SKColors.Transparent, 0);
-        PlayBadge(artist, canvas, FullWidth / 2f - 150, 595, 300, 90, 44);
         Finish(canvas, artist);
         return bitmap;
     }
@@ -68,13 +69,6 @@ internal static class GameArt
     {
         artist.Dispose();
         canvas.Dispose();
-    }
-
-    private static void PlayBadge(Artist a, SKCanvas canvas, float x, float y, float w, float h, float size)
-    {
-        a.RoundRect(x, y, w, h, h / 2, 0x43B649);
-        a.NoInk(() => a.RoundRect(x + 8, y + 6, w - 16, h * 0.4f, h * 0.2f, 0x40FFFFFF));
-        Lettering.Centred(canvas, "PLAY", x + w / 2, y + h / 2 + size * 0.36f, size, SKColors.White, Artist.ToColor(0x2B2D42), 6);
     }
 
     // A rounded square in the game's colour with its emblem, at (x, y) with the given side.

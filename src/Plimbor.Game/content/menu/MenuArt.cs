@@ -5,7 +5,7 @@ namespace Plimbor.Game.Content.Menu;
 
 /// <summary>
 /// The menu and celebration art by name: "title", "button_play" and the other button faces, "off",
-/// "loading", "cloud", "balloon" and "balloon_burst1" … "balloon_burst3", the level-button marks
+/// "loading", "cloud", "good_night", "balloon" and "balloon_burst1" … "balloon_burst3", the level-button marks
 /// "mark_star", "mark_star_empty" and "mark_builtin", and per other game of the maker
 /// "game_{name}", "banner_{name}" and "fullscreen_{name}".
 /// </summary>
@@ -47,6 +47,8 @@ public static class MenuArt
                 return BalloonArt.Whole();
             case "cloud":
                 return CloudArt.Paint();
+            case NightArt.Name:
+                return NightArt.Paint();
             case MarkArt.Star:
             case MarkArt.EmptyStar:
             case MarkArt.BuiltIn:
@@ -78,7 +80,7 @@ public static class MenuArt
 
     private static List<string> MakeNames()
     {
-        var names = new List<string> { "title", "off", "loading", "balloon", "cloud", MarkArt.Star, MarkArt.EmptyStar, MarkArt.BuiltIn };
+        var names = new List<string> { "title", "off", "loading", "balloon", "cloud", NightArt.Name, MarkArt.Star, MarkArt.EmptyStar, MarkArt.BuiltIn };
         for (var frame = 1; frame <= BalloonArt.BurstFrames; frame++)
             names.Add($"balloon_burst{frame}");
         foreach (var (icon, _) in ButtonArt.Buttons)

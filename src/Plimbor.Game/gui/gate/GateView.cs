@@ -62,6 +62,7 @@ internal sealed class GateView
 
         var shadeImage = panel.CreateImage("Shade", null, Color.Black.WithAlpha(0.6f), Anchor.TopLeft, Vector2.Zero, Vector2.Zero);
         shadeImage.SceneObject.GetComponent<UiElement>()!.Fill();
+        shadeImage.SceneObject.AddComponent<Common.GUI.BannerUnderShade>();
         var shade = shadeImage.SceneObject.AddComponent<UiButton>();
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
 

@@ -59,4 +59,34 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
 
     /// <summary>The word that floats up from a snapped piece, in big letters.</summary>
     public static readonly PhraseBox SnapWord = new(760, 96, 72);
+
+    /// <summary>The tag on a house advert that says it is one.</summary>
+    public static readonly PhraseBox AdvertBadge = new(110, 22, 14);
+
+    /// <summary>The play button on a house advert's card.</summary>
+    public static readonly PhraseBox AdvertPlay = new(280, 90, 45);
+
+    /// <summary>The line about the game on a house advert's card.</summary>
+    public static readonly PhraseBox AdvertLine = new(1000, 54, 43);
+
+    /// <summary>The small plain control in the menu's corner that leads to the grown-ups' page.</summary>
+    public static readonly PhraseBox MenuCorner = new(150, 40, 22);
+
+    /// <summary>What a setting of the grown-ups' page is, beside its control.</summary>
+    public static readonly PhraseBox SettingLabel = new(560, 50, 30);
+
+    /// <summary>A setting's value between its two step buttons.</summary>
+    public static readonly PhraseBox SettingValue = new(170, 50, 28);
+
+    /// <summary>A setting's button on the grown-ups' page (on or off, forget).</summary>
+    public static readonly PhraseBox SettingButton = new(240, 54, 28);
+
+    /// <summary>The grown-ups' page's button that prints the picture chosen beside it.</summary>
+    public static readonly PhraseBox PrintButton = new(140, 54, 28);
+
+    /// <summary>A line of the grown-ups' page that names a folder.</summary>
+    public static readonly PhraseBox FileLine = new(1080, 30, 20);
+
+    /// <summary>The line under the good-night screen's caption.</summary>
+    public static readonly PhraseBox GoodNightLine = new(1000, 60, 36);
 }

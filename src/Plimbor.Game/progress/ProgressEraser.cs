@@ -1,0 +1,34 @@
+using Commons;
+using Plimbor.Game.Content.Pictures;
+
+namespace Plimbor.Game.Progress;
+
+/// <summary>
+/// Forgets the player's progress, as a grown-up asked on their page: the finished marks, every
+/// half-done picture and the last picture played, in the settings and in the running game. The
+/// settings a grown-up chose, the language, the piece size and the window stay.
+/// </summary>
+public static class ProgressEraser
+{
+    private const string LastLevelKey = "LastLevel";
+    private const string MaxEverPlayedLevelKey = "MaxEverPlayedLevel";
+
+    /// <summary>Forgets it all in that engine's settings and in its running progress.</summary>
+    public static void ForgetAll(Runtime runtime)
+    {
+        var settings = runtime.Settings;
+        settings.DeleteKey(FinishedPictures.Key);
+        settings.DeleteKey(FinishedPictures.DayKey);
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
+        {
+            foreach (var key in SavedLayout.KeysOf(level))
+                settings.DeleteKey(key);
+        }
+        settings.DeleteKey(LastLevelKey);
+        settings.DeleteKey(MaxEverPlayedLevelKey);
+        if (ApplicationService.Instance is { } service && service.Exists())
+            (service.GameProgress.LastLevel, service.GameProgress.MaxEverPlayedLevel, service.GameProgress.CurrentLevel) = (1, 1, 1);
+        PuzzleLevel.CurrentLevel = 1;
+        EngineLog.Info("Progress: forgotten, as a grown-up asked");
+    }
+}
