@@ -46,6 +46,8 @@ public sealed class MacBundleTests(ReleaseFolder release) : IDisposable
         Assert.True(IsArmMachO(executable, out var what), $"{executable}: {what}");
         if (!OperatingSystem.IsWindows())
             Assert.True(File.GetUnixFileMode(executable).HasFlag(UnixFileMode.UserExecute), "the executable may be run");
+        // Apple silicon starts no program without a signature, if only the build's own.
+        Assert.True(IsSigned(executable), "the executable is signed");
         var icon = File.ReadAllBytes(Path.Combine(contents, "Resources", keys["CFBundleIconFile"]));
         Assert.Equal("icns"u8.ToArray(), icon[..4]);
         Assert.Equal(icon.Length, (int)BinaryPrimitives.ReadUInt32BigEndian(icon.AsSpan(4)));
@@ -76,6 +78,22 @@ public sealed class MacBundleTests(ReleaseFolder release) : IDisposable
             keys.Add(dict[i].Value, dict[i + 1].Name.LocalName is "true" or "false" ? dict[i + 1].Name.LocalName : dict[i + 1].Value);
         }
         return keys;
+    }
+
+    // A thin 64-bit Mach-O file whose load commands include a code signature.
+    private static bool IsSigned(string path)
+    {
+        const uint CodeSignature = 0x1D;
+        var head = File.ReadAllBytes(path).AsSpan();
+        var commands = BinaryPrimitives.ReadUInt32LittleEndian(head[16..]);
+        var at = 32;
+        for (var i = 0; i < commands; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(head[at..]) == CodeSignature)
+                return true;
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(head[(at + 4)..]);
+        }
+        return false;
     }
 
     // A 64-bit Mach-O file for arm64, or a universal one that holds arm64.
