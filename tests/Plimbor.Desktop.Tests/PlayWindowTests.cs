@@ -38,28 +38,33 @@ public sealed class PlayWindowTests(WindowFixture window)
         try
         {
             var start = Shoot(host, runtime, "start", 10);
-            var pieces = runtime.Scene.FindAll<Puzzle>();
+            // The pieces waiting for room in the trays are inactive until they come in.
+            var pieces = runtime.Scene.FindAll<Puzzle>(includeInactive: true);
+            var shown = pieces.Where(p => p.SceneObject.ActiveInScene).ToList();
             var picture = pictures.Get("level" + Level.ToString(CultureInfo.InvariantCulture))!;
             Assert.True(Ink(start, Control(runtime, PlayScreen.CaptionName)) > 200, "the caption is written over the board");
             Assert.True(Blue(start, Control(runtime, PlayScreen.BackButtonName)) > 500, "the back button is drawn");
             Assert.True(Blue(start, Control(runtime, PlayScreen.PauseButtonName)) > 500, "the pause button is drawn");
-            // The banner's strip holds the table alone, and every loose piece shows.
+            // The banner's strip holds the table alone, and every loose piece shows whole.
             AssertOnlyTable(start, new Rect(0, 720 - 60, 1280, 60), "the banner's strip");
-            Assert.True(pieces.Count(p => ShowsPicture(start, runtime, p, picture, "loose " + p.SceneObject.Name)) >= pieces.Count / 2, "most loose pieces lie clear of the others");
+            Assert.All(shown, p => Assert.True(ShowsPicture(start, runtime, p, picture, "loose " + p.SceneObject.Name), $"{p.SceneObject.Name} is covered"));
 
-            var half = pieces.Count / 2;
+            var half = shown.Count / 2;
             for (var i = 0; i < half; i++)
-                Solve(host, runtime, pieces[i]);
+                Solve(host, runtime, shown[i]);
             var halfway = Shoot(host, runtime, "half", 30);
-            for (var i = 0; i < pieces.Count; i++)
+            for (var i = 0; i < shown.Count; i++)
             {
-                Assert.Equal(i < half, pieces[i].Snapped);
+                Assert.Equal(i < half, shown[i].Snapped);
                 if (i < half)
-                    Assert.True(ShowsPicture(halfway, runtime, pieces[i], picture, "snapped " + pieces[i].SceneObject.Name), $"{pieces[i].SceneObject.Name} on the board is covered");
+                    Assert.True(ShowsPicture(halfway, runtime, shown[i], picture, "snapped " + shown[i].SceneObject.Name), $"{shown[i].SceneObject.Name} on the board is covered");
             }
 
-            for (var i = half; i < pieces.Count; i++)
-                Solve(host, runtime, pieces[i]);
+            while (pieces.FirstOrDefault(p => !p.Snapped && p.SceneObject.ActiveInScene) is { } loose)
+            {
+                Solve(host, runtime, loose);
+                Assert.True(loose.Snapped, $"{loose.SceneObject.Name} snapped");
+            }
             // Until the button comes (2.5 s after the end, on the wall clock), while the balloons float into view.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))

@@ -80,6 +80,9 @@ public class DragDropManager : Behaviour, IFrameStep
         set => owner = value;
     }
 
+    /// <summary>Where the held piece (or the last one held) lay when it was picked.</summary>
+    internal Vector3 PickedAt => initDragPos;
+
     /// <summary>The pieces that can be picked, in the order added; a piece may be listed more than once.</summary>
     public IReadOnlyList<Puzzle> Objects => objects;
 

@@ -168,12 +168,16 @@ public sealed class PieceLookTests : IDisposable
         var fade = SeamFadeOf(play);
         var picture = fade.GetComponent<SpriteRenderer>()!;
 
-        for (var i = 0; i < play.Pieces.Count - 1; i++)
-            play.Drag(play.Pieces[i].Transform.Position, play.SlotOf(play.Pieces[i]).Transform.Position, frames: 2);
+        while (play.SnappedCount < play.Pieces.Count - 1)
+        {
+            var piece = play.ShownLoose()[0];
+            play.Drag(piece.Transform.Position, play.SlotOf(piece).Transform.Position, frames: 2);
+            Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
+        }
         play.Host.RunFor(1);
         Assert.False(picture.IsVisible, "the picture waits for the last piece");
 
-        var last = play.Pieces[^1];
+        var last = Assert.Single(play.ShownLoose());
         play.Drag(last.Transform.Position, play.SlotOf(last).Transform.Position, frames: 2);
         Assert.Equal(play.Pieces.Count, play.SnappedCount);
         Assert.True(fade.Revealing);

@@ -37,9 +37,13 @@ internal static class CutSheet
         // One slot shown lit, as when its piece is dragged near.
         Draw(canvas, art.Slots[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
         Draw(canvas, art.Glows[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
+        // Where the trays can't hold them all, the first piece at a spot shows and the rest wait unseen.
+        var shown = new HashSet<Vector2>();
         for (var i = 0; i < layout.Pieces.Count; i++)
         {
             var at = layout.Pieces[i].TrayPosition;
+            if (!shown.Add(at))
+                continue;
             Draw(canvas, art.Shadows[i], at + PieceShadow.RestingOffset * layout.TrayScale, layout.TrayScale, (byte)(255 * PieceShadow.RestingAlpha));
             Draw(canvas, art.Pieces[i], at, layout.TrayScale, 255);
         }
