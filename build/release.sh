@@ -64,7 +64,12 @@ native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpac
 }
 
 fill() { # template → stdout, with the version and the date
-  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$(date -u +%Y-%m-%d)|g" -e "s|@DOCS_URL@|$docs_url|g" "$1"
+  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$(date -u +%Y-%m-%d)|g" "$1"
+}
+
+screenshots() { # the README's pictures, ![caption](docs/file), as the listing's screenshots, the first the default
+  sed -n 's|^!\[\([^]]*\)\](docs/\([^)]*\)).*|\1\t\2|p' README.md | awk -F'\t' -v url="$docs_url" '{
+    printf "    <screenshot%s>\n      <caption>%s</caption>\n      <image>%s/%s</image>\n    </screenshot>\n", (NR == 1 ? " type=\"default\"" : ""), $1, url, $2 }'
 }
 
 zip_folder() { # folder name-inside zip-file
@@ -88,7 +93,11 @@ deb() { # linux release folder
   for s in "${sizes[@]}"; do
     install -D -m 644 "$icons/plimbor_$s.png" "$root/usr/share/icons/hicolor/${s}x${s}/apps/plimbor.png"
   done
-  fill packaging/linux/com.vantrelo.plimbor.metainfo.xml > "$root/usr/share/metainfo/com.vantrelo.plimbor.metainfo.xml"
+  local shots
+  shots="$(screenshots)"
+  [ -n "$shots" ] || { echo "release: no pictures in the README for the software centres' listing" >&2; exit 1; }
+  fill packaging/linux/com.vantrelo.plimbor.metainfo.xml | awk -v shots="$shots" '$0 == "@SCREENSHOTS@" { print shots; next } { print }' \
+    > "$root/usr/share/metainfo/com.vantrelo.plimbor.metainfo.xml"
   { echo "Plimbor $version"; echo; echo "The game's font, Andika:"; echo; cat "$licence"; } > "$root/usr/share/doc/plimbor/copyright"
   chmod -R u=rwX,go=rX "$root"
   chmod 755 "$root/usr/lib/plimbor/Plimbor"
