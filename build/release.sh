@@ -1,29 +1,155 @@
 #!/usr/bin/env bash
-# Makes self-contained release folders that run without .NET installed:
-#   bash build/release.sh                 linux-x64, win-x64 and osx-arm64 under dist/
+# Makes the release builds; none needs .NET on the player's machine:
+#   bash build/release.sh                 every platform below, under dist/
 #   bash build/release.sh linux-x64       one of them
 #   OUT=/some/folder bash build/release.sh linux-x64
-# Each folder holds one executable (the native window and painting libraries inside it), its code
-# compiled ahead of time (ready to run), so the game opens without waiting for the JIT.
+# linux-x64  dist/linux-x64/: the game (Plimbor, compiled to machine code by NativeAOT) with its
+#            window and painting libraries, install.sh and the menu entry; and dist/plimbor_VERSION_amd64.deb
+# win-x64    dist/win-x64/: the game's folder, its icon on Plimbor.exe, zipped as
+#            dist/Plimbor-VERSION-win-x64.zip; and the same game in one file, dist/Plimbor-VERSION-win-x64.exe
+# osx-arm64, osx-x64  dist/RID/Plimbor.app, zipped as dist/Plimbor-VERSION-RID.zip
+# Every build carries the licence of the game's font. The others' code is compiled ahead of time
+# (ready to run), so they open without waiting for the JIT; NativeAOT can't make them from Linux.
+# PLIMBOR_DOCS_URL: where the README's pictures are published, for the software centres' listing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${OUT:-dist}"
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+docs_url="${PLIMBOR_DOCS_URL:-https://vantrelo.com/plimbor/docs}"
+version="$(sed -n 's|.*<Version>\(.*\)</Version>.*|\1|p' Directory.Build.props)"
+[ -n "$version" ] || { echo "release: no <Version> in Directory.Build.props" >&2; exit 1; }
 rids=("$@")
-[ ${#rids[@]} -eq 0 ] && rids=(linux-x64 win-x64 osx-arm64)
-
+[ ${#rids[@]} -eq 0 ] && rids=(linux-x64 win-x64 osx-arm64 osx-x64)
 for rid in "${rids[@]}"; do
   case "$rid" in
     linux-x64|linux-arm64|win-x64|win-arm64|osx-arm64|osx-x64) ;;
     *) echo "release: unknown platform '$rid' (linux-x64, win-x64, osx-arm64, ...)" >&2; exit 2 ;;
   esac
-  dest="$out/$rid"
+done
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+licence=src/Plimbor.Game/content/fonts/OFL.txt
+licence_name=Andika-OFL.txt
+
+# The icons are painted by the game itself.
+art="$work/art"
+PLIMBOR_STATE_DIR="$work/state" dotnet run -c Release --project src/Plimbor -v quiet -- --export-art "$art" >/dev/null
+icons="$art/icons"
+sizes=(16 24 32 48 64 128 256 512)
+
+publish() { # rid dest extra-properties...
+  local rid="$1" dest="$2"
+  shift 2
   rm -rf "$dest"
+  # Each library compiled on its own and afresh: a single file would otherwise compile them into
+  # one image and leave stand-ins for it where the next build takes its compiled libraries from
+  # (a Windows folder made after one stopped at its start with exit code 2).
+  rm -rf "src/Plimbor/obj/Release/net10.0/$rid/R2R"
   dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
-    -p:PublishReadyToRun=true -o "$dest" -v quiet -nologo
-  if [[ "$rid" == linux-* ]]; then
-    cp packaging/linux/plimbor.desktop packaging/linux/install.sh "$dest/"
-    chmod +x "$dest/install.sh"
-  fi
-  echo "release: $dest"
+    -p:DebugType=none -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=false \
+    -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -o "$dest" -v quiet -nologo "$@"
+}
+
+native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpacked or compiled at start
+  local cc
+  cc="$(command -v clang || command -v gcc || true)"
+  [ -n "$cc" ] || { echo "release: a native build needs a C compiler and linker (clang or gcc)" >&2; exit 1; }
+  rm -rf "$2"
+  dotnet publish src/Plimbor/Plimbor.csproj -c Release -r "$1" -p:PublishAot=true \
+    "-p:CppCompilerAndLinker=$(basename "$cc")" -p:DebugType=none -p:StripSymbols=true -p:PublishDocumentationFile=false \
+    -p:PublishReferencesDocumentationFiles=false -o "$2" -v quiet -nologo
+}
+
+fill() { # template → stdout, with the version and the date
+  sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$(date -u +%Y-%m-%d)|g" "$1"
+}
+
+screenshots() { # the README's pictures, ![caption](docs/file), as the listing's screenshots, the first the default
+  sed -n 's|^!\[\([^]]*\)\](docs/\([^)]*\)).*|\1\t\2|p' README.md | awk -F'\t' -v url="$docs_url" '{
+    printf "    <screenshot%s>\n      <caption>%s</caption>\n      <image>%s/%s</image>\n    </screenshot>\n", (NR == 1 ? " type=\"default\"" : ""), $1, url, $2 }'
+}
+
+zip_folder() { # folder name-inside zip-file
+  local link="$work/zip/$2"
+  mkdir -p "$work/zip"
+  rm -rf "$link" "$3"
+  ln -s "$1" "$link"
+  (cd "$work/zip" && zip -qr "$3" "$2/")
+  rm "$link"
+}
+
+deb() { # linux release folder
+  local root="$work/deb" arch=amd64
+  rm -rf "$root"
+  mkdir -p "$root/DEBIAN" "$root/usr/lib/plimbor" "$root/usr/bin" "$root/usr/share/applications" \
+    "$root/usr/share/metainfo" "$root/usr/share/doc/plimbor"
+  cp "$1/Plimbor" "$root/usr/lib/plimbor/"
+  find "$1" -maxdepth 1 -name '*.so' -exec cp {} "$root/usr/lib/plimbor/" \;
+  ln -s ../lib/plimbor/Plimbor "$root/usr/bin/plimbor"
+  cp packaging/linux/plimbor.desktop "$root/usr/share/applications/"
+  for s in "${sizes[@]}"; do
+    install -D -m 644 "$icons/plimbor_$s.png" "$root/usr/share/icons/hicolor/${s}x${s}/apps/plimbor.png"
+  done
+  local shots
+  shots="$(screenshots)"
+  [ -n "$shots" ] || { echo "release: no pictures in the README for the software centres' listing" >&2; exit 1; }
+  fill packaging/linux/com.vantrelo.plimbor.metainfo.xml | awk -v shots="$shots" '$0 == "@SCREENSHOTS@" { print shots; next } { print }' \
+    > "$root/usr/share/metainfo/com.vantrelo.plimbor.metainfo.xml"
+  { echo "Plimbor $version"; echo; echo "The game's font, Andika:"; echo; cat "$licence"; } > "$root/usr/share/doc/plimbor/copyright"
+  chmod -R u=rwX,go=rX "$root"
+  chmod 755 "$root/usr/lib/plimbor/Plimbor"
+  local size
+  size="$(du -sk --exclude=DEBIAN "$root" | cut -f1)"
+  fill packaging/linux/control | sed "s|@SIZE@|$size|" > "$root/DEBIAN/control"
+  dpkg-deb --root-owner-group -Zxz --build "$root" "$out/plimbor_${version}_${arch}.deb" >/dev/null
+  echo "release: $out/plimbor_${version}_${arch}.deb"
+}
+
+app() { # rid: the published folder becomes Plimbor.app's insides
+  local rid="$1" dest="$out/$1" bundle="$out/$1/Plimbor.app"
+  publish "$rid" "$work/$rid" -p:PublishSingleFile=true
+  rm -rf "$dest"
+  mkdir -p "$bundle/Contents/MacOS" "$bundle/Contents/Resources"
+  cp -R "$work/$rid/." "$bundle/Contents/MacOS/"
+  fill packaging/macos/Info.plist > "$bundle/Contents/Info.plist"
+  printf 'APPL????' > "$bundle/Contents/PkgInfo"
+  cp "$icons/plimbor.icns" "$bundle/Contents/Resources/Plimbor.icns"
+  cp "$licence" "$bundle/Contents/Resources/$licence_name"
+  chmod 755 "$bundle/Contents/MacOS/Plimbor"
+  (cd "$dest" && rm -f "$out/Plimbor-$version-$rid.zip" && zip -qr -y "$out/Plimbor-$version-$rid.zip" Plimbor.app)
+  echo "release: $bundle, $out/Plimbor-$version-$rid.zip"
+}
+
+for rid in "${rids[@]}"; do
+  dest="$out/$rid"
+  case "$rid" in
+    linux-*)
+      if [ "$rid" = linux-x64 ]; then
+        native "$rid" "$dest"
+      else
+        publish "$rid" "$dest" -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true
+      fi
+      cp packaging/linux/plimbor.desktop packaging/linux/install.sh "$dest/"
+      cp "$licence" "$dest/$licence_name"
+      chmod +x "$dest/install.sh"
+      echo "release: $dest"
+      if [ "$rid" = linux-x64 ]; then deb "$dest"; fi
+      ;;
+    win-*)
+      publish "$rid" "$dest" "-p:ApplicationIcon=$icons/plimbor.ico"
+      cp "$licence" "$dest/$licence_name"
+      zip_folder "$dest" Plimbor "$out/Plimbor-$version-$rid.zip"
+      # One file to double-click. It unpacks itself whole on its first start: Wine can't start one
+      # that runs its libraries from inside itself (the runtime's own library fails to load).
+      publish "$rid" "$work/$rid-single" "-p:ApplicationIcon=$icons/plimbor.ico" -p:PublishSingleFile=true -p:IncludeAllContentForSelfExtract=true
+      cp "$work/$rid-single/Plimbor.exe" "$out/Plimbor-$version-$rid.exe"
+      echo "release: $dest, $out/Plimbor-$version-$rid.zip, $out/Plimbor-$version-$rid.exe"
+      ;;
+    osx-*)
+      app "$rid"
+      ;;
+  esac
 done

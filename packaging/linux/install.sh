@@ -17,8 +17,12 @@ if [ "${1:-}" = "--remove" ]; then
   exit 0
 fi
 
+rm -rf "$opt"
 mkdir -p "$opt" "$bin" "$data/applications"
 cp "$here/Plimbor" "$opt/Plimbor"
+# The window and painting libraries, where the build keeps them beside the game.
+find "$here" -maxdepth 1 -name '*.so' -exec cp {} "$opt/" \;
+cp "$here/Andika-OFL.txt" "$opt/" 2>/dev/null || true
 chmod +x "$opt/Plimbor"
 ln -sf "$opt/Plimbor" "$bin/plimbor"
 

@@ -9,6 +9,7 @@ internal sealed record LaunchOptions
     public const string Usage = """
         Usage: Plimbor [options]
           --help              show this help and exit
+          --version           show the game's version and exit
           --scene NAME        start in the scene NAME
           --window WxH        window size in pixels for this run (default: as the last run left it, else 1280x720)
           --fullscreen        start in full screen for this run (F11 switches it)
@@ -33,6 +34,8 @@ internal sealed record LaunchOptions
     private const int MaxWindowSide = 16384;
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 
     public string? Scene { get; init; }
 
@@ -122,6 +125,9 @@ internal sealed record LaunchOptions
             {
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--scene":
                     var scene = Value();
@@ -234,7 +240,7 @@ internal sealed record LaunchOptions
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay" or "--letter")
+            if (inline is not null && arg is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay" or "--letter")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);

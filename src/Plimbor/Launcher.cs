@@ -1,5 +1,6 @@
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Platform;
@@ -7,6 +8,7 @@ using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Autoplay;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Fonts;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
@@ -39,8 +41,14 @@ internal static class Launcher
             output.WriteLine(LaunchOptions.Usage);
             return Ok;
         }
+        if (options.Version)
+        {
+            output.WriteLine(GameVersion.Line);
+            return Ok;
+        }
 
         using var log = OpenLogFile(errors);
+        EngineLog.Info($"{GameVersion.Line} starting");
         try
         {
             if (options.ExportArt is { } dir)
@@ -134,7 +142,7 @@ internal static class Launcher
         // A size or full screen asked for on the command line is for this run only.
         var remember = !options.WindowGiven && !options.FullScreen;
         var kept = remember ? WindowMemory.Load(settings) : null;
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64), DropPixelsOnceUploaded = true });
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64), Font = new TrueTypeFace(GameFont.Name, GameFont.TrueType()), DropPixelsOnceUploaded = true });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);

@@ -204,6 +204,22 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_builds_one_number_which_also_opens_each_runs_log()
+    {
+        var version = Run(false, "--version");
+        Assert.True(version.Code == 0, version.Err);
+        Assert.StartsWith($"Plimbor {BuildVersion.Number} (", version.Out);
+        Assert.False(File.Exists(LogPath), "--version starts no log");
+
+        Run(false, "--headless", "--frames", "1");
+        Run(false, "--headless", "--frames", "1");
+        var log = File.ReadAllLines(LogPath);
+        var firstLine = $" INFO  {version.Out.Trim()} starting";
+        Assert.EndsWith(firstLine, log[0]);
+        Assert.Equal(2, log.Count(l => l.EndsWith(firstLine, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Headless_the_game_plays_itself_through_ten_levels_with_its_adverts_then_quits()
     {
         var settings = Path.Combine(scratch, "settings.json");

@@ -78,8 +78,12 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
         foreach (var name in (string[])["title", "gu_adverts", "gu_music_volume", "gu_effects_volume", "gu_faint_picture", "gu_play_limit", "gu_forget", "FilesTitle",
             "MusicValue", "EffectsValue", "LimitValue", "SettingsFile", "LogFile", "ContentFolder"])
             Assert.True(Count(shot, RectOf(scene.Find(name)!), IsDark) > 40, $"{name} is written");
+        // A short word on a button ("An") is few pixels in the game's slender face; an empty label none.
         foreach (var name in (string[])["AdvertsOff", "AdvertsOn", "FaintPictureOff", "FaintPictureOn", "Forget", "Back"])
-            Assert.True(Count(shot, RectOf(scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject), IsDark) > 40, $"{name}'s label is written");
+        {
+            var ink = Count(shot, RectOf(scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject), IsDark);
+            Assert.True(ink > 15, $"{name}'s label is written ({ink} dark pixels)");
+        }
     }
 
     [WindowFact]

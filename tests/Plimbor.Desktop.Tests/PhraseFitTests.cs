@@ -14,7 +14,7 @@ public class PhraseFitTests(WindowFixture window)
     public void Every_phrase_and_language_name_fits_its_box_at_about_the_size_asked()
     {
         var host = window.Require();
-        Skip.If(host.Renderer.FontPath is null, "no TrueType font in the usual font folders: text uses the built-in font, which the game is not laid out for");
+        Skip.If(host.Renderer.Font is null, "no TrueType font in the usual font folders: text uses the built-in font, which the game is not laid out for");
         var text = host.Renderer.Text;
         var problems = new List<string>();
         foreach (var phrase in PhraseTable.All)
@@ -59,7 +59,7 @@ public class PhraseFitTests(WindowFixture window)
     public void A_shrunk_text_fits_its_box_in_the_real_font_and_one_pixel_more_would_not()
     {
         var host = window.Require();
-        Skip.If(host.Renderer.FontPath is null, "no TrueType font in the usual font folders");
+        Skip.If(host.Renderer.Font is null, "no TrueType font in the usual font folders");
         var text = host.Renderer.Text;
         var box = new Rect(0, 0, 150, 60);
         const string Long = "Przeciągnij każdy element";

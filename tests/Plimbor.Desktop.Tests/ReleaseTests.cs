@@ -7,7 +7,8 @@ namespace Plimbor.Desktop.Tests;
 /// The self-contained linux-x64 release runs with no .NET reachable: an empty PATH and no
 /// DOTNET_ variables, so a missing native library or runtime file fails here, not on a player's machine.
 /// </summary>
-public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseFolder>, IDisposable
+[Collection(ReleaseCollection.Name)]
+public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
 {
     private readonly string home = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "plimbor-home-" + Guid.NewGuid().ToString("N"))).FullName;
 
@@ -21,8 +22,7 @@ public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseF
     {
         get
         {
-            Skip.If(release.SkipReason is not null, release.SkipReason);
-            Assert.True(release.ExitCode == 0, release.Log);
+            release.Require();
             return Path.Combine(release.Folder, "Plimbor");
         }
     }
@@ -47,14 +47,17 @@ public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseF
     }
 
     [SkippableFact]
-    public void The_release_folder_holds_one_executable_and_runs_headless_without_dotnet()
+    public void The_release_folder_holds_one_native_executable_and_runs_headless_without_dotnet_unpacking_nothing()
     {
         var exe = Executable;
 
         Assert.Empty(Directory.GetFiles(release.Folder, "*.dll"));
+        Assert.Equal(["libSkiaSharp.so", "libraylib.so"], Directory.GetFiles(release.Folder, "*.so").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var (code, output, errors) = RunWithoutDotnet(exe, null, "--headless", "--frames", "30");
         Assert.True(code == 0, errors);
         Assert.Contains("Ran 30 frames headless", output);
+        // A single-file .NET program unpacks its libraries under ~/.net at start; a native one has nothing to unpack.
+        Assert.False(Directory.Exists(Path.Combine(home, ".net")), "nothing is unpacked under ~/.net");
     }
 
     [WindowFact]
@@ -93,5 +96,17 @@ public sealed class ReleaseTests(ReleaseFolder release) : IClassFixture<ReleaseF
         var entry = File.ReadAllText(Path.Combine(data, "applications", "plimbor.desktop"));
         Assert.Contains($"Exec={Path.Combine(home, ".local", "opt", "plimbor", "Plimbor")}", entry);
         Assert.Contains("Icon=plimbor", entry);
+        var installed = Tools.Run(Path.Combine(home, ".local", "bin", "plimbor"), ["--headless", "--frames", "5"], new Dictionary<string, string?> { ["HOME"] = home });
+        Assert.True(installed.Code == 0, installed.Err);
+
+        var removed = Tools.Run(bash!, [Path.Combine(release.Folder, "install.sh"), "--remove"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        Assert.True(removed.Code == 0, removed.Err);
+        // The game's own folders (settings, log) stay; everything the script put elsewhere goes.
+        var left = ((string[])[Path.Combine(home, ".local", "opt"), Path.Combine(home, ".local", "bin"), data])
+            .SelectMany(d => Directory.EnumerateFileSystemEntries(d, "*plimbor*", SearchOption.AllDirectories))
+            .Where(f => !f.StartsWith(Path.Combine(data, "Plimbor"), StringComparison.Ordinal))
+            .ToList();
+        Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
+        Assert.False(Directory.Exists(Path.Combine(home, ".net")), "nothing is unpacked under ~/.net");
     }
 }

@@ -20,6 +20,30 @@ internal static class Tools
         return null;
     }
 
+    /// <summary>Runs a program to its end and gives its exit code and what it wrote; a variable set to null is removed.</summary>
+    public static (int Code, string Out, string Err) Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 300)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments)
+            start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{Path.GetFileName(program)} {string.Join(' ', arguments)} did not finish in {timeoutSeconds} s");
+        }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
     /// <summary>
     /// Runs xdotool with the arguments beside the window's loop: frames run until it is done (a
     /// busy machine may start it late), then a few more. Fails the test when xdotool does.

@@ -78,8 +78,8 @@ public class UiWindowTests(WindowFixture window)
         {
             TestScene.AddCamera(s);
             var canvas = s.CreateCanvas("Canvas").SceneObject;
-            canvas.CreateText("one line", "Hello there, window", 30, Color.White, Anchor.TopLeft, new(20, 20), new(200, 120), TextAlignment.UpperLeft);
-            canvas.CreateText("wrapped", "Hello there, window", 30, Color.White, Anchor.TopLeft, new(620, 20), new(200, 120), TextAlignment.UpperLeft).Wrap = true;
+            canvas.CreateText("one line", "Hello there, window, and hello again", 30, Color.White, Anchor.TopLeft, new(20, 20), new(200, 120), TextAlignment.UpperLeft);
+            canvas.CreateText("wrapped", "Hello there, window, and hello again", 30, Color.White, Anchor.TopLeft, new(620, 20), new(200, 120), TextAlignment.UpperLeft).Wrap = true;
             s.CreateObject("score").AddComponent<WorldText>().Text = "Well done";
         });
 

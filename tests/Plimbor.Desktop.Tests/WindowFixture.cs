@@ -1,5 +1,7 @@
 using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Desktop.Text;
 using Plimbor.Game;
+using Plimbor.Game.Content.Fonts;
 
 namespace Plimbor.Desktop.Tests;
 
@@ -10,7 +12,7 @@ public sealed class WindowFixture : IDisposable
     {
         try
         {
-            Host = DesktopHost.Open(new DesktopHostOptions { Width = PlimborGame.DesignWidth, Height = PlimborGame.DesignHeight, Title = "Plimbor tests" });
+            Host = DesktopHost.Open(new DesktopHostOptions { Width = PlimborGame.DesignWidth, Height = PlimborGame.DesignHeight, Title = "Plimbor tests", Font = new TrueTypeFace(GameFont.Name, GameFont.TrueType()) });
         }
         catch (DisplayUnavailableException error)
         {

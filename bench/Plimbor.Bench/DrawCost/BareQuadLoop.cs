@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
@@ -21,11 +22,11 @@ internal sealed class BareQuadLoop : IDisposable
     private readonly BareQuad[] quads;
     private readonly BareLabel[] labels;
     private readonly RColor background;
-    private readonly string? fontPath;
+    private readonly TrueTypeFace? face;
 
-    public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<UiDrawItem> ui, IReadOnlyList<GuiCommand> gui, string? fontPath)
+    public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<UiDrawItem> ui, IReadOnlyList<GuiCommand> gui, TrueTypeFace? face)
     {
-        this.fontPath = fontPath;
+        this.face = face;
         background = ToRaylib(drawList.Background);
         var all = new List<BareQuad>(drawList.Quads.Count + ui.Count);
         for (var i = 0; i < drawList.Quads.Count; i++)
@@ -159,11 +160,11 @@ internal sealed class BareQuadLoop : IDisposable
 
     private (Font Font, float Spacing) FontOf(int size)
     {
-        if (fontPath is null)
+        if (face is null)
             return (Raylib.GetFontDefault(), size / 10f);
         if (!fonts.TryGetValue(size, out var font))
         {
-            font = Raylib.LoadFontEx(fontPath, size, null, 0);
+            font = Raylib.LoadFontFromMemory(".ttf", face.Data, size, null, 0);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts.Add(size, font);
         }

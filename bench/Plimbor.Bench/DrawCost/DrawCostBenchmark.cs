@@ -73,7 +73,7 @@ internal static class DrawCostBenchmark
     {
         var drawList = new FrameDrawList();
         drawList.Build(runtime);
-        using var bare = new BareQuadLoop(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands, host.Renderer.FontPath);
+        using var bare = new BareQuadLoop(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands, host.Renderer.Font);
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine($"{title}, {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {bare.QuadCount} quads (sprites and UI images), {bare.LabelCount} text(s), {frames} frames each");
         if (bare.UiOtherCount > 0)

@@ -105,9 +105,9 @@ public sealed class DesktopHost : IDisposable
         // Sound opens after the window and closes before it; without a device the game runs silently.
         var audio = new RaylibAudioBackend();
 
-        var renderer = new RaylibFrameRenderer(SystemFontFinder.Find()) { DropPixelsOnceUploaded = options.DropPixelsOnceUploaded };
+        var renderer = new RaylibFrameRenderer(options.Font) { DropPixelsOnceUploaded = options.DropPixelsOnceUploaded };
         var at = Raylib.GetWindowPosition();
-        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.FontPath ?? "the built-in font"}");
+        EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.Font?.Name ?? "the built-in font"}");
         var host = new DesktopHost(options, renderer, audio);
         host.windowed = restore ?? fitted ?? new WindowPlacement(0, 0, options.Width, options.Height, false);
         host.TrackPlacement();

@@ -1,3 +1,4 @@
+using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Input;
 
 namespace Plimbor.Engine.Desktop.Hosting;
@@ -22,6 +23,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>The window's icon (RGBA pixels), or none for the window system's own.</summary>
     public Plimbor.Engine.Rendering.Texture? Icon { get; init; }
+
+    /// <summary>The face text is drawn in; without one, or when it can't be loaded, a system font's.</summary>
+    public TrueTypeFace? Font { get; init; }
 
     /// <summary>
     /// Lets go of each texture's pixels once they are on the GPU, so pictures are held once: for

@@ -29,9 +29,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private long frames;
     private long drawn;
 
-    internal RaylibFrameRenderer(string? fontPath)
+    internal RaylibFrameRenderer(TrueTypeFace? font)
     {
-        fonts = new FontSet(fontPath);
+        fonts = new FontSet(font, SystemFontFinder.Find);
         var text = Text = new TextDrawer(fonts, texts);
         gui = new GuiDrawer(text, textures);
         ui = new UiDrawer(textures, text);
@@ -39,8 +39,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>The TrueType font text is drawn with, or null for Raylib's built-in font.</summary>
-    public string? FontPath => fonts.FontPath;
+    /// <summary>The TrueType face text is drawn in, or null for Raylib's built-in font.</summary>
+    public TrueTypeFace? Font => fonts.Face;
 
     /// <summary>What draws and measures text, in the fonts of this window.</summary>
     internal TextDrawer Text { get; }

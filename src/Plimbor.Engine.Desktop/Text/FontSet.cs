@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Plimbor.Engine.Desktop.Text;
 
 /// <summary>
-/// The fonts text is drawn with: a system TrueType font rasterised at each pixel size the game
-/// asks for (on first use), or Raylib's built-in font when no TrueType font can be had.
+/// The fonts text is drawn with, rasterised at each pixel size the game asks for (on first use):
+/// the game's own face; a system TrueType font when the game brings none or its own can't be
+/// loaded; Raylib's built-in font when neither can be had.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -15,19 +16,25 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] codepoints = MakeCodepoints();
 
     private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
-    private readonly string? fontPath;
+    private readonly TrueTypeFace? own;
+    private readonly Func<string?> findSystemFont;
+    private TrueTypeFace? face;
     private bool fallbackLogged;
 
-    /// <param name="fontPath">The TrueType file to use, or null for the built-in font.</param>
-    public FontSet(string? fontPath)
+    /// <param name="own">The game's own face, or null to use the system's.</param>
+    /// <param name="findSystemFont">Finds a system TrueType file (or none); asked only when it is needed.</param>
+    public FontSet(TrueTypeFace? own, Func<string?> findSystemFont)
     {
-        this.fontPath = fontPath;
-        if (fontPath is null)
-            LogFallback("no TrueType font was found in the usual font folders");
+        this.own = own;
+        this.findSystemFont = findSystemFont;
+        face = own ?? SystemFace();
     }
 
-    /// <summary>The TrueType file asked for, or null for the built-in font.</summary>
-    public string? FontPath => fontPath;
+    /// <summary>The letters each size is made with; any other is drawn as a box.</summary>
+    internal static IReadOnlyList<int> Codepoints => codepoints;
+
+    /// <summary>The face text is drawn in, or null for the built-in font.</summary>
+    public TrueTypeFace? Face => face;
 
     /// <summary>The font for text of that pixel size, and the spacing between letters it wants.</summary>
     public Font Get(int pixelSize, out float spacing)
@@ -56,16 +63,36 @@ internal sealed class FontSet : IDisposable
 
     private (Font Font, bool BuiltIn) Load(int pixelSize)
     {
-        if (fontPath is null)
-            return (Raylib.GetFontDefault(), true);
-        var font = Raylib.LoadFontEx(fontPath, pixelSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        while (face is not null)
         {
-            LogFallback($"the font {fontPath} could not be loaded");
-            return (Raylib.GetFontDefault(), true);
+            var font = Raylib.LoadFontFromMemory(".ttf", face.Data, pixelSize, codepoints, codepoints.Length);
+            // Raylib hands back its built-in font for data it can't read.
+            var builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && !builtIn)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return (font, false);
+            }
+            if (font.Texture.Id != 0 && !builtIn)
+                Raylib.UnloadFont(font);
+            EngineLog.Error($"Text: the font {face.Name} could not be loaded");
+            // Sizes made already stay in the face they were made in; one that fails is not tried again.
+            face = face == own ? SystemFace() : null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return (font, false);
+        return (Raylib.GetFontDefault(), true);
+    }
+
+    private TrueTypeFace? SystemFace()
+    {
+        if (findSystemFont() is not { } path)
+        {
+            LogFallback("no TrueType font was found in the usual font folders");
+            return null;
+        }
+        if (TrueTypeFace.FromFile(path) is { } found)
+            return found;
+        LogFallback($"the font {path} could not be read");
+        return null;
     }
 
     private void LogFallback(string why)

@@ -11,8 +11,8 @@ namespace Plimbor.Game.Content;
 /// <summary>
 /// Writes all the game's made content as files to look at and listen to: the level pictures and
 /// the play background (pictures/), each level's cut on its board and at the start of play (cuts/),
-/// the menu art (menu/), the application icon in every desktop size (icons/) and every sound and
-/// tune as WAV (sounds/).
+/// the menu art (menu/), the application icon in every desktop size and as Windows' and macOS'
+/// icon files (icons/) and every sound and tune as WAV (sounds/).
 /// </summary>
 public sealed class ArtExporter
 {
@@ -61,6 +61,9 @@ public sealed class ArtExporter
             using var icon = AppIcon.Paint(size);
             written += Save(icon, Path.Combine(icons, $"plimbor_{size}.png"));
         }
+        File.WriteAllBytes(Path.Combine(icons, "plimbor.ico"), AppIcon.Ico());
+        File.WriteAllBytes(Path.Combine(icons, "plimbor.icns"), AppIcon.Icns());
+        written += 2;
         foreach (var name in SoundLibrary.Names)
         {
             WavWriter.Write(Path.Combine(sounds, name + ".wav"), SoundLibrary.Make(name)!);

@@ -17,6 +17,33 @@ public static class AppIcon
         return SkiaPixels.ToTexture(bitmap, "app icon");
     }
 
+    /// <summary>The icon <paramref name="size"/> pixels square as a PNG file's bytes.</summary>
+    public static byte[] Png(int size)
+    {
+        using var bitmap = Paint(size);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>The icon in Windows' icon file.</summary>
+    public static byte[] Ico()
+    {
+        var images = new List<(int, byte[])>();
+        foreach (var size in IcoFile.Sizes)
+            images.Add((size, Png(size)));
+        return IcoFile.Make(images);
+    }
+
+    /// <summary>The icon in macOS' icon file.</summary>
+    public static byte[] Icns()
+    {
+        var images = new List<(string, byte[])>();
+        foreach (var (type, size) in IcnsFile.Types)
+            images.Add((type, Png(size)));
+        return IcnsFile.Make(images);
+    }
+
     /// <summary>Paints the icon <paramref name="size"/> pixels square (premultiplied RGBA).</summary>
     public static SKBitmap Paint(int size)
     {

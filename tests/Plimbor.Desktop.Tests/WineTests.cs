@@ -1,0 +1,128 @@
+using System.Buffers.Binary;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Plimbor.Desktop.Tests;
+
+/// <summary>
+/// The Windows builds (a folder, and one file that unpacks itself), started under Wine where Wine
+/// is installed: each plays by itself headless and
+/// opens the main menu in a window that looks as the Linux build's does, text in the game's own
+/// face. Sound is not checked: Wine here has no sound device to open (the game says so in its log
+/// and plays silently), and what a Windows sound driver would do can't be seen from here.
+/// </summary>
+[Collection(ReleaseCollection.Name)]
+public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutputHelper output) : IClassFixture<WinePrefix>, IDisposable
+{
+    private readonly string scratch = Directory.CreateTempSubdirectory("plimbor-wine-run-").FullName;
+
+    public void Dispose() => Directory.Delete(scratch, recursive: true);
+
+    /// <summary>The two Windows builds: the folder's executable, and the same game in one file.</summary>
+    public static TheoryData<string> Builds => new() { "folder", "one file" };
+
+    private string Executable(string build)
+    {
+        var root = release.Require();
+        return build == "folder" ? Path.Combine(release.FolderOf("win-x64"), "Plimbor.exe") : Path.Combine(root, $"Plimbor-{BuildVersion.Number}-win-x64.exe");
+    }
+
+    // The game's own folders in the scratch folder, as Windows paths, so the runs share nothing with the machine's.
+    private Dictionary<string, string?> GameEnvironment(string? display)
+    {
+        var environment = new Dictionary<string, string?>(wine.Environment)
+        {
+            ["PLIMBOR_STATE_DIR"] = WinePrefix.WindowsPath(Path.Combine(scratch, "state")),
+            ["PLIMBOR_CONFIG_DIR"] = WinePrefix.WindowsPath(Path.Combine(scratch, "config")),
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+        };
+        return environment;
+    }
+
+    private string Log => File.ReadAllText(Path.Combine(scratch, "state", "plimbor.log"));
+
+    [SkippableTheory]
+    [MemberData(nameof(Builds))]
+    public void The_windows_executable_carries_every_image_of_the_games_icon(string build)
+    {
+        var exe = File.ReadAllBytes(Executable(build));
+        var ico = Plimbor.Game.Content.Menu.AppIcon.Ico();
+
+        // The build copies each image of the icon file into the executable's resources as it is.
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        for (var i = 0; i < count; i++)
+        {
+            var length = (int)BinaryPrimitives.ReadUInt32LittleEndian(ico.AsSpan(6 + 16 * i + 8));
+            var offset = (int)BinaryPrimitives.ReadUInt32LittleEndian(ico.AsSpan(6 + 16 * i + 12));
+            Assert.True(exe.AsSpan().IndexOf(ico.AsSpan(offset, length)) >= 0, $"icon image {i} ({ico[6 + 16 * i]} px) is in Plimbor.exe");
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Builds))]
+    public void Under_wine_the_windows_build_says_its_version_and_plays_two_levels_by_itself_headless(string build)
+    {
+        var exe = Executable(build);
+        var program = wine.Require();
+
+        var version = Tools.Run(program, [exe, "--version"], GameEnvironment(null));
+        var play = Tools.Run(program, [exe, "--headless", "--autoplay", "--levels", "2"], GameEnvironment(null));
+
+        Assert.True(version.Code == 0, version.Err);
+        Assert.StartsWith($"Plimbor {BuildVersion.Number} (win-x64)", version.Out);
+        Assert.True(play.Code == 0, play.Out + play.Err);
+        Assert.Contains("Autoplay: level 2 solved", play.Out);
+        Assert.EndsWith($" INFO  {version.Out.Trim()} starting", Log.Split('\n')[0].TrimEnd('\r'));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Builds))]
+    public void Under_wine_the_menu_opens_in_a_window_in_the_games_own_face_looking_as_on_linux(string build)
+    {
+        var exe = Executable(build);
+        var program = wine.Require();
+        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
+        var windowsShot = Path.Combine(scratch, "wine.png");
+        var linuxShot = Path.Combine(scratch, "linux.png");
+
+        var windows = Tools.Run(program, [exe, "--frames", "90", "--screenshot", WinePrefix.WindowsPath(windowsShot)], GameEnvironment(display));
+        var linuxEnvironment = new Dictionary<string, string?>
+        {
+            ["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "linux-state"),
+            ["PLIMBOR_CONFIG_DIR"] = Path.Combine(scratch, "linux-config"),
+            ["LANG"] = "en_US.UTF-8",
+            ["LC_ALL"] = null,
+        };
+        var linux = Tools.Run(Path.Combine(release.Folder, "Plimbor"), ["--frames", "90", "--screenshot", linuxShot], linuxEnvironment);
+
+        Assert.True(windows.Code == 0, windows.Out + windows.Err);
+        Assert.True(linux.Code == 0, linux.Err);
+        Assert.Contains("text in Andika", Log);
+        output.WriteLine(Log.Contains("runs silently", StringComparison.Ordinal)
+            ? "Sound under Wine: no sound device could be opened; the game ran silently, as it should."
+            : "Sound under Wine: a sound device was opened; what it plays is not checked here.");
+        using var onWindows = SKBitmap.Decode(windowsShot);
+        using var onLinux = SKBitmap.Decode(linuxShot);
+        Assert.Equal((1280, 720), (onWindows.Width, onWindows.Height));
+        var differing = Differing(onWindows, onLinux);
+        Assert.True(differing < 0.01, $"{differing:P1} of the pixels differ from the Linux build's menu");
+    }
+
+    // The share of pixels whose colour differs by more than a tenth in some channel.
+    private static double Differing(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                if (Math.Abs(p.Red - q.Red) > 25 || Math.Abs(p.Green - q.Green) > 25 || Math.Abs(p.Blue - q.Blue) > 25)
+                    n++;
+            }
+        }
+        return (double)n / (a.Width * a.Height);
+    }
+}
