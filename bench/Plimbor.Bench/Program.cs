@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Plimbor.Bench;
 using Plimbor.Bench.DrawCost;
+using Plimbor.Bench.DrawList;
 using Plimbor.Bench.Game;
 using Plimbor.Bench.Soak;
 
@@ -10,6 +11,7 @@ using Plimbor.Bench.Soak;
 return args.FirstOrDefault() switch
 {
     DrawCostBenchmark.Mode => DrawCostBenchmark.Run(args.AsSpan(1)),
+    DrawListBenchmark.Mode => DrawListBenchmark.Run(),
     SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
     BareWindow.Mode => BareWindow.Run(1280, 720),
     IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
