@@ -15,6 +15,7 @@ return args.FirstOrDefault() switch
     SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
     BareWindow.Mode => BareWindow.Run(1280, 720),
     IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
+    InputLatencyBenchmark.Mode => InputLatencyBenchmark.Run(),
     StartUpBenchmark.Mode => StartUpBenchmark.Run(args.AsSpan(1)),
     MenuTextBenchmark.Mode => MenuTextBenchmark.Run(),
     _ => Micro.Run(args),

@@ -1,41 +1,62 @@
+using System.Diagnostics;
 using System.Globalization;
+using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
+using Plimbor.Engine.Logging;
 
 namespace Plimbor.Bench.Game;
 
 /// <summary>
-/// Starts the game's executable in a window, leaves its first level untouched, and measures the
-/// whole process's CPU time over ten seconds: held to under 10 % of one core.
+/// Leaves each of the still screens (see <see cref="IdleScene"/>) untouched in a real window, with
+/// the window's own loop running as it does for a player, and measures this whole process's CPU
+/// time over ten seconds after eight of settling: held to under 3 % of one core on each.
 /// </summary>
 internal static class IdleCpuBenchmark
 {
     public const string Mode = "idle-cpu";
 
-    private const double SettleSeconds = 3;
+    private const double SettleSeconds = 8;
     private const double MeasureSeconds = 10;
-    private const double AllowedShareOfCore = 0.10;
+    private const double AllowedShareOfCore = 0.03;
 
     public static int Run()
     {
-        if (GameStart.Prepare(Mode) is not { } exe)
-            return 2;
-        using var game = GameProcess.Start(exe);
-        if (game.WaitForLine(DesktopHost.FirstFrameLog) is null)
+        if (!DisplayProbe.HasDisplay(out var reason))
         {
-            Console.Error.WriteLine($"{Mode}: the game ended before drawing a frame");
-            return 1;
+            Console.Error.WriteLine($"{Mode}: cannot open a window ({reason})");
+            return 2;
         }
-        game.DrainOutput();
-        // The music is still being made in the first moments; the level is still after that.
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        var before = game.CpuSeconds();
-        Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
-        var share = (game.CpuSeconds() - before) / MeasureSeconds;
-
+        EngineLog.ConsoleEnabled = false;
+        using var host = DesktopHost.Open(new DesktopHostOptions { Title = "Plimbor idle", DropPixelsOnceUploaded = true });
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"idle level, whole process over {MeasureSeconds:F0} s: {share * 100:F1} % of a core"));
-        var met = share < AllowedShareOfCore;
-        Console.WriteLine(string.Create(c, $"target under {AllowedShareOfCore * 100:F0} %: {(met ? "met" : "NOT MET")}"));
+        var met = true;
+        foreach (var name in IdleScene.Names)
+        {
+            var runtime = IdleScene.Start(host, name);
+            var share = Measure(host, runtime);
+            var ok = share < AllowedShareOfCore;
+            met &= ok;
+            Console.WriteLine(string.Create(c, $"{name}, whole process over {MeasureSeconds:F0} s after {SettleSeconds:F0} s: {share * 100:F2} % of a core (target under {AllowedShareOfCore * 100:F0} %: {(ok ? "met" : "NOT MET")})"));
+        }
         return met ? 0 : 1;
+    }
+
+    // The loop runs on this thread until the watch beside it has taken both readings.
+    private static double Measure(DesktopHost host, Runtime runtime)
+    {
+        var share = double.NaN;
+        var watch = new Thread(() =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            var before = Process.GetCurrentProcess().TotalProcessorTime;
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));
+            share = (Process.GetCurrentProcess().TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds;
+            runtime.Quit();
+        }) { IsBackground = true, Name = "idle watch" };
+        watch.Start();
+        host.Run(runtime);
+        watch.Join();
+        return share;
     }
 }

@@ -88,6 +88,26 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Within how many seconds the streams playing need feeding again (half the time one half of
+    /// the shortest one's buffer plays, to spare); infinity when none plays.
+    /// </summary>
+    public double FeedWithinSeconds
+    {
+        get
+        {
+            var soonest = double.PositiveInfinity;
+            if (!deviceOpen)
+                return soonest;
+            for (var i = 0; i < streams.Count; i++)
+            {
+                if (Raylib.IsAudioStreamPlaying(streams[i].Stream))
+                    soonest = Math.Min(soonest, streams[i].HalfBufferSeconds / 2);
+            }
+            return soonest;
+        }
+    }
+
     /// <summary>How many voices play through a stream of their own.</summary>
     internal int StreamCount => streams.Count;
 

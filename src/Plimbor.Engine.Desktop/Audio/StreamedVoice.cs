@@ -35,6 +35,9 @@ internal sealed class StreamedVoice : IVoiceOutput
 
     public AudioStream Stream { get; }
 
+    /// <summary>How long one half of the buffer plays: feeding it at least this often keeps it from running dry.</summary>
+    public double HalfBufferSeconds => (double)ChunkFrames / Clip.SampleRate;
+
     /// <summary>Whether the clip starts over at its end, or silence follows.</summary>
     public bool Loop { get; set; }
 

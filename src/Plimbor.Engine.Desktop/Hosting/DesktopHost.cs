@@ -12,14 +12,15 @@ using Raylib_cs;
 namespace Plimbor.Engine.Desktop.Hosting;
 
 /// <summary>
-/// Runs the engine in a Raylib window: one frame every 1/60 s, input polled many times in
+/// Runs the engine in a Raylib window: one frame every 1/60 s while the screen changes, fewer
+/// while it stays still (see <see cref="FramePacer"/>), the window's events taken as they come in
 /// between so that no quick tap is lost, the screen size kept up to date through resizing and
 /// full screen (F11), so that input keeps mapping to what is drawn. One window at a time.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    // Raylib keeps only the latest poll's button state; polling this often catches a tap's
-    // press and release separately.
+    // Without the window system's own events Raylib keeps only the latest poll's button state;
+    // polling this often catches a press and release held a millisecond apart.
     private const double PollIntervalSeconds = 0.001;
 
     /// <summary>The start of the log line that says how soon the first frame was drawn.</summary>
@@ -30,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly RaylibAudioBackend audio;
     private readonly double frameSeconds;
+    private readonly FramePacer pacer;
     private WindowPlacement windowed;
     private bool disposed;
     private bool firstFrameLogged;
@@ -37,9 +39,13 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(DesktopHostOptions options, RaylibFrameRenderer renderer, RaylibAudioBackend audio)
     {
         frameSeconds = 1.0 / Math.Max(1, options.FramesPerSecond);
+        pacer = new FramePacer(frameSeconds);
         Renderer = renderer;
         this.audio = audio;
     }
+
+    /// <summary>True while the loop rests on a still screen: frames come seldom, and at once on input.</summary>
+    public bool Resting => pacer.Resting;
 
     /// <summary>What draws the frames in this window, and holds the last captured frame.</summary>
     public RaylibFrameRenderer Renderer { get; }
@@ -81,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException($"no window could be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
         windowOpen = true;
+        WindowEvents.Hook();
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
             XConnectionWatch.Install(display);
         // A window dragged smaller than this would show nothing playable; the window manager holds it there.
@@ -122,13 +129,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/>
     /// frames have run (0: no limit). With <paramref name="captureLastFrame"/> the last frame's
-    /// pixels end up in <see cref="RaylibFrameRenderer.LastCapture"/>.
+    /// pixels end up in <see cref="RaylibFrameRenderer.LastCapture"/>. A run of a set number of
+    /// frames runs them all at the frame rate; only a run without a limit rests on a still screen.
     /// </summary>
     public void Run(Runtime runtime, long maxFrames = 0, bool captureLastFrame = false)
     {
         Renderer.ForgetCapture();
         var last = Raylib.GetTime();
-        var next = last;
         long run = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (maxFrames <= 0 || run < maxFrames))
         {
@@ -153,10 +160,8 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             run++;
 
-            next += frameSeconds;
-            if (next < Raylib.GetTime() - frameSeconds)
-                next = Raylib.GetTime(); // far behind (a long load): start afresh rather than rush
-            WaitForFrame(next, runtime);
+            pacer.Ran(Raylib.GetTime(), Renderer.LastFrameChanged, mayRest: maxFrames <= 0, audio.FeedWithinSeconds);
+            WaitForFrame(runtime);
         }
         if (captureLastFrame && Renderer.LastCapture is null && run > 0)
         {
@@ -174,6 +179,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         Renderer.Dispose();
         audio.Dispose();
+        WindowEvents.Unhook();
         Raylib.CloseWindow();
         windowOpen = false;
     }
@@ -187,14 +193,15 @@ public sealed class DesktopHost : IDisposable
         EngineLog.Info($"{FirstFrameLog} {waited.TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the start");
     }
 
-    private void WaitForFrame(double next, Runtime runtime)
+    // Takes the window's events as they come until the frame is due; while resting, input brings it sooner.
+    private void WaitForFrame(Runtime runtime)
     {
+        var woken = false;
         double remaining;
-        while ((remaining = next - Raylib.GetTime()) > 0)
+        while ((remaining = (woken ? pacer.Earliest : pacer.Due) - Raylib.GetTime()) > 0)
         {
-            Raylib.WaitTime(Math.Min(remaining, PollIntervalSeconds));
-            Raylib.PollInputEvents();
-            input.Sample(runtime);
+            WindowEvents.Wait(remaining, PollIntervalSeconds);
+            woken |= input.Sample(runtime);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
@@ -13,8 +14,8 @@ namespace Plimbor.Engine.Desktop.Rendering;
 /// and outlines), its UI items (with their textures' versions), its GUI commands, its background and the window's size. Textures are known by their
 /// serial numbers, so a texture let go of is not kept alive here. A frame that would draw the
 /// very same needs no GPU work and no buffer swap. The window is drawn again anyway when it
-/// regains focus or comes back from being minimised, and at least once a second, since Raylib
-/// tells nothing of a window uncovered by another.
+/// regains focus or comes back from being minimised, and when the window system says it was
+/// uncovered; where that can't be heard (see <see cref="WindowEvents"/>), once a second.
 /// </summary>
 internal sealed class LastDrawnFrame
 {
@@ -29,12 +30,15 @@ internal sealed class LastDrawnFrame
     private bool focused;
     private bool minimised;
     private double drawnAt = double.NegativeInfinity;
+    private int exposures = -1;
+
+    /// <summary>True when the window's pixels may have been lost since the last draw, so even an unchanged frame is drawn again.</summary>
+    public bool RefreshDue => WindowEvents.Hooked ? WindowEvents.Exposures != exposures : Raylib.GetTime() - drawnAt >= RefreshSeconds;
 
     /// <summary>True when the frame built now would show exactly what the window shows.</summary>
     public bool Shows(FrameDrawList frame, IReadOnlyList<UiDrawItem> items, IReadOnlyList<GuiCommand> commands)
     {
-        if (Raylib.GetTime() - drawnAt >= RefreshSeconds
-            || Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height
             || Raylib.IsWindowFocused() != focused || Raylib.IsWindowMinimized() != minimised
             || frame.Background != background)
             return false;
@@ -78,6 +82,7 @@ internal sealed class LastDrawnFrame
         focused = Raylib.IsWindowFocused();
         minimised = Raylib.IsWindowMinimized();
         drawnAt = Raylib.GetTime();
+        exposures = WindowEvents.Exposures;
     }
 
     private readonly record struct DrawnQuad(

@@ -54,6 +54,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws every frame, changed or not, for measuring what drawing costs.</summary>
     public bool RedrawUnchangedFrames { get; set; }
 
+    /// <summary>True when the last frame showed something other than the one before (drawing it again over lost pixels is no change).</summary>
+    public bool LastFrameChanged { get; private set; } = true;
+
     /// <summary>How many frames were drawn, and how many were skipped because nothing on screen changed.</summary>
     public (long Drawn, long Skipped) FrameCounts => (drawn, frames - drawn);
 
@@ -87,7 +90,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         if (++frames % FreeTexturesEveryFrames == 0)
             textures.FreeCollected();
         drawList.Build(runtime);
-        if (!captureNext && !RedrawUnchangedFrames && shown.Shows(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands))
+        var unchanged = shown.Shows(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands);
+        LastFrameChanged = !unchanged;
+        if (!captureNext && !RedrawUnchangedFrames && unchanged && !shown.RefreshDue)
         {
             drawList.Clear();
             return;

@@ -34,10 +34,12 @@ public sealed class PictureLibrary
     private readonly Dictionary<string, Task<Texture?>> preparing = new(StringComparer.Ordinal);
     private LevelArt? shown;
     private int shownLevel;
+    private DateOnly shownDay;
+    private DateOnly makingDay;
     private Task<LevelArt>? levelMaking;
     private int levelMakingFor;
-    private readonly bool[] noUserPicture = new bool[PictureCatalog.LevelCount + 1];
-    private readonly string?[] userPictureSource = new string?[PictureCatalog.LevelCount + 1];
+    private readonly bool[] noUserPicture = new bool[PictureCatalog.DayLevel + 1];
+    private readonly string?[] userPictureSource = new string?[PictureCatalog.DayLevel + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
     public PictureLibrary() : this(UserFolders.Content)
@@ -65,7 +67,9 @@ public sealed class PictureLibrary
     }
 
     // The whole level pictures and the advert pictures are shown now and then, and painted for it.
-    private static bool Kept(string name) => LevelNumber(name, "level") is null && !name.StartsWith(MenuArt.FullScreenPrefix, StringComparison.Ordinal);
+    // Today's thumbnail is painted afresh too, so the menu never shows yesterday's.
+    private static bool Kept(string name) => LevelNumber(name, "level") is null && LevelNumber(name, "thumb") != PictureCatalog.DayLevel
+        && !name.StartsWith(MenuArt.FullScreenPrefix, StringComparison.Ordinal);
 
     /// <summary>Starts painting a picture on the thread pool, for <see cref="Get"/> to take when it is first asked for.</summary>
     public void Prepare(string name)
@@ -83,6 +87,7 @@ public sealed class PictureLibrary
             return;
         levelMaking = Task.Run(() => MakeLevel(level, size));
         levelMakingFor = key;
+        makingDay = PictureCatalog.Today;
     }
 
     /// <summary>
@@ -94,13 +99,14 @@ public sealed class PictureLibrary
     {
         CheckLevel(level);
         var key = LevelKey(level, size);
-        if (shown is not null && shownLevel == key)
+        if (shown is not null && shownLevel == key && Current(level, shownDay))
             return shown;
         LetGoOfShownLevel();
         var made = levelMaking;
         levelMaking = null;
-        shown = made is not null && levelMakingFor == key ? made.GetAwaiter().GetResult() : MakeLevel(level, size);
+        shown = made is not null && levelMakingFor == key && Current(level, makingDay) ? made.GetAwaiter().GetResult() : MakeLevel(level, size);
         shownLevel = key;
+        shownDay = PictureCatalog.Today;
         return shown;
     }
 
@@ -114,6 +120,8 @@ public sealed class PictureLibrary
     public string PictureSource(int level)
     {
         CheckLevel(level);
+        if (level == PictureCatalog.DayLevel)
+            return "day " + PictureCatalog.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         if (userPictureSource[level] is null && !noUserPicture[level])
             UserPicture(level)?.Dispose();
         return userPictureSource[level] ?? BuiltInSource;
@@ -145,6 +153,9 @@ public sealed class PictureLibrary
     // Waits for a task without taking its result or its failure, which whoever asks for it gets.
     private static void WaitOut(Task task) => ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
 
+    // Today's picture made on another day is another picture.
+    private static bool Current(int level, DateOnly madeFor) => level != PictureCatalog.DayLevel || madeFor == PictureCatalog.Today;
+
     // One number for a level at a size.
     private static int LevelKey(int level, PieceSize size) => level * SizeStride + (int)size;
 
@@ -159,8 +170,8 @@ public sealed class PictureLibrary
 
     private static void CheckLevel(int level)
     {
-        if (level < 1 || level > PictureCatalog.LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}");
+        if (!PictureCatalog.IsPicture(level))
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}, and {PictureCatalog.DayLevel} for today's");
     }
 
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
@@ -183,7 +194,7 @@ public sealed class PictureLibrary
     // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
     private SKBitmap? UserPicture(int level)
     {
-        if (noUserPicture[level])
+        if (noUserPicture[level] || level == PictureCatalog.DayLevel)
             return null;
         var picture = UserPictureLoader.TryLoad(userFolder, level, out var source);
         noUserPicture[level] = picture is null;
@@ -232,7 +243,7 @@ public sealed class PictureLibrary
         if (!name.StartsWith(prefix, StringComparison.Ordinal)
             || !int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, null, out var level))
             return null;
-        return level >= 1 && level <= PictureCatalog.LevelCount && name.Length == prefix.Length + 1 ? level : null;
+        return PictureCatalog.IsPicture(level) && name.Length == prefix.Length + (level < 10 ? 1 : 2) ? level : null;
     }
 
     private static List<string> MakeNames()
@@ -240,7 +251,7 @@ public sealed class PictureLibrary
         var names = new List<string> { Background };
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)
             names.Add($"level{level}");
-        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
             names.Add($"thumb{level}");
         names.AddRange(MenuArt.Names);
         return names;

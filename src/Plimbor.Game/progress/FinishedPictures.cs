@@ -1,3 +1,4 @@
+using System.Globalization;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
@@ -14,16 +15,40 @@ public static class FinishedPictures
     /// <summary>The settings key of the record.</summary>
     public const string Key = "FinishedPictures";
 
-    /// <summary>Whether the level's picture was finished at that size.</summary>
-    public static bool IsFinished(SettingsStore settings, int level, PieceSize size) => (settings.GetInt(Key) & Bit(level, size)) != 0;
+    /// <summary>The settings key of today's picture's record: the day, then the sizes it was finished at ("2026-12-25 5").</summary>
+    public const string DayKey = "FinishedToday";
+
+    /// <summary>Whether the level's picture was finished at that size; today's picture only counts today.</summary>
+    public static bool IsFinished(SettingsStore settings, int level, PieceSize size) =>
+        level == PictureCatalog.DayLevel ? (TodaysSizes(settings) & SizeBit(size)) != 0 : (settings.GetInt(Key) & Bit(level, size)) != 0;
 
     /// <summary>Records the level's picture as finished at that size (written only when new).</summary>
     public static void MarkFinished(SettingsStore settings, int level, PieceSize size)
     {
+        if (level == PictureCatalog.DayLevel)
+        {
+            var sizes = TodaysSizes(settings);
+            if ((sizes & SizeBit(size)) == 0)
+                settings.SetString(DayKey, $"{Today} {(sizes | SizeBit(size)).ToString(CultureInfo.InvariantCulture)}");
+            return;
+        }
         var record = settings.GetInt(Key);
         if ((record & Bit(level, size)) == 0)
             settings.SetInt(Key, record | Bit(level, size));
     }
+
+    private static string Today => PictureCatalog.Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    // The sizes today's picture was finished at; none when the record is of another day.
+    private static int TodaysSizes(SettingsStore settings)
+    {
+        var record = settings.GetString(DayKey);
+        var space = record.IndexOf(' ');
+        return space > 0 && record.AsSpan(0, space).SequenceEqual(Today)
+            && int.TryParse(record.AsSpan(space + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var sizes) ? sizes : 0;
+    }
+
+    private static int SizeBit(PieceSize size) => Enum.IsDefined(size) ? 1 << (int)size : throw new ArgumentOutOfRangeException(nameof(size), size, "no such piece size");
 
     private static int Bit(int level, PieceSize size)
     {

@@ -18,7 +18,8 @@ public static class ProgressEraser
     {
         var settings = runtime.Settings;
         settings.DeleteKey(FinishedPictures.Key);
-        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+        settings.DeleteKey(FinishedPictures.DayKey);
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
         {
             foreach (var key in SavedLayout.KeysOf(level))
                 settings.DeleteKey(key);

@@ -116,7 +116,9 @@ public static class GameScene
         GrownUpGate.AddTo(scene);
         if (art is null)
             return;
-        PictureDropTarget.AddTo(scene, art.Layout.Level);
+        // A picture of the player's own stands in for one of the nine; today's is the game's alone.
+        if (art.Layout.Level <= PictureCatalog.LevelCount)
+            PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
         LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
     }
@@ -124,7 +126,7 @@ public static class GameScene
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)
     {
         var current = PuzzleLevel.CurrentLevel;
-        if (current is >= 1 and <= PictureCatalog.LevelCount)
+        if (PictureCatalog.IsPicture(current))
             return pictures.Level(current, size);
         // Only code sets the level; the flow then hides every picture and the table stays empty.
         EngineLog.Error($"there is no level {current}; the levels are 1 to {PictureCatalog.LevelCount}");

@@ -16,6 +16,15 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
     /// <summary>The phrase of the caption once the level is complete.</summary>
     public const string DoneKey = "picture_done";
 
+    /// <summary>The phrase of today's picture's caption while it is played, and once it is complete.</summary>
+    public const string DayKey = "todays_picture";
+
+    /// <summary>The phrase of today's picture's caption once it is complete.</summary>
+    public const string DayDoneKey = "todays_picture_done";
+
+    /// <summary>The phrase the caption turns to at the end.</summary>
+    internal string doneKey = DoneKey;
+
     /// <summary>The level whose end it shows.</summary>
     internal PuzzleLevel? level;
 
@@ -45,7 +54,7 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
         done = true;
         if (caption is not null)
         {
-            caption.Key = DoneKey;
+            caption.Key = doneKey;
             caption.SetValues(caption.Values);
         }
         if (finishedPicture is not null)

@@ -67,7 +67,9 @@ public static class LevelSceneBuilder
         var pieces = new List<Puzzle>();
         var slots = new List<Highlight>();
         SeamFade? clean = null;
-        for (var n = 1; n <= PictureCatalog.LevelCount; n++)
+        // Today's picture has a child of its own only while it is played.
+        var count = art?.Layout.Level == PictureCatalog.DayLevel ? PictureCatalog.DayLevel : PictureCatalog.LevelCount;
+        for (var n = 1; n <= count; n++)
         {
             var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);
             if (art is not null && n == art.Layout.Level)

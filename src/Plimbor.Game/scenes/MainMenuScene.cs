@@ -5,6 +5,7 @@ using Commons.Effects;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gate;
 using Plimbor.Game.Gui.GrownUps;
@@ -35,7 +36,7 @@ public static class MainMenuScene
     {
         foreach (var name in (ReadOnlySpan<string>)[PictureLibrary.Background, "title"])
             content.Pictures.Prepare(name);
-        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
             content.Pictures.Prepare("thumb" + level.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -61,6 +62,7 @@ public static class MainMenuScene
         AddSwitches(canvas, pictures);
         AddLanguageButton(canvas, pictures);
         PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
+        AddTodaysPicture(canvas, pictures, menu);
         GrownUpsCorner.AddTo(canvas, menu);
         PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
@@ -90,6 +92,23 @@ public static class MainMenuScene
             badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
             LevelButtonMarks.AddTo(frame.SceneObject, level, pictures);
         }
+    }
+
+    // Today's picture left of the title, over "Today", with its stars: a level button like the nine. Beside
+    // the title rather than in the corner, so the column of buttons below stays clear on a wide, low screen.
+    private static void AddTodaysPicture(SceneObject canvas, PictureLibrary pictures, MainMenu menu)
+    {
+        var number = PictureCatalog.DayLevel.ToString(CultureInfo.InvariantCulture);
+        const float width = 170, picture = 96;
+        var frame = canvas.CreateImage(MainMenuPuzzle.LevelButtonPrefix + number, null, Color.White, Anchor.Top, new Vector2(-350, 14), new Vector2(width, picture + LevelButtonMarks.StripHeight));
+        frame.SceneObject.AddComponent<UiButton>().Clicked += menu.OnGameStartButtonPressed;
+        frame.SceneObject.CreateImage("thumb", Sprite.FromTexture(pictures.Get("thumb" + number)!), Color.White, Anchor.Top,
+            new Vector2(0, 5), new Vector2(width - 10, picture - 10));
+        var badge = frame.SceneObject.CreateImage("sun", Sprite.FromTexture(pictures.Get(MarkArt.Star)!), Color.FromHex(0xFFC93C), Anchor.TopLeft, new Vector2(-10, -10), new Vector2(40, 40));
+        badge.TakesInput = false;
+        LevelButtonMarks.AddTo(frame.SceneObject, PictureCatalog.DayLevel, pictures);
+        frame.SceneObject.CreateText(UiBuilder.LabelName, "Today", CaptionSize, Color.FromHex(0x3B2A20), Anchor.Bottom, new Vector2(0, PhraseBox.MenuCaption.Height - 2),
+            new Vector2(PhraseBox.MenuCaption.Width, PhraseBox.MenuCaption.Height)).Localize("today");
     }
 
     // The switches' object carries the sound manager, which finds "Music" and "Sound" with their

@@ -58,9 +58,15 @@ public static class PlayScreen
 
         var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
-        caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
+        var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
+        if (today)
+            caption.Localize(LevelCompletion.DayKey);
+        else
+            caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
+        if (today)
+            completion.doneKey = LevelCompletion.DayDoneKey;
 
         Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null, buttons);

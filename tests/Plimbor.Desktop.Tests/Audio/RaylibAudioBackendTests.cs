@@ -103,9 +103,12 @@ public sealed class RaylibAudioBackendTests(ITestOutputHelper output)
         host.RunFrames(3);
         Assert.Equal(1, backend.StreamCount);
         Assert.True(backend.IsSounding(music.MainVoice));
+        // A resting window loop comes back before half of the buffer has played.
+        Assert.Equal(StreamedVoice.ChunkFrames / 22050.0 / 2, backend.FeedWithinSeconds, 9);
 
         music.Pause();
         Assert.False(backend.IsSounding(music.MainVoice));
+        Assert.Equal(double.PositiveInfinity, backend.FeedWithinSeconds);
         music.Play();
         music.Volume = 0.2f;
         host.RunFrames(3);

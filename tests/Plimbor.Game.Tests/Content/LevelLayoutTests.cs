@@ -68,8 +68,8 @@ public class LevelLayoutTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(10)]
-    public void A_level_outside_one_to_nine_is_refused(int level) =>
+    [InlineData(11)]
+    public void A_level_that_is_no_picture_is_refused(int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => LayoutPlanner.Plan(level));
 
     [Theory]

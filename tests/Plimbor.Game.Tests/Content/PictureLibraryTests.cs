@@ -19,7 +19,8 @@ public class PictureLibraryTests
             Assert.Equal(name, texture.Name);
             Assert.Contains(texture.Pixels, b => b != 0);
             var again = library.Get(name)!;
-            if (name.StartsWith("level", StringComparison.Ordinal) || name.StartsWith("fullscreen_", StringComparison.Ordinal))
+            // Today's thumbnail is painted afresh each time too, so a new day shows its own.
+            if (name.StartsWith("level", StringComparison.Ordinal) || name.StartsWith("fullscreen_", StringComparison.Ordinal) || name == "thumb10")
             {
                 Assert.NotSame(texture, again);
                 Assert.Equal(texture.Pixels, again.Pixels);
@@ -46,7 +47,8 @@ public class PictureLibraryTests
     [Theory]
     [InlineData("")]
     [InlineData("level0")]
-    [InlineData("level10")]
+    [InlineData("level11")]
+    [InlineData("thumb11")]
     [InlineData("level01")]
     [InlineData("thumb")]
     [InlineData("button_fly")]
@@ -69,7 +71,7 @@ public class PictureLibraryTests
         Assert.Equal(art.Layout.Pieces.Count, back.Layout.Pieces.Count);
         Assert.Equal(art.Pieces[0].Texture.Pixels, back.Pieces[0].Texture.Pixels);
         Assert.NotEqual(next.Layout.Pieces.Count, back.Layout.Pieces.Count);
-        Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(11));
         Assert.Same(back, library.Level(2));
     }
 

@@ -6,6 +6,15 @@ internal static class PictureCatalog
     /// <summary>The number of levels, one picture each: the one place the game says how many there are.</summary>
     public const int LevelCount = 9;
 
+    /// <summary>The picture that is new every day, played after the nine as a level of its own.</summary>
+    public const int DayLevel = LevelCount + 1;
+
+    /// <summary>The local date today's picture is painted for.</summary>
+    public static DateOnly Today => DateOnly.FromDateTime(Plimbor.Engine.Timing.Clock.Wall.Now);
+
+    /// <summary>Whether a level number names a picture: one of the nine, or today's.</summary>
+    public static bool IsPicture(int level) => level is >= 1 and <= DayLevel;
+
     /// <summary>The picture of level 1 to 9.</summary>
     public static LevelPicture ForLevel(int level) => level switch
     {
@@ -18,6 +27,7 @@ internal static class PictureCatalog
         7 => new BalloonHillsPicture(),
         8 => new ReefPicture(),
         9 => new NightCityPicture(),
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are 1 to 9"),
+        DayLevel => new DayPicture(Today),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are 1 to 9, and 10 for today's picture"),
     };
 }

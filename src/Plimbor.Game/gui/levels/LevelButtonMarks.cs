@@ -1,5 +1,6 @@
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Progress;
 
@@ -64,7 +65,7 @@ public sealed class LevelButtonMarks : Behaviour
             star.Sprite = finished ? lit : unlit;
             star.Color = finished ? SizeColors.Of(sizes[i]) : Color.White;
         }
-        var own = Pictures is { } pictures && pictures.PictureSource(level) != PictureLibrary.BuiltInSource;
+        var own = level <= PictureCatalog.LevelCount && Pictures is { } pictures && pictures.PictureSource(level) != PictureLibrary.BuiltInSource;
         builtInControl?.SetActive(own);
     }
 

@@ -13,6 +13,7 @@ public static class PhraseTable
         new("new_game", PhraseBox.MenuCaption, "New game", "Neues Spiel", "Nouvelle partie", "Nueva partida", "Nuova partita", "Novo jogo", "Nieuw spel", "Nowa gra"),
         new("continue", PhraseBox.MenuCaption, "Continue", "Weiterspielen", "Continuer", "Continuar", "Continua", "Continuar", "Doorgaan", "Kontynuuj"),
         new("more_games", PhraseBox.MenuCaption, "More games", "Mehr Spiele", "Plus de jeux", "Más juegos", "Altri giochi", "Mais jogos", "Meer spellen", "Więcej gier"),
+        new("today", PhraseBox.MenuCaption, "Today", "Heute", "Aujourd'hui", "Hoy", "Oggi", "Hoje", "Vandaag", "Dzisiaj"),
         new("rate", PhraseBox.MenuCaption, "Rate", "Bewerten", "Noter", "Valorar", "Vota", "Avaliar", "Beoordelen", "Oceń"),
         new("share", PhraseBox.MenuCaption, "Share", "Teilen", "Partager", "Compartir", "Condividi", "Compartilhar", "Delen", "Udostępnij"),
         new("music", PhraseBox.CornerButton, "Music", "Musik", "Musique", "Música", "Musica", "Música", "Muziek", "Muzyka"),
@@ -39,6 +40,8 @@ public static class PhraseTable
 
         // The level's end.
         new("picture_done", PhraseBox.PlayCaption, "Picture {0} of {1} \u2014 complete!", "Bild {0} von {1} \u2014 geschafft!", "Image {0} sur {1} \u2014 terminée\u00A0!", "Imagen {0} de {1} \u2014 ¡completada!", "Immagine {0} di {1} \u2014 completata!", "Imagem {0} de {1} \u2014 concluída!", "Plaatje {0} van {1} \u2014 klaar!", "Obrazek {0} z {1} \u2014 ukończony!"),
+        new("todays_picture", PhraseBox.PlayCaption, "Today's picture", "Das Bild von heute", "L'image du jour", "La imagen de hoy", "L'immagine di oggi", "A imagem de hoje", "Het plaatje van vandaag", "Obrazek na dziś"),
+        new("todays_picture_done", PhraseBox.PlayCaption, "Today's picture \u2014 complete!", "Das Bild von heute \u2014 geschafft!", "L'image du jour \u2014 terminée\u00A0!", "La imagen de hoy \u2014 ¡completada!", "L'immagine di oggi \u2014 completata!", "A imagem de hoje \u2014 concluída!", "Het plaatje van vandaag \u2014 klaar!", "Obrazek na dziś \u2014 ukończony!"),
         new("complete", PhraseBox.Title, "Complete!", "Geschafft!", "Terminé\u00A0!", "¡Completado!", "Completato!", "Concluído!", "Klaar!", "Ukończono!"),
         new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
         new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
