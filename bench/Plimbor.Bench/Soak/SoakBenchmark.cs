@@ -16,7 +16,7 @@ namespace Plimbor.Bench.Soak;
 /// over, with the game's own scripted player (adverts, balloons and all), beside two bare Raylib
 /// windows of the same size in processes of their own: one drawing a single texture, one holding
 /// the textures the game holds at that moment. Every few frames it reads the three resident
-/// sizes; for each level of each play-through it prints the game's peak and its most above each
+/// sizes, the game's as its peak since the last reading; for each level of each play-through it prints the game's peak and its most above each
 /// floor, and after each play-through the game's resident and managed memory and its textures on
 /// the GPU. Holds the game to at most 30 MB above the same-textures floor and 50 MB above the
 /// one-texture floor throughout, and to no growth from one play-through to the next.
@@ -63,6 +63,7 @@ internal static class SoakBenchmark
         var player = AutoPlayer.AddTo(runtime.Scene);
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);
+        ResidentMemory.PeakOfThisProcessSinceLastAsked();
         var c = CultureInfo.InvariantCulture;
         var sizes = new List<(int Width, int Height)>();
         var menu = Sample(host, floors, sizes);
@@ -125,7 +126,7 @@ internal static class SoakBenchmark
     {
         host.Renderer.ListTexturesOnGpu(sizes);
         floors.Hold(sizes);
-        return new Reading(ResidentMemory.OfThisProcess(), floors.SingleTexture, floors.SameTextures);
+        return new Reading(ResidentMemory.PeakOfThisProcessSinceLastAsked(), floors.SingleTexture, floors.SameTextures);
     }
 
     // Where the memory of the game and of a floor is: the C heap, other anonymous memory (the
