@@ -17,9 +17,12 @@ public static class GrownUpsScene
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = GrownUpsCorner.PageScene;
 
-    private const float RowTop = -205;
-    private const float RowStep = 66;
-    private const float ControlX = 290;
+    private const float RowTop = -214;
+    private const float RowStep = 55;
+
+    // The controls' height, a little under a row's, so the rows stand apart.
+    private const float ControlHeight = 47;
+    private const float ControlX = 260;
     private const float StepButton = 64;
 
     // From the controls' middle to each of a row's two buttons.
@@ -51,11 +54,20 @@ public static class GrownUpsScene
         page.limitValue = Stepper(card, "Limit", 4, page.LimitDown, page.LimitUp);
         Label(card, "gu_forget", 5);
         var forget = PhraseBox.SettingButton;
-        page.forget = card.CreateButton("Forget", "", Anchor.Centre, new Vector2(ControlX, RowY(5)), new Vector2(2 * Reach + forget.Width, forget.Height), page.Forget,
+        page.forget = card.CreateButton("Forget", "", Anchor.Centre, new Vector2(ControlX, RowY(5)), new Vector2(2 * Reach + forget.Width, ControlHeight), page.Forget,
             fontSize: forget.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_forget_button");
 
+        Label(card, "gu_words", 6);
+        (page.wordsOff, page.wordsOn) = Choice(card, "Words", 6, page.SetWordsOff, page.SetWordsOn);
+        page.printLabel = Label(card, "gu_print", 7);
+        page.printLabel.ShrinkToFit = true;
+        page.printValue = Stepper(card, "Print", 7, page.PrintPrevious, page.PrintNext);
+        var print = PhraseBox.PrintButton;
+        card.CreateButton("PrintNow", "", Anchor.Centre, new Vector2(ControlX + Reach + StepButton / 2 + 14 + print.Width / 2, RowY(7)), new Vector2(print.Width, ControlHeight), page.Print,
+            color: stepColour, fontSize: print.FontSize, labelColor: Color.White).Localize("gu_print_button");
+
         var files = PhraseBox.FileLine;
-        var top = RowTop + 6 * RowStep;
+        var top = RowTop + 8 * RowStep;
         card.CreateText("FilesTitle", "", PhraseBox.SettingLabel.FontSize, MenuWidgets.Ink, Anchor.Centre, new Vector2(0, top),
             new Vector2(files.Width, PhraseBox.SettingLabel.Height), TextAlignment.MiddleLeft).Localize("gu_files");
         page.settingsFile = FileLine(card, "SettingsFile", top + 42);
@@ -65,10 +77,10 @@ public static class GrownUpsScene
 
     private static float RowY(int row) => RowTop + row * RowStep;
 
-    private static void Label(SceneObject card, string key, int row)
+    private static UiText Label(SceneObject card, string key, int row)
     {
         var box = PhraseBox.SettingLabel;
-        card.CreateText(key, "", box.FontSize, MenuWidgets.Ink, Anchor.Centre, new Vector2(-540 + box.Width / 2, RowY(row)),
+        return card.CreateText(key, "", box.FontSize, MenuWidgets.Ink, Anchor.Centre, new Vector2(-540 + box.Width / 2, RowY(row)),
             new Vector2(box.Width, box.Height), TextAlignment.MiddleLeft).Localize(key);
     }
 
@@ -76,9 +88,9 @@ public static class GrownUpsScene
     private static (UiButton Off, UiButton On) Choice(SceneObject card, string name, int row, Action off, Action on)
     {
         var box = PhraseBox.SettingButton;
-        var offButton = card.CreateButton(name + "Off", "", Anchor.Centre, new Vector2(ControlX - Reach, RowY(row)), new Vector2(box.Width, box.Height), off,
+        var offButton = card.CreateButton(name + "Off", "", Anchor.Centre, new Vector2(ControlX - Reach, RowY(row)), new Vector2(box.Width, ControlHeight), off,
             fontSize: box.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_off");
-        var onButton = card.CreateButton(name + "On", "", Anchor.Centre, new Vector2(ControlX + Reach, RowY(row)), new Vector2(box.Width, box.Height), on,
+        var onButton = card.CreateButton(name + "On", "", Anchor.Centre, new Vector2(ControlX + Reach, RowY(row)), new Vector2(box.Width, ControlHeight), on,
             fontSize: box.FontSize, labelColor: MenuWidgets.Ink).Localize("gu_on");
         return (offButton, onButton);
     }
@@ -95,7 +107,7 @@ public static class GrownUpsScene
     }
 
     private static void StepButtonAt(SceneObject card, string name, string sign, Vector2 at, Action onClick) =>
-        card.CreateButton(name, sign, Anchor.Centre, at, new Vector2(StepButton, PhraseBox.SettingButton.Height), onClick, color: stepColour, fontSize: 40, labelColor: Color.White);
+        card.CreateButton(name, sign, Anchor.Centre, at, new Vector2(StepButton, ControlHeight), onClick, color: stepColour, fontSize: 40, labelColor: Color.White);
 
     private static UiText FileLine(SceneObject card, string name, float y)
     {

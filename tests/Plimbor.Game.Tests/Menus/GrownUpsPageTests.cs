@@ -249,4 +249,38 @@ public sealed class GrownUpsPageTests : IDisposable
             Assert.False(play.Settings.HasKey(key), key + " is forgotten");
         Assert.Equal(("many", "de"), (play.Settings.GetString(PieceSizeSetting.Key), play.Settings.GetString("Language")));
     }
+
+    [Fact]
+    public void Words_switched_off_on_the_page_float_up_from_no_piece_after_a_restart()
+    {
+        var play = Start(GrownUpsScene.Name);
+        Assert.Equal("chosen", Shown(play, "WordsOn"));
+
+        play.Tap("WordsOff");
+        Assert.Equal("chosen", Shown(play, "WordsOff"));
+        play = Start(PuzzleLevel.PlayScene);
+
+        Assert.False(SnapWordsSetting.Read(play.Settings));
+        Assert.Null(play.Host.Scene.FindFirst<SnapWords>());
+    }
+
+    [Fact]
+    public void Print_writes_the_picture_chosen_as_a_puzzle_and_says_where()
+    {
+        var play = Start(GrownUpsScene.Name);
+        var page = play.Host.Scene.FindFirst<GrownUpsPage>()!;
+        page.printFolder = Path.Combine(folder, "documents");
+        Assert.Equal("Picture 1", TextOf(play, "PrintValue"));
+
+        play.Tap("PrintDown");
+        Assert.Equal("Today's", TextOf(play, "PrintValue"));
+        play.Tap("PrintDown");
+        play.Tap("PrintNow");
+
+        var pdf = Path.Combine(folder, "documents", "Plimbor puzzle 9.pdf");
+        Assert.StartsWith("%PDF-", System.IO.File.ReadAllText(pdf));
+        Assert.Equal("Written: " + pdf, TextOf(play, "gu_print"));
+        play.Tap("PrintUp");
+        Assert.Equal("Print a puzzle to cut out", TextOf(play, "gu_print"));
+    }
 }

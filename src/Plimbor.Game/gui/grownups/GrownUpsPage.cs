@@ -3,6 +3,10 @@ using Commons;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using System.Globalization;
+using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Print;
 using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Gui.GrownUps;
@@ -30,6 +34,15 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     internal UiButton faintOn = null!;
     internal UiText limitValue = null!;
     internal UiButton forget = null!;
+    internal UiButton wordsOff = null!;
+    internal UiButton wordsOn = null!;
+    internal UiText printLabel = null!;
+    internal UiText printValue = null!;
+
+    /// <summary>Where a printed puzzle is written: the player's documents folder.</summary>
+    internal string printFolder = DocumentsFolder();
+
+    private int printLevel = 1;
     internal UiText settingsFile = null!;
     internal UiText logFile = null!;
     internal UiText contentFolder = null!;
@@ -69,6 +82,36 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
 
     /// <summary>One picture fewer before good night; below one, no limit; from no limit, the most.</summary>
     public void LimitDown() => SetLimit(GrownUpSettings.PlayLimit(Settings) == 0 ? GrownUpSettings.MostPictures : GrownUpSettings.PlayLimit(Settings) - 1);
+
+    /// <summary>A word floats up from each piece put in place.</summary>
+    public void SetWordsOn() => SetWords(true);
+
+    /// <summary>No words float up from the pieces.</summary>
+    public void SetWordsOff() => SetWords(false);
+
+    /// <summary>The next picture to print, after the nine today's, then the first again.</summary>
+    public void PrintNext() => ChoosePrint(printLevel % PictureCatalog.DayLevel + 1);
+
+    /// <summary>The picture before to print.</summary>
+    public void PrintPrevious() => ChoosePrint(printLevel == 1 ? PictureCatalog.DayLevel : printLevel - 1);
+
+    /// <summary>The picture chosen, cut at the menu's piece size, written as a PDF to print and cut out; the row then says where.</summary>
+    public void Print()
+    {
+        var paper = RegionInfo.CurrentRegion.IsMetric ? Paper.A4 : Paper.Letter;
+        var path = Path.Combine(printFolder, $"Plimbor puzzle {printLevel.ToString(CultureInfo.InvariantCulture)}.pdf");
+        try
+        {
+            Directory.CreateDirectory(printFolder);
+            LevelPrint.Write(GeneratedContent.InstalledIn(Runtime)!.Pictures, printLevel, PieceSizeSetting.Read(Settings), paper, path);
+            printLabel.Localize("gu_printed", path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The puzzle could not be written to {path}: {error.Message}");
+            printLabel.Localize("gu_print_failed", path);
+        }
+    }
 
     /// <summary>The first press asks for a second; the second forgets all progress.</summary>
     public void Forget()
@@ -111,6 +154,25 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
         Refresh();
     }
 
+    private void SetWords(bool on)
+    {
+        SnapWordsSetting.Write(Settings, on);
+        Refresh();
+    }
+
+    private void ChoosePrint(int level)
+    {
+        printLevel = level;
+        printLabel.Localize("gu_print");
+        Refresh();
+    }
+
+    private static string DocumentsFolder()
+    {
+        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+        return documents.Length > 0 ? documents : Path.GetTempPath();
+    }
+
     private void SetFaintPicture(bool on)
     {
         GrownUpSettings.SetFaintPicture(Settings, on);
@@ -133,6 +195,11 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     {
         ShowChoice(advertsOff, advertsOn, GrownUpSettings.AdvertsOn(Settings));
         ShowChoice(faintOff, faintOn, GrownUpSettings.FaintPictureOn(Settings));
+        ShowChoice(wordsOff, wordsOn, SnapWordsSetting.Read(Settings));
+        if (printLevel == PictureCatalog.DayLevel)
+            printValue.Localize("gu_picture_today");
+        else
+            printValue.Localize("gu_picture", printLevel);
         musicValue.Localize("gu_percent", GrownUpSettings.MusicVolume(Settings));
         effectsValue.Localize("gu_percent", GrownUpSettings.EffectsVolume(Settings));
         AudioService.UseVolumes(GrownUpSettings.MusicVolume(Settings), GrownUpSettings.EffectsVolume(Settings));

@@ -81,6 +81,9 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
     /// <summary>A setting's button on the grown-ups' page (on or off, forget).</summary>
     public static readonly PhraseBox SettingButton = new(240, 54, 28);
 
+    /// <summary>The grown-ups' page's button that prints the picture chosen beside it.</summary>
+    public static readonly PhraseBox PrintButton = new(140, 54, 28);
+
     /// <summary>A line of the grown-ups' page that names a folder.</summary>
     public static readonly PhraseBox FileLine = new(1080, 30, 20);
 
