@@ -95,6 +95,7 @@ public class FrameDrawListTests
     // Few moves are put right one by one, many by a whole sort: both must give the full order.
     [Theory]
     [InlineData(1, 0)]
+    [InlineData(0, 1)]
     [InlineData(3, 1)]
     [InlineData(8, 0)]
     [InlineData(9, 2)]
@@ -115,7 +116,8 @@ public class FrameDrawListTests
             for (var i = 0; i < moves; i++)
                 renderers[random.Next(renderers.Count)].SortingOrder = random.Next(-2, 8);
             for (var i = 0; i < added; i++)
-                renderers.Add(DrawListScene.AddSquare(t.Scene, $"n{round}.{i}", Vector3.Zero, order: random.Next(-2, 8)));
+                // The first at the default order: added without any order changing, yet it goes before the others.
+                renderers.Add(DrawListScene.AddSquare(t.Scene, $"n{round}.{i}", Vector3.Zero, order: i == 0 ? 0 : random.Next(-2, 8)));
 
             var expected = string.Join(' ', renderers.OrderBy(r => r.SortingOrder).ThenBy(r => r.Sequence).Select(r => r.SceneObject.Name));
             Assert.Equal(expected, Names(t.Build()));
