@@ -111,10 +111,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(drawList.Background.ToRaylib());
-        var quads = drawList.Quads;
-        for (var i = 0; i < quads.Count; i++)
+        var quads = drawList.QuadsInPlace;
+        for (var i = 0; i < quads.Length; i++)
         {
-            var q = quads[i];
+            ref readonly var q = ref quads[i];
             if (q.Outline.IsDrawn && outline.IsReady)
             {
                 outline.Begin(q);
