@@ -82,7 +82,7 @@ public class EffectsFrameBench
     public int PuzzleWithSparklesAndFrame()
     {
         if (++frames % 20 == 0)
-            sparkles.Burst(new Vector3(frames % 7 - 3, 0, 0));
+            sparkles.Burst(new Vector3(frames % 7 - 3, 0, 0), new Vector2(0.9f, 0.7f));
         return Frame();
     }
 

@@ -28,7 +28,8 @@ public class FinaleFrameBench
     public void StartFinale()
     {
         host = PuzzleBenchHost.Start(6, PieceSize.Few, adverts: false);
-        foreach (var piece in host.Scene.FindAll<Puzzle>())
+        // Pieces waiting for room in the trays come in as others snap.
+        for (var left = host.Scene.FindAll<Puzzle>(includeInactive: true).Count; left > 0 && host.Scene.FindAll<Puzzle>().Find(p => !p.Snapped) is { } piece; left--)
             Snap(piece);
         var finale = host.Scene.FindFirst<PictureFinale>()!;
         for (var frame = 0; frame < 600 && finale.Elapsed < 1; frame++)

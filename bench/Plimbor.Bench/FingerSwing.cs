@@ -17,6 +17,14 @@ internal sealed class FingerSwing(HeadlessHost host, Vector2 at)
         host.RunFrame();
     }
 
+    /// <summary>Moves the finger to a point, from where it then swings, and runs a frame.</summary>
+    public void MoveTo(Vector2 to)
+    {
+        at = to;
+        host.FingerMove(0, at);
+        host.RunFrame();
+    }
+
     /// <summary>Moves the finger one step and runs a frame.</summary>
     public void Step()
     {

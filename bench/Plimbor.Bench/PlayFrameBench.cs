@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Commons.Puzzle;
 using Plimbor.Engine.Hosting;
@@ -11,7 +12,8 @@ namespace Plimbor.Bench;
 /// One headless frame of the "Game" scene at level 9, the largest, at the normal size (20 pieces)
 /// and the many size (48): with nothing touched, with the house banner on screen, with a finger
 /// dragging a piece to and fro, the same drag with the frame's draw list built as the window would
-/// build it, and a piece outlined and carried by the arrow keys from slot to slot, an arrow every frame.
+/// build it, a piece carried to and fro over its lit slot (the slot's rim breathing, the piece
+/// drawn see-through), and a piece outlined and carried by the arrow keys from slot to slot, an arrow every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBench
@@ -50,6 +52,19 @@ public class PlayFrameBench
             throw new InvalidOperationException("the finger did not pick the piece");
     }
 
+    [GlobalSetup(Targets = [nameof(OverItsLitSlot)])]
+    public void StartOverItsSlot()
+    {
+        StartDragging();
+        var piece = host.Scene.FindFirst<DragDropManager>()!.Dragged!;
+        var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!.SceneObject;
+        for (var i = 1; i <= 10; i++)
+            finger.MoveTo(Vector2.Lerp(host.ScreenPointOf(piece.Transform.Position), host.ScreenPointOf(slot.Transform.Position), i / 10f));
+        host.RunFor(0.5);
+        if (piece.GetComponent<SpriteRenderer>()!.Color.A != PieceOverLitSlot.Alpha)
+            throw new InvalidOperationException("the piece is not over its lit slot");
+    }
+
     [GlobalSetup(Targets = [nameof(CarryingByKeys)])]
     public void StartCarrying()
     {
@@ -77,6 +92,9 @@ public class PlayFrameBench
 
     [Benchmark]
     public void Dragging() => finger.Step();
+
+    [Benchmark]
+    public void OverItsLitSlot() => finger.Step();
 
     [Benchmark]
     public int DraggingAndDrawList()

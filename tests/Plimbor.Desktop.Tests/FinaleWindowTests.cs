@@ -22,8 +22,12 @@ public class FinaleWindowTests(WindowFixture window)
         try
         {
             host.Run(runtime, 3);
-            foreach (var piece in runtime.Scene.FindAll<Puzzle>())
+            // The pieces waiting for room in the trays come in as others snap.
+            while (runtime.Scene.FindAll<Puzzle>().FirstOrDefault(p => !p.Snapped) is { } piece)
+            {
                 PlayWindow.Drag(host, runtime, piece.Transform.Position, runtime.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position);
+                Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
+            }
             var finale = runtime.Scene.FindFirst<PictureFinale>()!;
             // The balloons come at the level's end and would differ between any two frames: they go first.
             RunUntil(host, runtime, () => finale.Elapsed >= 0);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
@@ -37,37 +38,52 @@ public sealed class PlayWindowTests(WindowFixture window)
         try
         {
             var start = Shoot(host, runtime, "start", 10);
-            var pieces = runtime.Scene.FindAll<Puzzle>();
+            // The pieces waiting for room in the trays are inactive until they come in.
+            var pieces = runtime.Scene.FindAll<Puzzle>(includeInactive: true);
+            var shown = pieces.Where(p => p.SceneObject.ActiveInScene).ToList();
             var picture = pictures.Get("level" + Level.ToString(CultureInfo.InvariantCulture))!;
             Assert.True(Ink(start, Control(runtime, PlayScreen.CaptionName)) > 200, "the caption is written over the board");
             Assert.True(Blue(start, Control(runtime, PlayScreen.BackButtonName)) > 500, "the back button is drawn");
             Assert.True(Blue(start, Control(runtime, PlayScreen.PauseButtonName)) > 500, "the pause button is drawn");
-            // The banner's strip holds the table alone, and every loose piece shows.
+            // The banner's strip holds the table alone, and every loose piece shows whole.
             AssertOnlyTable(start, new Rect(0, 720 - 60, 1280, 60), "the banner's strip");
-            Assert.True(pieces.Count(p => ShowsPicture(start, runtime, p, picture, "loose " + p.SceneObject.Name)) >= pieces.Count / 2, "most loose pieces lie clear of the others");
+            Assert.All(shown, p => Assert.True(ShowsPicture(start, runtime, p, picture, "loose " + p.SceneObject.Name), $"{p.SceneObject.Name} is covered"));
 
-            var half = pieces.Count / 2;
+            var half = shown.Count / 2;
             for (var i = 0; i < half; i++)
-                Solve(host, runtime, pieces[i]);
+                Solve(host, runtime, shown[i]);
             var halfway = Shoot(host, runtime, "half", 30);
-            for (var i = 0; i < pieces.Count; i++)
+            for (var i = 0; i < shown.Count; i++)
             {
-                Assert.Equal(i < half, pieces[i].Snapped);
+                Assert.Equal(i < half, shown[i].Snapped);
                 if (i < half)
-                    Assert.True(ShowsPicture(halfway, runtime, pieces[i], picture, "snapped " + pieces[i].SceneObject.Name), $"{pieces[i].SceneObject.Name} on the board is covered");
+                    Assert.True(ShowsPicture(halfway, runtime, shown[i], picture, "snapped " + shown[i].SceneObject.Name), $"{shown[i].SceneObject.Name} on the board is covered");
             }
 
-            for (var i = half; i < pieces.Count; i++)
-                Solve(host, runtime, pieces[i]);
+            while (pieces.FirstOrDefault(p => !p.Snapped && p.SceneObject.ActiveInScene) is { } loose)
+            {
+                Solve(host, runtime, loose);
+                Assert.True(loose.Snapped, $"{loose.SceneObject.Name} snapped");
+            }
             // Until the button comes (2.5 s after the end, on the wall clock), while the balloons float into view.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (runtime.Scene.Find(PuzzleLevel.NextLevelButtonName) is null && waited.Elapsed < TimeSpan.FromSeconds(10))
                 host.Run(runtime, 1);
-            var end = Shoot(host, runtime, "end", 30);
+            host.Run(runtime, 30);
+            // A balloon floats right behind the next-level button, which must still be seen whole.
+            var next = Control(runtime, PuzzleLevel.NextLevelButtonName);
+            var behind = runtime.Scene.FindFirst<Balloon>()!;
+            behind.Transform.Position = runtime.MainCamera!.ScreenToWorld(new Vector3(next.X + next.Width / 2, 720 - (next.Y + next.Height * 0.7f), 0)) with { Z = 0 };
+            var end = Shoot(host, runtime, "end", 1);
             Assert.All(pieces, p => Assert.True(p.Snapped, p.SceneObject.Name));
             Assert.True(Saturated(end, new Rect(0, 0, 1280, 720)) > 3000, "the balloons show in bright colours");
             Assert.Contains(LevelCompletion.DoneFor(Level), runtime.Ui.DrawItems.Select(d => d.Text));
-            Assert.True(Green(end, Control(runtime, PuzzleLevel.NextLevelButtonName)) > 500, "the next-level button is drawn");
+            var back = Control(runtime, PlayScreen.BackButtonName);
+            Assert.True(next.Width >= 2 * back.Width && next.Height >= 2 * back.Height, $"the next-level button ({next.Width} x {next.Height}) is at least twice the back button's size ({back.Width} x {back.Height})");
+            Assert.True(Orange(end, next) > next.Width * next.Height / 5, "the next-level button's face is drawn whole, over the balloon behind it");
+            Assert.True(next.Bottom <= 720 - 60, "the button stands above the banner's strip");
+            var caption = runtime.Scene.Find(PuzzleLevel.NextLevelButtonName)!.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiElement>()!.ScreenRect;
+            Assert.True(caption.Bottom <= 720 - 60 && Ink(end, caption) > 100, $"its caption is written above the banner's strip: {caption}");
         }
         finally
         {
@@ -200,6 +216,8 @@ public sealed class PlayWindowTests(WindowFixture window)
     private static int Ink(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => r < 120 && g < 90 && b < 70);
 
     private static int Blue(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => b > 150 && b > r + 60);
+
+    private static int Orange(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => r > 200 && g is > 70 and < 190 && b < 110);
 
     private static int Green(FrameCapture shot, Rect rect) => Count(shot, rect, static (r, g, b) => g > 120 && g > r + 40 && g > b + 40);
 

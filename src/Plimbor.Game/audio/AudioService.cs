@@ -37,8 +37,11 @@ public class AudioService : Behaviour, IFrameStep
     /// <summary>How long the music takes to fade in or out.</summary>
     public const float MusicFadeSeconds = 0.5f;
 
-    /// <summary>The music source's volume: a quarter (−12 dB), so the tunes sound about 9 dB under the quietest effect and more under the rest.</summary>
-    public float MusicVolume = 0.25f;
+    /// <summary>The music source's volume before the grown-up's: −16.5 dB, so the tunes sound about 9 dB under the quietest effect and more under the rest.</summary>
+    public const float DefaultMusicVolume = 0.15f;
+
+    /// <summary>The music source's volume before the grown-up's.</summary>
+    public float MusicVolume = DefaultMusicVolume;
 
     /// <summary>The clip of a level's end, played by <see cref="MakeLevelEndSound"/>.</summary>
     public AudioClip? levelEndSound;

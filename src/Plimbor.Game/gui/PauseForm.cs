@@ -1,7 +1,7 @@
 using Common.GUI;
 
 /// <summary>
-/// The play scene's pause form: it fades in when shown, and its buttons resume the game or go to
+/// The play scene's pause form: it is shown whole at once, and its buttons resume the game or go to
 /// the main menu. While shown it takes all input, so the table and the keys' play hold still and
 /// only the form's own buttons answer; the back key still leads to the main menu, as in play.
 /// </summary>
@@ -21,8 +21,6 @@ public sealed class PauseForm : PauseBaseForm, IFrameStep
         Runtime.InputCapture.Release(SceneObject);
         base.Hide();
     }
-
-    protected override void OnCreated() => OnAwake();
 
     void IFrameStep.OnFrame()
     {

@@ -16,8 +16,9 @@ namespace Plimbor.Game.Progress;
 ///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a layout
 ///   an older game kept under the level's one key moves to the key of the size it was cut at; a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
-///   back, its snapped pieces in their slots and the loose ones where they lay (brought into the
-///   view when a hand-edited place is off it), and
+///   back, its snapped pieces in their slots, the loose ones where they lay (brought into the
+///   view when a hand-edited place is off it) and the ones that waited for room in the trays
+///   waiting again, in their order, and
 ///   "Resumed picture N: K of M pieces in place" is logged; one that does not fit is dropped with
 ///   one line and the picture starts fresh.</item>
 /// <item>Every drop, snapped or loose: the layout is saved at once, as soon as the pile has put the
@@ -38,6 +39,7 @@ public sealed class LayoutKeeper : Behaviour
     internal string picture = PictureLibrary.BuiltInSource;
 
     private readonly List<Puzzle> pieces = [];
+    private readonly List<Puzzle> waiting = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> judged;
     private readonly EventHandler<EventArgs<Puzzle>> settled;
     private HighlightManager? highlights;
@@ -105,14 +107,18 @@ public sealed class LayoutKeeper : Behaviour
             EngineLog.Info($"Saved layout of picture {Number} dropped: {why}; the picture starts fresh");
             return;
         }
+        waiting.Clear();
         foreach (var saved in layout!.Pieces)
         {
             var piece = Find(saved.Name)!;
             if (saved.Snapped)
                 PutInSlot(piece);
+            else if (saved.Waiting)
+                waiting.Add(piece);
             else
                 PutLoose(piece, saved.Position);
         }
+        pile?.Resume(waiting);
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
     }
 
@@ -181,8 +187,15 @@ public sealed class LayoutKeeper : Behaviour
         {
             if (piece.Snapped)
                 snapped++;
+            if (IsWaiting(piece))
+                continue;
             var at = piece.Transform.LocalPosition;
             saved.Add(new SavedPiece(piece.SceneObject.Name, piece.Snapped, piece.Snapped ? Vector2.Zero : new Vector2(at.X, at.Y) / Scale(piece)));
+        }
+        if (pile is not null)
+        {
+            foreach (var piece in pile.Waiting)
+                saved.Add(new SavedPiece(piece.SceneObject.Name, false, Vector2.Zero, Waiting: true));
         }
         if (snapped == pieces.Count)
         {
@@ -199,6 +212,18 @@ public sealed class LayoutKeeper : Behaviour
     {
         var s = piece.FinalScale;
         return new Vector2(s.X > 0 ? s.X : 1, s.Y > 0 ? s.Y : 1);
+    }
+
+    private bool IsWaiting(Puzzle piece)
+    {
+        if (pile is null)
+            return false;
+        foreach (var next in pile.Waiting)
+        {
+            if (next == piece)
+                return true;
+        }
+        return false;
     }
 
     private Puzzle? Find(string name)

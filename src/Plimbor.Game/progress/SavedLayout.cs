@@ -6,15 +6,17 @@ namespace Plimbor.Game.Progress;
 
 /// <summary>
 /// Where a picture's pieces lay when the player last let one go: the size it was cut at, the
-/// picture it was cut from, and each piece by name, in its slot or loose at a position. Kept in
-/// the settings store as one line of text under a key of each level and size's own ("Layout3_normal"):
-/// <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|...</c>. Older games kept one layout a level, under
-/// "Layout3"; that key is still read.
+/// picture it was cut from, and each piece by name, in its slot, loose at a position, or waiting
+/// for room in the trays (those last, next first). Kept in the settings store as one line of text
+/// under a key of each level and size's own ("Layout3_normal"):
+/// <c>1;Normal;built-in;p0_0k=s|p0_1k=1.25,-0.5|p1_0k=w|...</c>. Older games kept one layout a
+/// level, under "Layout3"; that key is still read.
 /// </summary>
 internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList<SavedPiece> Pieces)
 {
     private const string Version = "1";
     private const string SnappedMark = "s";
+    private const string WaitingMark = "w";
 
     /// <summary>The settings key of a level's saved layout at that piece size.</summary>
     public static string Key(int level, PieceSize size) => LegacyKey(level) + "_" + PieceSizeSetting.Word(size);
@@ -57,6 +59,8 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
             text.Append(piece.Name).Append('=');
             if (piece.Snapped)
                 text.Append(SnappedMark);
+            else if (piece.Waiting)
+                text.Append(WaitingMark);
             else
                 text.Append(piece.Position.X.ToString("R", CultureInfo.InvariantCulture)).Append(',').Append(piece.Position.Y.ToString("R", CultureInfo.InvariantCulture));
         }
@@ -82,6 +86,11 @@ internal sealed record SavedLayout(PieceSize Size, string Picture, IReadOnlyList
             if (parts[1] == SnappedMark)
             {
                 pieces.Add(new SavedPiece(parts[0], true, Vector2.Zero));
+                continue;
+            }
+            if (parts[1] == WaitingMark)
+            {
+                pieces.Add(new SavedPiece(parts[0], false, Vector2.Zero, Waiting: true));
                 continue;
             }
             var xy = parts[1].Split(',');

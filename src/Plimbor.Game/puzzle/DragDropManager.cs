@@ -45,6 +45,9 @@ public class DragDropManager : Behaviour, IFrameStep
         fingerSet = OnDrag;
     }
 
+    /// <summary>Raised when a piece is picked up, by a finger or by the keys.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? OnObjectPicked;
+
     /// <summary>Raised after every drag step of the held piece.</summary>
     public event EventHandler<EventArgs<Puzzle>>? OnObjectDragged;
 
@@ -76,6 +79,9 @@ public class DragDropManager : Behaviour, IFrameStep
         get => owner;
         set => owner = value;
     }
+
+    /// <summary>Where the held piece (or the last one held) lay when it was picked.</summary>
+    internal Vector3 PickedAt => initDragPos;
 
     /// <summary>The pieces that can be picked, in the order added; a piece may be listed more than once.</summary>
     public IReadOnlyList<Puzzle> Objects => objects;
@@ -256,6 +262,7 @@ public class DragDropManager : Behaviour, IFrameStep
         PieceOrder.Hold(piece);
         initDragPos = piece.Transform.Position;
         followed = initDragPos;
+        OnObjectPicked?.Invoke(this, draggedArgs);
     }
 
     private void LetGo(bool fingerLifted)

@@ -3,7 +3,8 @@ namespace Commons.Puzzle;
 /// <summary>
 /// A soft shadow under a loose piece, so it reads as a piece of card lying on the table: close
 /// under it while it rests, further off and wider while a finger holds it, and gone once it has
-/// snapped, sinking into the piece as it lands. It lives on a child of the piece and always draws
+/// snapped, sinking into the piece as it lands; it pales with the piece, so a piece drawn see-through
+/// over its lit slot casts hardly any. It lives on a child of the piece and always draws
 /// one sorting step below it. Once it is still it changes nothing, so a still screen stays still.
 /// </summary>
 public sealed class PieceShadow : Behaviour, IFrameStep
@@ -34,6 +35,7 @@ public sealed class PieceShadow : Behaviour, IFrameStep
     private SpriteRenderer? shadow;
     private float lift;
     private float shown = 1;
+    private float pieceAlpha = 1;
     private bool placed;
 
     /// <summary>Gives the piece's object a shadow of that sprite, made like the slot's glow.</summary>
@@ -70,8 +72,10 @@ public sealed class PieceShadow : Behaviour, IFrameStep
             return;
         }
         var target = order == PieceOrder.Held ? 1f : 0f;
-        if (placed && lift == target)
+        var alpha = pieceRenderer.Color.A;
+        if (placed && lift == target && pieceAlpha == alpha)
             return;
+        pieceAlpha = alpha;
         lift = Toward(lift, target, Time.FrameTime / LiftSeconds);
         Place();
     }
@@ -95,7 +99,7 @@ public sealed class PieceShadow : Behaviour, IFrameStep
         var growth = float.Lerp(1, HeldGrowth, lift);
         Transform.LocalPosition = new Vector3(offset, 0);
         Transform.LocalScale = new Vector3(growth, growth, 1);
-        shadow!.Color = Color.White.WithAlpha(float.Lerp(RestingAlpha, HeldAlpha, lift) * shown);
+        shadow!.Color = Color.White.WithAlpha(float.Lerp(RestingAlpha, HeldAlpha, lift) * shown * pieceAlpha * pieceAlpha);
         placed = true;
     }
 

@@ -10,8 +10,8 @@ public sealed class Puzzle : Behaviour
     /// <summary>The scale the piece has while dragged and once snapped; (1, 1) unless the level set one before start.</summary>
     public Vector2 FinalScale { get; internal set; }
 
-    /// <summary>The local scale (x, y) the piece had when it started.</summary>
-    public Vector2 InitScale { get; private set; }
+    /// <summary>The local scale (x, y) the piece had when it started: its resting scale, which the trays may fit to the window.</summary>
+    public Vector2 InitScale { get; internal set; }
 
     /// <summary>True once the piece has snapped into its slot.</summary>
     public bool Snapped { get; set; }

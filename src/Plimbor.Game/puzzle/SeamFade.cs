@@ -93,7 +93,8 @@ public sealed class SeamFade : Behaviour, IFrameStep
             Enabled = false;
             return false;
         }
-        var scale = piece.Transform.LocalScale;
+        // Its final scale, not its scale now, which may still be in the pop of its landing.
+        var scale = piece.FinalScale;
         var texture = picture!.Sprite!.Texture;
         var ppu = layout!.PixelsPerUnit;
         var dx = (texture.Width / 2f - (spot.Cell.X + spot.Cell.Width / 2f)) / ppu * scale.X;

@@ -20,8 +20,8 @@ namespace Plimbor.Game.Scenes;
 /// controller, so it can be the first scene of a run; later copies of the two services that
 /// live for the run destroy themselves. The builder hands each part the others it works with, so
 /// none looks for them; they start in the order made: the services, the camera (fitted first),
-/// the background, the level flow, the levels, the managers, the pile, the snap sparkles, the
-/// finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
+/// the background, the level flow, the levels, the managers, the pile, the snap sparkles and
+/// sounds, the finished picture, the balloons, the controls, and last the layout keeper, which puts a saved
 /// layout back over what the others set up at their start.
 /// Once the run has played the pictures a grown-up allowed, the good-night screen is built in its place.
 /// </summary>
@@ -100,8 +100,10 @@ public static class GameScene
             PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
+        // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
+        AddPieceSounds(scene, drag, pairing, art?.Layout);
         var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
-        (pile.drag, pile.pairing) = (drag, pairing);
+        (pile.drag, pile.pairing, pile.layout) = (drag, pairing, art?.Layout);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = pairing;
@@ -133,17 +135,32 @@ public static class GameScene
         return null;
     }
 
+    private static void AddPieceSounds(Scene scene, DragDropManager drag, HighlightManager pairing, LevelLayout? layout)
+    {
+        var sounds = scene.CreateObject("Piece sounds").AddComponent<PieceSounds>();
+        (sounds.drag, sounds.highlights) = (drag, pairing);
+        if (layout is not null)
+            (sounds.boardCentre, sounds.boardSize) = (layout.BoardCentre, layout.BoardSize);
+    }
+
     // The whole picture laid faintly on the board, under the slots, so a small child can match each piece to what it shows.
     private static void AddFaintPicture(Scene scene, LevelArt art)
     {
+        var sr = PictureOnBoard(scene, art, FaintPictureName);
+        sr.Color = Color.White with { A = FaintPictureOpacity };
+    }
+
+    // The level's whole picture over the board, under the slots and pieces.
+    private static SpriteRenderer PictureOnBoard(Scene scene, LevelArt art, string name)
+    {
         var layout = art.Layout;
-        var obj = scene.CreateObject(FaintPictureName);
+        var obj = scene.CreateObject(name);
         obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
         obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
         sr.SortingOrder = FinishedPictureOrder;
-        sr.Color = Color.White with { A = FaintPictureOpacity };
+        return sr;
     }
 
     private static Dictionary<string, string> WordsOfPieces(LevelArt art)
@@ -160,13 +177,8 @@ public static class GameScene
     // The whole picture under the board, hidden until the level's end; then its frame blinks round the board.
     private static Flicker AddFinishedPicture(Scene scene, LevelArt art)
     {
-        var layout = art.Layout;
-        var obj = scene.CreateObject(FinishedPictureName);
-        obj.Transform.Position = new Vector3(layout.BoardCentre, 0);
-        obj.Transform.LocalScale = new Vector3(layout.BoardScale, layout.BoardScale, 1);
-        var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = Sprite.FromTexture(art.Picture, layout.PixelsPerUnit);
-        sr.SortingOrder = FinishedPictureOrder;
+        var sr = PictureOnBoard(scene, art, FinishedPictureName);
+        var obj = sr.SceneObject;
         // Hidden when it comes on, so the flicker's first toggle shows it.
         sr.Enabled = false;
         var frame = obj.AddComponent<SpriteOutline>();

@@ -18,6 +18,9 @@ public static class LevelSceneBuilder
     /// <summary>The name of a slot's lit marker, a child of the slot.</summary>
     public const string GlowName = "glow";
 
+    /// <summary>The name of a slot's outline, a child of the slot drawn in full while the slot is shown, faint or lit.</summary>
+    public const string OutlineName = "outline";
+
     /// <summary>The tag of every piece.</summary>
     public const string PieceTag = "Puzzle";
 
@@ -79,17 +82,23 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Puts the level's slots, then its pieces (each with its shadow and its settling), then the
-    /// clean picture that fades in once they all lie in place, under <paramref name="level"/>;
-    /// the pieces and slots made go into the lists, in the layout's order, and the clean picture is returned.
+    /// Puts the level's slots, then its pieces (each with its shadow, its settling and its fade over
+    /// its lit slot), then the clean picture that fades in once they all lie in place, under
+    /// <paramref name="level"/>; the pieces and slots made go into the lists, in the layout's order,
+    /// and the clean picture is returned.
     /// </summary>
     public static SeamFade AddLevel(SceneObject level, LevelArt art, List<Puzzle> pieces, List<Highlight> slots)
     {
         var layout = art.Layout;
+        var firstSlot = slots.Count;
         for (var i = 0; i < layout.Pieces.Count; i++)
-            slots.Add(AddSlot(level, layout.Pieces[i], art.Slots[i], art.Glows[i], layout.BoardScale));
+            slots.Add(AddSlot(level, layout.Pieces[i], art, i));
         for (var i = 0; i < layout.Pieces.Count; i++)
-            pieces.Add(AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout));
+        {
+            var piece = AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
+            PieceOverLitSlot.AddTo(piece.SceneObject, slots[firstSlot + i].GetComponent<SpriteRenderer>()!);
+            pieces.Add(piece);
+        }
         return SeamFade.AddTo(level, art);
     }
 
@@ -118,17 +127,22 @@ public static class LevelSceneBuilder
         return new PlayManagers(drag, pairing);
     }
 
-    private static Highlight AddSlot(SceneObject level, PieceLayout piece, Sprite silhouette, Sprite glow, float boardScale)
+    private static Highlight AddSlot(SceneObject level, PieceLayout piece, LevelArt art, int index)
     {
         var obj = level.Scene.CreateObject(piece.SlotName, level);
         obj.Transform.LocalPosition = new Vector3(piece.SlotPosition, 0);
+        var boardScale = art.Layout.BoardScale;
         obj.Transform.LocalScale = new Vector3(boardScale, boardScale, 1);
         var sr = obj.AddComponent<SpriteRenderer>();
-        sr.Sprite = silhouette;
+        sr.Sprite = art.Slots[index];
         sr.SortingOrder = PieceOrder.Slot;
+        // Over the silhouette (same order, later in the scene), and shown and hidden with the slot.
+        var outline = level.Scene.CreateObject(OutlineName, obj).AddComponent<SpriteRenderer>();
+        outline.Sprite = art.Outlines[index];
+        outline.SortingOrder = PieceOrder.Slot;
         var marker = level.Scene.CreateObject(GlowName, obj);
         var glowRenderer = marker.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = glow;
+        glowRenderer.Sprite = art.Glows[index];
         glowRenderer.SortingOrder = PieceOrder.Glow;
         marker.AddComponent<SlotGlow>();
         var slot = obj.AddComponent<Highlight>();

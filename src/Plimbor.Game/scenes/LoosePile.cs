@@ -1,25 +1,42 @@
 using Commons;
 using Commons.Puzzle;
-using Plimbor.Engine.Adverts;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Trays;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
-/// Keeps the loose pieces in one pile, the piece the player last touched on top: the piece under
-/// the mouse rises to the top while no finger is down, a piece let go stays on top, and a snapped
-/// piece sinks below every loose one. A piece let go where the player could no longer reach it,
-/// under a button or in the banner's strip at the bottom, is moved out just far enough; after a
-/// window change the loose pieces are checked again. The builder hands it the drag manager (whose
-/// pieces it piles), the pairing manager (whose verdict on each drop it follows) and the buttons
-/// to keep clear of; once a dropped piece has come to rest it says so (<see cref="Settled"/>).
+/// Keeps the loose pieces apart and in one pile, the piece the player last touched on top.
+/// <list type="bullet">
+/// <item>Start: the pieces are dealt into the trays the board leaves in this window
+///   (<see cref="TrayPlanner"/>), in the order of the places the level gave them; where the trays
+///   hold fewer than all, the rest wait unseen, and each spot a piece leaves (snapped or carried
+///   off) brings in the next, like a hand of cards.</item>
+/// <item>The piece under the mouse rises to the top while no finger is down; a piece let go stays
+///   on top, and a snapped piece sinks below every loose one.</item>
+/// <item>A piece let go where the player could no longer reach it, under a button or in the
+///   banner's strip, is moved out just far enough; one let go on another loose piece is moved
+///   beside it (<see cref="TableReach"/>). Once a dropped piece has come to rest it says so
+///   (<see cref="Settled"/>).</item>
+/// <item>After a window change the trays are laid out anew for it: the pieces still in their
+///   spots and those waiting are dealt again, the ones the player put elsewhere stay if they can.</item>
+/// </list>
+/// The builder hands it the drag manager (whose pieces it piles), the pairing manager (whose
+/// verdict on each drop it follows), the buttons to keep clear of and the level's layout; the
+/// keeper of the saved layout puts a saved table back through <see cref="Resume"/>.
 /// </summary>
 public sealed class LoosePile : Behaviour, IFrameStep
 {
-    // A little room between a moved piece and what it was moved out from under.
-    private const float Clearance = 0.05f;
+    /// <summary>The level's layout, whose pieces the trays are laid out for; without it the pieces stay where the scene put them.</summary>
+    internal LevelLayout? layout;
 
     private readonly List<Puzzle> pile = [];
+    private readonly List<Puzzle> waiting = [];
+    private readonly List<Puzzle> keep = [];
+    private readonly List<Puzzle> queue = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
+    private TableReach? reach;
+    private TrayPlan? plan;
     private int recheckIn;
 
     /// <summary>The drag manager whose pieces the pile holds.</summary>
@@ -37,8 +54,14 @@ public sealed class LoosePile : Behaviour, IFrameStep
     /// <summary>Raised when a dropped piece has taken its place: in its slot, or at rest in the pile, out from under the buttons and the banner.</summary>
     public event EventHandler<EventArgs<Puzzle>>? Settled;
 
-    /// <summary>The loose pieces, bottom first.</summary>
+    /// <summary>The loose pieces on the table, bottom first.</summary>
     public IReadOnlyList<Puzzle> Pieces => pile;
+
+    /// <summary>The loose pieces waiting, unseen, for a spot in the trays, next first.</summary>
+    public IReadOnlyList<Puzzle> Waiting => waiting;
+
+    /// <summary>The trays as laid out for the window, or none without a layout.</summary>
+    public TrayPlan? Plan => plan;
 
     protected override void OnStarted()
     {
@@ -49,11 +72,22 @@ public sealed class LoosePile : Behaviour, IFrameStep
         }
         foreach (var piece in drag.Objects)
         {
-            if (!piece.Snapped && !pile.Contains(piece))
-                pile.Add(piece);
+            if (!piece.Snapped && !queue.Contains(piece))
+                queue.Add(piece);
         }
         pairing.OnObjectSnapped += dropped;
         pairing.OnObjectDragEndedUnsnapped += dropped;
+        reach = new TableReach(Runtime, buttons, pile);
+        if (layout is not null && NewPlan() is { } first)
+        {
+            plan = first;
+            SortByDesignSpot(queue);
+            Rescale(queue);
+            Settle();
+            return;
+        }
+        pile.AddRange(queue);
+        queue.Clear();
         Restack();
     }
 
@@ -65,18 +99,132 @@ public sealed class LoosePile : Behaviour, IFrameStep
         pairing.OnObjectDragEndedUnsnapped -= dropped;
     }
 
+    /// <summary>
+    /// Puts a saved table back: every loose piece stays where it now lies but those in
+    /// <paramref name="waitingNext"/>, which wait in that order; a piece that now lies out of reach
+    /// or over another waits first, and the free spots are filled.
+    /// </summary>
+    internal void Resume(IReadOnlyList<Puzzle> waitingNext)
+    {
+        if (drag is null || reach is null)
+            return;
+        keep.Clear();
+        queue.Clear();
+        foreach (var piece in drag.Objects)
+        {
+            if (!piece.Snapped && !Contains(waitingNext, piece) && !keep.Contains(piece))
+                keep.Add(piece);
+        }
+        foreach (var piece in waitingNext)
+        {
+            if (!piece.Snapped)
+                queue.Add(piece);
+        }
+        Settle();
+    }
+
     void IFrameStep.OnFrame()
     {
         // The buttons are laid out for the new size only in the next frame.
         if (Runtime.Input.ScreenSizeChanged)
             recheckIn = 2;
+        // Not under a finger: the held piece is laid out anew once it is let go.
         if (recheckIn > 0 && --recheckIn == 0)
         {
-            foreach (var piece in pile)
-                KeepClear(piece);
+            if (drag is { IsHolding: true })
+                recheckIn = 1;
+            else
+                Refit();
         }
         if (Runtime.Touch.Fingers.Count == 0)
             RaiseUnderPointer();
+    }
+
+    private void Refit()
+    {
+        var old = plan;
+        if (old is null || NewPlan() is not { } fresh || old.SameAs(fresh))
+        {
+            foreach (var piece in pile)
+                reach!.KeepClear(piece);
+            return;
+        }
+        keep.Clear();
+        queue.Clear();
+        // The pieces in the trays are dealt again in the order of their spots, then those waiting.
+        for (var i = 0; i < old.Spots.Count; i++)
+        {
+            foreach (var piece in pile)
+            {
+                if (old.SpotAt(piece.Transform.Position) == i)
+                    queue.Add(piece);
+            }
+        }
+        foreach (var piece in pile)
+        {
+            if (old.SpotAt(piece.Transform.Position) < 0)
+                keep.Add(piece);
+        }
+        queue.AddRange(waiting);
+        plan = fresh;
+        Rescale(keep);
+        Rescale(queue);
+        Settle();
+    }
+
+    // Keeps the pieces of `keep` that lie clear where they are, puts the others first in `queue`,
+    // deals the queue into the free spots and leaves the rest of it waiting.
+    private void Settle()
+    {
+        pile.Clear();
+        var room = Room();
+        var front = 0;
+        foreach (var piece in keep)
+        {
+            piece.SceneObject.SetActive(true);
+            reach!.KeepClear(piece);
+            if (room is not null && !reach.LiesFree(piece, room.Reach))
+                queue.Insert(front++, piece);
+            else
+                pile.Add(piece);
+        }
+        keep.Clear();
+        waiting.Clear();
+        waiting.AddRange(queue);
+        queue.Clear();
+        Refill();
+        foreach (var piece in waiting)
+            piece.SceneObject.SetActive(false);
+        Restack();
+    }
+
+    // Brings the next waiting pieces into the spots no loose piece covers; not while the trays wait
+    // to be laid out for a new window, where the old spots may lie out of view.
+    private void Refill()
+    {
+        if (plan is null || recheckIn > 0)
+            return;
+        for (var i = 0; i < plan.Spots.Count && waiting.Count > 0; i++)
+        {
+            if (!SpotFree(plan.Box(i)))
+                continue;
+            var piece = waiting[0];
+            waiting.RemoveAt(0);
+            var z = piece.Transform.Position.Z;
+            piece.Transform.Position = new Vector3(plan.Spots[i], z);
+            piece.SceneObject.SetActive(true);
+            pile.Insert(0, piece);
+        }
+    }
+
+    private bool SpotFree(Area box)
+    {
+        foreach (var piece in pile)
+        {
+            if (TableReach.Drawn(piece).Overlaps(box))
+                return false;
+        }
+        return true;
     }
 
     private void RaiseUnderPointer()
@@ -103,8 +251,11 @@ public sealed class LoosePile : Behaviour, IFrameStep
         else
         {
             pile.Add(piece);
-            KeepClear(piece);
+            reach!.KeepClear(piece);
+            if (Room() is { } room)
+                reach.KeepApart(piece, room.Reach, drag!.PickedAt);
         }
+        Refill();
         Restack();
         Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
     }
@@ -116,42 +267,58 @@ public sealed class LoosePile : Behaviour, IFrameStep
             PieceOrder.RestAt(pile[i], PieceOrder.PileBottom + i);
     }
 
-    /// <summary>Moves a loose piece out of the banner's strip and from under any button shown, staying in view.</summary>
-    private void KeepClear(Puzzle piece)
+    // The room in this window, the board where the level flow put it.
+    private TrayRoom? Room()
     {
-        if (Runtime.MainCamera is not { } camera || piece.GetComponent<SpriteRenderer>() is not { } sr)
-            return;
-        var input = Runtime.Input;
+        if (layout is null || Runtime.MainCamera is not { } camera || Runtime.Input.ScreenHeight <= 0)
+            return null;
+        var scale = ScreenScale();
         var view = camera.ViewBounds();
-        var bannerTop = view.Min.Y + HouseAdverts.BannerHeight(input.ScreenHeight) * camera.ViewHeight / input.ScreenHeight;
-        var drawn = sr.Bounds;
-        if (drawn.Min.Y < bannerTop)
-            piece.Transform.Position += new Vector3(0, bannerTop + Clearance - drawn.Min.Y, 0);
-        foreach (var button in buttons)
+        var board = Area.Around(layout.BoardCentre * scale, layout.BoardSize * scale / 2);
+        return TrayRoom.For(new Area(view.Min.X, view.Min.Y, view.Max.X, view.Max.Y), camera.ViewHeight / Runtime.Input.ScreenHeight, Runtime.Input.ScreenHeight, board);
+    }
+
+    private TrayPlan? NewPlan() => Room() is { } room ? TrayPlanner.Plan(room, layout!.Pieces, layout.PixelsPerUnit, layout.BoardScale * ScreenScale().X) : null;
+
+    // The level flow scales the board by the fitted table's scale, which it gives the pieces as their final scale.
+    private Vector2 ScreenScale()
+    {
+        foreach (var piece in drag!.Objects)
+            return piece.FinalScale / layout!.BoardScale;
+        return Vector2.One;
+    }
+
+    // The order of the places the level gave the pieces, as they lie in a window of the design's size, so there the deal changes nothing.
+    private void SortByDesignSpot(List<Puzzle> pieces)
+    {
+        var design = TrayPlanner.ForDesign(layout!);
+        var scale = ScreenScale();
+        var keys = new Dictionary<Puzzle, int>(pieces.Count);
+        foreach (var piece in pieces)
+            keys[piece] = design.NearestSpot(piece.Transform.Position / new Vector3(scale, 1));
+        // Stable, so pieces that share a spot keep the drag manager's order.
+        var sorted = pieces.OrderBy(p => keys[p]).ToList();
+        pieces.Clear();
+        pieces.AddRange(sorted);
+    }
+
+    private void Rescale(List<Puzzle> pieces)
+    {
+        var scale = plan!.Scale;
+        foreach (var piece in pieces)
         {
-            if (button.IsDestroyed || !button.SceneObject.ActiveInScene || button.GetComponent<UiElement>() is not { } element)
-                continue;
-            var r = element.ScreenRect;
-            var low = camera.ScreenToWorld(new Vector3(r.X, input.ScreenHeight - (r.Y + r.Height), 0));
-            var high = camera.ScreenToWorld(new Vector3(r.X + r.Width, input.ScreenHeight - r.Y, 0));
-            drawn = sr.Bounds;
-            if (drawn.Max.X <= low.X || drawn.Min.X >= high.X || drawn.Max.Y <= low.Y || drawn.Min.Y >= high.Y)
-                continue;
-            // Out the nearest way that stays in view and clear of the banner.
-            var down = low.Y - Clearance - drawn.Max.Y;
-            var up = high.Y + Clearance - drawn.Min.Y;
-            var left = low.X - Clearance - drawn.Max.X;
-            var right = high.X + Clearance - drawn.Min.X;
-            var vertical = Nearer(drawn.Min.Y + down >= bannerTop ? down : float.NaN, drawn.Max.Y + up <= view.Max.Y ? up : float.NaN);
-            var horizontal = Nearer(drawn.Min.X + left >= view.Min.X ? left : float.NaN, drawn.Max.X + right <= view.Max.X ? right : float.NaN);
-            if (float.IsNaN(vertical) && float.IsNaN(horizontal))
-                continue;
-            piece.Transform.Position += float.IsNaN(horizontal) || float.Abs(vertical) <= float.Abs(horizontal)
-                ? new Vector3(0, vertical, 0)
-                : new Vector3(horizontal, 0, 0);
+            piece.InitScale = new Vector2(scale, scale);
+            piece.Transform.LocalScale = new Vector3(scale, scale, piece.Transform.LocalScale.Z);
         }
     }
 
-    // The smaller move of two, either of which may be ruled out (NaN).
-    private static float Nearer(float a, float b) => float.IsNaN(a) || float.Abs(b) < float.Abs(a) ? b : a;
+    private static bool Contains(IReadOnlyList<Puzzle> pieces, Puzzle piece)
+    {
+        foreach (var p in pieces)
+        {
+            if (p == piece)
+                return true;
+        }
+        return false;
+    }
 }

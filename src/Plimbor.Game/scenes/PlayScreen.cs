@@ -8,10 +8,10 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
-/// the caption over the board, the back button and the pause button in the table's top corners
-/// with the peek button beside the pause button (above the trays), the next-level button below
-/// the board (above the banner's strip), and the pause form with resume, main menu and the two
-/// sound switches. Every text is a phrase in the player's language; the keys press the next-level
+/// the caption at the top in the middle, the back button and the pause button in the window's top
+/// corners with the peek button beside the pause button (above the trays), the big, breathing
+/// next-level button in the right-hand tray beside the finished picture, and the pause form with
+/// resume, main menu and the two sound switches. Every text is a phrase in the player's language; the keys press the next-level
 /// button and walk the pause form.
 /// </summary>
 public static class PlayScreen
@@ -37,15 +37,32 @@ public static class PlayScreen
     /// <summary>The name of the caption over the board.</summary>
     public const string CaptionName = "Caption";
 
-    /// <summary>Sorting order of the canvas; the pause form is part of it.</summary>
-    public const int CanvasOrder = 10;
+    /// <summary>
+    /// Sorting order of the canvas, the pause form included: over the balloons and the sparkles,
+    /// so the next-level button is never hidden behind the celebration it follows.
+    /// </summary>
+    public const int CanvasOrder = BalloonsBuilder.SortingOrder + 5;
 
-    private const float CornerButton = 64;
+    /// <summary>The side of the back, peek and pause buttons.</summary>
+    public const float CornerButton = 64;
+
+    /// <summary>The side of the next-level button: big enough for a small child to find at once.</summary>
+    public const float NextButton = 144;
+
+    /// <summary>How far the corner buttons and the caption stand in from the window's top and sides, in canvas units.</summary>
+    public const float EdgeMargin = 20;
+
+    /// <summary>The height of the band at the window's top that the caption and the corner buttons take, in canvas units.</summary>
+    public const float TopBand = EdgeMargin + 70;
+
     private const float FormButton = 96;
-    private static readonly Vector2 backAt = new(-588, -308);
-    private static readonly Vector2 pauseAt = new(588, -308);
-    private static readonly Vector2 peekAt = new(504, -308);
-    private static readonly Vector2 nextAt = new(0, 252);
+    // Pinned to the window's own corners (the boxes' top corners), so they sit there at every shape.
+    private static readonly Vector2 backAt = new(EdgeMargin, EdgeMargin);
+    private static readonly Vector2 pauseAt = new(-EdgeMargin, EdgeMargin);
+    private static readonly Vector2 peekAt = new(-EdgeMargin - CornerButton - EdgeMargin, EdgeMargin);
+    // In the right-hand tray, which is empty once every piece lies in place: beside the finished
+    // picture rather than over it, with its caption well above the banner's strip.
+    private static readonly Vector2 nextAt = new(520, 0);
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
@@ -56,7 +73,7 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Centre, new Vector2(0, -305),
+        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, new Vector2(0, EdgeMargin),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
         var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
         if (today)
@@ -68,14 +85,15 @@ public static class PlayScreen
         if (today)
             completion.doneKey = LevelCompletion.DayDoneKey;
 
-        Icon(root, BackButtonName, "back", backAt, CornerButton, pictures, level.OnBack, buttons);
-        var pause = Icon(root, PauseButtonName, "pause", pauseAt, CornerButton, pictures, null, buttons);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next", nextAt, 84, pictures, level.OnNextLevel, buttons), "next_level");
+        Icon(root, BackButtonName, "back", Anchor.TopLeft, backAt, CornerButton, pictures, level.OnBack, buttons);
+        var pause = Icon(root, PauseButtonName, "pause", Anchor.TopRight, pauseAt, CornerButton, pictures, null, buttons);
+        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", nextAt, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        next.SceneObject.AddPulse();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
         var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
-        Icon(root, PeekButtonName, "peek", peekAt, CornerButton, pictures, peek is null ? null : peek.Show, buttons);
+        Icon(root, PeekButtonName, "peek", Anchor.TopRight, peekAt, CornerButton, pictures, peek is null ? null : peek.Show, buttons);
         // Last, so that it draws over the buttons and takes their fingers while shown.
         pause.Clicked += AddPauseForm(root, pictures, buttons).Show;
         return canvas;
@@ -112,10 +130,13 @@ public static class PlayScreen
         return form;
     }
 
-    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick, List<UiButton> buttons)
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 at, float size, PictureLibrary pictures, Action? onClick, List<UiButton> buttons) =>
+        Icon(parent, name, icon, Anchor.Centre, at, size, pictures, onClick, buttons);
+
+    private static UiButton Icon(SceneObject parent, string name, string icon, Vector2 anchor, Vector2 at, float size, PictureLibrary pictures, Action? onClick, List<UiButton> buttons)
     {
         var face = pictures.Get(Content.Menu.MenuArt.ButtonPrefix + icon);
-        var button = parent.CreateButton(name, "", Anchor.Centre, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
+        var button = parent.CreateButton(name, "", anchor, at, new Vector2(size, size), onClick, face is null ? null : Sprite.FromTexture(face));
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         buttons.Add(button);
         return button;

@@ -150,35 +150,4 @@ public class LevelLayoutTests
         Assert.True(layout.BoardSize.X / 2 + float.Abs(layout.BoardCentre.X) < 6.4f);
         Assert.True(layout.BoardSize.Y / 2 + float.Abs(layout.BoardCentre.Y) < 3.6f);
     }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Pieces_start_in_trays_beside_the_board_on_screen_above_the_banner_strip_at_half_their_board_area_or_more_each_with_its_middle_clear(int level)
-    {
-        var layout = LayoutPlanner.Plan(level);
-        Assert.True(layout.TrayScale < layout.BoardScale);
-        Assert.True(layout.TrayScale * layout.TrayScale >= 0.5f * layout.BoardScale * layout.BoardScale, $"tray scale {layout.TrayScale}");
-        var boardLeft = layout.BoardCentre.X - layout.BoardSize.X / 2;
-        var boardRight = layout.BoardCentre.X + layout.BoardSize.X / 2;
-        var spots = new HashSet<Vector2>();
-        foreach (var piece in layout.Pieces)
-        {
-            Assert.True(spots.Add(piece.TrayPosition), "two pieces start on the same spot");
-            var size = new Vector2(piece.SpriteRect.Width, piece.SpriteRect.Height) / layout.PixelsPerUnit * layout.TrayScale;
-            var min = piece.TrayPosition - new Vector2(piece.Pivot.X * size.X, piece.Pivot.Y * size.Y);
-            var max = min + size;
-            Assert.True(min.X >= -6.4f && max.X <= 6.4f && max.Y <= 3.6f, $"{piece.PieceName} starts off screen");
-            Assert.True(min.Y >= LayoutPlanner.TrayBottom - Tolerance, $"{piece.PieceName} starts in the banner's strip");
-            // Big pieces reach over the board's edge, but each lies mostly in its tray.
-            var cellHalf = piece.Cell.Width / layout.PixelsPerUnit * layout.TrayScale / 2;
-            Assert.True(piece.TrayPosition.X - cellHalf / 2 < boardLeft || piece.TrayPosition.X + cellHalf / 2 > boardRight, $"{piece.PieceName} starts on the board");
-            // Piled or not, no other piece's cell covers a piece's middle, so it can be taken there.
-            foreach (var other in layout.Pieces)
-            {
-                var half = new Vector2(other.Cell.Width, other.Cell.Height) / layout.PixelsPerUnit * layout.TrayScale / 2;
-                var d = Vector2.Abs(piece.TrayPosition - other.TrayPosition);
-                Assert.True(other == piece || d.X >= half.X || d.Y >= half.Y, $"{other.PieceName} covers the middle of {piece.PieceName}");
-            }
-        }
-    }
 }

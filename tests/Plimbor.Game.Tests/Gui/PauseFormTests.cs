@@ -107,13 +107,13 @@ public sealed class PauseFormTests : IDisposable
         play.Tap(Rect(scene, PlayScreen.PauseButtonName));
         var form = scene.FindFirst<PauseForm>()!;
         Assert.True(form.Visible);
+        // Shown whole in the frame of the tap, not faded in.
+        Assert.Equal(1f, form.GetComponent<CanvasGroup>()!.Alpha);
         Assert.True(ApplicationService.Instance!.GamePaused);
         Assert.Contains("RequestBanner ends", log.Infos);
         // The dimmed form takes every finger: the table does not move under it.
         play.Drag(at, at + new System.Numerics.Vector3(0.8f, 0, 0));
         Assert.Equal(at, piece.Transform.Position);
-        play.Host.RunFrames(25);
-        Assert.Equal(1f, form.GetComponent<CanvasGroup>()!.Alpha, 1e-4f);
 
         play.Tap(Rect(scene, PlayScreen.ResumeButtonName));
         Assert.False(form.SceneObject.ActiveInScene);

@@ -50,7 +50,7 @@ public sealed class ContinueTests : IDisposable
             case Road.Resume:
                 // Left half done, then a resume through Continue itself: the picture comes back as it was.
                 Enter(play, "PlayBtn7");
-                play.PutInPlace(play.Pieces()[0]);
+                play.PutInPlace(play.Pieces().First(p => p.SceneObject.ActiveInScene));
                 play.Tap(PlayScreen.BackButtonName);
                 play.Tap("Continue");
                 play.Host.RunFrame();

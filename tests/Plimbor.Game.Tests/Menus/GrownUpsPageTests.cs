@@ -128,10 +128,10 @@ public sealed class GrownUpsPageTests : IDisposable
                 Assert.False(AdsController.Instance.Exists());
                 break;
             case "music quieter":
-                Assert.Equal((0.25f * 0.7f, 1f), (music, effects), new VolumeComparer());
+                Assert.Equal((AudioService.DefaultMusicVolume * 0.7f, 1f), (music, effects), new VolumeComparer());
                 break;
             case "effects quieter, then louder":
-                Assert.Equal((0.25f, 0.6f), (music, effects), new VolumeComparer());
+                Assert.Equal((AudioService.DefaultMusicVolume, 0.6f), (music, effects), new VolumeComparer());
                 break;
             case "faint picture on":
                 Assert.NotNull(scene.Find(GameScene.FaintPictureName));

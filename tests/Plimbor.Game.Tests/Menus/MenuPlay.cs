@@ -75,8 +75,8 @@ internal sealed class MenuPlay
         return new Vector2(box.X + box.Width / 2, Host.Runtime.Input.ScreenHeight - (box.Y + box.Height / 2));
     }
 
-    /// <summary>The pieces of the picture on the table now.</summary>
-    public List<Commons.Puzzle.Puzzle> Pieces() => [.. Host.Scene.FindAll<Commons.Puzzle.Puzzle>()];
+    /// <summary>The pieces of the picture on the table now, those waiting unseen for room in the trays too.</summary>
+    public List<Commons.Puzzle.Puzzle> Pieces() => [.. Host.Scene.FindAll<Commons.Puzzle.Puzzle>(includeInactive: true)];
 
     /// <summary>A finger carries the loose piece from where it lies onto its slot (the piece's name without its last "k").</summary>
     public void PutInPlace(Commons.Puzzle.Puzzle piece)

@@ -29,8 +29,9 @@ public sealed class LayoutPerSizeTests : IDisposable
         {
             Open(play, size);
             var pieces = play.Pieces();
+            var shown = pieces.Where(p => p.SceneObject.ActiveInScene).ToList();
             for (var i = 0; i < snaps; i++)
-                play.PutInPlace(pieces[i]);
+                play.PutInPlace(shown[i]);
             Assert.Equal(snaps, pieces.Count(p => p.Snapped));
             placed[size] = (snaps, pieces.Count);
             play.Tap(PlayScreen.BackButtonName);

@@ -102,8 +102,11 @@ public sealed class ResumeInPlayTests : IDisposable
         var settings = SettingsStore.InMemory();
         var play = new LevelFlowPlay(5, settings, keepLayout: true);
         var pieces = play.Level.Puzzles;
-        var piece = pieces[3];
-        play.Solve(pieces[0]);
+        // Without the pile, the pieces that wait for room in the trays lie under those shown.
+        var onTop = pieces.Where(p => play.Host.Runtime.Physics.ColliderAt(new Vector2(p.Transform.Position.X, p.Transform.Position.Y)) == p.GetComponent<Plimbor.Engine.Physics.Collider>()).ToList();
+        var solved = onTop[0];
+        var piece = onTop[3];
+        play.Solve(solved);
         var from = piece.Transform.Position;
         play.Host.FingerDown(0, play.Host.ScreenPointOf(from));
         play.Host.RunFrame();
@@ -123,7 +126,7 @@ public sealed class ResumeInPlayTests : IDisposable
         var back = Design(again.Transform.Position, play.SlotOf(again).Transform.LocalScale);
         Assert.Equal(onBoard.X, back.X, 0.001f);
         Assert.Equal(onBoard.Y, back.Y, 0.001f);
-        Assert.True(play.Level.Puzzles.Single(p => p.SceneObject.Name == pieces[0].SceneObject.Name).Snapped);
+        Assert.True(play.Level.Puzzles.Single(p => p.SceneObject.Name == solved.SceneObject.Name).Snapped);
         Assert.Contains($"Resumed picture 5: 1 of {pieces.Count} pieces in place", log.Infos);
     }
 

@@ -55,6 +55,11 @@ public sealed class AutoPlayerTests : IDisposable
             var current = Scene.FindFirst<PuzzleLevel>();
             if (current is null)
                 return;
+            // A banner the level logged after this step ran, in the frame it was left, is still that level's.
+            var banners = Log.Infos.Count(l => l is "RequestBanner ends" or "ShowBanner done");
+            if (banners > bannerLines && Levels.Count > 0 && Levels[^1].BannerShown is null)
+                Levels[^1].BannerShown = now;
+            bannerLines = banners;
             if (current != level)
             {
                 level = current;
@@ -68,10 +73,6 @@ public sealed class AutoPlayerTests : IDisposable
             }
             if (seen.ButtonShown is null && Scene.Find(PuzzleLevel.NextLevelButtonName) is not null)
                 seen.ButtonShown = now;
-            var banners = Log.Infos.Count(l => l is "RequestBanner ends" or "ShowBanner done");
-            if (banners > bannerLines && seen.BannerShown is null)
-                seen.BannerShown = now;
-            bannerLines = banners;
         }
     }
 

@@ -49,11 +49,16 @@ public sealed class FingerStormTests : IDisposable
             }
             if (roll < 3)
             {
-                at[id] = random.Next(2) == 0
+                var point = random.Next(2) == 0
                     ? host.ScreenPointOf(play.Pieces[random.Next(play.Pieces.Count)].Transform.Position)
                     : new Vector2(random.Next(-100, (int)w + 100), random.Next(-100, (int)h + 100));
-                host.FingerDown(id, at[id]);
-                down[id] = true;
+                // Like Space, the next-level button once shown would leave the level.
+                if (!OnNextButton(play, point))
+                {
+                    at[id] = point;
+                    host.FingerDown(id, point);
+                    down[id] = true;
+                }
             }
             else if (roll < 5 && down[id])
             {
@@ -88,6 +93,10 @@ public sealed class FingerStormTests : IDisposable
         Assert.Equal(1, play.Played(PuzzleLevel.EndSound));
         CheckInvariants(play, Frames);
     }
+
+    private static bool OnNextButton(PuzzlePlay play, Vector2 screenPoint) =>
+        play.NextButton is { SceneObject.ActiveInScene: true } next
+        && next.ScreenRect.Contains(new Vector2(screenPoint.X, play.Host.Runtime.Input.ScreenHeight - screenPoint.Y));
 
     private static void CheckInvariants(PuzzlePlay play, int frame)
     {

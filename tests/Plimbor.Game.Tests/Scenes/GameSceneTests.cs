@@ -86,17 +86,15 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(1, Commons.Gui.Scale.X, 2e-3);
         AssertTableInView(play);
 
-        // And after the window changes shape mid-level, without rescaling any piece.
-        var piece = play.Pieces[0];
-        var scale = piece.Transform.LocalScale;
+        // And after the window changes shape mid-level, when the trays are laid out anew for it.
         play.Host.Runtime.Input.SetScreenSize(height * 16 / 9 == width ? 1024 : 1280, height * 16 / 9 == width ? 768 : 720);
-        play.Host.RunFrame();
+        play.Host.RunFrames(3);
         AssertTableInView(play);
-        Assert.Equal(scale, piece.Transform.LocalScale);
+        var piece = play.FreePiece();
 
         var from = piece.Transform.Position;
         // Towards the board, so the view's edge holds nothing back.
-        var by = new Vector3(from.X > 0 ? -0.6f : 0.6f, -0.4f, 0);
+        var by = new Vector3(from.X > 0 ? -0.6f : 0.6f, from.Y > 0 ? -0.4f : 0.4f, 0);
         play.Host.FingerDown(0, play.Host.ScreenPointOf(from));
         play.Host.RunFrame();
         play.Host.FingerMove(0, play.Host.ScreenPointOf(from + by));
@@ -158,7 +156,8 @@ public sealed class GameSceneTests : IDisposable
     {
         var view = play.Camera.ViewBounds();
         const float slack = 1e-3f;
-        foreach (var piece in play.Pieces)
+        // The pieces waiting for room in the trays are not on the table.
+        foreach (var piece in play.Pieces.Where(p => p.SceneObject.ActiveInScene))
         {
             var b = piece.GetComponent<SpriteRenderer>()!.Bounds;
             Assert.True(b.Min.X >= view.Min.X - slack && b.Max.X <= view.Max.X + slack && b.Min.Y >= view.Min.Y - slack && b.Max.Y <= view.Max.Y + slack,
@@ -169,5 +168,6 @@ public sealed class GameSceneTests : IDisposable
         var table = play.Host.Scene.FindWithTag(PuzzleLevel.BackgroundTag)!.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(table.Min.X <= view.Min.X + slack && table.Max.X >= view.Max.X - slack && table.Min.Y <= view.Min.Y + slack && table.Max.Y >= view.Max.Y - slack,
             "the table does not cover the view");
+        Assert.Empty(play.OverlappingLoosePieces());
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Plimbor.Engine.Adverts;
+using Plimbor.Engine.Physics;
+using Plimbor.Engine.Settings;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Progress;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Scenes;
@@ -8,7 +12,7 @@ namespace Plimbor.Game.Tests.Scenes;
 
 using Puzzle = Commons.Puzzle.Puzzle;
 
-/// <summary>The loose pieces of the largest level, piled in their trays, under the mouse and let go where they can't be reached.</summary>
+/// <summary>The loose pieces of the largest level, piled in their trays, under the mouse, let go where they can't be reached or on each other, and dealt like a hand where the trays can't hold them all.</summary>
 public sealed class LoosePileTests : IDisposable
 {
     public void Dispose() => PuzzlePlay.Reset();
@@ -77,5 +81,86 @@ public sealed class LoosePileTests : IDisposable
         Assert.Empty(play.LoosePiecesOutOfView());
         // And it can be taken again where it now lies.
         Assert.Null(play.Host.Runtime.Ui.ElementAt(play.Host.ScreenPointOf(piece.Transform.Position)));
+    }
+
+    // Where the trays are packed tight (4:3, 21:9 at the largest level) the nearest free place may lie a piece further on.
+    public static TheoryData<int, PieceSize, int, int, int, bool> Drops => new()
+    {
+        { 9, PieceSize.Normal, 1280, 720, 0, true },
+        { 9, PieceSize.Normal, 1280, 720, 3, true },
+        { 9, PieceSize.Normal, 1280, 800, -1, true },
+        { 1, PieceSize.Few, 1024, 768, 1, true },
+        { 2, PieceSize.Few, 1680, 720, -1, true },
+        { 9, PieceSize.Normal, 1024, 768, 1, false },
+        { 9, PieceSize.Many, 1680, 720, -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void A_piece_let_go_on_another_loose_piece_is_moved_to_the_nearest_place_free_beside_it_where_it_can_be_taken(int level, PieceSize size, int width, int height, int onto, bool roomBeside)
+    {
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, size);
+        var play = new PuzzlePlay(level, settings: settings, width: width, height: height);
+        var shown = Pile(play).Pieces;
+        var under = shown[onto < 0 ? shown.Count + onto : onto];
+        var moved = shown.First(p => p != under && Vector3.Distance(play.SlotOf(p).Transform.Position, under.Transform.Position) > 2);
+        var drop = under.Transform.Position;
+
+        play.Drag(moved.Transform.Position, drop);
+
+        Assert.False(moved.Snapped);
+        Assert.Equal(drop, under.Transform.Position);
+        Assert.Empty(play.OverlappingLoosePieces());
+        Assert.Empty(play.LoosePiecesOutOfView());
+        var a = moved.GetComponent<SpriteRenderer>()!.Bounds;
+        var b = under.GetComponent<SpriteRenderer>()!.Bounds;
+        var apart = float.Max(float.Max(b.Min.X - a.Max.X, a.Min.X - b.Max.X), float.Max(b.Min.Y - a.Max.Y, a.Min.Y - b.Max.Y));
+        var reach = roomBeside ? 0.2f : float.Max(a.Size.X, a.Size.Y) * 2;
+        Assert.True(apart >= 0 && apart <= reach, $"{moved.SceneObject.Name} let go on {under.SceneObject.Name} at {drop} came to rest at {moved.Transform.Position}, {apart} from it");
+        var at = moved.Transform.Position;
+        Assert.Same(moved.GetComponent<Collider>(), play.Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)));
+        Assert.Null(play.Host.Runtime.Ui.ElementAt(play.Host.ScreenPointOf(at)));
+    }
+
+    [Fact]
+    public void Where_the_trays_cant_hold_every_piece_the_next_comes_in_as_one_leaves_its_spot_and_the_hand_comes_back_after_a_restart()
+    {
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, PieceSize.Many);
+        var play = new PuzzlePlay(9, settings: settings);
+        var pile = Pile(play);
+        var shown = pile.Pieces.Count;
+        Assert.Equal(play.Pieces.Count, shown + pile.Waiting.Count);
+        Assert.True(pile.Waiting.Count > 0);
+
+        // Snapped: the next waiting piece takes its spot.
+        var snapped = pile.Pieces[0];
+        var spot = snapped.Transform.Position;
+        var next = pile.Waiting[0];
+        play.Drag(spot, play.SlotOf(snapped).Transform.Position);
+        Assert.True(snapped.Snapped);
+        Assert.True(next.SceneObject.ActiveInScene);
+        Assert.Equal(spot, next.Transform.Position);
+        Assert.Equal(shown, pile.Pieces.Count);
+
+        // Carried off onto the board, away from its slot: the spot it left fills too.
+        var carried = pile.Pieces.First(p => Vector3.Distance(play.SlotOf(p).Transform.Position, new Vector3(0, 0.25f, 0)) > 1.5f);
+        var left = carried.Transform.Position;
+        next = pile.Waiting[0];
+        play.Drag(left, new Vector3(0, 0.25f, 0));
+        Assert.False(carried.Snapped);
+        Assert.Equal(left, next.Transform.Position);
+        Assert.Equal(shown + 1, pile.Pieces.Count);
+        Assert.Empty(play.OverlappingLoosePieces());
+
+        var onTable = pile.Pieces.ToDictionary(p => p.SceneObject.Name, p => p.Transform.Position);
+        var waiting = pile.Waiting.Select(p => p.SceneObject.Name).ToList();
+        play.Reload();
+        pile = Pile(play);
+        Assert.Equal(onTable, pile.Pieces.ToDictionary(p => p.SceneObject.Name, p => p.Transform.Position));
+        Assert.Equal(waiting, pile.Waiting.Select(p => p.SceneObject.Name));
+        Assert.All(pile.Waiting, p => Assert.False(p.SceneObject.ActiveInScene));
+        Assert.True(play.SolveRest());
     }
 }

@@ -54,12 +54,12 @@ public sealed class PicturePeekTests : IDisposable
         var play = new PuzzlePlay(9);
         var peek = Peek(play);
         var layout = PuzzlePlay.Content.Pictures.Level(9).Layout;
-        var first = play.Pieces[0];
+        var first = play.ShownLoose()[0];
         play.Drag(first.Transform.Position, play.SlotOf(first).Transform.Position);
         Assert.True(first.Snapped);
 
         TapPeek(play);
-        var second = play.Pieces[1];
+        var second = play.ShownLoose()[0];
         play.Host.FingerDown(0, play.Host.ScreenPointOf(second.Transform.Position));
         play.Host.RunFrame();
 

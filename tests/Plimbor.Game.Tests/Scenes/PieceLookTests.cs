@@ -82,26 +82,32 @@ public sealed class PieceLookTests : IDisposable
     }
 
     [Fact]
-    public void A_snapped_piece_rocks_a_little_about_its_centre_and_ends_straight_on_its_slot_at_its_final_scale()
+    public void A_snapped_piece_pops_and_rocks_a_little_about_its_centre_and_ends_straight_on_its_slot_at_its_final_scale()
     {
         var play = new PuzzlePlay(2);
         var piece = play.Pieces[1];
         var slot = play.SlotOf(piece).Transform.Position;
         var settle = piece.GetComponent<PieceSettle>()!;
+        var final = new Vector3(piece.FinalScale, 0);
 
         play.Drag(piece.Transform.Position, slot);
         Assert.True(piece.Snapped);
 
-        var largest = 0f;
+        var (largest, widest) = (0f, 0f);
         for (var frame = 0; frame < 40; frame++)
         {
             Assert.Equal(slot, piece.Transform.Position);
-            Assert.Equal(new Vector3(piece.FinalScale, 0), piece.Transform.LocalScale);
+            var scale = piece.Transform.LocalScale;
+            Assert.True(scale.X >= final.X - 1e-5f && scale.X / final.X <= 1 + PieceSettle.PopGrowth + 1e-4f, $"frame {frame}: scale {scale} against {final}");
+            Assert.Equal(scale.X / final.X, scale.Y / final.Y, 1e-4);
+            widest = float.Max(widest, scale.X / final.X - 1);
             largest = float.Max(largest, float.Abs(piece.Transform.EulerAngles.Z > 180 ? piece.Transform.EulerAngles.Z - 360 : piece.Transform.EulerAngles.Z));
             play.Host.RunFrame();
         }
 
         Assert.InRange(largest, 0.5f, PieceSettle.MaxDegrees + 1e-3f);
+        Assert.InRange(widest, PieceSettle.PopGrowth * 0.8f, PieceSettle.PopGrowth + 1e-4f);
+        Assert.Equal(final, piece.Transform.LocalScale);
         Assert.Equal(Quaternion.Identity, piece.Transform.LocalRotation);
         Assert.False(settle.Enabled);
         foreach (var other in play.Pieces)
@@ -109,6 +115,39 @@ public sealed class PieceLookTests : IDisposable
             if (other != piece)
                 Assert.Equal(Quaternion.Identity, other.Transform.LocalRotation);
         }
+    }
+
+    [Fact]
+    public void A_piece_carried_over_its_lit_slot_is_drawn_see_through_and_solid_again_once_let_go()
+    {
+        var play = new PuzzlePlay(2);
+        var piece = play.Pieces[0];
+        var renderer = piece.GetComponent<SpriteRenderer>()!;
+        var (_, shadow) = ShadowOf(piece);
+        var slot = play.SlotOf(piece).Transform.Position;
+        var from = piece.Transform.Position;
+
+        play.Host.FingerDown(0, play.Host.ScreenPointOf(from));
+        play.Host.FingerMove(0, play.Host.ScreenPointOf(Vector3.Lerp(from, slot, 0.3f)));
+        play.Host.RunFor(0.3);
+        Assert.Equal(1, renderer.Color.A);
+
+        play.Host.FingerMove(0, play.Host.ScreenPointOf(slot));
+        play.Host.RunFor(0.3);
+        Assert.Equal(PieceOverLitSlot.Alpha, renderer.Color.A);
+        Assert.True(shadow.Color.A < PieceShadow.HeldAlpha * PieceOverLitSlot.Alpha, $"the shadow pales with the piece: {shadow.Color.A}");
+
+        // Carried away again, the slot goes out and the piece is solid.
+        play.Host.FingerMove(0, play.Host.ScreenPointOf(from));
+        play.Host.RunFor(0.3);
+        Assert.Equal(1, renderer.Color.A);
+
+        play.Host.FingerMove(0, play.Host.ScreenPointOf(slot));
+        play.Host.RunFor(0.3);
+        play.Host.FingerUp(0, play.Host.ScreenPointOf(slot));
+        play.Host.RunFor(0.3);
+        Assert.True(piece.Snapped);
+        Assert.Equal(1, renderer.Color.A);
     }
 
     [Theory]
@@ -129,12 +168,16 @@ public sealed class PieceLookTests : IDisposable
         var fade = SeamFadeOf(play);
         var picture = fade.GetComponent<SpriteRenderer>()!;
 
-        for (var i = 0; i < play.Pieces.Count - 1; i++)
-            play.Drag(play.Pieces[i].Transform.Position, play.SlotOf(play.Pieces[i]).Transform.Position, frames: 2);
+        while (play.SnappedCount < play.Pieces.Count - 1)
+        {
+            var piece = play.ShownLoose()[0];
+            play.Drag(piece.Transform.Position, play.SlotOf(piece).Transform.Position, frames: 2);
+            Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
+        }
         play.Host.RunFor(1);
         Assert.False(picture.IsVisible, "the picture waits for the last piece");
 
-        var last = play.Pieces[^1];
+        var last = Assert.Single(play.ShownLoose());
         play.Drag(last.Transform.Position, play.SlotOf(last).Transform.Position, frames: 2);
         Assert.Equal(play.Pieces.Count, play.SnappedCount);
         Assert.True(fade.Revealing);
@@ -195,7 +238,7 @@ public sealed class PieceLookTests : IDisposable
     private static List<SpriteQuad> LevelQuads(PuzzlePlay play, Plimbor.Game.Content.Pieces.LevelArt art)
     {
         var textures = new HashSet<Texture> { art.Picture };
-        foreach (var sprites in new[] { art.Pieces, art.Slots, art.Glows, art.Shadows })
+        foreach (var sprites in new[] { art.Pieces, art.Slots, art.Glows, art.Outlines, art.Shadows })
         {
             foreach (var sprite in sprites)
                 textures.Add(sprite.Texture);

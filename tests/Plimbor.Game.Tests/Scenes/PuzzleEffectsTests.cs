@@ -1,6 +1,9 @@
 using System.Numerics;
 using Plimbor.Engine.Particles;
+using Plimbor.Engine.Physics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -15,7 +18,7 @@ public sealed class PuzzleEffectsTests : IDisposable
     private static ParticleSystem Sparkles(PuzzlePlay play) => play.Host.Scene.FindFirst<SnapSparkles>()!.GetComponent<ParticleSystem>()!;
 
     [Fact]
-    public void A_snap_bursts_sparkles_from_the_slot_that_fade_away_and_a_piece_let_go_elsewhere_bursts_none()
+    public void A_snap_bursts_sparkles_from_all_round_the_pieces_outline_that_fade_away_and_a_piece_let_go_elsewhere_bursts_none()
     {
         var play = new PuzzlePlay(2);
         var sparkles = Sparkles(play);
@@ -29,8 +32,24 @@ public sealed class PuzzleEffectsTests : IDisposable
 
         Assert.True(piece.Snapped);
         Assert.Equal(SnapSparkles.PerSnap, sparkles.AliveCount);
+        // Every side of the piece's cell has sparkles on it, each flying out of the piece.
+        var half = piece.GetComponent<BoxCollider>()!.Size * new Vector2(piece.Transform.LossyScale.X, piece.Transform.LossyScale.Y) / 2;
+        var sides = new int[4];
+        const float near = 0.15f;
         foreach (var p in sparkles.Particles)
-            Assert.True(Vector2.Distance(new Vector2(slot.X, slot.Y), new Vector2(p.Position.X, p.Position.Y)) < 0.2f, $"{p.Position} near the slot {slot}");
+        {
+            var at = new Vector2(p.Position.X - slot.X, p.Position.Y - slot.Y);
+            Assert.True(float.Abs(at.X) < half.X + near && float.Abs(at.Y) < half.Y + near, $"{at} within the piece's cell {half}");
+            if (float.Abs(at.Y + half.Y) < near && Vector2.Dot(p.Velocity, -Vector2.UnitY) > 0)
+                sides[0]++;
+            if (float.Abs(at.X - half.X) < near && Vector2.Dot(p.Velocity, Vector2.UnitX) > 0)
+                sides[1]++;
+            if (float.Abs(at.Y - half.Y) < near && Vector2.Dot(p.Velocity, Vector2.UnitY) > 0)
+                sides[2]++;
+            if (float.Abs(at.X + half.X) < near && Vector2.Dot(p.Velocity, -Vector2.UnitX) > 0)
+                sides[3]++;
+        }
+        Assert.All(sides, n => Assert.True(n >= 4, $"sparkles on each side, flying outwards: {string.Join(", ", sides)}"));
         play.Host.RunFor(1.5);
         Assert.Equal(0, sparkles.AliveCount);
     }
@@ -66,5 +85,31 @@ public sealed class PuzzleEffectsTests : IDisposable
         Assert.True(renderer.Bounds.Contains(new Vector3(PuzzlePlay.Content.Pictures.Level(1).Layout.BoardCentre, 0)));
         // Under the pieces, so it neither hides the seams' fade nor shows them again as it blinks.
         Assert.All(play.Pieces, p => Assert.True(renderer.SortingOrder < p.GetComponent<SpriteRenderer>()!.SortingOrder));
+    }
+
+    [Fact]
+    public void The_next_level_button_is_big_has_its_own_picture_and_breathes_once_shown()
+    {
+        var play = new PuzzlePlay(1);
+        Assert.True(play.SolveRest());
+        play.Host.RunFor(GameScene.NextButtonDelay + 0.1);
+        var next = play.NextButton!;
+        Assert.True(next.SceneObject.ActiveInScene);
+
+        var back = play.Host.Scene.Find(PlayScreen.BackButtonName)!.GetComponent<UiElement>()!;
+        Assert.True(next.ScreenRect.Width >= 2 * back.ScreenRect.Width, $"{next.ScreenRect.Width} against the back button's {back.ScreenRect.Width}");
+        var face = next.GetComponent<UiImage>()!.Sprite!.Texture;
+        Assert.Same(PuzzlePlay.Content.Pictures.Get(MenuArt.ButtonPrefix + "next_picture"), face);
+        Assert.NotSame(PuzzlePlay.Content.Pictures.Get(MenuArt.ButtonPrefix + "next"), face);
+
+        var (smallest, largest) = (float.MaxValue, float.MinValue);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Host.RunFrame();
+            var scale = next.Transform.LocalScale.X;
+            (smallest, largest) = (float.Min(smallest, scale), float.Max(largest, scale));
+        }
+        // A pulse may pass its turn by a step before it turns back.
+        Assert.InRange(largest - smallest, ButtonPulse.Amplitude * 0.8f, ButtonPulse.Amplitude + 2 * ButtonPulse.Step + 1e-4f);
     }
 }

@@ -125,7 +125,7 @@ internal sealed class PuzzlePlay
         return SnappedCount == Pieces.Count;
     }
 
-    /// <summary>The loose pieces not drawn whole inside the main camera's view, by name.</summary>
+    /// <summary>The loose pieces on the table not drawn whole inside the main camera's view, by name.</summary>
     public List<string> LoosePiecesOutOfView()
     {
         var view = Camera.ViewBounds();
@@ -134,10 +134,31 @@ internal sealed class PuzzlePlay
         foreach (var piece in Pieces)
         {
             var drawn = piece.GetComponent<SpriteRenderer>()!.Bounds;
-            if (!piece.Snapped && (drawn.Min.X < view.Min.X - slack || drawn.Max.X > view.Max.X + slack || drawn.Min.Y < view.Min.Y - slack || drawn.Max.Y > view.Max.Y + slack))
+            if (!piece.Snapped && piece.SceneObject.ActiveInScene && (drawn.Min.X < view.Min.X - slack || drawn.Max.X > view.Max.X + slack || drawn.Min.Y < view.Min.Y - slack || drawn.Max.Y > view.Max.Y + slack))
                 outside.Add($"{piece.SceneObject.Name} drawn over {drawn.Min}..{drawn.Max}, view {view.Min}..{view.Max}");
         }
         return outside;
+    }
+
+    /// <summary>The loose pieces on the table (not those waiting, unseen, for room in the trays).</summary>
+    public List<Puzzle> ShownLoose() => Pieces.Where(p => !p.Snapped && p.SceneObject.ActiveInScene).ToList();
+
+    /// <summary>Every two loose pieces on the table whose drawn bounds overlap, by name.</summary>
+    public List<string> OverlappingLoosePieces()
+    {
+        var shown = ShownLoose();
+        var overlaps = new List<string>();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var a = shown[i].GetComponent<SpriteRenderer>()!.Bounds;
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var b = shown[j].GetComponent<SpriteRenderer>()!.Bounds;
+                if (a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y)
+                    overlaps.Add($"{shown[i].SceneObject.Name} over {shown[j].SceneObject.Name}");
+            }
+        }
+        return overlaps;
     }
 
     /// <summary>A tap in the middle of a GUI rectangle (GUI y runs down, the screen's up).</summary>
@@ -168,7 +189,8 @@ internal sealed class PuzzlePlay
         Pieces.Clear();
         slots.Clear();
         SnapCounts.Clear();
-        Host.Scene.FindAll(Pieces);
+        // Pieces waiting for room in the trays are inactive, but the level's all the same.
+        Host.Scene.FindAll(Pieces, includeInactive: true);
         foreach (var piece in Pieces)
             slots[piece] = Level.Transform.Find(piece.SceneObject.Name[..^1])!.SceneObject.GetComponent<Highlight>()!;
         Host.Scene.FindFirst<HighlightManager>()!.OnObjectSnapped += (_, _) => SnapCounts.Add(SnappedCount);

@@ -30,7 +30,8 @@ public sealed class ScriptedPlayerTests : IDisposable
         Assert.Equal(rows * cols, play.Pieces.Count);
         Assert.Equal(level.ToString(), play.Level.Name);
 
-        foreach (var piece in play.Pieces)
+        // The pieces waiting for room in the trays come in as others leave.
+        while (play.Pieces.FirstOrDefault(p => !p.Snapped && p.SceneObject.ActiveInScene) is { } piece)
         {
             var slot = play.SlotOf(piece);
             Assert.False(play.Flow.LevelDone);

@@ -10,7 +10,7 @@ internal static class ButtonArt
     /// <summary>The icons that get a button, each with its face colour.</summary>
     public static IReadOnlyList<(string Icon, uint Colour)> Buttons { get; } =
     [
-        ("play", 0xFF9F1C), ("next", 0x43B649), ("back", 0x3D8FE0), ("pause", 0x3D8FE0), ("resume", 0x43B649),
+        ("play", 0xFF9F1C), ("next", 0x43B649), ("next_picture", 0xFF7A1A), ("back", 0x3D8FE0), ("pause", 0x3D8FE0), ("resume", 0x43B649),
         ("home", 0x3D8FE0), ("music", 0x9B5DE5), ("sound", 0x9B5DE5), ("more", 0xF15BB5), ("rate", 0xFFB703),
         ("share", 0x00BBA0), ("close", 0xE63946), ("language", 0x3D8FE0), ("peek", 0x00BBA0),
     ];

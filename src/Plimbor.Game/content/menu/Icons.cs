@@ -18,6 +18,14 @@ internal static class Icons
                 Poly(p, 24, 26, 58, 50, 24, 74);
                 Poly(p, 50, 26, 84, 50, 50, 74);
                 break;
+            case "next_picture":
+                // A framed picture (hills and a sun) and an arrow on to the next one.
+                p.AddRoundRect(new SKRect(6, 22, 64, 78), 8, 8);
+                p.AddRoundRect(new SKRect(14, 30, 56, 70), 4, 4, SKPathDirection.CounterClockwise);
+                Poly(p, 17, 67, 30, 47, 39, 58, 45, 51, 53, 67);
+                p.AddCircle(45, 39, 5);
+                Poly(p, 68, 28, 96, 50, 68, 72);
+                break;
             case "back":
                 Poly(p, 18, 50, 46, 24, 46, 40, 80, 40, 80, 60, 46, 60, 46, 76);
                 break;

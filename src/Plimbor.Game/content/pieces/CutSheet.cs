@@ -7,7 +7,7 @@ namespace Plimbor.Game.Content.Pieces;
 
 /// <summary>
 /// Pictures of a level's cut on the 1280 × 720 design screen, for looking at: the pieces on their
-/// board where they snap, and the start of play with faint slots and the pieces in their trays, each on its shadow.
+/// board where they snap, and the start of play with faint, outlined slots and the pieces in their trays, each on its shadow.
 /// </summary>
 internal static class CutSheet
 {
@@ -30,13 +30,20 @@ internal static class CutSheet
         var (bitmap, canvas) = Begin(background);
         var layout = art.Layout;
         for (var i = 0; i < layout.Pieces.Count; i++)
+        {
             Draw(canvas, art.Slots[i], layout.Pieces[i].SlotPosition, layout.BoardScale, 26);
+            Draw(canvas, art.Outlines[i], layout.Pieces[i].SlotPosition, layout.BoardScale, 255);
+        }
         // One slot shown lit, as when its piece is dragged near.
         Draw(canvas, art.Slots[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
         Draw(canvas, art.Glows[0], layout.Pieces[0].SlotPosition, layout.BoardScale, 255);
+        // Where the trays can't hold them all, the first piece at a spot shows and the rest wait unseen.
+        var shown = new HashSet<Vector2>();
         for (var i = 0; i < layout.Pieces.Count; i++)
         {
             var at = layout.Pieces[i].TrayPosition;
+            if (!shown.Add(at))
+                continue;
             Draw(canvas, art.Shadows[i], at + PieceShadow.RestingOffset * layout.TrayScale, layout.TrayScale, (byte)(255 * PieceShadow.RestingAlpha));
             Draw(canvas, art.Pieces[i], at, layout.TrayScale, 255);
         }

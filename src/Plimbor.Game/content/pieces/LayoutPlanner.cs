@@ -1,11 +1,13 @@
 using System.Numerics;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Trays;
 
 namespace Plimbor.Game.Content.Pieces;
 
 /// <summary>
 /// Works out a level's layout from its cut alone, without painting anything: the board of slots in
-/// the middle of the screen, and the pieces spread over two trays at the sides at a smaller scale.
+/// the middle of the screen, and the pieces in the trays round it (<see cref="TrayPlanner"/>) as
+/// they lie at the start in a window of the design's own size.
 /// </summary>
 public static class LayoutPlanner
 {
@@ -21,20 +23,6 @@ public static class LayoutPlanner
     /// <summary>The lit marker is soft, so it is made at half the resolution of the pieces.</summary>
     public const float GlowPixelsPerUnit = PixelsPerUnit / 2;
 
-    private const float ScreenHalfWidth = 6.4f;
-    private const float ScreenPad = 0.06f;
-    private const float BoardHalfWidth = 1280 / PixelsPerUnit / 2;
-    private const float TrayGap = 0.12f;
-    // The band above stays free for the caption and the corner buttons.
-    private const float TrayTop = 2.6f;
-    /// <summary>The lowest a resting piece reaches: the strip below is kept free for the banner.</summary>
-    public const float TrayBottom = -2.7f;
-
-    /// <summary>The smallest tray scale: a loose piece shows at least half its board area.</summary>
-    public const float MinTrayScale = 0.72f;
-
-    private const float MaxTrayScale = 0.8f;
-    private const float LaneClearance = 0.05f;
     private static readonly Vector2 boardCentre = new(0, 0.25f);
 
     /// <summary>The layout of level 1 to 9 at a piece size.</summary>
@@ -43,22 +31,26 @@ public static class LayoutPlanner
     internal static LevelLayout Plan(int level, PieceSize size, JigsawCut cut)
     {
         var pieces = new PieceLayout[cut.Rows * cut.Cols];
-        var trayScale = TrayScale(cut);
-        var spots = TraySpots(cut, trayScale);
-        Shuffle(spots, new Random(104729 * level + 7));
         for (var r = 0; r < cut.Rows; r++)
         {
             for (var c = 0; c < cut.Cols; c++)
-            {
-                var i = r * cut.Cols + c;
-                pieces[i] = Piece(cut, r, c, spots[i]);
-            }
+                pieces[r * cut.Cols + c] = Piece(cut, r, c);
         }
         var boardSize = new Vector2(cut.Width / PixelsPerUnit, cut.Height / PixelsPerUnit) * BoardScale;
-        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trayScale, boardCentre, boardSize, pieces, size);
+        var board = Area.Around(boardCentre, boardSize / 2);
+        var trays = TrayPlanner.Plan(TrayRoom.For(PlimborGame.DesignWidth, PlimborGame.DesignHeight, board), pieces, PixelsPerUnit, BoardScale);
+        // Each piece takes a spot in a shuffled order; where the trays hold fewer, the rest share
+        // the spots they will come into, waiting there unseen.
+        var order = new int[pieces.Length];
+        for (var i = 0; i < order.Length; i++)
+            order[i] = i;
+        Shuffle(order, new Random(104729 * level + 7));
+        for (var i = 0; i < pieces.Length; i++)
+            pieces[i] = pieces[i] with { TrayPosition = trays.Spots[order[i] % trays.Spots.Count] };
+        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trays.Scale, boardCentre, boardSize, pieces, size);
     }
 
-    private static PieceLayout Piece(JigsawCut cut, int r, int c, Vector2 trayPosition)
+    private static PieceLayout Piece(JigsawCut cut, int r, int c)
     {
         var cell = new PixelRect(cut.CellLeft(c), cut.CellTop(r), cut.CellWidth(c), cut.CellHeight(r));
         var left = cut.HasLeft(c) ? cut.TabMargin : 0;
@@ -72,7 +64,7 @@ public static class LayoutPlanner
         var slot = boardCentre + cellCentre / PixelsPerUnit * BoardScale;
         var name = $"p{r}_{c}";
         return new PieceLayout(r, c, name, name + "k", cell, sprite, pivot, glowSize, glowPivot, slot,
-            trayPosition, new Vector2(cell.Width / PixelsPerUnit, cell.Height / PixelsPerUnit));
+            Vector2.Zero, new Vector2(cell.Width / PixelsPerUnit, cell.Height / PixelsPerUnit));
     }
 
     /// <summary>
@@ -88,54 +80,7 @@ public static class LayoutPlanner
         return (size, pivot);
     }
 
-    private static float TrayWidth => ScreenHalfWidth - ScreenPad - BoardHalfWidth * BoardScale - TrayGap;
-
-    // Half the pieces to each side (the left tray takes the odd one), each side one pile from top
-    // to bottom. A piece must stay big enough to recognise, so where a tray can't hold its pieces
-    // side by side at that size they overlap, and the pile zig-zags between two lanes so each one
-    // shows as much as it can.
-    private static float TrayScale(JigsawCut cut)
-    {
-        var perSide = (cut.Rows * cut.Cols + 1) / 2;
-        var width = (cut.CellWidth(0) + 2f * cut.TabMargin) / PixelsPerUnit;
-        var height = (perSide * cut.CellHeight(0) + (perSide + 1f) * cut.TabMargin) / PixelsPerUnit;
-        var fit = float.Min(TrayWidth / width, (TrayTop - TrayBottom) / height);
-        return float.Clamp(fit, MinTrayScale, MaxTrayScale);
-    }
-
-    private static Vector2[] TraySpots(JigsawCut cut, float scale)
-    {
-        var count = cut.Rows * cut.Cols;
-        // Centres stay far enough in that a piece with its tabs out keeps clear of the screen's
-        // edges and of the banner's strip; a piece wider than its tray reaches over the board's edge.
-        var halfWidth = (cut.CellWidth(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
-        var halfHeight = (cut.CellHeight(0) / 2f + cut.TabMargin) / PixelsPerUnit * scale;
-        var outerLane = halfWidth;
-        var innerLane = float.Max(outerLane, TrayWidth - halfWidth);
-        var leftCount = (count + 1) / 2;
-        // Where neighbours in a pile overlap, the lanes stand at least half a cell apart, so that no
-        // piece ever hides the middle of the one below it: every piece can be taken where it shows.
-        var cellWidth = cut.CellWidth(0) / PixelsPerUnit * scale;
-        var spacing = leftCount < 2 ? float.MaxValue : (TrayTop - TrayBottom - 2 * halfHeight) / (leftCount - 1);
-        if (spacing < cut.CellHeight(0) / PixelsPerUnit * scale)
-            innerLane = float.Max(innerLane, outerLane + cellWidth / 2 + LaneClearance);
-        var spots = new Vector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var onLeft = i < leftCount;
-            var k = onLeft ? i : i - leftCount;
-            var sideCount = onLeft ? leftCount : count - leftCount;
-            var x = k % 2 == 0 ? outerLane : innerLane;
-            var y = Spread(k, sideCount, TrayTop - halfHeight, TrayBottom + halfHeight);
-            spots[i] = new Vector2(onLeft ? -ScreenHalfWidth + ScreenPad + x : ScreenHalfWidth - ScreenPad - x, y);
-        }
-        return spots;
-    }
-
-    // The place of item i of n spread evenly from one end to the other (the middle when alone).
-    private static float Spread(int i, int n, float from, float to) => n == 1 ? (from + to) / 2 : from + (to - from) * i / (n - 1);
-
-    private static void Shuffle(Vector2[] items, Random random)
+    private static void Shuffle(int[] items, Random random)
     {
         for (var i = items.Length - 1; i > 0; i--)
         {

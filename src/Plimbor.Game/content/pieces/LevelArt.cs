@@ -4,22 +4,23 @@ namespace Plimbor.Game.Content.Pieces;
 
 /// <summary>
 /// The pixels of one level: for every piece of its layout (same order), the piece's sprite, its
-/// slot's faint silhouette, the slot's lit marker (a soft glow of the same shape) and the piece's
+/// slot's faint silhouette, the slot's lit marker (a soft glow of the same shape with a bright rim), the slot's outline and the piece's
 /// soft shadow; and the whole picture the pieces were cut from, to show clean once they all lie in place.
 /// </summary>
 public sealed class LevelArt
 {
-    /// <summary>Checks that there is one piece, slot, glow and shadow for each piece of the layout.</summary>
+    /// <summary>Checks that there is one piece, slot, glow, outline and shadow for each piece of the layout.</summary>
     public LevelArt(LevelLayout layout, IReadOnlyList<Sprite> pieces, IReadOnlyList<Sprite> slots, IReadOnlyList<Sprite> glows,
-        IReadOnlyList<Sprite> shadows, Texture picture)
+        IReadOnlyList<Sprite> outlines, IReadOnlyList<Sprite> shadows, Texture picture)
     {
         var count = layout.Pieces.Count;
-        if (pieces.Count != count || slots.Count != count || glows.Count != count || shadows.Count != count)
-            throw new ArgumentException("one piece, slot, glow and shadow for each piece of the layout");
+        if (pieces.Count != count || slots.Count != count || glows.Count != count || outlines.Count != count || shadows.Count != count)
+            throw new ArgumentException("one piece, slot, glow, outline and shadow for each piece of the layout");
         Layout = layout;
         Pieces = pieces;
         Slots = slots;
         Glows = glows;
+        Outlines = outlines;
         Shadows = shadows;
         Picture = picture;
     }
@@ -36,6 +37,9 @@ public sealed class LevelArt
     /// <summary>The slots' lit markers.</summary>
     public IReadOnlyList<Sprite> Glows { get; }
 
+    /// <summary>The slots' outlines, made like the glows, so each has the glow's size and pivot.</summary>
+    public IReadOnlyList<Sprite> Outlines { get; }
+
     /// <summary>The pieces' soft shadows, made like the glows, so each has the glow's size and pivot.</summary>
     public IReadOnlyList<Sprite> Shadows { get; }
 
@@ -48,7 +52,7 @@ public sealed class LevelArt
     /// <summary>The whole picture the pieces were cut from, at the pieces' resolution.</summary>
     public Texture Picture { get; }
 
-    /// <summary>Lets the window free the GPU copies of every piece, slot, glow and shadow and of the picture, once the level is no longer shown.</summary>
+    /// <summary>Lets the window free the GPU copies of every piece, slot, glow, outline and shadow and of the picture, once the level is no longer shown.</summary>
     public void ReleaseUploads()
     {
         for (var i = 0; i < Pieces.Count; i++)
@@ -56,6 +60,7 @@ public sealed class LevelArt
             Pieces[i].Texture.ReleaseUpload();
             Slots[i].Texture.ReleaseUpload();
             Glows[i].Texture.ReleaseUpload();
+            Outlines[i].Texture.ReleaseUpload();
             Shadows[i].Texture.ReleaseUpload();
         }
         Picture.ReleaseUpload();

@@ -4,15 +4,24 @@ using SkiaSharp;
 
 namespace Plimbor.Game.Content.Pieces;
 
-/// <summary>Cuts a level's picture into piece sprites and makes the matching slot silhouettes and glows.</summary>
+/// <summary>Cuts a level's picture into piece sprites and makes the matching slot silhouettes, outlines and glows.</summary>
 internal static class PieceCutter
 {
     private static readonly SKColor bevelLight = new(255, 255, 255, 110);
     private static readonly SKColor bevelDark = new(40, 25, 15, 100);
     private static readonly SKColor edge = new(40, 25, 15, 90);
-    private static readonly SKColor slotFill = new(70, 50, 35, 150);
+    private static readonly SKColor slotFill = new(255, 246, 214, 210);
     private static readonly SKColor slotRim = new(255, 255, 255, 230);
-    private static readonly SKColor glowColor = new(255, 236, 140, 255);
+    // The outline's two inks: a brown line that stands out on the light table and on light pictures,
+    // edged inside with white, which stands out where a dark picture's piece already lies next to it.
+    private static readonly SKColor outlineInk = new(84, 56, 36, 255);
+    private static readonly SKColor outlineLight = new(255, 255, 255, 255);
+    // A lit slot: a warm halo, round a deep orange rim that is as plain on the table as on a night picture.
+    private static readonly SKColor glowColor = new(255, 170, 40, 255);
+    private static readonly SKColor litRim = new(191, 54, 12, 255);
+    private static readonly SKColor litWash = new(255, 236, 140, 80);
+    private const float OutlineWidth = 6;
+    private const float LitRimWidth = 18;
     private static readonly SKColor shadowColor = new(30, 20, 10, 255);
     private const int GlowShrink = 2;
     private const int ShadowShrink = 4;
@@ -28,6 +37,7 @@ internal static class PieceCutter
         var pieces = new Sprite[count];
         var slots = new Sprite[count];
         var glows = new Sprite[count];
+        var outlines = new Sprite[count];
         var shadows = new Sprite[count];
         // Pieces are independent of each other, so they are painted side by side on the thread pool.
         Parallel.For(0, count, i =>
@@ -43,13 +53,14 @@ internal static class PieceCutter
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
             slots[i] = PaintSlot(outline, band, piece, layout, paint);
             glows[i] = PaintGlow(outline, piece, cut.TabMargin, paint);
+            outlines[i] = PaintOutline(outline, piece, cut.TabMargin, paint);
             shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint);
         });
         var textures = new Texture[count];
         for (var i = 0; i < count; i++)
             textures[i] = pieces[i].Texture;
         EdgeBlender.Blend(textures, layout, picture.Width, picture.Height);
-        return new LevelArt(layout, pieces, slots, glows, shadows, SkiaPixels.ToTexture(picture, $"level{level}"));
+        return new LevelArt(layout, pieces, slots, glows, outlines, shadows, SkiaPixels.ToTexture(picture, $"level{level}"));
     }
 
     private static Sprite Sprite(Texture texture, Vector2 pivot, LevelLayout layout, string name) =>
@@ -119,7 +130,7 @@ internal static class PieceCutter
     {
         using var surface = SoftSurface(piece, tabMargin, GlowShrink);
         var canvas = surface.Canvas;
-        // A blur outside the shape only, then a faint wash inside it.
+        // A blur outside the shape only, a warm wash inside it, then the rim over the outline.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
         paint.Style = SKPaintStyle.Fill;
@@ -127,9 +138,34 @@ internal static class PieceCutter
         canvas.DrawPath(outline, paint);
         canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
-        paint.Color = glowColor.WithAlpha(60);
+        paint.Color = litWash;
         canvas.DrawPath(outline, paint);
+        TwoToneLine(canvas, outline, paint, litRim, LitRimWidth);
         return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit");
+    }
+
+    // The slot's outline, drawn in full while its piece is away, however faint the slot itself is.
+    private static Sprite PaintOutline(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    {
+        using var surface = SoftSurface(piece, tabMargin, GlowShrink);
+        TwoToneLine(surface.Canvas, outline, paint, outlineInk, OutlineWidth);
+        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_outline");
+    }
+
+    // A line of that ink along the outline, half outside and half inside, with a white line half as wide just inside it.
+    private static void TwoToneLine(SKCanvas canvas, SKPath outline, SKPaint paint, SKColor ink, float width)
+    {
+        paint.Style = SKPaintStyle.Stroke;
+        canvas.Save();
+        canvas.ClipPath(outline, antialias: true);
+        paint.Color = outlineLight;
+        paint.StrokeWidth = width * 2;
+        canvas.DrawPath(outline, paint);
+        canvas.Restore();
+        paint.Color = ink;
+        paint.StrokeWidth = width;
+        canvas.DrawPath(outline, paint);
+        paint.Style = SKPaintStyle.Fill;
     }
 
     // The piece's shape, dark and blurred inside and out; how strong it shows is the renderer's tint.

@@ -17,7 +17,7 @@ namespace Plimbor.Game.Content.Pieces;
 /// <param name="GlowSize">Pixel size of the slot's lit marker, which reaches further out than the piece; it is made at <see cref="LayoutPlanner.GlowPixelsPerUnit"/>.</param>
 /// <param name="GlowPivot">The lit marker's pivot, also at the cell's centre.</param>
 /// <param name="SlotPosition">The slot's position on the board; a snapped piece stands exactly here.</param>
-/// <param name="TrayPosition">Where the piece lies at the start of the level, in a tray at one side.</param>
+/// <param name="TrayPosition">Where the piece lies at the start of the level in a window of the design's size, in a tray beside or below the board; a piece that waits for room there has the spot it will come into.</param>
 /// <param name="ColliderSize">The piece's box collider: its cell, in the sprite's local units, centred on the pivot.</param>
 public sealed record PieceLayout(
     int Row,

@@ -3,6 +3,9 @@ namespace Plimbor.Game.Content.Sounds;
 /// <summary>"magic_short": a quick rising run of bell notes with a sprinkle of sparkles, under a second.</summary>
 internal static class Chime
 {
+    /// <summary>Its loudest sample.</summary>
+    public const float Peak = 0.34f;
+
     public static float[] Make()
     {
         const int rate = Synth.EffectRate;
@@ -16,7 +19,8 @@ internal static class Chime
             var start = Synth.Samples(0.05 + random.NextDouble() * 0.55, rate);
             Sparkle(samples, start, 3000 + (float)random.NextDouble() * 3500, 0.12f + (float)random.NextDouble() * 0.1f);
         }
-        Synth.Normalise(samples, 0.7f);
+        Synth.Normalise(samples, 1.5f * Peak);
+        Synth.SoftLimit(samples, Peak);
         Synth.FadeEdges(samples, rate);
         return samples;
     }

@@ -3,6 +3,9 @@ namespace Plimbor.Game.Content.Sounds;
 /// <summary>"BalloonBroken": the sharp pop of a burst balloon with a little low thump under it.</summary>
 internal static class Pop
 {
+    /// <summary>Its loudest sample: two balloons burst at once still leave room for the chime and the applause.</summary>
+    public const float Peak = 0.22f;
+
     public static float[] Make()
     {
         const int rate = Synth.EffectRate;
@@ -20,7 +23,8 @@ internal static class Pop
             samples[i] = snap + thump;
         }
         Synth.LowPass(samples, rate, 9000);
-        Synth.Normalise(samples, 0.85f);
+        Synth.Normalise(samples, 4 * Peak);
+        Synth.SoftLimit(samples, Peak);
         Synth.FadeEdges(samples, rate);
         return samples;
     }

@@ -4,7 +4,7 @@ namespace Plimbor.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds by name, synthesised on request: the effects "applause", "magic_short",
-/// "BalloonBroken" and "stone1", and the music playlist "music1" … "music3". The resource store
+/// "BalloonBroken", "stone1", "pick_up" and "not_here", and the music playlist "music1" … "music3". The resource store
 /// serves them under "Sounds/". Each call makes a new clip; callers keep what they need.
 /// </summary>
 public static class SoundLibrary
@@ -21,11 +21,17 @@ public static class SoundLibrary
     /// <summary>Something heavy landing.</summary>
     public const string Stone = "stone1";
 
+    /// <summary>A piece picked up.</summary>
+    public const string PickUp = Commons.Puzzle.PieceSounds.PickUpSound;
+
+    /// <summary>A piece let go on the board away from its slot.</summary>
+    public const string NotHere = Commons.Puzzle.PieceSounds.NotHereSound;
+
     /// <summary>The music, in the order it is played.</summary>
     public static IReadOnlyList<string> Playlist { get; } = MakePlaylist();
 
     /// <summary>Every name <see cref="Make"/> knows: the effects, then the playlist.</summary>
-    public static IReadOnlyList<string> Names { get; } = [Applause, MagicShort, BalloonBroken, Stone, .. Playlist];
+    public static IReadOnlyList<string> Names { get; } = [Applause, MagicShort, BalloonBroken, Stone, PickUp, NotHere, .. Playlist];
 
     /// <summary>The clip of that name, or null for a name the game has no sound of.</summary>
     public static AudioClip? Make(string name)
@@ -40,6 +46,10 @@ public static class SoundLibrary
                 return new AudioClip(name, Pop.Make(), 1, Synth.EffectRate);
             case Stone:
                 return new AudioClip(name, Thud.Make(), 1, Synth.EffectRate);
+            case PickUp:
+                return new AudioClip(name, Handling.PickUp(), 1, Synth.EffectRate);
+            case NotHere:
+                return new AudioClip(name, Handling.NotHere(), 1, Synth.EffectRate);
         }
         foreach (var sheet in TuneSheet.Playlist)
         {

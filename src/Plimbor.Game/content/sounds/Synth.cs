@@ -48,6 +48,28 @@ internal static class Synth
         }
     }
 
+    /// <summary>
+    /// Rounds off the peaks so none passes <paramref name="peak"/>, leaving quiet samples almost as
+    /// they are: the sound keeps its loudness with less headroom, so several can play together unclipped.
+    /// </summary>
+    public static void SoftLimit(float[] samples, float peak)
+    {
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = peak * float.Tanh(samples[i] / peak);
+    }
+
+    /// <summary>A one-pole high-pass filter run over the samples in place: what a low-pass at that cutoff takes away.</summary>
+    public static void HighPass(float[] samples, int rate, float cutoff)
+    {
+        var k = 1 - float.Exp(-float.Tau * cutoff / rate);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            low += k * (samples[i] - low);
+            samples[i] -= low;
+        }
+    }
+
     /// <summary>White noise in −1..1 from a seeded source, so a sound is the same every time.</summary>
     public static float Noise(Random random) => (float)(random.NextDouble() * 2 - 1);
 
