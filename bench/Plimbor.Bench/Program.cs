@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Plimbor.Bench;
 using Plimbor.Bench.DrawCost;
+using Plimbor.Bench.DrawList;
 using Plimbor.Bench.Game;
 using Plimbor.Bench.Soak;
 
@@ -10,8 +11,10 @@ using Plimbor.Bench.Soak;
 return args.FirstOrDefault() switch
 {
     DrawCostBenchmark.Mode => DrawCostBenchmark.Run(args.AsSpan(1)),
+    DrawListBenchmark.Mode => DrawListBenchmark.Run(),
     SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
-    BareWindow.Mode => BareWindow.Run(1280, 720),
+    BareWindow.Mode => BareWindow.Run(1280, 720, sameTextures: false),
+    BareWindow.SameTexturesMode => BareWindow.Run(1280, 720, sameTextures: true),
     IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
     InputLatencyBenchmark.Mode => InputLatencyBenchmark.Run(),
     StartUpBenchmark.Mode => StartUpBenchmark.Run(args.AsSpan(1)),

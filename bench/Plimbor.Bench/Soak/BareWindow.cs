@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Plimbor.Engine.Desktop.Hosting;
 using Raylib_cs;
@@ -5,42 +6,72 @@ using Raylib_cs;
 namespace Plimbor.Bench.Soak;
 
 /// <summary>
-/// The floor the game's memory and start-up are held to: a plain Raylib-cs window of the same size
-/// drawing one 1280 × 720 texture each frame, until its standard input closes. After its ready
-/// line it says how soon after its process started it drew its first frame, as the game's log does.
+/// The floors the game's memory is held to, each a plain Raylib-cs window of the game's size run
+/// until its standard input closes. The one-texture floor draws a single 1280 × 720 texture each
+/// frame. The same-textures floor holds and draws textures of the sizes it is sent, one line of
+/// <c>WxH</c> sizes at a time, and answers each line with <see cref="HeldLine"/> once a frame
+/// has drawn them all: under software GL a texture's GPU copy is process memory, so it holds
+/// what the game's textures cost with none of the game.
+/// After its ready line it says how soon after its process started it drew its first frame, as the game's log does.
 /// </summary>
 internal static class BareWindow
 {
     public const string Mode = "bare-window";
+    public const string SameTexturesMode = "bare-window-textures";
 
     /// <summary>The line it writes once its window is up and drawing.</summary>
     public const string ReadyLine = "ready";
 
-    public static unsafe int Run(int width, int height)
+    /// <summary>The line the same-textures floor writes once it holds the sizes it was last sent.</summary>
+    public const string HeldLine = "held";
+
+    private const int Cell = 16;
+
+    public static unsafe int Run(int width, int height, bool sameTextures)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(width, height, "bare window");
         if (!Raylib.IsWindowReady())
             return 2;
         Raylib.SetTargetFPS(60);
-        var image = Raylib.GenImageGradientLinear(1280, 720, 0, Color.SkyBlue, Color.Brown);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var held = new List<(Texture2D Texture, string Size)>();
+        if (!sameTextures)
+        {
+            var image = Raylib.GenImageGradientLinear(1280, 720, 0, Color.SkyBlue, Color.Brown);
+            held.Add((Raylib.LoadTextureFromImage(image), "1280x720"));
+            Raylib.UnloadImage(image);
+        }
+        var lines = new ConcurrentQueue<string>();
         var closed = false;
         var stdin = new Thread(() =>
         {
-            while (Console.In.ReadLine() is not null)
-            {
-            }
+            while (Console.In.ReadLine() is { } line)
+                lines.Enqueue(line);
             Volatile.Write(ref closed, true);
         }) { IsBackground = true };
         stdin.Start();
         var firstFrame = TimeSpan.Zero;
         for (var frame = 0; !Volatile.Read(ref closed) && !Raylib.WindowShouldClose(); frame++)
         {
+            var answer = false;
+            while (lines.TryDequeue(out var line))
+            {
+                Hold(held, line);
+                answer = true;
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Beige);
-            Raylib.DrawTexture(texture, 0, 0, Color.White);
+            if (sameTextures)
+            {
+                for (var i = 0; i < held.Count; i++)
+                {
+                    var t = held[i].Texture;
+                    var at = new Rectangle(i * Cell % width, i * Cell / width * Cell, Cell, Cell);
+                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), at, default, 0, Color.White);
+                }
+            }
+            else
+                Raylib.DrawTexture(held[0].Texture, 0, 0, Color.White);
             Raylib.EndDrawing();
             if (frame == 0)
                 firstFrame = SinceProcessStart();
@@ -49,8 +80,11 @@ internal static class BareWindow
                 Console.WriteLine(ReadyLine);
                 Console.WriteLine($"{DesktopHost.FirstFrameLog} {firstFrame.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms after the start");
             }
+            if (answer)
+                Console.WriteLine(HeldLine);
         }
-        Raylib.UnloadTexture(texture);
+        foreach (var (texture, _) in held)
+            Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         return 0;
     }
@@ -60,5 +94,38 @@ internal static class BareWindow
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return DateTime.Now - process.StartTime;
+    }
+
+    /// <summary>One line for the same-textures floor: the sizes of every texture to hold now.</summary>
+    public static string SizesLine(List<(int Width, int Height)> sizes)
+    {
+        var parts = new string[sizes.Count];
+        for (var i = 0; i < sizes.Count; i++)
+            parts[i] = string.Create(CultureInfo.InvariantCulture, $"{sizes[i].Width}x{sizes[i].Height}");
+        Array.Sort(parts, StringComparer.Ordinal);
+        return string.Join(' ', parts);
+    }
+
+    // Keeps the textures whose sizes are still asked for, lets the rest go, and makes the missing ones.
+    private static void Hold(List<(Texture2D Texture, string Size)> held, string line)
+    {
+        var wanted = new List<string>(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            if (!wanted.Remove(held[i].Size))
+            {
+                Raylib.UnloadTexture(held[i].Texture);
+                held.RemoveAt(i);
+            }
+        }
+        foreach (var size in wanted)
+        {
+            var x = size.IndexOf('x', StringComparison.Ordinal);
+            var w = int.Parse(size.AsSpan(0, x), CultureInfo.InvariantCulture);
+            var h = int.Parse(size.AsSpan(x + 1), CultureInfo.InvariantCulture);
+            var image = Raylib.GenImageGradientLinear(w, h, 0, Color.SkyBlue, Color.Brown);
+            held.Add((Raylib.LoadTextureFromImage(image), size));
+            Raylib.UnloadImage(image);
+        }
     }
 }

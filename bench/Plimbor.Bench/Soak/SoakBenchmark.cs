@@ -13,11 +13,13 @@ namespace Plimbor.Bench.Soak;
 
 /// <summary>
 /// Plays the game in a real window from its main menu through the nine levels, several times
-/// over, with the game's own scripted player (adverts, balloons and all), beside a bare Raylib
-/// window of the same size in a second process. Every few frames it reads both resident sizes;
-/// after each play-through it reports the game's resident and managed memory and its textures on
-/// the GPU. Holds the game to at most 50 MB above the bare window throughout, and to no growth
-/// from one play-through to the next.
+/// over, with the game's own scripted player (adverts, balloons and all), beside two bare Raylib
+/// windows of the same size in processes of their own: one drawing a single texture, one holding
+/// the textures the game holds at that moment. Every few frames it reads the three resident
+/// sizes, the game's as its peak since the last reading; for each level of each play-through it prints the game's peak and its most above each
+/// floor, and after each play-through the game's resident and managed memory and its textures on
+/// the GPU. Holds the game to at most 30 MB above the same-textures floor and 50 MB above the
+/// one-texture floor throughout, and to no growth from one play-through to the next.
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -25,7 +27,8 @@ internal static class SoakBenchmark
 
     private const int Width = 1280;
     private const int Height = 720;
-    private const double AllowedAboveBare = 50;
+    private const double AllowedAboveSameTextures = 30;
+    private const double AllowedAboveSingleTexture = 50;
     private const double AllowedGrowth = 10;
     private const int SampleEveryFrames = 5;
 
@@ -46,21 +49,12 @@ internal static class SoakBenchmark
             return 2;
         }
         EngineLog.ConsoleEnabled = false;
-        using var bare = StartBareWindow();
+        using var floors = Floors.Start();
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = Width, Height = Height, Title = "Plimbor soak", DropPixelsOnceUploaded = true });
-        try
-        {
-            return Play(host, bare, loops) ? 0 : 1;
-        }
-        finally
-        {
-            bare.StandardInput.Close();
-            if (!bare.WaitForExit(5000))
-                bare.Kill();
-        }
+        return Play(host, floors, loops) ? 0 : 1;
     }
 
-    private static bool Play(DesktopHost host, Process bare, int loops)
+    private static bool Play(DesktopHost host, Floors floors, int loops)
     {
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false });
@@ -69,19 +63,20 @@ internal static class SoakBenchmark
         var player = AutoPlayer.AddTo(runtime.Scene);
         for (var i = 0; i < 10; i++)
             runtime.RunFrame(1f / 60f);
+        ResidentMemory.PeakOfThisProcessSinceLastAsked();
         var c = CultureInfo.InvariantCulture;
-        var startGame = ResidentMemory.OfThisProcess();
-        var startBare = ResidentMemory.OfProcess(bare.Id);
-        Console.WriteLine(string.Create(c, $"main menu: game {startGame:F0} MB, bare window {startBare:F0} MB, {startGame - startBare:F0} MB above"));
+        var sizes = new List<(int Width, int Height)>();
+        var menu = Sample(host, floors, sizes);
+        Console.WriteLine(string.Create(c, $"main menu: game {menu.Game:F0} MB; one-texture floor {menu.Single:F0} MB, {menu.AboveSingle:F0} MB above; same-textures floor ({sizes.Count} textures) {menu.Same:F0} MB, {menu.AboveSame:F0} MB above"));
 
-        var worstAbove = startGame - startBare;
-        var worstAt = "main menu";
-        var worstBreakdown = WorstMoment(bare);
+        var worstSingle = new Worst(menu.AboveSingle, "main menu", WorstMoment(floors.SingleTextureId));
+        var worstSame = new Worst(menu.AboveSame, "main menu", WorstMoment(floors.SameTexturesId));
         var loopEnds = new List<double>();
         var watch = Stopwatch.StartNew();
         for (var loop = 1; loop <= loops; loop++)
         {
             var frames = 0;
+            var point = new PointPeak(loop, PuzzleLevel.CurrentLevel);
             while (player.LevelsSolved < loop * PictureCatalog.LevelCount)
             {
                 if (++frames > FramesPerPlayThrough)
@@ -90,35 +85,54 @@ internal static class SoakBenchmark
                     return false;
                 }
                 runtime.RunFrame(1f / 60f);
-                // Both sizes are read every few frames, so a peak while a level is made is seen too.
+                // The sizes are read every few frames, so a peak while a level is made is seen too.
                 if (frames % SampleEveryFrames != 0)
                     continue;
-                var above = ResidentMemory.OfThisProcess() - ResidentMemory.OfProcess(bare.Id);
-                if (above > worstAbove)
+                if (PuzzleLevel.CurrentLevel != point.Level)
                 {
-                    (worstAbove, worstAt) = (above, string.Create(c, $"play-through {loop}, level {PuzzleLevel.CurrentLevel}"));
-                    worstBreakdown = WorstMoment(bare);
+                    point.Print();
+                    point = new PointPeak(loop, PuzzleLevel.CurrentLevel);
                 }
+                var s = Sample(host, floors, sizes);
+                point.Add(s, sizes.Count);
+                if (s.AboveSingle > worstSingle.Above)
+                    worstSingle = new Worst(s.AboveSingle, point.Name, WorstMoment(floors.SingleTextureId));
+                if (s.AboveSame > worstSame.Above)
+                    worstSame = new Worst(s.AboveSame, point.Name, WorstMoment(floors.SameTexturesId));
             }
+            point.Print();
             var resident = ResidentMemory.OfThisProcess();
             loopEnds.Add(resident);
             Console.WriteLine(string.Create(c,
-                $"play-through {loop}: resident {resident:F0} MB (bare window {ResidentMemory.OfProcess(bare.Id):F0} MB), managed {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {host.Renderer.TexturesOnGpu} textures on the GPU, {watch.Elapsed.TotalSeconds:F0} s so far"));
+                $"play-through {loop}: resident {resident:F0} MB (floors {floors.SingleTexture:F0} and {floors.SameTextures:F0} MB), managed {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {host.Renderer.TexturesOnGpu} textures on the GPU, {watch.Elapsed.TotalSeconds:F0} s so far"));
         }
 
         var growth = loopEnds[^1] - loopEnds[0];
-        var withinBare = worstAbove <= AllowedAboveBare;
+        var sameMet = worstSame.Above <= AllowedAboveSameTextures;
+        var singleMet = worstSingle.Above <= AllowedAboveSingleTexture;
         var flat = growth <= AllowedGrowth;
-        Console.WriteLine(string.Create(c, $"most above the bare window: {worstAbove:F0} MB ({worstAt}); target at most {AllowedAboveBare:F0} MB: {(withinBare ? "met" : "NOT MET")}"));
-        Console.WriteLine($"at that moment: {worstBreakdown}");
-        Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {(flat ? "met" : "NOT MET")}"));
-        return withinBare && flat;
+        Console.WriteLine(string.Create(c, $"most above the same-textures floor: {worstSame.Above:F0} MB ({worstSame.At}); target at most {AllowedAboveSameTextures:F0} MB: {Verdict(sameMet)}"));
+        Console.WriteLine($"at that moment: {worstSame.Breakdown}");
+        Console.WriteLine(string.Create(c, $"most above the one-texture floor: {worstSingle.Above:F0} MB ({worstSingle.At}); target at most {AllowedAboveSingleTexture:F0} MB: {Verdict(singleMet)}"));
+        Console.WriteLine($"at that moment: {worstSingle.Breakdown}");
+        Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {Verdict(flat)}"));
+        return sameMet && singleMet && flat;
     }
 
-    // Where a process's memory is: the C heap, other anonymous memory (the managed heap, the GPU
-    // copies under software GL) and mapped files, from its smaps.
-    private static string WorstMoment(Process bare) => string.Create(CultureInfo.InvariantCulture,
-        $"the game: managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB committed, {Breakdown(Environment.ProcessId)}; the bare window: {Breakdown(bare.Id)}");
+    private static string Verdict(bool met) => met ? "met" : "NOT MET";
+
+    // The same-textures floor is brought to the game's textures first, then all three are read at once.
+    private static Reading Sample(DesktopHost host, Floors floors, List<(int Width, int Height)> sizes)
+    {
+        host.Renderer.ListTexturesOnGpu(sizes);
+        floors.Hold(sizes);
+        return new Reading(ResidentMemory.PeakOfThisProcessSinceLastAsked(), floors.SingleTexture, floors.SameTextures);
+    }
+
+    // Where the memory of the game and of a floor is: the C heap, other anonymous memory (the
+    // managed heap, the GPU copies under software GL) and mapped files, from their smaps.
+    private static string WorstMoment(int floor) => string.Create(CultureInfo.InvariantCulture,
+        $"the game: managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB committed, {Breakdown(Environment.ProcessId)}; the floor: {Breakdown(floor)}");
 
     private static string Breakdown(int pid)
     {
@@ -138,18 +152,37 @@ internal static class SoakBenchmark
             $"C heap {heap / 1024.0:F0} MB, other anonymous memory {anonymous / 1024.0:F0} MB, mapped files {files / 1024.0:F0} MB");
     }
 
-    private static Process StartBareWindow()
+    private readonly record struct Reading(double Game, double Single, double Same)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        public double AboveSingle => Game - Single;
+
+        public double AboveSame => Game - Same;
+    }
+
+    private sealed record Worst(double Above, string At, string Breakdown);
+
+    /// <summary>The game's peak and its most above each floor while one level of one play-through is on.</summary>
+    private sealed class PointPeak(int loop, int level)
+    {
+        private double game, aboveSingle = double.NegativeInfinity, aboveSame = double.NegativeInfinity;
+        private int textures;
+
+        public int Level => level;
+
+        public string Name => string.Create(CultureInfo.InvariantCulture, $"play-through {loop}, level {level}");
+
+        public void Add(Reading r, int texturesHeld)
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(BareWindow.Mode);
-        var bare = Process.Start(start) ?? throw new InvalidOperationException("the bare window did not start");
-        if (bare.StandardOutput.ReadLine() != BareWindow.ReadyLine)
-            throw new InvalidOperationException("the bare window did not come up");
-        return bare;
+            game = Math.Max(game, r.Game);
+            aboveSingle = Math.Max(aboveSingle, r.AboveSingle);
+            aboveSame = Math.Max(aboveSame, r.AboveSame);
+            textures = Math.Max(textures, texturesHeld);
+        }
+
+        public void Print()
+        {
+            if (game > 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name}: game at most {game:F0} MB, at most {aboveSingle:F0} MB above the one-texture floor, {aboveSame:F0} MB above the same-textures floor (up to {textures} textures)"));
+        }
     }
 }

@@ -105,6 +105,8 @@ public sealed class DesktopHost : IDisposable
         // Sound opens after the window and closes before it; without a device the game runs silently.
         var audio = new RaylibAudioBackend();
 
+        if (options.DropPixelsOnceUploaded)
+            NativeHeap.ReturnLargeBlocksAtOnce();
         var renderer = new RaylibFrameRenderer(options.Font) { DropPixelsOnceUploaded = options.DropPixelsOnceUploaded };
         var at = Raylib.GetWindowPosition();
         EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.Font?.Name ?? "the built-in font"}");

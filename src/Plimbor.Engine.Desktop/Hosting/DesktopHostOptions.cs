@@ -30,6 +30,7 @@ public sealed record DesktopHostOptions
     /// <summary>
     /// Lets go of each texture's pixels once they are on the GPU, so pictures are held once: for
     /// a game that never draws a texture in a second window nor uploads it again once released.
+    /// Large blocks of the C heap then go back to the system as soon as they are freed, too.
     /// </summary>
     public bool DropPixelsOnceUploaded { get; init; }
 

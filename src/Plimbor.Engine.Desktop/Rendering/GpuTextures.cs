@@ -97,6 +97,15 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>How many textures have a GPU copy.</summary>
     public int Count => uploaded.Count;
 
+    /// <summary>Adds the width and height of every GPU copy to <paramref name="into"/>.</summary>
+    public void AddSizesTo(List<(int Width, int Height)> into)
+    {
+        foreach (var u in uploaded)
+            into.Add((u.Gpu.Width, u.Gpu.Height));
+        if (blank is { } b)
+            into.Add((b.Width, b.Height));
+    }
+
     /// <summary>Frees the GPU copies that their textures let go of; another window's are left to it.</summary>
     public void FreeReleased()
     {

@@ -42,8 +42,8 @@ internal sealed class LastDrawnFrame
             || Raylib.IsWindowFocused() != focused || Raylib.IsWindowMinimized() != minimised
             || frame.Background != background)
             return false;
-        var next = frame.Quads;
-        if (next.Count != quads.Count || commands.Count != gui.Count || items.Count != uiItems.Count)
+        var next = frame.QuadsInPlace;
+        if (next.Length != quads.Count || commands.Count != gui.Count || items.Count != uiItems.Count)
             return false;
         for (var i = 0; i < uiItems.Count; i++)
         {
@@ -70,8 +70,8 @@ internal sealed class LastDrawnFrame
         for (var i = 0; i < items.Count; i++)
             uiItems.Add(DrawnUiItem.Of(items[i]));
         quads.Clear();
-        var drawn = frame.Quads;
-        for (var i = 0; i < drawn.Count; i++)
+        var drawn = frame.QuadsInPlace;
+        for (var i = 0; i < drawn.Length; i++)
             quads.Add(DrawnQuad.Of(drawn[i]));
         gui.Clear();
         for (var i = 0; i < commands.Count; i++)

@@ -27,6 +27,33 @@ internal static partial class NativeHeap
         }
     }
 
+    // glibc's option number for the size from which a block is mapped on its own.
+    private const int MmapThreshold = -3;
+    private const int LargeBlock = 128 * 1024;
+
+    /// <summary>
+    /// Has every block of 128 kB or more mapped on its own, so it goes back to the system the
+    /// moment it is freed. glibc otherwise raises that size to the largest block freed so far,
+    /// and a picture's painting surfaces, freed on the painting threads, then stay in those
+    /// threads' heaps after their textures are made.
+    /// </summary>
+    public static void ReturnLargeBlocksAtOnce()
+    {
+        if (unavailable)
+            return;
+        try
+        {
+            MallOpt(MmapThreshold, LargeBlock);
+        }
+        catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

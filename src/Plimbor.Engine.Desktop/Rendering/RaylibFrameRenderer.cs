@@ -79,6 +79,18 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>How many textures have a copy on the GPU now.</summary>
     public int TexturesOnGpu => textures.Count;
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the width and height of every texture this window holds
+    /// on the GPU now, the fonts' glyph atlases included, for measuring memory against a window
+    /// that holds the same.
+    /// </summary>
+    public void ListTexturesOnGpu(List<(int Width, int Height)> into)
+    {
+        into.Clear();
+        textures.AddSizesTo(into);
+        fonts.AddAtlasSizesTo(into);
+    }
+
     internal void ForgetCapture() => LastCapture = null;
 
     /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>
@@ -99,10 +111,10 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(drawList.Background.ToRaylib());
-        var quads = drawList.Quads;
-        for (var i = 0; i < quads.Count; i++)
+        var quads = drawList.QuadsInPlace;
+        for (var i = 0; i < quads.Length; i++)
         {
-            var q = quads[i];
+            ref readonly var q = ref quads[i];
             if (q.Outline.IsDrawn && outline.IsReady)
             {
                 outline.Begin(q);

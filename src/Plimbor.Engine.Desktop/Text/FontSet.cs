@@ -50,6 +50,16 @@ internal sealed class FontSet : IDisposable
         return entry.Font;
     }
 
+    /// <summary>Adds the width and height of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
+    public void AddAtlasSizesTo(List<(int Width, int Height)> into)
+    {
+        foreach (var (font, builtIn) in bySize.Values)
+        {
+            if (!builtIn)
+                into.Add((font.Texture.Width, font.Texture.Height));
+        }
+    }
+
     /// <summary>Unloads the TrueType fonts; the built-in one is Raylib's to keep.</summary>
     public void Dispose()
     {

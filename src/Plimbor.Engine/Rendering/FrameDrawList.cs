@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Plimbor.Engine.Particles;
 
 namespace Plimbor.Engine.Rendering;
@@ -15,6 +16,9 @@ public sealed class FrameDrawList
 
     /// <summary>The quads to draw, first at the back.</summary>
     public IReadOnlyList<SpriteQuad> Quads => quads;
+
+    /// <summary>The same quads, read in place: a backend walks them every frame without copying each.</summary>
+    public ReadOnlySpan<SpriteQuad> QuadsInPlace => CollectionsMarshal.AsSpan(quads);
 
     /// <summary>The colour the frame is cleared to: the main camera's background, black without a camera.</summary>
     public Color Background { get; private set; } = Color.Black;

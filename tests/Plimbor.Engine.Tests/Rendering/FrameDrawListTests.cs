@@ -92,6 +92,38 @@ public class FrameDrawListTests
         Assert.Equal("d b c a", Names(t.Build()));
     }
 
+    // Few moves are put right one by one, many by a whole sort: both must give the full order.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(3, 1)]
+    [InlineData(8, 0)]
+    [InlineData(9, 2)]
+    [InlineData(60, 5)]
+    public void Quads_stay_in_draw_order_after_orders_change_and_renderers_are_added_between_frames(int moves, int added)
+    {
+        var random = new Random(moves * 31 + added);
+        var renderers = new List<SpriteRenderer>();
+        var t = new DrawListScene(s =>
+        {
+            for (var i = 0; i < 40; i++)
+                renderers.Add(DrawListScene.AddSquare(s, $"r{i}", Vector3.Zero, order: random.Next(5)));
+        });
+        t.Build();
+
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < moves; i++)
+                renderers[random.Next(renderers.Count)].SortingOrder = random.Next(-2, 8);
+            for (var i = 0; i < added; i++)
+                // The first at the default order: added without any order changing, yet it goes before the others.
+                renderers.Add(DrawListScene.AddSquare(t.Scene, $"n{round}.{i}", Vector3.Zero, order: i == 0 ? 0 : random.Next(-2, 8)));
+
+            var expected = string.Join(' ', renderers.OrderBy(r => r.SortingOrder).ThenBy(r => r.Sequence).Select(r => r.SceneObject.Name));
+            Assert.Equal(expected, Names(t.Build()));
+        }
+    }
+
     [Fact]
     public void Renderers_that_cannot_be_seen_make_no_quad()
     {
