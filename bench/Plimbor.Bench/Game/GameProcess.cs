@@ -57,6 +57,9 @@ internal sealed class GameProcess : IDisposable
         return null;
     }
 
+    /// <summary>The next log line; null once the game has ended.</summary>
+    public string? ReadLine() => process.StandardOutput.ReadLine();
+
     /// <summary>Keeps reading the log so the game never blocks on a full pipe.</summary>
     public void DrainOutput() => _ = Task.Run(() => process.StandardOutput.ReadToEnd());
 

@@ -38,16 +38,26 @@ internal static class SoakBenchmark
     public static int Run(ReadOnlySpan<string> args)
     {
         var loops = 3;
-        if (args.Length != 0 && !(args.Length == 2 && args[0] == "--loops" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out loops) && loops >= 2))
+        string? exe = null;
+        for (var i = 0; i < args.Length; i++)
         {
-            Console.Error.WriteLine($"usage: {Mode} [--loops N]   (N a whole number of at least 2)");
-            return 2;
+            if (i + 1 < args.Length && args[i] == "--loops" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out loops) && loops >= 2)
+                i++;
+            else if (i + 1 < args.Length && args[i] == "--exe")
+                exe = args[++i];
+            else
+            {
+                Console.Error.WriteLine($"usage: {Mode} [--loops N] [--exe PATH]   (N a whole number of at least 2; PATH a release executable, played as its own process)");
+                return 2;
+            }
         }
         if (!DisplayProbe.HasDisplay(out var reason))
         {
             Console.Error.WriteLine($"{Mode}: cannot open a window ({reason})");
             return 2;
         }
+        if (exe is not null)
+            return ReleaseSoak.Run(exe, loops);
         EngineLog.ConsoleEnabled = false;
         using var floors = Floors.Start();
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = Width, Height = Height, Title = "Plimbor soak", DropPixelsOnceUploaded = true });
@@ -129,28 +139,9 @@ internal static class SoakBenchmark
         return new Reading(ResidentMemory.PeakOfThisProcessSinceLastAsked(), floors.SingleTexture, floors.SameTextures);
     }
 
-    // Where the memory of the game and of a floor is: the C heap, other anonymous memory (the
-    // managed heap, the GPU copies under software GL) and mapped files, from their smaps.
+    // Where the memory of the game and of a floor is.
     private static string WorstMoment(int floor) => string.Create(CultureInfo.InvariantCulture,
-        $"the game: managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB committed, {Breakdown(Environment.ProcessId)}; the floor: {Breakdown(floor)}");
-
-    private static string Breakdown(int pid)
-    {
-        long heap = 0, anonymous = 0, files = 0;
-        var kind = 0;
-        foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
-        {
-            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
-                kind = line.EndsWith("[heap]", StringComparison.Ordinal) ? 0 : line.Contains('/') ? 2 : 1;
-            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
-            {
-                var kb = long.Parse(line.AsSpan(4).Trim().TrimEnd(" kB"), CultureInfo.InvariantCulture);
-                _ = kind switch { 0 => heap += kb, 1 => anonymous += kb, _ => files += kb };
-            }
-        }
-        return string.Create(CultureInfo.InvariantCulture,
-            $"C heap {heap / 1024.0:F0} MB, other anonymous memory {anonymous / 1024.0:F0} MB, mapped files {files / 1024.0:F0} MB");
-    }
+        $"the game: managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB committed, {ResidentMemory.Breakdown(Environment.ProcessId)}; the floor: {ResidentMemory.Breakdown(floor)}");
 
     private readonly record struct Reading(double Game, double Single, double Same)
     {
