@@ -39,7 +39,12 @@ internal sealed class Floors : IDisposable
         sentSizes = line;
         same.StandardInput.WriteLine(line);
         same.StandardInput.Flush();
-        if (same.StandardOutput.ReadLine() != BareWindow.HeldLine)
+        // Past the other lines a bare window writes (when it drew its first frame).
+        string? answer;
+        while ((answer = same.StandardOutput.ReadLine()) is not null && answer != BareWindow.HeldLine)
+        {
+        }
+        if (answer is null)
             throw new InvalidOperationException("the same-textures floor stopped answering");
     }
 
