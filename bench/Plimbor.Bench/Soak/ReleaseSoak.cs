@@ -13,6 +13,7 @@ namespace Plimbor.Bench.Soak;
 /// </summary>
 internal static class ReleaseSoak
 {
+    private const double AllowedAboveSameTextures = 30;
     private const double AllowedAboveSingleTexture = 50;
     private const double AllowedGrowth = 10;
     private const int ReadEveryMilliseconds = 50;
@@ -20,7 +21,7 @@ internal static class ReleaseSoak
     private const string LevelLine = "CurrentLevel :";
     private const string SolvedLine = "Autoplay: level ";
 
-    public static int Run(string exe, int loops)
+    public static int Run(string exe, int loops, TextureRecord? textures)
     {
         if (!File.Exists(exe))
         {
@@ -36,9 +37,10 @@ internal static class ReleaseSoak
         reader.Start();
 
         var point = "main menu";
-        double pointPeak = 0, pointAbove = double.NegativeInfinity;
-        double worst = double.NegativeInfinity;
-        string worstAt = "", worstBreakdown = "";
+        Feed(floors, textures, point);
+        double pointPeak = 0, pointAbove = double.NegativeInfinity, pointAboveSame = double.NegativeInfinity;
+        double worst = double.NegativeInfinity, worstSame = double.NegativeInfinity;
+        string worstAt = "", worstBreakdown = "", worstSameAt = "";
         var loopEnds = new List<double>();
         var solvedSeen = 0;
         ResidentMemory.PeakSinceLastAsked(game.Id);
@@ -48,10 +50,11 @@ internal static class ReleaseSoak
             var now = state.Point;
             if (now != point)
             {
-                Print(point, pointPeak, pointAbove);
+                Print(point, pointPeak, pointAbove, pointAboveSame);
                 point = now;
+                Feed(floors, textures, point);
                 pointPeak = 0;
-                pointAbove = double.NegativeInfinity;
+                pointAbove = pointAboveSame = double.NegativeInfinity;
             }
             double peak;
             try
@@ -65,6 +68,13 @@ internal static class ReleaseSoak
             var above = peak - floors.SingleTexture;
             pointPeak = Math.Max(pointPeak, peak);
             pointAbove = Math.Max(pointAbove, above);
+            if (textures is not null)
+            {
+                var aboveSame = peak - floors.SameTextures;
+                pointAboveSame = Math.Max(pointAboveSame, aboveSame);
+                if (aboveSame > worstSame)
+                    (worstSame, worstSameAt) = (aboveSame, point);
+            }
             if (above > worst)
             {
                 worst = above;
@@ -80,7 +90,7 @@ internal static class ReleaseSoak
             }
             solvedSeen = solved;
         }
-        Print(point, pointPeak, pointAbove);
+        Print(point, pointPeak, pointAbove, pointAboveSame);
         if (state.Solved < levels || loopEnds.Count < 2)
         {
             Console.WriteLine($"the game solved {state.Solved} of {levels} levels before it ended: FAILED");
@@ -88,19 +98,31 @@ internal static class ReleaseSoak
         }
         var growth = loopEnds[^1] - loopEnds[0];
         var met = worst <= AllowedAboveSingleTexture;
+        var sameMet = textures is null || worstSame <= AllowedAboveSameTextures;
+        if (textures is not null)
+            Console.WriteLine(string.Create(c, $"most above the same-textures floor: {worstSame:F0} MB ({worstSameAt}); target at most {AllowedAboveSameTextures:F0} MB: {Verdict(sameMet)}"));
         var flat = growth <= AllowedGrowth;
         Console.WriteLine(string.Create(c, $"most above the one-texture floor: {worst:F0} MB ({worstAt}); target at most {AllowedAboveSingleTexture:F0} MB: {Verdict(met)}"));
         Console.WriteLine($"at that moment: {worstBreakdown}");
         Console.WriteLine(string.Create(c, $"growth from the end of play-through 1 to the end of play-through {loops}: {growth:F0} MB; target at most {AllowedGrowth:F0} MB: {Verdict(flat)}"));
-        return met && flat ? 0 : 1;
+        return met && sameMet && flat ? 0 : 1;
     }
 
     private static string Verdict(bool met) => met ? "met" : "NOT MET";
 
-    private static void Print(string point, double peak, double above)
+    private static void Print(string point, double peak, double above, double aboveSame)
     {
-        if (peak > 0)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{point}: game at most {peak:F0} MB, at most {above:F0} MB above the one-texture floor"));
+        if (peak <= 0)
+            return;
+        var same = double.IsFinite(aboveSame) ? string.Create(CultureInfo.InvariantCulture, $", {aboveSame:F0} MB above the same-textures floor") : "";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{point}: game at most {peak:F0} MB, at most {above:F0} MB above the one-texture floor{same}"));
+    }
+
+    // The same-textures floor holds what the recorded soak's game held at this point.
+    private static void Feed(Floors floors, TextureRecord? textures, string point)
+    {
+        if (textures?.For(point) is { } line)
+            floors.Hold(line);
     }
 
     // "CurrentLevel :3" starts a level; "Autoplay: level 3 solved in ..." ends one.

@@ -38,16 +38,20 @@ internal static class SoakBenchmark
     public static int Run(ReadOnlySpan<string> args)
     {
         var loops = 3;
-        string? exe = null;
+        string? exe = null, record = null, textures = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (i + 1 < args.Length && args[i] == "--loops" && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out loops) && loops >= 2)
                 i++;
             else if (i + 1 < args.Length && args[i] == "--exe")
                 exe = args[++i];
+            else if (i + 1 < args.Length && args[i] == "--record")
+                record = args[++i];
+            else if (i + 1 < args.Length && args[i] == "--textures")
+                textures = args[++i];
             else
             {
-                Console.Error.WriteLine($"usage: {Mode} [--loops N] [--exe PATH]   (N a whole number of at least 2; PATH a release executable, played as its own process)");
+                Console.Error.WriteLine($"usage: {Mode} [--loops N] [--record FILE | --exe PATH [--textures FILE]]   (N a whole number of at least 2; --record keeps the textures held at each point, --textures feeds them to the same-textures floor of a release executable's soak)");
                 return 2;
             }
         }
@@ -57,14 +61,18 @@ internal static class SoakBenchmark
             return 2;
         }
         if (exe is not null)
-            return ReleaseSoak.Run(exe, loops);
+            return ReleaseSoak.Run(exe, loops, textures is null ? null : TextureRecord.Load(textures));
         EngineLog.ConsoleEnabled = false;
         using var floors = Floors.Start();
         using var host = DesktopHost.Open(new DesktopHostOptions { Width = Width, Height = Height, Title = "Plimbor soak", DropPixelsOnceUploaded = true });
-        return Play(host, floors, loops) ? 0 : 1;
+        var held = new TextureRecord();
+        var met = Play(host, floors, loops, held);
+        if (record is not null)
+            held.Save(record);
+        return met ? 0 : 1;
     }
 
-    private static bool Play(DesktopHost host, Floors floors, int loops)
+    private static bool Play(DesktopHost host, Floors floors, int loops, TextureRecord textures)
     {
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false });
@@ -77,6 +85,7 @@ internal static class SoakBenchmark
         var c = CultureInfo.InvariantCulture;
         var sizes = new List<(int Width, int Height)>();
         var menu = Sample(host, floors, sizes);
+        textures.Note("main menu", sizes);
         Console.WriteLine(string.Create(c, $"main menu: game {menu.Game:F0} MB; one-texture floor {menu.Single:F0} MB, {menu.AboveSingle:F0} MB above; same-textures floor ({sizes.Count} textures) {menu.Same:F0} MB, {menu.AboveSame:F0} MB above"));
 
         var worstSingle = new Worst(menu.AboveSingle, "main menu", WorstMoment(floors.SingleTextureId));
@@ -105,6 +114,7 @@ internal static class SoakBenchmark
                 }
                 var s = Sample(host, floors, sizes);
                 point.Add(s, sizes.Count);
+                textures.Note(point.Name, sizes);
                 if (s.AboveSingle > worstSingle.Above)
                     worstSingle = new Worst(s.AboveSingle, point.Name, WorstMoment(floors.SingleTextureId));
                 if (s.AboveSame > worstSame.Above)
