@@ -31,7 +31,8 @@ internal static class ReleaseSoak
         var c = CultureInfo.InvariantCulture;
         var levels = loops * PictureCatalog.LevelCount;
         using var floors = Floors.Start();
-        using var game = GameProcess.Start(exe, "--autoplay", "--levels", levels.ToString(c));
+        // One level more than measured, so the last play-through's end is read before the game quits.
+        using var game = GameProcess.Start(exe, "--autoplay", "--levels", (levels + 1).ToString(c));
         var state = new LogState();
         var reader = new Thread(() => Follow(game, state)) { IsBackground = true, Name = "game log" };
         reader.Start();
