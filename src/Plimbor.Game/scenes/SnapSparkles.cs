@@ -12,6 +12,10 @@ namespace Plimbor.Game.Scenes;
 /// </summary>
 public sealed class SnapSparkles : Behaviour
 {
+    // Up and down the screen, y up.
+    private static readonly Vector2 up = new(0, 1);
+    private static readonly Vector2 down = new(0, -1);
+
     /// <summary>Sparkles spread evenly round the piece's outline in each burst.</summary>
     public const int AlongOutline = 40;
 
@@ -72,13 +76,13 @@ public sealed class SnapSparkles : Behaviour
     {
         var (w, h) = (2 * half.X, 2 * half.Y);
         if (distance < w)
-            return (new Vector2(-half.X + distance, -half.Y), -Vector2.UnitY);
+            return (new Vector2(-half.X + distance, -half.Y), down);
         distance -= w;
         if (distance < h)
             return (new Vector2(half.X, -half.Y + distance), Vector2.UnitX);
         distance -= h;
         if (distance < w)
-            return (new Vector2(half.X - distance, half.Y), Vector2.UnitY);
+            return (new Vector2(half.X - distance, half.Y), up);
         distance -= w;
         return (new Vector2(-half.X, half.Y - float.Min(distance, h)), -Vector2.UnitX);
     }

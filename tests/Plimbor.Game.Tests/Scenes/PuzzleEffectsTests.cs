@@ -10,6 +10,10 @@ namespace Plimbor.Game.Tests.Scenes;
 
 public sealed class PuzzleEffectsTests : IDisposable
 {
+    // Up and down the screen, y up.
+    private static readonly Vector2 up = new(0, 1);
+    private static readonly Vector2 down = new(0, -1);
+
     public void Dispose()
     {
         PuzzlePlay.Reset();
@@ -40,11 +44,11 @@ public sealed class PuzzleEffectsTests : IDisposable
         {
             var at = new Vector2(p.Position.X - slot.X, p.Position.Y - slot.Y);
             Assert.True(float.Abs(at.X) < half.X + near && float.Abs(at.Y) < half.Y + near, $"{at} within the piece's cell {half}");
-            if (float.Abs(at.Y + half.Y) < near && Vector2.Dot(p.Velocity, -Vector2.UnitY) > 0)
+            if (float.Abs(at.Y + half.Y) < near && Vector2.Dot(p.Velocity, down) > 0)
                 sides[0]++;
             if (float.Abs(at.X - half.X) < near && Vector2.Dot(p.Velocity, Vector2.UnitX) > 0)
                 sides[1]++;
-            if (float.Abs(at.Y - half.Y) < near && Vector2.Dot(p.Velocity, Vector2.UnitY) > 0)
+            if (float.Abs(at.Y - half.Y) < near && Vector2.Dot(p.Velocity, up) > 0)
                 sides[2]++;
             if (float.Abs(at.X + half.X) < near && Vector2.Dot(p.Velocity, -Vector2.UnitX) > 0)
                 sides[3]++;
