@@ -85,7 +85,7 @@ internal static class SoakBenchmark
         var c = CultureInfo.InvariantCulture;
         var sizes = new List<(int Width, int Height)>();
         var menu = Sample(host, floors, sizes);
-        textures.Note("main menu", sizes);
+        textures.Note("main menu", sizes, menu.Game);
         Console.WriteLine(string.Create(c, $"main menu: game {menu.Game:F0} MB; one-texture floor {menu.Single:F0} MB, {menu.AboveSingle:F0} MB above; same-textures floor ({sizes.Count} textures) {menu.Same:F0} MB, {menu.AboveSame:F0} MB above"));
 
         var worstSingle = new Worst(menu.AboveSingle, "main menu", WorstMoment(floors.SingleTextureId));
@@ -114,7 +114,7 @@ internal static class SoakBenchmark
                 }
                 var s = Sample(host, floors, sizes);
                 point.Add(s, sizes.Count);
-                textures.Note(point.Name, sizes);
+                textures.Note(point.Name, sizes, s.Game);
                 if (s.AboveSingle > worstSingle.Above)
                     worstSingle = new Worst(s.AboveSingle, point.Name, WorstMoment(floors.SingleTextureId));
                 if (s.AboveSame > worstSame.Above)
