@@ -108,7 +108,6 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
     private static Runtime Start(DesktopHost host, string scene, string language)
     {
         Clock.Wall = new SystemClock();
-        PuzzleLevel.CurrentLevel = 1;
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", language);
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);

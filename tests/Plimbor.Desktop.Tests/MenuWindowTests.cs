@@ -84,26 +84,19 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
     {
         var host = window.Require();
         var (runtime, _) = PlayWindow.Start(host, 2);
-        try
-        {
-            host.Run(runtime, 3);
-            var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
-            form.GetComponent<PauseForm>()!.Show();
-            host.Run(runtime, 2);
-            var switches = form.FindComponentInTree<SoundManager>()!;
-            switches.SwitchMusic();
-            switches.SwitchSound();
-            var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
-            File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
+        host.Run(runtime, 3);
+        var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
+        form.GetComponent<PauseForm>()!.Show();
+        host.Run(runtime, 2);
+        var switches = form.FindComponentInTree<SoundManager>()!;
+        switches.SwitchMusic();
+        switches.SwitchSound();
+        var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
+        File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
 
-            var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
-            Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
-            Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
-        }
-        finally
-        {
-            PuzzleLevel.CurrentLevel = 1;
-        }
+        var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
+        Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
+        Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
     }
 
     [WindowTheory]
@@ -210,7 +203,6 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
 
     private static Runtime StartMenu(DesktopHost host, SettingsStore? settings = null)
     {
-        PuzzleLevel.CurrentLevel = 1;
         // The play scene's stand-in, for as long as the game has none of its own.
         var catalog = new SceneCatalog();
         if (!GameScenes.CreateCatalog().Contains(PuzzleLevel.PlayScene))

@@ -46,12 +46,8 @@ internal sealed class MenuPlay
 
     public HeadlessHost Host { get; }
 
-    /// <summary>Puts the class-wide state the menus touch back to how a run starts.</summary>
-    public static void ResetRun()
-    {
-        Common.Phrases.ResetForTests();
-        PuzzleLevel.CurrentLevel = 1;
-    }
+    /// <summary>Puts the class-wide state the menus touch back to how a run starts: the language (the rest belongs to each run).</summary>
+    public static void ResetRun() => Common.Phrases.ResetForTests();
 
     public SettingsStore Settings { get; }
 

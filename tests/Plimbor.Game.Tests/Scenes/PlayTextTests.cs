@@ -13,7 +13,6 @@ public sealed class PlayTextTests : IDisposable
     public void Dispose()
     {
         Phrases.ResetForTests();
-        PuzzlePlay.Reset();
     }
 
     private static string Text(PuzzlePlay play, string name) =>

@@ -12,7 +12,6 @@ public sealed class SnapWordsTests : IDisposable
     public void Dispose()
     {
         Phrases.ResetForTests();
-        PuzzlePlay.Reset();
     }
 
     [Theory]
