@@ -42,4 +42,22 @@ public sealed class PlimborGameTests
         Assert.Equal(panel, found?.ShowGUI ?? false);
         Assert.Equal(panel, host.Runtime.Gui.Commands.Any(c => c.Text == "Show Banner"));
     }
+
+    [Fact]
+    public void The_level_belongs_to_its_run_a_new_engine_starts_at_the_first_and_the_last_one_keeps_its_own()
+    {
+        var options = new GameOptions { Content = PuzzlePlay.Content, UserContent = false };
+        var last = PlimborGame.Install(new HeadlessHost(new SceneCatalog()).Runtime, options);
+        PuzzleLevel.CurrentLevel = 4;
+
+        var host = new HeadlessHost(new SceneCatalog());
+        PlimborGame.Install(host.Runtime, options);
+        host.Start(GameScene.Name);
+        host.RunFrame();
+
+        Assert.Equal(1, PuzzleLevel.CurrentLevel);
+        Assert.Equal(4, last.Level);
+        var shown = host.Scene.Find(PuzzleLevel.LevelsName)!.Transform.GetChildren().Where(c => c.SceneObject.ActiveInScene).Select(c => c.SceneObject.Name);
+        Assert.Equal(["1"], shown);
+    }
 }
