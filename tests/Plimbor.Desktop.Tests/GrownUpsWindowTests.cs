@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Desktop.Hosting;
@@ -25,7 +24,6 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
 
     public void Dispose()
     {
-        Phrases.Use(GameLanguage.English);
         Raylib.SetWindowSize(1280, 720);
         Raylib.PollInputEvents();
     }

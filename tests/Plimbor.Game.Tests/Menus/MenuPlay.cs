@@ -23,7 +23,6 @@ internal sealed class MenuPlay
     public MenuPlay(string scene = MainMenuScene.Name, int width = PlimborGame.DesignWidth, int height = PlimborGame.DesignHeight,
         SettingsStore? settings = null, bool adverts = true, bool gate = false)
     {
-        ResetRun();
         Settings = settings ?? SettingsStore.InMemory();
         if (!gate)
             Settings.SetInt(GrownUpGate.SettingKey, 0);
@@ -45,9 +44,6 @@ internal sealed class MenuPlay
     private string laidOutScene;
 
     public HeadlessHost Host { get; }
-
-    /// <summary>Puts the class-wide state the menus touch back to how a run starts: the language (the rest belongs to each run).</summary>
-    public static void ResetRun() => Common.Phrases.ResetForTests();
 
     public SettingsStore Settings { get; }
 

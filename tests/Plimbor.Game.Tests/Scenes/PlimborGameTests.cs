@@ -1,6 +1,8 @@
+using Common;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -44,19 +46,22 @@ public sealed class PlimborGameTests
     }
 
     [Fact]
-    public void The_level_belongs_to_its_run_a_new_engine_starts_at_the_first_and_the_last_one_keeps_its_own()
+    public void The_level_and_the_language_belong_to_their_run_a_new_engine_starts_at_the_first_in_English_and_the_last_one_keeps_its_own()
     {
         var options = new GameOptions { Content = PuzzlePlay.Content, UserContent = false };
         var last = PlimborGame.Install(new HeadlessHost(new SceneCatalog()).Runtime, options);
         PuzzleLevel.CurrentLevel = 4;
+        Phrases.Use(GameLanguage.German);
 
-        var host = new HeadlessHost(new SceneCatalog());
+        var settings = SettingsStore.InMemory();
+        settings.SetString("Language", "en");
+        var host = new HeadlessHost(new SceneCatalog(), settings);
         PlimborGame.Install(host.Runtime, options);
         host.Start(GameScene.Name);
         host.RunFrame();
 
-        Assert.Equal(1, PuzzleLevel.CurrentLevel);
-        Assert.Equal(4, last.Level);
+        Assert.Equal((1, GameLanguage.English), (PuzzleLevel.CurrentLevel, Phrases.Language));
+        Assert.Equal((4, GameLanguage.German), (last.Level, last.Language.Language));
         var shown = host.Scene.Find(PuzzleLevel.LevelsName)!.Transform.GetChildren().Where(c => c.SceneObject.ActiveInScene).Select(c => c.SceneObject.Name);
         Assert.Equal(["1"], shown);
     }
