@@ -19,11 +19,10 @@ internal static class PuzzleBenchHost
     public static HeadlessHost Start(int level, PieceSize size = PieceSize.Normal, bool adverts = true)
     {
         EngineLog.ConsoleEnabled = false;
-        PuzzleLevel.CurrentLevel = level;
         var settings = SettingsStore.InMemory();
         PieceSizeSetting.Write(settings, size);
         var host = new HeadlessHost(new SceneCatalog(), settings);
-        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false, Adverts = adverts });
+        PlimborGame.Install(host.Runtime, new GameOptions { UserContent = false, Adverts = adverts }).Level = level;
         host.Start(GameScene.Name);
         host.RunFrames(10);
         return host;

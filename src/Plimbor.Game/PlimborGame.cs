@@ -1,3 +1,4 @@
+using Common;
 using Commons;
 using Plimbor.Game.Content;
 using Plimbor.Game.Gui.GrownUps;
@@ -9,9 +10,9 @@ namespace Plimbor.Game;
 /// The one place that wires a run of the game into an engine: the game's content into its
 /// resources, the game's scenes into its catalog, and the options the scenes read. The
 /// executable, the tests and the benchmarks all start the game through <see cref="Install"/>.
-/// It also owns what outlives the scenes of a run (the adverts, the sound), held by the engine in
+/// It also owns what outlives the scenes of a run (the level, the language, the adverts, the sound), held by the engine in
 /// <see cref="Runtime.Game"/>: the class-wide names of the game (<c>AdsController.Instance</c>,
-/// <c>AudioService.MusicOn</c>, …) are views onto the game of the engine that runs now, so a new
+/// <c>AudioService.MusicOn</c>, <c>PuzzleLevel.CurrentLevel</c>, …) are views onto the game of the engine that runs now, so a new
 /// engine is a new run and nothing needs resetting.
 /// </summary>
 public sealed class PlimborGame
@@ -36,6 +37,9 @@ public sealed class PlimborGame
     /// <summary>The pictures finished in this run, against the play limit a grown-up set.</summary>
     public PlayLimit PlayLimit { get; } = new();
 
+    /// <summary>The number of the level the play scene plays when it next loads.</summary>
+    public int Level { get; set; } = 1;
+
     /// <summary>The adverts of this run: the live controller, the banner, the full-screen advert and its timing.</summary>
     internal AdvertsRun Adverts { get; } = new();
 
@@ -44,6 +48,9 @@ public sealed class PlimborGame
 
     /// <summary>What fitting the screen found in this run: the background's scale and the form registry.</summary>
     internal GuiRun Screen { get; } = new();
+
+    /// <summary>The language of this run and the texts that follow it.</summary>
+    internal LanguageRun Language { get; } = new();
 
     /// <summary>The sound of this run: the switches, the volumes, the two sources and the playlist position.</summary>
     internal AudioRun Audio { get; } = new();

@@ -19,37 +19,30 @@ public class FinaleWindowTests(WindowFixture window)
     {
         var host = window.Require();
         var (runtime, pictures) = PlayWindow.Start(host, level);
-        try
+        host.Run(runtime, 3);
+        // The pieces waiting for room in the trays come in as others snap.
+        while (runtime.Scene.FindAll<Puzzle>().FirstOrDefault(p => !p.Snapped) is { } piece)
         {
-            host.Run(runtime, 3);
-            // The pieces waiting for room in the trays come in as others snap.
-            while (runtime.Scene.FindAll<Puzzle>().FirstOrDefault(p => !p.Snapped) is { } piece)
-            {
-                PlayWindow.Drag(host, runtime, piece.Transform.Position, runtime.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position);
-                Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
-            }
-            var finale = runtime.Scene.FindFirst<PictureFinale>()!;
-            // The balloons come at the level's end and would differ between any two frames: they go first.
-            RunUntil(host, runtime, () => finale.Elapsed >= 0);
-            runtime.Scene.Find(PuzzleLevel.BalloonsName)?.SetActive(false);
-            runtime.Scene.FindFirst<SnapWords>()?.SceneObject.SetActive(false);
-            foreach (var text in runtime.Scene.FindAll<Engine.Ui.WorldText>())
-                text.Enabled = false;
-            var board = Board(pictures.Level(level).Layout);
-            var before = PlayWindow.Shoot(host, runtime, $"finale{level}-start", 1);
-            RunUntil(host, runtime, () => finale.Elapsed >= PictureFinale.Seconds * 0.45f);
-            var midway = PlayWindow.Shoot(host, runtime, $"finale{level}-midway", 1);
-            RunUntil(host, runtime, () => !finale.Enabled);
-            var after = PlayWindow.Shoot(host, runtime, $"finale{level}-after", 2);
+            PlayWindow.Drag(host, runtime, piece.Transform.Position, runtime.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position);
+            Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
+        }
+        var finale = runtime.Scene.FindFirst<PictureFinale>()!;
+        // The balloons come at the level's end and would differ between any two frames: they go first.
+        RunUntil(host, runtime, () => finale.Elapsed >= 0);
+        runtime.Scene.Find(PuzzleLevel.BalloonsName)?.SetActive(false);
+        runtime.Scene.FindFirst<SnapWords>()?.SceneObject.SetActive(false);
+        foreach (var text in runtime.Scene.FindAll<Engine.Ui.WorldText>())
+            text.Enabled = false;
+        var board = Board(pictures.Level(level).Layout);
+        var before = PlayWindow.Shoot(host, runtime, $"finale{level}-start", 1);
+        RunUntil(host, runtime, () => finale.Elapsed >= PictureFinale.Seconds * 0.45f);
+        var midway = PlayWindow.Shoot(host, runtime, $"finale{level}-midway", 1);
+        RunUntil(host, runtime, () => !finale.Enabled);
+        var after = PlayWindow.Shoot(host, runtime, $"finale{level}-after", 2);
 
-            // Mid-way whole things have moved; after, only the finest lines may fall a fraction of a pixel apart.
-            Assert.True(MeanDifference(before, midway, board) > 5, $"picture {level}: only {MeanDifference(before, midway, board):0.00} off mid-way");
-            Assert.True(MeanDifference(before, after, board) < 1.5, $"picture {level}: {MeanDifference(before, after, board):0.00} off once it lies still again");
-        }
-        finally
-        {
-            PuzzleLevel.CurrentLevel = 1;
-        }
+        // Mid-way whole things have moved; after, only the finest lines may fall a fraction of a pixel apart.
+        Assert.True(MeanDifference(before, midway, board) > 5, $"picture {level}: only {MeanDifference(before, midway, board):0.00} off mid-way");
+        Assert.True(MeanDifference(before, after, board) < 1.5, $"picture {level}: {MeanDifference(before, after, board):0.00} off once it lies still again");
     }
 
     // The board in the 1280 × 720 window (100 pixels to the unit), a little inside its golden frame.

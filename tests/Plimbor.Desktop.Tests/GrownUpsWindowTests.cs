@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Desktop.Hosting;
@@ -25,7 +24,6 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
 
     public void Dispose()
     {
-        Phrases.Use(GameLanguage.English);
         Raylib.SetWindowSize(1280, 720);
         Raylib.PollInputEvents();
     }
@@ -108,7 +106,6 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
     private static Runtime Start(DesktopHost host, string scene, string language)
     {
         Clock.Wall = new SystemClock();
-        PuzzleLevel.CurrentLevel = 1;
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", language);
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);

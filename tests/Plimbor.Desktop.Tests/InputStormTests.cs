@@ -56,7 +56,6 @@ public class InputStormTests(WindowFixture window)
         }
         finally
         {
-            PuzzleLevel.CurrentLevel = 1;
             if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 Raylib.ToggleBorderlessWindowed();
             Raylib.SetWindowSize(1280, 720);
@@ -66,10 +65,10 @@ public class InputStormTests(WindowFixture window)
 
     private static Runtime StartPuzzle(Engine.Desktop.Hosting.DesktopHost host)
     {
-        PuzzleLevel.CurrentLevel = Level;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));
+        PuzzleLevel.CurrentLevel = Level;
         runtime.Start(GameScene.Name);
         var frameTime = runtime.Scene.CreateObject("Frame time");
         frameTime.AddComponent<FPSDisplay>().Enabled = false;

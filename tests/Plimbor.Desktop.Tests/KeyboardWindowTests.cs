@@ -53,7 +53,6 @@ public class KeyboardWindowTests(WindowFixture window)
     public void A_piece_is_chosen_picked_up_carried_onto_its_slot_and_dropped_with_the_keys_alone()
     {
         var host = window.Require();
-        PuzzleLevel.CurrentLevel = 1;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"))));

@@ -68,7 +68,6 @@ public sealed class LitSlotWindowTests(WindowFixture window)
         finally
         {
             host.Renderer.RedrawUnchangedFrames = false;
-            PuzzleLevel.CurrentLevel = 1;
         }
     }
 

@@ -84,26 +84,19 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
     {
         var host = window.Require();
         var (runtime, _) = PlayWindow.Start(host, 2);
-        try
-        {
-            host.Run(runtime, 3);
-            var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
-            form.GetComponent<PauseForm>()!.Show();
-            host.Run(runtime, 2);
-            var switches = form.FindComponentInTree<SoundManager>()!;
-            switches.SwitchMusic();
-            switches.SwitchSound();
-            var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
-            File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
+        host.Run(runtime, 3);
+        var form = runtime.Scene.Objects.First(o => o.Name == PlayScreen.PauseFormName);
+        form.GetComponent<PauseForm>()!.Show();
+        host.Run(runtime, 2);
+        var switches = form.FindComponentInTree<SoundManager>()!;
+        switches.SwitchMusic();
+        switches.SwitchSound();
+        var shot = PlayWindow.Shoot(host, runtime, "pause-switches-off", 20);
+        File.Copy(Path.Combine(Path.GetTempPath(), "plimbor-play-shots", "pause-switches-off.png"), Path.Combine(shots, "pause-switches-off.png"), overwrite: true);
 
-            var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
-            Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
-            Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
-        }
-        finally
-        {
-            PuzzleLevel.CurrentLevel = 1;
-        }
+        var (music, sound) = (RectOf(runtime.Scene, "Music"), RectOf(runtime.Scene, "Sound"));
+        Assert.True(CountRed(shot, music) > 60 && CountRed(shot, sound) > 60, "a red cross on each switch");
+        Assert.True(Differing(shot, music, sound) > music.Width * music.Height / 20, "the two switched-off buttons look alike");
     }
 
     [WindowTheory]
@@ -115,29 +108,22 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", code);
         var runtime = StartMenu(host, settings);
-        try
-        {
-            var shot = Shoot(host, runtime, "menu-" + code);
-            var scene = runtime.Scene;
+        var shot = Shoot(host, runtime, "menu-" + code);
+        var scene = runtime.Scene;
 
-            Assert.Equal(code, Common.Phrases.Language.Code);
-            foreach (var (name, key) in (ReadOnlySpan<(string, string)>)[("Size_few", "size_few"), ("Size_normal", "size_normal"), ("Size_many", "size_many")])
-            {
-                var label = scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject;
-                Assert.Equal(Common.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
-                var colourful = CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect);
-                // The game's slender face gives "Mało" under 30 such pixels; an empty label none.
-                Assert.True(colourful > 15, $"the {name} button's word is drawn ({colourful} coloured pixels)");
-            }
-            var caption = scene.Find("PieceSize")!.Transform.Find("Caption")!.SceneObject;
-            Assert.Equal(Common.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
-            var ink = CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect);
-            Assert.True(ink > 15, $"the chooser's caption is drawn ({ink} dark pixels)");
-        }
-        finally
+        Assert.Equal(code, Common.Phrases.Language.Code);
+        foreach (var (name, key) in (ReadOnlySpan<(string, string)>)[("Size_few", "size_few"), ("Size_normal", "size_normal"), ("Size_many", "size_many")])
         {
-            Common.Phrases.Use(Common.GameLanguage.English);
+            var label = scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject;
+            Assert.Equal(Common.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
+            var colourful = CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect);
+            // The game's slender face gives "Mało" under 30 such pixels; an empty label none.
+            Assert.True(colourful > 15, $"the {name} button's word is drawn ({colourful} coloured pixels)");
         }
+        var caption = scene.Find("PieceSize")!.Transform.Find("Caption")!.SceneObject;
+        Assert.Equal(Common.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
+        var ink = CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect);
+        Assert.True(ink > 15, $"the chooser's caption is drawn ({ink} dark pixels)");
     }
 
     [WindowFact]
@@ -210,7 +196,6 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
 
     private static Runtime StartMenu(DesktopHost host, SettingsStore? settings = null)
     {
-        PuzzleLevel.CurrentLevel = 1;
         // The play scene's stand-in, for as long as the game has none of its own.
         var catalog = new SceneCatalog();
         if (!GameScenes.CreateCatalog().Contains(PuzzleLevel.PlayScene))

@@ -72,7 +72,6 @@ public sealed class PeekWindowTests(WindowFixture window)
         finally
         {
             host.Renderer.RedrawUnchangedFrames = false;
-            PuzzleLevel.CurrentLevel = 1;
         }
     }
 

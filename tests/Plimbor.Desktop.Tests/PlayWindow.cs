@@ -17,16 +17,16 @@ internal static class PlayWindow
 {
     private static readonly string shots = Path.Combine(Path.GetTempPath(), "plimbor-play-shots");
 
-    /// <summary>Starts the play scene at that level; the caller puts <see cref="PuzzleLevel.CurrentLevel"/> back.</summary>
+    /// <summary>Starts the play scene at that level.</summary>
     public static (Runtime Runtime, PictureLibrary Pictures) Start(DesktopHost host, int level)
     {
         // A headless test before this one may have left its hand-driven clock as the wall clock.
         Clock.Wall = new SystemClock();
         var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
-        PuzzleLevel.CurrentLevel = level;
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;
         GeneratedContent.InstallInto(runtime, new GeneratedContent(pictures));
+        PuzzleLevel.CurrentLevel = level;
         runtime.Start(GameScene.Name);
         return (runtime, pictures);
     }

@@ -88,7 +88,6 @@ public sealed class PlayWindowTests(WindowFixture window)
         finally
         {
             host.Renderer.RedrawUnchangedFrames = false;
-            PuzzleLevel.CurrentLevel = 1;
         }
     }
 
@@ -97,9 +96,8 @@ public sealed class PlayWindowTests(WindowFixture window)
     {
         var host = window.Require();
         Clock.Wall = new SystemClock();
-        PuzzleLevel.CurrentLevel = Level;
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
-        PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
+        PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false }).Level = Level;
         runtime.Start(GameScene.Name);
         try
         {
@@ -120,7 +118,6 @@ public sealed class PlayWindowTests(WindowFixture window)
         finally
         {
             host.Renderer.RedrawUnchangedFrames = false;
-            PuzzleLevel.CurrentLevel = 1;
         }
     }
 

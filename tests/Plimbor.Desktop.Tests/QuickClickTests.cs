@@ -47,20 +47,13 @@ public class QuickClickTests(WindowFixture window)
         var host = window.Require();
         Clock.Wall = new SystemClock();
         using var log = EngineLog.Capture();
-        try
-        {
-            var (runtime, at, acts) = Start(host, target);
-            host.Run(runtime, 5);
-            log.Clear();
+        var (runtime, at, acts) = Start(host, target);
+        host.Run(runtime, 5);
+        log.Clear();
 
-            HeldStillClick.At(host, runtime, (int)at.X, (int)at.Y);
+        HeldStillClick.At(host, runtime, (int)at.X, (int)at.Y);
 
-            Assert.Equal(1, acts(runtime, log));
-        }
-        finally
-        {
-            PuzzleLevel.CurrentLevel = 1;
-        }
+        Assert.Equal(1, acts(runtime, log));
     }
 
     // The scene, the window point to click (y down) and how many times the click acted.
@@ -118,7 +111,6 @@ public class QuickClickTests(WindowFixture window)
 
     private static Runtime StartGame(DesktopHost host, string scene)
     {
-        PuzzleLevel.CurrentLevel = 1;
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false });
         runtime.Start(scene);

@@ -153,10 +153,9 @@ internal static class DrawCostBenchmark
 
     private static Runtime Start(DesktopHost host, PictureLibrary pictures, string scene, Action<Scene> build)
     {
-        PuzzleLevel.CurrentLevel = LargestLevel;
         // The scene under test stands in place of the game's own of that name, if any.
         var runtime = host.CreateRuntime(new SceneCatalog().Add(scene, build), SettingsStore.InMemory());
-        PlimborGame.Install(runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false });
+        PlimborGame.Install(runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false }).Level = LargestLevel;
         runtime.Start(scene);
         // A few frames start every behaviour, fit the camera, and upload the textures.
         for (var i = 0; i < 10; i++)

@@ -93,10 +93,9 @@ internal static class DrawListBenchmark
 
         public static Table Open(PictureLibrary pictures, int pieces)
         {
-            PuzzleLevel.CurrentLevel = StrewnPiecesScene.Level;
             var catalog = new SceneCatalog().Add(StrewnPiecesScene.Name, s => StrewnPiecesScene.Build(s, pictures, pieces));
             var host = new HeadlessHost(catalog, SettingsStore.InMemory());
-            PlimborGame.Install(host.Runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false, Adverts = false });
+            PlimborGame.Install(host.Runtime, new GameOptions { Content = new GeneratedContent(pictures), UserContent = false, Adverts = false }).Level = StrewnPiecesScene.Level;
             host.Start(StrewnPiecesScene.Name);
             host.RunFrames(10);
             return new Table(host);

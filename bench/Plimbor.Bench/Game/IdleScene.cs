@@ -14,7 +14,6 @@ internal static class IdleScene
     /// <summary>The game as the executable installs it (adverts and all, the game's own pictures), started on that screen.</summary>
     public static Runtime Start(DesktopHost host, string name)
     {
-        PuzzleLevel.CurrentLevel = 1;
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false });
         runtime.Start(name == "main menu" ? MainMenuScene.Name : GameScene.Name);

@@ -76,7 +76,6 @@ internal static class SoakBenchmark
     {
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false });
-        PuzzleLevel.CurrentLevel = 1;
         runtime.Start(MainMenuScene.Name);
         var player = AutoPlayer.AddTo(runtime.Scene);
         for (var i = 0; i < 10; i++)

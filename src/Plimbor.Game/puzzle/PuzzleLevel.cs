@@ -1,6 +1,7 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
+using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Scenes;
 
@@ -82,8 +83,12 @@ public class PuzzleLevel : Behaviour, IFrameStep
         adverts = new ControllerAdverts(this);
     }
 
-    /// <summary>The number of the level the play scene plays when it next loads; it lives for the whole run.</summary>
-    public static int CurrentLevel { get; set; } = 1;
+    /// <summary>The number of the level the play scene plays when it next loads: the running game's <see cref="PlimborGame.Level"/>.</summary>
+    public static int CurrentLevel
+    {
+        get => PlimborGame.Current?.Level ?? 1;
+        set => PlimborGame.Current?.Level = value;
+    }
 
     /// <summary>True once every piece of the level has snapped.</summary>
     internal bool LevelDone => levelDone;

@@ -9,13 +9,11 @@ using Plimbor.Game.Tests.Menus;
 namespace Plimbor.Game.Tests.Gui;
 
 /// <summary>The adverts' play button and cross in the real game: play asks the grown-up gate before the more-games screen, the cross only closes.</summary>
-public sealed class AdvertPlayTests : IDisposable
+public sealed class AdvertPlayTests
 {
     private readonly MenuPlay play;
 
     public AdvertPlayTests() => play = new MenuPlay(gate: true);
-
-    public void Dispose() => MenuPlay.ResetRun();
 
     private static AdsController Ads => AdsController.Instance!;
 

@@ -22,7 +22,6 @@ public sealed class EveryTextTranslatedTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        MenuPlay.ResetRun();
     }
 
     public static TheoryData<string> Languages()

@@ -27,14 +27,12 @@ public sealed class LocalizedTextTests : IDisposable
 
     public LocalizedTextTests()
     {
-        Phrases.ResetForTests();
         StartMenu();
     }
 
     public void Dispose()
     {
         log.Dispose();
-        Phrases.ResetForTests();
     }
 
     private void StartMenu()
@@ -91,7 +89,6 @@ public sealed class LocalizedTextTests : IDisposable
     {
         PressLanguageButton(3);
 
-        Phrases.ResetForTests();
         StartMenu();
 
         Assert.Equal(("Español", "Nueva partida", "Nivel 3"), (languageLabel.Text, newGame.Text, caption.Text));

@@ -10,10 +10,8 @@ using Plimbor.Game.Tests.Scenes;
 
 namespace Plimbor.Game.Tests.Gui;
 
-public sealed class PauseFormTests : IDisposable
+public sealed class PauseFormTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     /// <summary>A pause form that sets the switches only a derived form may set.</summary>
     private sealed class StrictPause : PauseBaseForm, IFrameStep
     {
@@ -26,7 +24,6 @@ public sealed class PauseFormTests : IDisposable
 
     private static (HeadlessHost Host, StrictPause Form) Bare(bool enginePause, bool goBack, bool fullScreenAds)
     {
-        PuzzlePlay.Reset();
         var host = new HeadlessHost(new SceneCatalog().Add("Paused", s =>
         {
             s.CreateObject("App").AddComponent<ApplicationService>();

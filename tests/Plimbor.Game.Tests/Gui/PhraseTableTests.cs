@@ -4,10 +4,8 @@ using Common;
 
 namespace Plimbor.Game.Tests.Gui;
 
-public sealed partial class PhraseTableTests : IDisposable
+public sealed partial class PhraseTableTests
 {
-    public void Dispose() => Phrases.ResetForTests();
-
     [Fact]
     public void Every_phrase_is_written_in_every_language_with_the_same_values_to_fill_and_keys_are_unique()
     {
@@ -86,6 +84,8 @@ public sealed partial class PhraseTableTests : IDisposable
     [InlineData("pl", "siedem plus pięć")]
     public void The_grown_up_gate_says_its_sum_in_the_player_s_language(string code, string words)
     {
+        // The language belongs to a run: an engine of its own for this one.
+        _ = new Plimbor.Engine.Hosting.HeadlessHost(new Plimbor.Engine.SceneCatalog());
         Phrases.Use(GameLanguage.Find(code)!);
         // Seven and five, then anything for the near misses and their order.
         var draws = 0;

@@ -30,7 +30,6 @@ public sealed class MenuWithMarksTests : IDisposable
     [Fact]
     public void On_the_main_menu_a_dropped_picture_and_its_control_change_only_that_button_and_start_no_level()
     {
-        MenuPlay.ResetRun();
         var settings = SettingsStore.InMemory();
         settings.SetInt(GrownUpGate.SettingKey, 0);
         var pictures = new PictureLibrary(folder);

@@ -15,7 +15,6 @@ public sealed class ContinueTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        MenuPlay.ResetRun();
     }
 
     public enum Road

@@ -29,7 +29,6 @@ public sealed class GrownUpsPageTests : IDisposable
     public void Dispose()
     {
         running?.Settings.Dispose();
-        MenuPlay.ResetRun();
         Directory.Delete(folder, recursive: true);
     }
 

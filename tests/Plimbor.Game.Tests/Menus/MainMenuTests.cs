@@ -12,7 +12,6 @@ public sealed class MainMenuTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        MenuPlay.ResetRun();
     }
 
     [Fact]

@@ -4,10 +4,8 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Menus;
 
-public sealed class MenuGateTests : IDisposable
+public sealed class MenuGateTests
 {
-    public void Dispose() => MenuPlay.ResetRun();
-
     [Theory]
     [InlineData(MainMenuScene.Name, "Rate", "https://play.google.com/store/apps/details?id=com.vantrelo.plimbor")]
     [InlineData(MoreGamesScene.Name, "Dino Dig", "https://play.google.com/store/apps/details?id=com.vantrelo.dinodig")]

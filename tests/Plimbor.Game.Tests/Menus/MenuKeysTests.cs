@@ -4,10 +4,8 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Tests.Menus;
 
 /// <summary>The menus worked with the keys alone.</summary>
-public sealed class MenuKeysTests : IDisposable
+public sealed class MenuKeysTests
 {
-    public void Dispose() => MenuPlay.ResetRun();
-
     private static void Press(MenuPlay play, Key key)
     {
         play.Host.PressKey(key);

@@ -23,7 +23,6 @@ internal sealed class MenuPlay
     public MenuPlay(string scene = MainMenuScene.Name, int width = PlimborGame.DesignWidth, int height = PlimborGame.DesignHeight,
         SettingsStore? settings = null, bool adverts = true, bool gate = false)
     {
-        ResetRun();
         Settings = settings ?? SettingsStore.InMemory();
         if (!gate)
             Settings.SetInt(GrownUpGate.SettingKey, 0);
@@ -45,13 +44,6 @@ internal sealed class MenuPlay
     private string laidOutScene;
 
     public HeadlessHost Host { get; }
-
-    /// <summary>Puts the class-wide state the menus touch back to how a run starts.</summary>
-    public static void ResetRun()
-    {
-        Common.Phrases.ResetForTests();
-        PuzzleLevel.CurrentLevel = 1;
-    }
 
     public SettingsStore Settings { get; }
 

@@ -18,7 +18,6 @@ public sealed class TodaysPictureTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        MenuPlay.ResetRun();
     }
 
     [Fact]

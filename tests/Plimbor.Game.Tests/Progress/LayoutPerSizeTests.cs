@@ -16,7 +16,6 @@ public sealed class LayoutPerSizeTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        MenuPlay.ResetRun();
     }
 
     [Fact]

@@ -185,10 +185,8 @@ public sealed class ResumeInPlayTests : IDisposable
 
     private static HeadlessHost ScriptedRun(SettingsStore settings, int snaps)
     {
-        PuzzlePlay.Reset();
-        PuzzleLevel.CurrentLevel = 2;
         var host = new HeadlessHost(new SceneCatalog(), settings);
-        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = false });
+        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = false }).Level = 2;
         host.Start(GameScene.Name);
         AutoPlayer.AddTo(host.Scene).SnapsToPlay = snaps;
         host.RunFrame();

@@ -18,18 +18,7 @@ public sealed class PuzzleLevelTests : IDisposable
     private readonly AdvertCalls adverts = new();
     private PuzzleLevel level = null!;
 
-    public PuzzleLevelTests() => Reset();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        PuzzleLevel.CurrentLevel = 1;
-    }
+    public void Dispose() => log.Dispose();
 
     [Flags]
     public enum Missing
@@ -45,8 +34,7 @@ public sealed class PuzzleLevelTests : IDisposable
     /// <summary>The flow and the background first (they start before the pieces and managers), the button and balloons last.</summary>
     private PuzzleTable Table(int current, Missing missing = Missing.None, Texture? background = null, float backgroundPixelsPerUnit = 100)
     {
-        PuzzleLevel.CurrentLevel = current;
-        var table = new PuzzleTable().First(s =>
+        var table = new PuzzleTable { Level = current }.First(s =>
         {
             if (!missing.HasFlag(Missing.Background))
             {

@@ -39,6 +39,9 @@ internal sealed class PuzzleTable
     /// <summary>The settings the table's engine gets; in memory when none.</summary>
     public SettingsStore? Settings;
 
+    /// <summary>The level the table's run plays.</summary>
+    public int Level = 1;
+
     public List<Puzzle> Pieces { get; } = [];
     public List<Highlight> Slots { get; } = [];
     public HeadlessHost Host { get; private set; } = null!;
@@ -114,6 +117,7 @@ internal sealed class PuzzleTable
     public PuzzleTable Start()
     {
         Host = new HeadlessHost(new SceneCatalog().Add("Table", Build), Settings);
+        PlimborGame.Of(Host.Runtime).Level = Level;
         Host.Start("Table");
         Host.RunFrame();
         return this;

@@ -23,7 +23,6 @@ public sealed class AutoPlayerTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzlePlay.Reset();
     }
 
     /// <summary>What one level of the run looked like, written down as it went.</summary>
@@ -78,7 +77,6 @@ public sealed class AutoPlayerTests : IDisposable
 
     private static (HeadlessHost Host, AutoPlayer Player, LevelWatch Watch, RecordingAudioBackend Sounds) Start(SceneCatalog catalog, string first, int levels, LogCapture log, SettingsStore? settings = null)
     {
-        PuzzlePlay.Reset();
         var host = new HeadlessHost(catalog, settings);
         PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
         var sounds = new RecordingAudioBackend();

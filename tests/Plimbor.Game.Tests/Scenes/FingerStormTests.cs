@@ -10,16 +10,11 @@ namespace Plimbor.Game.Tests.Scenes;
 /// screen and past its edges, often on a piece and now and then towards the held piece's slot,
 /// with the space key pressed and the window resized (full screen, narrow, wide) now and then.
 /// </summary>
-public sealed class FingerStormTests : IDisposable
+public sealed class FingerStormTests
 {
     private const int Frames = 3000;
 
     private static readonly (int Width, int Height)[] screens = [(1280, 720), (1920, 1080), (960, 720), (720, 1280), (2560, 1080), (800, 600)];
-
-    public void Dispose()
-    {
-        PuzzlePlay.Reset();
-    }
 
     [Theory]
     [InlineData(1, 11)]

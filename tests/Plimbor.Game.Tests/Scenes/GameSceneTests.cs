@@ -12,10 +12,8 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class GameSceneTests : IDisposable
+public sealed class GameSceneTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     [Fact]
     public void A_run_starts_in_the_main_menu_or_without_one_in_the_play_scene_and_every_level_has_its_numbered_scene()
     {

@@ -18,7 +18,6 @@ public sealed class KeyboardLevelTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        PuzzlePlay.Reset();
     }
 
     private static void Press(HeadlessHost host, Key key)

@@ -34,22 +34,15 @@ internal sealed class LevelFlowPlay
     public LevelFlowPlay(int level, SettingsStore? settings = null, bool keepLayout = false)
     {
         this.keepLayout = keepLayout;
-        PuzzleLevel.CurrentLevel = level;
         var catalog = new SceneCatalog().Add(PuzzleLevel.PlayScene, Build).Add(MainMenuScene.Name, s => s.CreateObject("menu"));
         Host = new HeadlessHost(catalog, settings);
-        PlimborGame.Install(Host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false });
+        PlimborGame.Install(Host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false }).Level = level;
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(PuzzleLevel.PlayScene);
         Host.RunFrame();
     }
 
     public HeadlessHost Host { get; }
-
-    /// <summary>Puts back the class-wide state that playing a level changes, for the next test.</summary>
-    public static void ResetClassWideState()
-    {
-        PuzzleLevel.CurrentLevel = 1;
-    }
 
     public RecordingAudioBackend Sounds { get; } = new();
 

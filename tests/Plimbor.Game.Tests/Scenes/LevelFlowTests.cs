@@ -18,7 +18,6 @@ public sealed class LevelFlowTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        LevelFlowPlay.ResetClassWideState();
     }
 
     // The flow scales positions by the fitted table's scale, which is 1 but for rounding.

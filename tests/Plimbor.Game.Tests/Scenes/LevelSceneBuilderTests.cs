@@ -14,13 +14,8 @@ namespace Plimbor.Game.Tests.Scenes;
 
 using Puzzle = Commons.Puzzle.Puzzle;
 
-public sealed class LevelSceneBuilderTests : IDisposable
+public sealed class LevelSceneBuilderTests
 {
-    public void Dispose()
-    {
-        PuzzlePlay.Reset();
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(9)]

@@ -13,10 +13,8 @@ namespace Plimbor.Game.Tests.Scenes;
 using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>The loose pieces of the largest level, piled in their trays, under the mouse, let go where they can't be reached or on each other, and dealt like a hand where the trays can't hold them all.</summary>
-public sealed class LoosePileTests : IDisposable
+public sealed class LoosePileTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     private static int Order(Puzzle p) => p.GetComponent<SpriteRenderer>()!.SortingOrder;
 
     private static LoosePile Pile(PuzzlePlay play) => play.Host.Scene.FindFirst<LoosePile>()!;

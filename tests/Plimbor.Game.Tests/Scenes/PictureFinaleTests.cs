@@ -11,10 +11,8 @@ using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class PictureFinaleTests : IDisposable
+public sealed class PictureFinaleTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

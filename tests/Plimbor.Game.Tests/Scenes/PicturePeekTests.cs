@@ -9,11 +9,9 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>The peek button of the play scene, tapped through the touch layer of a headless level.</summary>
-public sealed class PicturePeekTests : IDisposable
+public sealed class PicturePeekTests
 {
     private const float Frame = HeadlessHost.DefaultFrameTime;
-
-    public void Dispose() => PuzzlePlay.Reset();
 
     [Fact]
     public void A_tap_shows_the_picture_faintly_over_the_board_fading_in_and_out_and_after_two_seconds_the_screen_is_as_before()

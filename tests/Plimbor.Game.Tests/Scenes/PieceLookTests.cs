@@ -8,10 +8,8 @@ namespace Plimbor.Game.Tests.Scenes;
 using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>How the pieces look in play: their shadows, the settling of a snapped piece and the clean picture at the end.</summary>
-public sealed class PieceLookTests : IDisposable
+public sealed class PieceLookTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     private static (PieceShadow Shadow, SpriteRenderer Renderer) ShadowOf(Puzzle piece)
     {
         var shadow = piece.Transform.Find(PieceShadow.ObjectName)!.SceneObject.GetComponent<PieceShadow>()!;

@@ -5,10 +5,8 @@ using Plimbor.Game.Content.Sounds;
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>The soft sounds of handling a piece in the play scene, through the scripted finger.</summary>
-public sealed class PieceSoundsTests : IDisposable
+public sealed class PieceSoundsTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     [Fact]
     public void A_piece_sounds_as_it_is_picked_and_says_not_here_when_let_go_on_the_board_away_from_its_slot_but_not_beside_the_board()
     {

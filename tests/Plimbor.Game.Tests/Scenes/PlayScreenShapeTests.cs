@@ -4,10 +4,8 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>The play scene's controls in windows of odd shapes: the top buttons in the window's own corners, and every text inside the window.</summary>
-public sealed class PlayScreenShapeTests : IDisposable
+public sealed class PlayScreenShapeTests
 {
-    public void Dispose() => PuzzlePlay.Reset();
-
     private static Plimbor.Engine.Gui.Rect Rect(PuzzlePlay play, string name) => play.Host.Scene.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
 
     [Theory]

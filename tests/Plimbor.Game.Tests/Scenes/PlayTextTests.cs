@@ -6,16 +6,8 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>The play scene's own texts, its caption, the next-level button and the pause form, follow the language the player picks.</summary>
-public sealed class PlayTextTests : IDisposable
+public sealed class PlayTextTests
 {
-    public PlayTextTests() => Phrases.ResetForTests();
-
-    public void Dispose()
-    {
-        Phrases.ResetForTests();
-        PuzzlePlay.Reset();
-    }
-
     private static string Text(PuzzlePlay play, string name) =>
         play.Host.Scene.Objects.First(o => o.Name == name).GetComponent<UiText>()!.Text;
 

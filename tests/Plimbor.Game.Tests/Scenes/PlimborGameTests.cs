@@ -1,6 +1,8 @@
+using Common;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Scenes;
 
@@ -41,5 +43,26 @@ public sealed class PlimborGameTests
         Assert.Equal(controller, found is not null);
         Assert.Equal(panel, found?.ShowGUI ?? false);
         Assert.Equal(panel, host.Runtime.Gui.Commands.Any(c => c.Text == "Show Banner"));
+    }
+
+    [Fact]
+    public void The_level_and_the_language_belong_to_their_run_a_new_engine_starts_at_the_first_in_English_and_the_last_one_keeps_its_own()
+    {
+        var options = new GameOptions { Content = PuzzlePlay.Content, UserContent = false };
+        var last = PlimborGame.Install(new HeadlessHost(new SceneCatalog()).Runtime, options);
+        PuzzleLevel.CurrentLevel = 4;
+        Phrases.Use(GameLanguage.German);
+
+        var settings = SettingsStore.InMemory();
+        settings.SetString("Language", "en");
+        var host = new HeadlessHost(new SceneCatalog(), settings);
+        PlimborGame.Install(host.Runtime, options);
+        host.Start(GameScene.Name);
+        host.RunFrame();
+
+        Assert.Equal((1, GameLanguage.English), (PuzzleLevel.CurrentLevel, Phrases.Language));
+        Assert.Equal((4, GameLanguage.German), (last.Level, last.Language.Language));
+        var shown = host.Scene.Find(PuzzleLevel.LevelsName)!.Transform.GetChildren().Where(c => c.SceneObject.ActiveInScene).Select(c => c.SceneObject.Name);
+        Assert.Equal(["1"], shown);
     }
 }

@@ -8,16 +8,11 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class PuzzleEffectsTests : IDisposable
+public sealed class PuzzleEffectsTests
 {
     // Up and down the screen, y up.
     private static readonly Vector2 up = new(0, 1);
     private static readonly Vector2 down = new(0, -1);
-
-    public void Dispose()
-    {
-        PuzzlePlay.Reset();
-    }
 
     private static ParticleSystem Sparkles(PuzzlePlay play) => play.Host.Scene.FindFirst<SnapSparkles>()!.GetComponent<ParticleSystem>()!;
 

@@ -20,7 +20,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// The play scene "Game" of the game's catalog, run headless at one level with the game's own
 /// content, a sound backend that writes down what it was asked to play, and a scripted finger.
 /// It records the snapped count the pairing manager's snapped event sees each time. The services
-/// that live for the run start afresh with it, and <see cref="Reset"/> puts back what it changed.
+/// that live for the run, the level among them, start afresh with it.
 /// </summary>
 internal sealed class PuzzlePlay
 {
@@ -31,10 +31,8 @@ internal sealed class PuzzlePlay
 
     public PuzzlePlay(int level, GeneratedContent? content = null, SettingsStore? settings = null, int width = 1280, int height = 720)
     {
-        Reset();
-        PuzzleLevel.CurrentLevel = level;
         Host = new HeadlessHost(new SceneCatalog(), settings, width, height);
-        PlimborGame.Install(Host.Runtime, new GameOptions { Content = content ?? Content, UserContent = false });
+        PlimborGame.Install(Host.Runtime, new GameOptions { Content = content ?? Content, UserContent = false }).Level = level;
         Host.Runtime.Audio.Backend = Sounds;
         Host.Start(GameScene.Name);
         Host.RunFrame();
@@ -60,12 +58,6 @@ internal sealed class PuzzlePlay
 
     /// <summary>The next-level button when it is shown, else none.</summary>
     public UiElement? NextButton => Host.Scene.Find(PuzzleLevel.NextLevelButtonName)?.GetComponent<UiElement>();
-
-    /// <summary>Puts back the class-wide state a play changes: the level (the rest belongs to each run).</summary>
-    public static void Reset()
-    {
-        PuzzleLevel.CurrentLevel = 1;
-    }
 
     public Highlight SlotOf(Puzzle piece) => slots[piece];
 

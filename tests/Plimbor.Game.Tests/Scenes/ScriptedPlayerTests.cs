@@ -6,13 +6,8 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Tests.Scenes;
 
 /// <summary>A player who knows the answer: every piece straight onto its slot, then the next-level button.</summary>
-public sealed class ScriptedPlayerTests : IDisposable
+public sealed class ScriptedPlayerTests
 {
-    public void Dispose()
-    {
-        PuzzlePlay.Reset();
-    }
-
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();

@@ -19,14 +19,12 @@ namespace Plimbor.Game.Tests.Scenes;
 /// A lit slot's rim stands out as much against the table and its lit silhouette, at the dimmest
 /// point of its breathing.
 /// </summary>
-public sealed class SlotContrastTests : IDisposable
+public sealed class SlotContrastTests
 {
     private const float MinContrast = 3;
 
     // The outline is judged in this many wedges round the slot's centre, each of which must show it.
     private const int Wedges = 16;
-
-    public void Dispose() => PuzzlePlay.Reset();
 
     // Every picture at the normal size, and at the few size, where the picture lies faintly on the board.
     public static TheoryData<int, PieceSize> Levels()

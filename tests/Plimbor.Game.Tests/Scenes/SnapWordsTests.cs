@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Pieces;
@@ -7,14 +6,8 @@ using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
 
-public sealed class SnapWordsTests : IDisposable
+public sealed class SnapWordsTests
 {
-    public void Dispose()
-    {
-        Phrases.ResetForTests();
-        PuzzlePlay.Reset();
-    }
-
     [Theory]
     [InlineData("en", "Cow")]
     [InlineData("de", "Kuh")]

@@ -18,13 +18,11 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// pieces lie apart, off the board, in view between the banner's strip and the top band, each big
 /// enough for a child to see and take; the ones the trays can't hold wait unseen.
 /// </summary>
-public sealed class TrayLayoutTests : IDisposable
+public sealed class TrayLayoutTests
 {
     private const float Slack = 1e-3f;
 
     private static readonly (int Width, int Height)[] windows = [(1280, 720), (1280, 800), (1024, 768), (1680, 720)];
-
-    public void Dispose() => PuzzlePlay.Reset();
 
     public static TheoryData<int, PieceSize> Pictures()
     {

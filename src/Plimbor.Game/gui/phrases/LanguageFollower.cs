@@ -1,3 +1,5 @@
+using Plimbor.Game;
+
 namespace Common;
 
 /// <summary>A behaviour that shows something in the player's language: <see cref="Show"/> runs when it is enabled and whenever the language changes.</summary>
@@ -11,11 +13,11 @@ public abstract class LanguageFollower : Behaviour
     protected override void OnEnabled()
     {
         show ??= Show;
-        Phrases.LanguageChanged += show;
+        PlimborGame.Of(Runtime).Language.Changed += show;
         Show();
     }
 
-    protected override void OnDisabled() => Phrases.LanguageChanged -= show;
+    protected override void OnDisabled() => PlimborGame.Of(Runtime).Language.Changed -= show;
 
-    protected override void OnDestroyed() => Phrases.LanguageChanged -= show;
+    protected override void OnDestroyed() => PlimborGame.Of(Runtime).Language.Changed -= show;
 }

@@ -1,22 +1,20 @@
 using System.Globalization;
+using Plimbor.Game;
 
 namespace Common;
 
 /// <summary>
 /// The game's texts in the player's language: <see cref="Get(string)"/> gives a phrase of the
 /// <see cref="PhraseTable"/> in the <see cref="Language"/> chosen for the run. Changing the
-/// language raises <see cref="LanguageChanged"/>, so the texts on screen follow at once (see
-/// <see cref="LocalizedText"/>).
+/// language tells every <see cref="LanguageFollower"/> of the run, so the texts on screen follow at
+/// once (see <see cref="LocalizedText"/>). The language belongs to the game of the engine that runs now.
 /// </summary>
 public static class Phrases
 {
     private static readonly Dictionary<string, Phrase> byKey = MakeIndex();
 
     /// <summary>The language the texts are in; English until the application service chooses at start.</summary>
-    public static GameLanguage Language { get; private set; } = GameLanguage.English;
-
-    /// <summary>Raised after the language changed.</summary>
-    public static event Action? LanguageChanged;
+    public static GameLanguage Language => Current?.Language ?? GameLanguage.English;
 
     /// <summary>Whether the table has a phrase under that key.</summary>
     public static bool Has(string key) => byKey.ContainsKey(key);
@@ -35,20 +33,9 @@ public static class Phrases
         values.Length == 0 ? Get(key) : string.Format(CultureInfo.InvariantCulture, Get(key), values);
 
     /// <summary>Switches every text to that language.</summary>
-    public static void Use(GameLanguage language)
-    {
-        if (language == Language)
-            return;
-        Language = language;
-        LanguageChanged?.Invoke();
-    }
+    public static void Use(GameLanguage language) => Current?.Use(language);
 
-    /// <summary>Back to English with no listeners, as at the start of a run.</summary>
-    internal static void ResetForTests()
-    {
-        Language = GameLanguage.English;
-        LanguageChanged = null;
-    }
+    private static LanguageRun? Current => PlimborGame.Current?.Language;
 
     private static Dictionary<string, Phrase> MakeIndex()
     {
