@@ -63,15 +63,5 @@ public class FinaleFrameBench
         return drawList.Quads.Count;
     }
 
-    private void Snap(Puzzle piece) => Drag(piece.Transform.Position, host.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position);
-
-    private void Drag(Vector3 from, Vector3 to)
-    {
-        host.FingerDown(0, host.ScreenPointOf(from));
-        host.RunFrame();
-        host.FingerMove(0, host.ScreenPointOf(to));
-        host.RunFrame();
-        host.FingerUp(0, host.ScreenPointOf(to));
-        host.RunFrame();
-    }
+    private void Snap(Puzzle piece) => host.Drag(piece.Transform.Position, host.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position, steps: 1);
 }

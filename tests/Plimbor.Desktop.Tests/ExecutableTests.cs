@@ -397,7 +397,7 @@ public sealed class ExecutableTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
         if (kind == "pipe")
-            Skip.If(OperatingSystem.IsWindows() || !MakeFifo(LogPath), "no mkfifo on this machine");
+            Skip.IfNot(Fifo.TryMake(LogPath), "no mkfifo on this machine");
         else
             Skip.IfNot(File.Exists("/dev/full"), "this machine has no /dev/full");
         if (kind != "pipe")
@@ -408,20 +408,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(code == 0, err);
         Assert.Equal($"Plimbor: no log file ({LogPath}: it is not a plain file (a pipe or a device)); logging to the console only", err.Trim());
         Assert.Contains("Autoplay: level 1 solved", output);
-    }
-
-    private static bool MakeFifo(string path)
-    {
-        try
-        {
-            using var mkfifo = Process.Start("mkfifo", [path]);
-            mkfifo.WaitForExit();
-            return mkfifo.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     [Fact]

@@ -101,6 +101,23 @@ public sealed class HeadlessHost
         return new Vector2(r.X + r.Width / 2, Runtime.Input.ScreenHeight - (r.Y + r.Height / 2));
     }
 
+    /// <summary>
+    /// A finger goes down at one world point, moves to another in equal steps, a frame each, and
+    /// lifts there: a frame runs after the press, after each step and after the lift.
+    /// </summary>
+    public void Drag(Vector3 from, Vector3 to, int steps = 4, int id = 0)
+    {
+        FingerDown(id, ScreenPointOf(from));
+        RunFrame();
+        for (var i = 1; i <= steps; i++)
+        {
+            FingerMove(id, ScreenPointOf(Vector3.Lerp(from, to, i / (float)steps)));
+            RunFrame();
+        }
+        FingerUp(id, ScreenPointOf(to));
+        RunFrame();
+    }
+
     /// <summary>The screen point of a world point through the main camera.</summary>
     public Vector2 ScreenPointOf(Vector3 world)
     {

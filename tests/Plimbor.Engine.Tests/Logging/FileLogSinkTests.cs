@@ -1,6 +1,5 @@
 using System.Globalization;
 using Plimbor.Engine.Logging;
-using Plimbor.Engine.Tests.Resources;
 
 namespace Plimbor.Engine.Tests.Logging;
 

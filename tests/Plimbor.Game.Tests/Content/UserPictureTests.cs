@@ -3,7 +3,6 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
-using Plimbor.Engine.Tests.Resources;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;

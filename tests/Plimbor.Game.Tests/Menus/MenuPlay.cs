@@ -71,16 +71,7 @@ internal sealed class MenuPlay
     public void PutInPlace(Commons.Puzzle.Puzzle piece)
     {
         var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!;
-        var (from, to) = (piece.Transform.Position, slot.Position);
-        Host.FingerDown(0, Host.ScreenPointOf(from));
-        Host.RunFrame();
-        for (var i = 1; i <= 4; i++)
-        {
-            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / 4f)));
-            Host.RunFrame();
-        }
-        Host.FingerUp(0, Host.ScreenPointOf(to));
-        Host.RunFrame();
+        Host.Drag(piece.Transform.Position, slot.Position);
     }
 
     /// <summary>Puts every piece in place, each picked where no other piece covers it; true once all have snapped.</summary>

@@ -65,20 +65,7 @@ internal sealed class LevelFlowPlay
     public SceneObject Named(string name) => Host.Scene.Objects.First(o => o.Name == name);
 
     /// <summary>A finger picks the piece where it lies, moves onto its slot in a few frames and lifts.</summary>
-    public void Solve(Puzzle piece)
-    {
-        var from = piece.Transform.Position;
-        var to = SlotOf(piece).Transform.Position;
-        Host.FingerDown(0, Host.ScreenPointOf(from));
-        Host.RunFrame();
-        for (var i = 1; i <= 4; i++)
-        {
-            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / 4f)));
-            Host.RunFrame();
-        }
-        Host.FingerUp(0, Host.ScreenPointOf(to));
-        Host.RunFrame();
-    }
+    public void Solve(Puzzle piece) => Host.Drag(piece.Transform.Position, SlotOf(piece).Transform.Position);
 
     /// <summary>Taps a world point: down, then up a frame later.</summary>
     public void Tap(Vector3 world)

@@ -78,18 +78,7 @@ internal sealed class PuzzlePlay
     }
 
     /// <summary>A finger goes down at one world point, moves to another in equal steps over that many frames, and lifts.</summary>
-    public void Drag(Vector3 from, Vector3 to, int frames = 6)
-    {
-        Host.FingerDown(0, Host.ScreenPointOf(from));
-        Host.RunFrame();
-        for (var i = 1; i <= frames; i++)
-        {
-            Host.FingerMove(0, Host.ScreenPointOf(Vector3.Lerp(from, to, i / (float)frames)));
-            Host.RunFrame();
-        }
-        Host.FingerUp(0, Host.ScreenPointOf(to));
-        Host.RunFrame();
-    }
+    public void Drag(Vector3 from, Vector3 to, int frames = 6) => Host.Drag(from, to, frames);
 
     /// <summary>
     /// Drags every loose piece onto its slot, each from its pivot when no other piece covers that

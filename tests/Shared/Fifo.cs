@@ -1,7 +1,8 @@
 using System.Diagnostics;
 
-namespace Plimbor.Engine.Tests.Resources;
+namespace Plimbor.Tests.Shared;
 
+/// <summary>Named pipes for the tests of files that are no plain file.</summary>
 internal static class Fifo
 {
     /// <summary>Makes a named pipe at the path with the system's own tool; false where there is none.</summary>
