@@ -26,7 +26,7 @@ public sealed class PlimborGame
     private GeneratedContent? content;
     private bool installed;
 
-    private PlimborGame() { }
+    private PlimborGame(Clock clock) => Screen = new GuiRun(clock);
 
     /// <summary>The options of this run.</summary>
     public GameOptions Options { get; private set; } = new();
@@ -47,7 +47,7 @@ public sealed class PlimborGame
     internal LiveServices Live { get; } = new();
 
     /// <summary>What fitting the screen found in this run: the background's scale and the form registry.</summary>
-    internal GuiRun Screen { get; } = new();
+    internal GuiRun Screen { get; }
 
     /// <summary>The language of this run and the texts that follow it.</summary>
     internal LanguageRun Language { get; } = new();
@@ -87,7 +87,7 @@ public sealed class PlimborGame
     {
         if (runtime.Game is PlimborGame game)
             return game;
-        game = new PlimborGame();
+        game = new PlimborGame(runtime.Clock);
         runtime.Game = game;
         return game;
     }

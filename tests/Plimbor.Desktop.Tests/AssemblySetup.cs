@@ -1,3 +1,3 @@
-// Engine and game keep class-wide state (clock, log sinks, singletons) for the whole run by
-// design, so tests in one assembly never run side by side.
+// The window library keeps one window, one sound device and one set of input callbacks for the
+// whole process, and the tests that start the game drive one display: they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -105,7 +105,6 @@ public sealed class GrownUpsWindowTests(WindowFixture window) : IDisposable
 
     private static Runtime Start(DesktopHost host, string scene, string language)
     {
-        Clock.Wall = new SystemClock();
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", language);
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);

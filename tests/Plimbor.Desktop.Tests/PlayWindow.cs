@@ -20,8 +20,6 @@ internal static class PlayWindow
     /// <summary>Starts the play scene at that level.</summary>
     public static (Runtime Runtime, PictureLibrary Pictures) Start(DesktopHost host, int level)
     {
-        // A headless test before this one may have left its hand-driven clock as the wall clock.
-        Clock.Wall = new SystemClock();
         var pictures = new PictureLibrary(Path.Combine(Path.GetTempPath(), "plimbor-no-user-pictures"));
         var runtime = host.CreateRuntime(GameScenes.CreateCatalog(), SettingsStore.InMemory());
         runtime.Resources.ContentFolder = null;

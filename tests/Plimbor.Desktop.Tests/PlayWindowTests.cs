@@ -95,7 +95,6 @@ public sealed class PlayWindowTests(WindowFixture window)
     public void The_pause_form_dims_the_table_under_a_panel_with_its_four_buttons()
     {
         var host = window.Require();
-        Clock.Wall = new SystemClock();
         var runtime = host.CreateRuntime(new SceneCatalog(), SettingsStore.InMemory());
         PlimborGame.Install(runtime, new GameOptions { UserContent = false, Adverts = false }).Level = Level;
         runtime.Start(GameScene.Name);

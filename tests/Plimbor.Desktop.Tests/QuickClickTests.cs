@@ -45,7 +45,6 @@ public class QuickClickTests(WindowFixture window)
     public void A_press_and_release_that_reach_the_game_in_one_batch_act_once(string target)
     {
         var host = window.Require();
-        Clock.Wall = new SystemClock();
         using var log = EngineLog.Capture();
         var (runtime, at, acts) = Start(host, target);
         host.Run(runtime, 5);

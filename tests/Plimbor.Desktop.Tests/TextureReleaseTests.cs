@@ -49,8 +49,7 @@ public class TextureReleaseTests(WindowFixture window)
             TestScene.AddCamera(s);
             square = TestScene.AddSquare(s, "square", texture, Vector2.Zero);
         }), SettingsStore.InMemory());
-        using var log = new LogCapture();
-        EngineLog.AddSink(log);
+        using var log = EngineLog.Capture();
         host.Renderer.DropPixelsOnceUploaded = true;
         try
         {

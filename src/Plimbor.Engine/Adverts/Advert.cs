@@ -63,7 +63,7 @@ public abstract class Advert
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         LastRequest = request;
         IsLoaded = false;
-        loadDue = Clock.Wall.Now.AddSeconds(Math.Max(0, Service.Options.LoadDelaySeconds));
+        loadDue = Service.Clock.Now.AddSeconds(Math.Max(0, Service.Options.LoadDelaySeconds));
     }
 
     /// <summary>Takes it off the screen for good; it raises no more events.</summary>

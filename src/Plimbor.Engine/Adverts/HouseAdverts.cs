@@ -40,7 +40,14 @@ public sealed class HouseAdverts : IInputOverlay
     private Texture? playPill;
     private Color shadeThisFrame = Color.Clear;
 
-    internal HouseAdverts(InputState input) => this.input = input;
+    internal HouseAdverts(InputState input, Clock clock)
+    {
+        this.input = input;
+        Clock = clock;
+    }
+
+    /// <summary>The wall clock the adverts' load delays run on.</summary>
+    internal Clock Clock { get; }
 
     /// <summary>The load delay and failures; tests set them to drive every path.</summary>
     public AdvertOptions Options { get; set; } = new();
@@ -230,7 +237,7 @@ public sealed class HouseAdverts : IInputOverlay
             IsInitialised = true;
             done();
         }
-        var now = Clock.Wall.Now;
+        var now = Clock.Now;
         // A handler may create an advert; it gets its events from the next frame on.
         var count = adverts.Count;
         for (var i = 0; i < count; i++)

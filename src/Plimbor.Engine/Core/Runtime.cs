@@ -28,10 +28,13 @@ public sealed class Runtime
     private double physicsTime;
     private float timeScale = 1f;
 
+    private static readonly AsyncLocal<Runtime?> current = new();
+
     /// <summary>Makes the engine over the game's scenes and settings; without a renderer it draws nothing, without platform services it uses the desktop's.</summary>
-    public Runtime(SceneCatalog catalog, SettingsStore settings, IFrameRenderer? renderer = null, IPlatformServices? platform = null)
+    public Runtime(SceneCatalog catalog, SettingsStore settings, IFrameRenderer? renderer = null, IPlatformServices? platform = null, Clock? clock = null)
     {
         Catalog = catalog;
+        Clock = clock ?? new SystemClock();
         Settings = settings;
         Renderer = renderer ?? new NullFrameRenderer();
         Platform = platform ?? new DesktopPlatformServices(settings);
@@ -45,13 +48,20 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
         Resources = new ResourceStore(UserFolders.Content);
-        Adverts = new HouseAdverts(Input);
+        Adverts = new HouseAdverts(Input, Clock);
         Touch.Overlay = Adverts;
-        Current = this;
+        current.Value = this;
     }
 
-    /// <summary>The engine that runs now, for the game's class-wide helpers (settings, screen size).</summary>
-    public static Runtime? Current { get; private set; }
+    /// <summary>
+    /// The engine that runs in this flow of control, for the game's class-wide helpers: the one made
+    /// or run last here, and in the work this flow starts. Two engines run side by side (as tests do)
+    /// each see their own.
+    /// </summary>
+    public static Runtime? Current => current.Value;
+
+    /// <summary>The wall clock this engine's stopwatches and adverts read.</summary>
+    public Clock Clock { get; }
 
     /// <summary>The scenes that can be loaded, by name.</summary>
     public SceneCatalog Catalog { get; }
@@ -120,6 +130,7 @@ public sealed class Runtime
     /// <summary>Loads the first scene at once (before the first frame).</summary>
     public void Start(string firstScene)
     {
+        BecomeCurrent();
         if (!SwitchScene(firstScene))
             throw new ArgumentException($"Scene '{firstScene}' is not in the game", nameof(firstScene));
     }
@@ -133,6 +144,7 @@ public sealed class Runtime
     /// <summary>Runs one frame that took <paramref name="unscaledSeconds"/> of real time.</summary>
     public void RunFrame(float unscaledSeconds)
     {
+        BecomeCurrent();
         unscaledSeconds = Math.Clamp(unscaledSeconds, 0f, 0.25f);
         var scaled = unscaledSeconds * timeScale;
         Time = new GameTime(scaled, unscaledSeconds, Time.Total + scaled, timeScale, Time.Frame + 1);
@@ -171,6 +183,13 @@ public sealed class Runtime
             SwitchScene(next);
         }
         Input.EndFrame();
+    }
+
+    // Reading the flow's engine is cheap; setting it copies the flow's context, so only when it changes.
+    private void BecomeCurrent()
+    {
+        if (current.Value != this)
+            current.Value = this;
     }
 
     private bool SwitchScene(string name)

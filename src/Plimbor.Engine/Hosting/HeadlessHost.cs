@@ -9,8 +9,7 @@ namespace Plimbor.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window: a hand-driven clock, a renderer that draws nothing, and
-/// scripted fingers and keys. Tests and benchmarks play through it. Installs its clock as the
-/// wall clock for as long as it lives.
+/// scripted fingers and keys. Tests and benchmarks play through it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -21,8 +20,7 @@ public sealed class HeadlessHost
     public HeadlessHost(SceneCatalog catalog, SettingsStore? settings = null, int screenWidth = InputState.DefaultScreenWidth, int screenHeight = InputState.DefaultScreenHeight, IPlatformServices? platform = null)
     {
         Clock = new ManualClock();
-        Timing.Clock.Wall = Clock;
-        Runtime = new Runtime(catalog, settings ?? SettingsStore.InMemory(), platform: platform);
+        Runtime = new Runtime(catalog, settings ?? SettingsStore.InMemory(), platform: platform, clock: Clock);
         Runtime.Input.SetScreenSize(screenWidth, screenHeight);
     }
 

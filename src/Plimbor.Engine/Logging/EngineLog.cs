@@ -2,11 +2,14 @@ namespace Plimbor.Engine.Logging;
 
 /// <summary>
 /// The engine's log: plain lines, information or error, sent to every registered sink.
-/// The console sink is on from the start; the executable adds the log file.
+/// The console sink is on from the start; the executable adds the log file. A test's capture
+/// keeps the lines of its own flow of control (the test and the work it starts), so tests that run
+/// side by side each read their own lines.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object gate = new();
+    private static readonly AsyncLocal<LogCapture[]?> flowCaptures = new();
     private static ILogSink[] sinks = [new ConsoleLogSink()];
 
     /// <summary>Logs a line of information.</summary>
@@ -41,11 +44,14 @@ public static class EngineLog
             sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
     }
 
-    /// <summary>Starts capturing lines for a test; dispose the capture to stop.</summary>
+    /// <summary>
+    /// Starts capturing the lines logged in this flow of control (the caller and the work it starts
+    /// from now on) for a test; dispose the capture to stop.
+    /// </summary>
     public static LogCapture Capture()
     {
         var capture = new LogCapture();
-        AddSink(capture);
+        flowCaptures.Value = [.. flowCaptures.Value ?? [], capture];
         return capture;
     }
 
@@ -54,17 +60,24 @@ public static class EngineLog
 
     private static void Write(LogLevel level, string line)
     {
-        var current = sinks;
-        foreach (var sink in current)
+        foreach (var sink in sinks)
+            WriteTo(sink, level, line);
+        if (flowCaptures.Value is { } captures)
         {
-            try
-            {
-                sink.Write(level, line);
-            }
-            catch (Exception)
-            {
-                // A broken sink (a full disk, a closed console) must never stop the game.
-            }
+            foreach (var capture in captures)
+                capture.Write(level, line);
+        }
+    }
+
+    private static void WriteTo(ILogSink sink, LogLevel level, string line)
+    {
+        try
+        {
+            sink.Write(level, line);
+        }
+        catch (Exception)
+        {
+            // A broken sink (a full disk, a closed console) must never stop the game.
         }
     }
 }

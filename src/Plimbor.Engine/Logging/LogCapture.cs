@@ -1,8 +1,12 @@
 namespace Plimbor.Engine.Logging;
 
-/// <summary>Keeps every line written while it is registered, for tests to read.</summary>
+/// <summary>Keeps every line logged in its test's flow while it is open, for the test to read; <see cref="EngineLog.Capture"/> opens one.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
+    private volatile bool open = true;
+
+    internal LogCapture() { }
+
     private readonly List<(LogLevel Level, string Line)> entries = [];
 
     public IReadOnlyList<(LogLevel Level, string Line)> Entries
@@ -30,9 +34,11 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        if (!open)
+            return;
         lock (entries)
             entries.Add((level, line));
     }
 
-    public void Dispose() => EngineLog.RemoveSink(this);
+    public void Dispose() => open = false;
 }

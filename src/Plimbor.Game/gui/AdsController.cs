@@ -147,7 +147,7 @@ public class AdsController : Behaviour, IGuiPass
                 return;
             var interstitial = run.Interstitial;
             EngineLog.Info("ShowInterstitial starts interstitial = " + interstitial);
-            var now = Clock.Wall.Now;
+            var now = Runtime.Clock.Now;
             if (run.LastShowed is { } last)
             {
                 var diff = (now - last).TotalSeconds;
@@ -198,7 +198,7 @@ public class AdsController : Behaviour, IGuiPass
         else if (run.Controller != this)
             Scene.Destroy(SceneObject);
         SceneObject.KeepAcrossSceneLoads();
-        run.TotalGameLasting ??= new TimeTracker();
+        run.TotalGameLasting ??= new TimeTracker(Runtime.Clock);
         Adverts.SetRequestSettings(new AdvertRequestSettings(ChildDirectedSetting.Yes));
         Adverts.Initialize(static () => { });
     }

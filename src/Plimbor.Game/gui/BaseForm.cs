@@ -23,8 +23,10 @@ public class BaseForm : Behaviour
 
     private CanvasGroup? canvasGroup;
 
-    /// <summary>Time since any form last hid; every <see cref="Hide"/> restarts it.</summary>
-    protected internal static readonly TimeTracker trClosed = new();
+    /// <summary>Time since any form of the run that goes on now last hid; every <see cref="Hide"/> restarts it.</summary>
+#pragma warning disable IDE1006 // the name the rest of the game uses
+    protected internal static TimeTracker trClosed => Plimbor.Game.PlimborGame.Current?.Screen.FormClosed ?? throw new InvalidOperationException("no engine is running");
+#pragma warning restore IDE1006
 
     /// <summary>How the form comes into view.</summary>
     protected AppearMode appearMode = AppearMode.Normal;
@@ -57,7 +59,7 @@ public class BaseForm : Behaviour
             group.Alpha = 0;
         Visible = false;
         SceneObject.SetActive(false);
-        trClosed.Reset();
+        Plimbor.Game.PlimborGame.Of(Runtime).Screen.FormClosed.Reset();
     }
 
     private CanvasGroup? FindCanvasGroup() => canvasGroup ??= GetComponent<CanvasGroup>();

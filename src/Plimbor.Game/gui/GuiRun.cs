@@ -1,8 +1,11 @@
 namespace Commons;
 
-/// <summary>What the screen fitting keeps for one run of the game: the scales found and the form registry created last.</summary>
-internal sealed class GuiRun
+/// <summary>What the screen fitting keeps for one run of the game: the scales found, the form registry created last and when a form last hid.</summary>
+internal sealed class GuiRun(Clock clock)
 {
+    /// <summary>Time since any form last hid.</summary>
+    public TimeTracker FormClosed { get; } = new(clock);
+
     /// <summary>The registry that was created last.</summary>
     public Gui? Registry { get; set; }
 

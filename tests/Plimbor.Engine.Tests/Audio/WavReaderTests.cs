@@ -2,7 +2,6 @@ using Plimbor.Engine.Audio;
 
 namespace Plimbor.Engine.Tests.Audio;
 
-[Collection(SharesNothing.Name)]
 public class WavReaderTests
 {
     private static byte[] Concat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();

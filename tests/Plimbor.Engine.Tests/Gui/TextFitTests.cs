@@ -3,7 +3,6 @@ using Plimbor.Engine.Gui;
 
 namespace Plimbor.Engine.Tests.Gui;
 
-[Collection(SharesNothing.Name)]
 public class TextFitTests
 {
     // A font whose letters are 0.6 of the size wide and whose lines are the size high.

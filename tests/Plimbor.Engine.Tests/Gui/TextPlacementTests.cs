@@ -3,7 +3,6 @@ using Plimbor.Engine.Gui;
 
 namespace Plimbor.Engine.Tests.Gui;
 
-[Collection(SharesNothing.Name)]
 public class TextPlacementTests
 {
     // Text of 40 × 20 in the rectangle (100, 50, 200, 60).

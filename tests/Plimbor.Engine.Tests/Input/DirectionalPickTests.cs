@@ -3,7 +3,6 @@ using Plimbor.Engine.Input;
 
 namespace Plimbor.Engine.Tests.Input;
 
-[Collection(SharesNothing.Name)]
 public class DirectionalPickTests
 {
     // A grid of three by three, one apart, around the origin, with the centre left out.

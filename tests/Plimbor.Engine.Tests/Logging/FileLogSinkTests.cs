@@ -3,6 +3,7 @@ using Plimbor.Engine.Logging;
 
 namespace Plimbor.Engine.Tests.Logging;
 
+[Collection(ProcessWide.Name)]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("plimbor-log-").FullName;

@@ -3,7 +3,6 @@ using Plimbor.Engine.Motion;
 
 namespace Plimbor.Engine.Tests.Motion;
 
-[Collection(SharesNothing.Name)]
 public class SmoothingTests
 {
     private static readonly Vector3 start = new(1, 2, 3);

@@ -3,6 +3,7 @@ using Plimbor.Engine.Platform;
 namespace Plimbor.Engine.Tests.Platform;
 
 /// <summary>Where the player's files go, as the environment says, and never relative to where the game was started.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class UserFoldersTests : IDisposable
 {
     private static readonly string[] variables = ["PLIMBOR_CONFIG_DIR", "PLIMBOR_STATE_DIR", "PLIMBOR_CONTENT_DIR", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_DATA_HOME"];

@@ -2,7 +2,6 @@ using Commons;
 
 namespace Plimbor.Game.Tests.App;
 
-[Collection(SharesNothing.Name)]
 public class EventArgsTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Plimbor.Game.Tests.App;
 
-[Collection(SharesNothing.Name)]
 public class RandHelperTests
 {
     [Theory]

@@ -3,19 +3,14 @@ using Plimbor.Engine.Timing;
 
 namespace Plimbor.Game.Tests.App;
 
-public sealed class TimeTrackerTests : IDisposable
+public sealed class TimeTrackerTests
 {
-    private readonly Clock before = Clock.Wall;
     private readonly ManualClock clock = new();
-
-    public TimeTrackerTests() => Clock.Wall = clock;
-
-    public void Dispose() => Clock.Wall = before;
 
     [Fact]
     public void Counts_wall_seconds_from_creation_and_again_from_a_reset()
     {
-        var tracker = new TimeTracker();
+        var tracker = new TimeTracker(clock);
         Assert.Equal(0, tracker.TotalSeconds);
 
         clock.AdvanceSeconds(5.25);
@@ -30,7 +25,7 @@ public sealed class TimeTrackerTests : IDisposable
     [Fact]
     public void Moving_the_clock_back_an_hour_takes_3600_seconds_off_and_can_go_below_zero()
     {
-        var tracker = new TimeTracker();
+        var tracker = new TimeTracker(clock);
         clock.AdvanceSeconds(10);
 
         clock.Advance(TimeSpan.FromHours(-1));
@@ -50,5 +45,19 @@ public sealed class TimeTrackerTests : IDisposable
 
         Assert.Equal(0, host.Runtime.Time.Total);
         Assert.Equal(1.0, tracker.TotalSeconds, 3);
+    }
+
+    [Fact]
+    public void A_stopwatch_keeps_the_clock_of_the_engine_it_was_made_under_when_another_engine_comes()
+    {
+        var first = new Plimbor.Engine.Hosting.HeadlessHost(new Plimbor.Engine.SceneCatalog().Add("Empty", _ => { }));
+        var tracker = new TimeTracker();
+        var second = new Plimbor.Engine.Hosting.HeadlessHost(new Plimbor.Engine.SceneCatalog().Add("Empty", _ => { }));
+
+        first.Clock.AdvanceSeconds(7);
+        second.Clock.AdvanceSeconds(100);
+
+        Assert.Equal(7, tracker.TotalSeconds, 6);
+        Assert.Same(second.Clock, Clock.Wall);
     }
 }

@@ -3,7 +3,6 @@ using Plimbor.Game.Content.Pieces;
 
 namespace Plimbor.Game.Tests.Content;
 
-[Collection(SharesNothing.Name)]
 public class LevelLayoutTests
 {
     private const float Tolerance = 1e-4f;

@@ -5,7 +5,6 @@ using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;
 
-[Collection(SharesNothing.Name)]
 public class PieceCutTests
 {
     public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9];

@@ -4,7 +4,6 @@ using Plimbor.Game.Content.Sounds;
 
 namespace Plimbor.Game.Tests.Content;
 
-[Collection(SharesNothing.Name)]
 public class WavWriterTests
 {
     [Fact]

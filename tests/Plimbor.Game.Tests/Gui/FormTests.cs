@@ -80,8 +80,9 @@ public class FormTests
     public void Hiding_any_form_restarts_the_closed_stopwatch()
     {
         var form = Form<BaseForm>("about");
+        var closed = BaseForm.trClosed;
         host.AdvanceClock(30);
-        Assert.True(BaseForm.trClosed.TotalSeconds >= 30);
+        Assert.True(closed.TotalSeconds >= 30);
 
         form.Show();
         form.Hide();

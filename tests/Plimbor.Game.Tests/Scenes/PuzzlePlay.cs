@@ -24,8 +24,11 @@ using Puzzle = Commons.Puzzle.Puzzle;
 /// </summary>
 internal sealed class PuzzlePlay
 {
-    // Made once for all plays: the tunes alone take a second to synthesise.
-    public static readonly GeneratedContent Content = PlimborGame.MakeContent(userContent: false);
+    // Made once for all plays on a test thread: the tunes alone take a second to synthesise, and
+    // content belongs to the one thread that runs its game.
+    private static readonly ThreadLocal<GeneratedContent> contentOfThread = new(() => PlimborGame.MakeContent(userContent: false));
+
+    public static GeneratedContent Content => contentOfThread.Value!;
 
     private readonly Dictionary<Puzzle, Highlight> slots = [];
 
