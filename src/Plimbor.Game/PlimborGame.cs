@@ -95,7 +95,7 @@ public sealed class PlimborGame
     /// <summary>The game of the engine that runs now, for the class-wide views; null before any engine was made.</summary>
     internal static PlimborGame? Current => CurrentRuntime is { } runtime ? Of(runtime) : null;
 
-    /// <summary>The engine made last: the one place the game's class-wide views learn which engine runs now.</summary>
+    /// <summary>The engine of this flow of control (made or run last in it): the one place the game's class-wide views learn which engine runs now.</summary>
     internal static Runtime? CurrentRuntime => Runtime.Current;
 
     /// <summary>New content; without the player's content folder, only the game's own pictures.</summary>
