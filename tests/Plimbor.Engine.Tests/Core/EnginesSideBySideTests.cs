@@ -10,8 +10,8 @@ public sealed class EnginesSideBySideTests
     public async Task Each_engine_s_frames_see_their_own_engine_and_clock_while_another_runs_beside_it()
     {
         using var inStep = new Barrier(2);
-        var first = Task.Run(() => Play(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Local), inStep));
-        var second = Task.Run(() => Play(new DateTime(2031, 7, 9, 20, 0, 0, DateTimeKind.Local), inStep));
+        var first = OwnThread.Start(() => Play(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Local), inStep));
+        var second = OwnThread.Start(() => Play(new DateTime(2031, 7, 9, 20, 0, 0, DateTimeKind.Local), inStep));
 
         var seen = await Task.WhenAll(first, second);
 

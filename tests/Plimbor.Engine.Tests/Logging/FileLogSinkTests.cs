@@ -63,7 +63,7 @@ public sealed class FileLogSinkTests : IDisposable
                 break;
         }
 
-        var opening = Task.Run(() => FileLogSink.Open(LogPath, console));
+        var opening = OwnThread.Start(() => FileLogSink.Open(LogPath, console));
         if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))) != opening)
         {
             // Let an opening stuck on the pipe go, so the run ends and the failure is reported.

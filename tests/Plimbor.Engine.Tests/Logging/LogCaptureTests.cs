@@ -9,8 +9,8 @@ public sealed class LogCaptureTests
     public async Task Two_flows_logging_at_once_each_capture_only_their_own_lines()
     {
         using var bothLogging = new Barrier(2);
-        var first = Task.Run(() => LogInTurns("first", bothLogging));
-        var second = Task.Run(() => LogInTurns("second", bothLogging));
+        var first = OwnThread.Start(() => LogInTurns("first", bothLogging));
+        var second = OwnThread.Start(() => LogInTurns("second", bothLogging));
 
         var lines = await Task.WhenAll(first, second);
 

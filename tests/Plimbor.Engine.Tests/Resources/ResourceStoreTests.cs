@@ -128,9 +128,9 @@ public sealed class ResourceStoreTests : IDisposable
         var pipe = Path.Combine(content, "Sounds", "applause.wav");
         Skip.IfNot(Fifo.TryMake(pipe), "named pipes can't be made here");
 
-        var load = Task.Run(() => store.LoadClip("Sounds/applause"));
+        var load = OwnThread.Start(() => store.LoadClip("Sounds/applause"));
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the pipe held the load");
+        Assert.True(load.Wait(TimeSpan.FromSeconds(30)), "the pipe held the load");
         Assert.Same(BuiltIn.Applause, load.Result);
         Assert.Contains(log.Errors, e => e.Contains("applause.wav couldn't be read (it is not a regular file"));
     }

@@ -420,7 +420,7 @@ public sealed class SettingsStoreTests : IDisposable
         }
         var before = new FileInfo(FilePath).Attributes;
 
-        var opening = Task.Run(() =>
+        var opening = OwnThread.Start(() =>
         {
             using var store = new SettingsStore(FilePath);
             store.SetInt("LastLevel", 2);

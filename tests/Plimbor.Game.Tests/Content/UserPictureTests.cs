@@ -171,9 +171,9 @@ public sealed class UserPictureTests : IDisposable
         var path = Path.Combine(folder, "level4.png");
         Skip.IfNot(Fifo.TryMake(path), "named pipes can't be made here");
 
-        var load = Task.Run(() => UserPictureLoader.TryLoad(folder, 4));
+        var load = OwnThread.Start(() => UserPictureLoader.TryLoad(folder, 4));
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "the pipe held the load");
+        Assert.True(load.Wait(TimeSpan.FromSeconds(30)), "the pipe held the load");
         Assert.Null(load.Result);
         log.Clear();
         AssertBuiltInWithReason(path, "not a regular file");
