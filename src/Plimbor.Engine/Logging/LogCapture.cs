@@ -3,11 +3,10 @@ namespace Plimbor.Engine.Logging;
 /// <summary>Keeps every line logged in its test's flow while it is open, for the test to read; <see cref="EngineLog.Capture"/> opens one.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
+    private readonly List<(LogLevel Level, string Line)> entries = [];
     private volatile bool open = true;
 
     internal LogCapture() { }
-
-    private readonly List<(LogLevel Level, string Line)> entries = [];
 
     public IReadOnlyList<(LogLevel Level, string Line)> Entries
     {
