@@ -1,4 +1,5 @@
 using Commons;
+using Plimbor.Game;
 
 namespace Common.GUI;
 
@@ -25,7 +26,7 @@ public class BaseForm : Behaviour
 
     /// <summary>Time since any form of the run that goes on now last hid; every <see cref="Hide"/> restarts it.</summary>
 #pragma warning disable IDE1006 // the name the rest of the game uses
-    protected internal static TimeTracker trClosed => Plimbor.Game.PlimborGame.Current?.Screen.FormClosed ?? throw new InvalidOperationException("no engine is running");
+    protected internal static TimeTracker trClosed => PlimborGame.Current?.Screen.FormClosed ?? throw new InvalidOperationException("no engine is running");
 #pragma warning restore IDE1006
 
     /// <summary>How the form comes into view.</summary>
@@ -59,7 +60,7 @@ public class BaseForm : Behaviour
             group.Alpha = 0;
         Visible = false;
         SceneObject.SetActive(false);
-        Plimbor.Game.PlimborGame.Of(Runtime).Screen.FormClosed.Reset();
+        PlimborGame.Of(Runtime).Screen.FormClosed.Reset();
     }
 
     private CanvasGroup? FindCanvasGroup() => canvasGroup ??= GetComponent<CanvasGroup>();
