@@ -30,7 +30,7 @@ done
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-licence=src/Plimbor.Game/content/fonts/OFL.txt
+licence=src/Plimbor.Game/Content/Fonts/OFL.txt
 licence_name=Andika-OFL.txt
 
 # The icons are painted by the game itself.
