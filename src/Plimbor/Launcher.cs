@@ -1,3 +1,4 @@
+using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Desktop.Text;
@@ -142,7 +143,7 @@ internal static class Launcher
         // A size or full screen asked for on the command line is for this run only.
         var remember = !options.WindowGiven && !options.FullScreen;
         var kept = remember ? WindowMemory.Load(settings) : null;
-        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64), Font = new TrueTypeFace(GameFont.Name, GameFont.TrueType()), DropPixelsOnceUploaded = true });
+        using var host = DesktopHost.Open(new DesktopHostOptions { Width = options.Width, Height = options.Height, FullScreen = options.FullScreen, Restore = kept, Icon = AppIcon.Texture(64), Font = new TrueTypeFace(GameFont.Name, GameFont.TrueType()), Letters = PhraseTable.Letters(), DropPixelsOnceUploaded = true });
         var runtime = host.CreateRuntime(new SceneCatalog(), settings);
         Start(runtime, options, scene, content);
         host.Run(runtime, options.Frames, captureLastFrame: options.Screenshot is not null);

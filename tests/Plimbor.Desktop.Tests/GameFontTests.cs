@@ -42,9 +42,31 @@ public sealed class GameFontTests
     }
 
     [Fact]
+    public void The_game_makes_its_font_with_every_letter_its_phrases_use()
+    {
+        using var fonts = new FontSet(new TrueTypeFace(GameFont.Name, face), () => null, PhraseTable.Letters());
+        var made = new HashSet<int>(fonts.Letters);
+        var missing = new SortedSet<string>();
+        foreach (var language in GameLanguage.All)
+        {
+            foreach (var phrase in PhraseTable.All)
+            {
+                var text = phrase.In(language);
+                for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+                {
+                    var c = char.ConvertToUtf32(text, i);
+                    if (!made.Contains(c))
+                        missing.Add($"U+{c.ToString("X4", CultureInfo.InvariantCulture)} [{language.Code}]");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
     public void The_licence_text_ships_beside_the_face_in_the_sources()
     {
-        var licence = File.ReadAllText(Path.Combine(Tools.RepositoryRoot(), "src", "Plimbor.Game", "content", "fonts", "OFL.txt"));
+        var licence = File.ReadAllText(Path.Combine(Tools.RepositoryRoot(), "src", "Plimbor.Game", "Content", "Fonts", "OFL.txt"));
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence);
         Assert.Contains("Reserved Font Names \"Andika\"", licence);
     }

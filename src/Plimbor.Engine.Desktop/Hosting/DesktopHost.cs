@@ -107,7 +107,7 @@ public sealed class DesktopHost : IDisposable
 
         if (options.DropPixelsOnceUploaded)
             NativeHeap.ReturnLargeBlocksAtOnce();
-        var renderer = new RaylibFrameRenderer(options.Font) { DropPixelsOnceUploaded = options.DropPixelsOnceUploaded };
+        var renderer = new RaylibFrameRenderer(options.Font, options.Letters) { DropPixelsOnceUploaded = options.DropPixelsOnceUploaded };
         var at = Raylib.GetWindowPosition();
         EngineLog.Info($"Window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} at {(int)at.X},{(int)at.Y}{(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? " going full screen" : "")}, text in {renderer.Font?.Name ?? "the built-in font"}");
         var host = new DesktopHost(options, renderer, audio);

@@ -27,6 +27,9 @@ public sealed record DesktopHostOptions
     /// <summary>The face text is drawn in; without one, or when it can't be loaded, a system font's.</summary>
     public TrueTypeFace? Font { get; init; }
 
+    /// <summary>The letters (Unicode code points) the game writes, which every size of the font is made with; null for the Latin letters.</summary>
+    public IReadOnlyList<int>? Letters { get; init; }
+
     /// <summary>
     /// Lets go of each texture's pixels once they are on the GPU, so pictures are held once: for
     /// a game that never draws a texture in a second window nor uploads it again once released.

@@ -29,9 +29,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private long frames;
     private long drawn;
 
-    internal RaylibFrameRenderer(TrueTypeFace? font)
+    internal RaylibFrameRenderer(TrueTypeFace? font, IReadOnlyList<int>? letters = null)
     {
-        fonts = new FontSet(font, SystemFontFinder.Find);
+        fonts = new FontSet(font, SystemFontFinder.Find, letters);
         var text = Text = new TextDrawer(fonts, texts);
         gui = new GuiDrawer(text, textures);
         ui = new UiDrawer(textures, text);

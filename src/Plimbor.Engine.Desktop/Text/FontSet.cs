@@ -13,25 +13,31 @@ internal sealed class FontSet : IDisposable
     private const int MinSize = 4;
     private const int MaxSize = 256;
 
-    private static readonly int[] codepoints = MakeCodepoints();
+    private static readonly int[] latin = MakeCodepoints();
 
     private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
     private readonly TrueTypeFace? own;
     private readonly Func<string?> findSystemFont;
+    private readonly int[] codepoints;
     private TrueTypeFace? face;
     private bool fallbackLogged;
 
     /// <param name="own">The game's own face, or null to use the system's.</param>
     /// <param name="findSystemFont">Finds a system TrueType file (or none); asked only when it is needed.</param>
-    public FontSet(TrueTypeFace? own, Func<string?> findSystemFont)
+    /// <param name="letters">The letters the game writes, or null for the Latin letters and usual marks.</param>
+    public FontSet(TrueTypeFace? own, Func<string?> findSystemFont, IReadOnlyList<int>? letters = null)
     {
+        codepoints = letters is null ? latin : [.. letters];
         this.own = own;
         this.findSystemFont = findSystemFont;
         face = own ?? SystemFace();
     }
 
-    /// <summary>The letters each size is made with; any other is drawn as a box.</summary>
-    internal static IReadOnlyList<int> Codepoints => codepoints;
+    /// <summary>The letters each size is made with when the game names none: Latin ones and the usual marks.</summary>
+    internal static IReadOnlyList<int> Codepoints => latin;
+
+    /// <summary>The letters each size of this set is made with; any other is drawn as a box.</summary>
+    internal IReadOnlyList<int> Letters => codepoints;
 
     /// <summary>The face text is drawn in, or null for the built-in font.</summary>
     public TrueTypeFace? Face => face;

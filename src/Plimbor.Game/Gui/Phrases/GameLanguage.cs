@@ -2,26 +2,43 @@ using System.Globalization;
 
 namespace Common;
 
-/// <summary>A language the game speaks: its code, the name its speakers call it by, and its column in the phrase table.</summary>
+/// <summary>
+/// A language the game speaks: its code, the name its speakers call it by, and its place in the
+/// list. Its texts are in the phrase file named by its code (<c>Languages/de.txt</c>), so a new
+/// language is that file and one line in <see cref="All"/>.
+/// </summary>
 public sealed class GameLanguage
 {
-    public static readonly GameLanguage English = new("en", "English", 0);
-    public static readonly GameLanguage German = new("de", "Deutsch", 1);
-    public static readonly GameLanguage French = new("fr", "Français", 2);
-    public static readonly GameLanguage Spanish = new("es", "Español", 3);
-    public static readonly GameLanguage Italian = new("it", "Italiano", 4);
-    public static readonly GameLanguage Portuguese = new("pt", "Português", 5);
-    public static readonly GameLanguage Dutch = new("nl", "Nederlands", 6);
-    public static readonly GameLanguage Polish = new("pl", "Polski", 7);
+    private static int made;
+
+    public static readonly GameLanguage English = new("en", "English");
 
     /// <summary>Every language, in the order the language button steps through them.</summary>
-    public static readonly IReadOnlyList<GameLanguage> All = [English, German, French, Spanish, Italian, Portuguese, Dutch, Polish];
+    public static readonly IReadOnlyList<GameLanguage> All =
+    [
+        English,
+        new("de", "Deutsch"),
+        new("fr", "Français"),
+        new("es", "Español"),
+        new("it", "Italiano"),
+        new("pt", "Português"),
+        new("nl", "Nederlands"),
+        new("pl", "Polski"),
+    ];
 
-    private GameLanguage(string code, string ownName, int index)
+    public static readonly GameLanguage German = Find("de")!;
+    public static readonly GameLanguage French = Find("fr")!;
+    public static readonly GameLanguage Spanish = Find("es")!;
+    public static readonly GameLanguage Italian = Find("it")!;
+    public static readonly GameLanguage Portuguese = Find("pt")!;
+    public static readonly GameLanguage Dutch = Find("nl")!;
+    public static readonly GameLanguage Polish = Find("pl")!;
+
+    private GameLanguage(string code, string ownName)
     {
         Code = code;
         OwnName = ownName;
-        Index = index;
+        Index = made++;
     }
 
     /// <summary>The two-letter code kept in the settings ("de").</summary>
@@ -30,7 +47,7 @@ public sealed class GameLanguage
     /// <summary>The language's name in itself ("Deutsch"), as the language button shows it.</summary>
     public string OwnName { get; }
 
-    /// <summary>Its column in the phrase table.</summary>
+    /// <summary>Its place in <see cref="All"/>.</summary>
     public int Index { get; }
 
     /// <summary>The one after this, back to the first after the last.</summary>

@@ -89,4 +89,39 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
 
     /// <summary>The line under the good-night screen's caption.</summary>
     public static readonly PhraseBox GoodNightLine = new(1000, 60, 36);
+
+    private static readonly Dictionary<string, PhraseBox> byName = new(StringComparer.Ordinal)
+    {
+        [nameof(MenuCaption)] = MenuCaption,
+        [nameof(BackCaption)] = BackCaption,
+        [nameof(Cover)] = Cover,
+        [nameof(CornerButton)] = CornerButton,
+        [nameof(FormButton)] = FormButton,
+        [nameof(PlayCaption)] = PlayCaption,
+        [nameof(IconCaption)] = IconCaption,
+        [nameof(FormTitle)] = FormTitle,
+        [nameof(Title)] = Title,
+        [nameof(Note)] = Note,
+        [nameof(ShortNote)] = ShortNote,
+        [nameof(SizeCaption)] = SizeCaption,
+        [nameof(SizeButton)] = SizeButton,
+        [nameof(Message)] = Message,
+        [nameof(GateTitle)] = GateTitle,
+        [nameof(GateLine)] = GateLine,
+        [nameof(GateSum)] = GateSum,
+        [nameof(SnapWord)] = SnapWord,
+        [nameof(AdvertBadge)] = AdvertBadge,
+        [nameof(AdvertPlay)] = AdvertPlay,
+        [nameof(AdvertLine)] = AdvertLine,
+        [nameof(MenuCorner)] = MenuCorner,
+        [nameof(SettingLabel)] = SettingLabel,
+        [nameof(SettingValue)] = SettingValue,
+        [nameof(SettingButton)] = SettingButton,
+        [nameof(PrintButton)] = PrintButton,
+        [nameof(FileLine)] = FileLine,
+        [nameof(GoodNightLine)] = GoodNightLine,
+    };
+
+    /// <summary>The box of that name ("MenuCaption"), as the phrases' boxes file names it, or null.</summary>
+    public static PhraseBox? Named(string name) => byName.TryGetValue(name, out var box) ? box : null;
 }
