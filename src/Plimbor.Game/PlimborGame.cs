@@ -1,6 +1,7 @@
 using Common;
 using Commons;
 using Plimbor.Game.Content;
+using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class PlimborGame
 
     /// <summary>Height in pixels of the screen the game is laid out for.</summary>
     public const int DesignHeight = 720;
+
+    /// <summary>How many painted pictures the game has, today's not counted.</summary>
+    public static int PictureCount => PictureCatalog.LevelCount;
 
     private GeneratedContent? content;
     private bool installed;

@@ -6,7 +6,7 @@ namespace Plimbor;
 /// <summary>What the command line asked for. <see cref="Parse"/> checks every flag and value.</summary>
 internal sealed record LaunchOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: Plimbor [options]
           --help              show this help and exit
           --version           show the game's version and exit
@@ -25,7 +25,7 @@ internal sealed record LaunchOptions
           --snaps K           with --autoplay, quit after K snapped pieces
           --settings PATH     keep settings and progress in the file PATH
           --export-art DIR    write every made picture and sound as files under DIR, then exit
-          --print N PATH      write picture N (1 to 9) as a puzzle to print and cut out (a PDF), then exit
+          --print N PATH      write picture N (1 to {PlimborGame.PictureCount}) as a puzzle to print and cut out (a PDF), then exit
           --letter            with --print, lay it out on US Letter instead of A4
           --picture-of-the-day DATE PATH  write that day's picture (YYYY-MM-DD) as a PNG, then exit
         """;
@@ -212,8 +212,8 @@ internal sealed record LaunchOptions
                     var pdf = error is null ? Value() : "";
                     if (error is null)
                     {
-                        if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number is < 1 or > 9)
-                            error = $"--print wants a picture from 1 to 9, not '{picture}'";
+                        if (!int.TryParse(picture, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1 || number > PlimborGame.PictureCount)
+                            error = $"--print wants a picture from 1 to {PlimborGame.PictureCount}, not '{picture}'";
                         else
                             error = CheckPrintPath(pdf);
                         o = o with { PrintLevel = number, PrintPath = pdf };

@@ -58,14 +58,14 @@ public static class GameScene
         var prefix = ApplicationService.LevelCoreName;
         return scene.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level is >= 1 and <= PictureCatalog.LevelCount ? level : null;
+            && level >= 1 && level <= PictureCatalog.LevelCount ? level : null;
     }
 
     /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content, int level)
     {
         content.Pictures.Prepare(PictureLibrary.Background);
-        if (level is >= 1 and <= PictureCatalog.LevelCount)
+        if (level >= 1 && level <= PictureCatalog.LevelCount)
             content.Pictures.PrepareLevel(level);
     }
 

@@ -6,6 +6,7 @@ namespace Plimbor.Game.Content.Pictures;
 internal sealed class BalloonHillsPicture : LevelPicture
 {
     public override string Theme => "balloons";
+    public override PictureCuts Cuts { get; } = new((2, 4), (4, 4), (5, 7));
     public override int Seed => 7707;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

@@ -10,6 +10,7 @@ internal sealed class CastlePicture : LevelPicture
     private const uint StoneShade = 0xCFC2AC;
 
     public override string Theme => "castle";
+    public override PictureCuts Cuts { get; } = new((2, 3), (3, 4), (4, 7));
     public override int Seed => 5505;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

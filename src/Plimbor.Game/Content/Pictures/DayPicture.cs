@@ -36,6 +36,13 @@ internal sealed class DayPicture : LevelPicture
 
     public override string Theme => "day " + Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
+    /// <summary>How every day's picture is cut: like the middle of the nine.</summary>
+    public static readonly PictureCuts DayCuts = new((2, 3), (3, 4), (4, 7));
+
+    public override PictureCuts Cuts => DayCuts;
+
+    public override string Id => "today";
+
     public override int Seed { get; }
 
     /// <summary>The place the picture shows.</summary>

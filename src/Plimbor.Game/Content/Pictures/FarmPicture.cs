@@ -6,6 +6,7 @@ namespace Plimbor.Game.Content.Pictures;
 internal sealed class FarmPicture : LevelPicture
 {
     public override string Theme => "farm";
+    public override PictureCuts Cuts { get; } = new((2, 2), (2, 2), (3, 4));
     public override int Seed => 1101;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

@@ -6,6 +6,7 @@ namespace Plimbor.Game.Content.Pictures;
 internal sealed class ForestPicture : LevelPicture
 {
     public override string Theme => "forest";
+    public override PictureCuts Cuts { get; } = new((2, 3), (2, 4), (4, 5));
     public override int Seed => 3303;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

@@ -8,6 +8,7 @@ internal sealed class NightCityPicture : LevelPicture
     private const float River = 610;
 
     public override string Theme => "city";
+    public override PictureCuts Cuts { get; } = new((3, 3), (4, 5), (6, 8));
     public override int Seed => 9909;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

@@ -1,33 +1,44 @@
 namespace Plimbor.Game.Content.Pictures;
 
-/// <summary>The nine level pictures in level order.</summary>
+/// <summary>
+/// The painted pictures in level order, and today's picture after them. A new picture is its own
+/// file (a <see cref="LevelPicture"/>) and one line in <see cref="All"/>.
+/// </summary>
 internal static class PictureCatalog
 {
-    /// <summary>The number of levels, one picture each: the one place the game says how many there are.</summary>
-    public const int LevelCount = 9;
+    /// <summary>Every painted picture, level 1 first.</summary>
+    public static readonly IReadOnlyList<LevelPicture> All =
+    [
+        new FarmPicture(),
+        new SeaPicture(),
+        new ForestPicture(),
+        new SpacePicture(),
+        new CastlePicture(),
+        new TrainPicture(),
+        new BalloonHillsPicture(),
+        new ReefPicture(),
+        new NightCityPicture(),
+    ];
 
-    /// <summary>The picture that is new every day, played after the nine as a level of its own.</summary>
-    public const int DayLevel = LevelCount + 1;
+    /// <summary>The number of levels, one picture each: the one place the game says how many there are.</summary>
+    public static int LevelCount => All.Count;
+
+    /// <summary>The picture that is new every day, played after the others as a level of its own.</summary>
+    public static int DayLevel => LevelCount + 1;
 
     /// <summary>The local date today's picture is painted for.</summary>
     public static DateOnly Today => DateOnly.FromDateTime(Plimbor.Engine.Timing.Clock.Wall.Now);
 
-    /// <summary>Whether a level number names a picture: one of the nine, or today's.</summary>
-    public static bool IsPicture(int level) => level is >= 1 and <= DayLevel;
+    /// <summary>Whether a level number names a picture: one of the painted ones, or today's.</summary>
+    public static bool IsPicture(int level) => level >= 1 && level <= DayLevel;
 
-    /// <summary>The picture of level 1 to 9.</summary>
-    public static LevelPicture ForLevel(int level) => level switch
+    /// <summary>The picture of that level: a painted one, or today's after them.</summary>
+    public static LevelPicture ForLevel(int level)
     {
-        1 => new FarmPicture(),
-        2 => new SeaPicture(),
-        3 => new ForestPicture(),
-        4 => new SpacePicture(),
-        5 => new CastlePicture(),
-        6 => new TrainPicture(),
-        7 => new BalloonHillsPicture(),
-        8 => new ReefPicture(),
-        9 => new NightCityPicture(),
-        DayLevel => new DayPicture(Today),
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are 1 to 9, and 10 for today's picture"),
-    };
+        if (level == DayLevel)
+            return new DayPicture(Today);
+        if (level < 1 || level > LevelCount)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {LevelCount}, and {DayLevel} for today's picture");
+        return All[level - 1];
+    }
 }

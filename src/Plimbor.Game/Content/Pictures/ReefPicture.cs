@@ -6,6 +6,7 @@ namespace Plimbor.Game.Content.Pictures;
 internal sealed class ReefPicture : LevelPicture
 {
     public override string Theme => "reef";
+    public override PictureCuts Cuts { get; } = new((3, 3), (3, 6), (5, 8));
     public override int Seed => 8808;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

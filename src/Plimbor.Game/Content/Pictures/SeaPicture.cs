@@ -8,6 +8,7 @@ internal sealed class SeaPicture : LevelPicture
     private const float Horizon = 350;
 
     public override string Theme => "sea";
+    public override PictureCuts Cuts { get; } = new((2, 2), (2, 3), (3, 5));
     public override int Seed => 2202;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

@@ -6,6 +6,7 @@ namespace Plimbor.Game.Content.Pictures;
 internal sealed class SpacePicture : LevelPicture
 {
     public override string Theme => "space";
+    public override PictureCuts Cuts { get; } = new((2, 3), (3, 3), (4, 6));
     public override int Seed => 4404;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =

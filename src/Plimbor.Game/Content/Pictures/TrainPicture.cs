@@ -9,6 +9,7 @@ internal sealed class TrainPicture : LevelPicture
     private const float Rail = Deck - 8;
 
     public override string Theme => "train";
+    public override PictureCuts Cuts { get; } = new((2, 4), (3, 5), (5, 6));
     public override int Seed => 6606;
 
     public override IReadOnlyList<ThingMotion> Finale { get; } =
