@@ -24,7 +24,9 @@ namespace Plimbor.Game.Progress;
 /// <item>Every drop, snapped or loose: the layout is saved at once, as soon as the pile has put the
 ///   piece where it rests (out from under a button or the banner's strip); without a pile, as soon
 ///   as the pairing manager has judged the drop.</item>
-/// <item>The last snap: the saved layout goes, and the picture is recorded as finished at its size.</item>
+/// <item>The level's end (the level flow's <see cref="PuzzleLevel.LevelEnded"/>; on a table without a
+///   level flow, its last snap): the saved layout goes, and the picture is recorded as finished at
+///   its size.</item>
 /// </list>
 /// </summary>
 public sealed class LayoutKeeper : Behaviour
@@ -42,22 +44,27 @@ public sealed class LayoutKeeper : Behaviour
     private readonly List<Puzzle> waiting = [];
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> judged;
     private readonly EventHandler<EventArgs<Puzzle>> settled;
+    private readonly EventHandler<EventArgs<int>> ended;
     private HighlightManager? highlights;
     private LoosePile? pile;
+    private PuzzleLevel? flow;
+    private bool finished;
 
     /// <summary>Caches the drop handlers, so subscribing makes no new delegate.</summary>
     public LayoutKeeper()
     {
         judged = OnJudged;
         settled = OnSettled;
+        ended = OnLevelEnded;
     }
 
     /// <summary>
     /// Adds a keeper of the level's layout, handed the pairing manager and the pieces it keeps, and
     /// the pile whose settling of each drop it waits for; none when the scene has no pile. Add it
-    /// after everything else of the level, so that it starts last.
+    /// after everything else of the level, so that it starts last. The level flow, when the scene has
+    /// one, tells it the level's end.
     /// </summary>
-    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource, HighlightManager pairing, IReadOnlyList<Puzzle> pieces, LoosePile? pile)
+    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource, HighlightManager pairing, IReadOnlyList<Puzzle> pieces, LoosePile? pile, PuzzleLevel? flow = null)
     {
         var keeper = scene.CreateObject("LayoutKeeper").AddComponent<LayoutKeeper>();
         keeper.level = layout.Level;
@@ -66,6 +73,7 @@ public sealed class LayoutKeeper : Behaviour
         keeper.highlights = pairing;
         keeper.pieces.AddRange(pieces);
         keeper.pile = pile;
+        keeper.flow = flow;
         return keeper;
     }
 
@@ -78,6 +86,7 @@ public sealed class LayoutKeeper : Behaviour
             highlights!.OnObjectSnapped += judged;
             highlights.OnObjectDragEndedUnsnapped += judged;
         }
+        flow?.LevelEnded += ended;
         Restore();
     }
 
@@ -90,6 +99,7 @@ public sealed class LayoutKeeper : Behaviour
             highlights.OnObjectSnapped -= judged;
             highlights.OnObjectDragEndedUnsnapped -= judged;
         }
+        flow?.LevelEnded -= ended;
     }
 
     private string Key => SavedLayout.Key(level, size);
@@ -178,8 +188,20 @@ public sealed class LayoutKeeper : Behaviour
 
     private void OnSettled(object? sender, EventArgs<Puzzle> args) => Save();
 
+    private void OnLevelEnded(object? sender, EventArgs<int> args) => Finish();
+
+    // The picture is done: nothing is left to come back to.
+    private void Finish()
+    {
+        finished = true;
+        Runtime.Settings.DeleteKey(Key);
+        FinishedPictures.MarkFinished(Runtime.Settings, level, size);
+    }
+
     private void Save()
     {
+        if (finished)
+            return;
         var settings = Runtime.Settings;
         var saved = new List<SavedPiece>(pieces.Count);
         var snapped = 0;
@@ -197,10 +219,9 @@ public sealed class LayoutKeeper : Behaviour
             foreach (var piece in pile.Waiting)
                 saved.Add(new SavedPiece(piece.SceneObject.Name, false, Vector2.Zero, Waiting: true));
         }
-        if (snapped == pieces.Count)
+        if (flow is null && snapped == pieces.Count)
         {
-            settings.DeleteKey(Key);
-            FinishedPictures.MarkFinished(settings, level, size);
+            Finish();
             return;
         }
         settings.SetString(Key, new SavedLayout(size, picture, saved).Write());

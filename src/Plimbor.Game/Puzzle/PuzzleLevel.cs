@@ -14,7 +14,7 @@ using Plimbor.Game.Scenes;
 ///   "NextLevelBtn", scale and move the pieces and slots by <see cref="Gui.Scale"/>, exchange the
 ///   places of a few pieces, and offer a full-screen advert.</item>
 /// <item>Each snap plays "magic_short"; the last one ends the level: "applause", the balloons, and
-///   the next full-screen advert loaded.</item>
+///   the next full-screen advert loaded; then <see cref="LevelEnded"/> tells the rest of the scene, once.</item>
 /// <item>Each frame: Escape goes back to "MainMenu"; after 10 s of the level the banner is shown,
 ///   once; 2.5 s after the end the next-level button is shown, and its press calls <see cref="OnNextLevel"/>.</item>
 /// </list>
@@ -92,6 +92,9 @@ public class PuzzleLevel : Behaviour, IFrameStep
 
     /// <summary>True once every piece of the level has snapped.</summary>
     internal bool LevelDone => levelDone;
+
+    /// <summary>Raised once, when the last piece has snapped, with the level's number: the one place the level's end is decided.</summary>
+    public event EventHandler<EventArgs<int>>? LevelEnded;
 
     /// <summary>The pieces of the level being played, gathered at start.</summary>
     internal IReadOnlyList<Puzzle> Puzzles => puzzles;
@@ -303,5 +306,6 @@ public class PuzzleLevel : Behaviour, IFrameStep
         levelDone = true;
         if (adverts.Available)
             adverts.RequestInterstitial();
+        LevelEnded?.Invoke(this, new EventArgs<int>(CurrentLevel));
     }
 }

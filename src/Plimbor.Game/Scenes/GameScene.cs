@@ -122,7 +122,7 @@ public static class GameScene
         if (art.Layout.Level <= PictureCatalog.LevelCount)
             PictureDropTarget.AddTo(scene, art.Layout.Level);
         // Last, so that a saved layout is put back over what everything else set up at its start.
-        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile);
+        LayoutKeeper.AddTo(scene, art.Layout, pictures.PictureSource(art.Layout.Level), pairing, parts.Pieces, pile, level);
     }
 
     private static LevelArt? LevelArt(PictureLibrary pictures, PieceSize size)

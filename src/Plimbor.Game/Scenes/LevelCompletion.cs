@@ -1,4 +1,5 @@
 using Common;
+using Commons;
 using Plimbor.Game.Content.Pictures;
 
 namespace Plimbor.Game.Scenes;
@@ -8,7 +9,7 @@ namespace Plimbor.Game.Scenes;
 /// says so, and the golden frame round the board blinks, then stays, while the seams fade. The
 /// caption is a phrase of the player's language (see <see cref="LocalizedText"/> on its object).
 /// </summary>
-public sealed class LevelCompletion : Behaviour, IFrameStep
+public sealed class LevelCompletion : Behaviour
 {
     /// <summary>The phrase of the caption while the level is played: "Picture 3 of 9".</summary>
     public const string CaptionKey = "picture_of";
@@ -31,8 +32,11 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
     /// <summary>The whole picture, hidden until the end.</summary>
     internal Flicker? finishedPicture;
 
+    private readonly EventHandler<EventArgs<int>> ended;
     private LocalizedText? caption;
-    private bool done;
+
+    /// <summary>Caches the end handler, so subscribing makes no new delegate.</summary>
+    public LevelCompletion() => ended = OnLevelEnded;
 
     /// <summary>The caption of a level in the current language: "Picture 3 of 9".</summary>
     public static string For(int level) => Phrases.Get(CaptionKey, level, PictureCatalog.LevelCount);
@@ -45,13 +49,13 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
         caption = GetComponent<LocalizedText>();
         if (caption is null)
             EngineLog.Error($"LevelCompletion: {SceneObject.Name} has no localized caption");
+        level?.LevelEnded += ended;
     }
 
-    void IFrameStep.OnFrame()
+    protected override void OnDestroyed() => level?.LevelEnded -= ended;
+
+    private void OnLevelEnded(object? sender, EventArgs<int> args)
     {
-        if (done || level is null || !level.LevelDone)
-            return;
-        done = true;
         if (caption is not null)
         {
             caption.Key = doneKey;

@@ -1,3 +1,4 @@
+using Commons;
 using Commons.Puzzle;
 
 namespace Plimbor.Game.Scenes;
@@ -25,10 +26,15 @@ public sealed class PicturePeek : Behaviour, IFrameStep
     /// <summary>Sorting order: over every resting piece, snapped or loose, so the veil is even, and under a dragged one.</summary>
     public const int SortingOrder = PieceOrder.Held - 1;
 
+    private readonly EventHandler<EventArgs<int>> ended;
     private SpriteRenderer picture = null!;
     private PuzzleLevel? level;
+    private bool levelEnded;
     private float left;
     private float shown;
+
+    /// <summary>Caches the end handler, so subscribing makes no new delegate.</summary>
+    public PicturePeek() => ended = OnLevelEnded;
 
     /// <summary>Whether the picture is on the board now, fading included.</summary>
     public bool Peeking => picture.Enabled;
@@ -57,17 +63,21 @@ public sealed class PicturePeek : Behaviour, IFrameStep
     /// <summary>Shows the picture for <see cref="Seconds"/> from now, unless the level is complete; bound to the peek button.</summary>
     public void Show()
     {
-        if (level?.LevelDone == true)
+        if (levelEnded)
             return;
         left = Seconds;
         picture.Enabled = true;
     }
 
+    protected override void OnStarted() => level?.LevelEnded += ended;
+
+    protected override void OnDestroyed() => level?.LevelEnded -= ended;
+
     void IFrameStep.OnFrame()
     {
         if (!picture.Enabled)
             return;
-        left = level?.LevelDone == true ? 0 : left - Time.FrameTime;
+        left -= Time.FrameTime;
         if (left <= 0)
         {
             (left, shown) = (0, 0);
@@ -78,4 +88,7 @@ public sealed class PicturePeek : Behaviour, IFrameStep
         shown = MathF.Min(MathF.Min(shown + Time.FrameTime / FadeSeconds, 1), left / FadeSeconds);
         picture.Color = picture.Color with { A = Opacity * shown };
     }
+
+    // The finished picture has the board now: a peek on it goes at once.
+    private void OnLevelEnded(object? sender, EventArgs<int> args) => (levelEnded, left) = (true, 0);
 }

@@ -236,6 +236,22 @@ public sealed class PuzzleLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_level_s_end_is_told_once_with_its_number_after_the_level_has_ended()
+    {
+        var t = Table(2).Under("Levels/2").Slot("A", -2, 0).Slot("B", 2, 0).Piece("Ak", -2, 2).Piece("Bk", 2, 2).Under(null).Start();
+        var told = new List<(int Level, bool Done, bool Balloons)>();
+        level.LevelEnded += (_, e) => told.Add((e.Value, level.LevelDone, Named(t, PuzzleLevel.BalloonsName)!.ActiveInScene));
+
+        t.DragBy(t["Ak"], 0, -2);
+        Assert.Empty(told);
+        t.DragBy(t["Bk"], 0, -2);
+        t.DragBy(t["Bk"], 1, 1);
+        t.Host.RunFor(3);
+
+        Assert.Equal([(2, true, true)], told);
+    }
+
+    [Fact]
     public void Without_balloons_the_level_ends_all_the_same()
     {
         var t = Table(1, Missing.Balloons).Under("Levels/1").Slot("A", 0, 0).Piece("Ak", 0, 2).Under(null).Start();
