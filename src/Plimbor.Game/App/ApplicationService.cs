@@ -2,6 +2,7 @@ using System.Globalization;
 using Common;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
+using Plimbor.Game.App;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Scenes;
 
@@ -17,7 +18,7 @@ public class ApplicationService : Behaviour
     private const string LanguageKey = "Language";
 
     /// <summary>Name prefix of the numbered level scenes ("Level1", "Level2", ...).</summary>
-    public static string LevelCoreName = "Level";
+    public static string LevelCoreName = SceneNames.LevelPrefix;
 
     /// <summary>Number of levels; the scene may set another.</summary>
     public int NumberOfLevels = PictureCatalog.LevelCount;

@@ -1,4 +1,5 @@
 using Plimbor.Engine.Animation;
+using Plimbor.Game.Content.Sounds;
 
 /// <summary>
 /// A balloon of the level-end celebration. When it starts it takes a random colour and holds its
@@ -9,7 +10,7 @@ using Plimbor.Engine.Animation;
 public class Balloon : EntityBase
 {
     /// <summary>The sound of a balloon bursting.</summary>
-    public const string BurstSound = "BalloonBroken";
+    public const string BurstSound = SoundLibrary.BalloonBroken;
 
     /// <summary>The name of the camera's child below which balloons are removed.</summary>
     public const string BottomBorderName = "down";

@@ -1,3 +1,5 @@
+using Plimbor.Game.Content.Sounds;
+
 /// <summary>
 /// An entity that falls under physics and plays "stone1" each time it lands (it fell faster than
 /// 4 units a second at one physics step and not at the next). With <see cref="dieOnFall"/> each
@@ -7,7 +9,7 @@
 public class HeavyItem : EntityBase, IPhysicsStep
 {
     /// <summary>The sound of a landing.</summary>
-    public const string LandingSound = "stone1";
+    public const string LandingSound = SoundLibrary.Stone;
 
     private const float FallingSpeed = -4;
     private const string IceBlockTag = "iceBlock";

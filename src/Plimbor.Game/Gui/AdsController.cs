@@ -3,6 +3,7 @@ using Commons;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Gui;
 using Plimbor.Game;
+using Plimbor.Game.App;
 using Plimbor.Game.Gate;
 
 /// <summary>
@@ -51,7 +52,7 @@ public class AdsController : Behaviour, IGuiPass
     }
 
     private const double StartDelaySeconds = 20.0;
-    private const string MoreGamesScene = "more_games";
+    private const string MoreGamesScene = SceneNames.MoreGames;
     private const double MinSecondsBetween = 180.0;
 
     // The panel's buttons, top to bottom: label and y as a fraction of the screen height.

@@ -1,5 +1,6 @@
 using Commons;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.App;
 using Plimbor.Game.Gate;
 
 /// <summary>
@@ -12,7 +13,7 @@ using Plimbor.Game.Gate;
 public class MainMenuBase : Behaviour
 {
     private const string LoadingName = "loading";
-    private const string MoreGamesScene = "more_games";
+    private const string MoreGamesScene = SceneNames.MoreGames;
 
     /// <summary>The application's name in its store identifier (after "com.vantrelo.").</summary>
     public string AppName = "plimbor";

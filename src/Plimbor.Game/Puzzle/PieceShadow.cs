@@ -1,3 +1,5 @@
+using Plimbor.Game.Content.Pieces;
+
 namespace Commons.Puzzle;
 
 /// <summary>
@@ -13,16 +15,16 @@ public sealed class PieceShadow : Behaviour, IFrameStep
     public const string ObjectName = "shadow";
 
     /// <summary>Where the shadow of a resting piece lies, in the piece's own units (down and to the right).</summary>
-    public static readonly Vector2 RestingOffset = new(0.05f, -0.07f);
+    public static readonly Vector2 RestingOffset = ShadowLook.RestingOffset;
 
     /// <summary>Where the shadow of a held piece lies: further off, as if lifted.</summary>
-    public static readonly Vector2 HeldOffset = new(0.13f, -0.18f);
+    public static readonly Vector2 HeldOffset = ShadowLook.HeldOffset;
 
     /// <summary>How dark the shadow of a resting piece is.</summary>
-    public const float RestingAlpha = 0.5f;
+    public const float RestingAlpha = ShadowLook.RestingAlpha;
 
     /// <summary>How dark the shadow of a held piece is: lighter, since it is spread wider.</summary>
-    public const float HeldAlpha = 0.36f;
+    public const float HeldAlpha = ShadowLook.HeldAlpha;
 
     /// <summary>How much larger than the piece the shadow of a held piece is.</summary>
     public const float HeldGrowth = 1.06f;

@@ -1,3 +1,5 @@
+using Plimbor.Game.Content.Sounds;
+
 namespace Commons.Puzzle;
 
 /// <summary>
@@ -9,10 +11,10 @@ namespace Commons.Puzzle;
 public sealed class PieceSounds : Behaviour
 {
     /// <summary>The sound of a piece picked up.</summary>
-    public const string PickUpSound = "pick_up";
+    public const string PickUpSound = SoundLibrary.PickUp;
 
     /// <summary>The sound of a piece let go on the board away from its slot.</summary>
-    public const string NotHereSound = "not_here";
+    public const string NotHereSound = SoundLibrary.NotHere;
 
     /// <summary>The drag manager whose picks it hears.</summary>
     internal DragDropManager? drag;

@@ -2,7 +2,9 @@ using System.Globalization;
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Game;
+using Plimbor.Game.App;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Content.Sounds;
 using Plimbor.Game.Scenes;
 
 /// <summary>
@@ -38,13 +40,13 @@ public class PuzzleLevel : Behaviour, IFrameStep
     public const string NextLevelButtonName = "NextLevelBtn";
 
     /// <summary>The play scene, loaded again for the next level.</summary>
-    public const string PlayScene = "Game";
+    public const string PlayScene = SceneNames.Game;
 
     /// <summary>The sound of a piece snapping into its slot.</summary>
-    public const string SnapSound = "magic_short";
+    public const string SnapSound = SoundLibrary.MagicShort;
 
     /// <summary>The sound of the level's end.</summary>
-    public const string EndSound = "applause";
+    public const string EndSound = SoundLibrary.Applause;
 
     private const double BannerAfterSeconds = 10.0;
     private const double NextButtonAfterSeconds = 2.5;

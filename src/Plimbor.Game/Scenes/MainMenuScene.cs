@@ -4,6 +4,7 @@ using Common;
 using Commons.Effects;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.App;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
@@ -22,7 +23,7 @@ namespace Plimbor.Game.Scenes;
 public static class MainMenuScene
 {
     /// <summary>The scene's name in the catalog.</summary>
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     private const float CellWidth = 200;
     private const float PictureHeight = 113;

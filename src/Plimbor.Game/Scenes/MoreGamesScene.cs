@@ -1,5 +1,6 @@
 using Common;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.App;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Gate;
 
@@ -13,7 +14,7 @@ namespace Plimbor.Game.Scenes;
 public static class MoreGamesScene
 {
     /// <summary>The scene's name in the catalog.</summary>
-    public const string Name = "more_games";
+    public const string Name = SceneNames.MoreGames;
 
     private const int Columns = 3;
     private const float IconSize = 300;

@@ -1,6 +1,7 @@
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
+using Plimbor.Game.Gui.Levels;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;

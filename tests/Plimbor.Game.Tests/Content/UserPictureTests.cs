@@ -3,6 +3,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Levels;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;

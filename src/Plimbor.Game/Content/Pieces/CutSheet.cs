@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commons.Puzzle;
 using Plimbor.Engine.Rendering;
 using SkiaSharp;
 
@@ -44,7 +43,7 @@ internal static class CutSheet
             var at = layout.Pieces[i].TrayPosition;
             if (!shown.Add(at))
                 continue;
-            Draw(canvas, art.Shadows[i], at + PieceShadow.RestingOffset * layout.TrayScale, layout.TrayScale, (byte)(255 * PieceShadow.RestingAlpha));
+            Draw(canvas, art.Shadows[i], at + ShadowLook.RestingOffset * layout.TrayScale, layout.TrayScale, (byte)(255 * ShadowLook.RestingAlpha));
             Draw(canvas, art.Pieces[i], at, layout.TrayScale, 255);
         }
         canvas.Dispose();

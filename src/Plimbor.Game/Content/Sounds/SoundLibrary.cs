@@ -22,10 +22,10 @@ public static class SoundLibrary
     public const string Stone = "stone1";
 
     /// <summary>A piece picked up.</summary>
-    public const string PickUp = Commons.Puzzle.PieceSounds.PickUpSound;
+    public const string PickUp = "pick_up";
 
     /// <summary>A piece let go on the board away from its slot.</summary>
-    public const string NotHere = Commons.Puzzle.PieceSounds.NotHereSound;
+    public const string NotHere = "not_here";
 
     /// <summary>The music, in the order it is played.</summary>
     public static IReadOnlyList<string> Playlist { get; } = MakePlaylist();

@@ -1,5 +1,6 @@
 using Common;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.App;
 
 namespace Plimbor.Game.Gui.GrownUps;
 
@@ -13,7 +14,7 @@ public static class GrownUpsCorner
     public const string ObjectName = "GrownUpsBtn";
 
     /// <summary>The scene it opens.</summary>
-    public const string PageScene = "grown_ups";
+    public const string PageScene = SceneNames.GrownUps;
 
     private static readonly Color face = new(1, 1, 1, 0.5f);
     private static readonly Color ink = Color.FromHex(0x2B2D42).WithAlpha(0.8f);

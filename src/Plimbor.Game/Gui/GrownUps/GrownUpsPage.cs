@@ -1,9 +1,10 @@
+using System.Globalization;
 using Common;
 using Commons;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
-using System.Globalization;
+using Plimbor.Game.App;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Print;
@@ -18,7 +19,7 @@ namespace Plimbor.Game.Gui.GrownUps;
 /// </summary>
 public sealed class GrownUpsPage : Behaviour, IFrameStep
 {
-    private const string MainMenuScene = "MainMenu";
+    private const string MainMenuScene = SceneNames.MainMenu;
 
     private static readonly Color chosenOnColour = Color.FromHex(0x8AC926);
     private static readonly Color chosenOffColour = Color.FromHex(0xB8C0D0);

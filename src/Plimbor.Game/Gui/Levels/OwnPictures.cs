@@ -1,7 +1,8 @@
 using Common;
+using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 
-namespace Plimbor.Game.Content;
+namespace Plimbor.Game.Gui.Levels;
 
 /// <summary>
 /// Lets the player give a level a picture of their own, or take it back: the file goes into (or
