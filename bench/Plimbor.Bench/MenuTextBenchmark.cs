@@ -5,6 +5,7 @@ using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench;

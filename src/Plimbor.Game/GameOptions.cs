@@ -1,4 +1,5 @@
 using Plimbor.Game.Content;
+using Plimbor.Game.Gui;
 
 namespace Plimbor.Game;
 

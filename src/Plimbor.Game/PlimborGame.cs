@@ -1,8 +1,12 @@
 using Common;
 using Commons;
+using Plimbor.Game.App;
+using Plimbor.Game.Audio;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Gui.GrownUps;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game;

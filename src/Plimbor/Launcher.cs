@@ -13,6 +13,7 @@ using Plimbor.Game.Content.Fonts;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Print;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Common;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Game.Content.Fonts;
+using Plimbor.Game.Gui.Localization;
 using SkiaSharp;
 
 namespace Plimbor.Desktop.Tests;

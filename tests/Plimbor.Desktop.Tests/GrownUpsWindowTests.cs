@@ -8,6 +8,7 @@ using Plimbor.Engine.Settings;
 using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
 using Plimbor.Game;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Scenes;
 using Raylib = Raylib_cs.Raylib;
 

@@ -6,10 +6,11 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
-using Raylib = Raylib_cs.Raylib;
 using Plimbor.Game;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Scenes;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Plimbor.Desktop.Tests;
 
@@ -111,17 +112,17 @@ public sealed class MenuWindowTests(WindowFixture window) : IDisposable
         var shot = Shoot(host, runtime, "menu-" + code);
         var scene = runtime.Scene;
 
-        Assert.Equal(code, Common.Phrases.Language.Code);
+        Assert.Equal(code, Plimbor.Game.Gui.Localization.Phrases.Language.Code);
         foreach (var (name, key) in (ReadOnlySpan<(string, string)>)[("Size_few", "size_few"), ("Size_normal", "size_normal"), ("Size_many", "size_many")])
         {
             var label = scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject;
-            Assert.Equal(Common.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
+            Assert.Equal(Plimbor.Game.Gui.Localization.Phrases.Get(key), label.GetComponent<UiText>()!.Text);
             var colourful = CountColourful(shot, label.GetComponent<UiElement>()!.ScreenRect);
             // The game's slender face gives "Mało" under 30 such pixels; an empty label none.
             Assert.True(colourful > 15, $"the {name} button's word is drawn ({colourful} coloured pixels)");
         }
         var caption = scene.Find("PieceSize")!.Transform.Find("Caption")!.SceneObject;
-        Assert.Equal(Common.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
+        Assert.Equal(Plimbor.Game.Gui.Localization.Phrases.Get("pieces"), caption.GetComponent<UiText>()!.Text);
         var ink = CountDark(shot, caption.GetComponent<UiElement>()!.ScreenRect);
         Assert.True(ink > 15, $"the chooser's caption is drawn ({ink} dark pixels)");
     }

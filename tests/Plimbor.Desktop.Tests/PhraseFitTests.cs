@@ -1,5 +1,6 @@
 using Common;
 using Plimbor.Engine.Gui;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Desktop.Tests;
 

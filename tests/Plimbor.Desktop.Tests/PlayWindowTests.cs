@@ -13,6 +13,7 @@ using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Desktop.Tests;

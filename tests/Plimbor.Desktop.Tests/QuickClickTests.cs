@@ -10,6 +10,7 @@ using Plimbor.Engine.Settings;
 using Plimbor.Engine.Timing;
 using Plimbor.Engine.Ui;
 using Plimbor.Game;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Desktop.Tests;

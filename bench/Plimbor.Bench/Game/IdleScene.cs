@@ -2,6 +2,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Bench.Game;

@@ -4,6 +4,7 @@ using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.App;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Commons;

@@ -1,8 +1,8 @@
+using Commons;
 using Commons.Events;
 using Commons.GUI;
 
-namespace Commons;
-
+namespace Plimbor.Game.App;
 /// <summary>The one-of-a-kind parts of one run of the game: the application service (the first one created) and the parts each scene makes anew (the one that came last).</summary>
 internal sealed class LiveServices
 {

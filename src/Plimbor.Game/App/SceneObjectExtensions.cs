@@ -1,4 +1,5 @@
 using Commons.Effects;
+using Plimbor.Game.App;
 
 namespace Commons;
 

@@ -1,5 +1,7 @@
 using Plimbor.Engine.Audio;
 
+namespace Plimbor.Game.Audio;
+
 /// <summary>
 /// What the sound keeps for one run of the game, from one audio service to the next: the
 /// switches, a grown-up's volumes, the music and effects sources and where the playlist is.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Plimbor.Engine.Audio;
 using Plimbor.Game;
+using Plimbor.Game.Audio;
 using Plimbor.Game.Gui.GrownUps;
 
 /// <summary>

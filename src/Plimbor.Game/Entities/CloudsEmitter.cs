@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plimbor.Engine.Particles;
+using Plimbor.Game.Entities;
 
 /// <summary>Keeps its particle emitter at the x distance from <see cref="car"/> it had at the start, on its own height, at z 0.</summary>
 public sealed class CloudsEmitter : XDistanceFollower

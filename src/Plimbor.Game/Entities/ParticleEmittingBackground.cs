@@ -1,3 +1,5 @@
+using Plimbor.Game.Entities;
+
 namespace Common;
 
 /// <summary>Keeps its object at the x distance from <see cref="hero"/> it had at the start, on its own height, at z 0.</summary>

@@ -1,3 +1,5 @@
+namespace Plimbor.Game.Entities;
+
 /// <summary>
 /// Keeps its object at the x distance from the followed object that it had when it started, on
 /// its own height and at z 0. Nothing moves while there is nothing to follow.

@@ -4,7 +4,8 @@ using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Gui;
 using Plimbor.Game;
 using Plimbor.Game.App;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
 
 /// <summary>
 /// The game's adverts: the banner, the full-screen advert and how often the latter may appear.

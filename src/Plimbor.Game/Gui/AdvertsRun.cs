@@ -1,6 +1,8 @@
 using Commons;
 using Plimbor.Engine.Adverts;
 
+namespace Plimbor.Game.Gui;
+
 /// <summary>
 /// What the adverts keep for one run of the game, whichever scene is on screen: the live
 /// controller (the first one created), the banner, the full-screen advert, when one was last

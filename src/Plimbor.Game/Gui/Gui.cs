@@ -1,5 +1,6 @@
 using Common.GUI;
 using Plimbor.Game;
+using Plimbor.Game.Gui;
 
 namespace Commons;
 

@@ -1,7 +1,10 @@
 using Commons;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.App;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
+
+namespace Commons.GUI;
 
 /// <summary>
 /// What every main menu does: when it starts it hides its loading indicator, scales its canvas

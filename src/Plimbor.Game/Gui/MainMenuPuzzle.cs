@@ -1,5 +1,6 @@
 using System.Globalization;
 using Commons;
+using Commons.GUI;
 
 /// <summary>
 /// The puzzle game's menu: a level button ("PlayBtn" and the level's number) sets the level the

@@ -1,5 +1,6 @@
 using Plimbor.Engine.Ui;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Scenes;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Common.GUI;
 
+namespace Plimbor.Game.Gui;
+
 /// <summary>
 /// The play scene's pause form: it is shown whole at once, and its buttons resume the game or go to
 /// the main menu. While shown it takes all input, so the table and the keys' play hold still and

@@ -2,6 +2,7 @@ using Common;
 using Commons;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Platform;
+using Plimbor.Game.Gui.Localization;
 
 /// <summary>
 /// Shares a short text about the game. On the desktop, which has a clipboard and no share sheet,

@@ -1,5 +1,7 @@
 using Plimbor.Engine.Ui;
 
+namespace Plimbor.Game.Gui;
+
 /// <summary>
 /// Shrinks its UI box about its pivot when the canvas is too narrow or too short for it beside
 /// what else the screen holds (<see cref="ReservedWidth"/> and <see cref="ReservedHeight"/>, in

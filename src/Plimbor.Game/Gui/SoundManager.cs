@@ -1,3 +1,5 @@
+using Plimbor.Game.Audio;
+
 namespace Assets.Scripts.Common.GUI;
 
 /// <summary>

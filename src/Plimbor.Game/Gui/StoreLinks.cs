@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Plimbor.Game.Gui;
+
 /// <summary>
 /// The addresses of the store pages the menus open: this game's and the maker's other games' pages
 /// on Google Play, and their pages on SlideMe. The hosts are settings; paths and queries are fixed,

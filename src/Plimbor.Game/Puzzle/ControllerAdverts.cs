@@ -1,3 +1,5 @@
+namespace Commons.Puzzle;
+
 /// <summary>A level's adverts through the live advert controller of its run; callers ask <see cref="Available"/> first.</summary>
 internal sealed class ControllerAdverts(Behaviour level) : ILevelAdverts
 {

@@ -1,3 +1,5 @@
+namespace Commons.Puzzle;
+
 /// <summary>What a puzzle level asks of the adverts: the live advert controller serves it, and a test may put a recorder in its place.</summary>
 internal interface ILevelAdverts
 {

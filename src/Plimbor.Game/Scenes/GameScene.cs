@@ -5,7 +5,7 @@ using Plimbor.Engine.Particles;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Progress;

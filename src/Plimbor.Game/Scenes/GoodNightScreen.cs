@@ -3,6 +3,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Gui.GrownUps;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

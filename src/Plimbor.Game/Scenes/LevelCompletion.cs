@@ -1,6 +1,7 @@
 using Common;
 using Commons;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

@@ -8,9 +8,11 @@ using Plimbor.Game.App;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

@@ -2,7 +2,9 @@ using Common;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.App;
 using Plimbor.Game.Content.Menu;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Gate;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

@@ -1,8 +1,10 @@
-using Common.GUI;
 using Assets.Scripts.Common.GUI;
 using Common;
+using Common.GUI;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

@@ -2,6 +2,7 @@ using Common;
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Scenes;
 

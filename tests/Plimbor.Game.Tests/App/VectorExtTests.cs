@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Common;
 using Commons;
+using Plimbor.Game.App;
 
 namespace Plimbor.Game.Tests.App;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;
@@ -90,7 +91,7 @@ public class DayPictureTests
 
         Assert.NotEmpty(layers.Layers);
         foreach (var thing in picture.Placements)
-            Assert.True(Common.Phrases.Has(Plimbor.Game.Content.Pieces.PieceWords.Key(thing.Thing.Name)), $"no word for {thing.Thing.Name}");
+            Assert.True(Plimbor.Game.Gui.Localization.Phrases.Has(Plimbor.Game.Content.Pieces.PieceWords.Key(thing.Thing.Name)), $"no word for {thing.Thing.Name}");
         layers.Dispose();
     }
 

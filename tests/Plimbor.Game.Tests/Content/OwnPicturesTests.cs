@@ -2,6 +2,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Gui.Levels;
+using Plimbor.Game.Gui.Localization;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;
@@ -81,7 +82,7 @@ public sealed class OwnPicturesTests : IDisposable
         var message = own.Use(4, dropped);
 
         // The screen says what a picture may be, in the player's language; the log says what was wrong.
-        Assert.Equal(Common.Phrases.Get("picture_refused", 8192, 50), message);
+        Assert.Equal(Plimbor.Game.Gui.Localization.Phrases.Get("picture_refused", 8192, 50), message);
         Assert.Equal(["level4.png"], Directory.GetFiles(content).Select(Path.GetFileName));
         Assert.Equal(before, File.ReadAllBytes(old));
         var error = Assert.Single(log.Errors);

@@ -2,6 +2,7 @@ using Common;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Localization;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;

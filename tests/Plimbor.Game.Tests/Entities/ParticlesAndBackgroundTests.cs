@@ -5,6 +5,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Particles;
 using Plimbor.Engine.Rendering;
+using Plimbor.Game.Entities;
 
 namespace Plimbor.Game.Tests.Entities;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Adverts;
 using Plimbor.Engine.Gui;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Menus;
 

@@ -1,4 +1,5 @@
 using Common;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Gui;

@@ -5,7 +5,7 @@ using Plimbor.Engine.Input;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Tests.Menus;
 
 namespace Plimbor.Game.Tests.Gui;

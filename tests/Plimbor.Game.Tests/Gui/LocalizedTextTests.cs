@@ -7,6 +7,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Tests.Gui;
 

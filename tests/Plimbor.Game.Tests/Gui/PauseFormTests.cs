@@ -5,6 +5,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using Common;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Tests.Gui;
 

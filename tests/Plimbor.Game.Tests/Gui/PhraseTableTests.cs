@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Common;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Tests.Gui;
 
@@ -90,7 +91,7 @@ public sealed partial class PhraseTableTests
         // Seven and five, then anything for the near misses and their order.
         var draws = 0;
 
-        var question = Plimbor.Game.Gate.GateQuestion.Draw(max => draws++ switch { 0 => 5, 1 => 3, _ => draws % max });
+        var question = Plimbor.Game.Gui.Gate.GateQuestion.Draw(max => draws++ switch { 0 => 5, 1 => 3, _ => draws % max });
 
         Assert.Equal(words, question.Words);
     }

@@ -4,6 +4,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Menu;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Tests.Gui;
 

@@ -6,7 +6,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Gui.Levels;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Content;

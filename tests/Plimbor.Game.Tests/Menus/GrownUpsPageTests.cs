@@ -8,7 +8,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Engine.Audio;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Autoplay;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;

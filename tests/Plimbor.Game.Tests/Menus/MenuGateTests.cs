@@ -1,5 +1,5 @@
 using Commons;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Menus;

@@ -6,7 +6,7 @@ using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Pictures;
-using Plimbor.Game.Gate;
+using Plimbor.Game.Gui.Gate;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
 

@@ -1,3 +1,5 @@
+using Plimbor.Game.Gui;
+
 namespace Plimbor.Game.Tests.Menus;
 
 public class StoreLinksTests

@@ -3,6 +3,7 @@ using Commons;
 using Commons.GUI;
 using Plimbor.Engine;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Motion;
 
 namespace Plimbor.Game.Tests.Motion;
 

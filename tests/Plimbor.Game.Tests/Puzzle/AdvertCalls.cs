@@ -1,3 +1,4 @@
+using Commons.Puzzle;
 using Plimbor.Engine.Timing;
 
 namespace Plimbor.Game.Tests.Puzzle;

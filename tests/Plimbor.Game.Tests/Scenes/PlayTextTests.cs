@@ -1,6 +1,7 @@
 using Common;
 using Commons;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;

@@ -4,6 +4,7 @@ using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;

@@ -1,7 +1,7 @@
 using Common;
+using Plimbor.Game.Gui.Localization;
 
-namespace Plimbor.Game.Gate;
-
+namespace Plimbor.Game.Gui.Gate;
 /// <summary>What the gate says, in the player's language.</summary>
 internal static class GateText
 {

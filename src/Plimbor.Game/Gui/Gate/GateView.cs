@@ -4,9 +4,10 @@ using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui;
+using Plimbor.Game.Gui.Localization;
 
-namespace Plimbor.Game.Gate;
-
+namespace Plimbor.Game.Gui.Gate;
 /// <summary>
 /// The gate's canvas: a shade over the whole window (a tap on it closes the gate), and in the
 /// middle a card with the title, the instruction, the sum in words and three answer buttons, each
@@ -62,7 +63,7 @@ internal sealed class GateView
 
         var shadeImage = panel.CreateImage("Shade", null, Color.Black.WithAlpha(0.6f), Anchor.TopLeft, Vector2.Zero, Vector2.Zero);
         shadeImage.SceneObject.GetComponent<UiElement>()!.Fill();
-        shadeImage.SceneObject.AddComponent<Common.GUI.BannerUnderShade>();
+        shadeImage.SceneObject.AddComponent<BannerUnderShade>();
         var shade = shadeImage.SceneObject.AddComponent<UiButton>();
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
 

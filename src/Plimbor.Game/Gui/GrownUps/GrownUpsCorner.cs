@@ -1,6 +1,8 @@
 using Common;
+using Commons.GUI;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.App;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.GrownUps;
 

@@ -7,6 +7,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.App;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Print;
 using Plimbor.Game.Progress;
 

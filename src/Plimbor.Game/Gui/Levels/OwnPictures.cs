@@ -1,6 +1,7 @@
 using Common;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Levels;
 

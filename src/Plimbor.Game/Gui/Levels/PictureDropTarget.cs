@@ -4,6 +4,7 @@ using Commons;
 using Plimbor.Engine.Gui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Levels;
 

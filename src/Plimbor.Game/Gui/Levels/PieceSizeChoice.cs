@@ -1,6 +1,7 @@
 using Common;
 using Plimbor.Engine.Gui;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Progress;
 
 namespace Plimbor.Game.Gui.Levels;

@@ -1,5 +1,4 @@
-namespace Common;
-
+namespace Plimbor.Game.Gui.Localization;
 /// <summary>One text the game shows, under its key, in every language, with the box it is shown in.</summary>
 public sealed class Phrase
 {

@@ -1,5 +1,4 @@
-namespace Common;
-
+namespace Plimbor.Game.Gui.Localization;
 /// <summary>The language of one run of the game and who follows it.</summary>
 internal sealed class LanguageRun
 {

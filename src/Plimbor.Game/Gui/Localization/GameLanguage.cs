@@ -1,7 +1,6 @@
 using System.Globalization;
 
-namespace Common;
-
+namespace Plimbor.Game.Gui.Localization;
 /// <summary>
 /// A language the game speaks: its code, the name its speakers call it by, and its place in the
 /// list. Its texts are in the phrase file named by its code (<c>Languages/de.txt</c>), so a new
