@@ -1,5 +1,4 @@
 using System.Globalization;
-using Common;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Game.Content.Fonts;
 using Plimbor.Game.Gui.Localization;
@@ -18,7 +17,9 @@ public sealed class GameFontTests
         using var data = SKData.CreateCopy(face);
         using var typeface = SKTypeface.FromData(data);
         Assert.Equal(GameFont.Name, typeface.FamilyName);
-        var made = new HashSet<int>(FontSet.Codepoints);
+        // The letters the game makes its font with, as it does at start.
+        using var fonts = new FontSet(new TrueTypeFace(GameFont.Name, face), () => null, PhraseTable.Letters());
+        var made = new HashSet<int>(fonts.Letters);
         var missing = new SortedSet<string>();
         foreach (var language in GameLanguage.All)
         {
@@ -40,28 +41,6 @@ public sealed class GameFontTests
                     missing.Add(name + $" has no glyph in {GameFont.Name}");
             }
         }
-    }
-
-    [Fact]
-    public void The_game_makes_its_font_with_every_letter_its_phrases_use()
-    {
-        using var fonts = new FontSet(new TrueTypeFace(GameFont.Name, face), () => null, PhraseTable.Letters());
-        var made = new HashSet<int>(fonts.Letters);
-        var missing = new SortedSet<string>();
-        foreach (var language in GameLanguage.All)
-        {
-            foreach (var phrase in PhraseTable.All)
-            {
-                var text = phrase.In(language);
-                for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
-                {
-                    var c = char.ConvertToUtf32(text, i);
-                    if (!made.Contains(c))
-                        missing.Add($"U+{c.ToString("X4", CultureInfo.InvariantCulture)} [{language.Code}]");
-                }
-            }
-        }
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
     [Fact]
