@@ -1,5 +1,4 @@
 using System.Globalization;
-using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Logging;

@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Plimbor.Game.App;
 using Plimbor.Game.Audio;

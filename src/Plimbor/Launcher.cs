@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Desktop.Text;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Common;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.App;

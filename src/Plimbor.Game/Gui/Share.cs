@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Platform;

@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Menu;

@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gui.Localization;

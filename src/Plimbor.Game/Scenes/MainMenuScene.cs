@@ -1,6 +1,5 @@
 using System.Globalization;
 using Assets.Scripts.Common.GUI;
-using Common;
 using Commons.Effects;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Ui;

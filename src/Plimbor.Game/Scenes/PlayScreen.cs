@@ -1,5 +1,4 @@
 using Assets.Scripts.Common.GUI;
-using Common;
 using Common.GUI;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;

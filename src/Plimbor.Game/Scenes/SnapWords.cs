@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Commons.Puzzle;
 using Plimbor.Engine.Ui;

@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Game.Gui.Localization;
 using Plimbor.Game.Scenes;
 

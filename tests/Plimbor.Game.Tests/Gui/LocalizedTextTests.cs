@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;

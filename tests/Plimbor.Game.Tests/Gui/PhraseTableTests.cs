@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Common;
 using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Tests.Gui;

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Common;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Ui;

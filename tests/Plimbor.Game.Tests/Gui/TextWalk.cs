@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;

@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Gui.Localization;

@@ -1,4 +1,3 @@
-using Common;
 using Commons;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common;
 using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;

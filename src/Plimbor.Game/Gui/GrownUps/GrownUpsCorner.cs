@@ -1,4 +1,3 @@
-using Common;
 using Commons.GUI;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.App;

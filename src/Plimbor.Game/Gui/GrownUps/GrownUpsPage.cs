@@ -1,5 +1,4 @@
 using System.Globalization;
-using Common;
 using Commons;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;

@@ -1,4 +1,3 @@
-using Common;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gui.Localization;
