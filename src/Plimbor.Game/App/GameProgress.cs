@@ -14,8 +14,11 @@ public class GameProgress
     /// <summary>The most lives a player can hold.</summary>
     public const int MaxLives = 5;
 
-    private const string LastLevelKey = "LastLevel";
-    private const string MaxEverPlayedLevelKey = "MaxEverPlayedLevel";
+    /// <summary>The settings key of the level last entered.</summary>
+    internal const string LastLevelKey = "LastLevel";
+
+    /// <summary>The settings key of the furthest level ever played.</summary>
+    internal const string MaxEverPlayedLevelKey = "MaxEverPlayedLevel";
 
     /// <summary>Score of the current level.</summary>
     public int Score;

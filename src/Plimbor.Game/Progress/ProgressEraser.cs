@@ -10,9 +10,6 @@ namespace Plimbor.Game.Progress;
 /// </summary>
 public static class ProgressEraser
 {
-    private const string LastLevelKey = "LastLevel";
-    private const string MaxEverPlayedLevelKey = "MaxEverPlayedLevel";
-
     /// <summary>Forgets it all in that engine's settings and in its running progress.</summary>
     public static void ForgetAll(Runtime runtime)
     {
@@ -24,8 +21,8 @@ public static class ProgressEraser
             foreach (var key in SavedLayout.KeysOf(level))
                 settings.DeleteKey(key);
         }
-        settings.DeleteKey(LastLevelKey);
-        settings.DeleteKey(MaxEverPlayedLevelKey);
+        settings.DeleteKey(GameProgress.LastLevelKey);
+        settings.DeleteKey(GameProgress.MaxEverPlayedLevelKey);
         if (ApplicationService.Of(runtime) is { } service && service.Exists())
             (service.GameProgress.LastLevel, service.GameProgress.MaxEverPlayedLevel, service.GameProgress.CurrentLevel) = (1, 1, 1);
         PuzzleLevel.CurrentLevel = 1;

@@ -161,8 +161,8 @@ public static class LevelSceneBuilder
         sr.Sprite = sprite;
         sr.SortingOrder = PieceOrder.Placed;
         obj.AddComponent<BoxCollider>().Size = piece.ColliderSize;
+        // Its final scale is the level flow's to give, from the screen's scale, when it starts.
         var puzzle = obj.AddComponent<Puzzle>();
-        puzzle.FinalScale = new Vector2(layout.BoardScale, layout.BoardScale);
         PieceShadow.AddTo(obj, shadow);
         obj.AddComponent<PieceSettle>();
         return puzzle;
