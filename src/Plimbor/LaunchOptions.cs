@@ -96,6 +96,12 @@ internal sealed record LaunchOptions
     /// <summary>The PNG file --picture-of-the-day writes.</summary>
     public string? PictureDayPath { get; init; }
 
+    /// <summary>Frames a headless run may take: those asked for, else ten minutes of play for each level or piece the scripted player is to do, counted past what 32 bits hold.</summary>
+    public long FrameBudget => Frames > 0 ? Frames : (long)Math.Max(Levels, Snaps) * FramesPerAutoplayedLevel;
+
+    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
+    private const int FramesPerAutoplayedLevel = 60 * 600;
+
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {

@@ -185,7 +185,7 @@ internal static class Launcher
     {
         var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
         var player = Start(host.Runtime, options, scene);
-        var frames = options.Frames > 0 ? options.Frames : (long)Math.Max(options.Levels, options.Snaps) * FramesPerAutoplayedLevel;
+        var frames = options.FrameBudget;
         for (var left = frames; left > 0 && !host.Runtime.QuitRequested; left -= int.MaxValue)
             host.RunFrames((int)Math.Min(left, int.MaxValue));
         EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
@@ -196,9 +196,6 @@ internal static class Launcher
         }
         return Ok;
     }
-
-    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
-    private const int FramesPerAutoplayedLevel = 60 * 600;
 
     private static AutoPlayer? Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
     {

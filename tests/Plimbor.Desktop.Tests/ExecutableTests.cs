@@ -127,6 +127,37 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(Fill(message), Assert.Single(lines));
     }
 
+    [Fact]
+    public void A_run_refused_for_want_of_a_display_leaves_nothing_beside_the_settings()
+    {
+        var config = Path.Combine(scratch, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "settings.json"), """{"ints":{"LastLevel":3},"strings":{}}""");
+
+        var (code, _, _) = RunOn(null, "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Equal(["settings.json"], Directory.GetFiles(config).Select(Path.GetFileName));
+    }
+
+    // {file} is a plain file where a folder should be.
+    [SkippableTheory]
+    [InlineData("{file}/state")]
+    [InlineData("/proc/plimbor")]
+    public void A_log_folder_that_can_t_be_made_is_named_and_the_game_runs_on(string state)
+    {
+        Skip.If(state.StartsWith("/proc", StringComparison.Ordinal) && !Directory.Exists("/proc/self"), "this machine has no /proc");
+        var file = Path.Combine(scratch, "a-file");
+        File.WriteAllText(file, "");
+        state = state.Replace("{file}", file, StringComparison.Ordinal);
+        environment["PLIMBOR_STATE_DIR"] = state;
+
+        var (code, _, err) = Run(false, "--headless", "--frames", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal($"Plimbor: no log file ({Path.Combine(state, "plimbor.log")}: its folder {state} can't be made); logging to the console only", err.Trim());
+    }
+
     [SkippableFact]
     public void When_the_X_server_goes_away_mid_run_it_says_so_in_a_line_of_its_own_and_exits_1()
     {
