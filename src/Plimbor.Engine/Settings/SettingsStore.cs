@@ -80,6 +80,12 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The string under the key, or the default when there is none.</summary>
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>True, with the value, when an integer is stored under the key.</summary>
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+
+    /// <summary>True, with the value, when a string is stored under the key.</summary>
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
+
     /// <summary>Stores an integer under the key (replacing a string there) and writes the file.</summary>
     public void SetInt(string key, int value)
     {

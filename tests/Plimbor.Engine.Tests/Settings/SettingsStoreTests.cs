@@ -114,6 +114,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, again.GetInt("LastLevel"));
     }
 
+    [Theory]
+    [InlineData("utf-16", "UTF-16 (little-endian)")]
+    [InlineData("utf-16BE", "UTF-16 (big-endian)")]
+    [InlineData("utf-32", "UTF-32")]
+    public void A_file_in_another_encoding_is_moved_aside_saying_which(string encoding, string said)
+    {
+        var text = System.Text.Encoding.GetEncoding(encoding);
+        File.WriteAllBytes(FilePath, [.. text.GetPreamble(), .. text.GetBytes("""{"ints":{"LastLevel":4}}""")]);
+
+        using (new SettingsStore(FilePath))
+        {
+        }
+
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"(it is written in {said}; a settings file is UTF-8)", line, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
     [Fact]
     public void A_write_that_fails_midway_leaves_the_saved_file_whole_and_no_temporary_file()
     {
