@@ -1,7 +1,7 @@
 namespace Plimbor.Game.Content.Pictures;
 
-/// <summary>The size of a PNG or JPEG picture read from its first bytes, without decoding it.</summary>
-internal readonly record struct ImageHeader(string Format, int Width, int Height)
+/// <summary>The size of a PNG or JPEG picture read from its first bytes, without decoding it, and whether a PNG's lines are interlaced.</summary>
+internal readonly record struct ImageHeader(string Format, int Width, int Height, bool Interlaced = false)
 {
     private static readonly byte[] pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -26,17 +26,18 @@ internal readonly record struct ImageHeader(string Format, int Width, int Height
         return null;
     }
 
-    // The first chunk of a PNG is IHDR: length, type, then width and height as big-endian integers.
+    // The first chunk of a PNG is IHDR: length, type, then width and height as big-endian integers,
+    // bit depth, colour type, compression, filter and interlacing.
     private static ImageHeader? ReadPng(Stream stream, out string problem)
     {
-        Span<byte> chunk = stackalloc byte[16];
-        if (stream.ReadAtLeast(chunk, 16, throwOnEndOfStream: false) < 16 || !chunk[4..8].SequenceEqual("IHDR"u8))
+        Span<byte> chunk = stackalloc byte[21];
+        if (stream.ReadAtLeast(chunk, 21, throwOnEndOfStream: false) < 21 || !chunk[4..8].SequenceEqual("IHDR"u8))
         {
             problem = "its PNG header is damaged";
             return null;
         }
         problem = "";
-        return new ImageHeader("PNG", BigEndian(chunk[8..12]), BigEndian(chunk[12..16]));
+        return new ImageHeader("PNG", BigEndian(chunk[8..12]), BigEndian(chunk[12..16]), chunk[20] != 0);
     }
 
     // Walks the JPEG's marker segments to the first start-of-frame, which holds height and width.
