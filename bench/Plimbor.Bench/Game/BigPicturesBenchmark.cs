@@ -83,7 +83,7 @@ internal static class BigPicturesBenchmark
     // The game's peak resident size in MB over the run, and how many levels said they show an own picture.
     private static double? PeakOf(string exe, string scratch, string content, string[] flags, out int shown)
     {
-        var state = Directory.CreateTempSubdirectory(Path.Combine(scratch, "state-")).FullName;
+        var state = Directory.CreateDirectory(Path.Combine(scratch, "state-" + Guid.NewGuid().ToString("N"))).FullName;
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var flag in (string[])[.. flags, "--no-ads", "--settings", Path.Combine(state, "settings.json")])
             start.ArgumentList.Add(flag);
