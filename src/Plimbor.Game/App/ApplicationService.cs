@@ -138,6 +138,7 @@ public class ApplicationService : Behaviour
         {
             live.App = this;
             StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
+            SceneObject.AddComponent<UnopenedLinkNote>();
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else
