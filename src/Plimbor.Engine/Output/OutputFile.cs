@@ -102,8 +102,8 @@ public static class OutputFile
     public static bool IsDiskFull(Exception error) =>
         error is IOException && (error.HResult == NoSpaceOnLinux || (error.HResult & 0xFFFF) is NoSpaceOnWindows or HandleDiskFullOnWindows);
 
-    // The file a link leads to, so the link stays and its file is replaced.
-    private static string Target(string path)
+    /// <summary>The full path of the file a link at <paramref name="path"/> leads to in the end, so the link stays and its file is replaced; the path itself when it is no link (or a loop of them).</summary>
+    public static string Target(string path)
     {
         var full = Path.GetFullPath(path);
         try

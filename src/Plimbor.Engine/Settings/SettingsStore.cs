@@ -123,7 +123,7 @@ public sealed class SettingsStore : IDisposable
     private void Open(string path)
     {
         // A link is followed: the file it leads to is read and replaced, in its own folder, and the link stays.
-        target = LinkTarget(path);
+        target = OutputFile.Target(path);
         // A file that is refused gets no lock beside it: /dev/full would leave /dev/full.lock.
         var state = disk.Inspect(target);
         switch (state.Kind)
@@ -366,20 +366,6 @@ public sealed class SettingsStore : IDisposable
         if (saveFailing)
             EngineLog.Info($"Settings are saved to {Path} again");
         saveFailing = false;
-    }
-
-    private static string LinkTarget(string path)
-    {
-        var full = System.IO.Path.GetFullPath(path);
-        try
-        {
-            return new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
-        }
-        catch (IOException)
-        {
-            // A loop of links: left to the kind check, which says it can't be reached.
-            return full;
-        }
     }
 
     private void TryDelete(string path)

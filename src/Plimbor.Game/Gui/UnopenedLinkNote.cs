@@ -31,11 +31,6 @@ public sealed class UnopenedLinkNote : Behaviour, IFrameStep, IGuiPass
     {
         if (!Showing)
             return;
-        var w = Runtime.Input.ScreenWidth;
-        var h = Runtime.Input.ScreenHeight;
-        var size = Math.Max(16, h / 24);
-        var note = new Rect(w * 0.2f, h * 0.82f, w * 0.6f, size * 2f);
-        Runtime.Gui.Box(note, new Color(0, 0, 0, 0.7f));
-        Runtime.Gui.Label(note, Phrases.Get(PhraseKey), new TextStyle(size, Color.White, TextAlignment.MiddleCenter));
+        ScreenNote.Draw(Runtime, Phrases.Get(PhraseKey), 0.6f);
     }
 }
