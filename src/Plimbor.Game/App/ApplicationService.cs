@@ -138,7 +138,6 @@ public class ApplicationService : Behaviour
         {
             live.App = this;
             StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
-            SceneObject.AddComponent<UnopenedLinkNote>();
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else

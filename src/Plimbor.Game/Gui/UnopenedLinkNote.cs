@@ -21,6 +21,9 @@ public sealed class UnopenedLinkNote : Behaviour, IFrameStep, IGuiPass
 
     void IFrameStep.OnFrame()
     {
+        // A later scene's copy, on its way out with that scene's service, leaves the news to the live one.
+        if (SceneObject.GetComponent<ApplicationService>() is { } service && service != ApplicationService.Of(Runtime))
+            return;
         if (!Runtime.Platform.TryTakeUnopenedLink(out _))
             return;
         shownAt ??= new TimeTracker();
