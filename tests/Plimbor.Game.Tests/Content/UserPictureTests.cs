@@ -179,6 +179,7 @@ public sealed class UserPictureTests : IDisposable
         { "too big in pixels", PngHeader(9000, 4000), "9000 x 4000 pixels, more than 8192 x 8192" },
         { "zero size", PngHeader(0, 100), "size of 0 x 100" },
         { "damaged after its header", PngHeader(640, 480), "cannot be decoded" },
+        { "large and interlaced", Interlaced(PngHeader(4000, 3000)), "interlaced PNG of 4000 x 3000 pixels, which can only be read whole" },
         { "jpeg with no frame", [0xFF, 0xD8, 0xFF, 0xD9, 0, 0, 0, 0], "JPEG header is damaged" },
     };
 
@@ -349,6 +350,12 @@ public sealed class UserPictureTests : IDisposable
         Assert.Contains(path, error, StringComparison.Ordinal);
         Assert.Contains(reason, error, StringComparison.Ordinal);
         Assert.Contains("built-in picture", error, StringComparison.Ordinal);
+    }
+
+    private static byte[] Interlaced(byte[] header)
+    {
+        header[28] = 1;
+        return header;
     }
 
     // A PNG signature and an IHDR chunk of the given size, with nothing after it.
