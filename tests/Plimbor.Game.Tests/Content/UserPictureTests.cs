@@ -180,6 +180,7 @@ public sealed class UserPictureTests : IDisposable
         { "zero size", PngHeader(0, 100), "size of 0 x 100" },
         { "damaged after its header", PngHeader(640, 480), "cannot be decoded" },
         { "large and interlaced", Interlaced(PngHeader(4000, 3000)), "interlaced PNG of 4000 x 3000 pixels, which can only be read whole" },
+        { "large progressive jpeg", [0xFF, 0xD8, 0xFF, 0xC2, 0, 17, 8, 0x17, 0x70, 0x1F, 0x40, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], "progressive JPEG of 8000 x 6000 pixels, which can only be read whole" },
         { "jpeg with no frame", [0xFF, 0xD8, 0xFF, 0xD9, 0, 0, 0, 0], "JPEG header is damaged" },
     };
 

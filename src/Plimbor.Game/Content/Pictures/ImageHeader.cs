@@ -1,6 +1,10 @@
 namespace Plimbor.Game.Content.Pictures;
 
-/// <summary>The size of a PNG or JPEG picture read from its first bytes, without decoding it, and whether a PNG's lines are interlaced.</summary>
+/// <summary>
+/// The size of a PNG or JPEG picture read from its first bytes, without decoding it, and whether
+/// it comes in passes over the whole picture (an interlaced PNG, a progressive JPEG), which can
+/// only be decoded whole.
+/// </summary>
 internal readonly record struct ImageHeader(string Format, int Width, int Height, bool Interlaced = false)
 {
     private static readonly byte[] pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
@@ -57,7 +61,8 @@ internal readonly record struct ImageHeader(string Format, int Width, int Height
                 if (stream.ReadAtLeast(frame, 5, throwOnEndOfStream: false) < 5)
                     break;
                 problem = "";
-                return new ImageHeader("JPEG", frame[3] << 8 | frame[4], frame[1] << 8 | frame[2]);
+                // Start of frame 2, 6, 10 and 14 are the progressive kinds.
+                return new ImageHeader("JPEG", frame[3] << 8 | frame[4], frame[1] << 8 | frame[2], (kind & 0x3) == 0x2);
             }
             if (length < 2)
                 break;

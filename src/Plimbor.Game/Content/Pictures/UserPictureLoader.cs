@@ -17,8 +17,9 @@ internal static class UserPictureLoader
     public const long MaxFileBytes = 50L * 1024 * 1024;
     public const int MaxSide = 8192;
 
-    // An interlaced PNG can only be decoded whole: larger than this it would cost too much memory.
+    // An interlaced PNG or a progressive JPEG can only be decoded whole: larger than this it would cost too much memory.
     private const int MaxInterlacedSide = 2048;
+    private const long MaxProgressivePixels = 4096L * 4096;
 
     private static readonly string[] extensions = [".png", ".jpg", ".jpeg"];
 
@@ -193,8 +194,10 @@ internal static class UserPictureLoader
             return $"its {h.Format} header gives a size of {h.Width} x {h.Height}";
         if (h.Width > MaxSide || h.Height > MaxSide)
             return $"it is {h.Width} x {h.Height} pixels, more than {MaxSide} x {MaxSide}";
-        if (h.Interlaced && (h.Width > MaxInterlacedSide || h.Height > MaxInterlacedSide))
+        if (h.Interlaced && h.Format == "PNG" && (h.Width > MaxInterlacedSide || h.Height > MaxInterlacedSide))
             return $"it is an interlaced PNG of {h.Width} x {h.Height} pixels, which can only be read whole (up to {MaxInterlacedSide} x {MaxInterlacedSide}); save it without interlacing";
+        if (h.Interlaced && h.Format == "JPEG" && (long)h.Width * h.Height > MaxProgressivePixels)
+            return $"it is a progressive JPEG of {h.Width} x {h.Height} pixels, which can only be read whole (up to {MaxProgressivePixels / 1_000_000} million pixels); save it as a baseline JPEG or a PNG";
         return null;
     }
 
