@@ -4,6 +4,7 @@ using Plimbor.Game;
 using Plimbor.Game.App;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Gui.Localization;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Commons;
@@ -137,6 +138,7 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
+            StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else

@@ -54,10 +54,9 @@ public static class FinishedPictures
     /// </summary>
     public static string Record(SettingsStore settings)
     {
-        var record = settings.GetString(Key);
-        if (record.Length > 0 || !settings.HasKey(Key))
-            return record;
-        record = FromBits(settings.GetInt(Key));
+        if (!settings.TryGetInt(Key, out var bits))
+            return settings.GetString(Key);
+        var record = FromBits(bits);
         settings.SetString(Key, record);
         return record;
     }
