@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 
 namespace Plimbor.Engine.Ui;
@@ -6,7 +7,11 @@ namespace Plimbor.Engine.Ui;
 /// <summary>
 /// Lets the keys work the buttons below its object (put it on a canvas or a form): Tab and
 /// Shift+Tab walk them in the order the tree holds them, the arrow keys go to the nearest button
-/// that way on the screen, and Enter or Space clicks the focused one. The focused button is
+/// that way on the screen, and Enter or Space clicks the focused one (unless
+/// <see cref="ClicksOnEnter"/> is off, for a form that reads those keys itself). Left and Right
+/// stay in the focused button's row (buttons level with it, from their laid-out boxes) and do
+/// nothing at its end; Up and Down and Tab alone lead to another row, so a sideways key never
+/// lands on a button that a row's own controls only lie beside. The focused button is
 /// <see cref="UiSystem.FocusedButton"/>, which the UI layer rings. Only shown, interactable
 /// buttons take focus. A key it does not act on is left to others; while something else holds the
 /// <see cref="InputCapture"/> (a form over this one) it does nothing.
@@ -15,10 +20,14 @@ public sealed class FocusNavigator : Behaviour
 {
     private readonly Action<Key> keyPressed;
     private readonly List<UiButton> buttons = [];
+    private readonly List<UiButton> candidates = [];
     private readonly List<Vector2> centres = [];
 
     /// <summary>Caches the key handler, so subscribing makes no new delegate.</summary>
     public FocusNavigator() => keyPressed = OnKey;
+
+    /// <summary>False leaves Enter and Space to another reader, for buttons that are held rather than clicked.</summary>
+    public bool ClicksOnEnter { get; set; } = true;
 
     /// <summary>The focused button when it is one of this navigator's, else none.</summary>
     public UiButton? Focused
@@ -46,11 +55,11 @@ public sealed class FocusNavigator : Behaviour
         var acted = key switch
         {
             Key.Tab => Walk(Runtime.Input.KeyIsDown(Key.Shift) ? -1 : 1),
-            Key.Left => Go(new Vector2(-1, 0)),
-            Key.Right => Go(new Vector2(1, 0)),
-            Key.Up => Go(new Vector2(0, -1)),
-            Key.Down => Go(new Vector2(0, 1)),
-            Key.Enter or Key.Space => Press(),
+            Key.Left => Go(new Vector2(-1, 0), sameRow: true),
+            Key.Right => Go(new Vector2(1, 0), sameRow: true),
+            Key.Up => Go(new Vector2(0, -1), sameRow: false),
+            Key.Down => Go(new Vector2(0, 1), sameRow: false),
+            Key.Enter or Key.Space => ClicksOnEnter && Press(),
             _ => false,
         };
         if (acted)
@@ -69,18 +78,33 @@ public sealed class FocusNavigator : Behaviour
     }
 
     // Screen directions run as the GUI's do: y down.
-    private bool Go(Vector2 direction)
+    private bool Go(Vector2 direction, bool sameRow)
     {
         if (Focused is not { } focused)
             return Walk(1);
         Gather();
+        var from = RectOf(focused);
+        candidates.Clear();
         centres.Clear();
         foreach (var b in buttons)
+        {
+            if (b == focused || InOneRow(from, RectOf(b)) != sameRow)
+                continue;
+            candidates.Add(b);
             centres.Add(CentreOf(b));
+        }
         var next = DirectionalPick.Nearest(CentreOf(focused), direction, centres);
         if (next >= 0)
-            Runtime.Ui.FocusedButton = buttons[next];
+            Runtime.Ui.FocusedButton = candidates[next];
         return true;
+    }
+
+    /// <summary>True when two boxes stand in one row: the middle of either lies within the other's height.</summary>
+    public static bool InOneRow(Rect a, Rect b)
+    {
+        var aMiddle = a.Y + a.Height / 2;
+        var bMiddle = b.Y + b.Height / 2;
+        return (aMiddle >= b.Y && aMiddle <= b.Bottom) || (bMiddle >= a.Y && bMiddle <= a.Bottom);
     }
 
     private bool Press()
@@ -101,7 +125,7 @@ public sealed class FocusNavigator : Behaviour
     {
         if (!obj.ActiveInScene || obj.IsDestroyed)
             return;
-        if (obj.GetComponent<UiButton>() is { } button && Usable(button))
+        if (obj.GetComponent<UiButton>() is { } button && Usable(button) && button.TakesFocus)
             buttons.Add(button);
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -121,9 +145,11 @@ public sealed class FocusNavigator : Behaviour
         return false;
     }
 
+    private static Rect RectOf(UiButton button) => button.SceneObject.GetComponent<UiElement>()?.ScreenRect ?? default;
+
     private static Vector2 CentreOf(UiButton button)
     {
-        var r = button.SceneObject.GetComponent<UiElement>()?.ScreenRect ?? default;
+        var r = RectOf(button);
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 }
