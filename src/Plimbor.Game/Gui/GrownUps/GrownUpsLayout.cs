@@ -6,9 +6,10 @@ namespace Plimbor.Game.Gui.GrownUps;
 /// Where everything of the grown-ups' page goes in a window of a given size, in the page's units:
 /// one unit is a pixel of the 1280 × 720 window scaled by the short side, so text and tap areas
 /// grow with the short side and never fall under a twelfth of it. The title and the back button
-/// run along the top, the folders along the bottom, and between them the settings in a grid of
-/// cells, each a label beside its controls where the width allows, else a label above them; as
-/// few columns as fit the height. A row that stands apart gets a line of its own under the grid.
+/// run along the top; under them the settings in a grid of cells, each a label beside its controls
+/// where the width allows, else a label above them, in as few columns as fit the height; then the
+/// folders, all of it in the middle of the room left. A row that stands apart gets a line of its
+/// own under the grid, level with no other control.
 /// Only when no grid fits (more settings than any window shape holds) does the page shrink.
 /// </summary>
 public sealed class GrownUpsLayout
@@ -27,10 +28,11 @@ public sealed class GrownUpsLayout
     private const float LabelGap = 16;
     private const float ColumnGap = 24;
     private const float SidePitch = 70;
-    private const float StackedLabelHeight = 32;
-    private const float StackedPitch = 100;
+    private const float StackedLabelHeight = 30;
+    private const float StackedPitch = 96;
     private const float MinSideLabel = 280;
-    private const float MaxSideLabel = 560;
+    private const float MaxSideLabel = 380;
+    private const float FilesGap = 12;
     private const float MaxStackedWidth = 480;
     private const float FilesWidth = 1080;
     private const float FilesHeadingHeight = 28;
@@ -46,16 +48,18 @@ public sealed class GrownUpsLayout
     private readonly float gridLeft;
     private readonly float gridTop;
     private readonly float apartTop;
+    private readonly float filesTop;
 
     private GrownUpsLayout(float scale, float width, float height, int cells, bool stacked, int columns, float cellWidth, bool apart)
     {
         (Scale, Width, Height, this.cells, Stacked, Columns, CellWidth) = (scale, width, height, cells, stacked, columns, cellWidth);
         rows = (cells + columns - 1) / columns;
         gridLeft = (width - (columns * cellWidth + (columns - 1) * ColumnGap)) / 2;
-        var between = height - Margin - FilesHeight - (Margin + HeaderHeight);
-        var block = rows * Pitch + (apart ? SidePitch : 0);
+        var between = height - Margin - (Margin + HeaderHeight);
+        var block = (rows + (apart ? 1 : 0)) * Pitch + FilesGap + FilesHeight;
         gridTop = Margin + HeaderHeight + Math.Max(0, (between - block) / 2);
         apartTop = gridTop + rows * Pitch;
+        filesTop = apartTop + (apart ? Pitch : 0) + FilesGap;
     }
 
     /// <summary>Screen pixels to a unit of the page.</summary>
@@ -76,6 +80,9 @@ public sealed class GrownUpsLayout
     /// <summary>The width of a cell.</summary>
     public float CellWidth { get; }
 
+    /// <summary>How wide a control block is drawn: its own width beside a label, the whole cell under one.</summary>
+    public float ControlsSpan => Stacked ? CellWidth : GrownUpRow.ControlsWidth;
+
     private float Pitch => Stacked ? StackedPitch : SidePitch;
 
     /// <summary>The page in a window of that size, with that many rows in the grid and perhaps one apart.</summary>
@@ -86,7 +93,7 @@ public sealed class GrownUpsLayout
             return new GrownUpsLayout(scale, width / scale, height / scale, cells, fit.Stacked, fit.Columns, fit.CellWidth, apart);
         // Too many for the window: as many stacked columns as the width takes, all shrunk to the height.
         var columns = Math.Max(1, (int)((width / scale - 2 * Margin + ColumnGap) / (GrownUpRow.ControlsWidth + ColumnGap)));
-        var need = FixedHeight(apart) + (cells + columns - 1) / columns * StackedPitch;
+        var need = FixedHeight + ((cells + columns - 1) / columns + (apart ? 1 : 0)) * StackedPitch;
         var shrunk = Math.Min(scale, height / need);
         return new GrownUpsLayout(shrunk, width / shrunk, height / shrunk, cells, true, columns,
             Math.Min(MaxStackedWidth, (width / shrunk - 2 * Margin - (columns - 1) * ColumnGap) / columns), apart);
@@ -109,43 +116,33 @@ public sealed class GrownUpsLayout
     public Rect Label(int index)
     {
         var (x, y) = CellAt(index);
-        return Stacked
-            ? new Rect(x, y, CellWidth, StackedLabelHeight)
-            : new Rect(x, y, CellWidth - LabelGap - GrownUpRow.ControlsWidth, ControlHeight);
+        return LabelAt(x, y);
     }
 
     /// <summary>The top-left corner of the cell's control block.</summary>
     public Vector2 Controls(int index)
     {
         var (x, y) = CellAt(index);
-        return Stacked ? new Vector2(x, y + StackedLabelHeight) : new Vector2(x + CellWidth - GrownUpRow.ControlsWidth, y);
+        return ControlsAt(x, y);
     }
 
-    /// <summary>The label of the row that stands apart, under the grid.</summary>
-    public Rect ApartLabel
-    {
-        get
-        {
-            var (left, label) = ApartLine();
-            return new Rect(left, apartTop, label, ControlHeight);
-        }
-    }
+    /// <summary>The label of the row that stands apart: a cell of the first column under the grid's last row.</summary>
+    public Rect ApartLabel => LabelAt(gridLeft, apartTop);
 
     /// <summary>The top-left corner of the control block of the row that stands apart.</summary>
-    public Vector2 ApartControls
-    {
-        get
-        {
-            var (left, label) = ApartLine();
-            return new Vector2(left + label + LabelGap, apartTop);
-        }
-    }
+    public Vector2 ApartControls => ControlsAt(gridLeft, apartTop);
 
     /// <summary>The heading over the folders.</summary>
-    public Rect FilesHeading => new(FilesLeft, Height - Margin - FilesHeight, FilesSpan, FilesHeadingHeight);
+    public Rect FilesHeading => new(FilesLeft, filesTop, FilesSpan, FilesHeadingHeight);
 
     /// <summary>The line that names folder <paramref name="line"/>.</summary>
-    public Rect FileLine(int line) => new(FilesLeft, Height - Margin - FilesHeight + FilesHeadingHeight + line * FileLineHeight, FilesSpan, FileLineHeight);
+    public Rect FileLine(int line) => new(FilesLeft, filesTop + FilesHeadingHeight + line * FileLineHeight, FilesSpan, FileLineHeight);
+
+    private Rect LabelAt(float x, float y) => Stacked
+        ? new Rect(x, y, CellWidth, StackedLabelHeight)
+        : new Rect(x, y, CellWidth - LabelGap - GrownUpRow.ControlsWidth, ControlHeight);
+
+    private Vector2 ControlsAt(float x, float y) => Stacked ? new Vector2(x, y + StackedLabelHeight) : new Vector2(x + CellWidth - GrownUpRow.ControlsWidth, y);
 
     private float FilesSpan => Math.Min(FilesWidth, Width - 2 * Margin);
 
@@ -160,13 +157,7 @@ public sealed class GrownUpsLayout
         return (gridLeft + column * (CellWidth + ColumnGap), gridTop + row * Pitch);
     }
 
-    private (float Left, float Label) ApartLine()
-    {
-        var label = Math.Min(MaxSideLabel, Width - 2 * Margin - LabelGap - GrownUpRow.ControlsWidth);
-        return ((Width - (label + LabelGap + GrownUpRow.ControlsWidth)) / 2, label);
-    }
-
-    private static float FixedHeight(bool apart) => 2 * Margin + HeaderHeight + FilesHeight + (apart ? SidePitch : 0);
+    private const float FixedHeight = 2 * Margin + HeaderHeight + FilesGap + FilesHeight;
 
     // Beside before above, then the fewest columns: the first arrangement that takes the window.
     private static (bool Stacked, int Columns, float CellWidth)? Fit(float width, float height, int cells, bool apart)
@@ -181,7 +172,7 @@ public sealed class GrownUpsLayout
                 var cellWidth = Math.Min(most, (across - (columns - 1) * ColumnGap) / columns);
                 if (cellWidth < least)
                     break;
-                var tall = FixedHeight(apart) + (cells + columns - 1) / columns * (stacked ? StackedPitch : SidePitch);
+                var tall = FixedHeight + ((cells + columns - 1) / columns + (apart ? 1 : 0)) * (stacked ? StackedPitch : SidePitch);
                 if (tall <= height)
                     return (stacked, columns, cellWidth);
             }

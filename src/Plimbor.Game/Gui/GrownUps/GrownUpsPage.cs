@@ -146,8 +146,9 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
             var label = alone ? Layout.ApartLabel : Layout.Label(cell);
             var controls = alone ? Layout.ApartControls : Layout.Controls(cell++);
             Place(row.Label.SceneObject.GetComponent<UiElement>()!, label);
+            var stretch = Layout.ControlsSpan / GrownUpRow.ControlsWidth;
             foreach (var (box, x, width) in row.Parts)
-                box.PinTo(Vector2.Zero, controls + new Vector2(x, 0), new Vector2(width, GrownUpsLayout.ControlHeight));
+                box.PinTo(Vector2.Zero, controls + new Vector2(x * stretch, 0), new Vector2(width * stretch, GrownUpsLayout.ControlHeight));
         }
     }
 
