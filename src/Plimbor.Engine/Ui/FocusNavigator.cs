@@ -10,14 +10,18 @@ namespace Plimbor.Engine.Ui;
 /// that way on the screen, and Enter or Space clicks the focused one (unless
 /// <see cref="ClicksOnEnter"/> is off, for a form that reads those keys itself). Left and Right
 /// stay in the focused button's row (buttons level with it, from their laid-out boxes) and do
-/// nothing at its end; Up and Down and Tab alone lead to another row, so a sideways key never
-/// lands on a button that a row's own controls only lie beside. The focused button is
+/// nothing at its end; Up and Down go to the next row that way, to its button nearest across.
+/// So only Up, Down and Tab lead to another row, and a sideways key never lands on a button that
+/// a row's own controls only lie beside. The focused button is
 /// <see cref="UiSystem.FocusedButton"/>, which the UI layer rings. Only shown, interactable
 /// buttons take focus. A key it does not act on is left to others; while something else holds the
 /// <see cref="InputCapture"/> (a form over this one) it does nothing.
 /// </summary>
 public sealed class FocusNavigator : Behaviour
 {
+    // Closer than this, in pixels, counts as level.
+    private const float Level = 0.5f;
+
     private readonly Action<Key> keyPressed;
     private readonly List<UiButton> buttons = [];
     private readonly List<UiButton> candidates = [];
@@ -93,10 +97,54 @@ public sealed class FocusNavigator : Behaviour
             candidates.Add(b);
             centres.Add(CentreOf(b));
         }
-        var next = DirectionalPick.Nearest(CentreOf(focused), direction, centres);
+        var next = sameRow ? DirectionalPick.Nearest(CentreOf(focused), direction, centres) : InNextRow(from, direction.Y);
         if (next >= 0)
             Runtime.Ui.FocusedButton = candidates[next];
         return true;
+    }
+
+    // Up or down: the nearest button that way straight over or under the focused one (their boxes
+    // overlap across); with none, the nearest row that way and its button nearest across.
+    private int InNextRow(Rect from, float down)
+    {
+        var at = new Vector2(from.X + from.Width / 2, from.Y + from.Height / 2);
+        var best = -1;
+        for (var i = 0; i < centres.Count; i++)
+        {
+            var r = RectOf(candidates[i]);
+            if (r.X < from.Right && from.X < r.Right && IsCloser(i, best, at, down))
+                best = i;
+        }
+        if (best >= 0)
+            return best;
+        for (var i = 0; i < centres.Count; i++)
+        {
+            if (IsCloser(i, best, at, down))
+                best = i;
+        }
+        if (best < 0)
+            return -1;
+        var row = RectOf(candidates[best]);
+        for (var i = 0; i < centres.Count; i++)
+        {
+            if ((centres[i].Y - at.Y) * down > 0 && InOneRow(row, RectOf(candidates[i])) && MathF.Abs(centres[i].X - at.X) < MathF.Abs(centres[best].X - at.X) - Level)
+                best = i;
+        }
+        return best;
+    }
+
+    // Nearer that way than the best so far, or as near and nearer across; a tie keeps the one earlier in the tree.
+    private bool IsCloser(int i, int best, Vector2 at, float down)
+    {
+        var ahead = (centres[i].Y - at.Y) * down;
+        if (ahead <= Level)
+            return false;
+        if (best < 0)
+            return true;
+        var bestAhead = (centres[best].Y - at.Y) * down;
+        if (ahead < bestAhead - Level)
+            return true;
+        return ahead <= bestAhead + Level && MathF.Abs(centres[i].X - at.X) < MathF.Abs(centres[best].X - at.X) - Level;
     }
 
     /// <summary>True when two boxes stand in one row: the middle of either lies within the other's height.</summary>
