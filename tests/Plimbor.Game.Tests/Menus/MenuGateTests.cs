@@ -81,6 +81,8 @@ public sealed class MenuGateTests
 
         Assert.False(gate.IsOpen);
         Assert.Empty(play.Links.Opened);
+        // Opened by a tap, it leaves no ring on a hidden answer for the next time it opens.
+        Assert.Null(play.Host.Runtime.Ui.FocusedButton);
     }
 
     private static void Press(MenuPlay play, Key key)

@@ -209,6 +209,8 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
         Runtime.InputCapture.Release(SceneObject);
         if (focusBefore is not null && focusBefore.Exists())
             Runtime.Ui.FocusedButton = focusBefore;
+        else if (Array.IndexOf(view.Answers, Runtime.Ui.FocusedButton) >= 0)
+            Runtime.Ui.FocusedButton = null;
         focusBefore = null;
     }
 
