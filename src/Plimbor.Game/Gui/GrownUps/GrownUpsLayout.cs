@@ -14,16 +14,32 @@ namespace Plimbor.Game.Gui.GrownUps;
 /// </summary>
 public sealed class GrownUpsLayout
 {
-    public const float Margin = 12;
-    public const float HeaderHeight = 84;
+    /// <summary>The back button's side: a tap area over a twelfth of the short side.</summary>
     public const float BackSize = 60;
+
+    /// <summary>The font size of the caption under the back button.</summary>
     public const float BackCaptionFont = 18;
+
+    /// <summary>The title's font size.</summary>
     public const float TitleFont = 44;
+
+    /// <summary>The height of every control, and of a label beside one.</summary>
     public const float ControlHeight = 62;
+
+    /// <summary>The font size of what a row sets.</summary>
     public const float LabelFont = 22;
+
+    /// <summary>The font size of the heading over the folders.</summary>
     public const float FilesHeadingFont = 22;
+
+    /// <summary>The font size of a line that names a folder.</summary>
     public const float FileFont = 18;
+
+    /// <summary>How many folders the page names.</summary>
     public const int FileLines = 3;
+
+    private const float Margin = 12;
+    private const float HeaderHeight = 84;
 
     private const float LabelGap = 16;
     private const float ColumnGap = 24;
