@@ -175,9 +175,6 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     private static void Place(UiElement element, Plimbor.Engine.Gui.Rect box) =>
         element.PinTo(Vector2.Zero, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height));
 
-    private static string DocumentsFolder()
-    {
-        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
-        return documents.Length > 0 ? documents : Path.GetTempPath();
-    }
+    // The desktop's documents folder, made when it is not there yet; never the temporary folder.
+    private static string DocumentsFolder() => UserFolders.Documents;
 }
