@@ -138,7 +138,7 @@ public static class MainMenuScene
     // In the top corner at the end of the title's row, with the language's name before it.
     private static void AddLanguageButton(SceneObject room, PictureLibrary pictures, MenuLayout layout)
     {
-        const float size = 56, gap = 8;
+        const float size = ShortSideRoom.SmallestTap + 4, gap = 8;
         var button = LanguageButton.Make(MenuWidgets.PictureButton(room, LanguageButton.ObjectName, "", pictures.Get("button_language")!,
             Anchor.TopRight, Vector2.Zero, size, null, CaptionSize));
         var footprint = new Vector2(PhraseBox.MenuCaption.Width + gap + size, size);

@@ -9,6 +9,9 @@ namespace Plimbor.Game.Gui.Layout;
 /// </summary>
 public sealed class ShortSideRoom : Behaviour, IGuiPass
 {
+    /// <summary>The smallest side of a tap area in a room 720 units along its short side: a twelfth of it.</summary>
+    public const float SmallestTap = 60;
+
     /// <summary>The room's units along the window's short side.</summary>
     public float ShortSide = 720;
 
