@@ -40,14 +40,6 @@ public sealed class MenuLayout : IRoomArrangement
         return entry;
     }
 
-    /// <summary>Pins a box by its top-left corner to that point of its parent, at that size.</summary>
-    public static void Pin(UiElement element, Vector2 topLeft, Vector2 size)
-    {
-        element.AnchorMin = element.AnchorMax = element.Pivot = Vector2.Zero;
-        element.Position = topLeft;
-        element.Size = size;
-    }
-
     public void Arrange(Vector2 room)
     {
         var tall = room.X < room.Y;
@@ -94,7 +86,7 @@ public sealed class MenuLayout : IRoomArrangement
             var scale = Math.Min(height / natural.Y, (end - Margin) / natural.X);
             var size = natural * scale;
             var start = Math.Max(Margin, (room.X - size.X) / 2);
-            Pin(entry.Element, new Vector2(Math.Min(start, end - size.X), Margin + (height - size.Y) / 2), size);
+            ShortSideRoom.Pin(entry.Element, new Vector2(Math.Min(start, end - size.X), Margin + (height - size.Y) / 2), size);
         }
         return Margin + height;
     }
@@ -209,5 +201,5 @@ public sealed class MenuLayout : IRoomArrangement
     }
 
     private static void Place(MenuEntry entry, Vector2 footprintTopLeft) =>
-        Pin(entry.Element, footprintTopLeft + entry.Offset, entry.Element.Size);
+        ShortSideRoom.Pin(entry.Element, footprintTopLeft + entry.Offset, entry.Element.Size);
 }

@@ -51,9 +51,9 @@ public sealed class PictureGrid
     {
         var fit = Fit(box);
         var size = fit.Size(Gap) + new Vector2(2 * Padding);
-        MenuLayout.Pin(panel, new Vector2(box.X + (box.Width - size.X) / 2, box.Y + (box.Height - size.Y) / 2), size);
+        ShortSideRoom.Pin(panel, new Vector2(box.X + (box.Width - size.X) / 2, box.Y + (box.Height - size.Y) / 2), size);
         for (var i = 0; i < cells.Count; i++)
-            MenuLayout.Pin(cells[i], fit.CellAt(i, cells.Count, Gap) + new Vector2(Padding), fit.Cell);
+            ShortSideRoom.Pin(cells[i], fit.CellAt(i, cells.Count, Gap) + new Vector2(Padding), fit.Cell);
     }
 
     private GridFit Fit(Rect box) =>

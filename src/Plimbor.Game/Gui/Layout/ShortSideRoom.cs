@@ -31,6 +31,14 @@ public sealed class ShortSideRoom : Behaviour, IGuiPass
         return room;
     }
 
+    /// <summary>Pins a box by its top-left corner to that point of its parent, at that size.</summary>
+    public static void Pin(UiElement element, Vector2 topLeft, Vector2 size)
+    {
+        element.AnchorMin = element.AnchorMax = element.Pivot = Vector2.Zero;
+        element.Position = topLeft;
+        element.Size = size;
+    }
+
     /// <summary>The room's size as last arranged, in its units.</summary>
     public Vector2 Size => element?.Size ?? Vector2.Zero;
 
