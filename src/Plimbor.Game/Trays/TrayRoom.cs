@@ -34,8 +34,8 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
         return For(new Area(-halfWidth, -halfHeight, halfWidth, halfHeight), 2 * halfHeight / height, height, board);
     }
 
-    /// <summary>The short side a piece needs for a child to see and take it: a tenth of the window's height.</summary>
-    public float MinShortSide => View.Height / 10;
+    /// <summary>The short side a piece needs for a child to see and take it: a tenth of the window's short side.</summary>
+    public float MinShortSide => float.Min(View.Width, View.Height) / 10;
 
     /// <summary>Where the trays lie: in view and clear of the banner's strip, a little in from both.</summary>
     public Area Table => new(View.Left + Pad, Floor + Pad, View.Right - Pad, View.Top - Pad);
