@@ -17,6 +17,9 @@ public static class LayoutPlanner
     /// <summary>The scale of pieces and slots on the board: the design's own.</summary>
     public const float BoardScale = 1f;
 
+    /// <summary>Half the board's width in world units: a picture of the design's width, cut at <see cref="PixelsPerUnit"/>.</summary>
+    public const float BoardHalfWidth = PlimborGame.DesignWidth / PixelsPerUnit * BoardScale / 2;
+
     /// <summary>How far a slot's lit marker glows beyond the piece's outline, in picture pixels.</summary>
     public const int GlowReach = 14;
 
