@@ -1,4 +1,5 @@
 using Plimbor.Engine.Adverts;
+using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Trays;
@@ -24,7 +25,7 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
         view,
         board,
         view.Bottom + HouseAdverts.BannerHeight(screenHeight) * worldPerPixel,
-        view.Top - PlayScreen.TopBand / DesignCanvas.UnitsPerWorldUnit);
+        view.Top - PlayLayout.TopBandPixels(view.Width / worldPerPixel, screenHeight) * worldPerPixel);
 
     /// <summary>The room in a window of that size, with the camera fitted to it as the play scene fits it.</summary>
     public static TrayRoom For(int width, int height, Area board)

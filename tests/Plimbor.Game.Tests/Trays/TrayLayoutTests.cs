@@ -4,6 +4,7 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
@@ -72,7 +73,7 @@ public sealed class TrayLayoutTests
                 Assert.False(drawn.Overlaps(board), $"{name} covers the board {board}");
                 Assert.True(drawn.Left >= view.Min.X - Slack && drawn.Right <= view.Max.X + Slack && drawn.Top <= view.Max.Y + Slack, $"{name} leaves the view");
                 Assert.True(drawn.Bottom >= bannerTop - Slack, $"{name} reaches into the banner's strip");
-                Assert.True(drawn.Top <= view.Max.Y - PlayScreen.TopBand / DesignCanvas.UnitsPerWorldUnit + Slack, $"{name} reaches up under the corner buttons");
+                Assert.True(drawn.Top <= view.Max.Y - PlayLayout.TopBandPixels(width, height) * play.Camera.ViewHeight / height + Slack, $"{name} reaches up under the corner buttons");
                 Assert.True(float.Min(drawn.Width, drawn.Height) >= tenth - Slack, $"{name} is smaller than a tenth of the window's short side");
                 // Its body, where a finger takes it, too, unless the board itself makes it smaller.
                 var body = Body(piece);

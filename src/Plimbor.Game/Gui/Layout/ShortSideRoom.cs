@@ -15,15 +15,21 @@ public sealed class ShortSideRoom : Behaviour, IGuiPass
     /// <summary>The room's units along the window's short side.</summary>
     public float ShortSide = 720;
 
-    /// <summary>What places the parts in the room.</summary>
-    public IRoomArrangement? Arrangement;
+    private IRoomArrangement? arrangement;
 
     private UiElement? element;
     private CanvasScaler? scaler;
     private (int Width, int Height, float Scale) arrangedFor;
 
-    /// <summary>Adds a room under the canvas object, arranged by that arrangement.</summary>
-    public static ShortSideRoom AddTo(SceneObject canvas, string name, float shortSide, IRoomArrangement arrangement)
+    /// <summary>What places the parts in the room; a new one arranges them at the next layout.</summary>
+    public IRoomArrangement? Arrangement
+    {
+        get => arrangement;
+        set => (arrangement, arrangedFor) = (value, default);
+    }
+
+    /// <summary>Adds a room under the canvas object, arranged by that arrangement (which may come later).</summary>
+    public static ShortSideRoom AddTo(SceneObject canvas, string name, float shortSide, IRoomArrangement? arrangement = null)
     {
         var obj = canvas.CreateBox(name, Anchor.TopLeft, Vector2.Zero, Vector2.One).SceneObject;
         var room = obj.AddComponent<ShortSideRoom>();
@@ -47,6 +53,13 @@ public sealed class ShortSideRoom : Behaviour, IGuiPass
         element = GetComponent<UiElement>();
         for (var t = Transform; t is not null && scaler is null; t = t.Parent)
             scaler = t.SceneObject.GetComponent<CanvasScaler>();
+        Refit();
+    }
+
+    // By now the scene's builder has added every part.
+    protected override void OnStarted()
+    {
+        arrangedFor = default;
         Refit();
     }
 
