@@ -76,9 +76,11 @@ public static class PlayScreen
 
         var back = Icon(top, BackButtonName, "back", Anchor.TopLeft, Vector2.Zero, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(top, PauseButtonName, "pause", Anchor.TopRight, Vector2.Zero, CornerButton, pictures, null, buttons);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", Vector2.Zero, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        // Placed and sized by its holder, so the breathing of its own scale stays its own.
+        var holder = root.CreateBox("NextPlace", Anchor.Centre, Vector2.Zero, new Vector2(NextButton, NextButton));
+        holder.SceneObject.AddComponent<NextButtonPlace>();
+        var next = Captioned(Icon(holder.SceneObject, PuzzleLevel.NextLevelButtonName, "next_picture", Vector2.Zero, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
         next.SceneObject.AddPulse();
-        next.SceneObject.AddComponent<NextButtonPlace>();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();

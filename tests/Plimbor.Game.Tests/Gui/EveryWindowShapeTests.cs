@@ -1,4 +1,10 @@
+using Plimbor.Engine.Settings;
+using Plimbor.Engine.Ui;
+using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gate;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
+using Plimbor.Game.Tests.Scenes;
 using Plimbor.Game.Tests.Menus;
 
 namespace Plimbor.Game.Tests.Gui;
@@ -39,6 +45,70 @@ public sealed class EveryWindowShapeTests
 
         Assert.Empty(screen.Faults());
         Assert.Empty(screen.TextSmallerThan(design));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Play_fits_the_window_at_the_start_and_at_the_end_with_its_next_picture_button(int width, int height)
+    {
+        var (start, design) = (PlayLaid(width, height), PlayLaid(1280, 720));
+        Assert.Empty(start.Screen.Faults());
+        Assert.Empty(start.Screen.TextSmallerThan(design.Screen));
+
+        Assert.True(start.Play.SolveRest());
+        start.Play.Host.RunFor(6);
+        Assert.True(design.Play.SolveRest());
+        design.Play.Host.RunFor(6);
+        Assert.True(start.Play.NextButton!.SceneObject.ActiveInScene, "the next-picture button shows once the picture is done");
+        // Its breathing only ever grows it: held at its resting size, both compare alike.
+        foreach (var each in (PuzzlePlay[])[start.Play, design.Play])
+        {
+            var pulse = each.NextButton!.GetComponent<Commons.Effects.Scaler>()!;
+            pulse.Enabled = false;
+            pulse.Transform.LocalScale = System.Numerics.Vector3.One;
+            each.Host.RunFrame();
+        }
+        var (end, designEnd) = (LaidOutScreen.Read(start.Play.Host.Runtime), LaidOutScreen.Read(design.Play.Host.Runtime));
+        Assert.True(end.Faults().Count == 0, string.Join("\n", end.Faults()));
+        Assert.Empty(end.TextSmallerThan(designEnd));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_pause_form_and_the_gate_over_play_fit_the_window(int width, int height)
+    {
+        var (play, design) = (PlayLaid(width, height).Play, PlayLaid(1280, 720).Play);
+        foreach (var each in (PuzzlePlay[])[play, design])
+        {
+            each.Tap(Named(each, PlayScreen.PauseButtonName).ScreenRect);
+            each.Host.RunFrame();
+        }
+        var (form, formDesign) = (Under(play, PlayScreen.PauseFormName), Under(design, PlayScreen.PauseFormName));
+        Assert.Empty(form.Faults());
+        Assert.Empty(form.TextSmallerThan(formDesign));
+
+        foreach (var each in (PuzzlePlay[])[play, design])
+        {
+            each.Host.Scene.FindFirst<GrownUpGate>()!.Ask(() => { });
+            each.Host.RunFrame();
+        }
+        var (gate, gateDesign) = (Under(play, "Card"), Under(design, "Card"));
+        Assert.NotEmpty(gate.Parts);
+        Assert.Empty(gate.Faults());
+        Assert.Empty(gate.TextSmallerThan(gateDesign));
+    }
+
+    private static UiElement Named(PuzzlePlay play, string name) => play.Host.Scene.Find(name)!.GetComponent<UiElement>()!;
+
+    private static LaidOutScreen Under(PuzzlePlay play, string name) => LaidOutScreen.ReadUnder(play.Host.Runtime, play.Host.Scene.Find(name)!);
+
+    private static (PuzzlePlay Play, LaidOutScreen Screen) PlayLaid(int width, int height)
+    {
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, PieceSize.Few);
+        var play = new PuzzlePlay(9, settings: settings, width: width, height: height);
+        play.Host.RunFrame();
+        return (play, LaidOutScreen.Read(play.Host.Runtime));
     }
 
     private static (LaidOutScreen Screen, LaidOutScreen Design) Laid(string scene, int width, int height)

@@ -39,6 +39,19 @@ internal sealed class LaidOutScreen
         return screen;
     }
 
+    /// <summary>The laid-out parts under one object (a form over the screen, say), that object's own box left out.</summary>
+    public static LaidOutScreen ReadUnder(Runtime runtime, SceneObject root)
+    {
+        var screen = new LaidOutScreen(runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
+        var texts = runtime.Ui.DrawItems.Where(i => i.Kind == UiDrawKind.Text).ToList();
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).SceneObject;
+            screen.Visit(child, root.Name + "/" + child.Name, texts, _ => false);
+        }
+        return screen;
+    }
+
     /// <summary>Everything wrong with the layout, one line each; none when it is right.</summary>
     public List<string> Faults()
     {
