@@ -1,3 +1,5 @@
+using Plimbor.Engine;
+using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content.Pieces;
@@ -96,6 +98,26 @@ public sealed class EveryWindowShapeTests
         Assert.NotEmpty(gate.Parts);
         Assert.Empty(gate.Faults());
         Assert.Empty(gate.TextSmallerThan(gateDesign));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_good_night_screen_fits_the_window(int width, int height)
+    {
+        var (screen, design) = (GoodNight(width, height), GoodNight(1280, 720));
+
+        Assert.Equal(3, screen.Parts.Count);
+        Assert.Empty(screen.Faults());
+        Assert.Empty(screen.TextSmallerThan(design));
+    }
+
+    private static LaidOutScreen GoodNight(int width, int height)
+    {
+        var host = new HeadlessHost(new SceneCatalog().Add("night", s => GoodNightScreen.Build(s, PuzzlePlay.Content)), screenWidth: width, screenHeight: height);
+        PlimborGame.Install(host.Runtime, new GameOptions { Content = PuzzlePlay.Content, UserContent = false, Adverts = false });
+        host.Start("night");
+        host.RunFrame();
+        return LaidOutScreen.Read(host.Runtime, o => o.Name == "Sky");
     }
 
     private static UiElement Named(PuzzlePlay play, string name) => play.Host.Scene.Find(name)!.GetComponent<UiElement>()!;
