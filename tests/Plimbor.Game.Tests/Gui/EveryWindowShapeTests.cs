@@ -1,4 +1,6 @@
 using Plimbor.Engine;
+using Plimbor.Engine.Adverts;
+using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
@@ -109,6 +111,42 @@ public sealed class EveryWindowShapeTests
         Assert.Equal(3, screen.Parts.Count);
         Assert.Empty(screen.Faults());
         Assert.Empty(screen.TextSmallerThan(design));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_advert_banner_and_card_fit_the_window(int width, int height)
+    {
+        var (banner, bannerDesign) = (Advert(width, height, fullScreen: false), Advert(1280, 720, fullScreen: false));
+        Assert.Contains(banner.Parts, p => p.Path == "A game to try");
+        Assert.Empty(banner.Faults());
+        Assert.Empty(banner.TextSmallerThan(bannerDesign));
+
+        var (card, cardDesign) = (Advert(width, height, fullScreen: true), Advert(1280, 720, fullScreen: true));
+        Assert.Contains(card.Parts, p => p.Path == "A game to try");
+        Assert.Empty(card.Faults());
+        Assert.Empty(card.TextSmallerThan(cardDesign));
+    }
+
+    private static LaidOutScreen Advert(int width, int height, bool fullScreen)
+    {
+        var host = new HeadlessHost(new SceneCatalog().Add("G", s => s.CreateObject("game")), screenWidth: width, screenHeight: height);
+        host.Start("G");
+        var adverts = host.Runtime.Adverts;
+        adverts.SetCreatives([new AdvertCreative("Rocket", () => Texture.Solid(8, 1, Color.White), () => Texture.Solid(16, 9, Color.White), () => "A game to try")]);
+        if (fullScreen)
+        {
+            var advert = adverts.CreateFullScreen("unit");
+            advert.Load(new AdvertRequest());
+            host.RunFor(1.1);
+            Assert.True(advert.Show());
+            host.RunFrame();
+            return LaidOutScreen.FromGui(host.Runtime, ("cross", HouseAdverts.CrossRect(width, height)),
+                ("close", HouseAdverts.CloseButtonRect(width, height)), ("play", HouseAdverts.PlayButtonRect(width, height)));
+        }
+        adverts.CreateBanner("unit").Load(new AdvertRequest());
+        host.RunFor(1.1);
+        return LaidOutScreen.FromGui(host.Runtime, ("play", HouseAdverts.BannerPlayRect(width, height)));
     }
 
     private static LaidOutScreen GoodNight(int width, int height)

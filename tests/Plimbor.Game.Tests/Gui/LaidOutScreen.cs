@@ -52,6 +52,28 @@ internal sealed class LaidOutScreen
         return screen;
     }
 
+    /// <summary>
+    /// What the immediate GUI drew last frame, laid out by hand at the given controls: every label
+    /// a text, the labels on a control part of it.
+    /// </summary>
+    public static LaidOutScreen FromGui(Runtime runtime, params (string Name, Rect Box)[] controls)
+    {
+        var screen = new LaidOutScreen(runtime.Input.ScreenWidth, runtime.Input.ScreenHeight);
+        foreach (var (name, box) in controls)
+            screen.parts.Add(new Part(name, box, box));
+        foreach (var command in runtime.Gui.Commands)
+        {
+            if (command.Kind != GuiCommandKind.Label || command.Text.Length == 0)
+                continue;
+            var on = controls.FirstOrDefault(c => Inside(command.Rect, c.Box)).Name;
+            var path = (on is null ? "" : on + "/") + command.Text;
+            screen.textPixels[path] = command.Style.FontSize;
+            if (on is null)
+                screen.parts.Add(new Part(path, command.Rect, null));
+        }
+        return screen;
+    }
+
     /// <summary>Everything wrong with the layout, one line each; none when it is right.</summary>
     public List<string> Faults()
     {
@@ -152,6 +174,9 @@ internal sealed class LaidOutScreen
         obj.GetComponent<UiImage>() is { Enabled: true } || obj.GetComponent<UiText>() is { Enabled: true, Text.Length: > 0 };
 
     private bool FillsWindow(Rect r) => r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Width - 0.5f && r.Bottom >= Height - 0.5f;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 
     private static bool Overlap(Rect a, Rect b) =>
         Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > 0.5f && Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y) > 0.5f;
