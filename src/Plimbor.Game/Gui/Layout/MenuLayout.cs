@@ -187,12 +187,12 @@ public sealed class MenuLayout : IRoomArrangement
                 row.Add(flow[i]);
                 rowWidth += flow[i].Footprint.X + Gap;
             }
-            // The space left over goes evenly between the row's parts and at its ends.
+            // The space left over goes evenly between the row's parts and at its ends; they stand on the row's floor, so captions line up.
             var space = Math.Max(0, (width - rowWidth) / (count + 1));
             var x = Margin + space;
             foreach (var entry in row)
             {
-                Place(entry, new Vector2(x, y + (rowHeight - entry.Footprint.Y) / 2));
+                Place(entry, new Vector2(x, y + rowHeight - entry.Footprint.Y));
                 x += entry.Footprint.X + Gap + space;
             }
             y += rowHeight + Gap;
