@@ -3,7 +3,8 @@ namespace Plimbor.Game.Gui.Layout;
 /// <summary>
 /// The biggest cells a number of picture buttons can have in a box: tried at every column count,
 /// each cell a picture (no wider than <see cref="WidestPicture"/>, no narrower than
-/// <see cref="NarrowestPicture"/>, cropped to fit) with a margin round it and a strip under it.
+/// <see cref="NarrowestPicture"/>, cropped to fit) with a margin round it and a strip under it;
+/// a cropped picture counts for less, by half what it loses.
 /// </summary>
 public readonly record struct GridFit(int Columns, int Rows, Vector2 Cell)
 {
@@ -32,10 +33,20 @@ public readonly record struct GridFit(int Columns, int Rows, Vector2 Cell)
                 width = pictureHeight * WidestPicture + border;
             else if (picture < pictureHeight * NarrowestPicture)
                 height = picture / NarrowestPicture + below;
-            if (width * height > best.Cell.X * best.Cell.Y)
+            if (Worth(width, height, border, below) > Worth(best.Cell.X, best.Cell.Y, border, below))
                 best = new GridFit(columns, rows, new Vector2(width, height));
         }
         return best;
+    }
+
+    // A cell's area, less for what its picture loses at the sides: a whole picture wins over a
+    // cropped one unless the cropped one is a good deal larger.
+    private static float Worth(float width, float height, float border, float below)
+    {
+        if (width <= border || height <= below)
+            return 0;
+        var lost = 1 - (width - border) / (height - below) / WidestPicture;
+        return width * height * (1 - Math.Max(0, lost) / 2);
     }
 
     /// <summary>The top-left corner of cell <paramref name="index"/> in a grid whose top-left is at the origin; a short last row is centred.</summary>
