@@ -42,6 +42,21 @@ public sealed class EveryWindowShapeTests
     }
 
     [Theory]
+    [InlineData(MainMenuScene.Name, 720, 1280)]
+    [InlineData(MainMenuScene.Name, 3840, 1080)]
+    [InlineData(MoreGamesScene.Name, 720, 1280)]
+    public void A_menu_lays_itself_out_again_when_the_window_changes_shape(string scene, int width, int height)
+    {
+        var play = new MenuPlay(scene);
+        Assert.Empty(LaidOutScreen.Read(play.Host.Runtime).Faults());
+
+        play.Host.Runtime.Input.SetScreenSize(width, height);
+        play.Host.RunFrame();
+
+        Assert.Empty(LaidOutScreen.Read(play.Host.Runtime).Faults());
+    }
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void The_more_games_screen_fits_the_window(int width, int height)
     {
