@@ -3,8 +3,7 @@ namespace Plimbor.Game.Gui.Layout;
 /// <summary>
 /// The play screen's top band, laid out for the window it has (in a room 720 units along the
 /// short side): the back button in the top-left corner, pause and peek in the top-right one, and
-/// the caption between them where it has room, else in a row of its own under them (on two
-/// lines if need be, where the window is narrower than the caption was written for).
+/// the caption between them where it has room, else in a row of its own under them.
 /// </summary>
 public sealed class PlayLayout : IRoomArrangement
 {
@@ -30,14 +29,9 @@ public sealed class PlayLayout : IRoomArrangement
     /// <summary>Whether the caption fits between the corner buttons in a room that wide.</summary>
     public static bool CaptionInRow(float roomWidth) => roomWidth - 2 * (3 * Margin + 2 * Button) >= Caption.X;
 
-    /// <summary>Whether the caption is narrower than its words were written for, and so may wrap onto a second line.</summary>
-    public static bool CaptionNarrow(float roomWidth) => roomWidth - 2 * Margin < Caption.X;
-
     /// <summary>The height of the band at the window's top that the corner buttons and the caption take, in room units.</summary>
     public static float TopBand(Vector2 room) =>
-        CaptionInRow(room.X) ? Margin + Caption.Y : Margin + Button + RowGap + CaptionHeight(room.X);
-
-    private static float CaptionHeight(float roomWidth) => CaptionNarrow(roomWidth) ? 2 * Caption.Y : Caption.Y;
+        CaptionInRow(room.X) ? Margin + Caption.Y : Margin + Button + RowGap + Caption.Y;
 
     /// <summary>The top band in screen pixels, for a window of that size.</summary>
     public static float TopBandPixels(float width, float height)
@@ -61,8 +55,6 @@ public sealed class PlayLayout : IRoomArrangement
             return;
         }
         var width = Math.Min(Caption.X, room.X - 2 * Margin);
-        ShortSideRoom.Pin(caption, new Vector2((room.X - width) / 2, Margin + Button + RowGap), new Vector2(width, CaptionHeight(room.X)));
-        if (caption.GetComponent<UiText>() is { } text)
-            text.Wrap = CaptionNarrow(room.X);
+        ShortSideRoom.Pin(caption, new Vector2((room.X - width) / 2, Margin + Button + RowGap), new Vector2(width, Caption.Y));
     }
 }
