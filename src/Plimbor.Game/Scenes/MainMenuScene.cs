@@ -109,8 +109,10 @@ public static class MainMenuScene
         var band = ribbon.GetComponent<UiElement>()!;
         (band.AnchorMin, band.AnchorMax, band.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
         (band.Position, band.Size) = (new Vector2(0, 5), new Vector2(-10, CaptionHeight));
-        ribbon.SceneObject.CreateText(UiBuilder.LabelName, "Today", CaptionSize, Color.FromHex(0x3B2A20), Anchor.Centre, Vector2.Zero,
-            new Vector2(PhraseBox.MenuCaption.Width, PhraseBox.MenuCaption.Height)).Localize("today");
+        // As wide as the ribbon, so a long word shrinks inside the button rather than spill over its neighbours.
+        var word = ribbon.SceneObject.CreateText(UiBuilder.LabelName, "Today", CaptionSize, Color.FromHex(0x3B2A20), Anchor.Centre, Vector2.Zero, Vector2.One);
+        word.GetComponent<UiElement>()!.Fill();
+        word.Localize("today");
         var badge = frame.SceneObject.CreateImage("sun", Sprite.FromTexture(pictures.Get(MarkArt.Star)!), Color.FromHex(0xFFC93C), Anchor.TopLeft, new Vector2(-10, -10), new Vector2(40, 40));
         badge.TakesInput = false;
         LevelButtonMarks.AddTo(frame.SceneObject, PictureCatalog.DayLevel, pictures);
