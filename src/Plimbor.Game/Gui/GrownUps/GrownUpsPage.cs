@@ -167,11 +167,8 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
         Refresh();
     }
 
-    private static string DocumentsFolder()
-    {
-        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
-        return documents.Length > 0 ? documents : Path.GetTempPath();
-    }
+    // The desktop's documents folder, made when it is not there yet; never the temporary folder.
+    private static string DocumentsFolder() => UserFolders.Documents;
 
     private void SetFaintPicture(bool on)
     {
