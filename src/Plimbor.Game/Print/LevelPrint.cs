@@ -16,8 +16,8 @@ public static class LevelPrint
             throw new ArgumentOutOfRangeException(nameof(level), level, $"pictures are 1 to {PictureCatalog.LevelCount}, and {PictureCatalog.DayLevel} for today's");
         // The player's own picture prints as it is; the game's own is painted afresh dot for dot of the page.
         using var own = library.OwnPicture(level);
-        var dots = PrintPage.PixelSize(paper, LevelPicture.Width, LevelPicture.Height);
-        using var picture = own ?? PicturePainter.Paint(PictureCatalog.ForLevel(level), dots.Width * 3, dots.Height * 3);
+        var dots = PrintPage.DotSize(paper, LevelPicture.Width, LevelPicture.Height);
+        using var picture = own ?? PicturePainter.Paint(PictureCatalog.ForLevel(level), dots.Width * PrintPage.PixelsPerDot, dots.Height * PrintPage.PixelsPerDot);
         var cut = own is null ? JigsawCut.ForLevel(level, size) : JigsawCut.ForLevel(level, size, own.Width, own.Height);
         PuzzlePrinter.WriteFile(path, picture, cut, paper);
         EngineLog.Info($"Printed picture {level} at the {PieceSizeSetting.Word(size)} size on {paper} paper to {Path.GetFullPath(path)}");

@@ -11,6 +11,12 @@ public static class PrintPage
     /// <summary>The dots per inch the game's own pictures are painted at for the page.</summary>
     public const int Dpi = 200;
 
+    /// <summary>
+    /// How many pixels a side each dot of the grid is painted with (600 to the inch): a printer or
+    /// viewer that averages them back down to its own dots sees the painting's own edges.
+    /// </summary>
+    public const int PixelsPerDot = 3;
+
     /// <summary>The resolution the PDF writer counts its page in (and makes pixels at, for what it can't say as shapes).</summary>
     public const int WriterDpi = 300;
 
@@ -27,7 +33,7 @@ public static class PrintPage
     /// <summary>
     /// The matrix that takes a picture of that size in pixels to its place on the page, in points:
     /// as large as fits inside the margin, centred, on whole dots of <see cref="Dpi"/> so that a
-    /// picture painted at <see cref="PixelSize"/> prints dot for dot, unblurred by any scaling.
+    /// picture painted at a whole number of pixels to each of its <see cref="DotSize"/> prints dot for dot, unblurred by any scaling.
     /// </summary>
     public static SKMatrix PictureToPage(Paper paper, int width, int height)
     {
@@ -39,8 +45,8 @@ public static class PrintPage
         return SKMatrix.CreateScaleTranslation(dotsWide * PointsPerDot / width, dotsHigh * PointsPerDot / height, left, top);
     }
 
-    /// <summary>The size in pixels to paint a picture of that size at, to print it dot for dot.</summary>
-    public static SKSizeI PixelSize(Paper paper, int width, int height)
+    /// <summary>The size in dots of <see cref="Dpi"/> a picture of that size takes on the page.</summary>
+    public static SKSizeI DotSize(Paper paper, int width, int height)
     {
         var (dotsWide, dotsHigh) = Dots(paper, width, height);
         return new SKSizeI(dotsWide, dotsHigh);

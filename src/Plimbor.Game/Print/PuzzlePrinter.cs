@@ -23,7 +23,7 @@ internal static class PuzzlePrinter
     /// <summary>
     /// Writes the two pages for <paramref name="picture"/> cut by <paramref name="cut"/> to
     /// <paramref name="output"/> as a PDF. The picture fills the cut's rectangle whatever its own
-    /// pixel size: one painted at <see cref="PrintPage.PixelSize"/> lies dot for dot on the page.
+    /// pixel size: one painted at a whole number of pixels to each of <see cref="PrintPage.DotSize"/> lies dot for dot on the page.
     /// </summary>
     public static void Write(Stream output, SKBitmap picture, JigsawCut cut, Paper paper)
     {

@@ -48,7 +48,7 @@ public class PuzzlePrinterTests
         Assert.Equal(width / (double)height, placed.Width / (double)placed.Height, 0.001);
         // Its corners lie on whole dots of the PDF's grid (whose rows start a little below the top
         // of a page that is not a whole number of dots high), so a picture painted at its dot size prints unscaled.
-        var size = PrintPage.PixelSize(paper, width, height);
+        var size = PrintPage.DotSize(paper, width, height);
         var drop = PrintPage.DotGridDrop(paper);
         Assert.InRange(Math.Abs(drop), 0, 72f / PrintPage.Dpi);
         foreach (var edge in (float[])[placed.Left, placed.Top + drop, placed.Right, placed.Bottom + drop])
