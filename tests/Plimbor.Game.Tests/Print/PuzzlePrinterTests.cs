@@ -207,27 +207,14 @@ public class PuzzlePrinterTests
 
     private static SKBitmap Extracted(string lister, string pdf, string dir)
     {
-        var start = new ProcessStartInfo(lister) { RedirectStandardError = true };
-        foreach (var arg in (string[])["-png", "-f", "1", "-l", "1", pdf, Path.Combine(dir, "stored")])
-            start.ArgumentList.Add(arg);
-        using (var run = Process.Start(start)!)
-        {
-            var errors = run.StandardError.ReadToEnd();
-            run.WaitForExit();
-            Assert.True(run.ExitCode == 0, $"pdfimages failed: {errors}");
-        }
+        RunTool(lister, "-png", "-f", "1", "-l", "1", pdf, Path.Combine(dir, "stored"));
         return SKBitmap.Decode(Path.Combine(dir, "stored-000.png"));
     }
 
     // Each image of the file with its page and its dots per inch on the page, as pdfimages lists them.
     private static List<(int Page, int XDpi, int YDpi)> Listed(string lister, string pdf)
     {
-        var start = new ProcessStartInfo(lister) { RedirectStandardOutput = true };
-        foreach (var arg in (string[])["-list", pdf])
-            start.ArgumentList.Add(arg);
-        using var run = Process.Start(start)!;
-        var listing = run.StandardOutput.ReadToEnd();
-        run.WaitForExit();
+        var listing = RunTool(lister, "-list", pdf);
         var images = new List<(int, int, int)>();
         foreach (var row in listing.Split('\n').Skip(2))
         {
@@ -277,19 +264,27 @@ public class PuzzlePrinterTests
         {
             var input = Path.Combine(dir.FullName, "puzzle.pdf");
             File.WriteAllBytes(input, pdf);
-            var start = new ProcessStartInfo(renderer) { RedirectStandardError = true };
-            foreach (var arg in (string[])["-png", "-r", dpi.ToString(CultureInfo.InvariantCulture), "-f", $"{pageNumber}", "-l", $"{pageNumber}", "-singlefile", input, Path.Combine(dir.FullName, "page")])
-                start.ArgumentList.Add(arg);
-            using var run = Process.Start(start)!;
-            var errors = run.StandardError.ReadToEnd();
-            run.WaitForExit();
-            Assert.True(run.ExitCode == 0, $"pdftoppm failed: {errors}");
+            RunTool(renderer, "-png", "-r", dpi.ToString(CultureInfo.InvariantCulture), "-f", $"{pageNumber}", "-l", $"{pageNumber}", "-singlefile", input, Path.Combine(dir.FullName, "page"));
             return SKBitmap.Decode(Path.Combine(dir.FullName, "page.png"));
         }
         finally
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    // Runs a tool of poppler-utils to its end and gives what it printed; fails the test when the tool fails.
+    private static string RunTool(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in arguments)
+            start.ArgumentList.Add(arg);
+        using var run = Process.Start(start)!;
+        var errors = run.StandardError.ReadToEndAsync();
+        var output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+        Assert.True(run.ExitCode == 0, $"{Path.GetFileName(tool)} failed: {errors.Result}");
+        return output;
     }
 
     private static int DarkestNear(SKBitmap page, SKPoint at, int radius)
