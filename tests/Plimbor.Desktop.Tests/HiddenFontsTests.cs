@@ -27,11 +27,11 @@ public sealed class HiddenFontsTests : IDisposable
             if (Directory.Exists(folder))
                 folders.Add(folder);
         }
-        var hide = string.Join(" && ", folders.ConvertAll(f => $"mount -t tmpfs none '{f}'"));
+        // Inside the namespace each folder is covered and checked empty, then the game starts.
+        var steps = folders.ConvertAll(f => $"mount -t tmpfs none '{f}' && test -z \"$(find '{f}' -type f)\" || exit 97; ");
         var shot = Path.Combine(scratch, "menu.png");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        // Inside the namespace, a check first that the folders are really empty, then the game.
-        string[] script = ["-rm", "sh", "-c", $"{hide} && test -z \"$(find {string.Join(' ', folders.ConvertAll(f => $"'{f}'"))} -type f)\" || exit 97; exec \"$@\"", "sh",
+        string[] script = ["-rm", "sh", "-c", $"{string.Concat(steps)}exec \"$@\"", "sh",
             dotnet, typeof(LaunchOptions).Assembly.Location, "--window", "1280x720", "--frames", "20", "--screenshot", shot, "--no-ads"];
         var environment = new Dictionary<string, string?>
         {
