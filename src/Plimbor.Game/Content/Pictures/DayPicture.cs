@@ -151,10 +151,20 @@ internal sealed class DayPicture : LevelPicture
                 continue;
             var scale = thing.Zone == subject.Zone ? closeUp : 1;
             var height = thing.Size * scale * (1 + SizeJitter * (float)(2 * random.NextDouble() - 1));
-            if (TryPlace(thing, height, Margin + (float)random.NextDouble() * (Width - 2 * Margin), placed, false) is { } spot)
+            if (TryPlace(thing, height, Margin + (float)random.NextDouble() * (Width - 2 * Margin), placed, false) is not { } spot)
+                continue;
+            placed.Add(spot);
+            copies[thing] = had + 1;
+            // A flock or a school keeps together: the rest of it close beside the first.
+            for (var mate = 0; thing.Flocks && mate < 6 && copies[thing] < MostCopies(thing) && placed.Count < wanted + 1; mate++)
             {
-                placed.Add(spot);
-                copies[thing] = had + 1;
+                var side = random.Next(2) == 0 ? -1 : 1;
+                var near = spot.Bounds.MidX + side * spot.Bounds.Width * (1.3f + (float)random.NextDouble() * 0.8f);
+                if (TryPlace(thing, height, near, placed, false, spot.Bounds.MidY) is { } beside)
+                {
+                    placed.Add(beside);
+                    copies[thing]++;
+                }
             }
         }
         return placed;
@@ -163,7 +173,7 @@ internal sealed class DayPicture : LevelPicture
     /// <summary>How many of a thing one picture may hold: a flock or a school several, one sun, two of anything else.</summary>
     public static int MostCopies(DayThing thing) => thing.Flocks ? 4 : thing.Name == "sun" ? 1 : 2;
 
-    private DayPlacement? TryPlace(DayThing thing, float height, float centreX, List<DayPlacement> placed, bool subject)
+    private DayPlacement? TryPlace(DayThing thing, float height, float centreX, List<DayPlacement> placed, bool subject, float? nearY = null)
     {
         var box = Measured(thing);
         var scale = height / box.Height;
@@ -185,7 +195,9 @@ internal sealed class DayPicture : LevelPicture
             var room = bottom - top - box.Height * scale;
             if (room < 0)
                 return null;
-            y = top + (float)random.NextDouble() * room - box.Top * scale;
+            // Beside another of its flock: about as high as it, give or take its own height.
+            var from = nearY is { } middle ? Math.Clamp(middle - box.Height * scale * (1.5f - (float)random.NextDouble()), top, top + room) : top + (float)random.NextDouble() * room;
+            y = from - box.Top * scale;
         }
         var x = centreX - (box.Left + box.Width / 2) * scale;
         var bounds = new SKRect(x + box.Left * scale, y + box.Top * scale, x + box.Right * scale, y + box.Bottom * scale);
