@@ -38,6 +38,8 @@ internal static class PuzzlePrinter
         var page = PrintPage.Size(paper);
         var place = PrintPage.PictureToPage(paper, cut.Width, cut.Height);
         var bounds = place.MapRect(SKRect.Create(cut.Width, cut.Height));
+        // Shared, not copied: the picture may be tens of megabytes at the page's resolution.
+        picture.SetImmutable();
         using var image = SKImage.FromBitmap(picture);
         var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
 
