@@ -7,7 +7,8 @@ namespace Plimbor.Game.Scenes;
 /// The finished picture comes alive for a few seconds once it shows whole: over the clean
 /// picture lies the picture without its moving things, and each thing on its own layer sways,
 /// bobs, turns, pulses or travels out and back, ending where it began, so nothing jumps when
-/// the layers go. A picture of the player's own has no things: a band of light sweeps it instead.
+/// the layers go; nothing of them shows outside the picture, so the frame round the board and the
+/// table stay as they are. A picture of the player's own has no things: a band of light sweeps it instead.
 /// The art is painted on the thread pool from the level's start; the layers are made when the
 /// finale begins and let go when it ends.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
 
     private FinaleArt? art;
     private Transform[] moving = [];
+    private SpriteRenderer[] movingRenderers = [];
     private Vector3[] rest = [];
     private Transform? shimmer;
     private float elapsed = -1;
@@ -95,6 +97,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         if (made.Still is { } still)
             Layer(Sprite.FromTexture(still, pixelsPerUnit), Vector3.Zero, order);
         moving = new Transform[made.Layers.Count];
+        movingRenderers = new SpriteRenderer[made.Layers.Count];
         rest = new Vector3[made.Layers.Count];
         for (var i = 0; i < made.Layers.Count; i++)
         {
@@ -105,6 +108,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
                 (size.Y / 2 - (place.Y + (1 - layer.Pivot.Y) * place.Height)) / pixelsPerUnit, 0);
             var sprite = new Sprite(layer.Texture, new PixelRect(0, 0, place.Width, place.Height), layer.Pivot, pixelsPerUnit, layer.Texture.Name);
             moving[i] = Layer(sprite, at, order + 1 + i);
+            movingRenderers[i] = moving[i].SceneObject.GetComponent<SpriteRenderer>()!;
             rest[i] = at;
         }
         if (made.Shimmer is { } band)
@@ -128,8 +132,10 @@ public sealed class PictureFinale : Behaviour, IFrameStep
     {
         var envelope = Smooth(t / EaseIn) * Smooth((Seconds - t) / EaseOut);
         var layers = art!.Layers;
+        Bounds? inside = clean is { } picture ? picture.Bounds : null;
         for (var i = 0; i < moving.Length; i++)
         {
+            movingRenderers[i].ClipTo = inside;
             var layer = layers[i];
             var wave = MathF.Sin(2 * MathF.PI * t / layer.Period) * envelope;
             var once = MathF.Sin(MathF.PI * Smooth(t / Seconds));
@@ -167,6 +173,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
                 SceneObject.Scene.Destroy(child);
         }
         moving = [];
+        movingRenderers = [];
         shimmer = null;
         art?.ReleaseUploads();
         art = null;

@@ -87,7 +87,7 @@ public static class PlayScreen
 
         Icon(root, BackButtonName, "back", Anchor.TopLeft, backAt, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(root, PauseButtonName, "pause", Anchor.TopRight, pauseAt, CornerButton, pictures, null, buttons);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", nextAt, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", nextAt, NextButton, pictures, level.OnNextLevel, buttons), "next_picture");
         next.SceneObject.AddPulse();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
