@@ -38,10 +38,15 @@ public sealed class PictureFinaleTests
         Assert.Equal(PictureCatalog.ForLevel(level).Finale.Select(m => "finale " + m.Thing).Distinct().Order().ToList(), things);
         var rest = layers.Select(Pose).ToList();
         var moved = new bool[layers.Count];
+        var picture = finale.SceneObject.GetComponent<SpriteRenderer>()!;
         RunUntil(play, () =>
         {
             for (var i = 0; i < layers.Count; i++)
+            {
                 moved[i] |= Pose(layers[i]) != rest[i];
+                // Nothing that moves shows outside the picture, over its frame or the table.
+                Assert.Equal(picture.Bounds, layers[i].SceneObject.GetComponent<SpriteRenderer>()!.ClipTo);
+            }
             return finale.Elapsed >= PictureFinale.Seconds - 1;
         });
         for (var i = 0; i < layers.Count; i++)
