@@ -22,9 +22,26 @@ public class FinaleWindowTests(WindowFixture window)
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)] // today's picture
     public void Mid_way_the_things_of_the_picture_have_moved_and_at_the_end_they_are_back_and_nothing_left_the_picture(int level)
     {
         var host = window.Require();
+        using var log = Engine.Logging.EngineLog.Capture();
+        // As the released game draws: each texture's pixels let go once uploaded.
+        host.Renderer.DropPixelsOnceUploaded = true;
+        try
+        {
+            Play(host, level);
+        }
+        finally
+        {
+            host.Renderer.DropPixelsOnceUploaded = false;
+        }
+        Assert.True(log.Errors.Count == 0, $"picture {level}: errors logged:\n{string.Join("\n", log.Errors)}");
+    }
+
+    private static void Play(Engine.Desktop.Hosting.DesktopHost host, int level)
+    {
         var (runtime, pictures) = PlayWindow.Start(host, level);
         host.Run(runtime, 3);
         // The pieces waiting for room in the trays come in as others snap.
@@ -33,9 +50,11 @@ public class FinaleWindowTests(WindowFixture window)
             PlayWindow.Drag(host, runtime, piece.Transform.Position, runtime.Scene.Find(piece.SceneObject.Name[..^1])!.Transform.Position);
             Assert.True(piece.Snapped, $"{piece.SceneObject.Name} snapped");
         }
+        var done = runtime.Time.Total;
         var finale = runtime.Scene.FindFirst<PictureFinale>()!;
         // The balloons come at the level's end and would differ between any two frames: they go first.
         RunUntil(host, runtime, () => finale.Elapsed >= 0);
+        var things = finale.Moving.Count > 0;
         runtime.Scene.Find(PuzzleLevel.BalloonsName)?.SetActive(false);
         runtime.Scene.FindFirst<SnapWords>()?.SceneObject.SetActive(false);
         foreach (var text in runtime.Scene.FindAll<Engine.Ui.WorldText>())
@@ -62,9 +81,15 @@ public class FinaleWindowTests(WindowFixture window)
         RunUntil(host, runtime, () => !finale.Enabled);
         var after = PlayWindow.Shoot(host, runtime, $"finale{level}-after", 2);
 
-        // Mid-way whole things have moved; after, only the finest lines may fall a fraction of a pixel apart.
-        Assert.True(MeanDifference(before, midway, board) > 1, $"picture {level}: only {MeanDifference(before, midway, board):0.00} off mid-way");
-        Assert.True(MeanDifference(before, after, board) < 1.5, $"picture {level}: {MeanDifference(before, after, board):0.00} off once it lies still again");
+        // Mid-way whole things have moved; after, only the finest lines may fall a fraction of a
+        // pixel apart. A picture without things to move is swept by a band of light, there from the start.
+        if (things)
+        {
+            Assert.True(MeanDifference(before, midway, board) > 1, $"picture {level}: only {MeanDifference(before, midway, board):0.00} off mid-way");
+            Assert.True(MeanDifference(before, after, board) < 1.5, $"picture {level}: {MeanDifference(before, after, board):0.00} off once it lies still again");
+        }
+        // And the finished picture is left standing a while.
+        RunUntil(host, runtime, () => runtime.Time.Total >= done + 15);
     }
 
     // The board in the 1280 × 720 window (100 pixels to the unit), a little inside its golden frame.

@@ -169,8 +169,11 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         for (var i = SceneObject.Transform.ChildCount - 1; i >= 0; i--)
         {
             var child = SceneObject.Transform.GetChild(i).SceneObject;
-            if (child.Name == LayerName)
-                SceneObject.Scene.Destroy(child);
+            if (child.Name != LayerName)
+                continue;
+            // Gone from this frame's drawing already: their textures' uploads are let go below.
+            child.SetActive(false);
+            SceneObject.Scene.Destroy(child);
         }
         moving = [];
         movingRenderers = [];

@@ -23,6 +23,7 @@ public sealed class PictureFinaleTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(PictureCatalog.DayLevel)]
     public void The_finished_picture_moves_its_things_for_a_while_then_lies_still_as_painted(int level)
     {
         var settings = SettingsStore.InMemory();
@@ -92,6 +93,7 @@ public sealed class PictureFinaleTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(PictureCatalog.DayLevel)]
     public void The_layers_put_together_over_the_still_picture_are_the_painted_picture(int level)
     {
         var picture = PictureCatalog.ForLevel(level);
@@ -135,6 +137,7 @@ public sealed class PictureFinaleTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(PictureCatalog.DayLevel)]
     public void A_moving_layer_carries_only_its_thing_and_a_soft_glow_stays_see_through(int level)
     {
         var picture = PictureCatalog.ForLevel(level);
