@@ -15,8 +15,7 @@ public sealed class OwnPictures(PictureLibrary library)
     {
         if (UserPictureFiles.Import(library.UserFolder, level, file) is { } problem)
         {
-            // The player's choice of file, told on screen: no fault of the game's.
-            EngineLog.Info($"Dropped file {file} not used for picture {level}: {problem}; the old picture stays");
+            EngineLog.Error($"Dropped file {file} not used for picture {level}: {problem}; the old picture stays");
             return Phrases.Get("picture_refused", UserPictureLoader.MaxSide, UserPictureLoader.MaxFileBytes / (1024 * 1024));
         }
         library.Forget(level);

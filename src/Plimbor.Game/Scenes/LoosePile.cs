@@ -303,12 +303,13 @@ public sealed class LoosePile : Behaviour, IFrameStep
     {
         var z = piece.Transform.Position.Z;
         var from = drag!.PickedAt;
-        if (plan is not null)
+        // Not the spots of trays still to be laid out for a new window: they may lie out of view.
+        if (plan is not null && recheckIn == 0)
         {
             var best = -1;
             for (var i = 0; i < plan.Spots.Count; i++)
             {
-                if (SpotFree(plan.Box(i)) && (best < 0 || Vector2.Distance(plan.Spots[i], new(from.X, from.Y)) < Vector2.Distance(plan.Spots[best], new(from.X, from.Y))))
+                if (room.Reach.Holds(plan.Box(i)) && SpotFree(plan.Box(i)) && (best < 0 || Vector2.Distance(plan.Spots[i], new(from.X, from.Y)) < Vector2.Distance(plan.Spots[best], new(from.X, from.Y))))
                     best = i;
             }
             if (best >= 0)

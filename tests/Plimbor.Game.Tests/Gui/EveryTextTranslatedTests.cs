@@ -29,7 +29,7 @@ public sealed class EveryTextTranslatedTests
     {
         using var log = Plimbor.Engine.Logging.EngineLog.Capture();
 
-        var shown = TextWalk.Walk(code, adverts: true);
+        var shown = TextWalk.Walk(code, adverts: true, badDrops: false);
 
         Assert.Contains(shown.Seen, s => s.Where == "scene " + GrownUpsCorner.PageScene);
         Assert.True(log.Errors.Count == 0, $"[{code}] errors logged:\n{string.Join("\n", log.Errors)}");

@@ -147,7 +147,7 @@ public sealed class ResumeInPlayTests : IDisposable
         Assert.Equal(loads, log.Infos.Count(l => l == "Scene loaded: " + GameScene.Name));
         var target = play.Host.Scene.FindFirst<PictureDropTarget>()!;
         Assert.StartsWith("This file can't be a picture", target.Message, StringComparison.Ordinal);
-        Assert.Contains(log.Infos, e => e.Contains("neither a PNG nor a JPEG", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("neither a PNG nor a JPEG", StringComparison.Ordinal));
         Assert.Contains(play.Host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text == target.Message);
         Assert.False(File.Exists(Path.Combine(folder, "level2.png")));
         play.Host.RunFor(PictureDropTarget.MessageSeconds + 0.1);
