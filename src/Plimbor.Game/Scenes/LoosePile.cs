@@ -132,9 +132,16 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     void IFrameStep.OnFrame()
     {
-        // The buttons are laid out for the new size only in the next frame.
+        // The buttons are laid out for the new size only in the next frame. A piece on its way
+        // back stops, its place kept for the old window, and is dealt anew with the others.
         if (Runtime.Input.ScreenSizeChanged)
+        {
             recheckIn = 2;
+            arrived.Clear();
+            returns.StopAll(arrived);
+            foreach (var piece in arrived)
+                Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
+        }
         // Not under a finger: the held piece is laid out anew once it is let go.
         if (recheckIn > 0 && --recheckIn == 0)
         {
@@ -165,9 +172,9 @@ public sealed class LoosePile : Behaviour, IFrameStep
             }
             return;
         }
-        // The pieces on their way back get there first, so they are dealt as the others are.
+        // The pieces on their way back are dealt as the others are.
         arrived.Clear();
-        returns.Finish(arrived);
+        returns.StopAll(arrived);
         keep.Clear();
         queue.Clear();
         // The pieces in the trays are dealt again in the order of their spots, then those waiting.

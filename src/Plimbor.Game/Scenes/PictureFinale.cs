@@ -49,6 +49,9 @@ public sealed class PictureFinale : Behaviour, IFrameStep
     /// <summary>Seconds since the picture came alive; below 0 before, and past <see cref="Seconds"/> after.</summary>
     public float Elapsed => elapsed;
 
+    /// <summary>The painting of the finale's art once begun, for what runs frames faster than the clock (tests, benchmarks) to wait on.</summary>
+    internal Task<FinaleArt>? Painting => painting;
+
     /// <summary>The moving layers while the finale plays.</summary>
     public IReadOnlyList<Transform> Moving => moving;
 
@@ -71,8 +74,9 @@ public sealed class PictureFinale : Behaviour, IFrameStep
             played += Time.FrameTime;
             if (painting is null && (played >= PaintAfter || picture.Revealing))
                 painting = Task.Run(paint);
-            // The clean picture has faded in whole: the seams are gone and the picture can move.
-            if (painting is null || !picture.Revealing || picture.Enabled)
+            // The clean picture has faded in whole: the seams are gone and the picture can move,
+            // once its art is ready; the frame never waits for it.
+            if (painting is null || !picture.Revealing || picture.Enabled || !painting.IsCompleted)
                 return;
             Begin(painting.GetAwaiter().GetResult());
         }

@@ -72,14 +72,11 @@ internal sealed class TrayReturns
         }
     }
 
-    /// <summary>Puts every piece on its way at once where it was going, into <paramref name="arrived"/>.</summary>
-    public void Finish(List<Puzzle> arrived)
+    /// <summary>Leaves every piece on its way where it is now, into <paramref name="stopped"/>.</summary>
+    public void StopAll(List<Puzzle> stopped)
     {
         foreach (var glide in glides)
-        {
-            glide.Piece.Transform.Position = glide.To;
-            arrived.Add(glide.Piece);
-        }
+            stopped.Add(glide.Piece);
         glides.Clear();
     }
 

@@ -13,17 +13,17 @@ namespace Plimbor.Game.Tests.Scenes;
 
 public sealed class PictureFinaleTests
 {
+    // The nine pictures and today's.
+    public static TheoryData<int> Pictures()
+    {
+        var levels = new TheoryData<int>();
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
+            levels.Add(level);
+        return levels;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(PictureCatalog.DayLevel)]
+    [MemberData(nameof(Pictures))]
     public void The_finished_picture_moves_its_things_for_a_while_then_lies_still_as_painted(int level)
     {
         var settings = SettingsStore.InMemory();
@@ -84,16 +84,7 @@ public sealed class PictureFinaleTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(PictureCatalog.DayLevel)]
+    [MemberData(nameof(Pictures))]
     public void The_layers_put_together_over_the_still_picture_are_the_painted_picture(int level)
     {
         var picture = PictureCatalog.ForLevel(level);
@@ -128,16 +119,7 @@ public sealed class PictureFinaleTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(PictureCatalog.DayLevel)]
+    [MemberData(nameof(Pictures))]
     public void A_moving_layer_carries_only_its_thing_and_a_soft_glow_stays_see_through(int level)
     {
         var picture = PictureCatalog.ForLevel(level);
@@ -206,7 +188,11 @@ public sealed class PictureFinaleTests
     private static void RunUntil(PuzzlePlay play, Func<bool> done)
     {
         for (var frame = 0; frame < 60 * 60 && !done(); frame++)
+        {
             play.Host.RunFrame();
+            // The frames run faster than the clock: the art being painted is waited for, as a player would.
+            play.Host.Scene.FindFirst<PictureFinale>()?.Painting?.Wait();
+        }
         Assert.True(done(), "the finale did not get there within a minute of play");
     }
 }

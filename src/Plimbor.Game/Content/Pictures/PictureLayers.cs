@@ -45,81 +45,112 @@ internal sealed class PictureLayers : IDisposable
     private static void Fit(LevelPicture picture, ThingCopies painted, SKBitmap still, SKBitmap whole)
     {
         var copies = painted.Copies;
-        var s = still.GetPixelSpan().ToArray();
         foreach (var copy in copies)
         {
-            var others = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var other in copies)
-            {
-                if (other.Name != copy.Name)
-                    others.Add(other.Name);
-            }
-            for (var i = 0; i < painted.PaintingsOf(copy.Name); i++)
-            {
-                var name = Artist.PaintingName(copy.Name, i);
-                if (name != copy.Painting)
-                    others.Add(name);
-            }
             using var alone = new ThingCopies(new HashSet<string>(StringComparer.Ordinal) { copy.Name });
-            using var only = PicturePainter.Paint(picture, leftOut: others, copies: alone);
-            var o = only.GetPixelSpan().ToArray();
-            var under = alone.Copies.Single().Under;
-            var u = under.GetPixelSpan().ToArray();
-            var at = alone.Copies.Single().Bounds;
-            Each(copy, (i, j, to) =>
-            {
-                var (x, y) = (i / 4 % LevelPicture.Width - at.Left, i / 4 / LevelPicture.Width - at.Top);
-                if (x < 0 || y < 0 || x >= at.Width || y >= at.Height)
-                    to.Slice(j, 4).Clear();
-                else
-                    KeepWhatShows(to.Slice(j, 4), u.AsSpan((y * at.Width + x) * 4, 3), o.AsSpan(i, 3), s.AsSpan(i, 3));
-            });
-            foreach (var made in alone.Copies)
-            {
-                made.Bitmap.Dispose();
-                made.Under.Dispose();
-            }
+            using var only = PicturePainter.Paint(picture, leftOut: AllBut(copy, painted), copies: alone);
+            var kept = alone.Copies.Single();
+            KeepWhatShows(copy, kept, only, still);
+            kept.Bitmap.Dispose();
+            kept.Under.Dispose();
             copy.Under.Dispose();
         }
-        var w = whole.GetPixelSpan().ToArray();
+        // The copy on top at each pixel, which makes up the picture there.
         var top = new short[whole.Width * whole.Height];
         Array.Fill(top, (short)-1);
         for (var k = 0; k < copies.Count; k++)
         {
-            var index = (short)k;
-            Each(copies[k], (i, j, pixels) =>
+            var pixels = copies[k].Bitmap.GetPixelSpan();
+            var bounds = copies[k].Bounds;
+            for (var y = 0; y < bounds.Height; y++)
             {
-                if (pixels[j + 3] != 0)
-                    top[i / 4] = index;
-            });
+                for (var x = 0; x < bounds.Width; x++)
+                {
+                    if (pixels[(y * bounds.Width + x) * 4 + 3] != 0)
+                        top[(y + bounds.Top) * whole.Width + x + bounds.Left] = (short)k;
+                }
+            }
         }
         // What lies below the next copy: the still picture with the copies so far laid on it.
-        var r = still.GetPixelSpan().ToArray();
+        using var below = still.Copy();
+        var r = below.GetPixelSpan();
+        var w = whole.GetPixelSpan();
         for (var k = 0; k < copies.Count; k++)
         {
-            var index = (short)k;
-            Each(copies[k], (i, j, to) =>
+            var to = copies[k].Bitmap.GetPixelSpan();
+            var bounds = copies[k].Bounds;
+            for (var y = 0; y < bounds.Height; y++)
             {
-                var alpha = to[j + 3];
-                if (alpha == 0)
-                    return;
-                if (top[i / 4] == index)
+                for (var x = 0; x < bounds.Width; x++)
                 {
+                    var j = (y * bounds.Width + x) * 4;
+                    var alpha = to[j + 3];
+                    if (alpha == 0)
+                        continue;
+                    var at = (y + bounds.Top) * whole.Width + x + bounds.Left;
+                    var i = at * 4;
+                    if (top[at] == k)
+                    {
+                        for (var c = 0; c < 3; c++)
+                            to[j + c] = (byte)Math.Clamp(MathF.Round(w[i + c] - (255 - alpha) * r[i + c] / 255f), 0, alpha);
+                    }
                     for (var c = 0; c < 3; c++)
-                        to[j + c] = (byte)Math.Clamp(MathF.Round(w[i + c] - (255 - alpha) * r[i + c] / 255f), 0, alpha);
+                        r[i + c] = (byte)Math.Clamp(MathF.Round(to[j + c] + (255 - alpha) * r[i + c] / 255f), 0, 255);
                 }
-                for (var c = 0; c < 3; c++)
-                    r[i + c] = (byte)Math.Clamp(MathF.Round(to[j + c] + (255 - alpha) * r[i + c] / 255f), 0, 255);
-            });
+            }
             copies[k].Bitmap.NotifyPixelsChanged();
         }
     }
 
-    // What of the thing the picture shows at a pixel: what it changed there against what it
-    // changed on what lay under it as it was painted. Hidden by what came later, it changed
-    // nothing: its copy goes clear there; seen through a faint veil, it keeps that much of its
-    // strength, and as much more as it takes for the copy, laid on the still picture, to make the
-    // change the thing made. A thing the colour of what lay under it tells nothing and keeps its own.
+    // Every moving thing's painting but this copy's, to leave out.
+    private static HashSet<string> AllBut(ThingCopy copy, ThingCopies painted)
+    {
+        var others = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var other in painted.Copies)
+        {
+            if (other.Name != copy.Name)
+                others.Add(other.Name);
+        }
+        for (var i = 0; i < painted.PaintingsOf(copy.Name); i++)
+        {
+            var name = Artist.PaintingName(copy.Name, i);
+            if (name != copy.Painting)
+                others.Add(name);
+        }
+        return others;
+    }
+
+    // What of the thing the picture shows at each pixel: what it changed there (on `only`, the
+    // picture with no other moving thing) against what it changed on what lay under it as it was
+    // painted. Hidden by what came later, it changed nothing: its copy goes clear there; seen
+    // through a faint veil, it keeps that much of its strength, and as much more as it takes for
+    // the copy, laid on the still picture, to make the change the thing made. A thing the colour
+    // of what lay under it tells nothing and keeps its own.
+    private static void KeepWhatShows(ThingCopy copy, ThingCopy kept, SKBitmap only, SKBitmap still)
+    {
+        var to = copy.Bitmap.GetPixelSpan();
+        var under = kept.Under.GetPixelSpan();
+        var o = only.GetPixelSpan();
+        var s = still.GetPixelSpan();
+        var (bounds, at) = (copy.Bounds, kept.Bounds);
+        for (var y = 0; y < bounds.Height; y++)
+        {
+            for (var x = 0; x < bounds.Width; x++)
+            {
+                var pixel = to.Slice((y * bounds.Width + x) * 4, 4);
+                var (ux, uy) = (x + bounds.Left - at.Left, y + bounds.Top - at.Top);
+                if (ux < 0 || uy < 0 || ux >= at.Width || uy >= at.Height)
+                {
+                    pixel.Clear();
+                    continue;
+                }
+                var i = ((y + bounds.Top) * only.Width + x + bounds.Left) * 4;
+                KeepWhatShows(pixel, under.Slice((uy * at.Width + ux) * 4, 3), o.Slice(i, 3), s.Slice(i, 3));
+            }
+        }
+        copy.Bitmap.NotifyPixelsChanged();
+    }
+
     private static void KeepWhatShows(Span<byte> copy, ReadOnlySpan<byte> under, ReadOnlySpan<byte> whole, ReadOnlySpan<byte> still)
     {
         var alpha = copy[3];
@@ -153,20 +184,6 @@ internal sealed class PictureLayers : IDisposable
             copy[c] = (byte)Math.Clamp(MathF.Round(whole[c] - (1 - strength) * still[c]), 0, 255);
         copy[3] = (byte)MathF.Round(strength * 255);
     }
-
-    // Visits every pixel of a copy: its index in the picture's bytes, its index in the copy's, and the copy's bytes.
-    private static void Each(ThingCopy copy, PixelStep step)
-    {
-        var pixels = copy.Bitmap.GetPixelSpan();
-        var bounds = copy.Bounds;
-        for (var y = 0; y < bounds.Height; y++)
-        {
-            for (var x = 0; x < bounds.Width; x++)
-                step(((y + bounds.Top) * LevelPicture.Width + x + bounds.Left) * 4, (y * bounds.Width + x) * 4, pixels);
-        }
-    }
-
-    private delegate void PixelStep(int pictureIndex, int copyIndex, Span<byte> copyPixels);
 
     public void Dispose()
     {
