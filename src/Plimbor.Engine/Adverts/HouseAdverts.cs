@@ -3,6 +3,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Timing;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine.Adverts;
 
@@ -22,6 +23,8 @@ namespace Plimbor.Engine.Adverts;
 /// Its card (the window's largest 16:9 part) has a round cross in its top-right corner and a close
 /// button beside it, which close it, and a play button low in the middle; the banner has a play
 /// button at its right end. Play raises the advert's play event; nothing else on either opens anything.
+/// The keys work the card too: Tab or an arrow rings the close button first, then the arrows move
+/// as on every screen (<see cref="FocusStep"/>), and Enter or Space presses the ringed control.
 /// </summary>
 public sealed class HouseAdverts : IInputOverlay
 {
@@ -34,11 +37,15 @@ public sealed class HouseAdverts : IInputOverlay
     private readonly List<Advert> adverts = [];
     private readonly List<AdvertCreative> creatives = [];
     private readonly InputState input;
+    private readonly Rect[] cardControls = new Rect[3];
     private Action? initialised;
     private int nextCreative;
     private Texture? cross;
     private Texture? playPill;
     private Color shadeThisFrame = Color.Clear;
+
+    // The control of the shown card the keys ring (close, cross, play), or none.
+    private int focused = -1;
 
     internal HouseAdverts(InputState input, Clock clock)
     {
@@ -54,6 +61,9 @@ public sealed class HouseAdverts : IInputOverlay
 
     /// <summary>The configuration every request carries; nothing is said about children until the game sets it.</summary>
     public AdvertRequestSettings RequestSettings { get; private set; } = new(ChildDirectedSetting.Unspecified);
+
+    /// <summary>The control of the shown card the keys have ringed: its close button, its round cross or its play button; none until a key moves there.</summary>
+    public Rect? FocusedControl => Showing is not null && focused >= 0 ? CardControls()[focused] : null;
 
     /// <summary>The words written over the adverts; plain English until the game hands over its own.</summary>
     public AdvertWording Wording { get; set; } = AdvertWording.English;
@@ -97,13 +107,32 @@ public sealed class HouseAdverts : IInputOverlay
     /// <summary>Where the banner's picture draws: the widest 8:1 strip that fits the banner, centred.</summary>
     public static Rect BannerCardRect(int screenWidth, int screenHeight) => FitShape(BannerRect(screenWidth, screenHeight), 8f);
 
-    /// <summary>The banner's play button, at the right end of its picture.</summary>
+    /// <summary>The banner's play button, at the right end of its picture: no lower than a twelfth of the window's short side, where the banner has the height.</summary>
     public static Rect BannerPlayRect(int screenWidth, int screenHeight)
     {
         var card = BannerCardRect(screenWidth, screenHeight);
-        var h = card.Height * 0.6f;
+        var h = Math.Min(Math.Max(card.Height * 0.6f, ShortSide(screenWidth, screenHeight) / 12), BannerHeight(screenHeight));
         return new Rect(card.Right - card.Height * 0.2f - 3 * h, card.Y + (card.Height - h) / 2, 3 * h, h);
     }
+
+    /// <summary>
+    /// Where a shown full-screen advert's line about the game goes: over its picture just above the
+    /// play button, in letters as big against the window's short side as on a 1280 × 720 card.
+    /// </summary>
+    public static Rect CardLineRect(int screenWidth, int screenHeight)
+    {
+        var card = CardRect(screenWidth, screenHeight);
+        var play = PlayButtonRect(screenWidth, screenHeight);
+        var shortSide = ShortSide(screenWidth, screenHeight);
+        var height = shortSide * 0.075f;
+        return new Rect(card.X + card.Width * 0.05f, play.Y - shortSide / 60 - height, card.Width * 0.9f, height);
+    }
+
+    /// <summary>The font size of the tag that says an advert is one: as big against the window's short side as in a 1280 × 720 window, and never smaller than there.</summary>
+    public static int BadgeFontSize(int screenWidth, int screenHeight) =>
+        Math.Max(badgeStyle.FontSize, (int)MathF.Round(badgeStyle.FontSize * ShortSide(screenWidth, screenHeight) / 720f));
+
+    private static float ShortSide(int screenWidth, int screenHeight) => Math.Min(screenWidth, screenHeight);
 
     /// <summary>A shown full-screen advert's card: the window's largest 16:9 part, centred.</summary>
     public static Rect CardRect(int screenWidth, int screenHeight) => FitShape(new Rect(0, 0, screenWidth, screenHeight), 16f / 9f);
@@ -129,13 +158,14 @@ public sealed class HouseAdverts : IInputOverlay
         return new Rect(cross.X - cross.Height * 0.2f - w, cross.Y + (cross.Height - h) / 2, w, h);
     }
 
-    /// <summary>A full-screen advert's play button, low in the middle of its card.</summary>
+    /// <summary>A full-screen advert's play button, low in the middle of its card, as big against the window's short side as on a 1280 × 720 card.</summary>
     public static Rect PlayButtonRect(int screenWidth, int screenHeight)
     {
         var card = CardRect(screenWidth, screenHeight);
-        var w = card.Width * 0.25f;
+        var shortSide = ShortSide(screenWidth, screenHeight);
+        var w = Math.Min(shortSide * 4 / 9, card.Width / 2);
         var h = w / 3;
-        return new Rect(card.X + (card.Width - w) / 2, card.Y + card.Height * 0.965f - h, w, h);
+        return new Rect(card.X + (card.Width - w) / 2, card.Bottom - shortSide * 0.035f - h, w, h);
     }
 
     /// <summary>The house adverts to show, in turn; the game hands them over once, before loading any.</summary>
@@ -213,7 +243,11 @@ public sealed class HouseAdverts : IInputOverlay
         return creative;
     }
 
-    internal void Cover(FullScreenAdvert advert) => Showing = advert;
+    internal void Cover(FullScreenAdvert advert)
+    {
+        Showing = advert;
+        focused = -1;
+    }
 
     // A full-screen picture is the size of the screen and shown now and then: it is not kept between showings.
     internal void Uncover()
@@ -229,6 +263,8 @@ public sealed class HouseAdverts : IInputOverlay
         {
             if (input.KeyWentDown(Key.Escape))
                 shown.Close();
+            else
+                FollowKeys(shown);
             input.ForgetKeys();
         }
         if (initialised is { } done)
@@ -257,6 +293,45 @@ public sealed class HouseAdverts : IInputOverlay
             DrawFullScreen(gui, shown, w, h);
     }
 
+    private void FollowKeys(FullScreenAdvert shown)
+    {
+        var controls = CardControls();
+        if (input.KeyWentDown(Key.Tab))
+            focused = focused < 0 ? 0 : (focused + (input.KeyIsDown(Key.Shift) ? controls.Length - 1 : 1)) % controls.Length;
+        foreach (var arrow in (ReadOnlySpan<Key>)[Key.Left, Key.Right, Key.Up, Key.Down])
+        {
+            if (input.KeyWentDown(arrow))
+                focused = focused < 0 ? 0 : FocusStep.Toward(controls, focused, arrow);
+        }
+        if (focused < 0 || !(input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Space)))
+            return;
+        if (focused == 2)
+            shown.PressPlay();
+        else
+            shown.Close();
+    }
+
+    // Close, the round cross and play, in the order Tab walks them.
+    private Rect[] CardControls()
+    {
+        var (w, h) = (input.ScreenWidth, input.ScreenHeight);
+        cardControls[0] = CloseButtonRect(w, h);
+        cardControls[1] = CrossRect(w, h);
+        cardControls[2] = PlayButtonRect(w, h);
+        return cardControls;
+    }
+
+    private static void DrawRing(ImmediateGui gui, Rect around, int w, int h)
+    {
+        var width = Math.Max(3f, Math.Min(w, h) / 180f);
+        var outer = new Rect(around.X - 2 * width, around.Y - 2 * width, around.Width + 4 * width, around.Height + 4 * width);
+        var colour = UiSystem.FocusRingColor;
+        gui.Box(new Rect(outer.X, outer.Y, outer.Width, width), colour);
+        gui.Box(new Rect(outer.X, outer.Bottom - width, outer.Width, width), colour);
+        gui.Box(new Rect(outer.X, outer.Y + width, width, outer.Height - 2 * width), colour);
+        gui.Box(new Rect(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), colour);
+    }
+
     private void DrawBanner(ImmediateGui gui, BannerAdvert banner, int w, int h)
     {
         var strip = BannerRect(w, h);
@@ -271,7 +346,7 @@ public sealed class HouseAdverts : IInputOverlay
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.85f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
             DrawPlay(gui, play);
         }
-        DrawBadge(gui, strip.X + 6, strip.Y + 4);
+        DrawBadge(gui, strip.X + 6, strip.Y + 4, w, h);
         if (BannerShade.A > 0)
             gui.Box(strip, BannerShade);
     }
@@ -283,23 +358,26 @@ public sealed class HouseAdverts : IInputOverlay
         if (advert.Creative is { } creative)
         {
             gui.Image(Fit(card, creative.FullScreen), creative.FullScreen);
-            var line = new Rect(card.X + card.Width * 0.1f, card.Y + card.Height * 0.725f, card.Width * 0.8f, card.Height * 0.075f);
+            var line = CardLineRect(w, h);
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.8f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         }
         DrawPlay(gui, PlayButtonRect(w, h));
         var close = CloseButtonRect(w, h);
         gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
-        DrawBadge(gui, card.X + 10, card.Y + 10);
+        DrawBadge(gui, card.X + 10, card.Y + 10, w, h);
+        if (FocusedControl is { } ringed)
+            DrawRing(gui, ringed, w, h);
     }
 
     // A small dark tag that says it is an advert, wide enough for the longest word.
-    private void DrawBadge(ImmediateGui gui, float x, float y)
+    private void DrawBadge(ImmediateGui gui, float x, float y, int w, int h)
     {
         var text = Wording.Badge();
-        var tag = new Rect(x, y, 12 + text.Length * badgeStyle.FontSize * 0.62f, badgeStyle.FontSize + 8);
+        var style = badgeStyle with { FontSize = BadgeFontSize(w, h) };
+        var tag = new Rect(x, y, 12 + text.Length * style.FontSize * 0.62f, style.FontSize + 8);
         gui.Box(tag, badgeBackdrop);
-        gui.Label(tag, text, badgeStyle);
+        gui.Label(tag, text, style);
     }
 
     private void DrawPlay(ImmediateGui gui, Rect button)
