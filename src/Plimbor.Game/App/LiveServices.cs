@@ -3,6 +3,7 @@ using Commons.Events;
 using Commons.GUI;
 
 namespace Plimbor.Game.App;
+
 /// <summary>The one-of-a-kind parts of one run of the game: the application service (the first one created) and the parts each scene makes anew (the one that came last).</summary>
 internal sealed class LiveServices
 {

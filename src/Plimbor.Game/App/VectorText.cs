@@ -1,6 +1,7 @@
 using System.Globalization;
 
 namespace Plimbor.Game.App;
+
 /// <summary>The log's text form of a vector: "(5.00, 0.00, 0.00)", the same under every culture.</summary>
 public static class VectorText
 {

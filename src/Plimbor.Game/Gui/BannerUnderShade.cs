@@ -1,6 +1,7 @@
 using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Gui;
+
 /// <summary>
 /// Keeps the advert banner under a form's shade: in each frame in which the form shows, the shade
 /// of the image on this object (faded with the form's canvas group) is laid over the banner too,

@@ -1,6 +1,7 @@
 using Commons;
 
 namespace Plimbor.Game.Gui;
+
 /// <summary>What the screen fitting keeps for one run of the game: the scales found, the form registry created last and when a form last hid.</summary>
 internal sealed class GuiRun(Clock clock)
 {

@@ -1,6 +1,7 @@
 using Commons.GUI;
 
 namespace Plimbor.Game.Motion;
+
 /// <summary>
 /// Puts a <see cref="SteeringPanel"/> on screen: four direction buttons in a cross, each bound to
 /// the panel's pair of operations for its press and its release. A scene with buttons of its own

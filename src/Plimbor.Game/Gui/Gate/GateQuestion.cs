@@ -1,6 +1,7 @@
 using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Gate;
+
 /// <summary>
 /// A sum of two numbers from 2 to 9 written in words ("seven plus five"), with three different
 /// answers to choose from: the right one, in a random place, and two near misses.

@@ -1,6 +1,7 @@
 using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Gate;
+
 /// <summary>What the gate says, in the player's language.</summary>
 internal static class GateText
 {

@@ -8,6 +8,7 @@ using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Gate;
+
 /// <summary>
 /// The gate's canvas: a shade over the whole window (a tap on it closes the gate), and in the
 /// middle a card with the title, the instruction, the sum in words and three answer buttons, each

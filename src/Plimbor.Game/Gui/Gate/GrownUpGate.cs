@@ -4,6 +4,7 @@ using Plimbor.Engine.Logging;
 using Plimbor.Engine.Ui;
 
 namespace Plimbor.Game.Gui.Gate;
+
 /// <summary>
 /// Stands before every way out of the game (store pages, sharing): a grown-up holds the right
 /// answer to a sum written in words for three seconds, and only then does the way out open. The

@@ -1,6 +1,7 @@
 using Plimbor.Game.Gui.Localization;
 
 namespace Plimbor.Game.Gui.Gate;
+
 /// <summary>Small numbers in words, in the player's language, so a sum can be read but not spotted by a child who knows digits.</summary>
 public static class NumberWords
 {

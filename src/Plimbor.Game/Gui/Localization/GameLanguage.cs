@@ -1,6 +1,7 @@
 using System.Globalization;
 
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// A language the game speaks: its code, the name its speakers call it by, and its place in the
 /// list. Its texts are in the phrase file named by its code (<c>Languages/de.txt</c>), so a new

@@ -1,6 +1,7 @@
 using Commons;
 
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// The menu's language control: a button that shows the current language by its own name
 /// ("Deutsch") and, when pressed, switches to the next one and stores the choice.

@@ -1,6 +1,7 @@
 using Plimbor.Game;
 
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>A behaviour that shows something in the player's language: <see cref="Show"/> runs when it is enabled and whenever the language changes.</summary>
 public abstract class LanguageFollower : Behaviour
 {

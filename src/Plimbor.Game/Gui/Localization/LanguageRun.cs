@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>The language of one run of the game and who follows it.</summary>
 internal sealed class LanguageRun
 {

@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// Keeps the UI text on its object showing the phrase <see cref="Key"/> in the player's language:
 /// set when enabled, and again whenever the language changes. <see cref="Values"/> fill the

@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>One call to put a phrase of the table on a UI text or a button's label, following the language and shrunk to fit.</summary>
 public static class LocalizedTextExtensions
 {

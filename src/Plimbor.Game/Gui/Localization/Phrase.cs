@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>One text the game shows, under its key, in every language, with the box it is shown in.</summary>
 public sealed class Phrase
 {

@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// The smallest box a phrase is written for, in design pixels of the 1280 × 720 screen, with the
 /// font size its text asks for there. Every translation must fit it without shrinking much.

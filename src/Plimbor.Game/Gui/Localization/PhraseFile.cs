@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// A file of phrases as translators keep it: one <c>key = text</c> a line, <c>#</c> starting a
 /// comment, blank lines between groups. In a text, <c>\uXXXX</c> stands for that character (a

@@ -1,4 +1,5 @@
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// Every text the game shows, read from the files built into the game: <c>Boxes.txt</c> names
 /// every key and the box it is written for, and each language has a file of its own

@@ -2,6 +2,7 @@ using System.Globalization;
 using Plimbor.Game;
 
 namespace Plimbor.Game.Gui.Localization;
+
 /// <summary>
 /// The game's texts in the player's language: <see cref="Get(string)"/> gives a phrase of the
 /// <see cref="PhraseTable"/> in the <see cref="Language"/> chosen for the run. Changing the
