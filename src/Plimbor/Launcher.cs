@@ -47,6 +47,7 @@ internal static class Launcher
             return Ok;
         }
 
+        EngineLog.ConsoleShowsInfo = options.Verbose;
         using var log = OpenLogFile(errors);
         EngineLog.Info($"{GameVersion.Line} starting");
         try

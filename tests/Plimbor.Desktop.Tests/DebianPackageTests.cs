@@ -99,7 +99,7 @@ public sealed partial class DebianPackageTests(ReleaseFolder release) : IDisposa
             Assert.All(files, f => Assert.True(Path.Exists(f), $"{f} is installed"));
             var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
             Assert.NotNull(Tools.Find("plimbor"));
-            var game = Tools.Run("/usr/bin/plimbor", ["--headless", "--autoplay", "--levels", "1"], new Dictionary<string, string?>
+            var game = Tools.Run("/usr/bin/plimbor", ["--verbose", "--headless", "--autoplay", "--levels", "1"], new Dictionary<string, string?>
             {
                 ["PATH"] = "/usr/bin:/bin",
                 ["HOME"] = home,

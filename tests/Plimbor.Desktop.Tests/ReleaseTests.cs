@@ -53,7 +53,7 @@ public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
 
         Assert.Empty(Directory.GetFiles(release.Folder, "*.dll"));
         Assert.Equal(["libSkiaSharp.so", "libraylib.so"], Directory.GetFiles(release.Folder, "*.so").Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        var (code, output, errors) = RunWithoutDotnet(exe, null, "--headless", "--frames", "30");
+        var (code, output, errors) = RunWithoutDotnet(exe, null, "--verbose", "--headless", "--frames", "30");
         Assert.True(code == 0, errors);
         Assert.Contains("Ran 30 frames headless", output);
         // A single-file .NET program unpacks its libraries under ~/.net at start; a native one has nothing to unpack.

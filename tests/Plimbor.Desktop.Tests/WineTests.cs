@@ -67,7 +67,7 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         var program = wine.Require();
 
         var version = Tools.Run(program, [exe, "--version"], GameEnvironment(null));
-        var play = Tools.Run(program, [exe, "--headless", "--autoplay", "--levels", "2"], GameEnvironment(null));
+        var play = Tools.Run(program, [exe, "--verbose", "--headless", "--autoplay", "--levels", "2"], GameEnvironment(null));
 
         Assert.True(version.Code == 0, version.Err);
         Assert.StartsWith($"Plimbor {BuildVersion.Number} (win-x64)", version.Out);

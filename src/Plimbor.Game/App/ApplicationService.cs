@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
@@ -136,7 +137,7 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
-            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), SystemLocale.Language));
         }
         else
         {
