@@ -184,13 +184,71 @@ deb() { # linux release folder
   echo "release: $out/plimbor_${version}_${arch}.deb"
 }
 
+installer() { # windows release folder → its installer, Plimbor-VERSION-RID-setup.exe
+  local rid="$2" files="$work/uninstall-files.nsh" size
+  command -v makensis >/dev/null || { echo "release: the Windows installer needs NSIS (makensis; Debian's nsis)" >&2; exit 1; }
+  # What the uninstaller takes away: each file the installer puts down, then its folders, deepest first.
+  (cd "$1" && find . -type f | LC_ALL=C sort | sed -e 's|^\./||' -e 's|/|\\|g' -e 's|.*|  Delete "$INSTDIR\\&"|'
+   find . -mindepth 1 -type d | LC_ALL=C sort -r | sed -e 's|^\./||' -e 's|/|\\|g' -e 's|.*|  RMDir "$INSTDIR\\&"|') > "$files"
+  size="$(du -sk "$1" | cut -f1)"
+  makensis -V2 "-DVERSION=$version" "-DSOURCE=$1" "-DICON=$icons/plimbor.ico" "-DFILES=$files" "-DSIZE_KB=$size" \
+    "-DOUTFILE=$out/Plimbor-$version-$rid-setup.exe" packaging/windows/installer.nsi >/dev/null
+}
+
+macos_minimum() { # the highest macOS version any Mach-O file under the folder needs, from its load commands
+  local best=0 f
+  while IFS= read -r -d '' f; do
+    local v
+    v="$(macho_minimum "$f")"
+    [ "$v" -gt "$best" ] && best="$v"
+  done < <(find "$1" -type f -print0)
+  [ "$best" -gt 0 ] || { echo "release: no Mach-O file in $1 says which macOS it needs" >&2; exit 1; }
+  printf '%d.%d' $((best >> 16)) $(((best >> 8) & 255))
+  [ $((best & 255)) -eq 0 ] || printf '.%d' $((best & 255))
+  echo
+}
+
+macho_minimum() { # a file's minimum macOS as X<<16|Y<<8|Z, the highest of its architectures; 0 for no Mach-O
+  local u32le='od -An -tu4 -j' best=0 magic
+  magic="$(od -An -tx4 -N4 "$1" | tr -d ' ')"
+  case "$magic" in
+    feedfacf) macho_thin "$1" 0 ;;
+    bebafeca) # universal: big-endian offsets of each architecture's file
+      local n i at
+      n="$(od -An -tu1 -j4 -N4 "$1" | awk '{ print $1 * 16777216 + $2 * 65536 + $3 * 256 + $4 }')"
+      for ((i = 0; i < n; i++)); do
+        at="$(od -An -tu1 -j$((16 + 20 * i)) -N4 "$1" | awk '{ print $1 * 16777216 + $2 * 65536 + $3 * 256 + $4 }')"
+        local v
+        v="$(macho_thin "$1" "$at")"
+        [ "$v" -gt "$best" ] && best="$v"
+      done
+      echo "$best" ;;
+    *) echo 0 ;;
+  esac
+}
+
+macho_thin() { # file offset: LC_BUILD_VERSION's minos, or LC_VERSION_MIN_MACOSX's version
+  local n at=$(($2 + 32)) i cmd size
+  n="$(od -An -tu4 -j$(($2 + 16)) -N4 "$1" | tr -d ' ')"
+  for ((i = 0; i < n; i++)); do
+    read -r cmd size < <(od -An -tu4 -j"$at" -N8 "$1")
+    case "$cmd" in
+      50) od -An -tu4 -j$((at + 12)) -N4 "$1" | tr -d ' '; return ;;
+      36) od -An -tu4 -j$((at + 8)) -N4 "$1" | tr -d ' '; return ;;
+    esac
+    at=$((at + size))
+  done
+  echo 0
+}
+
 app() { # rid: the published folder becomes Plimbor.app's insides
   local rid="$1" dest="$out/$1" bundle="$out/$1/Plimbor.app"
   publish "$rid" "$work/$rid" -p:PublishSingleFile=true
   rm -rf "$dest"
   mkdir -p "$bundle/Contents/MacOS" "$bundle/Contents/Resources"
   cp -R "$work/$rid/." "$bundle/Contents/MacOS/"
-  fill packaging/macos/Info.plist > "$bundle/Contents/Info.plist"
+  # The bundle asks for the macOS its most demanding library needs.
+  fill packaging/macos/Info.plist | sed "s|@MACOS@|$(macos_minimum "$bundle/Contents/MacOS")|" > "$bundle/Contents/Info.plist"
   printf 'APPL????' > "$bundle/Contents/PkgInfo"
   cp "$icons/plimbor.icns" "$bundle/Contents/Resources/Plimbor.icns"
   cp "$licence" "$bundle/Contents/Resources/$licence_name"
@@ -222,7 +280,8 @@ for rid in "${rids[@]}"; do
       # that runs its libraries from inside itself (the runtime's own library fails to load).
       publish "$rid" "$work/$rid-single" "-p:ApplicationIcon=$icons/plimbor.ico" -p:PublishSingleFile=true -p:IncludeAllContentForSelfExtract=true
       cp "$work/$rid-single/Plimbor.exe" "$out/Plimbor-$version-$rid.exe"
-      echo "release: $dest, $out/Plimbor-$version-$rid.zip, $out/Plimbor-$version-$rid.exe"
+      installer "$dest" "$rid"
+      echo "release: $dest, $out/Plimbor-$version-$rid.zip, $out/Plimbor-$version-$rid.exe, $out/Plimbor-$version-$rid-setup.exe"
       ;;
     osx-*)
       app "$rid"
