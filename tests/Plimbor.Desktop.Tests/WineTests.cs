@@ -61,6 +61,65 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
 
     [SkippableTheory]
     [MemberData(nameof(Builds))]
+    public void The_windows_executable_is_a_windowed_program_that_names_its_maker(string build)
+    {
+        const int WindowedSubsystem = 2;
+        var exe = File.ReadAllBytes(Executable(build));
+
+        var header = BinaryPrimitives.ReadInt32LittleEndian(exe.AsSpan(0x3C));
+        Assert.Equal("PE\0\0"u8.ToArray(), exe[header..(header + 4)]);
+        // The optional header follows the four-byte signature and the twenty-byte file header; its subsystem is at 68.
+        Assert.Equal(WindowedSubsystem, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(header + 24 + 68)));
+        Assert.True(exe.AsSpan().IndexOf(System.Text.Encoding.Unicode.GetBytes("Copyright 2026-2027 Vantrelo")) >= 0, "the version information holds the maker's copyright");
+    }
+
+    /// <summary>The installer's two ways: for this user, or for everyone.</summary>
+    public static TheoryData<string, string> InstallModes => new()
+    {
+        { "/CurrentUser", @"HKCU" },
+        { "/AllUsers", @"HKLM" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(InstallModes))]
+    public void Under_wine_the_installer_puts_the_game_in_the_start_menu_and_the_list_of_programs_and_its_uninstaller_takes_it_all_away(string mode, string hive)
+    {
+        var root = release.Require();
+        var program = wine.Require();
+        var server = Tools.Find("wineserver");
+        Skip.If(server is null, "Wine's wineserver is not installed");
+        const string Key = @"Software\Microsoft\Windows\CurrentVersion\Uninstall\Plimbor";
+        var environment = GameEnvironment(null);
+        var drive = Path.Combine(wine.Prefix, "drive_c");
+        List<string> Ours() => [.. Directory.EnumerateFileSystemEntries(drive, "*Plimbor*", SearchOption.AllDirectories)
+            .Where(p => !p.StartsWith(Path.Combine(drive, "windows"), StringComparison.Ordinal))];
+        string Query(string value) => Tools.Run(program, ["reg", "query", $@"{hive}\{Key}", "/v", value], environment).Out;
+
+        var install = Tools.Run(program, [Path.Combine(root, $"Plimbor-{BuildVersion.Number}-win-x64-setup.exe"), "/S", mode], environment, timeoutSeconds: 600);
+        Tools.Run(server!, ["-w"], environment, timeoutSeconds: 600);
+
+        Assert.True(install.Code == 0, install.Out + install.Err);
+        var place = Query("InstallLocation").Split("REG_SZ", 2)[^1].Trim();
+        Assert.Contains(mode == "/AllUsers" ? @"\Program Files\Plimbor" : @"\AppData\Local\Programs\Plimbor", place);
+        Assert.Contains("Uninstall.exe\" /S", Query("QuietUninstallString"));
+        Assert.Contains(Ours(), p => p.EndsWith(Path.Combine("Programs", "Plimbor.lnk"), StringComparison.Ordinal));
+        var installed = Tools.Run(program, [place + @"\Plimbor.exe", "--verbose", "--headless", "--autoplay", "--levels", "1"], environment);
+        Assert.True(installed.Code == 0, installed.Out + installed.Err);
+        Assert.Contains("Autoplay: level 1 solved", installed.Out);
+
+        var uninstall = Tools.Run(program, [place + @"\Uninstall.exe", "/S", mode], environment, timeoutSeconds: 600);
+        // The uninstaller runs on from a copy of itself, so that it can take its own file away: wait for it.
+        Tools.Run(server!, ["-w"], environment, timeoutSeconds: 600);
+
+        Assert.True(uninstall.Code == 0, uninstall.Out + uninstall.Err);
+        Assert.Empty(Ours());
+        Assert.DoesNotContain("InstallLocation", Query("InstallLocation"));
+        // The player's own files, kept where the game keeps them (here the scratch folder), stay.
+        Assert.True(File.Exists(Path.Combine(scratch, "state", "plimbor.log")), "the player's log is kept");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Builds))]
     public void Under_wine_the_windows_build_says_its_version_and_plays_two_levels_by_itself_headless(string build)
     {
         var exe = Executable(build);
