@@ -156,8 +156,12 @@ deb() { # linux release folder
     "$root/usr/share/metainfo" "$doc" "$root/usr/share/man/man6" "$root/usr/share/lintian/overrides"
   install -m 755 "$1/Plimbor" "$root/usr/lib/plimbor/"
   find "$1" -maxdepth 1 -name '*.so' -exec install -m 644 {} "$root/usr/lib/plimbor/" \;
-  # Raylib's library comes with its symbols; SkiaSharp's comes stripped already.
-  strip --strip-unneeded --remove-section=.comment --remove-section=.note "$root/usr/lib/plimbor/libraylib.so"
+  # Raylib's library comes with its symbols (SkiaSharp's comes stripped). The game reads them to reach
+  # the window library's own calls, which Raylib doesn't export: their list stays beside it.
+  local raylib="$root/usr/lib/plimbor/libraylib.so"
+  nm --defined-only "$raylib" | awk '$2 == "T" || $2 == "t"' > "$raylib.symbols"
+  strip --strip-unneeded --remove-section=.comment --remove-section=.note "$raylib"
+  chmod 644 "$raylib" "$raylib.symbols"
   ln -s ../lib/plimbor/Plimbor "$root/usr/games/plimbor"
   cp packaging/linux/plimbor.desktop "$root/usr/share/applications/"
   for s in "${sizes[@]}"; do

@@ -150,6 +150,13 @@ public sealed partial class DebianPackageTests(ReleaseFolder release) : IDisposa
             });
             Assert.True(game.Code == 0, game.Out + game.Err);
             Assert.Contains("Autoplay: level 1 solved", game.Out);
+            // The package's Raylib is stripped: the list of its functions beside it still lets the game hear every press and release.
+            if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+            {
+                var windowed = Tools.Run("/usr/games/plimbor", ["--verbose", "--frames", "5"], new Dictionary<string, string?> { ["HOME"] = home, ["DISPLAY"] = display, ["PLIMBOR_STATE_DIR"] = null, ["PLIMBOR_CONFIG_DIR"] = null });
+                Assert.True(windowed.Code == 0, windowed.Out + windowed.Err);
+                Assert.Contains("Input: every press and release comes from the window system's own events", windowed.Out);
+            }
         }
         finally
         {
