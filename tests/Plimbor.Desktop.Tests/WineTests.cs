@@ -168,6 +168,83 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         Assert.True(differing < 0.01, $"{differing:P1} of the pixels differ from the Linux build's menu");
     }
 
+    [WindowTheory]
+    [MemberData(nameof(Builds))]
+    public void Under_wine_ten_windowed_runs_each_with_a_drag_full_screen_and_a_return_to_the_menu_end_without_a_crash(string build)
+    {
+        var exe = Executable(build);
+        var program = wine.Require();
+        var xdotool = Tools.Find("xdotool");
+        Skip.If(xdotool is null, "xdotool is not installed");
+        var display = System.Environment.GetEnvironmentVariable("DISPLAY");
+
+        for (var run = 1; run <= 10; run++)
+        {
+            File.Delete(Path.Combine(scratch, "state", "plimbor.log"));
+            var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in (string[])[exe, "--verbose", "--scene", "Level1", "--no-ads", "--window", "1280x720"])
+                start.ArgumentList.Add(a);
+            foreach (var (name, value) in GameEnvironment(display))
+            {
+                if (value is null)
+                    start.Environment.Remove(name);
+                else
+                    start.Environment[name] = value;
+            }
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var said = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            try
+            {
+                WaitForLine(game, "First frame drawn");
+                // A piece carried from the trays across the board, full screen, back to the menu, a window again, and out.
+                Xdotool(xdotool!, "search", "--sync", "--name", "^Plimbor$", "windowactivate", "--sync", "%1",
+                    "mousemove", "--window", "%1", "1150", "620", "mousedown", "1", "mousemove", "--window", "%1", "900", "450",
+                    "mousemove", "--window", "%1", "640", "360", "mouseup", "1", "key", "F11");
+                WaitForLine(game, "Full screen (F11)");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "Escape");
+                WaitForLine(game, "Scene loaded: MainMenu");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "F11");
+                WaitForLine(game, "A window again (F11)");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "Escape");
+                Assert.True(game.WaitForExit(120_000), $"run {run}: the game quit from its menu");
+            }
+            finally
+            {
+                if (!game.HasExited)
+                    game.Kill(entireProcessTree: true);
+            }
+            Assert.True(game.ExitCode == 0, $"run {run} ended with {game.ExitCode}: {errors.Result}");
+            Assert.DoesNotContain("Internal CLR error", said.Result + errors.Result);
+        }
+    }
+
+    // Waits for the game to log a line holding the text; fails if it quits first.
+    private void WaitForLine(System.Diagnostics.Process game, string text)
+    {
+        var log = Path.Combine(scratch, "state", "plimbor.log");
+        // A fail-safe only: the game says the line within seconds on any machine that runs it at all.
+        var giveUp = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, $"the game quit before logging '{text}'");
+            Assert.True(giveUp.Elapsed < TimeSpan.FromMinutes(3), $"the game never logged '{text}'");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(file).ReadToEnd();
+    }
+
+    private static void Xdotool(string xdotool, params string[] arguments)
+    {
+        var (code, _, errors) = Tools.Run(xdotool, arguments, timeoutSeconds: 60);
+        Assert.True(code == 0, "xdotool: " + errors);
+    }
+
     // The share of pixels whose colour differs by more than a tenth in some channel.
     private static double Differing(SKBitmap a, SKBitmap b)
     {
