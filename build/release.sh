@@ -68,7 +68,11 @@ native() { # rid dest: compiled to machine code whole (NativeAOT), nothing unpac
 }
 
 fill() { # template → stdout, with the version and its release date; the template's comments are left as they are
-  sed -e '/<!--/,/-->/!{' -e "s|@VERSION@|$version|g" -e "s|@DATE@|$released|g" -e '}' "$1"
+  V="$version" D="$released" awk '
+    /<!--/ { comment = 1 }
+    !comment { gsub(/@VERSION@/, ENVIRON["V"]); gsub(/@DATE@/, ENVIRON["D"]) }
+    /-->/ { comment = 0 }
+    { print }' "$1"
 }
 
 screenshots() { # the README's pictures, ![caption](docs/file), as the listing's screenshots, the first the default
@@ -161,6 +165,9 @@ deb() { # linux release folder
   local raylib="$root/usr/lib/plimbor/libraylib.so"
   nm --defined-only "$raylib" | awk '$2 == "T" || $2 == "t"' > "$raylib.symbols"
   strip --strip-unneeded --remove-section=.comment --remove-section=.note "$raylib"
+  # The others come stripped, but with the compilers' names in a section nothing reads.
+  objcopy --remove-section=.comment "$root/usr/lib/plimbor/Plimbor"
+  objcopy --remove-section=.comment "$root/usr/lib/plimbor/libSkiaSharp.so"
   chmod 644 "$raylib" "$raylib.symbols"
   ln -s ../lib/plimbor/Plimbor "$root/usr/games/plimbor"
   cp packaging/linux/plimbor.desktop "$root/usr/share/applications/"

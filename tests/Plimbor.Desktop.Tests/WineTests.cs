@@ -91,7 +91,9 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         const string Key = @"Software\Microsoft\Windows\CurrentVersion\Uninstall\Plimbor";
         var environment = GameEnvironment(null);
         var drive = Path.Combine(wine.Prefix, "drive_c");
-        List<string> Ours() => [.. Directory.EnumerateFileSystemEntries(drive, "*Plimbor*", SearchOption.AllDirectories)
+        // Everything on drive C: named for the game but Wine's own; not through the links Wine makes to the Linux home's folders.
+        var own = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        List<string> Ours() => [.. Directory.EnumerateFileSystemEntries(drive, "*Plimbor*", own)
             .Where(p => !p.StartsWith(Path.Combine(drive, "windows"), StringComparison.Ordinal))];
         string Query(string value) => Tools.Run(program, ["reg", "query", $@"{hive}\{Key}", "/v", value], environment).Out;
 
@@ -180,7 +182,8 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
 
         for (var run = 1; run <= 10; run++)
         {
-            File.Delete(Path.Combine(scratch, "state", "plimbor.log"));
+            if (File.Exists(Path.Combine(scratch, "state", "plimbor.log")))
+                File.Delete(Path.Combine(scratch, "state", "plimbor.log"));
             var start = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in (string[])[exe, "--verbose", "--scene", "Level1", "--no-ads", "--window", "1280x720"])
                 start.ArgumentList.Add(a);
