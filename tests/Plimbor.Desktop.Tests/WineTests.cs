@@ -97,6 +97,9 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
             .Where(p => !p.StartsWith(Path.Combine(drive, "windows"), StringComparison.Ordinal))];
         string Query(string value) => Tools.Run(program, ["reg", "query", $@"{hive}\{Key}", "/v", value], environment).Out;
 
+        // What other tests left (the one-file build unpacks itself into the temporary folder) is not the installer's.
+        var before = Ours();
+
         var install = Tools.Run(program, [Path.Combine(root, $"Plimbor-{BuildVersion.Number}-win-x64-setup.exe"), "/S", mode], environment, timeoutSeconds: 600);
         Tools.Run(server!, ["-w"], environment, timeoutSeconds: 600);
 
@@ -114,7 +117,7 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
         Tools.Run(server!, ["-w"], environment, timeoutSeconds: 600);
 
         Assert.True(uninstall.Code == 0, uninstall.Out + uninstall.Err);
-        Assert.Empty(Ours());
+        Assert.Equal(before, Ours());
         Assert.DoesNotContain("InstallLocation", Query("InstallLocation"));
         // The player's own files, kept where the game keeps them (here the scratch folder), stay.
         Assert.True(File.Exists(Path.Combine(scratch, "state", "plimbor.log")), "the player's log is kept");
@@ -201,15 +204,15 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
             {
                 WaitForLine(game, "First frame drawn");
                 // A piece carried from the trays across the board, full screen, back to the menu, a window again, and out.
-                Xdotool(xdotool!, "search", "--sync", "--name", "^Plimbor$", "windowactivate", "--sync", "%1",
+                Xdotool(xdotool!, "search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1",
                     "mousemove", "--window", "%1", "1150", "620", "mousedown", "1", "mousemove", "--window", "%1", "900", "450",
                     "mousemove", "--window", "%1", "640", "360", "mouseup", "1", "key", "F11");
                 WaitForLine(game, "Full screen (F11)");
-                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "Escape");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "Escape");
                 WaitForLine(game, "Scene loaded: MainMenu");
-                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "F11");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "F11");
                 WaitForLine(game, "A window again (F11)");
-                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowactivate", "--sync", "%1", "key", "Escape");
+                Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "Escape");
                 Assert.True(game.WaitForExit(120_000), $"run {run}: the game quit from its menu");
             }
             finally
