@@ -202,16 +202,16 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
             var errors = game.StandardError.ReadToEndAsync();
             try
             {
-                WaitForLine(game, "First frame drawn");
+                WaitForLine(game, errors, "First frame drawn");
                 // A piece carried from the trays across the board, full screen, back to the menu, a window again, and out.
                 Xdotool(xdotool!, "search", "--sync", "--name", "^Plimbor$", "windowfocus", "--sync", "%1",
                     "mousemove", "--window", "%1", "1150", "620", "mousedown", "1", "mousemove", "--window", "%1", "900", "450",
                     "mousemove", "--window", "%1", "640", "360", "mouseup", "1", "key", "F11");
-                WaitForLine(game, "Full screen (F11)");
+                WaitForLine(game, errors, "Full screen (F11)");
                 Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "Escape");
-                WaitForLine(game, "Scene loaded: MainMenu");
+                WaitForLine(game, errors, "Scene loaded: MainMenu");
                 Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "F11");
-                WaitForLine(game, "A window again (F11)");
+                WaitForLine(game, errors, "A window again (F11)");
                 Xdotool(xdotool!, "search", "--name", "^Plimbor$", "windowfocus", "--sync", "%1", "key", "Escape");
                 Assert.True(game.WaitForExit(120_000), $"run {run}: the game quit from its menu");
             }
@@ -226,14 +226,15 @@ public sealed class WineTests(ReleaseFolder release, WinePrefix wine, ITestOutpu
     }
 
     // Waits for the game to log a line holding the text; fails if it quits first.
-    private void WaitForLine(System.Diagnostics.Process game, string text)
+    private void WaitForLine(System.Diagnostics.Process game, Task<string> errors, string text)
     {
         var log = Path.Combine(scratch, "state", "plimbor.log");
         // A fail-safe only: the game says the line within seconds on any machine that runs it at all.
         var giveUp = System.Diagnostics.Stopwatch.StartNew();
         while (!(File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal)))
         {
-            Assert.False(game.HasExited, $"the game quit before logging '{text}'");
+            if (game.HasExited)
+                Assert.Fail($"the game quit ({game.ExitCode}) before logging '{text}': {errors.Result}");
             Assert.True(giveUp.Elapsed < TimeSpan.FromMinutes(3), $"the game never logged '{text}'");
             Thread.Sleep(100);
         }
