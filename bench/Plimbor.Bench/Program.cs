@@ -15,10 +15,12 @@ return args.FirstOrDefault() switch
     SoakBenchmark.Mode => SoakBenchmark.Run(args.AsSpan(1)),
     BareWindow.Mode => BareWindow.Run(1280, 720, sameTextures: false),
     BareWindow.SameTexturesMode => BareWindow.Run(1280, 720, sameTextures: true),
-    IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(),
+    IdleCpuBenchmark.Mode => IdleCpuBenchmark.Run(args[1..]),
+    MenuReturnBenchmark.Mode => MenuReturnBenchmark.Run(),
     InputLatencyBenchmark.Mode => InputLatencyBenchmark.Run(),
     StartUpBenchmark.Mode => StartUpBenchmark.Run(args.AsSpan(1)),
     MenuTextBenchmark.Mode => MenuTextBenchmark.Run(),
+    BigPicturesBenchmark.Mode => BigPicturesBenchmark.Run(args.AsSpan(1)),
     _ => Micro.Run(args),
 };
 

@@ -4,6 +4,7 @@ using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Commons;
@@ -137,6 +138,7 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
+            StoredValueCheck.Report(Runtime.Settings, SystemLocale.Language);
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), SystemLocale.Language));
         }
         else

@@ -174,6 +174,9 @@ public sealed class PictureLibrary
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}, and {PictureCatalog.DayLevel} for today's");
     }
 
+    /// <summary>Lets go of the level made last, its pictures on the GPU with it; asked for again, it is made anew.</summary>
+    public void LetGoOfLevel() => LetGoOfShownLevel();
+
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
     // copies can go now. Its pixels sit in the large-object heap, which only a full collection
     // empties: one now, while the level changes anyway, frees them before the next level's are made
@@ -192,11 +195,14 @@ public sealed class PictureLibrary
     internal SKBitmap LevelBitmap(int level) => UserPicture(level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
 
     // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
-    private SKBitmap? UserPicture(int level)
+    // Decoded at the size it is drawn at: the board's, or the menu's thumbnail.
+    private SKBitmap? UserPicture(int level) => UserPicture(level, UserPictureLoader.BoardSize);
+
+    private SKBitmap? UserPicture(int level, SKSizeI size)
     {
         if (noUserPicture[level] || level == PictureCatalog.DayLevel)
             return null;
-        var picture = UserPictureLoader.TryLoad(userFolder, level, out var source);
+        var picture = UserPictureLoader.TryLoad(userFolder, level, size, out var source);
         noUserPicture[level] = picture is null;
         userPictureSource[level] = source;
         return picture;
@@ -222,20 +228,9 @@ public sealed class PictureLibrary
     private Texture Thumbnail(int level, string name)
     {
         // The painted pictures are vectors, so a thumbnail is painted small rather than shrunk.
-        using var user = UserPicture(level);
-        using var small = user is null
-            ? PicturePainter.Paint(PictureCatalog.ForLevel(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight)
-            : Shrink(user);
+        using var small = UserPicture(level, new SKSizeI(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight))
+            ?? PicturePainter.Paint(PictureCatalog.ForLevel(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight);
         return SkiaPixels.ToTexture(small, name);
-    }
-
-    private static SKBitmap Shrink(SKBitmap picture)
-    {
-        var small = new SKBitmap(SkiaPixels.Premul(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight));
-        using var canvas = new SKCanvas(small);
-        using var image = SKImage.FromBitmap(picture);
-        canvas.DrawImage(image, SKRect.Create(0, 0, small.Width, small.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        return small;
     }
 
     private static int? LevelNumber(string name, string prefix)
