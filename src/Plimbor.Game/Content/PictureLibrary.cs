@@ -127,6 +127,9 @@ public sealed class PictureLibrary
         return userPictureSource[level] ?? BuiltInSource;
     }
 
+    /// <summary>True when the level shows a picture of the player's own rather than one the game paints (today's included).</summary>
+    public bool ShowsOwnPicture(int level) => level != PictureCatalog.DayLevel && PictureSource(level) != BuiltInSource;
+
     /// <summary>Forgets everything made of the level's picture, so that the next ask reads the content folder again.</summary>
     public void Forget(int level)
     {
@@ -193,6 +196,13 @@ public sealed class PictureLibrary
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
     internal SKBitmap LevelBitmap(int level) => UserPicture(level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
+
+    /// <summary>The player's own picture for the level as a bitmap, or null when the game paints it.</summary>
+    internal SKBitmap? OwnPicture(int level)
+    {
+        CheckLevel(level);
+        return UserPicture(level);
+    }
 
     // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
     // Decoded at the size it is drawn at: the board's, or the menu's thumbnail.

@@ -14,9 +14,11 @@ public static class LevelPrint
     {
         if (!PictureCatalog.IsPicture(level))
             throw new ArgumentOutOfRangeException(nameof(level), level, $"pictures are 1 to {PictureCatalog.LevelCount}, and {PictureCatalog.DayLevel} for today's");
-        var texture = library.Get($"level{level}") ?? throw new InvalidOperationException($"picture {level} could not be painted");
-        using var picture = SkiaPixels.ToBitmap(texture);
-        var cut = JigsawCut.ForLevel(level, size, picture.Width, picture.Height);
+        // The player's own picture prints as it is; the game's own is painted afresh dot for dot of the page.
+        using var own = library.OwnPicture(level);
+        var dots = PrintPage.DotSize(paper, LevelPicture.Width, LevelPicture.Height);
+        using var picture = own ?? PicturePainter.Paint(PictureCatalog.ForLevel(level), dots.Width * PrintPage.PixelsPerDot, dots.Height * PrintPage.PixelsPerDot);
+        var cut = own is null ? JigsawCut.ForLevel(level, size) : JigsawCut.ForLevel(level, size, own.Width, own.Height);
         PuzzlePrinter.WriteFile(path, picture, cut, paper);
         EngineLog.Info($"Printed picture {level} at the {PieceSizeSetting.Word(size)} size on {paper} paper to {Path.GetFullPath(path)}");
     }

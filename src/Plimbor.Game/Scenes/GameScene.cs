@@ -97,7 +97,7 @@ public static class GameScene
         var art = LevelArt(pictures, size);
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
-            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
+            PictureFinale.AddTo(clean, art.Layout.Level, pictures.ShowsOwnPicture(art.Layout.Level), art.Layout.PixelsPerUnit);
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
         // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
