@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.App;
@@ -138,8 +139,8 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
-            StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
-            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
+            StoredValueCheck.Report(Runtime.Settings, SystemLocale.Language);
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), SystemLocale.Language));
         }
         else
         {
