@@ -97,7 +97,11 @@ public static class GameScene
         var art = LevelArt(pictures, size);
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
-            PictureFinale.AddTo(clean, art.Layout.Level, pictures.PictureSource(art.Layout.Level) != PictureLibrary.BuiltInSource, art.Layout.PixelsPerUnit);
+        {
+            var shown = art.Layout.Level;
+            var own = !PictureCatalog.IsKept(shown) && pictures.PictureSource(shown) != PictureLibrary.BuiltInSource;
+            PictureFinale.AddTo(clean, own, art.Layout.PixelsPerUnit, () => FinaleArt.ForPicture(pictures.PictureOf(shown)));
+        }
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
         // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
