@@ -103,6 +103,7 @@ public static class GameScene
             PictureFinale.AddTo(clean, own, art.Layout.PixelsPerUnit, () => FinaleArt.ForPicture(pictures.PictureOf(shown)));
         }
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
+        drag.TapToPlace = GrownUpSettings.TapToPlaceOn(scene.Runtime.Settings, size);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
         // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
         AddPieceSounds(scene, drag, pairing, art?.Layout);

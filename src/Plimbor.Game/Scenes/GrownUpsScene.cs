@@ -17,8 +17,8 @@ public static class GrownUpsScene
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = GrownUpsCorner.PageScene;
 
-    private const float RowTop = -214;
-    private const float RowStep = 55;
+    private const float RowTop = -222;
+    private const float RowStep = 51;
 
     // The controls' height, a little under a row's, so the rows stand apart.
     private const float ControlHeight = 47;
@@ -59,15 +59,17 @@ public static class GrownUpsScene
 
         Label(card, "gu_words", 6);
         (page.wordsOff, page.wordsOn) = Choice(card, "Words", 6, page.SetWordsOff, page.SetWordsOn);
-        page.printLabel = Label(card, "gu_print", 7);
+        Label(card, "gu_taps", 7);
+        (page.tapsOff, page.tapsOn) = Choice(card, "Taps", 7, page.SetTapsOff, page.SetTapsOn);
+        page.printLabel = Label(card, "gu_print", 8);
         page.printLabel.ShrinkToFit = true;
-        page.printValue = Stepper(card, "Print", 7, page.PrintPrevious, page.PrintNext);
+        page.printValue = Stepper(card, "Print", 8, page.PrintPrevious, page.PrintNext);
         var print = PhraseBox.PrintButton;
-        card.CreateButton("PrintNow", "", Anchor.Centre, new Vector2(ControlX + Reach + StepButton / 2 + 14 + print.Width / 2, RowY(7)), new Vector2(print.Width, ControlHeight), page.Print,
+        card.CreateButton("PrintNow", "", Anchor.Centre, new Vector2(ControlX + Reach + StepButton / 2 + 14 + print.Width / 2, RowY(8)), new Vector2(print.Width, ControlHeight), page.Print,
             color: stepColour, fontSize: print.FontSize, labelColor: Color.White).Localize("gu_print_button");
 
         var files = PhraseBox.FileLine;
-        var top = RowTop + 8 * RowStep;
+        var top = RowTop + 9 * RowStep;
         card.CreateText("FilesTitle", "", PhraseBox.SettingLabel.FontSize, MenuWidgets.Ink, Anchor.Centre, new Vector2(0, top),
             new Vector2(files.Width, PhraseBox.SettingLabel.Height), TextAlignment.MiddleLeft).Localize("gu_files");
         page.settingsFile = FileLine(card, "SettingsFile", top + 42);

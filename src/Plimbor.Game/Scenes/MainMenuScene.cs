@@ -7,6 +7,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Drawing;
 using Plimbor.Game.Gate;
 using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Gui.Levels;
@@ -30,6 +31,14 @@ public static class MainMenuScene
     private const float CellGap = 16;
     private const float PanelMargin = 14;
     private const float CaptionSize = 26;
+    private const float KeptCell = 66;
+    private const float KeptGap = 4;
+
+    /// <summary>The name of the button that opens the paint screen on a new picture.</summary>
+    public const string MyPictureButtonName = "MyPicture";
+
+    /// <summary>The name prefix of the buttons of a child's kept pictures ("Kept3").</summary>
+    public const string KeptButtonPrefix = "Kept";
 
     /// <summary>Starts painting the menu's pictures on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
@@ -63,6 +72,7 @@ public static class MainMenuScene
         AddLanguageButton(canvas, pictures);
         PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
         AddTodaysPicture(canvas, pictures, menu);
+        AddMyPicture(canvas, pictures, menu);
         GrownUpsCorner.AddTo(canvas, menu);
         PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
@@ -71,8 +81,9 @@ public static class MainMenuScene
 
     private static void AddLevelButtons(SceneObject canvas, PictureLibrary pictures, MainMenu menu)
     {
+        var keptSlots = pictures.KeptPictures.Slots();
         var width = 3 * CellWidth + 2 * CellGap + 2 * PanelMargin;
-        var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin;
+        var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin + (keptSlots.Count > 0 ? KeptCell + CellGap : 0);
         var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 40), new Vector2(width, height));
         // The columns of buttons beside it, and the title above it and the size chooser below (twice, as it is centred).
         var fit = panel.SceneObject.AddComponent<ShrinkToFit>();
@@ -92,7 +103,31 @@ public static class MainMenuScene
             badge.SceneObject.CreateText(UiBuilder.LabelName, number, 26, Color.White, Anchor.Centre, Vector2.Zero, new Vector2(38, 38));
             LevelButtonMarks.AddTo(frame.SceneObject, level, pictures);
         }
+        AddKeptPictures(panel.SceneObject, pictures, keptSlots, menu, PanelMargin + 3 * (CellHeight + CellGap));
     }
+
+    // A row of the child's own pictures under the nine, the oldest first: a press opens one on the paint screen, to change or play.
+    private static void AddKeptPictures(SceneObject panel, PictureLibrary pictures, List<int> slots, MainMenu menu, float top)
+    {
+        var across = (3 * CellWidth + 2 * CellGap - (KeptPictures.Most - 1) * KeptGap) / KeptPictures.Most;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            var level = PictureCatalog.FirstKeptLevel + slot - 1;
+            var number = slot.ToString(CultureInfo.InvariantCulture);
+            var frame = panel.CreateImage(KeptButtonPrefix + number, null, Color.White, Anchor.TopLeft, new Vector2(PanelMargin + i * (across + KeptGap), top), new Vector2(across, KeptCell));
+            frame.SceneObject.AddComponent<UiButton>().Clicked += () => menu.OpenOnPaintScreen(slot);
+            var thumb = frame.SceneObject.CreateImage("thumb", Sprite.FromTexture(pictures.Get("thumb" + level.ToString(CultureInfo.InvariantCulture))!), Color.White, Anchor.Centre,
+                Vector2.Zero, new Vector2(across - 6, KeptCell - 6));
+            thumb.PreserveAspect = true;
+            thumb.TakesInput = false;
+        }
+    }
+
+    // Beside the title on the other side from today's picture: the paint screen.
+    private static void AddMyPicture(SceneObject canvas, PictureLibrary pictures, MainMenu menu) =>
+        MenuWidgets.PictureButton(canvas, MyPictureButtonName, "My picture", pictures.Get(MenuArt.ButtonPrefix + "paint")!, Anchor.Top, new Vector2(350, 10), 104,
+            () => menu.OpenOnPaintScreen(0), CaptionSize).Localize("my_picture");
 
     // Today's picture left of the title, over "Today", with its stars: a level button like the nine. Beside
     // the title rather than in the corner, so the column of buttons below stays clear on a wide, low screen.

@@ -35,6 +35,8 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     internal UiText limitValue = null!;
     internal UiButton forget = null!;
     internal UiButton wordsOff = null!;
+    internal UiButton tapsOff = null!;
+    internal UiButton tapsOn = null!;
     internal UiButton wordsOn = null!;
     internal UiText printLabel = null!;
     internal UiText printValue = null!;
@@ -90,10 +92,25 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     public void SetWordsOff() => SetWords(false);
 
     /// <summary>The next picture to print, after the nine today's, then the first again.</summary>
-    public void PrintNext() => ChoosePrint(printLevel % PictureCatalog.DayLevel + 1);
+    public void PrintNext() => ChoosePrint(Printable(+1));
 
     /// <summary>The picture before to print.</summary>
-    public void PrintPrevious() => ChoosePrint(printLevel == 1 ? PictureCatalog.DayLevel : printLevel - 1);
+    public void PrintPrevious() => ChoosePrint(Printable(-1));
+
+    // The picture one step on among the nine, today's and the child's kept ones, round at either end.
+    private int Printable(int step)
+    {
+        var levels = new List<int>();
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
+            levels.Add(level);
+        if (GeneratedContent.InstalledIn(Runtime) is { } content)
+        {
+            foreach (var slot in content.Pictures.KeptPictures.Slots())
+                levels.Add(PictureCatalog.FirstKeptLevel + slot - 1);
+        }
+        var at = Math.Max(0, levels.IndexOf(printLevel));
+        return levels[(at + step + levels.Count) % levels.Count];
+    }
 
     /// <summary>The picture chosen, cut at the menu's piece size, written as a PDF to print and cut out; the row then says where.</summary>
     public void Print()
@@ -173,6 +190,18 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
         return documents.Length > 0 ? documents : Path.GetTempPath();
     }
 
+    /// <summary>Pieces can be placed by two taps, at every piece size.</summary>
+    public void SetTapsOn() => SetTaps(true);
+
+    /// <summary>Pieces are only dragged, at every piece size.</summary>
+    public void SetTapsOff() => SetTaps(false);
+
+    private void SetTaps(bool on)
+    {
+        GrownUpSettings.SetTapToPlace(Settings, on);
+        Refresh();
+    }
+
     private void SetFaintPicture(bool on)
     {
         GrownUpSettings.SetFaintPicture(Settings, on);
@@ -196,8 +225,11 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
         ShowChoice(advertsOff, advertsOn, GrownUpSettings.AdvertsOn(Settings));
         ShowChoice(faintOff, faintOn, GrownUpSettings.FaintPictureOn(Settings));
         ShowChoice(wordsOff, wordsOn, SnapWordsSetting.Read(Settings));
+        ShowChoice(tapsOff, tapsOn, GrownUpSettings.TapToPlaceOn(Settings));
         if (printLevel == PictureCatalog.DayLevel)
             printValue.Localize("gu_picture_today");
+        else if (PictureCatalog.IsKept(printLevel))
+            printValue.Localize("gu_picture_mine", PictureCatalog.KeptSlot(printLevel));
         else
             printValue.Localize("gu_picture", printLevel);
         musicValue.Localize("gu_percent", GrownUpSettings.MusicVolume(Settings));

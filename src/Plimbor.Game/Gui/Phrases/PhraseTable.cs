@@ -153,6 +153,7 @@ public static class PhraseTable
         new("gu_print", PhraseBox.SettingLabel, "Print a puzzle to cut out", "Puzzle zum Ausschneiden drucken", "Imprimer un puzzle à découper", "Imprimir un puzle para recortar", "Stampa un puzzle da ritagliare", "Imprimir um quebra-cabeça para recortar", "Puzzel printen om uit te knippen", "Wydrukuj puzzle do wycięcia"),
         new("gu_print_button", PhraseBox.PrintButton, "Print", "Drucken", "Imprimer", "Imprimir", "Stampa", "Imprimir", "Printen", "Drukuj"),
         new("gu_picture", PhraseBox.SettingValue, "Picture {0}", "Bild {0}", "Image {0}", "Imagen {0}", "Immagine {0}", "Imagem {0}", "Plaatje {0}", "Obrazek {0}"),
+        new("gu_picture_mine", PhraseBox.SettingValue, "My picture {0}", "Mein Bild {0}", "Mon image {0}", "Mi dibujo {0}", "Il mio disegno {0}", "Meu desenho {0}", "Mijn tekening {0}", "Mój obrazek {0}"),
         new("gu_picture_today", PhraseBox.SettingValue, "Today's", "Von heute", "Du jour", "De hoy", "Di oggi", "De hoje", "Van vandaag", "Dzisiejszy"),
         new("gu_printed", PhraseBox.SettingLabel, "Written: {0}", "Gespeichert: {0}", "Enregistré\u00A0: {0}", "Guardado: {0}", "Salvato: {0}", "Salvo: {0}", "Opgeslagen: {0}", "Zapisano: {0}"),
         new("gu_print_failed", PhraseBox.SettingLabel, "Could not write {0}", "Konnte {0} nicht speichern", "Impossible d'écrire {0}", "No se pudo guardar {0}", "Impossibile salvare {0}", "Não foi possível salvar {0}", "Kon {0} niet opslaan", "Nie udało się zapisać {0}"),
