@@ -294,7 +294,7 @@ public class DragDropManager : Behaviour, IFrameStep
     {
         lifted = null;
         var world = Runtime.MainCamera!.ScreenToWorld(new Vector3(finger.ScreenPosition, 0));
-        if (pairing?.FreeSlotOf(piece) is { } slot && slot.GetComponent<SpriteRenderer>() is { } rim && Covers(rim.Bounds, world))
+        if (pairing?.FreeSlotOf(piece) is { } slot && slot.GetComponent<SpriteRenderer>() is { } rim && Covers(rim.Bounds, world) && NearestSlot(world) == slot)
         {
             CarryTo(slot.Transform.Position);
             LetGo(fingerLifted: true);
@@ -302,6 +302,21 @@ public class DragDropManager : Behaviour, IFrameStep
         }
         PutBack();
         AudioService.Of(Runtime)?.PlaySound(PieceSounds.NotHereSound, false);
+    }
+
+    // The slot whose middle is nearest the point: where slots' tabs overlap, the tap means that one.
+    private Highlight? NearestSlot(Vector3 world)
+    {
+        Highlight? nearest = null;
+        var best = float.MaxValue;
+        foreach (var slot in pairing!.Slots)
+        {
+            var at = slot.Transform.Position;
+            var distance = (at.X - world.X) * (at.X - world.X) + (at.Y - world.Y) * (at.Y - world.Y);
+            if (!slot.IsDestroyed && distance < best)
+                (nearest, best) = (slot, distance);
+        }
+        return nearest;
     }
 
     private static bool Covers(Bounds bounds, Vector3 world) =>

@@ -76,14 +76,19 @@ public static class PlayScreen
         var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, new Vector2(0, EdgeMargin),
             new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
         var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
+        var mine = PictureCatalog.IsKept(PuzzleLevel.CurrentLevel);
         if (today)
             caption.Localize(LevelCompletion.DayKey);
+        else if (mine)
+            caption.Localize(LevelCompletion.MineKey);
         else
             caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
         if (today)
             completion.doneKey = LevelCompletion.DayDoneKey;
+        else if (mine)
+            completion.doneKey = LevelCompletion.MineDoneKey;
 
         Icon(root, BackButtonName, "back", Anchor.TopLeft, backAt, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(root, PauseButtonName, "pause", Anchor.TopRight, pauseAt, CornerButton, pictures, null, buttons);
