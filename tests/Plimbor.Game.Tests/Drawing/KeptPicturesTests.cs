@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Text;
+using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Drawing;
+using Plimbor.Game.Scenes;
+
+namespace Plimbor.Game.Tests.Drawing;
+
+/// <summary>A child's pictures in the content folder: whole after a save cut short, refused when their files are bad, at most nine.</summary>
+public sealed class KeptPicturesTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("plimbor-kept-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private static DrawnPicture Picture(DayWorld world, float stickerX, int lines)
+    {
+        var picture = new DrawnPicture(world);
+        picture.Stickers.Add(new Sticker(StickerThingIndex(world), stickerX, 300, 1.25f));
+        for (var i = 0; i < lines; i++)
+        {
+            var line = new CrayonStroke(PaintBoard.Crayons[i % PaintBoard.Crayons.Length], DrawnPicture.ThinLine, false);
+            line.Points.AddRange([new Vector2(100 + i * 20, 100), new Vector2(400, 200 + i * 10)]);
+            picture.Strokes.Add(line);
+        }
+        return picture;
+    }
+
+    private static int StickerThingIndex(DayWorld world)
+    {
+        var things = new List<int>();
+        StickerThings.Of(world, things);
+        return things[0];
+    }
+
+    private sealed class CutShort(string step) : Exception("the save stopped at " + step);
+
+    [Theory]
+    [InlineData("image")]
+    [InlineData("description")]
+    public void A_save_cut_short_at_any_step_leaves_a_whole_picture_the_last_good_one_or_the_new(string step)
+    {
+        var kept = new KeptPictures(folder.FullName);
+        kept.Save(Picture(DayWorld.Meadow, 200, lines: 1), 1);
+        var next = Picture(DayWorld.Space, 900, lines: 3);
+        // The step named is where the process dies: nothing after it runs.
+        kept.AfterStep = done =>
+        {
+            if (done == step)
+                throw new CutShort(step);
+        };
+        Assert.Throws<CutShort>(() => kept.Save(next, 1));
+
+        // Read afresh, as a game started again would.
+        var again = new KeptPictures(folder.FullName);
+        Assert.Equal([1], again.Slots());
+        var found = again.Load(1)!;
+        var expected = step == "image" ? (DayWorld.Meadow, 200f, 1) : (DayWorld.Space, 900f, 3);
+        Assert.Equal(expected, (found.World, found.Stickers[0].X, found.Strokes.Count));
+        Assert.True(File.Exists(again.ImagePath(1)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("""{"world":"Moon","saved":1,"image":"a.png","stickers":[],"strokes":[]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"../a.png","stickers":[],"strokes":[]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"missing.png","stickers":[],"strokes":[]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"picture1-1.png","stickers":[{"thing":"rocket","index":2,"x":1,"y":1,"size":1}],"strokes":[]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"picture1-1.png","stickers":[{"thing":"cow","index":2,"x":1e9,"y":1,"size":1}],"strokes":[]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"picture1-1.png","stickers":[],"strokes":[{"colour":"E53935","width":10,"eraser":false,"points":[1,2,3]}]}""")]
+    [InlineData("""{"world":"Meadow","saved":1,"image":"picture1-1.png","stickers":[],"strokes":[{"colour":"nope","width":10,"eraser":false,"points":[]}]}""")]
+    public void A_bad_description_is_not_listed_and_breaks_nothing(string json)
+    {
+        var own = Path.Combine(folder.FullName, KeptPictures.FolderName);
+        Directory.CreateDirectory(own);
+        File.WriteAllBytes(Path.Combine(own, "picture1-1.png"), [0x89, 0x50]);
+        File.WriteAllText(Path.Combine(own, "picture1.json"), json, Encoding.UTF8);
+        var kept = new KeptPictures(folder.FullName);
+        kept.Save(Picture(DayWorld.Sky, 500, 1), 2);
+
+        Assert.Equal([2], kept.Slots());
+        Assert.Null(kept.Load(1));
+        Assert.Equal(1, kept.NextSlot());
+    }
+
+    [Fact]
+    public void Nine_are_kept_and_a_new_picture_takes_the_oldest_ones_place_only_when_held()
+    {
+        var kept = new KeptPictures(folder.FullName);
+        for (var slot = 1; slot <= KeptPictures.Most; slot++)
+            kept.Save(Picture(DayWorld.Meadow, 100 + slot * 10, 1), slot);
+        // The third made is now the most recent.
+        kept.Save(Picture(DayWorld.Seaside, 50, 1), 3);
+        Assert.True(kept.Full);
+        Assert.Equal(1, kept.NextSlot());
+        Assert.Equal(3, kept.Slots()[^1]);
+
+        var play = new PaintPlay(folder.FullName);
+        play.Stroke(play.OnPicture(100, 100), play.OnPicture(300, 300));
+        play.Tap("PlayIt");
+        Assert.Equal(MyPictureScene.Name, play.Scene);
+        Assert.Equal(DayWorld.Meadow, new KeptPictures(folder.FullName).Load(1)!.World);
+        Assert.Equal(110, new KeptPictures(folder.FullName).Load(1)!.Stickers[0].X);
+
+        play.Hold("PlayIt", (int)(HoldToConfirm.HoldSeconds * 60) + 10);
+        Assert.True(play.RunUntil(() => play.Scene == GameScene.Name));
+        var replaced = new KeptPictures(folder.FullName).Load(1)!;
+        Assert.Empty(replaced.Stickers);
+        Assert.Single(replaced.Strokes);
+        Assert.Equal(KeptPictures.Most, new KeptPictures(folder.FullName).Slots().Count);
+    }
+
+    [Fact]
+    public void Clearing_the_picture_needs_a_hold_and_a_step_back_brings_it_back()
+    {
+        var play = new PaintPlay(folder.FullName);
+        play.Stick("cow", 600, 500);
+        play.Stroke(play.OnPicture(100, 100), play.OnPicture(300, 300));
+        play.Tap("Clear");
+        Assert.True(play.Board.HasAnything);
+        play.Hold("Clear", 20);
+        Assert.True(play.Board.HasAnything);
+
+        play.Hold("Clear", (int)(HoldToConfirm.HoldSeconds * 60) + 10);
+        Assert.False(play.Board.HasAnything);
+        Assert.Empty(play.Board.StickerImages);
+        Assert.DoesNotContain(play.Board.Crayon!.Texture.Pixels.Where((_, i) => i % 4 == 3), a => a != 0);
+
+        play.Tap("Undo");
+        Assert.Single(play.Board.Picture.Stickers);
+        Assert.Single(play.Board.Picture.Strokes);
+        Assert.Contains(play.Board.Crayon!.Texture.Pixels.Where((_, i) => i % 4 == 3), a => a != 0);
+    }
+
+    [Fact]
+    public void A_sticker_let_go_off_the_picture_goes_back_to_the_tray_and_the_back_key_keeps_the_picture()
+    {
+        var play = new PaintPlay(folder.FullName);
+        play.Stick("pig", 600, 500);
+        Assert.Single(play.Board.Picture.Stickers);
+        play.Stroke(play.OnPicture(600, 500), play.OnPicture(600, 650), play.OnPicture(600, 900));
+        Assert.Empty(play.Board.Picture.Stickers);
+        play.Stick("pig", 400, 500);
+        play.Host.PressKey(Plimbor.Engine.Input.Key.Escape);
+        Assert.True(play.RunUntil(() => play.Scene == MainMenuScene.Name));
+        Assert.Equal("pig", StickerThings.All[new KeptPictures(folder.FullName).Load(1)!.Stickers[0].Thing].Name);
+    }
+}
