@@ -75,27 +75,36 @@ public sealed class PaintLayout : Behaviour, IFrameStep
     {
         var perRow = Math.Max(firstTools.Count, secondTools.Count + 2);
         var b = MathF.Min(unit, (w - gap) / perRow - gap);
-        var worldHeight = b * 0.8f;
-        var worldWidth = MathF.Min(worldHeight * 16 / 9, (w - gap) / Math.Max(1, worlds.Count) - gap);
-        Row(worlds, gap, gap, worldWidth, worldWidth * 9 / 16);
-        var top = 2 * gap + worldWidth * 9 / 16;
+        var worldWidth = MathF.Min((w - gap) / Math.Max(1, worlds.Count) - gap, b * 2.2f);
+        var worldHeight = worldWidth * 9 / 16;
         var bottom = b * 1.2f;
-        // The picture's full width, unless the window is so short that the tools would not fit under it.
-        var room = new Rect(gap, top, w - 2 * gap, MathF.Max(b, h - top - 2 * (b + gap) - 2 * CellFor(b) - bottom - 5 * gap));
-        var shown = Fit(room);
+        cell = CellFor(b);
+        trayColumns = Math.Max(1, (int)((w - gap) / (cell + gap)));
+        var trayRows = (MostInTray + trayColumns - 1) / trayColumns;
+        var trayHeight = trayRows * (cell + gap) + gap;
+        var pictureWidth = w - 2 * gap;
+        var fixedHeight = worldHeight + 2 * (b + gap) + trayHeight + bottom + 5 * gap;
+        // The picture takes the window's width, unless the window is too short for it and the tools under it.
+        pictureWidth = MathF.Max(b * 16 / 9, MathF.Min(pictureWidth, (h - fixedHeight) * 16 / 9));
+        var spare = MathF.Max(0, h - fixedHeight - pictureWidth * 9 / 16) / 4;
+        var y = gap;
+        Row(worlds, (w - worlds.Count * (worldWidth + gap) + gap) / 2, y, worldWidth, worldHeight);
+        y += worldHeight + gap + spare;
+        var shown = new Rect((w - pictureWidth) / 2, y, pictureWidth, pictureWidth * 9 / 16);
         Pin(picture, shown);
-        var y = shown.Bottom + gap;
+        y = shown.Bottom + gap + spare;
         Row(firstTools, gap, y, b, b);
         y += b + gap;
         Row(secondTools, gap, y, b, b);
         Pin(smaller, new Rect(gap + secondTools.Count * (b + gap), y, b, b));
         Pin(bigger, new Rect(gap + (secondTools.Count + 1) * (b + gap), y, b, b));
-        y += b + gap;
-        cell = CellFor(b);
-        trayColumns = Math.Max(1, (int)((w - gap) / (cell + gap)));
-        trayRegion = new Rect(0, y, w, h - y - bottom - 2 * gap);
+        y += b + gap + spare;
+        trayRegion = new Rect(0, y, w, trayHeight);
         Pin(play, new Rect(w / 2 - 1.5f * bottom, h - gap - bottom, 3 * bottom, bottom));
     }
+
+    // The most things any world offers, so the tray's room doesn't change with the world.
+    private const int MostInTray = 16;
 
     private static float CellFor(float b) => b * 0.9f;
 

@@ -23,6 +23,7 @@ public static class MyPictureScene
 
     private static readonly DayWorld[] worldsInOrder = [DayWorld.Meadow, DayWorld.Seaside, DayWorld.Space, DayWorld.Underwater, DayWorld.Sky];
     private static readonly Color pictureFrame = Color.FromHex(0x6D4C41);
+    private static readonly Color toolFrameColour = Color.FromHex(0xFFD166);
 
     /// <summary>Puts the services and the paint screen's canvas into the scene.</summary>
     public static void Build(Scene scene)
@@ -56,16 +57,22 @@ public static class MyPictureScene
         (screen.board, screen.kept, screen.pictures, screen.slot) = (board, kept, pictures, slot);
 
         (layout.picture, layout.board) = (frame.SceneObject.GetComponent<UiElement>(), board);
+        // The frames behind the tools in hand come first, so they draw under the buttons.
+        var chosenTools = canvas.AddComponent<ChosenTools>();
+        chosenTools.board = board;
+        chosenTools.toolFrame = ToolFrame(canvas, "ChosenTool");
+        chosenTools.widthFrame = ToolFrame(canvas, "ChosenWidth");
         layout.firstTools.Add(Icon(canvas, pictures, "Back", "back", screen.Back));
+        chosenTools.crayons = new UiElement[PaintBoard.Crayons.Length];
         for (var i = 0; i < PaintBoard.Crayons.Length; i++)
         {
             var colour = PaintBoard.Crayons[i];
-            layout.firstTools.Add(Box(canvas.CreateButton("Crayon" + (i + 1), "", Anchor.TopLeft, Vector2.Zero, new Vector2(60, 60), () => board.ChooseColour(colour),
+            layout.firstTools.Add(chosenTools.crayons[i] = Box(canvas.CreateButton("Crayon" + (i + 1), "", Anchor.TopLeft, Vector2.Zero, new Vector2(60, 60), () => board.ChooseColour(colour),
                 color: Color.FromHex(colour))));
         }
-        layout.secondTools.Add(Icon(canvas, pictures, "Thin", "thin", () => board.ChooseWidth(DrawnPicture.ThinLine)));
-        layout.secondTools.Add(Icon(canvas, pictures, "Thick", "thick", () => board.ChooseWidth(DrawnPicture.ThickLine)));
-        layout.secondTools.Add(Icon(canvas, pictures, "Eraser", "eraser", board.ChooseEraser));
+        layout.secondTools.Add(chosenTools.thin = Icon(canvas, pictures, "Thin", "thin", () => board.ChooseWidth(DrawnPicture.ThinLine)));
+        layout.secondTools.Add(chosenTools.thick = Icon(canvas, pictures, "Thick", "thick", () => board.ChooseWidth(DrawnPicture.ThickLine)));
+        layout.secondTools.Add(chosenTools.eraser = Icon(canvas, pictures, "Eraser", "eraser", board.ChooseEraser));
         layout.secondTools.Add(Icon(canvas, pictures, "Undo", "undo", board.Undo));
         var clear = Icon(canvas, pictures, "Clear", "clear", null);
         layout.secondTools.Add(clear);
@@ -96,6 +103,13 @@ public static class MyPictureScene
         var button = canvas.CreateButton(name, "", Anchor.TopLeft, Vector2.Zero, new Vector2(60, 60), onClick, Sprite.FromTexture(pictures.Get(MenuArt.ButtonPrefix + icon)!));
         button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         return Box(button);
+    }
+
+    private static UiElement ToolFrame(SceneObject canvas, string name)
+    {
+        var frame = canvas.CreateImage(name, null, toolFrameColour, Anchor.TopLeft, Vector2.Zero, Vector2.One);
+        frame.TakesInput = false;
+        return frame.SceneObject.GetComponent<UiElement>()!;
     }
 
     private static UiElement Box(UiButton button) => button.SceneObject.GetComponent<UiElement>()!;
