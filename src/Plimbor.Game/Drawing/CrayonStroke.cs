@@ -14,6 +14,9 @@ public sealed class CrayonStroke(uint colour, float width, bool eraser)
     /// <summary>True when the stroke rubs out crayon instead of laying it down.</summary>
     public bool Eraser { get; } = eraser;
 
+    /// <summary>How many points a line holds before the next piece of it goes on as a line of its own, so drawing never grows a list.</summary>
+    public const int MostPoints = 4096;
+
     /// <summary>The points the finger went through, in the order it went.</summary>
-    public List<Vector2> Points { get; } = new(256);
+    public List<Vector2> Points { get; } = new(MostPoints);
 }

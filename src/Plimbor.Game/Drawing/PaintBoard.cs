@@ -240,6 +240,14 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         }
         if (stroke is null || Vector2.DistanceSquared(stroke.Points[^1], at) < 1)
             return;
+        if (stroke.Points.Count == CrayonStroke.MostPoints)
+        {
+            // A very long line goes on as a new one from where it got to.
+            var last = stroke.Points[^1];
+            stroke = new CrayonStroke(stroke.Colour, stroke.Width, stroke.Eraser);
+            stroke.Points.Add(last);
+            Picture.Strokes.Add(stroke);
+        }
         stroke.Points.Add(at);
         crayon!.Lay(stroke, stroke.Points.Count - 1);
     }

@@ -109,13 +109,16 @@ public static class MainMenuScene
     // A row of the child's own pictures under the nine, the oldest first: a press opens one on the paint screen, to change or play.
     private static void AddKeptPictures(SceneObject panel, PictureLibrary pictures, List<int> slots, MainMenu menu, float top)
     {
-        var across = (3 * CellWidth + 2 * CellGap - (KeptPictures.Most - 1) * KeptGap) / KeptPictures.Most;
+        // As wide as the picture's shape asks while few are kept, narrower as the row fills.
+        var inner = 3 * CellWidth + 2 * CellGap;
+        var across = Math.Min(KeptCell * 16 / 9, (inner - (slots.Count - 1) * KeptGap) / Math.Max(1, slots.Count));
+        var left = PanelMargin + (inner - slots.Count * (across + KeptGap) + KeptGap) / 2;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
             var level = PictureCatalog.FirstKeptLevel + slot - 1;
             var number = slot.ToString(CultureInfo.InvariantCulture);
-            var frame = panel.CreateImage(KeptButtonPrefix + number, null, Color.White, Anchor.TopLeft, new Vector2(PanelMargin + i * (across + KeptGap), top), new Vector2(across, KeptCell));
+            var frame = panel.CreateImage(KeptButtonPrefix + number, null, Color.White, Anchor.TopLeft, new Vector2(left + i * (across + KeptGap), top), new Vector2(across, KeptCell));
             frame.SceneObject.AddComponent<UiButton>().Clicked += () => menu.OpenOnPaintScreen(slot);
             var thumb = frame.SceneObject.CreateImage("thumb", Sprite.FromTexture(pictures.Get("thumb" + level.ToString(CultureInfo.InvariantCulture))!), Color.White, Anchor.Centre,
                 Vector2.Zero, new Vector2(across - 6, KeptCell - 6));
