@@ -66,6 +66,9 @@ public class DragDropManager : Behaviour, IFrameStep
     /// <summary>Raised after <see cref="OnObjectDraggEnded"/> when the piece ended where it was picked.</summary>
     public event EventHandler<EventArgs<Puzzle>>? OnObjectPressed;
 
+    /// <summary>Raised when a piece a tap lifted was put back by a tap away from its slot.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? OnTapMissed;
+
     /// <summary>The held piece, or the last one held.</summary>
     public Puzzle? Dragged => dragged;
 
@@ -301,7 +304,7 @@ public class DragDropManager : Behaviour, IFrameStep
             return;
         }
         PutBack();
-        AudioService.Of(Runtime)?.PlaySound(PieceSounds.NotHereSound, false);
+        OnTapMissed?.Invoke(this, draggedArgs!);
     }
 
     // The slot whose middle is nearest the point: where slots' tabs overlap, the tap means that one.

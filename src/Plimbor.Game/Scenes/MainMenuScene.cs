@@ -34,7 +34,7 @@ public static class MainMenuScene
     private const float KeptCell = 66;
     private const float KeptGap = 4;
 
-    /// <summary>The name of the button that opens the paint screen on a new picture.</summary>
+    /// <summary>The name of the button that opens the paint screen on a new picture, first in the row of the child's own pictures.</summary>
     public const string MyPictureButtonName = "MyPicture";
 
     /// <summary>The name prefix of the buttons of a child's kept pictures ("Kept3").</summary>
@@ -72,7 +72,6 @@ public static class MainMenuScene
         AddLanguageButton(canvas, pictures);
         PieceSizeChoice.AddTo(canvas, Anchor.Bottom, new Vector2(0, -12));
         AddTodaysPicture(canvas, pictures, menu);
-        AddMyPicture(canvas, pictures, menu);
         GrownUpsCorner.AddTo(canvas, menu);
         PictureDropTarget.AddTo(scene);
         AddLoading(canvas, pictures);
@@ -83,7 +82,7 @@ public static class MainMenuScene
     {
         var keptSlots = pictures.KeptPictures.Slots();
         var width = 3 * CellWidth + 2 * CellGap + 2 * PanelMargin;
-        var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin + (keptSlots.Count > 0 ? KeptCell + CellGap : 0);
+        var height = 3 * CellHeight + 2 * CellGap + 2 * PanelMargin + KeptCell + CellGap;
         var panel = canvas.CreateImage("Levels", null, new Color(1, 1, 1, 0.45f), Anchor.Centre, new Vector2(0, 40), new Vector2(width, height));
         // The columns of buttons beside it, and the title above it and the size chooser below (twice, as it is centred).
         var fit = panel.SceneObject.AddComponent<ShrinkToFit>();
@@ -106,13 +105,17 @@ public static class MainMenuScene
         AddKeptPictures(panel.SceneObject, pictures, keptSlots, menu, PanelMargin + 3 * (CellHeight + CellGap));
     }
 
-    // A row of the child's own pictures under the nine, the oldest first: a press opens one on the paint screen, to change or play.
+    // A row under the nine: the paint screen's button, then the child's own pictures, the oldest
+    // first; a press on one opens it on the paint screen, to change or play.
     private static void AddKeptPictures(SceneObject panel, PictureLibrary pictures, List<int> slots, MainMenu menu, float top)
     {
+        var paint = panel.CreateButton(MyPictureButtonName, "", Anchor.TopLeft, new Vector2(PanelMargin, top), new Vector2(KeptCell, KeptCell), () => menu.OpenOnPaintScreen(0),
+            Sprite.FromTexture(pictures.Get(MenuArt.ButtonPrefix + "paint")!));
+        paint.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         // As wide as the picture's shape asks while few are kept, narrower as the row fills.
-        var inner = 3 * CellWidth + 2 * CellGap;
+        var inner = 3 * CellWidth + 2 * CellGap - KeptCell - KeptGap;
         var across = Math.Min(KeptCell * 16 / 9, (inner - (slots.Count - 1) * KeptGap) / Math.Max(1, slots.Count));
-        var left = PanelMargin + (inner - slots.Count * (across + KeptGap) + KeptGap) / 2;
+        var left = PanelMargin + KeptCell + KeptGap;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
@@ -126,11 +129,6 @@ public static class MainMenuScene
             thumb.TakesInput = false;
         }
     }
-
-    // Beside the title on the other side from today's picture: the paint screen.
-    private static void AddMyPicture(SceneObject canvas, PictureLibrary pictures, MainMenu menu) =>
-        MenuWidgets.PictureButton(canvas, MyPictureButtonName, "My picture", pictures.Get(MenuArt.ButtonPrefix + "paint")!, Anchor.Top, new Vector2(350, 10), 104,
-            () => menu.OpenOnPaintScreen(0), CaptionSize).Localize("my_picture");
 
     // Today's picture left of the title, over "Today", with its stars: a level button like the nine. Beside
     // the title rather than in the corner, so the column of buttons below stays clear on a wide, low screen.
