@@ -5,7 +5,7 @@ namespace Plimbor.Desktop.Tests;
 
 public partial class DocumentationTests
 {
-    [GeneratedRegex(@"`([a-z]+)/`")]
+    [GeneratedRegex(@"`([A-Za-z]+)/`")]
     private static partial Regex FolderName();
 
     // A summary left above the next member's summary documents that member twice and its own owner not at all.

@@ -44,7 +44,7 @@ public sealed class GameFontTests
     [Fact]
     public void The_licence_text_ships_beside_the_face_in_the_sources()
     {
-        var licence = File.ReadAllText(Path.Combine(Tools.RepositoryRoot(), "src", "Plimbor.Game", "content", "fonts", "OFL.txt"));
+        var licence = File.ReadAllText(Path.Combine(Tools.RepositoryRoot(), "src", "Plimbor.Game", "Content", "Fonts", "OFL.txt"));
         Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", licence);
         Assert.Contains("Reserved Font Names \"Andika\"", licence);
     }

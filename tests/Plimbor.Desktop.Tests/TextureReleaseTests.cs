@@ -39,6 +39,28 @@ public class TextureReleaseTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void The_textures_only_a_scene_held_leave_the_gpu_a_few_frames_after_the_next_scene_is_loaded()
+    {
+        var host = window.Require();
+        var runtime = host.CreateRuntime(new SceneCatalog()
+            .Add("Full", s =>
+            {
+                TestScene.AddCamera(s);
+                for (var i = 0; i < 5; i++)
+                    TestScene.AddSquare(s, "square" + i, Texture.Solid(64, 64, Color.Red, "only the scene's"), new Vector2(i - 2, 0));
+            })
+            .Add("Empty", s => TestScene.AddCamera(s)), SettingsStore.InMemory());
+        runtime.Start("Full");
+        host.Run(runtime, 2);
+        var uploaded = host.Renderer.TexturesOnGpu;
+
+        runtime.LoadScene("Empty");
+        host.Run(runtime, 6);
+
+        Assert.True(host.Renderer.TexturesOnGpu <= uploaded - 5, $"{host.Renderer.TexturesOnGpu} textures on the GPU, {uploaded} while the scene that held five was shown");
+    }
+
+    [WindowFact]
     public void A_window_told_to_drop_uploaded_pixels_draws_from_its_copy_and_leaves_out_a_texture_it_can_no_longer_upload()
     {
         var host = window.Require();

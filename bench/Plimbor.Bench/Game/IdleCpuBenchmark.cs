@@ -15,11 +15,10 @@ internal static class IdleCpuBenchmark
 {
     public const string Mode = "idle-cpu";
 
-    private const double SettleSeconds = 8;
     private const double MeasureSeconds = 10;
     private const double AllowedShareOfCore = 0.03;
 
-    public static int Run()
+    public static int Run(string[] names)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -30,24 +29,25 @@ internal static class IdleCpuBenchmark
         using var host = DesktopHost.Open(new DesktopHostOptions { Title = "Plimbor idle", DropPixelsOnceUploaded = true });
         var c = CultureInfo.InvariantCulture;
         var met = true;
-        foreach (var name in IdleScene.Names)
+        foreach (var name in names.Length > 0 ? names : IdleScene.Names)
         {
             var runtime = IdleScene.Start(host, name);
-            var share = Measure(host, runtime);
+            var settle = IdleScene.SettleSeconds(name);
+            var share = Measure(host, runtime, settle);
             var ok = share < AllowedShareOfCore;
             met &= ok;
-            Console.WriteLine(string.Create(c, $"{name}, whole process over {MeasureSeconds:F0} s after {SettleSeconds:F0} s: {share * 100:F2} % of a core (target under {AllowedShareOfCore * 100:F0} %: {(ok ? "met" : "NOT MET")})"));
+            Console.WriteLine(string.Create(c, $"{name}, whole process over {MeasureSeconds:F0} s after {settle:F0} s: {share * 100:F2} % of a core (target under {AllowedShareOfCore * 100:F0} %: {(ok ? "met" : "NOT MET")})"));
         }
         return met ? 0 : 1;
     }
 
     // The loop runs on this thread until the watch beside it has taken both readings.
-    private static double Measure(DesktopHost host, Runtime runtime)
+    private static double Measure(DesktopHost host, Runtime runtime, double settleSeconds)
     {
         var share = double.NaN;
         var watch = new Thread(() =>
         {
-            Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+            Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
             var before = Process.GetCurrentProcess().TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(MeasureSeconds));

@@ -122,6 +122,17 @@ internal sealed class GpuTextures : IDisposable
             NativeHeap.Trim();
     }
 
+    /// <summary>A full collection, then frees the GPU copies of the textures it found unheld, and hands the heap back.</summary>
+    public void LetGoOfUnheld()
+    {
+        droppedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        FreeReleased();
+        FreeCollected();
+        NativeHeap.Trim();
+    }
+
     /// <summary>Frees the GPU copies of textures nobody holds any more.</summary>
     public void FreeCollected()
     {

@@ -16,6 +16,10 @@ namespace Plimbor.Engine.Desktop.Rendering;
 public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 {
     private const int FreeTexturesEveryFrames = 600;
+    // Frames after a scene load at which the scene before is let go of: by then the new one's
+    // pictures are on the GPU, and the old ones' copies and heap go back at once, not when a
+    // collection happens to come (on a still menu, none may for minutes).
+    private const int LetGoFramesAfterSceneLoad = 3;
 
     private readonly FrameDrawList drawList = new();
     private readonly GpuTextures textures = new();
@@ -27,6 +31,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly LastDrawnFrame shown = new();
     private bool captureNext;
     private long frames;
+    private int scenesLoadedSeen;
+    private long letGoAtFrame = -1;
     private long drawn;
 
     internal RaylibFrameRenderer(TrueTypeFace? font)
@@ -93,6 +99,17 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
 
     internal void ForgetCapture() => LastCapture = null;
 
+    private void LetGoOfTheSceneBefore(Runtime runtime)
+    {
+        if (runtime.ScenesLoaded != scenesLoadedSeen)
+        {
+            scenesLoadedSeen = runtime.ScenesLoaded;
+            letGoAtFrame = frames + LetGoFramesAfterSceneLoad;
+        }
+        else if (frames == letGoAtFrame)
+            textures.LetGoOfUnheld();
+    }
+
     /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {
@@ -101,6 +118,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         textures.CollectDroppedPixels();
         if (++frames % FreeTexturesEveryFrames == 0)
             textures.FreeCollected();
+        LetGoOfTheSceneBefore(runtime);
         drawList.Build(runtime);
         var unchanged = shown.Shows(drawList, runtime.Ui.DrawItems, runtime.Gui.Commands);
         LastFrameChanged = !unchanged;

@@ -72,6 +72,9 @@ public sealed class Runtime
     /// <summary>The loaded scene; the same object across scene loads.</summary>
     public Scene Scene { get; }
 
+    /// <summary>How many scenes have been loaded, the first included: a change tells that a scene was.</summary>
+    public int ScenesLoaded { get; private set; }
+
     /// <summary>The name of the scene that is loaded now.</summary>
     public string ActiveSceneName => Scene.Name;
 
@@ -202,6 +205,7 @@ public sealed class Runtime
         Scene.Clear();
         Scene.Name = name;
         Scene.Build(builder);
+        ScenesLoaded++;
         EngineLog.Info($"Scene loaded: {name}");
         return true;
     }

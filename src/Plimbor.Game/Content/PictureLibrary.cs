@@ -182,6 +182,9 @@ public sealed class PictureLibrary
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}, {PictureCatalog.DayLevel} for today's and up to {PictureCatalog.LastKeptLevel} for kept ones");
     }
 
+    /// <summary>Lets go of the level made last, its pictures on the GPU with it; asked for again, it is made anew.</summary>
+    public void LetGoOfLevel() => LetGoOfShownLevel();
+
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
     // copies can go now. Its pixels sit in the large-object heap, which only a full collection
     // empties: one now, while the level changes anyway, frees them before the next level's are made

@@ -7,7 +7,7 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// Puts the level-end balloons into a scene: "Ballons", holding a dozen balloons spread over the
-/// width of the view from its top edge upwards, which sink slowly through the view once the level
+/// width of the view from its top edge upwards, which sink through the view once the level
 /// shows them. The main camera needs the child "down" (<see cref="AddBottomBorder"/>) for balloons
 /// that have sunk out of sight to be removed. The pictures come from the game's content.
 /// </summary>
@@ -28,9 +28,9 @@ public static class BalloonsBuilder
     private const float PixelsPerUnit = 120;
     private const float Spacing = 1.0f;
     private const float LowestStart = 2.5f;
-    private const float StartSpread = 5f;
-    private const float SlowestGravity = 0.08f;
-    private const float GravitySpread = 0.06f;
+    private const float StartSpread = 4f;
+    private const float SlowestGravity = 0.12f;
+    private const float GravitySpread = 0.08f;
     private const float Drag = 1.2f;
     private const float BurstFrameSeconds = 0.07f;
 

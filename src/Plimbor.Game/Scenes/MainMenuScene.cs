@@ -54,6 +54,8 @@ public static class MainMenuScene
     {
         var (game, canvas) = MenuWidgets.Begin(scene, Name, "Menu");
         var pictures = game.Content.Pictures;
+        // The menu holds no level: the one played last is made again if it is asked for.
+        pictures.LetGoOfLevel();
         var menu = canvas.AddComponent<MainMenu>();
         menu.Store = game.Options.Store;
         var share = canvas.AddComponent<Share>();

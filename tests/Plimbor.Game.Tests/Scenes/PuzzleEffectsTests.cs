@@ -111,4 +111,30 @@ public sealed class PuzzleEffectsTests
         // A pulse may pass its turn by a step before it turns back.
         Assert.InRange(largest - smallest, ButtonPulse.Amplitude * 0.8f, ButtonPulse.Amplitude + 2 * ButtonPulse.Step + 1e-4f);
     }
+
+    [Fact]
+    public void Left_standing_the_finished_picture_comes_to_rest_the_balloons_gone_and_the_next_button_only_nodding()
+    {
+        var play = new PuzzlePlay(1);
+        Assert.True(play.SolveRest());
+        play.Host.RunFor(PictureFinale.Seconds + 10);
+
+        Assert.Empty(play.Host.Scene.FindAll<Balloon>());
+        var next = play.NextButton!;
+        Assert.True(next.GetComponent<PulseAtRest>()!.Resting, "the next button still breathes every frame");
+        // Over two nods' time the scale changes four times: out and back, twice, and holds still between.
+        var changes = 0;
+        var scale = next.Transform.LocalScale;
+        var largest = scale.X;
+        for (var frame = 0; frame < (int)(2 * PulseAtRest.NodEverySeconds * 60); frame++)
+        {
+            play.Host.RunFrame();
+            if (next.Transform.LocalScale != scale)
+                changes++;
+            scale = next.Transform.LocalScale;
+            largest = float.Max(largest, scale.X);
+        }
+        Assert.Equal(4, changes);
+        Assert.Equal(1 + ButtonPulse.Amplitude, largest, 0.001f);
+    }
 }
