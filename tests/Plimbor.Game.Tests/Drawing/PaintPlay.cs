@@ -1,5 +1,4 @@
 using System.Numerics;
-using Commons.Puzzle;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Settings;
@@ -88,24 +87,7 @@ internal sealed class PaintPlay
         Stroke(PointOf(Named("tray " + thing)), (PointOf(Named("tray " + thing)) + OnPicture(x, y)) / 2, OnPicture(x, y));
 
     /// <summary>Puts every piece of the play scene in place by a finger each; true once all have snapped.</summary>
-    public bool SolvePicture()
-    {
-        var pieces = Host.Scene.FindAll<Commons.Puzzle.Puzzle>(includeInactive: true).ToList();
-        for (var moved = true; moved;)
-        {
-            moved = false;
-            foreach (var piece in pieces)
-            {
-                var at = piece.Transform.Position;
-                if (piece.Snapped || Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Plimbor.Engine.Physics.Collider>())
-                    continue;
-                var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!;
-                Host.Drag(at, slot.Position);
-                moved |= piece.Snapped;
-            }
-        }
-        return pieces.TrueForAll(p => p.Snapped);
-    }
+    public bool SolvePicture() => Menus.MenuPlay.SolvePicture(Host);
 
     /// <summary>Runs frames until the condition holds, for at most a minute of play; false if it never did.</summary>
     public bool RunUntil(Func<bool> done)
