@@ -91,7 +91,8 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     protected override void OnCreated()
     {
-        crayon = new CrayonLayer(LevelPicture.Width);
+        // Made again at the size the picture is shown once it is laid out.
+        crayon = new CrayonLayer(LevelPicture.Width / 2);
         if (crayonImage is not null)
             crayonImage.Sprite = Sprite.FromTexture(crayon.Texture);
     }
@@ -120,11 +121,20 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         var rect = PictureRect;
-        if (rect != shownAt)
-        {
-            shownAt = rect;
-            PlaceStickers();
-        }
+        if (rect == shownAt)
+            return;
+        shownAt = rect;
+        PlaceStickers();
+        // The backdrop and the crayon are drawn at the size they are shown, afresh when the window changes.
+        var width = (int)MathF.Round(rect.Width);
+        if (width < 16 || width == crayon!.Texture.Width)
+            return;
+        crayon.Texture.ReleaseUpload();
+        crayon = new CrayonLayer(width);
+        crayon.Redraw(Picture.Strokes);
+        if (crayonImage is not null)
+            crayonImage.Sprite = Sprite.FromTexture(crayon.Texture);
+        ShowBackdrop();
     }
 
     /// <summary>Chooses a crayon colour (and the crayon, if the eraser was in hand).</summary>
@@ -340,13 +350,19 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         return new Vector2(r.X + picture.X * r.Width / LevelPicture.Width, r.Y + picture.Y * r.Height / LevelPicture.Height);
     }
 
-    private void ShowWorld()
+    private void ShowBackdrop()
     {
         backdropTexture?.ReleaseUpload();
-        using (var bitmap = PicturePainter.Paint(new DrawnPicture(Picture.World), LevelPicture.Width / 2, LevelPicture.Height / 2))
+        var width = crayon!.Texture.Width;
+        using (var bitmap = PicturePainter.Paint(new DrawnPicture(Picture.World), width, crayon.Texture.Height))
             backdropTexture = SkiaPixels.ToTexture(bitmap, "paint backdrop");
         if (backdrop is not null)
             backdrop.Sprite = Sprite.FromTexture(backdropTexture);
+    }
+
+    private void ShowWorld()
+    {
+        ShowBackdrop();
         StickerThings.Of(Picture.World, trayThings);
         foreach (var image in trayImages)
             Scene.Destroy(image.SceneObject);
