@@ -146,4 +146,24 @@ public sealed class KeptPicturesTests : IDisposable
         Assert.True(play.RunUntil(() => play.Scene == MainMenuScene.Name));
         Assert.Equal("pig", StickerThings.All[new KeptPictures(folder.FullName).Load(1)!.Stickers[0].Thing].Name);
     }
+
+    [Fact]
+    public void The_grown_ups_page_prints_a_kept_picture_after_todays()
+    {
+        new KeptPictures(folder.FullName).Save(Picture(DayWorld.Space, 640, 2), 4);
+        var play = new PaintPlay(folder.FullName, GrownUpsScene.Name);
+        var page = play.Host.Scene.FindFirst<Plimbor.Game.Gui.GrownUps.GrownUpsPage>()!;
+        page.printFolder = Path.Combine(folder.FullName, "documents");
+
+        play.Tap("PrintDown");
+        Assert.Equal("My picture 4", play.Named("PrintValue").GetComponent<Plimbor.Engine.Ui.UiText>()!.Text);
+        play.Tap("PrintNow");
+        var pdf = Path.Combine(folder.FullName, "documents", $"Plimbor puzzle {PaintScreen.LevelOf(4)}.pdf");
+        Assert.StartsWith("%PDF-", File.ReadAllText(pdf));
+        play.Tap("PrintDown");
+        Assert.Equal("Today's", play.Named("PrintValue").GetComponent<Plimbor.Engine.Ui.UiText>()!.Text);
+        play.Tap("PrintUp");
+        play.Tap("PrintUp");
+        Assert.Equal("Picture 1", play.Named("PrintValue").GetComponent<Plimbor.Engine.Ui.UiText>()!.Text);
+    }
 }
