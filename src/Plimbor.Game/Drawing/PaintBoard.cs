@@ -7,8 +7,9 @@ namespace Plimbor.Game.Drawing;
 
 /// <summary>
 /// The paint screen's picture and what fingers do to it. A finger that goes down on a sticker
-/// moves it (and chooses it for the bigger and smaller buttons); one on a thing in the tray takes
-/// a new sticker of it, kept if let go over the picture; one on the picture draws with the crayon
+/// moves it (and chooses it for the bigger and smaller buttons); one that presses a thing in the
+/// tray and moves takes a new sticker of it, kept if let go over the picture, and a plain press of
+/// it (a tap, or Enter on it) puts one in the picture's middle; one on the picture draws with the crayon
 /// or the eraser chosen. A sticker let go off the picture goes back to the tray. Every change can be
 /// taken back a step at a time. Each new point of a line is laid down in the frame the finger
 /// moved, without making anything.
@@ -40,6 +41,8 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     private CrayonLayer? crayon;
     private Texture? backdropTexture;
     private int drawingFinger = -1;
+    private Finger? trayFinger;
+    private int trayThing;
     private CrayonStroke? stroke;
     private int moving = -1;
     private Vector2 grip;
@@ -120,6 +123,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     void IFrameStep.OnFrame()
     {
+        FollowTrayFinger();
         var rect = PictureRect;
         if (rect == shownAt)
             return;
@@ -212,16 +216,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         {
             Remember();
             StartMoving(finger, hit, at);
-            return;
-        }
-        if (TrayThingAt(at) is var thing and >= 0)
-        {
-            // A new sticker, on the picture only once it is let go there.
-            Remember();
-            var p = ToPicture(at);
-            Picture.Stickers.Add(new Sticker(thing, p.X, p.Y, 1));
-            RebuildStickers();
-            StartMoving(finger, Picture.Stickers.Count - 1, at);
             return;
         }
         if (!PictureRect.Contains(at))
@@ -318,14 +312,61 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         return -1;
     }
 
-    private int TrayThingAt(Vector2 gui)
+    // A finger pressed a thing of the tray: it is the UI's, so it is followed here until it lifts.
+    private void TrayPressed(int thing, Finger finger)
     {
-        for (var i = 0; i < trayImages.Count; i++)
+        if (drawingFinger >= 0)
+            return;
+        trayFinger = finger;
+        trayThing = thing;
+    }
+
+    // A press and release on a thing of the tray, by a finger or the keys: one in the picture's middle.
+    private void TrayClicked(int thing)
+    {
+        // Carried out and back again: the drop, not this, decides.
+        if (trayFinger is not null && moving >= 0)
+            return;
+        trayFinger = null;
+        Remember();
+        Picture.Stickers.Add(new Sticker(thing, LevelPicture.Width / 2f, LevelPicture.Height / 2f, 1));
+        Chosen = Picture.Stickers.Count - 1;
+        RebuildStickers();
+    }
+
+    // The finger that pressed a tray thing: once it has moved off the thing, it carries a new sticker, on the picture only once let go there.
+    private void FollowTrayFinger()
+    {
+        if (trayFinger is not { } finger)
+            return;
+        var at = Gui(finger.ScreenPosition);
+        if (moving < 0)
         {
-            if (trayImages[i].SceneObject.ActiveInScene && trayImages[i].SceneObject.GetComponent<UiElement>()!.ScreenRect.Contains(gui))
-                return trayThings[i];
+            if (!finger.IsDown || TrayRectOf(trayThing).Contains(at))
+            {
+                if (!finger.IsDown)
+                    trayFinger = null;
+                return;
+            }
+            Remember();
+            var p = ToPicture(at);
+            Picture.Stickers.Add(new Sticker(trayThing, p.X, p.Y, 1));
+            RebuildStickers();
+            StartMoving(finger, Picture.Stickers.Count - 1, at);
         }
-        return -1;
+        if (finger.IsDown)
+        {
+            OnFingerSet(finger);
+            return;
+        }
+        trayFinger = null;
+        OnFingerUp(finger);
+    }
+
+    private Rect TrayRectOf(int thing)
+    {
+        var i = trayThings.IndexOf(thing);
+        return i < 0 ? default : trayImages[i].SceneObject.GetComponent<UiElement>()!.ScreenRect;
     }
 
     private void KeepInside(Sticker sticker)
@@ -373,7 +414,10 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         {
             var image = tray.CreateImage("tray " + StickerThings.All[thing].Name, Sprite.FromTexture(Face(thing)), Color.White, Anchor.TopLeft, Vector2.Zero, new Vector2(60, 60));
             image.PreserveAspect = true;
-            image.TakesInput = false;
+            var button = image.SceneObject.AddComponent<UiButton>();
+            var each = thing;
+            button.PressedDown += finger => TrayPressed(each, finger);
+            button.Clicked += () => TrayClicked(each);
             trayImages.Add(image);
         }
         layout?.ArrangeTray();

@@ -166,4 +166,23 @@ public sealed class KeptPicturesTests : IDisposable
         play.Tap("PrintUp");
         Assert.Equal("Picture 1", play.Named("PrintValue").GetComponent<Plimbor.Engine.Ui.UiText>()!.Text);
     }
+
+    [Fact]
+    public void A_tap_or_the_keys_on_a_thing_of_the_tray_put_it_in_the_middle_and_a_carry_out_and_back_puts_none()
+    {
+        var play = new PaintPlay(folder.FullName);
+        play.Tap("tray cow");
+        var cow = Assert.Single(play.Board.Picture.Stickers);
+        Assert.Equal((640f, 360f), (cow.X, cow.Y));
+
+        // Out over the picture and back onto the tray: nothing new.
+        var tray = play.PointOf(play.Named("tray fox"));
+        play.Stroke(tray, play.OnPicture(400, 300), tray);
+        Assert.Single(play.Board.Picture.Stickers);
+
+        play.Host.Runtime.Ui.FocusedButton = play.Named("tray pig").GetComponent<Plimbor.Engine.Ui.UiButton>();
+        play.Host.PressKey(Plimbor.Engine.Input.Key.Enter);
+        play.Host.RunFrame();
+        Assert.Equal(["cow", "pig"], play.Board.Picture.Stickers.Select(s => StickerThings.All[s.Thing].Name));
+    }
 }
