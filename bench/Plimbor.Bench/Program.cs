@@ -20,6 +20,7 @@ return args.FirstOrDefault() switch
     InputLatencyBenchmark.Mode => InputLatencyBenchmark.Run(),
     StartUpBenchmark.Mode => StartUpBenchmark.Run(args.AsSpan(1)),
     MenuTextBenchmark.Mode => MenuTextBenchmark.Run(),
+    BigPicturesBenchmark.Mode => BigPicturesBenchmark.Run(args.AsSpan(1)),
     _ => Micro.Run(args),
 };
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plimbor.Engine.Output;
 using Plimbor.Game;
 
 namespace Plimbor;
@@ -94,6 +95,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The PNG file --picture-of-the-day writes.</summary>
     public string? PictureDayPath { get; init; }
+
+    /// <summary>Frames a headless run may take: those asked for, else ten minutes of play for each level or piece the scripted player is to do, counted past what 32 bits hold.</summary>
+    public long FrameBudget => Frames > 0 ? Frames : (long)Math.Max(Levels, Snaps) * FramesPerAutoplayedLevel;
+
+    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
+    private const int FramesPerAutoplayedLevel = 60 * 600;
 
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -225,9 +232,9 @@ internal sealed record LaunchOptions
                     if (error is null)
                     {
                         if (!DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
-                            error = $"--picture-of-the-day wants a date as YYYY-MM-DD, not '{date}'";
-                        else if (!png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                            error = $"--picture-of-the-day writes a PNG: the file name must end in .png, not '{png}'";
+                            error = DateProblem(date);
+                        else
+                            error = CheckDayPicturePath(png);
                         o = o with { PictureDay = day, PictureDayPath = png };
                     }
                     break;
@@ -267,6 +274,15 @@ internal sealed record LaunchOptions
         return null;
     }
 
+    // A date in the right shape that no calendar has (2027-02-29) is told apart from one in the wrong shape.
+    private static string DateProblem(string text)
+    {
+        var parts = text.Split('-');
+        var shaped = text.Length == 10 && parts.Length == 3 && parts[0].Length == 4 && parts[1].Length == 2 && parts[2].Length == 2
+            && parts.All(p => p.All(char.IsAsciiDigit));
+        return shaped ? $"--picture-of-the-day: there is no day {text} in the calendar" : $"--picture-of-the-day wants a date as YYYY-MM-DD, not '{text}'";
+    }
+
     // Why the text is not a count above 0 for that flag, or null with the count.
     private static string? CountProblem(string flag, string text, out int count) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0 ? null : $"{flag} wants a whole number above 0, not '{text}'";
@@ -282,47 +298,15 @@ internal sealed record LaunchOptions
             && height is >= MinWindowSide and <= MaxWindowSide;
     }
 
-    private static string? CheckScreenshotPath(string path)
-    {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot writes a PNG: the file name must end in .png, not '{path}'";
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            return $"--screenshot: the folder of '{path}' does not exist";
-        // Found out now rather than after the whole run.
-        return WriteProblem(Path.GetFullPath(path), folder) is { } why ? $"--screenshot can't write '{path}': {why}" : null;
-    }
+    private static string? CheckScreenshotPath(string path) =>
+        !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"--screenshot writes a PNG: the file name must end in .png, not '{path}'"
+        : OutputFile.KindProblem(path) is { } why ? $"--screenshot can't write '{path}': {why}" : null;
 
-    private static string? CheckPrintPath(string path)
-    {
-        if (!path.EndsWith(".pdf", StringComparison.OrdinalIgnoreCase))
-            return $"--print writes a PDF: the file name must end in .pdf, not '{path}'";
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            return $"--print: the folder of '{path}' does not exist";
-        return WriteProblem(Path.GetFullPath(path), folder) is { } why ? $"--print can't write '{path}': {why}" : null;
-    }
+    private static string? CheckPrintPath(string path) =>
+        !path.EndsWith(".pdf", StringComparison.OrdinalIgnoreCase) ? $"--print writes a PDF: the file name must end in .pdf, not '{path}'"
+        : OutputFile.KindProblem(path) is { } why ? $"--print can't write '{path}': {why}" : null;
 
-    // Why the file can't be written, or null; an existing file is opened without being changed.
-    private static string? WriteProblem(string path, string folder)
-    {
-        if (Directory.Exists(path))
-            return "it is a folder";
-        try
-        {
-            if (File.Exists(path))
-            {
-                using var existing = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-            }
-            else
-            {
-                using var probe = new FileStream(Path.Combine(folder, $".plimbor-{Guid.NewGuid():N}.tmp"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            }
-            return null;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return error.Message;
-        }
-    }
+    private static string? CheckDayPicturePath(string path) =>
+        !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? $"--picture-of-the-day writes a PNG: the file name must end in .png, not '{path}'"
+        : OutputFile.KindProblem(path) is { } why ? $"--picture-of-the-day can't write '{path}': {why}" : null;
 }

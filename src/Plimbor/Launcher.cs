@@ -3,6 +3,7 @@ using Plimbor.Engine.Desktop.Hosting;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Hosting;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Output;
 using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
@@ -30,6 +31,8 @@ internal static class Launcher
     /// <summary>Exit code: a wrong command line, or no display.</summary>
     public const int BadUse = 2;
 
+    private static FileLogSink? fileLog;
+
     /// <summary>Runs what the command line asks; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -47,7 +50,7 @@ internal static class Launcher
             return Ok;
         }
 
-        using var log = OpenLogFile(errors);
+        using var log = fileLog = OpenLogFile(errors);
         EngineLog.Info($"{GameVersion.Line} starting");
         try
         {
@@ -61,7 +64,12 @@ internal static class Launcher
             var scene = options.Scene ?? GameScenes.FirstScene(scenes);
             if (!scenes.Contains(scene))
                 return UsageError(errors, $"there is no scene '{scene}'; the scenes are: {string.Join(", ", scenes.Names)}");
-            var settings = OpenSettings(options);
+            if (options.Screenshot is { } shot && OutputFile.WriteProblem(shot) is { } why)
+                return Refused(errors, $"the screenshot can't be written to {shot}: {why}");
+            // Found out before the settings are opened, so a refused run leaves no lock beside them.
+            if (!options.Headless && !DisplayProbe.HasDisplay(out var noDisplay))
+                throw new DisplayUnavailableException(noDisplay);
+            using var settings = OpenSettings(options);
             return options.Headless ? RunHeadless(options, settings, scene) : RunWindow(options, settings, scene, errors);
         }
         catch (DisplayUnavailableException error)
@@ -98,13 +106,14 @@ internal static class Launcher
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"Plimbor: the art could not be written to {dir}: {error.Message}");
-            return Failed;
+            return Refused(errors, $"the art could not be written to {dir}: {error.Message}");
         }
     }
 
     private static int Print(LaunchOptions options, string path, TextWriter errors)
     {
+        if (OutputFile.WriteProblem(path) is { } why)
+            return Refused(errors, $"the puzzle can't be written to {path}: {why}");
         PieceSize size;
         using (var settings = new SettingsStore(options.SettingsPath ?? SettingsStore.DefaultPath))
             size = PieceSizeSetting.Read(settings);
@@ -113,25 +122,33 @@ internal static class Launcher
             LevelPrint.Write(new PictureLibrary(), options.PrintLevel, size, options.Letter ? Paper.Letter : Paper.A4, path);
             return Ok;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException error)
         {
-            errors.WriteLine($"Plimbor: the puzzle could not be written to {path}: {error.Message}");
-            return Failed;
+            return Refused(errors, $"the puzzle {error.Message}");
         }
     }
 
     private static int WriteDayPicture(DateOnly day, string path, TextWriter errors)
     {
+        if (OutputFile.WriteProblem(path) is { } why)
+            return Refused(errors, $"the picture can't be written to {path}: {why}");
         try
         {
             DayPictureFile.Write(day, path);
             return Ok;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException error)
         {
-            errors.WriteLine($"Plimbor: the picture could not be written to {path}: {error.Message}");
-            return Failed;
+            return Refused(errors, $"the picture {error.Message}");
         }
+    }
+
+    // The machine would not do what was asked: one line, and exit 1, as the command line was good.
+    private static int Refused(TextWriter errors, string message)
+    {
+        fileLog?.Write(LogLevel.Error, message);
+        errors.WriteLine($"Plimbor: {message}");
+        return Failed;
     }
 
     private static int RunWindow(LaunchOptions options, SettingsStore settings, string scene, TextWriter errors)
@@ -158,8 +175,7 @@ internal static class Launcher
             }
             catch (IOException error)
             {
-                errors.WriteLine($"Plimbor: {error.Message}");
-                return Failed;
+                return Refused(errors, $"the screenshot {error.Message}");
             }
         }
         return Ok;
@@ -169,8 +185,9 @@ internal static class Launcher
     {
         var host = new HeadlessHost(new SceneCatalog(), settings, options.Width, options.Height);
         var player = Start(host.Runtime, options, scene);
-        var frames = options.Frames > 0 ? options.Frames : Math.Max(options.Levels, options.Snaps) * FramesPerAutoplayedLevel;
-        host.RunFrames(frames);
+        var frames = options.FrameBudget;
+        for (var left = frames; left > 0 && !host.Runtime.QuitRequested; left -= int.MaxValue)
+            host.RunFrames((int)Math.Min(left, int.MaxValue));
         EngineLog.Info($"Ran {host.Runtime.Time.Frame} frames headless in {host.Runtime.ActiveSceneName}");
         if (player is not null && options.Levels > 0 && player.LevelsSolved < options.Levels)
         {
@@ -179,9 +196,6 @@ internal static class Launcher
         }
         return Ok;
     }
-
-    // Ten minutes of play a level at 60 frames a second: far more than the scripted player needs.
-    private const int FramesPerAutoplayedLevel = 60 * 600;
 
     private static AutoPlayer? Start(Runtime runtime, LaunchOptions options, string scene, GeneratedContent? content = null)
     {

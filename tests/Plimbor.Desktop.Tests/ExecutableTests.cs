@@ -13,6 +13,9 @@ public sealed class ExecutableTests : IDisposable
     // Set by a test before it runs the game: variables to set, or to remove when null.
     private readonly Dictionary<string, string?> environment = [];
 
+    // Set by a test that runs the game as an ordinary user (nobody), where root would be let through.
+    private bool asOrdinaryUser;
+
     public ExecutableTests() => Directory.CreateDirectory(scratch);
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
@@ -26,14 +29,25 @@ public sealed class ExecutableTests : IDisposable
         using var p = Start(display, args);
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game quit in time");
+        if (!p.WaitForExit(60_000))
+        {
+            // One stuck for good (on a pipe, say) is not left behind the test.
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit in time");
+        }
         return (p.ExitCode, output.Result, errors.Result);
     }
 
     private Process Start(string? display, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(asOrdinaryUser ? "setpriv" : dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (asOrdinaryUser)
+        {
+            foreach (var a in (string[])["--reuid=65534", "--regid=65534", "--clear-groups", dotnet])
+                start.ArgumentList.Add(a);
+            start.Environment["DOTNET_CLI_HOME"] = scratch;
+        }
         start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
         foreach (var a in args)
             start.ArgumentList.Add(a);
@@ -113,6 +127,37 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(Fill(message), Assert.Single(lines));
     }
 
+    [Fact]
+    public void A_run_refused_for_want_of_a_display_leaves_nothing_beside_the_settings()
+    {
+        var config = Path.Combine(scratch, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "settings.json"), """{"ints":{"LastLevel":3},"strings":{}}""");
+
+        var (code, _, _) = RunOn(null, "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Equal(["settings.json"], Directory.GetFiles(config).Select(Path.GetFileName));
+    }
+
+    // {file} is a plain file where a folder should be.
+    [SkippableTheory]
+    [InlineData("{file}/state")]
+    [InlineData("/proc/plimbor")]
+    public void A_log_folder_that_can_t_be_made_is_named_and_the_game_runs_on(string state)
+    {
+        Skip.If(state.StartsWith("/proc", StringComparison.Ordinal) && !Directory.Exists("/proc/self"), "this machine has no /proc");
+        var file = Path.Combine(scratch, "a-file");
+        File.WriteAllText(file, "");
+        state = state.Replace("{file}", file, StringComparison.Ordinal);
+        environment["PLIMBOR_STATE_DIR"] = state;
+
+        var (code, _, err) = Run(false, "--headless", "--frames", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal($"Plimbor: no log file ({Path.Combine(state, "plimbor.log")}: its folder {state} can't be made); logging to the console only", err.Trim());
+    }
+
     [SkippableFact]
     public void When_the_X_server_goes_away_mid_run_it_says_so_in_a_line_of_its_own_and_exits_1()
     {
@@ -189,6 +234,101 @@ public sealed class ExecutableTests : IDisposable
         Assert.NotEqual(File.ReadAllBytes(first), File.ReadAllBytes(other));
         using var picture = SkiaSharp.SKBitmap.Decode(first);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
+    }
+
+    // {out} is the file the flags write.
+    [SkippableTheory]
+    [InlineData("out.pdf", "--print", "3", "{out}")]
+    [InlineData("out.png", "--picture-of-the-day", "2027-03-01", "{out}")]
+    [InlineData("out.png", "--screenshot", "{out}", "--frames", "5")]
+    public void An_output_to_a_pipe_or_a_device_is_refused_before_anything_is_made(string name, params string[] flags)
+    {
+        var pipe = Path.Combine(scratch, name);
+        Skip.IfNot(Fifo.TryMake(pipe), "no mkfifo on this machine");
+        var device = Path.Combine(scratch, "device-" + name);
+        File.CreateSymbolicLink(device, "/dev/null");
+
+        foreach (var path in (string[])[pipe, device])
+        {
+            // No display: a screenshot's path is refused before a window is asked for.
+            var (code, _, err) = Run(false, [.. flags.Select(f => f.Replace("{out}", path, StringComparison.Ordinal))]);
+
+            Assert.Equal(2, code);
+            Assert.Contains($"can't write '{path}': it is not a plain file (a pipe or a device)", err);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("puzzle.pdf", "the puzzle {out} could not be written: the disk is full", "--print", "3", "{out}")]
+    [InlineData("day.png", "the picture {out} could not be written: the disk is full", "--picture-of-the-day", "2027-03-01", "{out}")]
+    [InlineData("art", "could not be written: the disk is full", "--export-art", "{out}")]
+    public void On_a_full_disk_an_output_says_one_line_exits_1_and_leaves_no_part_of_a_file(string name, string message, params string[] flags)
+    {
+        using var disk = SmallDisk.TryMount(scratch, 16 * 1024);
+        Skip.If(disk is null, SmallDisk.Why);
+        disk.Fill();
+        var path = Path.Combine(disk.Folder, name);
+
+        var (code, _, err) = Run(false, [.. flags.Select(f => f.Replace("{out}", path, StringComparison.Ordinal))]);
+
+        Assert.Equal(1, code);
+        Assert.Contains(message.Replace("{out}", path, StringComparison.Ordinal), Assert.Single(Lines(err)));
+        Assert.Equal(["filler"], Directory.GetFiles(disk.Folder, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 }).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void A_screenshot_on_a_full_disk_says_one_line_exits_1_and_leaves_no_part_of_a_file()
+    {
+        using var disk = SmallDisk.TryMount(scratch, 16 * 1024);
+        Skip.If(disk is null, SmallDisk.Why);
+        disk.Fill();
+        var shot = Path.Combine(disk.Folder, "shot.png");
+
+        var (code, _, err) = Run(true, "--frames", "5", "--screenshot", shot);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"Plimbor: the screenshot {shot} could not be written: the disk is full", err);
+        Assert.Equal(["filler"], Directory.GetFiles(disk.Folder, "*", new EnumerationOptions { AttributesToSkip = 0 }).Select(Path.GetFileName));
+    }
+
+    [SkippableTheory]
+    [InlineData("unchangeable file", "the file may not be changed")]
+    [InlineData("read-only folder", "the folder may not be written")]
+    public void An_output_the_machine_refuses_exits_1_in_one_line_naming_the_path_and_no_usage(string kind, string why)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "needs root: to make a file unchangeable, or to run the game as an ordinary user");
+        var folder = Path.Combine(scratch, "out");
+        Directory.CreateDirectory(folder);
+        var pdf = Path.Combine(folder, "puzzle.pdf");
+        if (kind == "unchangeable file")
+        {
+            File.WriteAllText(pdf, "the old one");
+            Skip.IfNot(Tools.Run("chattr", ["+i", pdf]).Code == 0, "this file system can't make a file unchangeable");
+        }
+        else if (OperatingSystem.IsLinux())
+        {
+            // The game runs as nobody, who may write its own folders but not this one.
+            File.SetUnixFileMode(scratch, (UnixFileMode)0x1FF);
+            File.SetUnixFileMode(folder, (UnixFileMode)0x16D);
+            asOrdinaryUser = true;
+        }
+        try
+        {
+            var (code, _, err) = Run(false, "--print", "3", pdf);
+
+            Assert.Equal(1, code);
+            Assert.Equal($"Plimbor: the puzzle can't be written to {pdf}: {why} (permission denied)", Assert.Single(Lines(err)));
+            var left = Directory.GetFiles(folder, "*", new EnumerationOptions { AttributesToSkip = 0 });
+            if (kind == "unchangeable file")
+                Assert.Equal("the old one", File.ReadAllText(Assert.Single(left)));
+            else
+                Assert.Empty(left);
+        }
+        finally
+        {
+            if (kind == "unchangeable file")
+                Tools.Run("chattr", ["-i", pdf]);
+        }
     }
 
     [Fact]

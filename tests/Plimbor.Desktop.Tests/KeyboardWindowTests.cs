@@ -5,6 +5,7 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
+using Plimbor.Game.Gate;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Desktop.Tests;
@@ -47,6 +48,45 @@ public class KeyboardWindowTests(WindowFixture window)
 
         Type(host, runtime, "Down", "Return", "shift+Tab", "shift+Tab", "Return");
         Assert.Equal(["Quit", "Play"], clicked);
+    }
+
+    [WindowFact]
+    public void The_gate_closes_at_a_short_press_of_enter_and_opens_when_enter_is_held_on_the_right_answer()
+    {
+        var host = window.Require();
+        GrownUpGate gate = null!;
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Gate", s =>
+        {
+            TestScene.AddCamera(s);
+            gate = GrownUpGate.AddTo(s);
+        }), SettingsStore.InMemory());
+        runtime.Start("Gate");
+        host.Run(runtime, 2);
+        var passed = 0;
+
+        foreach (var held in (bool[])[false, true])
+        {
+            gate.Ask(() => passed++);
+            host.Run(runtime, 2);
+            var right = Array.IndexOf(gate.Question!.Answers.ToArray(), gate.Question.Sum);
+            Type(host, runtime, ["Tab", .. Enumerable.Repeat("Right", right)]);
+            Assert.Same(gate.AnswerButtons[right], runtime.Ui.FocusedButton);
+            if (held)
+            {
+                PointerScript.Run(host, runtime, ["keydown", "Return"], framesAfter: 1);
+                // Held as long as the gate asks: it says when by closing.
+                for (var frame = 0; frame < 60 * 30 && gate.IsOpen; frame++)
+                    host.Run(runtime, 1);
+                PointerScript.Run(host, runtime, ["keyup", "Return"], framesAfter: 5);
+            }
+            else
+            {
+                Type(host, runtime, "Return");
+            }
+
+            Assert.False(gate.IsOpen, held ? "held on the right answer, the gate let the grown-up through" : "a short press closes the gate");
+            Assert.Equal(held ? 1 : 0, passed);
+        }
     }
 
     [WindowFact]

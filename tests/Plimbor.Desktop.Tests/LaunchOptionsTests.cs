@@ -30,6 +30,9 @@ public class LaunchOptionsTests
         // The scripted player's level count ends a headless run as well as a frame count would.
         Assert.Equal(10, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "10"]).Options!.Levels);
         Assert.Equal(3, LaunchOptions.Parse(["--headless", "--autoplay", "--snaps", "3"]).Options!.Snaps);
+        // More levels than 32 bits of frames hold are still given time for each.
+        Assert.Equal(59653L * 60 * 600, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "59653"]).Options!.FrameBudget);
+        Assert.Equal(120, LaunchOptions.Parse(["--headless", "--autoplay", "--levels", "59653", "--frames", "120"]).Options!.FrameBudget);
         Assert.True(LaunchOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal("/tmp/art", LaunchOptions.Parse(["--export-art", "/tmp/art"]).Options!.ExportArt);
         Assert.True(LaunchOptions.Parse(["--no-grown-up-gate"]).Options!.NoGrownUpGate);
@@ -66,7 +69,9 @@ public class LaunchOptionsTests
     [InlineData("does not exist", "--print", "2", "/no/such/folder/p.pdf")]
     [InlineData("--letter chooses the paper --print lays out on", "--letter")]
     [InlineData("--picture-of-the-day wants a date as YYYY-MM-DD, not '25.12.2026'", "--picture-of-the-day", "25.12.2026", "/tmp/d.png")]
-    [InlineData("--picture-of-the-day wants a date as YYYY-MM-DD, not '2026-02-30'", "--picture-of-the-day", "2026-02-30", "/tmp/d.png")]
+    [InlineData("--picture-of-the-day: there is no day 2026-02-30 in the calendar", "--picture-of-the-day", "2026-02-30", "/tmp/d.png")]
+    [InlineData("--picture-of-the-day: there is no day 2027-02-29 in the calendar", "--picture-of-the-day", "2027-02-29", "/tmp/d.png")]
+    [InlineData("--picture-of-the-day wants a date as YYYY-MM-DD, not '2027-2-28'", "--picture-of-the-day", "2027-2-28", "/tmp/d.png")]
     [InlineData("must end in .png", "--picture-of-the-day", "2026-12-25", "/tmp/d.jpg")]
     [InlineData("--letter takes no value", "--print", "2", "/tmp/p.pdf", "--letter=yes")]
     [InlineData("--headless needs --frames", "--headless")]
@@ -87,9 +92,10 @@ public class LaunchOptionsTests
         Assert.Contains(reason, error);
     }
 
+    // A folder at the path is a wrong command line; a folder the user may not write is the machine's refusal, found at start all the same.
     [SkippableTheory]
     [InlineData("a folder", "it is a folder")]
-    [InlineData("a read-only folder", "denied")]
+    [InlineData("a read-only folder", "the folder may not be written (permission denied)")]
     public void A_screenshot_that_could_not_be_written_is_refused_at_start_with_the_reason(string what, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("plimbor-shot-").FullName;
@@ -111,8 +117,10 @@ public class LaunchOptionsTests
 
             var error = LaunchOptions.Parse(["--screenshot", shot]).Error;
 
-            Assert.Contains($"--screenshot can't write '{shot}'", error);
-            Assert.Contains(reason, error);
+            if (what == "a folder")
+                Assert.Equal($"--screenshot can't write '{shot}': {reason}", error);
+            else
+                Assert.Equal((null, reason), (error, Plimbor.Engine.Output.OutputFile.WriteProblem(shot)));
         }
         finally
         {

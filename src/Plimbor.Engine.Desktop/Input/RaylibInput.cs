@@ -55,6 +55,8 @@ internal sealed class RaylibInput
                 fullScreenToggleRequested = true;
         }
         runtime.Input.SetKeyHeld(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        runtime.Input.SetKeyHeld(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        runtime.Input.SetKeyHeld(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
 
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var m = Raylib.GetMousePosition();

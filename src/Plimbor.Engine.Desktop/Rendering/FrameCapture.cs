@@ -1,3 +1,4 @@
+using Plimbor.Engine.Output;
 using Raylib_cs;
 using EngineColor = Plimbor.Engine.Rendering.Color;
 
@@ -32,15 +33,7 @@ public sealed class FrameCapture
     /// <summary>Writes the frame as a PNG file; throws <see cref="IOException"/> that says why when it cannot.</summary>
     public void SavePng(string path)
     {
-        var png = EncodePng();
-        try
-        {
-            File.WriteAllBytes(path, png);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"could not write the screenshot to {path}: {error.Message}", error);
-        }
+        OutputFile.WriteBytes(path, EncodePng());
     }
 
     private unsafe byte[] EncodePng()

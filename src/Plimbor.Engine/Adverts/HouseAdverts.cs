@@ -3,6 +3,7 @@ using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Timing;
+using Plimbor.Engine.Ui;
 
 namespace Plimbor.Engine.Adverts;
 
@@ -22,6 +23,8 @@ namespace Plimbor.Engine.Adverts;
 /// Its card (the window's largest 16:9 part) has a round cross in its top-right corner and a close
 /// button beside it, which close it, and a play button low in the middle; the banner has a play
 /// button at its right end. Play raises the advert's play event; nothing else on either opens anything.
+/// The keys work the card too: Tab or an arrow rings the close button first, then the arrows move
+/// as on every screen (<see cref="FocusStep"/>), and Enter or Space presses the ringed control.
 /// </summary>
 public sealed class HouseAdverts : IInputOverlay
 {
@@ -34,11 +37,15 @@ public sealed class HouseAdverts : IInputOverlay
     private readonly List<Advert> adverts = [];
     private readonly List<AdvertCreative> creatives = [];
     private readonly InputState input;
+    private readonly Rect[] cardControls = new Rect[3];
     private Action? initialised;
     private int nextCreative;
     private Texture? cross;
     private Texture? playPill;
     private Color shadeThisFrame = Color.Clear;
+
+    // The control of the shown card the keys ring (close, cross, play), or none.
+    private int focused = -1;
 
     internal HouseAdverts(InputState input, Clock clock)
     {
@@ -54,6 +61,9 @@ public sealed class HouseAdverts : IInputOverlay
 
     /// <summary>The configuration every request carries; nothing is said about children until the game sets it.</summary>
     public AdvertRequestSettings RequestSettings { get; private set; } = new(ChildDirectedSetting.Unspecified);
+
+    /// <summary>The control of the shown card the keys have ringed: its close button, its round cross or its play button; none until a key moves there.</summary>
+    public Rect? FocusedControl => Showing is not null && focused >= 0 ? CardControls()[focused] : null;
 
     /// <summary>The words written over the adverts; plain English until the game hands over its own.</summary>
     public AdvertWording Wording { get; set; } = AdvertWording.English;
@@ -213,7 +223,11 @@ public sealed class HouseAdverts : IInputOverlay
         return creative;
     }
 
-    internal void Cover(FullScreenAdvert advert) => Showing = advert;
+    internal void Cover(FullScreenAdvert advert)
+    {
+        Showing = advert;
+        focused = -1;
+    }
 
     // A full-screen picture is the size of the screen and shown now and then: it is not kept between showings.
     internal void Uncover()
@@ -229,6 +243,8 @@ public sealed class HouseAdverts : IInputOverlay
         {
             if (input.KeyWentDown(Key.Escape))
                 shown.Close();
+            else
+                FollowKeys(shown);
             input.ForgetKeys();
         }
         if (initialised is { } done)
@@ -255,6 +271,45 @@ public sealed class HouseAdverts : IInputOverlay
             DrawBanner(gui, banner, w, h);
         if (Showing is { } shown)
             DrawFullScreen(gui, shown, w, h);
+    }
+
+    private void FollowKeys(FullScreenAdvert shown)
+    {
+        var controls = CardControls();
+        if (input.KeyWentDown(Key.Tab))
+            focused = focused < 0 ? 0 : (focused + (input.KeyIsDown(Key.Shift) ? controls.Length - 1 : 1)) % controls.Length;
+        foreach (var arrow in (ReadOnlySpan<Key>)[Key.Left, Key.Right, Key.Up, Key.Down])
+        {
+            if (input.KeyWentDown(arrow))
+                focused = focused < 0 ? 0 : FocusStep.Toward(controls, focused, arrow);
+        }
+        if (focused < 0 || !(input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.Space)))
+            return;
+        if (focused == 2)
+            shown.PressPlay();
+        else
+            shown.Close();
+    }
+
+    // Close, the round cross and play, in the order Tab walks them.
+    private Rect[] CardControls()
+    {
+        var (w, h) = (input.ScreenWidth, input.ScreenHeight);
+        cardControls[0] = CloseButtonRect(w, h);
+        cardControls[1] = CrossRect(w, h);
+        cardControls[2] = PlayButtonRect(w, h);
+        return cardControls;
+    }
+
+    private static void DrawRing(ImmediateGui gui, Rect around, int w, int h)
+    {
+        var width = Math.Max(3f, Math.Min(w, h) / 180f);
+        var outer = new Rect(around.X - 2 * width, around.Y - 2 * width, around.Width + 4 * width, around.Height + 4 * width);
+        var colour = UiSystem.FocusRingColor;
+        gui.Box(new Rect(outer.X, outer.Y, outer.Width, width), colour);
+        gui.Box(new Rect(outer.X, outer.Bottom - width, outer.Width, width), colour);
+        gui.Box(new Rect(outer.X, outer.Y + width, width, outer.Height - 2 * width), colour);
+        gui.Box(new Rect(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), colour);
     }
 
     private void DrawBanner(ImmediateGui gui, BannerAdvert banner, int w, int h)
@@ -291,6 +346,8 @@ public sealed class HouseAdverts : IInputOverlay
         gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
         DrawBadge(gui, card.X + 10, card.Y + 10);
+        if (FocusedControl is { } ringed)
+            DrawRing(gui, ringed, w, h);
     }
 
     // A small dark tag that says it is an advert, wide enough for the longest word.

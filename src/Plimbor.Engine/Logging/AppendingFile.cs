@@ -66,8 +66,24 @@ internal sealed partial class AppendingFile : IDisposable
                 var errno = Marshal.GetLastPInvokeError();
                 if (written < 0 && errno == Interrupted)
                     continue;
+                CutPartOfLine(done);
                 throw new IOException(written < 0 ? Marshal.GetPInvokeErrorMessage(errno) : "the system wrote nothing");
             }
+        }
+    }
+
+    // A line the disk had room for only in part is taken back, so the log never ends mid-line.
+    // Nothing else can have been appended since: the disk is full for every writer.
+    private void CutPartOfLine(int written)
+    {
+        if (written == 0)
+            return;
+        try
+        {
+            RandomAccess.SetLength(handle!, RandomAccess.GetLength(handle!) - written);
+        }
+        catch (IOException)
+        {
         }
     }
 

@@ -32,7 +32,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <param name="console">Told once, in one line, when the file can't be written any more.</param>
     public static FileLogSink Open(string path, TextWriter console)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The system's own words name a file, which is no help here.
+            throw new IOException($"its folder {folder} can't be made{(error is UnauthorizedAccessException ? " (permission denied)" : "")}", error);
+        }
         var kind = FileProbe.Inspect(path).Kind;
         if (kind == SettingsFileKind.Folder)
             throw new IOException("it is a folder");

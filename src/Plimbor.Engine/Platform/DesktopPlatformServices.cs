@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
@@ -6,10 +7,17 @@ namespace Plimbor.Engine.Platform;
 
 /// <summary>
 /// The desktop: web addresses open with the desktop's own opener, started directly and never
-/// through a shell; the Java bridge fails every call; achievements are kept in the settings store.
+/// through a shell, and watched: an opener that ends saying it could not (no browser) is logged
+/// and the address handed back through <see cref="TryTakeUnopenedLink"/>. The Java bridge fails
+/// every call; achievements are kept in the settings store.
 /// </summary>
 public sealed class DesktopPlatformServices(SettingsStore settings, IClipboard? clipboard = null) : IPlatformServices
 {
+    private readonly ConcurrentQueue<string> unopened = new();
+
+    /// <summary>The program that opens an address; the desktop's own unless a test gives another.</summary>
+    internal string Opener { get; init; } = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     public IJavaBridge Java { get; } = new DesktopJavaBridge();
 
     /// <summary>The window's clipboard, or one of its own when none was given (no window).</summary>
@@ -26,23 +34,41 @@ public sealed class DesktopPlatformServices(SettingsStore settings, IClipboard? 
         }
         try
         {
-            var start = new ProcessStartInfo { UseShellExecute = false };
-            if (OperatingSystem.IsWindows())
-            {
-                start.FileName = "explorer.exe";
-            }
-            else
-            {
-                start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            }
+            // Explorer ends with 1 even when it opened the page: only the others' word is taken.
+            var start = new ProcessStartInfo(Opener) { UseShellExecute = false, RedirectStandardError = !OperatingSystem.IsWindows(), RedirectStandardOutput = !OperatingSystem.IsWindows() };
             start.ArgumentList.Add(url);
-            using var process = Process.Start(start);
-            return process is not null;
+            var process = Process.Start(start);
+            if (process is null)
+                return false;
+            if (OperatingSystem.IsWindows())
+                process.Dispose();
+            else
+                _ = Watch(process, url);
+            return true;
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             EngineLog.Error($"Could not open {url}: {error.Message}");
+            unopened.Enqueue(url);
             return false;
+        }
+    }
+
+    public bool TryTakeUnopenedLink([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? url) => unopened.TryDequeue(out url);
+
+    // The opener hands the address on and ends; one that ends in failure had nowhere to hand it.
+    private async Task Watch(Process process, string url)
+    {
+        using (process)
+        {
+            _ = process.StandardOutput.ReadToEndAsync();
+            var said = await process.StandardError.ReadToEndAsync().ConfigureAwait(false);
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            if (process.ExitCode == 0)
+                return;
+            var why = said.Trim().ReplaceLineEndings(" ");
+            EngineLog.Error($"Could not open {url}: {Opener} ended with {process.ExitCode}{(why.Length > 0 ? $" ({why})" : "")}");
+            unopened.Enqueue(url);
         }
     }
 

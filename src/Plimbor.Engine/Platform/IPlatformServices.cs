@@ -14,4 +14,15 @@ public interface IPlatformServices
 
     /// <summary>The platform's game service: achievements.</summary>
     ISocialService Social { get; }
+
+    /// <summary>
+    /// A web address <see cref="OpenUrl"/> took but the system then could not open (no browser),
+    /// each given once, on the game's thread; false when there is none. Where opening is known at
+    /// once, there never is.
+    /// </summary>
+    bool TryTakeUnopenedLink([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? url)
+    {
+        url = null;
+        return false;
+    }
 }

@@ -39,6 +39,45 @@ public static class UserFolders
         }
     }
 
+    /// <summary>
+    /// The documents folder as the desktop names it (on Linux the XDG_DOCUMENTS_DIR of the user's
+    /// user-dirs.dirs, as xdg-user-dir reads it, whether or not it is there yet), else the home folder.
+    /// </summary>
+    public static string Documents
+    {
+        get
+        {
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+                return Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments) is { Length: > 0 } documents ? documents : Home;
+            var dirs = Path.Combine(Xdg("XDG_CONFIG_HOME") ?? Path.Combine(Home, ".config"), "user-dirs.dirs");
+            return DesktopDocuments(dirs, Home) ?? Home;
+        }
+    }
+
+    /// <summary>The documents folder a user-dirs.dirs file names (XDG_DOCUMENTS_DIR="$HOME/Documents"), or null when it names none or only the home folder.</summary>
+    public static string? DesktopDocuments(string dirsFile, string home)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.Exists(dirsFile) ? File.ReadAllLines(dirsFile) : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        foreach (var raw in lines)
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_DOCUMENTS_DIR=", StringComparison.Ordinal))
+                continue;
+            var value = line["XDG_DOCUMENTS_DIR=".Length..].Trim('"');
+            var path = value.StartsWith("$HOME", StringComparison.Ordinal) ? home + value["$HOME".Length..] : value;
+            return Path.IsPathRooted(path) && Path.TrimEndingDirectorySeparator(path) != Path.TrimEndingDirectorySeparator(home) ? path : null;
+        }
+        return null;
+    }
+
     private static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     private static string Pick(string ownVariable, string xdgVariable, Environment.SpecialFolder windowsFolder, string homeRelative)

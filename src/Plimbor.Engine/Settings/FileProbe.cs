@@ -18,6 +18,7 @@ internal static partial class FileProbe
     private const int TypeBits = 0xF000;
     private const int RegularType = 0x8000;
     private const int FolderType = 0x4000;
+    private const int OwnerMayWrite = 0x80;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int NameTooLong = 36;
@@ -43,7 +44,7 @@ internal static partial class FileProbe
         if (Directory.Exists(path))
             return new(SettingsFileKind.Folder);
         var file = new FileInfo(path);
-        return file.Exists ? new(SettingsFileKind.Regular, file.Length) : new(SettingsFileKind.Missing);
+        return file.Exists ? new(SettingsFileKind.Regular, file.Length, ReadOnly: file.IsReadOnly) : new(SettingsFileKind.Missing);
     }
 
     private static unsafe bool TryStatx(string path, out SettingsFileState state)
@@ -60,10 +61,10 @@ internal static partial class FileProbe
             };
             return errno != NotImplemented;
         }
-        var type = *(ushort*)(record + ModeOffset) & TypeBits;
-        state = type switch
+        var mode = *(ushort*)(record + ModeOffset);
+        state = (mode & TypeBits) switch
         {
-            RegularType => new(SettingsFileKind.Regular, (long)*(ulong*)(record + SizeOffset)),
+            RegularType => new(SettingsFileKind.Regular, (long)*(ulong*)(record + SizeOffset), ReadOnly: (mode & OwnerMayWrite) == 0),
             FolderType => new(SettingsFileKind.Folder),
             _ => new(SettingsFileKind.Other),
         };

@@ -13,7 +13,8 @@ internal sealed record SettingsDisk(
     Action<string> CreateFolder,
     Func<string, string, IEnumerable<string>> FilesMatching,
     Action<string, string> Replace,
-    Action<string> Delete)
+    Action<string> Delete,
+    Action<string, string> KeepMode)
 {
     /// <summary>The real file system.</summary>
     public static readonly SettingsDisk Real = new(
@@ -26,5 +27,11 @@ internal sealed record SettingsDisk(
         Directory.EnumerateFiles,
         // A rename within one folder, over the file there: the atomic step of every write.
         (from, to) => File.Move(from, to, overwrite: true),
-        File.Delete);
+        File.Delete,
+        // The new file gets the permissions the player gave the old one (a private file stays private).
+        (old, temp) =>
+        {
+            if (!OperatingSystem.IsWindows() && File.Exists(old))
+                File.SetUnixFileMode(temp, File.GetUnixFileMode(old));
+        });
 }

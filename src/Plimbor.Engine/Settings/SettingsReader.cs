@@ -18,6 +18,8 @@ internal static class SettingsReader
     /// <summary>Fills the tables from the file's bytes; throws <see cref="JsonException"/> when they hold no JSON object at all.</summary>
     public static void Read(ReadOnlyMemory<byte> json, string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        if (OtherEncoding(json.Span) is { } encoding)
+            throw new JsonException($"it is written in {encoding}; a settings file is UTF-8");
         using var document = JsonDocument.Parse(WithoutByteOrderMark(json), options);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
@@ -70,6 +72,19 @@ internal static class SettingsReader
 
     private static void Drop(string path, string what) =>
         EngineLog.Error($"Settings file {path}: {what}; it is dropped and the other settings are kept");
+
+    // A file saved by an editor in another encoding starts with that encoding's mark, or, without
+    // one, has a zero byte beside each of its first characters.
+    private static string? OtherEncoding(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE, 0, 0]) || bytes.StartsWith((ReadOnlySpan<byte>)[0, 0, 0xFE, 0xFF]))
+            return "UTF-32";
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || (bytes.Length >= 2 && bytes[0] != 0 && bytes[1] == 0))
+            return "UTF-16 (little-endian)";
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || (bytes.Length >= 2 && bytes[0] == 0 && bytes[1] != 0))
+            return "UTF-16 (big-endian)";
+        return null;
+    }
 
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> json) =>
         json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json;

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Output;
 using Plimbor.Engine.Platform;
 
 namespace Plimbor.Engine.Settings;
@@ -17,7 +18,9 @@ namespace Plimbor.Engine.Settings;
 /// aside, logged, and play goes on from defaults; a bad value drops only its key. Anything that
 /// stops the store from reading or writing the file without being the file's fault (permissions,
 /// a folder or a pipe at the path) is logged in one line and leaves the file where it is, and the
-/// progress of this run is kept in memory. A store without a path keeps its values in memory only.
+/// progress of this run is kept in memory. The file is treated as its owner set it: a read-only
+/// file is read and never written, a save keeps the file's permissions, and a link is followed
+/// and the file it leads to replaced. A store without a path keeps its values in memory only.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -39,6 +42,8 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsDisk disk;
     private IDisposable? fileLock;
     private bool writable;
+    private bool saveFailing;
+    private string target = "";
 
     /// <summary>Opens the store at <paramref name="path"/> (created on the first write), or an in-memory store when null.</summary>
     public SettingsStore(string? path)
@@ -74,6 +79,12 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>The string under the key, or the default when there is none.</summary>
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>True, with the value, when an integer is stored under the key.</summary>
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+
+    /// <summary>True, with the value, when a string is stored under the key.</summary>
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
 
     /// <summary>Stores an integer under the key (replacing a string there) and writes the file.</summary>
     public void SetInt(string key, int value)
@@ -111,8 +122,10 @@ public sealed class SettingsStore : IDisposable
 
     private void Open(string path)
     {
+        // A link is followed: the file it leads to is read and replaced, in its own folder, and the link stays.
+        target = OutputFile.Target(path);
         // A file that is refused gets no lock beside it: /dev/full would leave /dev/full.lock.
-        var state = disk.Inspect(path);
+        var state = disk.Inspect(target);
         switch (state.Kind)
         {
             case SettingsFileKind.Folder:
@@ -124,6 +137,13 @@ public sealed class SettingsStore : IDisposable
             case SettingsFileKind.NameTooLong:
                 Refuse($"Settings file {path}: the name is too long for the file system; play starts from defaults and {MemoryOnly}", told: false);
                 return;
+        }
+        if (state.Kind == SettingsFileKind.Regular && state.ReadOnly)
+        {
+            // Made read-only by its owner: read, never written, and needs no lock.
+            Refuse($"Settings file {path} is read-only; it is read and left as it is, and {MemoryOnly}", told: false);
+            Read(path, told: true);
+            return;
         }
         // A lock that can't be taken already said in its one line that this run's progress stays in memory.
         var told = !TakeLock(path);
@@ -174,7 +194,7 @@ public sealed class SettingsStore : IDisposable
             return false;
         }
         writable = true;
-        RemoveLeftoverTemps(path);
+        RemoveLeftoverTemps(target);
         return true;
     }
 
@@ -192,7 +212,7 @@ public sealed class SettingsStore : IDisposable
         int length;
         try
         {
-            using var stream = disk.OpenRead(path);
+            using var stream = disk.OpenRead(target);
             bytes = new byte[MaxFileBytes + 1];
             length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         }
@@ -236,7 +256,7 @@ public sealed class SettingsStore : IDisposable
         }
         try
         {
-            var aside = MoveToFreeName(path);
+            var aside = MoveToFreeName(target);
             EngineLog.Error($"Settings file {path} could not be read ({why}); it was moved to {aside} and play starts from defaults");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
@@ -319,7 +339,7 @@ public sealed class SettingsStore : IDisposable
             [SettingsReader.StringsSection] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
         // A name of this writer's own: two writers sharing one would truncate each other's file.
-        var temp = string.Create(CultureInfo.InvariantCulture, $"{Path}.{Environment.ProcessId}-{Interlocked.Increment(ref tempSequence)}{TempSuffix}");
+        var temp = string.Create(CultureInfo.InvariantCulture, $"{target}.{Environment.ProcessId}-{Interlocked.Increment(ref tempSequence)}{TempSuffix}");
         try
         {
             using (var stream = disk.CreateTemp(temp))
@@ -330,14 +350,22 @@ public sealed class SettingsStore : IDisposable
                 else
                     stream.Flush();
             }
-            disk.Replace(temp, Path);
+            disk.KeepMode(target, temp);
+            disk.Replace(temp, target);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The old file is still whole; the new values stay in memory and go out with the next write.
-            EngineLog.Error($"Settings could not be saved to {Path}: {error.Message}");
+            // Said once, not at every snap of a piece, until a save has worked again.
+            if (!saveFailing)
+                EngineLog.Error($"Settings could not be saved to {Path}: {(OutputFile.IsDiskFull(error) ? "the disk is full" : error.Message.Replace(temp, Path, StringComparison.Ordinal))}; they are kept in memory and saved again with the next change");
+            saveFailing = true;
             TryDelete(temp);
+            return;
         }
+        if (saveFailing)
+            EngineLog.Info($"Settings are saved to {Path} again");
+        saveFailing = false;
     }
 
     private void TryDelete(string path)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Plimbor.Engine.Gui;
 using Plimbor.Engine.Input;
 
 namespace Plimbor.Engine.Ui;
@@ -6,7 +6,9 @@ namespace Plimbor.Engine.Ui;
 /// <summary>
 /// Lets the keys work the buttons below its object (put it on a canvas or a form): Tab and
 /// Shift+Tab walk them in the order the tree holds them, the arrow keys go to the nearest button
-/// that way on the screen, and Enter or Space clicks the focused one. The focused button is
+/// that way on the screen, and Enter or Space clicks the focused one (unless
+/// <see cref="ClicksOnEnter"/> is off, for a form that reads those keys itself). The arrows follow
+/// <see cref="FocusStep"/> over the buttons' laid-out boxes: Left and Right stay in the row. The focused button is
 /// <see cref="UiSystem.FocusedButton"/>, which the UI layer rings. Only shown, interactable
 /// buttons take focus. A key it does not act on is left to others; while something else holds the
 /// <see cref="InputCapture"/> (a form over this one) it does nothing.
@@ -15,10 +17,13 @@ public sealed class FocusNavigator : Behaviour
 {
     private readonly Action<Key> keyPressed;
     private readonly List<UiButton> buttons = [];
-    private readonly List<Vector2> centres = [];
+    private readonly List<Rect> boxes = [];
 
     /// <summary>Caches the key handler, so subscribing makes no new delegate.</summary>
     public FocusNavigator() => keyPressed = OnKey;
+
+    /// <summary>False leaves Enter and Space to another reader, for buttons that are held rather than clicked.</summary>
+    public bool ClicksOnEnter { get; set; } = true;
 
     /// <summary>The focused button when it is one of this navigator's, else none.</summary>
     public UiButton? Focused
@@ -46,11 +51,8 @@ public sealed class FocusNavigator : Behaviour
         var acted = key switch
         {
             Key.Tab => Walk(Runtime.Input.KeyIsDown(Key.Shift) ? -1 : 1),
-            Key.Left => Go(new Vector2(-1, 0)),
-            Key.Right => Go(new Vector2(1, 0)),
-            Key.Up => Go(new Vector2(0, -1)),
-            Key.Down => Go(new Vector2(0, 1)),
-            Key.Enter or Key.Space => Press(),
+            Key.Left or Key.Right or Key.Up or Key.Down => Go(key),
+            Key.Enter or Key.Space => ClicksOnEnter && Press(),
             _ => false,
         };
         if (acted)
@@ -68,18 +70,18 @@ public sealed class FocusNavigator : Behaviour
         return true;
     }
 
-    // Screen directions run as the GUI's do: y down.
-    private bool Go(Vector2 direction)
+    private bool Go(Key key)
     {
         if (Focused is not { } focused)
             return Walk(1);
         Gather();
-        centres.Clear();
+        var at = buttons.IndexOf(focused);
+        if (at < 0)
+            return Walk(1);
+        boxes.Clear();
         foreach (var b in buttons)
-            centres.Add(CentreOf(b));
-        var next = DirectionalPick.Nearest(CentreOf(focused), direction, centres);
-        if (next >= 0)
-            Runtime.Ui.FocusedButton = buttons[next];
+            boxes.Add(b.SceneObject.GetComponent<UiElement>()?.ScreenRect ?? default);
+        Runtime.Ui.FocusedButton = buttons[FocusStep.Toward(boxes, at, key)];
         return true;
     }
 
@@ -101,7 +103,7 @@ public sealed class FocusNavigator : Behaviour
     {
         if (!obj.ActiveInScene || obj.IsDestroyed)
             return;
-        if (obj.GetComponent<UiButton>() is { } button && Usable(button))
+        if (obj.GetComponent<UiButton>() is { } button && Usable(button) && button.TakesFocus)
             buttons.Add(button);
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -119,11 +121,5 @@ public sealed class FocusNavigator : Behaviour
                 return true;
         }
         return false;
-    }
-
-    private static Vector2 CentreOf(UiButton button)
-    {
-        var r = button.SceneObject.GetComponent<UiElement>()?.ScreenRect ?? default;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 }

@@ -15,6 +15,9 @@ public sealed class UiButton : Component
     /// <summary>False greys the button out; it still stops fingers but never clicks.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False keeps the keys' focus off it: a shade that closes a form when tapped beside it, not a control of its own.</summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>The tint of the image at rest.</summary>
     public Color NormalColor { get; set; } = Color.White;
 

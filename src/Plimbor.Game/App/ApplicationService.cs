@@ -3,6 +3,7 @@ using Common;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 
 namespace Commons;
@@ -136,6 +137,7 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
+            StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
             Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
         }
         else

@@ -1,4 +1,5 @@
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Output;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Content.Pictures;
@@ -61,8 +62,8 @@ public sealed class ArtExporter
             using var icon = AppIcon.Paint(size);
             written += Save(icon, Path.Combine(icons, $"plimbor_{size}.png"));
         }
-        File.WriteAllBytes(Path.Combine(icons, "plimbor.ico"), AppIcon.Ico());
-        File.WriteAllBytes(Path.Combine(icons, "plimbor.icns"), AppIcon.Icns());
+        OutputFile.WriteBytes(Path.Combine(icons, "plimbor.ico"), AppIcon.Ico());
+        OutputFile.WriteBytes(Path.Combine(icons, "plimbor.icns"), AppIcon.Icns());
         written += 2;
         foreach (var name in SoundLibrary.Names)
         {
@@ -90,8 +91,7 @@ public sealed class ArtExporter
     {
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        OutputFile.Write(path, data.SaveTo);
         return 1;
     }
 }

@@ -214,11 +214,14 @@ public sealed class PictureLibrary
     }
 
     // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
-    private SKBitmap? UserPicture(int level)
+    // Decoded at the size it is drawn at: the board's, or the menu's thumbnail.
+    private SKBitmap? UserPicture(int level) => UserPicture(level, UserPictureLoader.BoardSize);
+
+    private SKBitmap? UserPicture(int level, SKSizeI size)
     {
         if (noUserPicture[level] || level >= PictureCatalog.DayLevel)
             return null;
-        var picture = UserPictureLoader.TryLoad(userFolder, level, out var source);
+        var picture = UserPictureLoader.TryLoad(userFolder, level, size, out var source);
         noUserPicture[level] = picture is null;
         userPictureSource[level] = source;
         return picture;
@@ -244,20 +247,9 @@ public sealed class PictureLibrary
     private Texture Thumbnail(int level, string name)
     {
         // The painted pictures are vectors, so a thumbnail is painted small rather than shrunk.
-        using var user = UserPicture(level);
-        using var small = user is null
-            ? PicturePainter.Paint(PictureOf(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight)
-            : Shrink(user);
+        using var small = UserPicture(level, new SKSizeI(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight))
+            ?? PicturePainter.Paint(PictureOf(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight);
         return SkiaPixels.ToTexture(small, name);
-    }
-
-    private static SKBitmap Shrink(SKBitmap picture)
-    {
-        var small = new SKBitmap(SkiaPixels.Premul(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight));
-        using var canvas = new SKCanvas(small);
-        using var image = SKImage.FromBitmap(picture);
-        canvas.DrawImage(image, SKRect.Create(0, 0, small.Width, small.Height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-        return small;
     }
 
     private static int? LevelNumber(string name, string prefix)

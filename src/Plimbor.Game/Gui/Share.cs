@@ -53,12 +53,7 @@ public class Share : Behaviour, IGuiPass
     {
         if (copiedAt is null || copiedAt.TotalSeconds >= NoteSeconds)
             return;
-        var w = Runtime.Input.ScreenWidth;
-        var h = Runtime.Input.ScreenHeight;
-        var size = Math.Max(16, h / 24);
-        var note = new Rect(w * 0.35f, h * 0.82f, w * 0.3f, size * 2f);
-        Runtime.Gui.Box(note, new Color(0, 0, 0, 0.7f));
-        Runtime.Gui.Label(note, Phrases.Get(CopiedKey), new TextStyle(size, Color.White, TextAlignment.MiddleCenter));
+        ScreenNote.Draw(Runtime, Phrases.Get(CopiedKey), 0.3f);
     }
 
     private void Copy(IClipboard clipboard)

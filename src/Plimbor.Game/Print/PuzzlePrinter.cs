@@ -1,3 +1,4 @@
+using Plimbor.Engine.Output;
 using Plimbor.Game.Content.Pieces;
 using SkiaSharp;
 
@@ -51,11 +52,13 @@ internal static class PuzzlePrinter
         document.Close();
     }
 
-    /// <summary>Writes the puzzle to a file at <paramref name="path"/>, replacing one that is there.</summary>
+    /// <summary>Writes the puzzle to a file at <paramref name="path"/>, replacing one that is there, whole or not at all.</summary>
     public static void WriteFile(string path, SKBitmap picture, JigsawCut cut, Paper paper)
     {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        Write(file, picture, cut, paper);
+        // Made whole in memory first: the PDF writer can't hand a failing disk's error back to us.
+        using var pdf = new MemoryStream();
+        Write(pdf, picture, cut, paper);
+        OutputFile.WriteBytes(path, pdf.GetBuffer().AsMemory(0, (int)pdf.Length));
     }
 
     /// <summary>Every piece's outline of the cut in page points, as the first page draws them.</summary>

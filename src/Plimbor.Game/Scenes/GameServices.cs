@@ -6,15 +6,19 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The services every scene of the game carries, so that a run may start in any scene: the
-/// application service and the advert controller (the first of each lives for the run, a later
-/// one removes itself) and the audio service with the playlist.
+/// application service (with the note for a page that could not be opened) and the advert
+/// controller (the first of each lives for the run, a later one removes itself) and the audio
+/// service with the playlist.
 /// </summary>
 public static class GameServices
 {
     /// <summary>Adds the three services' objects to the scene.</summary>
     public static void AddTo(Scene scene, GeneratedContent content)
     {
-        scene.CreateObject("ApplicationService").AddComponent<ApplicationService>();
+        var app = scene.CreateObject("ApplicationService");
+        app.AddComponent<ApplicationService>();
+        // Kept with the service across scenes; a later scene's copy goes with that scene's service.
+        app.AddComponent<UnopenedLinkNote>();
         SceneAdverts.AddTo(scene, content.Pictures);
         AddAudio(scene, content);
     }

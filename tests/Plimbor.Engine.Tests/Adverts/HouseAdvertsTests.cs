@@ -144,6 +144,12 @@ public class HouseAdvertsTests
         { "play button", true },
         { "tap on the picture", false },
         { "press on the close button, lift elsewhere", false },
+        { "keys: Tab Enter", true },
+        { "keys: Left Space", true },
+        { "keys: Tab Right Enter", true },
+        { "keys: Tab Down Enter", true },
+        { "keys: Enter Space", false },
+        { "keys: Tab Down Up Right Left", false },
     };
 
     [Theory]
@@ -178,6 +184,14 @@ public class HouseAdvertsTests
             case "tap on the picture":
                 Tap(new Vector2(Width / 2f, Height / 2f));
                 break;
+            case { } keys when keys.StartsWith("keys: ", StringComparison.Ordinal):
+                foreach (var key in keys["keys: ".Length..].Split(' '))
+                {
+                    host.PressKey(Enum.Parse<Key>(key));
+                    host.RunFrame();
+                }
+                host.RunFrame();
+                break;
             default:
                 host.FingerDown(0, onClose);
                 host.RunFrame();
@@ -189,7 +203,7 @@ public class HouseAdvertsTests
         Assert.Equal(closes, !advert.IsShowing);
         Assert.Equal(closes ? 1 : 0, events.Count(e => e == "full screen closed"));
         // Only its play button raises the play event, just before the closed one.
-        Assert.Equal(way == "play button" ? ["full screen play", "full screen closed"] : closes ? ["full screen closed"] : [],
+        Assert.Equal(way is "play button" or "keys: Tab Down Enter" ? ["full screen play", "full screen closed"] : closes ? ["full screen closed"] : [],
             events.Where(e => e is "full screen play" or "full screen closed"));
         Assert.Equal((0, 0, 0), (game.WorldFingers, game.Keys, game.Clicks));
 
@@ -200,6 +214,31 @@ public class HouseAdvertsTests
             Tap(new Vector2(Game.ButtonRect.X + 10, Height - Game.ButtonRect.Y - 10));
             Assert.Equal((1, 1), (game.WorldFingers, game.Clicks));
         }
+    }
+
+    [Fact]
+    public void The_keys_ring_the_card_s_close_button_first_and_the_ring_follows_the_arrows()
+    {
+        var advert = Watch(Adverts.CreateFullScreen("unit"));
+        advert.Load(new AdvertRequest());
+        host.RunFor(1.1);
+        Assert.True(advert.Show());
+        host.RunFrame();
+        Assert.Null(Adverts.FocusedControl);
+
+        var ringed = new List<Rect?>();
+        foreach (var key in (Key[])[Key.Down, Key.Right, Key.Down, Key.Up, Key.Right])
+        {
+            host.PressKey(key);
+            host.RunFrame();
+            ringed.Add(Adverts.FocusedControl);
+        }
+
+        var (close, cross, play) = (HouseAdverts.CloseButtonRect(Width, Height), HouseAdverts.CrossRect(Width, Height), HouseAdverts.PlayButtonRect(Width, Height));
+        // Up from play goes to the nearer of the two over it.
+        Assert.Equal([close, cross, play, close, cross], ringed);
+        // The ring is drawn just outside the control, in the focus colour.
+        Assert.Contains(host.Runtime.Gui.Commands, c => c.Kind == GuiCommandKind.Box && c.Fill == Plimbor.Engine.Ui.UiSystem.FocusRingColor && c.Rect.Y < cross.Y && c.Rect.X < cross.X && c.Rect.Right > cross.Right);
     }
 
     [Fact]

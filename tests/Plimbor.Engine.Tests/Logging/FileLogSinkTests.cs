@@ -89,6 +89,24 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal("Plimbor: the log file /dev/full could not be written (No space left on device); logging to the console only", Assert.Single(said));
     }
 
+    [SkippableFact]
+    public void A_disk_that_fills_mid_line_leaves_the_log_ending_in_a_whole_line()
+    {
+        using var disk = SmallDisk.TryMount(folder, 16 * 1024);
+        Skip.If(disk is null, SmallDisk.Why);
+        var path = Path.Combine(disk.Folder, "plimbor.log");
+        File.WriteAllText(path, "an older run's line\n");
+        disk.Fill();
+        var sink = FileLogSink.Open(path, console);
+
+        // Longer than the room left in the log's last page: the disk takes only its beginning.
+        sink.Write(LogLevel.Info, new string('x', 5000));
+        sink.Dispose();
+
+        Assert.Equal("an older run's line\n", File.ReadAllText(path));
+        Assert.Contains("No space left on device", console.ToString());
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("tr-TR")]

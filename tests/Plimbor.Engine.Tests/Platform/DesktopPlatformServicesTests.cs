@@ -42,4 +42,42 @@ public sealed class DesktopPlatformServicesTests
         Assert.DoesNotContain('\n', line);
         Assert.Contains("https://example.org/\\u000AOpened", line);
     }
+
+    // The opener as a desktop without a browser has it: it takes the address and ends saying it can't.
+    [SkippableTheory]
+    [InlineData("echo \"xdg-open: no method available for opening '$1'\" >&2; exit 3", "ended with 3 (xdg-open: no method available for opening 'https://example.org/games')")]
+    [InlineData("exit 4", "ended with 4")]
+    [InlineData(null, "No such file or directory")]
+    public async Task An_address_the_system_takes_but_can_not_open_is_logged_and_handed_back_once(string? script, string said)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "explorer's exit code says nothing");
+        var folder = Directory.CreateTempSubdirectory("plimbor-opener-").FullName;
+        try
+        {
+            var opener = Path.Combine(folder, "opener");
+            if (script is not null && !OperatingSystem.IsWindows())
+            {
+                File.WriteAllText(opener, "#!/bin/sh\n" + script + "\n");
+                File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            using var log = EngineLog.Capture();
+            var platform = new DesktopPlatformServices(SettingsStore.InMemory()) { Opener = opener };
+
+            platform.OpenUrl("https://example.org/games");
+            string? unopened;
+            // Handed back on the opener's end, which comes when it comes: waited for, with a guard against never.
+            for (var waited = 0; !platform.TryTakeUnopenedLink(out unopened) && waited < 3000; waited++)
+                await Task.Delay(10);
+
+            Assert.Equal("https://example.org/games", unopened);
+            Assert.False(platform.TryTakeUnopenedLink(out _));
+            var line = Assert.Single(log.Errors);
+            Assert.StartsWith("Could not open https://example.org/games: ", line, StringComparison.Ordinal);
+            Assert.Contains(said, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -63,4 +63,46 @@ public sealed class UserFoldersTests : IDisposable
         Assert.Equal("/tmp/plimbor-own-config", UserFolders.Config);
         Assert.Equal("/tmp/plimbor-own-content", UserFolders.Content);
     }
+
+    // What a desktop's user-dirs.dirs says, and the documents folder it gives (null: the home folder is used).
+    [Theory]
+    [InlineData("XDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_DOCUMENTS_DIR=\"$HOME/Dokumente\"\n", "/home/kid/Dokumente")]
+    [InlineData("# written by xdg-user-dirs-update\nXDG_DOCUMENTS_DIR=\"/srv/papers\"\n", "/srv/papers")]
+    [InlineData("XDG_DOCUMENTS_DIR=\"$HOME/\"\n", null)]
+    [InlineData("XDG_DOCUMENTS_DIR=\"relative\"\n", null)]
+    [InlineData("XDG_MUSIC_DIR=\"$HOME/Music\"\n", null)]
+    [InlineData(null, null)]
+    public void The_documents_folder_is_the_one_the_desktop_names_else_the_home_folder(string? dirs, string? documents)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"user-dirs-{Guid.NewGuid():N}.dirs");
+        if (dirs is not null)
+            File.WriteAllText(file, dirs);
+        try
+        {
+            Assert.Equal(documents, UserFolders.DesktopDocuments(file, "/home/kid"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [SkippableFact]
+    public void Without_a_documents_folder_named_the_home_folder_is_used_never_the_temporary_one()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "user-dirs.dirs is the Linux desktops'");
+        var config = Directory.CreateTempSubdirectory("plimbor-xdg-").FullName;
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", config);
+
+            Assert.Equal(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), UserFolders.Documents);
+            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), "XDG_DOCUMENTS_DIR=\"/srv/papers\"\n");
+            Assert.Equal("/srv/papers", UserFolders.Documents);
+        }
+        finally
+        {
+            Directory.Delete(config, recursive: true);
+        }
+    }
 }

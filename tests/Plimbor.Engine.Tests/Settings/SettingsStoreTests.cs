@@ -114,6 +114,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, again.GetInt("LastLevel"));
     }
 
+    [Theory]
+    [InlineData("utf-16", "UTF-16 (little-endian)")]
+    [InlineData("utf-16BE", "UTF-16 (big-endian)")]
+    [InlineData("utf-32", "UTF-32")]
+    public void A_file_in_another_encoding_is_moved_aside_saying_which(string encoding, string said)
+    {
+        var text = System.Text.Encoding.GetEncoding(encoding);
+        File.WriteAllBytes(FilePath, [.. text.GetPreamble(), .. text.GetBytes("""{"ints":{"LastLevel":4}}""")]);
+
+        using (new SettingsStore(FilePath))
+        {
+        }
+
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"(it is written in {said}; a settings file is UTF-8)", line, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder, "settings.json.broken-*"));
+    }
+
     [Fact]
     public void A_write_that_fails_midway_leaves_the_saved_file_whole_and_no_temporary_file()
     {
@@ -356,6 +374,96 @@ public sealed class SettingsStoreTests : IDisposable
         SetMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(good, File.ReadAllText(FilePath));
         Assert.Contains(log.Errors, e => e.Contains("can't be read", StringComparison.Ordinal));
+    }
+
+    // The file as its owner left it: each case is the mode (octal) and what a save must do with it.
+    [SkippableTheory]
+    [InlineData("600", true)]
+    [InlineData("640", true)]
+    [InlineData("444", false)]
+    [InlineData("400", false)]
+    public void A_save_keeps_the_file_s_permissions_and_a_read_only_file_is_read_never_written(string mode, bool written)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "permission bits are for Unix file systems");
+        const string before = """{"ints":{"LastLevel":6},"strings":{}}""";
+        File.WriteAllText(FilePath, before);
+        var bits = (UnixFileMode)Convert.ToInt32(mode, 8);
+        SetMode(FilePath, bits);
+
+        using (var store = new SettingsStore(FilePath))
+        {
+            Assert.Equal(6, store.GetInt("LastLevel"));
+            store.SetInt("LastLevel", 7);
+            store.SetInt("MaxEverPlayedLevel", 7);
+            Assert.Equal(7, store.GetInt("LastLevel"));
+            Assert.Equal(written, store.WritesThrough);
+        }
+
+        Assert.Equal(bits, OperatingSystem.IsWindows() ? bits : File.GetUnixFileMode(FilePath));
+        Assert.Equal(written, File.ReadAllText(FilePath).Contains("\"LastLevel\": 7", StringComparison.Ordinal));
+        if (!written)
+        {
+            Assert.Equal(before, File.ReadAllText(FilePath));
+            Assert.Contains("is read-only", Assert.Single(log.Errors), StringComparison.Ordinal);
+            Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+    }
+
+    [SkippableFact]
+    public void A_link_is_followed_and_the_file_it_leads_to_is_replaced_in_its_own_folder()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName;
+        var real = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(real, """{"ints":{"LastLevel":4},"strings":{}}""");
+        try
+        {
+            File.CreateSymbolicLink(FilePath, real);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Skip.If(true, $"no symbolic links here ({error.Message})");
+        }
+
+        using (var store = new SettingsStore(FilePath))
+        {
+            Assert.Equal(4, store.GetInt("LastLevel"));
+            store.SetInt("LastLevel", 5);
+        }
+
+        Assert.Equal(real, new FileInfo(FilePath).LinkTarget);
+        using var again = new SettingsStore(real);
+        Assert.Equal(5, again.GetInt("LastLevel"));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_failing_save_is_said_once_and_again_only_after_one_has_worked_in_between()
+    {
+        var failing = true;
+        var disk = SettingsDisk.Real with
+        {
+            Replace = (from, to) =>
+            {
+                if (failing)
+                    throw new IOException("No space left on device", 28);
+                SettingsDisk.Real.Replace(from, to);
+            },
+        };
+        using var store = new SettingsStore(FilePath, disk);
+
+        for (var i = 1; i <= 25; i++)
+            store.SetInt("LastLevel", i);
+        var first = Assert.Single(log.Errors);
+        failing = false;
+        store.SetInt("LastLevel", 26);
+        failing = true;
+        store.SetInt("LastLevel", 27);
+        store.SetInt("LastLevel", 28);
+
+        Assert.Equal($"Settings could not be saved to {FilePath}: the disk is full; they are kept in memory and saved again with the next change", first);
+        Assert.Equal([first, first], log.Errors);
+        Assert.Contains($"Settings are saved to {FilePath} again", log.Lines);
     }
 
     [Fact]

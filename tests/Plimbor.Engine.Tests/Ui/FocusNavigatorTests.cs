@@ -124,6 +124,47 @@ public class FocusNavigatorTests
         Assert.Equal("A", Focused?.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData("Tab Right Right", "Off On On")]
+    [InlineData("Tab Right Down Left Left Up", "Off On Forget Forget Forget On")]
+    [InlineData("Tab Down Right Up", "Off Forget Forget On")]
+    public void Left_and_right_stay_in_the_row_and_only_up_and_down_lead_to_a_button_beside_it(string keys, string focused)
+    {
+        // "Forget" lies just right of "On" and a little lower, nearer than anything in the row.
+        var rows = UiLayoutTests.Host(s =>
+        {
+            var menu = s.CreateCanvas("Rows").SceneObject;
+            menu.AddComponent<FocusNavigator>();
+            foreach (var (name, at) in (ReadOnlySpan<(string, Vector2)>)[("Off", new(100, 100)), ("On", new(260, 100)), ("Forget", new(420, 165))])
+                menu.CreateButton(name, name, Anchor.TopLeft, at, new(150, 60), () => { });
+        });
+        rows.RunFrame();
+        var seen = new List<string>();
+        foreach (var key in keys.Split(' '))
+        {
+            rows.PressKey(Enum.Parse<Key>(key));
+            rows.RunFrame();
+            seen.Add(rows.Runtime.Ui.FocusedButton?.SceneObject.Name ?? "none");
+        }
+
+        Assert.Equal(focused, string.Join(" ", seen));
+    }
+
+    [Fact]
+    public void A_button_that_takes_no_focus_and_enter_left_to_another_reader_are_passed_by()
+    {
+        Press("Tab");
+        var navigator = host.Scene.Find("Menu")!.GetComponent<FocusNavigator>()!;
+        navigator.ClicksOnEnter = false;
+        Focused!.TakesFocus = false;
+        Press("Enter Tab Tab Tab Tab");
+
+        Assert.Empty(clicks);
+        Assert.Equal(1, reader.EnterSeen);
+        // B C D and round to B again: A is never reached.
+        Assert.Equal("B", Focused?.SceneObject.Name);
+    }
+
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     // Counts the Tab and Enter presses that the frame steps still see.

@@ -52,11 +52,11 @@ public sealed class UserPictureTests : IDisposable
 
     // How a camera stored a picture whose upright quadrants are red, green / blue, yellow: the
     // stored quadrants (top left, top right, bottom left, bottom right) under each EXIF orientation.
-    public static TheoryData<int, uint[], bool> PhonePhotos
+    public static TheoryData<int, uint[], bool, SKEncodedImageFormat> PhonePhotos
     {
         get
         {
-            var rows = new TheoryData<int, uint[], bool>();
+            var rows = new TheoryData<int, uint[], bool, SKEncodedImageFormat>();
             uint[][] stored =
             [
                 [Red, Green, Blue, Yellow],
@@ -70,8 +70,9 @@ public sealed class UserPictureTests : IDisposable
             ];
             for (var orientation = 1; orientation <= 8; orientation++)
             {
-                rows.Add(orientation, stored[orientation - 1], false);
-                rows.Add(orientation, stored[orientation - 1], true);
+                rows.Add(orientation, stored[orientation - 1], false, SKEncodedImageFormat.Jpeg);
+                rows.Add(orientation, stored[orientation - 1], true, SKEncodedImageFormat.Jpeg);
+                rows.Add(orientation, stored[orientation - 1], false, SKEncodedImageFormat.Png);
             }
             return rows;
         }
@@ -84,12 +85,14 @@ public sealed class UserPictureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PhonePhotos))]
-    public void A_photo_is_shown_upright_as_its_exif_orientation_says_whether_placed_by_hand_or_dropped(int orientation, uint[] quadrants, bool dropped)
+    public void A_photo_is_shown_upright_as_its_exif_orientation_says_whether_placed_by_hand_or_dropped(int orientation, uint[] quadrants, bool dropped, SKEncodedImageFormat format)
     {
         // Upright it is 160 x 120; turned a quarter (orientations 5 to 8) it was stored 120 x 160.
         var (width, height) = orientation >= 5 ? (120, 160) : (160, 120);
-        var photo = Path.Combine(dropped ? Directory.CreateDirectory(Path.Combine(folder, "drops")).FullName : folder, "level6.jpg");
-        File.WriteAllBytes(photo, WithOrientation(Quadrants(width, height, quadrants), orientation));
+        var png = format == SKEncodedImageFormat.Png;
+        var photo = Path.Combine(dropped ? Directory.CreateDirectory(Path.Combine(folder, "drops")).FullName : folder, png ? "level6.png" : "level6.jpg");
+        var stored = Quadrants(width, height, quadrants, format);
+        File.WriteAllBytes(photo, png ? PngWithOrientation(stored, orientation) : WithOrientation(stored, orientation));
         var library = new PictureLibrary(folder);
         if (dropped)
             Assert.Null(new OwnPictures(library).Use(6, photo));
@@ -104,7 +107,7 @@ public sealed class UserPictureTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
-    private static byte[] Quadrants(int width, int height, uint[] colours)
+    private static byte[] Quadrants(int width, int height, uint[] colours, SKEncodedImageFormat format)
     {
         using var bitmap = new SKBitmap(width, height);
         using (var canvas = new SKCanvas(bitmap))
@@ -117,8 +120,43 @@ public sealed class UserPictureTests : IDisposable
             }
         }
         using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Jpeg, 95);
+        using var data = image.Encode(format, 95);
         return data.ToArray();
+    }
+
+    // The PNG with an eXIf chunk after its header that holds only the orientation, as a phone writes it.
+    private static byte[] PngWithOrientation(byte[] png, int orientation)
+    {
+        byte[] exif =
+        [
+            (byte)'M', (byte)'M', 0, 42, 0, 0, 0, 8,
+            0, 1, 0x01, 0x12, 0, 3, 0, 0, 0, 1, 0, (byte)orientation, 0, 0,
+            0, 0, 0, 0,
+        ];
+        const int afterHeader = 8 + 25;
+        return [.. png[..afterHeader], .. Chunk("eXIf", exif), .. png[afterHeader..]];
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+        var chunk = new byte[12 + data.Length];
+        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+        typed.CopyTo(chunk, 4);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32(typed));
+        return chunk;
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var i = 0; i < 8; i++)
+                crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
     }
 
     // The JPEG with an EXIF segment after its start that holds only the orientation.
@@ -141,6 +179,8 @@ public sealed class UserPictureTests : IDisposable
         { "too big in pixels", PngHeader(9000, 4000), "9000 x 4000 pixels, more than 8192 x 8192" },
         { "zero size", PngHeader(0, 100), "size of 0 x 100" },
         { "damaged after its header", PngHeader(640, 480), "cannot be decoded" },
+        { "large and interlaced", Interlaced(PngHeader(4000, 3000)), "interlaced PNG of 4000 x 3000 pixels, which can only be read whole" },
+        { "large progressive jpeg", [0xFF, 0xD8, 0xFF, 0xC2, 0, 17, 8, 0x17, 0x70, 0x1F, 0x40, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], "progressive JPEG of 8000 x 6000 pixels, which can only be read whole" },
         { "jpeg with no frame", [0xFF, 0xD8, 0xFF, 0xD9, 0, 0, 0, 0], "JPEG header is damaged" },
     };
 
@@ -151,6 +191,74 @@ public sealed class UserPictureTests : IDisposable
         var path = Path.Combine(folder, what.Contains("jpeg") ? "level4.jpg" : "level4.png");
         File.WriteAllBytes(path, bytes);
         AssertBuiltInWithReason(path, reason);
+    }
+
+    [Fact]
+    public void A_wholly_transparent_picture_is_refused_as_having_nothing_to_see()
+    {
+        var path = Path.Combine(folder, "level4.png");
+        using (var clear = new SKBitmap(new SKImageInfo(640, 360, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+        {
+            clear.Erase(SKColors.Transparent);
+            using var image = SKImage.FromBitmap(clear);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(path, data.ToArray());
+        }
+
+        AssertBuiltInWithReason(path, "it is wholly transparent: there is nothing to see");
+    }
+
+    // The level's files are tried in one order whatever order the folder lists them in: PNG, then JPEG.
+    [Theory]
+    [InlineData("level3.png", "level3.jpg")]
+    [InlineData("level3.jpg", "level3.png")]
+    [InlineData("level3.jpeg", "level3.jpg")]
+    public void Of_two_files_for_a_level_the_first_usable_in_a_fixed_order_is_played(string bad, string good)
+    {
+        File.WriteAllText(Path.Combine(folder, bad), "not a picture");
+        WriteBands(Path.Combine(folder, good), 1280, 720, good.EndsWith(".png", StringComparison.Ordinal) ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg);
+        var goodFirst = UserPictureLoader.Candidates(folder, 3)[0].EndsWith(good, StringComparison.Ordinal);
+
+        var texture = new PictureLibrary(folder).Get("level3")!;
+
+        AssertClose(Color.FromHex(0x2060E0), texture.GetPixel(640, 360));
+        Assert.Contains(log.Infos, l => l.EndsWith(good, StringComparison.Ordinal));
+        // One tried before it is named, and the next tried after it.
+        Assert.Equal(goodFirst ? 0 : 1, log.Errors.Count(e => e.Contains("the level's next file is tried", StringComparison.Ordinal)));
+    }
+
+    // Every kind of PNG a paint program writes reads the same once shrunk: grey, colour, 16 bits, with alpha, at sizes needing every filter.
+    [Theory]
+    [InlineData(SKColorType.Rgba8888, 2560, 1440)]
+    [InlineData(SKColorType.Rgb888x, 1281, 721)]
+    [InlineData(SKColorType.Gray8, 3000, 2000)]
+    [InlineData(SKColorType.RgbaF16, 1920, 1080)]
+    public void A_large_png_of_any_kind_is_read_line_by_line_to_the_size_drawn(SKColorType kind, int width, int height)
+    {
+        var path = Path.Combine(folder, "level5.png");
+        using (var picture = new SKBitmap(new SKImageInfo(width, height, kind, SKAlphaType.Premul)))
+        {
+            using (var canvas = new SKCanvas(picture))
+            {
+                // A smooth ramp across, so neighbouring lines and pixels differ and every filter is used.
+                using var paint = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(width, height), [SKColors.Black, SKColors.White], SKShaderTileMode.Clamp) };
+                canvas.DrawRect(0, 0, width, height, paint);
+            }
+            using var image = SKImage.FromBitmap(picture);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(path, data.ToArray());
+        }
+        using var expected = SKBitmap.Decode(path);
+        // The file's bit depth, from its header: the half floats are written as 16 bits a channel.
+        Assert.Equal(kind == SKColorType.RgbaF16 ? 16 : 8, File.ReadAllBytes(path)[24]);
+
+        var shown = new PictureLibrary(folder).Get("level5")!;
+
+        Assert.Empty(log.Errors);
+        var middle = expected.GetPixel(width / 2, height / 2);
+        AssertClose(Color.FromBytes(middle.Red, middle.Green, middle.Blue, 255), shown.GetPixel(640, 360));
+        var corner = expected.GetPixel(width / 20, height / 20);
+        Assert.True(shown.GetPixel(64, 36).R < 0.25f && corner.Red < 64, $"the dark corner stays dark ({shown.GetPixel(64, 36)})");
     }
 
     [Fact]
@@ -243,6 +351,12 @@ public sealed class UserPictureTests : IDisposable
         Assert.Contains(path, error, StringComparison.Ordinal);
         Assert.Contains(reason, error, StringComparison.Ordinal);
         Assert.Contains("built-in picture", error, StringComparison.Ordinal);
+    }
+
+    private static byte[] Interlaced(byte[] header)
+    {
+        header[28] = 1;
+        return header;
     }
 
     // A PNG signature and an IHDR chunk of the given size, with nothing after it.

@@ -100,7 +100,8 @@ public sealed class ContinueTests : IDisposable
 
         Assert.Equal(GameScene.LevelSceneName(1), play.Scene);
         Assert.Equal(1, settings.GetInt("LastLevel"));
-        Assert.Empty(log.Errors);
+        // Said once, at start: the value was read other than as written.
+        Assert.Equal(FormattableString.Invariant($"Settings: LastLevel {stored} is not a picture from 1 to 9; 1 is used"), Assert.Single(log.Errors));
     }
 
     private static void Enter(MenuPlay play, string button)

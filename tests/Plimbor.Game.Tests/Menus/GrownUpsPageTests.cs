@@ -282,4 +282,36 @@ public sealed class GrownUpsPageTests : IDisposable
         play.Tap("PrintUp");
         Assert.Equal("Print a puzzle to cut out", TextOf(play, "gu_print"));
     }
+
+    [SkippableTheory]
+    [InlineData("full disk")]
+    [InlineData("pipe")]
+    public async Task A_print_the_machine_refuses_is_said_and_leaves_no_part_of_a_file(string kind)
+    {
+        using var disk = kind == "full disk" ? SmallDisk.TryMount(folder, 16 * 1024) : null;
+        Skip.If(kind == "full disk" && disk is null, SmallDisk.Why);
+        var documents = disk?.Folder ?? Directory.CreateDirectory(Path.Combine(folder, "documents")).FullName;
+        var pdf = Path.Combine(documents, "Plimbor puzzle 1.pdf");
+        if (disk is null)
+            Skip.IfNot(Fifo.TryMake(pdf), "no mkfifo on this machine");
+        else
+            disk.Fill();
+        var play = Start(GrownUpsScene.Name);
+        play.Host.Scene.FindFirst<GrownUpsPage>()!.printFolder = documents;
+
+        // A pipe is refused before it is opened, so the tap returns at all.
+        var tapping = OwnThread.Start(() =>
+        {
+            play.Tap("PrintNow");
+            return true;
+        });
+        if (await Task.WhenAny(tapping, Task.Delay(TimeSpan.FromSeconds(60))) != tapping)
+        {
+            using var reader = new FileStream(pdf, FileMode.Open, FileAccess.Read);
+            Assert.Fail("the print opened the pipe and waited for a reader");
+        }
+
+        Assert.Equal("Could not write " + pdf, TextOf(play, "gu_print"));
+        Assert.Equal(disk is null ? ["Plimbor puzzle 1.pdf"] : ["filler"], Directory.GetFiles(documents, "*", new EnumerationOptions { AttributesToSkip = 0 }).Select(Path.GetFileName));
+    }
 }

@@ -16,9 +16,14 @@ internal sealed class LinkRecorder(SettingsStore settings) : IPlatformServices
 
     public ISocialService Social => desktop.Social;
 
+    /// <summary>Addresses to hand back as taken but not opened, as a desktop without a browser does.</summary>
+    public Queue<string> Unopened { get; } = new();
+
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
         return true;
     }
+
+    public bool TryTakeUnopenedLink([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? url) => Unopened.TryDequeue(out url);
 }

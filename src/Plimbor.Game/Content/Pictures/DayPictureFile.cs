@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plimbor.Engine.Logging;
+using Plimbor.Engine.Output;
 using SkiaSharp;
 
 namespace Plimbor.Game.Content.Pictures;
@@ -14,8 +15,7 @@ public static class DayPictureFile
         using var bitmap = PicturePainter.Paint(picture);
         using var image = SKImage.FromBitmap(bitmap);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100) ?? throw new IOException("the picture could not be encoded");
-        using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
-            png.SaveTo(file);
+        OutputFile.Write(path, png.SaveTo);
         EngineLog.Info($"Picture of {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} ({picture.World.ToString().ToLowerInvariant()}, {picture.Placements[0].Thing.Name}) written to {Path.GetFullPath(path)}");
     }
 }

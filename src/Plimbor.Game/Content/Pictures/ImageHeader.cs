@@ -1,7 +1,11 @@
 namespace Plimbor.Game.Content.Pictures;
 
-/// <summary>The size of a PNG or JPEG picture read from its first bytes, without decoding it.</summary>
-internal readonly record struct ImageHeader(string Format, int Width, int Height)
+/// <summary>
+/// The size of a PNG or JPEG picture read from its first bytes, without decoding it, and whether
+/// it comes in passes over the whole picture (an interlaced PNG, a progressive JPEG), which can
+/// only be decoded whole.
+/// </summary>
+internal readonly record struct ImageHeader(string Format, int Width, int Height, bool Interlaced = false)
 {
     private static readonly byte[] pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -26,17 +30,18 @@ internal readonly record struct ImageHeader(string Format, int Width, int Height
         return null;
     }
 
-    // The first chunk of a PNG is IHDR: length, type, then width and height as big-endian integers.
+    // The first chunk of a PNG is IHDR: length, type, then width and height as big-endian integers,
+    // bit depth, colour type, compression, filter and interlacing.
     private static ImageHeader? ReadPng(Stream stream, out string problem)
     {
-        Span<byte> chunk = stackalloc byte[16];
-        if (stream.ReadAtLeast(chunk, 16, throwOnEndOfStream: false) < 16 || !chunk[4..8].SequenceEqual("IHDR"u8))
+        Span<byte> chunk = stackalloc byte[21];
+        if (stream.ReadAtLeast(chunk, 21, throwOnEndOfStream: false) < 21 || !chunk[4..8].SequenceEqual("IHDR"u8))
         {
             problem = "its PNG header is damaged";
             return null;
         }
         problem = "";
-        return new ImageHeader("PNG", BigEndian(chunk[8..12]), BigEndian(chunk[12..16]));
+        return new ImageHeader("PNG", BigEndian(chunk[8..12]), BigEndian(chunk[12..16]), chunk[20] != 0);
     }
 
     // Walks the JPEG's marker segments to the first start-of-frame, which holds height and width.
@@ -56,7 +61,8 @@ internal readonly record struct ImageHeader(string Format, int Width, int Height
                 if (stream.ReadAtLeast(frame, 5, throwOnEndOfStream: false) < 5)
                     break;
                 problem = "";
-                return new ImageHeader("JPEG", frame[3] << 8 | frame[4], frame[1] << 8 | frame[2]);
+                // Start of frame 2, 6, 10 and 14 are the progressive kinds.
+                return new ImageHeader("JPEG", frame[3] << 8 | frame[4], frame[1] << 8 | frame[2], (kind & 0x3) == 0x2);
             }
             if (length < 2)
                 break;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Plimbor.Engine.Audio;
+using Plimbor.Engine.Output;
 
 namespace Plimbor.Game.Content.Sounds;
 
@@ -8,8 +9,7 @@ public static class WavWriter
 {
     public static void Write(string path, AudioClip clip)
     {
-        using var stream = File.Create(path);
-        Write(stream, clip);
+        OutputFile.Write(path, stream => Write(stream, clip));
     }
 
     public static void Write(Stream stream, AudioClip clip)

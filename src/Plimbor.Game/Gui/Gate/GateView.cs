@@ -65,6 +65,7 @@ internal sealed class GateView
         shadeImage.SceneObject.AddComponent<Common.GUI.BannerUnderShade>();
         var shade = shadeImage.SceneObject.AddComponent<UiButton>();
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
+        shade.TakesFocus = false;
 
         var card = panel.CreateImage("Card", null, cardColour, Anchor.Centre, Vector2.Zero, new Vector2(820, 470)).SceneObject;
         card.CreateText("Title", "", 52, ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64)).Localize(GateText.TitleKey);
@@ -90,6 +91,8 @@ internal sealed class GateView
         }
 
         panel.SetActive(false);
+        // The keys ring the answers; Enter and Space are held on one, which the gate reads itself.
+        root.AddComponent<FocusNavigator>().ClicksOnEnter = false;
         var gate = root.AddComponent<GrownUpGate>();
         gate.Attach(new GateView(canvas.SceneObject.GetComponent<CanvasScaler>()!, panel, shade, row, instruction, question, answers, labels, fills));
         return gate;

@@ -7,8 +7,9 @@ namespace Plimbor.Game.Gate;
 
 /// <summary>
 /// Stands before every way out of the game (store pages, sharing): a grown-up holds the right
-/// answer to a sum written in words for three seconds, and only then does the way out open. A
-/// short tap, a tap beside the panel, the back key or a wrong answer closes the gate and nothing opens; after
+/// answer to a sum written in words for three seconds, and only then does the way out open. The
+/// keys do the same: the arrows or Tab ring an answer, and Enter or Space held on it is a finger
+/// held on it. A short tap or press, a tap beside the panel, the back key or a wrong answer closes the gate and nothing opens; after
 /// three wrong answers in a row it stays shut for a minute of game time. While it shows it takes
 /// all input. Turned off only by hand: the setting <see cref="SettingKey"/> = 0 in the settings
 /// file, or the launcher's flag (the game's option <see cref="GameOptions.GrownUpGate"/>).
@@ -27,12 +28,18 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
     /// <summary>The settings key that turns the gate off when set to 0 by hand.</summary>
     public const string SettingKey = "GrownUpGate";
 
+    private readonly Action<Key> keyPressed;
     private GateView? view;
     private Action? onPassed;
+    private UiButton? focusBefore;
+    private Key? heldKey;
     private int held = -1;
     private float heldFor;
     private int wrongInARow;
     private double shutUntil = double.NegativeInfinity;
+
+    /// <summary>Caches the key handler, so subscribing makes no new delegate.</summary>
+    public GrownUpGate() => keyPressed = OnKey;
 
     /// <summary>True while the question is shown.</summary>
     public bool IsOpen { get; private set; }
@@ -102,6 +109,11 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
         }
         if (!IsOpen || held < 0)
             return;
+        if (heldKey is { } key && !Runtime.Input.KeyIsDown(key))
+        {
+            StopHolding(held);
+            return;
+        }
         heldFor += Time.FrameTime;
         var fill = view.Fills[held].SceneObject.GetComponent<UiElement>()!;
         fill.Size = fill.Size with { X = GateView.AnswerWidth * Math.Min(1f, heldFor / HoldSeconds) };
@@ -109,7 +121,24 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
             Answer(held);
     }
 
+    protected override void OnEnabled() => Runtime.Input.KeyPressed += keyPressed;
+
+    protected override void OnDisabled() => Runtime.Input.KeyPressed -= keyPressed;
+
     protected override void OnDestroyed() => Runtime.InputCapture.Release(SceneObject);
+
+    // Enter or Space on a ringed answer holds it until that key is let go, as a finger would.
+    private void OnKey(Key key)
+    {
+        if (!IsOpen || key is not (Key.Enter or Key.Space) || !Runtime.InputCapture.Allows(SceneObject))
+            return;
+        Runtime.Input.TakeKey(key);
+        var index = Array.IndexOf(view!.Answers, Runtime.Ui.FocusedButton);
+        if (index < 0 || held >= 0)
+            return;
+        StartHolding(index);
+        heldKey = key;
+    }
 
     private void Open(string instruction, string question, bool showAnswers)
     {
@@ -120,6 +149,10 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
         ResetFills();
         view.Panel.SetActive(true);
         Runtime.InputCapture.Take(SceneObject);
+        // Opened by the keys: the ring moves onto the first answer, and back when the gate closes.
+        focusBefore = Runtime.Ui.FocusedButton;
+        if (focusBefore is not null)
+            Runtime.Ui.FocusedButton = showAnswers ? view.Answers[0] : null;
     }
 
     private void StartHolding(int index)
@@ -170,14 +203,21 @@ public sealed class GrownUpGate : Behaviour, IFrameStep
             EngineLog.Info("Grown-up gate: closed by " + why);
         IsOpen = false;
         held = -1;
+        heldKey = null;
         onPassed = null;
         view!.Panel.SetActive(false);
         Runtime.InputCapture.Release(SceneObject);
+        if (focusBefore is not null && focusBefore.Exists())
+            Runtime.Ui.FocusedButton = focusBefore;
+        else if (Array.IndexOf(view.Answers, Runtime.Ui.FocusedButton) >= 0)
+            Runtime.Ui.FocusedButton = null;
+        focusBefore = null;
     }
 
     private void ResetFills()
     {
         held = -1;
+        heldKey = null;
         heldFor = 0;
         for (var i = 0; i < view!.Fills.Length; i++)
         {

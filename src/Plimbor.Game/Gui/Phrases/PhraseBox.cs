@@ -72,20 +72,20 @@ public readonly record struct PhraseBox(float Width, float Height, float FontSiz
     /// <summary>The small plain control in the menu's corner that leads to the grown-ups' page.</summary>
     public static readonly PhraseBox MenuCorner = new(150, 40, 22);
 
-    /// <summary>What a setting of the grown-ups' page is, beside its control.</summary>
-    public static readonly PhraseBox SettingLabel = new(560, 50, 30);
+    /// <summary>What a setting of the grown-ups' page is, over its controls (beside them it has two lines of a narrower box).</summary>
+    public static readonly PhraseBox SettingLabel = new(390, 30, 22);
 
     /// <summary>A setting's value between its two step buttons.</summary>
-    public static readonly PhraseBox SettingValue = new(170, 50, 28);
+    public static readonly PhraseBox SettingValue = new(108, 62, 24);
 
     /// <summary>A setting's button on the grown-ups' page (on or off, forget).</summary>
-    public static readonly PhraseBox SettingButton = new(240, 54, 28);
+    public static readonly PhraseBox SettingButton = new(188, 62, 24);
 
     /// <summary>The grown-ups' page's button that prints the picture chosen beside it.</summary>
-    public static readonly PhraseBox PrintButton = new(140, 54, 28);
+    public static readonly PhraseBox PrintButton = new(140, 62, 24);
 
     /// <summary>A line of the grown-ups' page that names a folder.</summary>
-    public static readonly PhraseBox FileLine = new(1080, 30, 20);
+    public static readonly PhraseBox FileLine = new(696, 26, 18);
 
     /// <summary>The line under the good-night screen's caption.</summary>
     public static readonly PhraseBox GoodNightLine = new(1000, 60, 36);

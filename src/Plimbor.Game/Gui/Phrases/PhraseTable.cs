@@ -33,6 +33,7 @@ public static class PhraseTable
         new("back", PhraseBox.BackCaption, "Back", "Zurück", "Retour", "Volver", "Indietro", "Voltar", "Terug", "Wróć"),
         new("close", PhraseBox.CornerButton, "Close", "Schließen", "Fermer", "Cerrar", "Chiudi", "Fechar", "Sluiten", "Zamknij"),
         new("copied", PhraseBox.ShortNote, "Copied", "Kopiert", "Copié", "Copiado", "Copiato", "Copiado", "Gekopieerd", "Skopiowano"),
+        new("link_not_opened", PhraseBox.Note, "The page couldn't be opened", "Die Seite konnte nicht geöffnet werden", "La page n'a pas pu être ouverte", "No se pudo abrir la página", "Non è stato possibile aprire la pagina", "Não foi possível abrir a página", "De pagina kon niet worden geopend", "Nie udało się otworzyć strony"),
         new("main_menu", PhraseBox.IconCaption, "Main menu", "Hauptmenü", "Menu principal", "Menú principal", "Menu principale", "Menu principal", "Hoofdmenu", "Menu główne"),
 
         // The play and the pause form.
