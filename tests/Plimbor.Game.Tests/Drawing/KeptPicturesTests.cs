@@ -185,4 +185,20 @@ public sealed class KeptPicturesTests : IDisposable
         play.Host.RunFrame();
         Assert.Equal(["cow", "pig"], play.Board.Picture.Stickers.Select(s => StickerThings.All[s.Thing].Name));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 480)]
+    [InlineData(1024, 768)]
+    [InlineData(2400, 1080)]
+    public void Nine_kept_pictures_lie_in_their_row_on_the_menu_whole_and_clear_of_every_other_button(int width, int height)
+    {
+        var kept = new KeptPictures(folder.FullName);
+        for (var slot = 1; slot <= KeptPictures.Most; slot++)
+            kept.Save(Picture(DayWorld.Underwater, 100 + slot * 50, 1), slot);
+        var play = new PaintPlay(folder.FullName, MainMenuScene.Name, width, height);
+        for (var slot = 1; slot <= KeptPictures.Most; slot++)
+            Assert.NotNull(play.Named(MainMenuScene.KeptButtonPrefix + slot));
+        Menus.MoreGamesTests.AssertButtonsWholeAndApart(play.Host, width, height);
+    }
 }
