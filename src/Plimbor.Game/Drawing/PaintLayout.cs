@@ -59,8 +59,10 @@ public sealed class PaintLayout : Behaviour, IFrameStep
         trayRegion = new Rect(w - trayWidth, gap, trayWidth, h - 2 * gap);
         trayColumns = 3;
         var middle = new Rect(left, 0, w - trayWidth - left, h);
-        var worldHeight = b * 0.8f;
-        Row(worlds, middle.X + gap, gap, worldHeight * 16 / 9, worldHeight);
+        var worldWidth = MathF.Min(b * 0.8f * 16 / 9, (middle.Width - gap) / Math.Max(1, worlds.Count) - gap);
+        // Never under a small finger's size: a narrow world shows its picture whole in a taller button.
+        var worldHeight = MathF.Max(worldWidth * 9 / 16, MathF.Min(w, h) / 12);
+        Row(worlds, middle.X + gap, gap, worldWidth, worldHeight);
         var bottom = b * 1.2f;
         var room = new Rect(middle.X + gap, 2 * gap + worldHeight, middle.Width - 2 * gap, h - worldHeight - bottom - 4 * gap);
         var shown = Fit(room);
@@ -68,7 +70,9 @@ public sealed class PaintLayout : Behaviour, IFrameStep
         var y = h - gap - bottom;
         Pin(smaller, new Rect(shown.X, y, bottom, bottom));
         Pin(bigger, new Rect(shown.X + bottom + gap, y, bottom, bottom));
-        Pin(play, new Rect(shown.Right - 3 * bottom, y, 3 * bottom, bottom));
+        // As wide as three buttons where the picture leaves room, else what is left beside the size buttons.
+        var playWidth = MathF.Min(3 * bottom, shown.Width - 2 * (bottom + gap) - gap);
+        Pin(play, new Rect(shown.Right - playWidth, y, playWidth, bottom));
     }
 
     private void Tall(float w, float h, float unit)
@@ -76,7 +80,7 @@ public sealed class PaintLayout : Behaviour, IFrameStep
         var perRow = Math.Max(firstTools.Count, secondTools.Count + 2);
         var b = MathF.Min(unit, (w - gap) / perRow - gap);
         var worldWidth = MathF.Min((w - gap) / Math.Max(1, worlds.Count) - gap, b * 2.2f);
-        var worldHeight = worldWidth * 9 / 16;
+        var worldHeight = MathF.Max(worldWidth * 9 / 16, MathF.Min(w, h) / 12);
         var bottom = b * 1.2f;
         cell = CellFor(b);
         trayColumns = Math.Max(1, (int)((w - gap) / (cell + gap)));

@@ -83,8 +83,9 @@ public static class MyPictureScene
         {
             using var small = PicturePainter.Paint(new DrawnPicture(world), 192, 108);
             var face = SkiaPixels.ToTexture(small, "world " + world.ToString().ToLowerInvariant());
-            layout.worlds.Add(Box(canvas.CreateButton("World" + world, "", Anchor.TopLeft, Vector2.Zero, new Vector2(96, 54), () => board.ChooseWorld(world),
-                Sprite.FromTexture(face))));
+            var button = canvas.CreateButton("World" + world, "", Anchor.TopLeft, Vector2.Zero, new Vector2(96, 54), () => board.ChooseWorld(world), Sprite.FromTexture(face));
+            button.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
+            layout.worlds.Add(Box(button));
         }
 
         var play = canvas.CreateButton("PlayIt", "Play it", Anchor.TopLeft, Vector2.Zero, new Vector2(240, 80), null, color: Color.FromHex(0xFF9F1C), labelColor: Color.White).Localize("play_it");

@@ -201,4 +201,30 @@ public sealed class KeptPicturesTests : IDisposable
             Assert.NotNull(play.Named(MainMenuScene.KeptButtonPrefix + slot));
         Menus.MoreGamesTests.AssertButtonsWholeAndApart(play.Host, width, height);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 480)]
+    [InlineData(480, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_paint_screen_lays_out_whole_at_every_shape_with_the_picture_clear_of_every_button(int width, int height)
+    {
+        var play = new PaintPlay(folder.FullName, MyPictureScene.Name, width, height);
+        play.Host.RunFrame();
+        Menus.MoreGamesTests.AssertButtonsWholeAndApart(play.Host, width, height);
+        var picture = play.Board.PictureRect;
+        Assert.True(picture.X >= 0 && picture.Y >= 0 && picture.Right <= width + 0.5f && picture.Bottom <= height + 0.5f, $"the picture {picture} leaves the window");
+        Assert.Equal(16f / 9, picture.Width / picture.Height, 2);
+        Assert.True(picture.Width >= width * 0.4f, $"the picture {picture} is small for a {width}×{height} window");
+        var shortSide = Math.Min(width, height);
+        foreach (var button in play.Host.Scene.FindAll<Plimbor.Engine.Ui.UiButton>())
+        {
+            var box = button.SceneObject.GetComponent<Plimbor.Engine.Ui.UiElement>()!.ScreenRect;
+            Assert.True(box.Right <= picture.X || picture.Right <= box.X || box.Bottom <= picture.Y || picture.Bottom <= box.Y, $"{button.SceneObject.Name} {box} lies over the picture {picture}");
+            Assert.True(Math.Min(box.Width, box.Height) >= shortSide / 12f - 0.5f, $"{button.SceneObject.Name} {box} is under a twelfth of the short side");
+        }
+    }
 }
