@@ -107,13 +107,32 @@ public sealed class HouseAdverts : IInputOverlay
     /// <summary>Where the banner's picture draws: the widest 8:1 strip that fits the banner, centred.</summary>
     public static Rect BannerCardRect(int screenWidth, int screenHeight) => FitShape(BannerRect(screenWidth, screenHeight), 8f);
 
-    /// <summary>The banner's play button, at the right end of its picture.</summary>
+    /// <summary>The banner's play button, at the right end of its picture: no lower than a twelfth of the window's short side, where the banner has the height.</summary>
     public static Rect BannerPlayRect(int screenWidth, int screenHeight)
     {
         var card = BannerCardRect(screenWidth, screenHeight);
-        var h = card.Height * 0.6f;
+        var h = Math.Min(Math.Max(card.Height * 0.6f, ShortSide(screenWidth, screenHeight) / 12), BannerHeight(screenHeight));
         return new Rect(card.Right - card.Height * 0.2f - 3 * h, card.Y + (card.Height - h) / 2, 3 * h, h);
     }
+
+    /// <summary>
+    /// Where a shown full-screen advert's line about the game goes: over its picture just above the
+    /// play button, in letters as big against the window's short side as on a 1280 × 720 card.
+    /// </summary>
+    public static Rect CardLineRect(int screenWidth, int screenHeight)
+    {
+        var card = CardRect(screenWidth, screenHeight);
+        var play = PlayButtonRect(screenWidth, screenHeight);
+        var shortSide = ShortSide(screenWidth, screenHeight);
+        var height = shortSide * 0.075f;
+        return new Rect(card.X + card.Width * 0.05f, play.Y - shortSide / 60 - height, card.Width * 0.9f, height);
+    }
+
+    /// <summary>The font size of the tag that says an advert is one: as big against the window's short side as in a 1280 × 720 window, and never smaller than there.</summary>
+    public static int BadgeFontSize(int screenWidth, int screenHeight) =>
+        Math.Max(badgeStyle.FontSize, (int)MathF.Round(badgeStyle.FontSize * ShortSide(screenWidth, screenHeight) / 720f));
+
+    private static float ShortSide(int screenWidth, int screenHeight) => Math.Min(screenWidth, screenHeight);
 
     /// <summary>A shown full-screen advert's card: the window's largest 16:9 part, centred.</summary>
     public static Rect CardRect(int screenWidth, int screenHeight) => FitShape(new Rect(0, 0, screenWidth, screenHeight), 16f / 9f);
@@ -139,13 +158,14 @@ public sealed class HouseAdverts : IInputOverlay
         return new Rect(cross.X - cross.Height * 0.2f - w, cross.Y + (cross.Height - h) / 2, w, h);
     }
 
-    /// <summary>A full-screen advert's play button, low in the middle of its card.</summary>
+    /// <summary>A full-screen advert's play button, low in the middle of its card, as big against the window's short side as on a 1280 × 720 card.</summary>
     public static Rect PlayButtonRect(int screenWidth, int screenHeight)
     {
         var card = CardRect(screenWidth, screenHeight);
-        var w = card.Width * 0.25f;
+        var shortSide = ShortSide(screenWidth, screenHeight);
+        var w = Math.Min(shortSide * 4 / 9, card.Width / 2);
         var h = w / 3;
-        return new Rect(card.X + (card.Width - w) / 2, card.Y + card.Height * 0.965f - h, w, h);
+        return new Rect(card.X + (card.Width - w) / 2, card.Bottom - shortSide * 0.035f - h, w, h);
     }
 
     /// <summary>The house adverts to show, in turn; the game hands them over once, before loading any.</summary>
@@ -326,7 +346,7 @@ public sealed class HouseAdverts : IInputOverlay
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.85f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
             DrawPlay(gui, play);
         }
-        DrawBadge(gui, strip.X + 6, strip.Y + 4);
+        DrawBadge(gui, strip.X + 6, strip.Y + 4, w, h);
         if (BannerShade.A > 0)
             gui.Box(strip, BannerShade);
     }
@@ -338,25 +358,26 @@ public sealed class HouseAdverts : IInputOverlay
         if (advert.Creative is { } creative)
         {
             gui.Image(Fit(card, creative.FullScreen), creative.FullScreen);
-            var line = new Rect(card.X + card.Width * 0.1f, card.Y + card.Height * 0.725f, card.Width * 0.8f, card.Height * 0.075f);
+            var line = CardLineRect(w, h);
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.8f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         }
         DrawPlay(gui, PlayButtonRect(w, h));
         var close = CloseButtonRect(w, h);
         gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
-        DrawBadge(gui, card.X + 10, card.Y + 10);
+        DrawBadge(gui, card.X + 10, card.Y + 10, w, h);
         if (FocusedControl is { } ringed)
             DrawRing(gui, ringed, w, h);
     }
 
     // A small dark tag that says it is an advert, wide enough for the longest word.
-    private void DrawBadge(ImmediateGui gui, float x, float y)
+    private void DrawBadge(ImmediateGui gui, float x, float y, int w, int h)
     {
         var text = Wording.Badge();
-        var tag = new Rect(x, y, 12 + text.Length * badgeStyle.FontSize * 0.62f, badgeStyle.FontSize + 8);
+        var style = badgeStyle with { FontSize = BadgeFontSize(w, h) };
+        var tag = new Rect(x, y, 12 + text.Length * style.FontSize * 0.62f, style.FontSize + 8);
         gui.Box(tag, badgeBackdrop);
-        gui.Label(tag, text, badgeStyle);
+        gui.Label(tag, text, style);
     }
 
     private void DrawPlay(ImmediateGui gui, Rect button)

@@ -21,6 +21,9 @@ public sealed class UiImage : Component, ITextureOffset
     /// <summary>Keeps the sprite's proportions: it is drawn as large as fits, centred in the box.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the whole box, keeping the sprite's proportions: what sticks out of the box is cut off equally at both sides.</summary>
+    public bool CropToFill { get; set; }
+
     /// <summary>Whether fingers stop here (and click a button on it or above it).</summary>
     public bool TakesInput { get; set; } = true;
 

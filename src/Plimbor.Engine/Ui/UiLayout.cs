@@ -141,6 +141,8 @@ internal sealed class UiLayout
         var t = sprite.Texture;
         var min = new Vector2((float)sprite.Rect.X / t.Width, (float)sprite.Rect.Y / t.Height);
         var max = new Vector2((float)sprite.Rect.Right / t.Width, (float)sprite.Rect.Bottom / t.Height);
+        if (image.CropToFill && !image.PreserveAspect)
+            (min, max) = Crop(min, max, (float)sprite.Rect.Width / sprite.Rect.Height, rect.Width / rect.Height);
         // Texture rows run down, the offset up, as on a sprite renderer.
         var offset = new Vector2(image.TextureOffset.X, -image.TextureOffset.Y);
         min += offset;
@@ -179,6 +181,19 @@ internal sealed class UiLayout
                 return true;
         }
         return false;
+    }
+
+    // The middle part of the texture span that has the box's proportions.
+    private static (Vector2 Min, Vector2 Max) Crop(Vector2 min, Vector2 max, float sprite, float box)
+    {
+        if (sprite <= 0 || box <= 0 || !float.IsFinite(box))
+            return (min, max);
+        var (centre, half) = ((min + max) / 2, (max - min) / 2);
+        if (sprite > box)
+            half.X *= box / sprite;
+        else
+            half.Y *= sprite / box;
+        return (centre - half, centre + half);
     }
 
     private static Rect Fit(Rect box, float aspect)

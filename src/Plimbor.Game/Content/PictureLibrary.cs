@@ -213,6 +213,13 @@ public sealed class PictureLibrary
         return new Drawing.DrawnPicture(DayWorld.Meadow);
     }
 
+    /// <summary>The player's own picture for the level as a bitmap, or null when the game paints it.</summary>
+    internal SKBitmap? OwnPicture(int level)
+    {
+        CheckLevel(level);
+        return UserPicture(level);
+    }
+
     // A missing or refused file is looked at once, so its message is given once, not again for the thumbnail.
     // Decoded at the size it is drawn at: the board's, or the menu's thumbnail.
     private SKBitmap? UserPicture(int level) => UserPicture(level, UserPictureLoader.BoardSize);

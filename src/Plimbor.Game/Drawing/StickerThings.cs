@@ -30,7 +30,7 @@ internal static class StickerThings
     }
 
     /// <summary>How tall the thing is painted at size 1, in picture pixels.</summary>
-    public static float UsualHeight(int thing) => All[thing].Height > 0 ? All[thing].Height : All[thing].SubjectHeight * 0.6f;
+    public static float UsualHeight(int thing) => All[thing].Size;
 
     /// <summary>Where the thing paints about its origin at scale 1.</summary>
     public static SKRect Bounds(int thing)

@@ -18,22 +18,34 @@ internal static class PuzzlePrinter
     private const float HaloWidth = 2.4f;
     private const float BoxCorner = 18;
 
-    /// <summary>Writes the two pages for <paramref name="picture"/> cut by <paramref name="cut"/> to <paramref name="output"/> as a PDF.</summary>
+    // The PDF writer's quality above 100 keeps images as they are, compressed without loss.
+    private const int Lossless = 101;
+
+    /// <summary>
+    /// Writes the two pages for <paramref name="picture"/> cut by <paramref name="cut"/> to
+    /// <paramref name="output"/> as a PDF. The picture fills the cut's rectangle whatever its own
+    /// pixel size: one painted at a whole number of pixels to each of <see cref="PrintPage.DotSize"/> lies dot for dot on the page.
+    /// </summary>
     public static void Write(Stream output, SKBitmap picture, JigsawCut cut, Paper paper)
     {
-        using var document = SKDocument.CreatePdf(output, new SKDocumentPdfMetadata
-        {
-            Title = "Plimbor puzzle",
-            Creator = "Plimbor",
-            RasterDpi = 300,
-        }) ?? throw new IOException("the PDF could not be started");
+        var metadata = SKDocumentPdfMetadata.Default;
+        metadata.Title = "Plimbor puzzle";
+        metadata.Creator = "Plimbor";
+        // What a PDF can't say as shapes is made into pixels at this resolution.
+        metadata.RasterDpi = PrintPage.WriterDpi;
+        // Pictures kept lossless: a JPEG blurs their clean edges and shifts their flat colours.
+        metadata.EncodingQuality = Lossless;
+        using var document = SKDocument.CreatePdf(output, metadata) ?? throw new IOException("the PDF could not be started");
         var page = PrintPage.Size(paper);
-        var place = PrintPage.PictureToPage(paper, picture.Width, picture.Height);
+        var place = PrintPage.PictureToPage(paper, cut.Width, cut.Height);
+        var bounds = place.MapRect(SKRect.Create(cut.Width, cut.Height));
+        // Shared, not copied: the picture may be tens of megabytes at the page's resolution.
+        picture.SetImmutable();
         using var image = SKImage.FromBitmap(picture);
-        var bounds = place.MapRect(SKRect.Create(picture.Width, picture.Height));
+        var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
 
         var sheet = document.BeginPage(page.Width, page.Height);
-        sheet.DrawImage(image, bounds, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        sheet.DrawImage(image, bounds, sampling);
         DrawCut(sheet, cut, place);
         document.EndPage();
 
@@ -43,7 +55,7 @@ internal static class PuzzlePrinter
             frame.AddRoundRect(bounds, BoxCorner, BoxCorner);
             box.Save();
             box.ClipPath(frame, antialias: true);
-            box.DrawImage(image, bounds, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            box.DrawImage(image, bounds, sampling);
             box.Restore();
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = lineColor };
             box.DrawPath(frame, rim);

@@ -3,6 +3,7 @@ using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Menu;
 using Plimbor.Game.Gui.GrownUps;
+using Plimbor.Game.Gui.Layout;
 
 namespace Plimbor.Game.Scenes;
 
@@ -31,16 +32,17 @@ public static class GoodNightScreen
         var sky = canvas.CreateFill("Sky").SceneObject.AddComponent<UiImage>();
         sky.Sprite = Sprite.FromTexture(pictures.Get(NightArt.Name)!);
         sky.TakesInput = false;
-        var design = canvas.CreateFill("Design").SceneObject;
+        var texts = new NarrowTexts();
+        var design = ShortSideRoom.AddTo(canvas, "Design", PlimborGame.DesignHeight, texts).SceneObject;
         var box = PhraseBox.Title;
-        design.CreateText("title", "", box.FontSize * 1.3f, moonlight, Anchor.Centre, new Vector2(0, -40), new Vector2(box.Width * 1.3f, box.Height * 1.3f)).Localize("good_night");
+        var title = design.CreateText("title", "", box.FontSize * 1.3f, moonlight, Anchor.Centre, new Vector2(0, -40), new Vector2(box.Width * 1.3f, box.Height * 1.3f)).Localize("good_night");
         var line = PhraseBox.GoodNightLine;
-        design.CreateText("line", "", line.FontSize, Color.White, Anchor.Centre, new Vector2(0, 50), new Vector2(line.Width, line.Height)).Localize("good_night_line");
-        var home = MenuWidgets.PictureButton(design, MenuButtonName, "", pictures.Get(MenuArt.ButtonPrefix + "home")!, Anchor.Bottom, new Vector2(0, -130), 96, null, PhraseBox.IconCaption.FontSize);
+        var words = design.CreateText("line", "", line.FontSize, Color.White, Anchor.Centre, new Vector2(0, 50), new Vector2(line.Width, line.Height)).Localize("good_night_line");
+        texts.Add(title).Add(words);
+        var home = MenuWidgets.PictureButton(design, MenuButtonName, "", pictures.Get(MenuArt.ButtonPrefix + "home")!, Anchor.Bottom, new Vector2(0, -80), 96, null, PhraseBox.IconCaption.FontSize);
         home.Localize("main_menu");
         home.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!.Color = Color.White;
         var screen = canvas.AddComponent<GoodNight>();
         home.Clicked += screen.OnMainMenu;
-        canvas.AddComponent<FitWholeCanvas>();
     }
 }

@@ -3,14 +3,15 @@ using Assets.Scripts.Common.GUI;
 using Common;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Gui.Layout;
 
 namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The play scene's controls on a canvas laid over the table's design (see <see cref="DesignCanvas"/>):
 /// the caption at the top in the middle, the back button and the pause button in the window's top
-/// corners with the peek button beside the pause button (above the trays), the big, breathing
-/// next-level button in the right-hand tray beside the finished picture, and the pause form with
+/// corners with the peek button beside the pause button (above the trays, see <see cref="PlayLayout"/>),
+/// the big, breathing next-level button in a tray beside the finished picture, and the pause form with
 /// resume, main menu and the two sound switches. Every text is a phrase in the player's language; the keys press the next-level
 /// button and walk the pause form.
 /// </summary>
@@ -43,26 +44,13 @@ public static class PlayScreen
     /// </summary>
     public const int CanvasOrder = BalloonsBuilder.SortingOrder + 5;
 
-    /// <summary>The side of the back, peek and pause buttons.</summary>
-    public const float CornerButton = 64;
+    /// <summary>The side of the back, peek and pause buttons, and of the pause form's switches.</summary>
+    public const float CornerButton = PlayLayout.Button;
 
     /// <summary>The side of the next-level button: big enough for a small child to find at once.</summary>
     public const float NextButton = 144;
 
-    /// <summary>How far the corner buttons and the caption stand in from the window's top and sides, in canvas units.</summary>
-    public const float EdgeMargin = 20;
-
-    /// <summary>The height of the band at the window's top that the caption and the corner buttons take, in canvas units.</summary>
-    public const float TopBand = EdgeMargin + 70;
-
     private const float FormButton = 96;
-    // Pinned to the window's own corners (the boxes' top corners), so they sit there at every shape.
-    private static readonly Vector2 backAt = new(EdgeMargin, EdgeMargin);
-    private static readonly Vector2 pauseAt = new(-EdgeMargin, EdgeMargin);
-    private static readonly Vector2 peekAt = new(-EdgeMargin - CornerButton - EdgeMargin, EdgeMargin);
-    // In the right-hand tray, which is empty once every piece lies in place: beside the finished
-    // picture rather than over it, with its caption well above the banner's strip.
-    private static readonly Vector2 nextAt = new(520, 0);
     private static readonly Color ink = Color.FromHex(0x4A3222);
     private static readonly Color panelColor = new(0.99f, 0.95f, 0.88f, 0.97f);
 
@@ -73,8 +61,9 @@ public static class PlayScreen
         canvas.SceneObject.AddComponent<DesignCanvas>();
         var root = canvas.SceneObject;
 
-        var caption = root.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, new Vector2(0, EdgeMargin),
-            new Vector2(PhraseBox.PlayCaption.Width, PhraseBox.PlayCaption.Height));
+        // The top band in a room measured by the window's short side, so its buttons and text keep their size at every shape.
+        var top = ShortSideRoom.AddTo(root, "TopBand", PlimborGame.DesignHeight).SceneObject;
+        var caption = top.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, Vector2.Zero, PlayLayout.Caption);
         var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
         var mine = PictureCatalog.IsKept(PuzzleLevel.CurrentLevel);
         if (today)
@@ -90,19 +79,25 @@ public static class PlayScreen
         else if (mine)
             completion.doneKey = LevelCompletion.MineDoneKey;
 
-        Icon(root, BackButtonName, "back", Anchor.TopLeft, backAt, CornerButton, pictures, level.OnBack, buttons);
-        var pause = Icon(root, PauseButtonName, "pause", Anchor.TopRight, pauseAt, CornerButton, pictures, null, buttons);
-        var next = Captioned(Icon(root, PuzzleLevel.NextLevelButtonName, "next_picture", nextAt, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        var back = Icon(top, BackButtonName, "back", Anchor.TopLeft, Vector2.Zero, CornerButton, pictures, level.OnBack, buttons);
+        var pause = Icon(top, PauseButtonName, "pause", Anchor.TopRight, Vector2.Zero, CornerButton, pictures, null, buttons);
+        // Placed and sized by its holder, so the breathing of its own scale stays its own.
+        var holder = root.CreateBox("NextPlace", Anchor.Centre, Vector2.Zero, new Vector2(NextButton, NextButton));
+        holder.SceneObject.AddComponent<NextButtonPlace>();
+        var next = Captioned(Icon(holder.SceneObject, PuzzleLevel.NextLevelButtonName, "next_picture", Vector2.Zero, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
         next.SceneObject.AddPulse();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.
         next.SceneObject.AddComponent<PressWithEnter>();
-        var peek = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
-        Icon(root, PeekButtonName, "peek", Anchor.TopRight, peekAt, CornerButton, pictures, peek is null ? null : peek.Show, buttons);
+        var peekPicture = PicturePeek.Build(scene, level, finishedPicture?.GetComponent<SpriteRenderer>());
+        var peek = Icon(top, PeekButtonName, "peek", Anchor.TopRight, Vector2.Zero, CornerButton, pictures, peekPicture is null ? null : peekPicture.Show, buttons);
+        top.GetComponent<ShortSideRoom>()!.Arrangement = new PlayLayout(Element(back), Element(pause), Element(peek), caption.GetComponent<UiElement>()!);
         // Last, so that it draws over the buttons and takes their fingers while shown.
         pause.Clicked += AddPauseForm(root, pictures, buttons).Show;
         return canvas;
     }
+
+    private static UiElement Element(UiButton button) => button.GetComponent<UiElement>()!;
 
     private static PauseForm AddPauseForm(SceneObject root, PictureLibrary pictures, List<UiButton> buttons)
     {
@@ -116,7 +111,9 @@ public static class PlayScreen
         // The form holds the input capture while shown, so only its own navigator hears the keys.
         obj.AddComponent<FocusNavigator>();
 
-        var panel = obj.CreateImage("Panel", null, panelColor, Anchor.Centre, new Vector2(0, -10), new Vector2(520, 380));
+        var room = ShortSideRoom.AddTo(obj, "Room", PlimborGame.DesignHeight).SceneObject;
+        var panel = room.CreateImage("Panel", null, panelColor, Anchor.Centre, Vector2.Zero, new Vector2(520, 380));
+        room.GetComponent<ShortSideRoom>()!.Arrangement = new CentredArrangement(panel.GetComponent<UiElement>()!, new Vector2(0, -10));
         var title = PhraseBox.FormTitle;
         panel.SceneObject.CreateText("title", "", title.FontSize, ink, Anchor.Top, new Vector2(0, 24), new Vector2(title.Width, title.Height)).Localize("paused");
         Captioned(Icon(panel.SceneObject, ResumeButtonName, "resume", new Vector2(-100, -30), FormButton, pictures, form.OnResume, buttons), "resume");

@@ -1,4 +1,5 @@
 using Plimbor.Engine.Adverts;
+using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Trays;
@@ -24,7 +25,7 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
         view,
         board,
         view.Bottom + HouseAdverts.BannerHeight(screenHeight) * worldPerPixel,
-        view.Top - PlayScreen.TopBand / DesignCanvas.UnitsPerWorldUnit);
+        view.Top - PlayLayout.TopBandPixels(view.Width / worldPerPixel, screenHeight) * worldPerPixel);
 
     /// <summary>The room in a window of that size, with the camera fitted to it as the play scene fits it.</summary>
     public static TrayRoom For(int width, int height, Area board)
@@ -34,8 +35,8 @@ public sealed record TrayRoom(Area View, Area Board, float Floor, float Ceiling)
         return For(new Area(-halfWidth, -halfHeight, halfWidth, halfHeight), 2 * halfHeight / height, height, board);
     }
 
-    /// <summary>The short side a piece needs for a child to see and take it: a tenth of the window's height.</summary>
-    public float MinShortSide => View.Height / 10;
+    /// <summary>The short side a piece needs for a child to see and take it: a tenth of the window's short side.</summary>
+    public float MinShortSide => float.Min(View.Width, View.Height) / 10;
 
     /// <summary>Where the trays lie: in view and clear of the banner's strip, a little in from both.</summary>
     public Area Table => new(View.Left + Pad, Floor + Pad, View.Right - Pad, View.Top - Pad);

@@ -29,8 +29,10 @@ public class DayPictureTests
         }
     }
 
-    // A good picture: one clear subject near the middle, things that belong where they stand,
-    // nothing cut by the frame and no two things over each other.
+    // A good picture: one clear subject near the middle and four to seven other things of its
+    // world, things that belong where they stand, sizes that agree (the bigger kind never drawn
+    // smaller), nothing cut by the frame, no two things over each other, and no more than two
+    // of a kind unless they make a flock or a school.
     [Fact]
     public void Every_day_of_a_year_keeps_the_rules_of_a_good_picture()
     {
@@ -44,20 +46,82 @@ public class DayPictureTests
             var subject = things[0];
             Assert.True(subject.Subject && subject.Thing.CanLead, $"{day}: the first thing is the subject");
             Assert.Single(things, t => t.Subject);
-            Assert.True(things.Count >= 2, $"{day}: a subject alone");
+            Assert.InRange(things.Count - 1, 4, 7);
             var middle = (subject.Bounds.Left + subject.Bounds.Right) / 2;
             Assert.InRange(middle, LevelPicture.Width * 0.3f, LevelPicture.Width * 0.7f);
+            var copies = new Dictionary<DayThing, int>();
             for (var a = 0; a < things.Count; a++)
             {
                 var thing = things[a];
+                copies[thing.Thing] = copies.GetValueOrDefault(thing.Thing) + 1;
                 Assert.Contains(picture.World, thing.Thing.Worlds);
                 var b = thing.Bounds;
                 Assert.True(b.Left >= 0 && b.Top >= 0 && b.Right <= LevelPicture.Width && b.Bottom <= LevelPicture.Height, $"{day}: the {thing.Thing.Name} is cut by the frame at {b}");
                 if (a > 0)
                     Assert.True(Area(b) < Area(subject.Bounds), $"{day}: the {thing.Thing.Name} is as big as the subject, the {subject.Thing.Name}");
                 for (var c = a + 1; c < things.Count; c++)
-                    Assert.False(b.IntersectsWith(things[c].Bounds), $"{day}: the {thing.Thing.Name} and the {things[c].Thing.Name} overlap");
+                {
+                    var other = things[c];
+                    Assert.False(b.IntersectsWith(other.Bounds), $"{day}: the {thing.Thing.Name} and the {other.Thing.Name} overlap");
+                    var (big, small) = thing.Thing.Size > other.Thing.Size ? (thing, other) : (other, thing);
+                    // Kinds a tenth apart or more; the sky's things are far off and drawn at their own scale.
+                    if (thing.Thing.Zone != other.Thing.Zone || big.Thing.Size < 1.1f * small.Thing.Size)
+                        continue;
+                    Assert.True(big.Bounds.Height > small.Bounds.Height, $"{day}: the {big.Thing.Name} ({big.Bounds.Height:F0} px) is drawn no taller than the {small.Thing.Name} ({small.Bounds.Height:F0} px)");
+                }
             }
+            foreach (var (thing, count) in copies)
+                Assert.True(count <= (thing.Flocks ? DayPicture.MostCopies(thing) : 2), $"{day}: {count} of the {thing.Name}");
+        }
+        Assert.Equal(Enum.GetValues<DayWorld>().Length, worlds.Count);
+    }
+
+    [Fact]
+    public void No_subject_comes_back_within_seven_days()
+    {
+        var start = new DateOnly(2026, 1, 1);
+        var subjects = new List<string>();
+        for (var i = 0; i < 400; i++)
+        {
+            var day = start.AddDays(i);
+            var picture = new DayPicture(day);
+            Assert.Same(DayPicture.SubjectOf(day), picture.Placements[0].Thing);
+            subjects.Add(picture.Placements[0].Thing.Name);
+            for (var back = 1; back < 7 && back <= i; back++)
+                Assert.True(subjects[i - back] != subjects[i], $"{day}: the {subjects[i]} again after {back} days");
+        }
+        // Still every subject in turn, not a few over and over.
+        Assert.Equal(10, new HashSet<string>(subjects).Count);
+    }
+
+    // Painted over a colour no picture uses, with none of its things, a day's picture must cover
+    // it everywhere: the ground meets the sky, and the sea the sky, with no bare band between.
+    [Fact]
+    public void The_ground_and_the_sky_meet_everywhere()
+    {
+        var names = new HashSet<string>();
+        foreach (var thing in DayThings.All)
+            names.Add(thing.Name);
+        var marker = new SKColor(255, 0, 255);
+        var worlds = new HashSet<DayWorld>();
+        for (var i = 0; i < 40; i++)
+        {
+            var picture = new DayPicture(christmas.AddDays(i * 9));
+            worlds.Add(picture.World);
+            using var bitmap = new SKBitmap(new SKImageInfo(LevelPicture.Width / 2, LevelPicture.Height / 2, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(marker);
+                canvas.Scale(0.5f);
+                using var artist = new Artist(canvas, picture.Seed, leftOut: names);
+                picture.Paint(artist);
+            }
+            for (var y = 0; y < bitmap.Height; y++)
+                for (var x = 0; x < bitmap.Width; x++)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    Assert.False(c.Red > 200 && c.Green < 60 && c.Blue > 200, $"{picture.Day} ({picture.World}): nothing painted at ({x * 2}, {y * 2})");
+                }
         }
         Assert.Equal(Enum.GetValues<DayWorld>().Length, worlds.Count);
     }

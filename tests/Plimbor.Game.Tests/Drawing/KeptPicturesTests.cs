@@ -191,7 +191,7 @@ public sealed class KeptPicturesTests : IDisposable
     [InlineData(800, 480)]
     [InlineData(1024, 768)]
     [InlineData(2400, 1080)]
-    public void Nine_kept_pictures_lie_in_their_row_on_the_menu_whole_and_clear_of_every_other_button(int width, int height)
+    public void Nine_kept_pictures_lie_on_the_menu_whole_and_clear_of_every_other_button(int width, int height)
     {
         var kept = new KeptPictures(folder.FullName);
         for (var slot = 1; slot <= KeptPictures.Most; slot++)

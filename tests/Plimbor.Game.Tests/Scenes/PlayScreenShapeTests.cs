@@ -1,4 +1,5 @@
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Scenes;
@@ -17,7 +18,8 @@ public sealed class PlayScreenShapeTests
     {
         var play = new PuzzlePlay(5, width: width, height: height);
         play.Host.RunFrame();
-        var margin = PlayScreen.EdgeMargin * DesignCanvas.ScaleFor(width, height);
+        // As far in against the short side as in the design window.
+        var margin = PlayLayout.Margin * Math.Min(width, height) / PlimborGame.DesignHeight;
         const float pixel = 1;
 
         var back = Rect(play, PlayScreen.BackButtonName);

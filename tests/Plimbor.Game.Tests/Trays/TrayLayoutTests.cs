@@ -4,6 +4,7 @@ using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Content.Pictures;
 using Plimbor.Game.Content.Pieces;
+using Plimbor.Game.Gui.Layout;
 using Plimbor.Game.Progress;
 using Plimbor.Game.Scenes;
 using Plimbor.Game.Tests.Scenes;
@@ -14,7 +15,7 @@ namespace Plimbor.Game.Tests.Trays;
 using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>
-/// Every picture at every piece size, started in windows of 16:9, 16:10, 4:3 and 21:9: the loose
+/// Every picture at every piece size, started in windows from 9:16 to 32:9 and the smallest: the loose
 /// pieces lie apart, off the board, in view between the banner's strip and the top band, each big
 /// enough for a child to see and take; the ones the trays can't hold wait unseen.
 /// </summary>
@@ -22,7 +23,11 @@ public sealed class TrayLayoutTests
 {
     private const float Slack = 1e-3f;
 
-    private static readonly (int Width, int Height)[] windows = [(1280, 720), (1280, 800), (1024, 768), (1680, 720)];
+    private static readonly (int Width, int Height)[] windows =
+    [
+        (1280, 720), (1280, 800), (1024, 768), (1680, 720),
+        (720, 1280), (768, 1024), (1280, 1024), (2560, 1080), (3840, 1080), (800, 480), (480, 800),
+    ];
 
     public static TheoryData<int, PieceSize> Pictures()
     {
@@ -59,7 +64,7 @@ public sealed class TrayLayoutTests
             var bannerTop = view.Min.Y + HouseAdverts.BannerHeight(height) * play.Camera.ViewHeight / height;
             var scale = Commons.Gui.Scale;
             var board = Area.Around(layout.BoardCentre * scale, layout.BoardSize * scale / 2);
-            var tenth = play.Camera.ViewHeight / 10;
+            var tenth = float.Min(play.Camera.ViewWidth, play.Camera.ViewHeight) / 10;
             var bodyAtBoardSize = TrayPlanner.Body(layout.Pieces, layout.PixelsPerUnit) * layout.BoardScale;
             foreach (var piece in shown)
             {
@@ -68,8 +73,8 @@ public sealed class TrayLayoutTests
                 Assert.False(drawn.Overlaps(board), $"{name} covers the board {board}");
                 Assert.True(drawn.Left >= view.Min.X - Slack && drawn.Right <= view.Max.X + Slack && drawn.Top <= view.Max.Y + Slack, $"{name} leaves the view");
                 Assert.True(drawn.Bottom >= bannerTop - Slack, $"{name} reaches into the banner's strip");
-                Assert.True(drawn.Top <= view.Max.Y - PlayScreen.TopBand / DesignCanvas.UnitsPerWorldUnit + Slack, $"{name} reaches up under the corner buttons");
-                Assert.True(float.Min(drawn.Width, drawn.Height) >= tenth - Slack, $"{name} is smaller than a tenth of the window's height");
+                Assert.True(drawn.Top <= view.Max.Y - PlayLayout.TopBandPixels(width, height) * play.Camera.ViewHeight / height + Slack, $"{name} reaches up under the corner buttons");
+                Assert.True(float.Min(drawn.Width, drawn.Height) >= tenth - Slack, $"{name} is smaller than a tenth of the window's short side");
                 // Its body, where a finger takes it, too, unless the board itself makes it smaller.
                 var body = Body(piece);
                 Assert.True(body >= float.Min(tenth, bodyAtBoardSize) - Slack, $"{name} has a body of {body}");

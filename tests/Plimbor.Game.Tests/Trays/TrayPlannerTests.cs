@@ -16,7 +16,11 @@ public sealed class TrayPlannerTests
         var data = new TheoryData<int, int, PieceSize>();
         foreach (var size in Enum.GetValues<PieceSize>())
         {
-            foreach (var (width, height) in new[] { (1280, 720), (1280, 800), (1024, 768), (1680, 720), (900, 700), (800, 1000) })
+            foreach (var (width, height) in new[]
+            {
+                (1280, 720), (1280, 800), (1024, 768), (1680, 720), (900, 700), (800, 1000),
+                (720, 1280), (768, 1024), (1280, 1024), (2560, 1080), (3840, 1080), (800, 480), (480, 800),
+            })
                 data.Add(width, height, size);
         }
         return data;

@@ -1,36 +1,61 @@
+using Plimbor.Game.Content.Fonts;
 using SkiaSharp;
 
 namespace Plimbor.Game.Content.Menu;
 
-/// <summary>Text for the menu art in DejaVu Sans, or the system's default face where that is missing.</summary>
+/// <summary>
+/// Text for the menu art, in the game's own face made heavier for a title: the letters' outlines
+/// come straight from the face's file, so nothing asks the system for a font.
+/// </summary>
 internal static class Lettering
 {
-    private static SKTypeface? bold;
+    // The face is a reading face; a title wants heavier strokes, grown outwards by this share of the size.
+    private const float Weight = 0.035f;
 
-    public static SKTypeface Bold => bold ??= SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default;
+    private static readonly Lazy<GlyphOutlines> face = new(() => new GlyphOutlines(GameFont.TrueType()));
 
     /// <summary>Draws text centred on x with its baseline at y, filled and outlined.</summary>
     public static void Centred(SKCanvas canvas, string text, float x, float y, float size, SKColor fill, SKColor outline, float outlineWidth)
     {
-        using var font = new SKFont(Bold, size);
-        using var paint = new SKPaint { IsAntialias = true };
+        using var path = Path(text, size);
+        var bold = size * Weight;
+        path.Offset(x - Measure(text, size) / 2, y);
+        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, Style = SKPaintStyle.StrokeAndFill };
         if (outlineWidth > 0)
         {
-            paint.Style = SKPaintStyle.Stroke;
-            paint.StrokeWidth = outlineWidth;
-            paint.StrokeJoin = SKStrokeJoin.Round;
+            paint.StrokeWidth = bold + outlineWidth;
             paint.Color = outline;
-            canvas.DrawText(text, x, y, SKTextAlign.Center, font, paint);
+            canvas.DrawPath(path, paint);
         }
-        paint.Style = SKPaintStyle.Fill;
+        paint.StrokeWidth = bold;
         paint.Color = fill;
-        canvas.DrawText(text, x, y, SKTextAlign.Center, font, paint);
+        canvas.DrawPath(path, paint);
     }
 
     /// <summary>The width the text takes at that size.</summary>
     public static float Measure(string text, float size)
     {
-        using var font = new SKFont(Bold, size);
-        return font.MeasureText(text);
+        var outlines = face.Value;
+        var units = 0;
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+            units += outlines.Advance(char.ConvertToUtf32(text, i));
+        return units * size / outlines.UnitsPerEm + size * Weight;
+    }
+
+    /// <summary>The text's outline at that size, its baseline at y = 0 and starting at x = 0.</summary>
+    public static SKPath Path(string text, float size)
+    {
+        var outlines = face.Value;
+        var scale = size / outlines.UnitsPerEm;
+        var path = new SKPath { FillType = SKPathFillType.Winding };
+        var pen = size * Weight / 2;
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var c = char.ConvertToUtf32(text, i);
+            // The face's units run up from the baseline; the canvas's run down.
+            outlines.AddTo(path, c, new SKMatrix(scale, 0, pen, 0, -scale, 0, 0, 0, 1));
+            pen += outlines.Advance(c) * scale;
+        }
+        return path;
     }
 }

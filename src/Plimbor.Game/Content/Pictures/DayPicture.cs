@@ -26,9 +26,10 @@ internal sealed class DayPicture : LevelPicture
         Day = day;
         Seed = SeedOf(day);
         random = new Random(Seed);
-        World = PickWorld();
+        var subject = SubjectOf(day);
+        World = subject.Worlds[random.Next(subject.Worlds.Length)];
         tint = (float)random.NextDouble();
-        Placements = Compose();
+        Placements = Compose(subject);
     }
 
     /// <summary>The day the picture is for.</summary>
@@ -70,18 +71,27 @@ internal sealed class DayPicture : LevelPicture
             a.Thing(placed.Thing.Name, () => a.At(placed.X, placed.Y, 0, placed.Scale, () => placed.Thing.Paint(a)));
     }
 
-    private DayWorld PickWorld()
+    /// <summary>
+    /// The subject of a day. The subjects come round in a cycle, the order shuffled each time
+    /// within blocks of four, so no subject comes back within seven days: a subject moves at most
+    /// three places from one cycle to the next, never far enough to meet itself across the join.
+    /// </summary>
+    public static DayThing SubjectOf(DateOnly day)
     {
-        var roll = random.Next(100);
-        return roll switch
-        {
-            < 34 => DayWorld.Meadow,
-            < 54 => DayWorld.Seaside,
-            < 69 => DayWorld.Space,
-            < 85 => DayWorld.Underwater,
-            _ => DayWorld.Sky,
-        };
+        var cycle = Math.DivRem(day.DayNumber, subjectOrder.Length, out var place);
+        var order = new DayThing[subjectOrder.Length];
+        for (var i = 0; i < order.Length; i++)
+            order[i] = DayThings.Leader(subjectOrder[i]);
+        var shuffle = new Random(SeedOf(DateOnly.FromDayNumber(cycle)));
+        for (var start = 0; start < order.Length; start += SubjectBlock)
+            shuffle.Shuffle(order.AsSpan(start, Math.Min(SubjectBlock, order.Length - start)));
+        return order[place];
     }
+
+    private const int SubjectBlock = 4;
+
+    // Worlds taken in turn, so a run of days goes from place to place.
+    private static readonly string[] subjectOrder = ["rocket", "house", "turtle", "boat", "cow", "balloon", "fox", "lighthouse", "barn", "pig"];
 
     // The band of the picture where things of each zone may stand in this world: top and bottom (for the ground, where feet go).
     private (float Top, float Bottom) Band(DayZone zone) => (World, zone) switch
@@ -101,53 +111,77 @@ internal sealed class DayPicture : LevelPicture
 
     private const float Horizon = WorldBackdrop.Horizon;
 
-    private List<DayPlacement> Compose()
+    // Things of the subject's zone are drawn at the subject's close-up scale, kept well smaller
+    // than it, so sizes agree (a house never stands smaller than a hen); things of other zones
+    // (the sky's, far off) keep their own size.
+    private const float MaxCloseUp = 2f;
+    private const float SmallerBy = 1.15f;
+    private const float SizeJitter = 0.03f;
+    private const int FewestOthers = 4;
+    private const int MostOthers = 7;
+
+    private List<DayPlacement> Compose(DayThing subject)
     {
-        var here = new List<DayThing>();
-        var leaders = new List<DayThing>();
+        var closeUp = Math.Clamp(subject.SubjectHeight / subject.Size, 1, MaxCloseUp);
+        var others = new List<DayThing>();
         foreach (var thing in DayThings.All)
         {
-            if (Array.IndexOf(thing.Worlds, World) < 0 || Band(thing.Zone) == (0, 0))
+            if (thing == subject || Array.IndexOf(thing.Worlds, World) < 0 || Band(thing.Zone) == (0, 0))
                 continue;
-            if (thing.Height > 0)
-                here.Add(thing);
-            if (thing.CanLead)
-                leaders.Add(thing);
+            if (thing.Zone != subject.Zone || thing.Size * SmallerBy <= subject.Size)
+                others.Add(thing);
         }
         var placed = new List<DayPlacement>();
-        var subject = leaders[random.Next(leaders.Count)];
         for (var attempt = 0; attempt < 60 && placed.Count == 0; attempt++)
         {
             // Near the middle, widening a little when it doesn't fit.
             var x = Width * (0.5f + (float)(random.NextDouble() - 0.5) * (0.24f + attempt * 0.004f));
-            if (TryPlace(subject, subject.SubjectHeight, x, placed, true) is { } spot)
+            if (TryPlace(subject, subject.Size * closeUp, x, placed, true) is { } spot)
                 placed.Add(spot);
         }
         if (placed.Count == 0)
             throw new InvalidOperationException($"no room for the day's {subject.Name}");
-        var wanted = 3 + random.Next(4);
-        var suns = 0;
-        for (var attempt = 0; attempt < 200 && placed.Count < wanted + 1; attempt++)
+        var wanted = FewestOthers + random.Next(MostOthers - FewestOthers + 1);
+        var copies = new Dictionary<DayThing, int>();
+        for (var attempt = 0; attempt < 600 && placed.Count < wanted + 1; attempt++)
         {
-            var thing = here[random.Next(here.Count)];
-            if (thing.Name == "sun" && suns > 0)
+            var thing = others[random.Next(others.Count)];
+            var had = copies.GetValueOrDefault(thing);
+            if (had >= MostCopies(thing))
                 continue;
-            var height = thing.Height * (0.85f + (float)random.NextDouble() * 0.3f);
-            if (TryPlace(thing, height, Margin + (float)random.NextDouble() * (Width - 2 * Margin), placed, false) is { } spot)
+            var scale = thing.Zone == subject.Zone ? closeUp : 1;
+            var height = thing.Size * scale * (1 + SizeJitter * (float)(2 * random.NextDouble() - 1));
+            if (TryPlace(thing, height, Margin + (float)random.NextDouble() * (Width - 2 * Margin), placed, false) is not { } spot)
+                continue;
+            placed.Add(spot);
+            copies[thing] = had + 1;
+            // A flock or a school keeps together: the rest of it close beside the first.
+            for (var mate = 0; thing.Flocks && mate < 6 && copies[thing] < MostCopies(thing) && placed.Count < wanted + 1; mate++)
             {
-                placed.Add(spot);
-                suns += thing.Name == "sun" ? 1 : 0;
+                var side = random.Next(2) == 0 ? -1 : 1;
+                var near = spot.Bounds.MidX + side * spot.Bounds.Width * (1.3f + (float)random.NextDouble() * 0.8f);
+                if (TryPlace(thing, height, near, placed, false, spot.Bounds.MidY) is { } beside)
+                {
+                    placed.Add(beside);
+                    copies[thing]++;
+                }
             }
         }
         return placed;
     }
 
-    private DayPlacement? TryPlace(DayThing thing, float height, float centreX, List<DayPlacement> placed, bool subject)
+    /// <summary>How many of a thing one picture may hold: a flock or a school several, one sun, two of anything else.</summary>
+    public static int MostCopies(DayThing thing) => thing.Flocks ? 4 : thing.Name == "sun" ? 1 : 2;
+
+    private DayPlacement? TryPlace(DayThing thing, float height, float centreX, List<DayPlacement> placed, bool subject, float? nearY = null)
     {
         var box = Measured(thing);
         var scale = height / box.Height;
-        // A wide thing is kept to a third of the picture's width (the subject to two fifths).
-        scale = Math.Min(scale, Width * (subject ? 0.4f : 0.3f) / box.Width);
+        // The subject is kept to two fifths of the picture's width; anything else wider than a third doesn't fit.
+        if (subject)
+            scale = Math.Min(scale, Width * 0.4f / box.Width);
+        else if (box.Width * scale > Width * 0.3f)
+            return null;
         var (top, bottom) = Band(thing.Zone);
         float y;
         if (thing.Zone == DayZone.Ground || thing.Zone == DayZone.Surface)
@@ -161,11 +195,16 @@ internal sealed class DayPicture : LevelPicture
             var room = bottom - top - box.Height * scale;
             if (room < 0)
                 return null;
-            y = top + (float)random.NextDouble() * room - box.Top * scale;
+            // Beside another of its flock: about as high as it, give or take its own height.
+            var from = nearY is { } middle ? Math.Clamp(middle - box.Height * scale * (1.5f - (float)random.NextDouble()), top, top + room) : top + (float)random.NextDouble() * room;
+            y = from - box.Top * scale;
         }
         var x = centreX - (box.Left + box.Width / 2) * scale;
         var bounds = new SKRect(x + box.Left * scale, y + box.Top * scale, x + box.Right * scale, y + box.Bottom * scale);
         if (bounds.Left < Margin || bounds.Top < Margin || bounds.Right > Width - Margin || bounds.Bottom > Height - Margin / 2)
+            return null;
+        // The subject stays the one clear thing to look at.
+        if (!subject && bounds.Width * bounds.Height >= 0.6f * placed[0].Bounds.Width * placed[0].Bounds.Height)
             return null;
         foreach (var other in placed)
         {

@@ -12,15 +12,17 @@ internal static class WorldBackdrop
         switch (world)
         {
             case DayWorld.Meadow:
-                Scenery.Sky(a, Artist.Mix(0x6EC6F5, 0x8FD3FF, tint), 0xE6F7FF, 480);
+                SkyDownToGround(a, Artist.Mix(0x6EC6F5, 0x8FD3FF, tint), 0xE6F7FF, 480);
                 Scenery.Hill(a, 420, 30, 900, tint * 6, 0xA5D66A);
+                FarTrees(a, 420, 30, 900, tint * 6);
                 Scenery.Hill(a, 480, 24, 1300, 2.1f + tint, 0x86C653);
                 a.VerticalGradient(0, 500, LevelPicture.Width, 220, 0x8ACB4E, 0x6DB33F);
                 Flowers(a, 520, 715);
                 break;
             case DayWorld.Sky:
-                Scenery.Sky(a, Artist.Mix(0x6CC4F4, 0x4FB0F0, tint), 0xFFE6C9, 600);
+                SkyDownToGround(a, Artist.Mix(0x6CC4F4, 0x4FB0F0, tint), 0xFFE6C9, 600);
                 Scenery.Hill(a, 590, 35, 1100, tint * 6, 0x9CCF6A);
+                FarTrees(a, 590, 35, 1100, tint * 6);
                 a.VerticalGradient(0, 620, LevelPicture.Width, 100, 0x82C152, 0x6AAE3E);
                 Flowers(a, 640, 715);
                 break;
@@ -59,6 +61,28 @@ internal static class WorldBackdrop
         }
         a.Ink = 0;
     }
+
+    // The sky's colour goes on below its horizon, so wherever a hill dips the ground meets sky, never a bare gap.
+    private static void SkyDownToGround(Artist a, uint top, uint horizon, float horizonY)
+    {
+        Scenery.Sky(a, top, horizon, horizonY);
+        a.VerticalGradient(0, horizonY - 1, LevelPicture.Width, LevelPicture.Height - horizonY + 1, horizon, horizon);
+    }
+
+    // A few small trees far off on the back hill: scenery, not things of the puzzle.
+    private static void FarTrees(Artist a, float baseY, float amplitude, float wavelength, float phase)
+    {
+        a.Ink = 2;
+        var count = (int)a.Range(3, 7);
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i + a.Range(0.2f, 0.8f)) * LevelPicture.Width / count;
+            Scenery.RoundTree(a, x, Scenery.HillY(x, baseY, amplitude, wavelength, phase) + 6, a.Range(40, 64), a.Pick(farLeaves));
+        }
+        a.Ink = 0;
+    }
+
+    private static readonly uint[] farLeaves = [0x66BB6A, 0x7CB342, 0x43A047];
 
     private static void Flowers(Artist a, float top, float bottom)
     {

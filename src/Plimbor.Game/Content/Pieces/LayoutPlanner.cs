@@ -17,13 +17,20 @@ public static class LayoutPlanner
     /// <summary>The scale of pieces and slots on the board: the design's own.</summary>
     public const float BoardScale = 1f;
 
+    /// <summary>Half the board's width in world units: a picture of the design's width, cut at <see cref="PixelsPerUnit"/>.</summary>
+    public const float BoardHalfWidth = PlimborGame.DesignWidth / PixelsPerUnit * BoardScale / 2;
+
+    /// <summary>Half the board's height in world units.</summary>
+    public const float BoardHalfHeight = PlimborGame.DesignHeight / PixelsPerUnit * BoardScale / 2;
+
     /// <summary>How far a slot's lit marker glows beyond the piece's outline, in picture pixels.</summary>
     public const int GlowReach = 14;
 
     /// <summary>The lit marker is soft, so it is made at half the resolution of the pieces.</summary>
     public const float GlowPixelsPerUnit = PixelsPerUnit / 2;
 
-    private static readonly Vector2 boardCentre = new(0, 0.25f);
+    /// <summary>The board's centre on the table, in world units.</summary>
+    public static readonly Vector2 BoardCentre = new(0, 0.25f);
 
     /// <summary>The layout of level 1 to 9 at a piece size.</summary>
     public static LevelLayout Plan(int level, PieceSize size = PieceSize.Normal) => Plan(level, size, JigsawCut.ForLevel(level, size));
@@ -37,7 +44,7 @@ public static class LayoutPlanner
                 pieces[r * cut.Cols + c] = Piece(cut, r, c);
         }
         var boardSize = new Vector2(cut.Width / PixelsPerUnit, cut.Height / PixelsPerUnit) * BoardScale;
-        var board = Area.Around(boardCentre, boardSize / 2);
+        var board = Area.Around(BoardCentre, boardSize / 2);
         var trays = TrayPlanner.Plan(TrayRoom.For(PlimborGame.DesignWidth, PlimborGame.DesignHeight, board), pieces, PixelsPerUnit, BoardScale);
         // Each piece takes a spot in a shuffled order; where the trays hold fewer, the rest share
         // the spots they will come into, waiting there unseen.
@@ -47,7 +54,7 @@ public static class LayoutPlanner
         Shuffle(order, new Random(104729 * level + 7));
         for (var i = 0; i < pieces.Length; i++)
             pieces[i] = pieces[i] with { TrayPosition = trays.Spots[order[i] % trays.Spots.Count] };
-        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trays.Scale, boardCentre, boardSize, pieces, size);
+        return new LevelLayout(level, cut.Rows, cut.Cols, PixelsPerUnit, BoardScale, trays.Scale, BoardCentre, boardSize, pieces, size);
     }
 
     private static PieceLayout Piece(JigsawCut cut, int r, int c)
@@ -61,7 +68,7 @@ public static class LayoutPlanner
         var pivot = new Vector2((left + cell.Width / 2f) / sprite.Width, (bottom + cell.Height / 2f) / sprite.Height);
         var (glowSize, glowPivot) = SoftBox(cell, cut.TabMargin, 2);
         var cellCentre = new Vector2(cell.X + cell.Width / 2f - cut.Width / 2f, cut.Height / 2f - (cell.Y + cell.Height / 2f));
-        var slot = boardCentre + cellCentre / PixelsPerUnit * BoardScale;
+        var slot = BoardCentre + cellCentre / PixelsPerUnit * BoardScale;
         var name = $"p{r}_{c}";
         return new PieceLayout(r, c, name, name + "k", cell, sprite, pivot, glowSize, glowPivot, slot,
             Vector2.Zero, new Vector2(cell.Width / PixelsPerUnit, cell.Height / PixelsPerUnit));

@@ -4,14 +4,15 @@ using Plimbor.Engine;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Layout;
 
 namespace Plimbor.Game.Gate;
 
 /// <summary>
 /// The gate's canvas: a shade over the whole window (a tap on it closes the gate), and in the
 /// middle a card with the title, the instruction, the sum in words and three answer buttons, each
-/// with a bar that fills while it is held. Laid out on a 1280 × 720 design scaled to fit whole, so
-/// a grown-up can read it in any window.
+/// with a bar that fills while it is held. The card keeps its size against the window's short side
+/// (see <see cref="GateArrangement"/>), so a grown-up can read it in any window.
 /// </summary>
 internal sealed class GateView
 {
@@ -67,8 +68,9 @@ internal sealed class GateView
         shade.HoverColor = shade.PressedColor = shade.NormalColor;
         shade.TakesFocus = false;
 
-        var card = panel.CreateImage("Card", null, cardColour, Anchor.Centre, Vector2.Zero, new Vector2(820, 470)).SceneObject;
-        card.CreateText("Title", "", 52, ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64)).Localize(GateText.TitleKey);
+        var room = ShortSideRoom.AddTo(panel, "Room", DesignHeight).SceneObject;
+        var card = room.CreateImage("Card", null, cardColour, Anchor.Centre, Vector2.Zero, GateArrangement.Card).SceneObject;
+        var title = card.CreateText("Title", "", 52, ink, Anchor.Top, new Vector2(0, 30), new Vector2(760, 64)).Localize(GateText.TitleKey);
         var instruction = card.CreateText("Instruction", GateText.Instruction, 34, ink, Anchor.Top, new Vector2(0, 110), new Vector2(760, 48));
         instruction.Wrap = true;
         instruction.ShrinkToFit = true;
@@ -90,6 +92,8 @@ internal sealed class GateView
             labels[i] = button.SceneObject.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!;
         }
 
+        room.GetComponent<ShortSideRoom>()!.Arrangement = new GateArrangement(card.GetComponent<UiElement>()!, [title, instruction, question],
+            row.GetComponent<UiElement>()!, Array.ConvertAll(answers, a => a.GetComponent<UiElement>()!));
         panel.SetActive(false);
         // The keys ring the answers; Enter and Space are held on one, which the gate reads itself.
         root.AddComponent<FocusNavigator>().ClicksOnEnter = false;

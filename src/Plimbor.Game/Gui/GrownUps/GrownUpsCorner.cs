@@ -1,5 +1,6 @@
 using Common;
 using Plimbor.Engine.Ui;
+using Plimbor.Game.Gui.Layout;
 
 namespace Plimbor.Game.Gui.GrownUps;
 
@@ -22,7 +23,7 @@ public static class GrownUpsCorner
     public static UiButton AddTo(SceneObject canvas, MainMenuBase menu)
     {
         var box = PhraseBox.MenuCorner;
-        var button = canvas.CreateButton(ObjectName, "", Anchor.BottomRight, new Vector2(-20, -14), new Vector2(box.Width, box.Height),
+        var button = canvas.CreateButton(ObjectName, "", Anchor.BottomRight, new Vector2(-20, -14), new Vector2(box.Width, Math.Max(box.Height, ShortSideRoom.SmallestTap)),
             color: face, fontSize: box.FontSize, labelColor: ink);
         button.Clicked += () => menu.PassGate(() => menu.Runtime.LoadScene(PageScene));
         return button.Localize("grown_ups_button");

@@ -16,10 +16,13 @@ public sealed class PieceSizeChoice : Behaviour
 
     private readonly UiButton?[] buttons = new UiButton?[sizes.Length];
 
-    /// <summary>Adds the three buttons in a row under a caption, pinned to a point of the parent; 360 × 84 canvas units.</summary>
+    /// <summary>The height of a button: a tap area a twelfth of the design's short side.</summary>
+    private const float ButtonHeight = 60;
+
+    /// <summary>Adds the three buttons in a row under a caption, pinned to a point of the parent; 360 × 96 canvas units.</summary>
     public static PieceSizeChoice AddTo(SceneObject parent, Vector2 anchor, Vector2 position)
     {
-        var box = parent.CreateBox("PieceSize", anchor, position, new Vector2(360, 84)).SceneObject;
+        var box = parent.CreateBox("PieceSize", anchor, position, new Vector2(360, 96)).SceneObject;
         box.CreateText("Caption", "", PhraseBox.SizeCaption.FontSize, Color.FromHex(0x4A3222), Anchor.Top, Vector2.Zero,
             new Vector2(PhraseBox.SizeCaption.Width, PhraseBox.SizeCaption.Height)).Localize("pieces");
         var choice = box.AddComponent<PieceSizeChoice>();
@@ -28,7 +31,7 @@ public sealed class PieceSizeChoice : Behaviour
             var size = sizes[i];
             var word = PieceSizeSetting.Word(size);
             var button = box.CreateButton("Size_" + word, "", Anchor.BottomLeft,
-                new Vector2(i * 122, 0), new Vector2(PhraseBox.SizeButton.Width, PhraseBox.SizeButton.Height), fontSize: PhraseBox.SizeButton.FontSize)
+                new Vector2(i * 122, 0), new Vector2(PhraseBox.SizeButton.Width, ButtonHeight), fontSize: PhraseBox.SizeButton.FontSize)
                 .Localize("size_" + word);
             button.Clicked += () => choice.Choose(size);
             choice.buttons[i] = button;
