@@ -33,7 +33,10 @@ public class FinaleFrameBench
             Snap(piece);
         var finale = host.Scene.FindFirst<PictureFinale>()!;
         for (var frame = 0; frame < 600 && finale.Elapsed < 1; frame++)
+        {
             host.RunFrame();
+            finale.Painting?.Wait();
+        }
         if (finale.Elapsed < 1)
             throw new InvalidOperationException("the finale did not start");
     }

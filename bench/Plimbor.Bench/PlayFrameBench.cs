@@ -61,7 +61,7 @@ public class PlayFrameBench
         for (var i = 1; i <= 10; i++)
             finger.MoveTo(Vector2.Lerp(host.ScreenPointOf(piece.Transform.Position), host.ScreenPointOf(slot.Transform.Position), i / 10f));
         host.RunFor(0.5);
-        if (piece.GetComponent<SpriteRenderer>()!.Color.A != PieceOverLitSlot.Alpha)
+        if (slot.GetComponent<SpriteRenderer>()!.Color.A <= Highlight.SeeThroughWhenNotBusyAlpha)
             throw new InvalidOperationException("the piece is not over its lit slot");
     }
 

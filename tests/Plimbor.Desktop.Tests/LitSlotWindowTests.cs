@@ -14,7 +14,7 @@ using Puzzle = Commons.Puzzle.Puzzle;
 
 /// <summary>
 /// A piece carried over its slot in the real window, on a light picture and on a dark one: the
-/// slot's rim shows all round the piece, which is drawn see-through over it. The shots are kept
+/// slot's rim shows all round the piece, drawn over it, the piece as solid as anywhere. The shots are kept
 /// for a person to look at (see <see cref="PlayWindow"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -45,7 +45,8 @@ public sealed class LitSlotWindowTests(WindowFixture window)
             Assert.Equal(1, piece.GetComponent<SpriteRenderer>()!.Color.A);
             Carry(host, runtime, away, to);
             var carried = PlayWindow.Shoot(host, runtime, $"level{level}-slot-lit-under-carried-piece", 20);
-            Assert.Equal(PieceOverLitSlot.Alpha, piece.GetComponent<SpriteRenderer>()!.Color.A);
+            // The piece stays solid: the rim draws over it.
+            Assert.Equal(1, piece.GetComponent<SpriteRenderer>()!.Color.A);
 
             // The rim's deep orange, in each quarter of the box round the slot.
             var (midX, midY) = (around.X + around.Width / 2, around.Y + around.Height / 2);
@@ -95,7 +96,7 @@ public sealed class LitSlotWindowTests(WindowFixture window)
         }
     }
 
-    // The pixels of the rectangle that show the rim's deep orange (dimmed or not by its breathing) now and did not before.
+    // The pixels of the rectangle that show the rim (dimmed or not by its breathing) now and did not before.
     private static int NewRim(FrameCapture before, FrameCapture now, Rect rect)
     {
         var n = 0;
@@ -110,11 +111,13 @@ public sealed class LitSlotWindowTests(WindowFixture window)
         return n;
     }
 
-    // Deep orange: not the red of a barn or a roof, seen or through a piece.
+    // The rim's deep orange, not the red of a barn or a roof, or the near-black brown line on the
+    // outline, on the light table or over a dark piece, not the blue-black of a night sky.
     private static bool IsRim(Color c)
     {
         var (r, g, b, _) = c.ToBytes();
-        return r is > 170 and < 230 && g is > 45 and < 115 && b < 75 && r - g > 90;
+        return r is > 170 and < 230 && g is > 45 and < 115 && b < 75 && r - g > 90
+            || r is > 25 and < 95 && g < 60 && b < 45 && r - b > 15 && r - g > 15;
     }
 
     private static Vector2 Screen(Runtime runtime, Vector3 world)

@@ -89,10 +89,10 @@ internal sealed class LastDrawnFrame
         long Texture, int Version, TextureWrap Wrap,
         Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3,
         Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
-        EngineColor Tint, QuadOutline Outline)
+        EngineColor Tint, QuadOutline Outline, WindowClip Clip)
     {
         public static DrawnQuad Of(in SpriteQuad q) =>
-            new(q.Texture.Serial, q.Texture.Version, q.Texture.Wrap, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, q.Tint, q.Outline);
+            new(q.Texture.Serial, q.Texture.Version, q.Texture.Wrap, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, q.Tint, q.Outline, q.Clip);
     }
 
     // A UI item with its picture known by serial number and version, so a redrawn thumbnail counts as a change.

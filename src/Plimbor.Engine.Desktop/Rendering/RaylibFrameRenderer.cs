@@ -133,6 +133,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
+            if (q.Clip.IsSet)
+                BeginClip(q.Clip);
             if (q.Outline.IsDrawn && outline.IsReady)
             {
                 outline.Begin(q);
@@ -141,6 +143,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             }
             else
                 QuadDrawer.Draw(textures, q);
+            if (q.Clip.IsSet)
+                Raylib.EndScissorMode();
         }
         ui.Draw(runtime.Ui.DrawItems);
         gui.Draw(runtime.Gui.Commands);
@@ -157,6 +161,14 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         drawn++;
 
         texts.EndFrame();
+    }
+
+    // The cut takes whole pixels: a pixel only partly inside stays out.
+    private static void BeginClip(WindowClip clip)
+    {
+        var left = (int)MathF.Ceiling(clip.Left);
+        var top = (int)MathF.Ceiling(clip.Top);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Floor(clip.Right) - left), Math.Max(0, (int)MathF.Floor(clip.Bottom) - top));
     }
 
     public void Dispose()

@@ -68,7 +68,8 @@ public sealed class FrameDrawList
             Uv(sprite, left, bottom, o), Uv(sprite, right, bottom, o), Uv(sprite, right, top, o), Uv(sprite, left, top, o),
             r.Color,
             outline,
-            Uv(sprite, rect.X, rect.Y, o), Uv(sprite, rect.Right, rect.Bottom, o)));
+            Uv(sprite, rect.X, rect.Y, o), Uv(sprite, rect.Right, rect.Bottom, o),
+            r.ClipTo is { } clip ? window.Map(clip) : default));
     }
 
     private void AddParticles(ParticleSystem system, Camera camera, Bounds view, in WindowMapping window)
@@ -114,6 +115,12 @@ public sealed class FrameDrawList
         private readonly float viewHeight = camera.ViewHeight;
 
         public float Height => height;
+
+        public WindowClip Map(Bounds box)
+        {
+            Vector2 a = Map(box.Min), b = Map(box.Max);
+            return new WindowClip(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        }
 
         public Vector2 Map(Vector3 world) => new(
             ((world.X - eye.X) / viewWidth + 0.5f) * width,

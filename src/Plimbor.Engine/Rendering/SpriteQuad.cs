@@ -8,6 +8,7 @@ namespace Plimbor.Engine.Rendering;
 /// texture coordinates of those corners (0..1, v down from the top row) and the tint. An outlined
 /// quad is grown by the outline's width, and <see cref="UvMin"/>..<see cref="UvMax"/> (left-top to
 /// right-bottom) is the sprite's own part of the texture, outside which nothing of it shows.
+/// A quad with a <see cref="Clip"/> shows only inside that window rectangle.
 /// </summary>
 public readonly record struct SpriteQuad(
     Texture Texture,
@@ -15,4 +16,5 @@ public readonly record struct SpriteQuad(
     Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
     Color Tint,
     QuadOutline Outline = default,
-    Vector2 UvMin = default, Vector2 UvMax = default);
+    Vector2 UvMin = default, Vector2 UvMax = default,
+    WindowClip Clip = default);

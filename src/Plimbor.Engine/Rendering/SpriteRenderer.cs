@@ -27,6 +27,9 @@ public sealed class SpriteRenderer : Component, IDrawOrdered, ITextureOffset
         set => ChangeSortingOrder(ref sortingOrder, value);
     }
 
+    /// <summary>The world box outside which nothing of the sprite shows, however it is moved or turned; none shows it whole.</summary>
+    public Bounds? ClipTo { get; set; }
+
     /// <summary>Offset of the texture inside the quad, in texture widths (the material's texture offset).</summary>
     public Vector2 TextureOffset { get; set; }
 

@@ -134,6 +134,9 @@ public sealed class PictureLibrary
         return userPictureSource[level] ?? BuiltInSource;
     }
 
+    /// <summary>True when the level shows a picture of the player's own rather than one the game paints (today's included).</summary>
+    public bool ShowsOwnPicture(int level) => level != PictureCatalog.DayLevel && PictureSource(level) != BuiltInSource;
+
     /// <summary>Forgets everything made of the level's picture, so that the next ask reads the content folder again.</summary>
     public void Forget(int level)
     {

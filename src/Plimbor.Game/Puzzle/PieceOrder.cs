@@ -1,20 +1,18 @@
 namespace Commons.Puzzle;
 
 /// <summary>
-/// The one place that says where a piece draws, bottom to top: the slot's silhouette, its lit
-/// marker, a snapped piece, the pile of loose pieces (the last one touched on top), and the piece
-/// in hand over all of them. A piece's shadow draws just under it; the picture that fades in over a
-/// snapped piece just over it.
+/// The one place that says where a piece draws, bottom to top: the slot's silhouette, a snapped
+/// piece, the pile of loose pieces (the last one touched on top), the piece in hand over all of
+/// them, and a slot's lit marker over that, so the rim of the slot a piece is carried to shows on
+/// the piece, which stays solid, as well as round it. A piece's shadow draws just under it; the
+/// picture that fades in over a snapped piece just over it.
 /// </summary>
 public static class PieceOrder
 {
     /// <summary>The slots' silhouettes.</summary>
     public const int Slot = 0;
 
-    /// <summary>The slots' lit markers, above the silhouettes.</summary>
-    public const int Glow = 1;
-
-    /// <summary>The order the scene gives a piece, above the glow; a snapped piece goes back to it, below every loose one.</summary>
+    /// <summary>The order the scene gives a piece, above the silhouettes; a snapped piece goes back to it, below every loose one.</summary>
     public const int Placed = 2;
 
     /// <summary>The bottom of the loose pile; each piece above draws one step higher.</summary>
@@ -22,6 +20,9 @@ public static class PieceOrder
 
     /// <summary>The piece in hand, above every resting piece.</summary>
     public const int Held = 30;
+
+    /// <summary>The slots' lit markers, above the piece in hand.</summary>
+    public const int Glow = Held + 1;
 
     /// <summary>How far above the scene's order an untouched piece draws.</summary>
     public const int UntouchedRaise = 5;

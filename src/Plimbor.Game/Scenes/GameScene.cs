@@ -14,7 +14,7 @@ namespace Plimbor.Game.Scenes;
 
 /// <summary>
 /// The play scene "Game", which plays the level <see cref="PuzzleLevel.CurrentLevel"/>, and the
-/// numbered scenes "Level1" … "Level9" (and "Level11" … "Level19", a child's kept pictures) that enter it at their level. Only the level being played
+/// numbered scenes "Level1" … "Level9" that enter it at their level. Only the level being played
 /// is painted and cut; the other levels' children of "Levels" are there, empty, for the level flow
 /// to hide. Every play scene carries the application service, the audio service and the advert
 /// controller, so it can be the first scene of a run; later copies of the two services that
@@ -58,7 +58,7 @@ public static class GameScene
         var prefix = ApplicationService.LevelCoreName;
         return scene.StartsWith(prefix, StringComparison.Ordinal)
             && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && (level is >= 1 and <= PictureCatalog.LevelCount || PictureCatalog.IsKept(level)) ? level : null;
+            && level is >= 1 and <= PictureCatalog.LevelCount ? level : null;
     }
 
     /// <summary>Starts painting what the scene's first frame shows on the thread pool, so a window can open meanwhile.</summary>
@@ -99,7 +99,7 @@ public static class GameScene
         if (art is not null && parts.CleanPicture is { } clean)
         {
             var shown = art.Layout.Level;
-            var own = !PictureCatalog.IsKept(shown) && pictures.PictureSource(shown) != PictureLibrary.BuiltInSource;
+            var own = !PictureCatalog.IsKept(shown) && pictures.ShowsOwnPicture(shown);
             PictureFinale.AddTo(clean, own, art.Layout.PixelsPerUnit, () => FinaleArt.ForPicture(pictures.PictureOf(shown)));
         }
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);

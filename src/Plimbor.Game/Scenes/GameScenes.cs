@@ -17,10 +17,8 @@ public static class GameScenes
         Add(catalog, GrownUpsScene.Name, GrownUpsScene.Build);
         Add(catalog, MyPictureScene.Name, MyPictureScene.Build);
         Add(catalog, GameScene.Name, GameScene.Build);
-        for (var level = 1; level <= PictureCatalog.LastKeptLevel; level++)
+        for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {
-            if (level == PictureCatalog.DayLevel)
-                continue;
             var n = level;
             Add(catalog, GameScene.LevelSceneName(n), scene => GameScene.Build(scene, n));
         }

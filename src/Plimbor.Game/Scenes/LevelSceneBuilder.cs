@@ -96,7 +96,6 @@ public static class LevelSceneBuilder
         for (var i = 0; i < layout.Pieces.Count; i++)
         {
             var piece = AddPiece(level, layout.Pieces[i], art.Pieces[i], art.Shadows[i], layout);
-            PieceOverLitSlot.AddTo(piece.SceneObject, slots[firstSlot + i].GetComponent<SpriteRenderer>()!);
             pieces.Add(piece);
         }
         return SeamFade.AddTo(level, art);

@@ -16,8 +16,9 @@ namespace Plimbor.Game.Scenes;
 ///   on top, and a snapped piece sinks below every loose one.</item>
 /// <item>A piece let go where the player could no longer reach it, under a button or in the
 ///   banner's strip, is moved out just far enough; one let go on another loose piece is moved
-///   beside it (<see cref="TableReach"/>). Once a dropped piece has come to rest it says so
-///   (<see cref="Settled"/>).</item>
+///   beside it (<see cref="TableReach"/>). One let go on the board, away from its slot, glides
+///   back to a free spot in the trays (<see cref="TrayReturns"/>), so the board only ever holds
+///   placed pieces. Once a dropped piece has come to rest it says so (<see cref="Settled"/>).</item>
 /// <item>After a window change the trays are laid out anew for it: the pieces still in their
 ///   spots and those waiting are dealt again, the ones the player put elsewhere stay if they can.</item>
 /// </list>
@@ -34,6 +35,9 @@ public sealed class LoosePile : Behaviour, IFrameStep
     private readonly List<Puzzle> waiting = [];
     private readonly List<Puzzle> keep = [];
     private readonly List<Puzzle> queue = [];
+    private readonly List<Puzzle> arrived = [];
+    private readonly List<Area> blockers = [];
+    private readonly TrayReturns returns = new();
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> dropped;
     private TableReach? reach;
     private TrayPlan? plan;
@@ -62,6 +66,9 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     /// <summary>The trays as laid out for the window, or none without a layout.</summary>
     public TrayPlan? Plan => plan;
+
+    /// <summary>True while a piece let go on the board is on its way back to the trays.</summary>
+    public bool Returning => returns.Count > 0;
 
     protected override void OnStarted()
     {
@@ -125,9 +132,16 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     void IFrameStep.OnFrame()
     {
-        // The buttons are laid out for the new size only in the next frame.
+        // The buttons are laid out for the new size only in the next frame. A piece on its way
+        // back stops, its place kept for the old window, and is dealt anew with the others.
         if (Runtime.Input.ScreenSizeChanged)
+        {
             recheckIn = 2;
+            arrived.Clear();
+            returns.StopAll(arrived);
+            foreach (var piece in arrived)
+                Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
+        }
         // Not under a finger: the held piece is laid out anew once it is let go.
         if (recheckIn > 0 && --recheckIn == 0)
         {
@@ -138,6 +152,12 @@ public sealed class LoosePile : Behaviour, IFrameStep
         }
         if (Runtime.Touch.Fingers.Count == 0)
             RaiseUnderPointer();
+        if (returns.Count == 0)
+            return;
+        arrived.Clear();
+        returns.Step(Time.FrameTime, drag is { IsHolding: true } ? drag.Dragged : null, arrived);
+        foreach (var piece in arrived)
+            Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
     }
 
     private void Refit()
@@ -146,9 +166,15 @@ public sealed class LoosePile : Behaviour, IFrameStep
         if (old is null || NewPlan() is not { } fresh || old.SameAs(fresh))
         {
             foreach (var piece in pile)
-                reach!.KeepClear(piece);
+            {
+                if (!returns.Has(piece))
+                    reach!.KeepClear(piece);
+            }
             return;
         }
+        // The pieces on their way back are dealt as the others are.
+        arrived.Clear();
+        returns.StopAll(arrived);
         keep.Clear();
         queue.Clear();
         // The pieces in the trays are dealt again in the order of their spots, then those waiting.
@@ -170,6 +196,8 @@ public sealed class LoosePile : Behaviour, IFrameStep
         Rescale(keep);
         Rescale(queue);
         Settle();
+        foreach (var piece in arrived)
+            Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
     }
 
     // Keeps the pieces of `keep` that lie clear where they are, puts the others first in `queue`,
@@ -217,11 +245,18 @@ public sealed class LoosePile : Behaviour, IFrameStep
         }
     }
 
+    // No loose piece covers the spot, and none is on its way to it.
     private bool SpotFree(Area box)
     {
         foreach (var piece in pile)
         {
-            if (TableReach.Drawn(piece).Overlaps(box))
+            if (!returns.Has(piece) && TableReach.Drawn(piece).Overlaps(box))
+                return false;
+        }
+        for (var i = 0; i < returns.Count; i++)
+        {
+            var to = returns.TargetAt(i);
+            if (box.Overlaps(Area.Around(new Vector2(to.X, to.Y), plan!.HalfBox)))
                 return false;
         }
         return true;
@@ -251,13 +286,54 @@ public sealed class LoosePile : Behaviour, IFrameStep
         else
         {
             pile.Add(piece);
+            if (Room() is { } room && TableReach.Drawn(piece).Overlaps(room.Board) && ReturnPlace(piece, room) is { } back)
+            {
+                // It says it has settled once it lies in the trays again.
+                returns.Start(piece, back);
+                Refill();
+                Restack();
+                return;
+            }
             reach!.KeepClear(piece);
-            if (Room() is { } room)
-                reach.KeepApart(piece, room.Reach, drag!.PickedAt);
+            if (Room() is { } apart)
+                reach.KeepApart(piece, apart.Reach, drag!.PickedAt);
         }
         Refill();
         Restack();
         Settled?.Invoke(this, new EventArgs<Puzzle>(piece));
+    }
+
+    // Where a piece let go on the board goes back to: the free spot of the trays nearest to where
+    // it was picked up, or else the nearest place off the board clear of every loose piece; none
+    // when the table has no such room, and then it stays where it was let go.
+    private Vector3? ReturnPlace(Puzzle piece, TrayRoom room)
+    {
+        var z = piece.Transform.Position.Z;
+        var from = drag!.PickedAt;
+        // Not the spots of trays still to be laid out for a new window: they may lie out of view.
+        if (plan is not null && recheckIn == 0)
+        {
+            var best = -1;
+            for (var i = 0; i < plan.Spots.Count; i++)
+            {
+                if (room.Reach.Holds(plan.Box(i)) && SpotFree(plan.Box(i)) && (best < 0 || Vector2.Distance(plan.Spots[i], new(from.X, from.Y)) < Vector2.Distance(plan.Spots[best], new(from.X, from.Y))))
+                    best = i;
+            }
+            if (best >= 0)
+                return new Vector3(plan.Spots[best], z);
+        }
+        var drawn = TableReach.Drawn(piece);
+        var there = drawn.Moved(new Vector2(from.X, from.Y) - new Vector2(piece.Transform.Position.X, piece.Transform.Position.Y));
+        blockers.Clear();
+        blockers.Add(room.Board);
+        foreach (var other in pile)
+        {
+            if (other != piece)
+                blockers.Add(returns.TryGetTarget(other, out var to) ? Area.Around(new Vector2(to.X, to.Y), new Vector2(drawn.Width, drawn.Height) / 2) : TableReach.Drawn(other));
+        }
+        if (FreePlace.Nearest(there, blockers, room.Table) is not { } move)
+            return null;
+        return new Vector3(from.X + move.X, from.Y + move.Y, z);
     }
 
     // Only ever called while no piece is held, so every piece takes its place in the pile at once.

@@ -7,7 +7,8 @@ namespace Plimbor.Game.Scenes;
 /// The finished picture comes alive for a few seconds once it shows whole: over the clean
 /// picture lies the picture without its moving things, and each thing on its own layer sways,
 /// bobs, turns, pulses or travels out and back, ending where it began, so nothing jumps when
-/// the layers go. A picture of the player's own has no things: a band of light sweeps it instead.
+/// the layers go; nothing of them shows outside the picture, so the frame round the board and the
+/// table stay as they are. A picture of the player's own has no things: a band of light sweeps it instead.
 /// The art is painted on the thread pool from the level's start; the layers are made when the
 /// finale begins and let go when it ends.
 /// </summary>
@@ -40,12 +41,16 @@ public sealed class PictureFinale : Behaviour, IFrameStep
 
     private FinaleArt? art;
     private Transform[] moving = [];
+    private SpriteRenderer[] movingRenderers = [];
     private Vector3[] rest = [];
     private Transform? shimmer;
     private float elapsed = -1;
 
     /// <summary>Seconds since the picture came alive; below 0 before, and past <see cref="Seconds"/> after.</summary>
     public float Elapsed => elapsed;
+
+    /// <summary>The painting of the finale's art once begun, for what runs frames faster than the clock (tests, benchmarks) to wait on.</summary>
+    internal Task<FinaleArt>? Painting => painting;
 
     /// <summary>The moving layers while the finale plays.</summary>
     public IReadOnlyList<Transform> Moving => moving;
@@ -73,8 +78,9 @@ public sealed class PictureFinale : Behaviour, IFrameStep
             played += Time.FrameTime;
             if (painting is null && (played >= PaintAfter || picture.Revealing))
                 painting = Task.Run(paint);
-            // The clean picture has faded in whole: the seams are gone and the picture can move.
-            if (painting is null || !picture.Revealing || picture.Enabled)
+            // The clean picture has faded in whole: the seams are gone and the picture can move,
+            // once its art is ready; the frame never waits for it.
+            if (painting is null || !picture.Revealing || picture.Enabled || !painting.IsCompleted)
                 return;
             Begin(painting.GetAwaiter().GetResult());
         }
@@ -99,6 +105,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         if (made.Still is { } still)
             Layer(Sprite.FromTexture(still, pixelsPerUnit), Vector3.Zero, order);
         moving = new Transform[made.Layers.Count];
+        movingRenderers = new SpriteRenderer[made.Layers.Count];
         rest = new Vector3[made.Layers.Count];
         for (var i = 0; i < made.Layers.Count; i++)
         {
@@ -109,6 +116,7 @@ public sealed class PictureFinale : Behaviour, IFrameStep
                 (size.Y / 2 - (place.Y + (1 - layer.Pivot.Y) * place.Height)) / pixelsPerUnit, 0);
             var sprite = new Sprite(layer.Texture, new PixelRect(0, 0, place.Width, place.Height), layer.Pivot, pixelsPerUnit, layer.Texture.Name);
             moving[i] = Layer(sprite, at, order + 1 + i);
+            movingRenderers[i] = moving[i].SceneObject.GetComponent<SpriteRenderer>()!;
             rest[i] = at;
         }
         if (made.Shimmer is { } band)
@@ -132,8 +140,10 @@ public sealed class PictureFinale : Behaviour, IFrameStep
     {
         var envelope = Smooth(t / EaseIn) * Smooth((Seconds - t) / EaseOut);
         var layers = art!.Layers;
+        Bounds? inside = clean is { } picture ? picture.Bounds : null;
         for (var i = 0; i < moving.Length; i++)
         {
+            movingRenderers[i].ClipTo = inside;
             var layer = layers[i];
             var wave = MathF.Sin(2 * MathF.PI * t / layer.Period) * envelope;
             var once = MathF.Sin(MathF.PI * Smooth(t / Seconds));
@@ -167,10 +177,14 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         for (var i = SceneObject.Transform.ChildCount - 1; i >= 0; i--)
         {
             var child = SceneObject.Transform.GetChild(i).SceneObject;
-            if (child.Name == LayerName)
-                SceneObject.Scene.Destroy(child);
+            if (child.Name != LayerName)
+                continue;
+            // Gone from this frame's drawing already: their textures' uploads are let go below.
+            child.SetActive(false);
+            SceneObject.Scene.Destroy(child);
         }
         moving = [];
+        movingRenderers = [];
         shimmer = null;
         art?.ReleaseUploads();
         art = null;

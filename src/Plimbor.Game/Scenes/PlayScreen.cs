@@ -84,7 +84,7 @@ public static class PlayScreen
         // Placed and sized by its holder, so the breathing of its own scale stays its own.
         var holder = root.CreateBox("NextPlace", Anchor.Centre, Vector2.Zero, new Vector2(NextButton, NextButton));
         holder.SceneObject.AddComponent<NextButtonPlace>();
-        var next = Captioned(Icon(holder.SceneObject, PuzzleLevel.NextLevelButtonName, "next_picture", Vector2.Zero, NextButton, pictures, level.OnNextLevel, buttons), "next_level");
+        var next = Captioned(Icon(holder.SceneObject, PuzzleLevel.NextLevelButtonName, "next_picture", Vector2.Zero, NextButton, pictures, level.OnNextLevel, buttons), "next_picture");
         next.SceneObject.AddPulse();
         level.nextLevelBtn = next.SceneObject;
         // Shown only once the level is done, when no piece is left for Enter to pick.

@@ -39,6 +39,27 @@ public class FrameDrawListTests
     }
 
     [Fact]
+    public void A_renderer_cut_to_a_world_box_carries_that_box_in_window_pixels_and_one_without_carries_none()
+    {
+        SpriteRenderer cut = null!;
+        var t = new DrawListScene(s =>
+        {
+            cut = DrawListScene.AddSquare(s, "cut", new Vector3(1, 0.5f, 0));
+            cut.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+            cut.ClipTo = new Bounds(new Vector3(0.6f, 0.2f, 0), new Vector3(1.4f, 0.9f, 0));
+            DrawListScene.AddSquare(s, "whole", Vector3.Zero, 1);
+        });
+
+        var quads = t.Build().Quads;
+
+        // The box keeps to the window's way up: its top is the world box's top, whatever the sprite's turn.
+        Assert.Equal(new WindowClip(700, 270, 780, 340), Round(quads[0].Clip));
+        Assert.False(quads[1].Clip.IsSet);
+    }
+
+    private static WindowClip Round(WindowClip c) => new(MathF.Round(c.Left, 3), MathF.Round(c.Top, 3), MathF.Round(c.Right, 3), MathF.Round(c.Bottom, 3));
+
+    [Fact]
     public void Corners_follow_the_camera_and_the_screen_size()
     {
         var t = new DrawListScene(s => DrawListScene.AddSquare(s, "sq", new Vector3(1, 0.5f, 0)));

@@ -93,7 +93,11 @@ internal sealed class PaintPlay
     public bool RunUntil(Func<bool> done)
     {
         for (var frame = 0; frame < 60 * 60 && !done(); frame++)
+        {
             Host.RunFrame();
+            // The frames run faster than the clock: a finale's art being painted is waited for, as a player would.
+            Host.Scene.FindFirst<PictureFinale>()?.Painting?.Wait();
+        }
         return done();
     }
 }

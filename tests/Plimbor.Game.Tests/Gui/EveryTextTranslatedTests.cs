@@ -1,4 +1,5 @@
 using Common;
+using Plimbor.Game.Gui.GrownUps;
 using Plimbor.Game.Scenes;
 
 namespace Plimbor.Game.Tests.Gui;
@@ -20,5 +21,17 @@ public sealed class EveryTextTranslatedTests
         var strays = shown.NotInTable(GameLanguage.Find(code)!);
         Assert.True(strays.Count == 0, "shown but not in the phrase table:\n" + string.Join("\n", strays));
         Assert.Contains(shown.Seen, s => s.Where == "scene " + MoreGamesScene.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(TextWalk.Languages), MemberType = typeof(TextWalk))]
+    public void Opening_every_screen_and_form_logs_no_error(string code)
+    {
+        using var log = Plimbor.Engine.Logging.EngineLog.Capture();
+
+        var shown = TextWalk.Walk(code, adverts: true, badDrops: false);
+
+        Assert.Contains(shown.Seen, s => s.Where == "scene " + GrownUpsCorner.PageScene);
+        Assert.True(log.Errors.Count == 0, $"[{code}] errors logged:\n{string.Join("\n", log.Errors)}");
     }
 }

@@ -95,6 +95,18 @@ public sealed partial class PhraseTableTests
         Assert.Equal(words, question.Words);
     }
 
+    [Fact]
+    public void The_play_buttons_call_a_picture_by_the_word_every_caption_uses()
+    {
+        var caption = PhraseTable.All.Single(p => p.Key == "picture_of");
+        var next = PhraseTable.All.Single(p => p.Key == "next_picture");
+        foreach (var language in GameLanguage.All)
+        {
+            var word = caption.In(language).Split(' ')[0];
+            Assert.True(next.In(language).Contains(word, StringComparison.OrdinalIgnoreCase), $"[{language}] '{next.In(language)}' does not say '{word}'");
+        }
+    }
+
     private static string Holes(string text) => string.Join(",", HolePattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
 
     [GeneratedRegex(@"\{\d+\}")]

@@ -24,7 +24,8 @@ internal static class TextWalk
         return codes;
     }
 
-    public static ShownTexts Walk(string code, bool adverts)
+    /// <summary>The walk in one language; <paramref name="badDrops"/> drops files that are no pictures on the way, which the log says were refused.</summary>
+    public static ShownTexts Walk(string code, bool adverts, bool badDrops = true)
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("Language", code);
@@ -36,7 +37,8 @@ internal static class TextWalk
         Assert.Equal(code, Phrases.Language.Code);
 
         shown.Look(host, "main menu");
-        WalkTheDrops(play, shown);
+        if (badDrops)
+            WalkTheDrops(play, shown);
         WalkTheGate(play, shown);
         settings.SetInt(GrownUpGate.SettingKey, 0);
         play.Tap("Share");

@@ -42,6 +42,10 @@ public sealed class ResumeInPlayTests : IDisposable
         var loose = play.FreePiece();
         var to = loose.Transform.Position + new Vector3(0.6f, -0.4f, 0);
         play.Drag(loose.Transform.Position, to);
+        // Let go touching the board, it goes back to the trays: where it comes to rest is what is kept.
+        var pile = play.Host.Scene.FindFirst<LoosePile>()!;
+        for (var frame = 0; frame < 600 && pile.Returning; frame++)
+            play.Host.RunFrame();
         Assert.True(snapped.Snapped);
         var looseName = loose.SceneObject.Name;
         var looseAt = loose.Transform.Position;

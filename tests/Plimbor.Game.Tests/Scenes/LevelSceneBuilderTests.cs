@@ -58,8 +58,9 @@ public sealed class LevelSceneBuilderTests
             Assert.Equal(spot.ColliderSize, pieceObject.GetComponent<BoxCollider>()!.Size);
             var pieceRenderer = pieceObject.GetComponent<SpriteRenderer>()!;
             Assert.Same(art.Pieces[i], pieceRenderer.Sprite);
-            Assert.True(pieceRenderer.SortingOrder > glow.GetComponent<SpriteRenderer>()!.SortingOrder);
-            Assert.True(glow.GetComponent<SpriteRenderer>()!.SortingOrder > slotRenderer.SortingOrder);
+            // The lit rim draws over the piece in hand; every piece over the silhouettes.
+            Assert.True(glow.GetComponent<SpriteRenderer>()!.SortingOrder > Commons.Puzzle.PieceOrder.Held);
+            Assert.True(pieceRenderer.SortingOrder > slotRenderer.SortingOrder);
             var shadow = pieceObject.Transform.Find(PieceShadow.ObjectName)!.SceneObject;
             Assert.NotNull(shadow.GetComponent<PieceShadow>());
             Assert.Same(art.Shadows[i], shadow.GetComponent<SpriteRenderer>()!.Sprite);

@@ -19,6 +19,19 @@ public sealed class LoosePileTests
 
     private static LoosePile Pile(PuzzlePlay play) => play.Host.Scene.FindFirst<LoosePile>()!;
 
+    // Drags the piece, then runs frames until the pile says it has come to rest, and no further.
+    private static void DragUntilSettled(PuzzlePlay play, Puzzle piece, Vector3 to)
+    {
+        var settled = false;
+        void Heard(object? sender, Commons.EventArgs<Puzzle> e) => settled |= e.Value == piece;
+        Pile(play).Settled += Heard;
+        play.Drag(piece.Transform.Position, to);
+        for (var frame = 0; frame < 600 && !settled; frame++)
+            play.Host.RunFrame();
+        Pile(play).Settled -= Heard;
+        Assert.True(settled, $"{piece.SceneObject.Name} never came to rest: at {piece.Transform.Position} for {to}, returning {Pile(play).Returning}, snapped {piece.Snapped}, dragged {play.Host.Scene.FindFirst<Commons.Puzzle.DragDropManager>()!.Dragged?.SceneObject.Name}");
+    }
+
     [Fact]
     public void The_piece_under_the_mouse_rises_to_the_top_a_piece_let_go_stays_there_and_a_snapped_one_sinks_below_them_all()
     {
@@ -72,7 +85,7 @@ public sealed class LoosePileTests
             clear = b => b.Max.X <= low.X || b.Min.X >= high.X || b.Max.Y <= low.Y || b.Min.Y >= high.Y;
         }
 
-        play.Drag(piece.Transform.Position, target);
+        DragUntilSettled(play, piece, target);
 
         var drawn = piece.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(clear(drawn), $"{piece.SceneObject.Name} lies over {drawn.Min}..{drawn.Max}, under the {spot}");
@@ -121,6 +134,52 @@ public sealed class LoosePileTests
         Assert.Null(play.Host.Runtime.Ui.ElementAt(play.Host.ScreenPointOf(at)));
     }
 
+    // Where on the board a piece is let go, as a share of the board's half size from its centre.
+    public static TheoryData<int, PieceSize, int, int, float, float> BoardDrops => new()
+    {
+        { 2, PieceSize.Few, 1280, 720, 0, 0 },
+        { 5, PieceSize.Normal, 1024, 768, 0.7f, -0.7f },
+        { 9, PieceSize.Many, 1680, 720, -0.6f, 0.5f },
+        { 9, PieceSize.Many, 800, 480, 0.2f, 0.3f },
+        // Half over the board's edge, as a small child's drag leaves it.
+        { 4, PieceSize.Normal, 1280, 720, 1, 0.2f },
+        { 7, PieceSize.Few, 480, 800, 0.1f, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardDrops))]
+    public void A_piece_let_go_on_the_board_away_from_its_slot_glides_back_to_a_free_place_in_the_trays(int level, PieceSize size, int width, int height, float x, float y)
+    {
+        var settings = SettingsStore.InMemory();
+        PieceSizeSetting.Write(settings, size);
+        var play = new PuzzlePlay(level, settings: settings, width: width, height: height);
+        var layout = PuzzlePlay.Content.Pictures.Level(level).Layout;
+        var piece0 = Pile(play).Pieces[0];
+        var scale = piece0.FinalScale / layout.BoardScale;
+        var (centre, half) = (layout.BoardCentre * scale, layout.BoardSize * scale / 2);
+        var board = new Plimbor.Game.Trays.Area(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+        var drop = new Vector3(centre.X + x * half.X, centre.Y + y * half.Y, 0);
+        var piece = Pile(play).Pieces.First(p => Vector3.Distance(play.SlotOf(p).Transform.Position, drop with { Z = p.Transform.Position.Z }) > 1.5f * scale.X
+            && play.Host.Runtime.Physics.ColliderAt(new Vector2(p.Transform.Position.X, p.Transform.Position.Y)) == p.GetComponent<Collider>());
+        drop.Z = piece.Transform.Position.Z;
+        var notHere = play.Played(Plimbor.Game.Content.Sounds.SoundLibrary.NotHere);
+
+        DragUntilSettled(play, piece, drop);
+
+        Assert.False(piece.Snapped);
+        if (float.Abs(x) < 1 && float.Abs(y) < 1)
+            Assert.Equal(notHere + 1, play.Played(Plimbor.Game.Content.Sounds.SoundLibrary.NotHere));
+        Assert.Equal(new Vector3(piece.InitScale, 0), piece.Transform.LocalScale with { Z = 0 });
+        // The board holds only placed pieces, and the loose ones lie apart, in view, each to be taken where it lies.
+        foreach (var loose in play.ShownLoose())
+            Assert.False(Plimbor.Game.Scenes.TableReach.Drawn(loose).Overlaps(board), $"{loose.SceneObject.Name} lies over the board at {loose.Transform.Position}");
+        Assert.Empty(play.OverlappingLoosePieces());
+        Assert.Empty(play.LoosePiecesOutOfView());
+        var at = piece.Transform.Position;
+        Assert.Same(piece.GetComponent<Collider>(), play.Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)));
+        Assert.True(play.SolveRest());
+    }
+
     [Fact]
     public void Where_the_trays_cant_hold_every_piece_the_next_comes_in_as_one_leaves_its_spot_and_the_hand_comes_back_after_a_restart()
     {
@@ -142,12 +201,23 @@ public sealed class LoosePileTests
         Assert.Equal(spot, next.Transform.Position);
         Assert.Equal(shown, pile.Pieces.Count);
 
-        // Carried off onto the board, away from its slot: the spot it left fills too.
+        // Carried off onto the board, away from its slot: it glides back to the spot it left, and the next still waits.
         var carried = pile.Pieces.First(p => Vector3.Distance(play.SlotOf(p).Transform.Position, new Vector3(0, 0.25f, 0)) > 1.5f);
         var left = carried.Transform.Position;
         next = pile.Waiting[0];
-        play.Drag(left, new Vector3(0, 0.25f, 0));
+        DragUntilSettled(play, carried, new Vector3(0, 0.25f, 0));
         Assert.False(carried.Snapped);
+        Assert.Equal(left, carried.Transform.Position);
+        Assert.Same(next, pile.Waiting[0]);
+        Assert.Equal(shown, pile.Pieces.Count);
+        Assert.Empty(play.OverlappingLoosePieces());
+
+        // Carried off beside the board, out of the trays: the spot it left fills.
+        var aside = pile.Pieces.First(p => p != carried);
+        left = aside.Transform.Position;
+        var layout = PuzzlePlay.Content.Pictures.Level(9).Layout;
+        var scale = aside.FinalScale / layout.BoardScale;
+        play.Drag(left, new Vector3((layout.BoardCentre.X - layout.BoardSize.X / 2) * scale.X - 0.9f, (layout.BoardCentre.Y + layout.BoardSize.Y / 2) * scale.Y + 0.4f, left.Z));
         Assert.Equal(left, next.Transform.Position);
         Assert.Equal(shown + 1, pile.Pieces.Count);
         Assert.Empty(play.OverlappingLoosePieces());

@@ -116,13 +116,14 @@ public sealed class PieceLookTests
     }
 
     [Fact]
-    public void A_piece_carried_over_its_lit_slot_is_drawn_see_through_and_solid_again_once_let_go()
+    public void A_piece_carried_over_its_lit_slot_stays_solid_with_the_slots_rim_drawn_over_it()
     {
         var play = new PuzzlePlay(2);
         var piece = play.Pieces[0];
         var renderer = piece.GetComponent<SpriteRenderer>()!;
         var (_, shadow) = ShadowOf(piece);
         var slot = play.SlotOf(piece).Transform.Position;
+        var glow = play.SlotOf(piece).Transform.Find(LevelSceneBuilder.GlowName)!.SceneObject.GetComponent<SpriteRenderer>()!;
         var from = piece.Transform.Position;
 
         play.Host.FingerDown(0, play.Host.ScreenPointOf(from));
@@ -132,8 +133,11 @@ public sealed class PieceLookTests
 
         play.Host.FingerMove(0, play.Host.ScreenPointOf(slot));
         play.Host.RunFor(0.3);
-        Assert.Equal(PieceOverLitSlot.Alpha, renderer.Color.A);
-        Assert.True(shadow.Color.A < PieceShadow.HeldAlpha * PieceOverLitSlot.Alpha, $"the shadow pales with the piece: {shadow.Color.A}");
+        // As plain as anywhere else, and the lit rim over it says it is home.
+        Assert.Equal(1, renderer.Color.A);
+        Assert.Equal(PieceShadow.HeldAlpha, shadow.Color.A, 3);
+        Assert.True(glow.Color.A >= SlotGlow.PulseLow - 1e-3f, $"the slot is lit: {glow.Color.A}");
+        Assert.True(glow.SortingOrder > renderer.SortingOrder, $"the rim draws at {glow.SortingOrder}, the piece at {renderer.SortingOrder}");
 
         // Carried away again, the slot goes out and the piece is solid.
         play.Host.FingerMove(0, play.Host.ScreenPointOf(from));

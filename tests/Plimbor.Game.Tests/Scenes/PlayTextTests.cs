@@ -17,10 +17,10 @@ public sealed class PlayTextTests
         play.Host.Scene.Objects.First(o => o.Name == button).Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Theory]
-    [InlineData("en", "Picture 4 of 9", "Next level", "Paused", "Resume", "Main menu", "Picture 4 of 9 \u2014 complete!")]
-    [InlineData("de", "Bild 4 von 9", "Nächstes Level", "Pause", "Weiterspielen", "Hauptmenü", "Bild 4 von 9 \u2014 geschafft!")]
-    [InlineData("fr", "Image 4 sur 9", "Niveau suivant", "Pause", "Reprendre", "Menu principal", "Image 4 sur 9 \u2014 terminée\u00A0!")]
-    [InlineData("pl", "Obrazek 4 z 9", "Następny poziom", "Pauza", "Wznów", "Menu główne", "Obrazek 4 z 9 \u2014 ukończony!")]
+    [InlineData("en", "Picture 4 of 9", "Next picture", "Paused", "Resume", "Main menu", "Picture 4 of 9 \u2014 complete!")]
+    [InlineData("de", "Bild 4 von 9", "Nächstes Bild", "Pause", "Weiterspielen", "Hauptmenü", "Bild 4 von 9 \u2014 geschafft!")]
+    [InlineData("fr", "Image 4 sur 9", "Image suivante", "Pause", "Reprendre", "Menu principal", "Image 4 sur 9 \u2014 terminée\u00A0!")]
+    [InlineData("pl", "Obrazek 4 z 9", "Następny obrazek", "Pauza", "Wznów", "Menu główne", "Obrazek 4 z 9 \u2014 ukończony!")]
     public void Switching_the_language_rewrites_the_caption_the_next_level_button_and_the_pause_form_and_the_end_keeps_the_language(
         string code, string caption, string next, string title, string resume, string mainMenu, string done)
     {
@@ -44,6 +44,6 @@ public sealed class PlayTextTests
         var other = code == "en" ? GameLanguage.German : GameLanguage.English;
         Phrases.Use(other);
         Assert.Equal(other == GameLanguage.German ? "Bild 4 von 9 \u2014 geschafft!" : "Picture 4 of 9 \u2014 complete!", Text(play, PlayScreen.CaptionName));
-        Assert.Equal(other == GameLanguage.German ? "Nächstes Level" : "Next level", Label(play, PuzzleLevel.NextLevelButtonName));
+        Assert.Equal(other == GameLanguage.German ? "Nächstes Bild" : "Next picture", Label(play, PuzzleLevel.NextLevelButtonName));
     }
 }

@@ -16,8 +16,8 @@ namespace Plimbor.Game.Tests.Scenes;
 /// and renderer alpha), stands out 3 : 1 or more (relative luminance, as the web's accessibility
 /// rules measure it) all the way round, both against the table it lies on and against the
 /// picture's own pixels there, which is what it lies beside once a neighbouring piece is in place.
-/// A lit slot's rim stands out as much against the table and its lit silhouette, at the dimmest
-/// point of its breathing.
+/// A lit slot's rim stands out as much against the table and its lit silhouette, and against the
+/// placed pieces round it, at the dimmest point of its breathing.
 /// </summary>
 public sealed class SlotContrastTests
 {
@@ -26,7 +26,7 @@ public sealed class SlotContrastTests
     // The outline is judged in this many wedges round the slot's centre, each of which must show it.
     private const int Wedges = 16;
 
-    // Every picture at the normal size, and at the few size, where the picture lies faintly on the board.
+    // Every picture at the normal size, and at the few size, where the picture lies faintly on the board; today's too.
     public static TheoryData<int, PieceSize> Levels()
     {
         var levels = new TheoryData<int, PieceSize>();
@@ -35,6 +35,7 @@ public sealed class SlotContrastTests
             for (var level = 1; level <= PictureCatalog.LevelCount; level++)
                 levels.Add(level, size);
         }
+        levels.Add(PictureCatalog.DayLevel, PieceSize.Normal);
         return levels;
     }
 
@@ -69,6 +70,8 @@ public sealed class SlotContrastTests
             Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, outline on the table", slot, outline, outline.Color.A, Board);
             Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, outline by the picture", slot, outline, outline.Color.A, Picture);
             Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, lit rim on the table", slot, glow, SlotGlow.PulseLow, at => Over(Drawn(fill, at, 1), Table(at)));
+            // Every neighbour placed: round the lit silhouette lie the picture's pixels.
+            Check(faults, $"level {level} ({size}), {slot.SceneObject.Name}, lit rim among placed pieces", slot, glow, SlotGlow.PulseLow, at => Over(Drawn(fill, at, 1), Picture(at)));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -66,7 +66,15 @@ public sealed class TapToPlaceTests
 
         Assert.False(piece.Snapped);
         Assert.Null(drag.Lifted);
-        Assert.Equal(lay, piece.Transform.Position);
+        // Back in the trays, beside the board (where the pile may deal it a spot afresh).
+        var layout = PuzzlePlay.Content.Pictures.Level(2, PieceSize.Few).Layout;
+        bool OffBoard(Vector3 p) => MathF.Abs(p.X - layout.BoardCentre.X) > layout.BoardSize.X / 2 || MathF.Abs(p.Y - layout.BoardCentre.Y) > layout.BoardSize.Y / 2;
+        // It may glide there over a few frames.
+        for (var frame = 0; frame < 600 && !OffBoard(piece.Transform.Position); frame++)
+            play.Host.RunFrame();
+        var at = piece.Transform.Position;
+        Assert.True(MathF.Abs(at.X - layout.BoardCentre.X) > layout.BoardSize.X / 2 || MathF.Abs(at.Y - layout.BoardCentre.Y) > layout.BoardSize.Y / 2,
+            $"the piece lies at {at}, on the board, not back in the trays (it lay at {lay})");
         Assert.Equal(new Vector2(resting.X, resting.Y), new Vector2(piece.Transform.LocalScale.X, piece.Transform.LocalScale.Y));
         Assert.Equal(1, play.Played(SoundLibrary.NotHere));
         // And a drag still works in the same picture.

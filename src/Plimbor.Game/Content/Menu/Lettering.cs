@@ -10,7 +10,7 @@ namespace Plimbor.Game.Content.Menu;
 internal static class Lettering
 {
     // The face is a reading face; a title wants heavier strokes, grown outwards by this share of the size.
-    private const float Weight = 0.035f;
+    private const float Weight = 0.07f;
 
     private static readonly Lazy<GlyphOutlines> face = new(() => new GlyphOutlines(GameFont.TrueType()));
 

@@ -20,18 +20,23 @@ internal sealed class Artist : IDisposable
 
     private readonly ThingRecorder? things;
     private readonly IReadOnlySet<string>? leftOut;
+    private readonly ThingCopies? copies;
+    private readonly Dictionary<string, int> paintings = new(StringComparer.Ordinal);
     private SKNoDrawCanvas? nowhere;
 
     /// <summary>
     /// An artist on <paramref name="canvas"/>; <paramref name="things"/> notes where each named thing
-    /// shows, and the things named in <paramref name="leftOut"/> are not painted at all.
+    /// shows, the things named in <paramref name="leftOut"/> are not painted at all (or only one
+    /// painting of a thing, named by <see cref="PaintingName"/>), and those
+    /// <paramref name="copies"/> wants are each painted alone as well.
     /// </summary>
-    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null)
+    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null, ThingCopies? copies = null)
     {
         Canvas = canvas;
         Random = new Random(seed);
         this.things = things;
         this.leftOut = leftOut;
+        this.copies = copies;
     }
 
     public SKCanvas Canvas { get; private set; }
@@ -165,12 +170,23 @@ internal sealed class Artist : IDisposable
     /// </summary>
     public void Thing(string name, Action draw)
     {
-        if (leftOut is not null && leftOut.Contains(name))
+        if (leftOut is not null && (leftOut.Contains(name) || leftOut.Contains(PaintingName(name, NextPainting(name)))))
         {
             // Drawn nowhere rather than skipped, so the picture's random details after it come out the same.
             var real = Canvas;
             Canvas = nowhere ??= new SKNoDrawCanvas(real.DeviceClipBounds.Width, real.DeviceClipBounds.Height);
             draw();
+            Canvas = real;
+            return;
+        }
+        if (copies is not null && copies.Wants(name))
+        {
+            var real = Canvas;
+            copies.Paint(name, real, alone =>
+            {
+                Canvas = alone;
+                draw();
+            });
             Canvas = real;
             return;
         }
@@ -183,6 +199,16 @@ internal sealed class Artist : IDisposable
         draw();
         Canvas.Flush();
         things.End(name);
+    }
+
+    /// <summary>The name of one painting of a thing: the picture's <paramref name="index"/>th (from 0) of that thing.</summary>
+    public static string PaintingName(string thing, int index) => thing + "#" + index;
+
+    private int NextPainting(string name)
+    {
+        paintings.TryGetValue(name, out var index);
+        paintings[name] = index + 1;
+        return index;
     }
 
     /// <summary>Runs a drawing with no outline, whatever the current ink.</summary>

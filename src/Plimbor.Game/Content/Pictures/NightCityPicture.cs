@@ -34,6 +34,8 @@ internal sealed class NightCityPicture : LevelPicture
         a.Ink = 2.5f;
         a.InkColor = 0x120C2E;
         a.Thing("city", () => Skyline(a, 0x3D2F7A, 0xFFD54F, 1f, 500, 640, 7));
+        // The stand stays on the ground while the wheel turns on it.
+        WheelStand(a, 1110, 455);
         a.Thing("big_wheel", () => BigWheel(a, 1110, 455, 125));
         a.Thing("clock_tower", () => ClockTower(a, 560, River));
         a.Thing("river", () => Water(a));
@@ -120,10 +122,15 @@ internal sealed class NightCityPicture : LevelPicture
         });
     }
 
-    private static void BigWheel(Artist a, float x, float y, float r)
+    private static void WheelStand(Artist a, float x, float y)
     {
         a.Line(x - 60, River, x, y, 8, 0xB0BEC5);
         a.Line(x + 60, River, x, y, 8, 0xB0BEC5);
+    }
+
+    // Everything of the wheel is laid evenly round its hub, so it turns about its own middle.
+    private static void BigWheel(Artist a, float x, float y, float r)
+    {
         a.NoInk(() =>
         {
             a.Arc(x, y, r, 0, 360, 6, 0xFFE082);
@@ -137,7 +144,7 @@ internal sealed class NightCityPicture : LevelPicture
         for (var i = 0; i < 12; i++)
         {
             var t = i * float.Tau / 12;
-            a.RoundRect(x + float.Cos(t) * r - 12, y + float.Sin(t) * r - 2, 24, 20, 6, cabins[i % cabins.Length]);
+            a.RoundRect(x + float.Cos(t) * r - 12, y + float.Sin(t) * r - 10, 24, 20, 6, cabins[i % cabins.Length]);
         }
         a.Circle(x, y, 12, 0xFFE082);
     }

@@ -16,10 +16,13 @@ internal static class PieceCutter
     // edged inside with white, which stands out where a dark picture's piece already lies next to it.
     private static readonly SKColor outlineInk = new(84, 56, 36, 255);
     private static readonly SKColor outlineLight = new(255, 255, 255, 255);
-    // A lit slot: a warm halo, round a deep orange rim that is as plain on the table as on a night picture.
+    // A lit slot: a warm halo round its rim, a dark line on the outline between a deep orange band
+    // inside and a bright one outside, so the rim is plain on the table, on a night picture and by
+    // placed pieces of any shade: a dark one stands out on what is light, a bright one on what is dark.
     private static readonly SKColor glowColor = new(255, 170, 40, 255);
     private static readonly SKColor litRim = new(191, 54, 12, 255);
-    private static readonly SKColor litWash = new(255, 236, 140, 80);
+    private static readonly SKColor litRimDark = new(48, 14, 0, 255);
+    private static readonly SKColor litRimLight = new(255, 236, 150, 255);
     private const float OutlineWidth = 6;
     private const float LitRimWidth = 18;
     private static readonly SKColor shadowColor = new(30, 20, 10, 255);
@@ -130,7 +133,7 @@ internal static class PieceCutter
     {
         using var surface = SoftSurface(piece, tabMargin, GlowShrink);
         var canvas = surface.Canvas;
-        // A blur outside the shape only, a warm wash inside it, then the rim over the outline.
+        // A blur outside the shape only, then the rim over the outline; inside, the lit silhouette shows, or the piece carried over it.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, LayoutPlanner.GlowReach / 2.5f);
         paint.MaskFilter = blur;
         paint.Style = SKPaintStyle.Fill;
@@ -138,10 +141,29 @@ internal static class PieceCutter
         canvas.DrawPath(outline, paint);
         canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
-        paint.Color = litWash;
-        canvas.DrawPath(outline, paint);
-        TwoToneLine(canvas, outline, paint, litRim, LitRimWidth);
+        LitRim(canvas, outline, paint);
         return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit");
+    }
+
+    private static void LitRim(SKCanvas canvas, SKPath outline, SKPaint paint)
+    {
+        paint.Style = SKPaintStyle.Stroke;
+        canvas.Save();
+        canvas.ClipPath(outline, antialias: true);
+        paint.Color = litRim;
+        paint.StrokeWidth = LitRimWidth * 2;
+        canvas.DrawPath(outline, paint);
+        canvas.Restore();
+        canvas.Save();
+        canvas.ClipPath(outline, SKClipOperation.Difference, antialias: true);
+        paint.Color = litRimLight;
+        paint.StrokeWidth = LitRimWidth;
+        canvas.DrawPath(outline, paint);
+        canvas.Restore();
+        paint.Color = litRimDark;
+        paint.StrokeWidth = LitRimWidth / 2;
+        canvas.DrawPath(outline, paint);
+        paint.Style = SKPaintStyle.Fill;
     }
 
     // The slot's outline, drawn in full while its piece is away, however faint the slot itself is.

@@ -22,6 +22,9 @@ public sealed class LocalizedText : LanguageFollower
 
     protected override void Show()
     {
+        // Added to a live scene, it is enabled before it is given its phrase: until then the text stays as it is.
+        if (Key.Length == 0)
+            return;
         if (GetComponent<UiText>() is { } text)
             text.Text = Phrases.Get(Key, Values);
         else

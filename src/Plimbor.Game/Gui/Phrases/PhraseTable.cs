@@ -51,7 +51,7 @@ public static class PhraseTable
         new("complete", PhraseBox.Title, "Complete!", "Geschafft!", "Terminé\u00A0!", "¡Completado!", "Completato!", "Concluído!", "Klaar!", "Ukończono!"),
         new("well_done", PhraseBox.Title, "Well done!", "Gut gemacht!", "Bravo\u00A0!", "¡Muy bien!", "Ben fatto!", "Muito bem!", "Goed gedaan!", "Brawo!"),
         new("pop_balloons", PhraseBox.Note, "Pop the balloons!", "Lass die Ballons platzen!", "Fais éclater les ballons\u00A0!", "¡Revienta los globos!", "Fai scoppiare i palloncini!", "Estoure os balões!", "Laat de ballonnen knappen!", "Przebij balony!"),
-        new("next_level", PhraseBox.IconCaption, "Next level", "Nächstes Level", "Niveau suivant", "Siguiente nivel", "Livello successivo", "Próxima fase", "Volgend level", "Następny poziom"),
+        new("next_picture", PhraseBox.IconCaption, "Next picture", "Nächstes Bild", "Image suivante", "Siguiente imagen", "Immagine successiva", "Próxima imagem", "Volgend plaatje", "Następny obrazek"),
 
         // A picture file of the player's own, dropped onto the window.
         new("drop_on_level", PhraseBox.Message, "Drop the picture onto the level it is for", "Lass das Bild auf dem Level los, zu dem es gehört", "Dépose l'image sur le niveau auquel elle est destinée", "Suelta la imagen sobre el nivel al que pertenece", "Rilascia l'immagine sul livello a cui è destinata", "Solte a imagem sobre a fase a que ela pertence", "Laat het plaatje los op het level waar het bij hoort", "Upuść obrazek na poziom, do którego należy"),
