@@ -17,4 +17,7 @@ public static class SceneNames
 
     /// <summary>The grown-ups' page.</summary>
     public const string GrownUps = "grown_ups";
+
+    /// <summary>The paint screen, where a child makes a picture of its own.</summary>
+    public const string MyPicture = "my_picture";
 }

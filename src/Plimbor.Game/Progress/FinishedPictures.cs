@@ -24,9 +24,11 @@ public static class FinishedPictures
     // (size * 9 + level - 1), in the order they were then.
     private static readonly string[] firstNine = ["farm", "sea", "forest", "space", "castle", "train", "balloons", "reef", "city"];
 
-    /// <summary>Whether the level's picture was finished at that size; today's picture only counts today.</summary>
+    /// <summary>Whether the level's picture was finished at that size; today's picture only counts today, and a child's own pictures keep no marks.</summary>
     public static bool IsFinished(SettingsStore settings, int level, PieceSize size)
     {
+        if (PictureCatalog.IsKept(level))
+            return false;
         if (level == PictureCatalog.DayLevel)
             return (TodaysSizes(settings) & SizeBit(size)) != 0;
         return Contains(Record(settings), Mark(level, size));
@@ -35,6 +37,8 @@ public static class FinishedPictures
     /// <summary>Records the level's picture as finished at that size (written only when new).</summary>
     public static void MarkFinished(SettingsStore settings, int level, PieceSize size)
     {
+        if (PictureCatalog.IsKept(level))
+            return;
         if (level == PictureCatalog.DayLevel)
         {
             var sizes = TodaysSizes(settings);

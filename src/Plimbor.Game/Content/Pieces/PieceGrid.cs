@@ -16,7 +16,7 @@ public static class PieceGrid
     {
         if (!Enum.IsDefined(size))
             throw new ArgumentOutOfRangeException(nameof(size), size, "no such piece size");
-        // Today's picture changes every day; its cuts don't.
-        return level == PictureCatalog.DayLevel ? DayPicture.DayCuts.For(size) : PictureCatalog.ForLevel(level).Cuts.For(size);
+        // Today's picture changes every day and a child's own is any picture; they are cut alike.
+        return level >= PictureCatalog.DayLevel && PictureCatalog.IsPicture(level) ? DayPicture.DayCuts.For(size) : PictureCatalog.ForLevel(level).Cuts.For(size);
     }
 }
