@@ -128,9 +128,12 @@ public static class MainMenuScene
     private static void AddMyPictures(SceneObject panel, PictureLibrary pictures, MainMenu menu, PictureGrid grid)
     {
         var paint = Cell(panel, MyPictureButtonName, pictures.Get(MenuArt.ButtonPrefix + "paint")!, () => menu.OpenOnPaintScreen(0));
-        paint.SceneObject.Transform.Find("thumb")!.SceneObject.GetComponent<UiImage>()!.PreserveAspect = true;
         Ribbon(paint, "my_picture", "My picture");
         grid.Add(paint);
+        // The paint button is drawn whole under its word, not cut to the cell as a picture is.
+        var icon = paint.SceneObject.Transform.Find("thumb")!.SceneObject.GetComponent<UiImage>()!;
+        (icon.CropToFill, icon.PreserveAspect) = (false, true);
+        icon.GetComponent<UiElement>()!.Fill(PictureGrid.PictureMargin, 2 * PictureGrid.PictureMargin + CaptionHeight, PictureGrid.PictureMargin, PictureGrid.PictureMargin);
         foreach (var slot in pictures.KeptPictures.Slots())
         {
             var level = PictureCatalog.FirstKeptLevel + slot - 1;
