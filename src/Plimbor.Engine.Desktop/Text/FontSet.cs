@@ -81,6 +81,7 @@ internal sealed class FontSet : IDisposable
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && !builtIn)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                LetGoOfLetterImages(font);
                 return (font, false);
             }
             if (font.Texture.Id != 0 && !builtIn)
@@ -90,6 +91,17 @@ internal sealed class FontSet : IDisposable
             face = face == own ? SystemFace() : null;
         }
         return (Raylib.GetFontDefault(), true);
+    }
+
+    // Text is drawn and measured from the atlas and each letter's box and advance; the copy of each
+    // letter's pixels the font keeps besides the atlas is never read, so it goes at once.
+    private static unsafe void LetGoOfLetterImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private TrueTypeFace? SystemFace()
