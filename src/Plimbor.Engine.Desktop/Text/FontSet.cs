@@ -16,6 +16,8 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] codepoints = MakeCodepoints();
 
     private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
+    private readonly HashSet<int> usedSinceLetGo = [];
+    private readonly List<int> unused = [];
     private readonly TrueTypeFace? own;
     private readonly Func<string?> findSystemFont;
     private TrueTypeFace? face;
@@ -45,6 +47,7 @@ internal sealed class FontSet : IDisposable
             entry = Load(pixelSize);
             bySize.Add(pixelSize, entry);
         }
+        usedSinceLetGo.Add(pixelSize);
         // The built-in font is a small bitmap drawn scaled up; it wants a gap as Raylib's own text calls use.
         spacing = entry.BuiltIn ? pixelSize / 10f : 0f;
         return entry.Font;
@@ -58,6 +61,27 @@ internal sealed class FontSet : IDisposable
             if (!builtIn)
                 into.Add((font.Texture.Width, font.Texture.Height));
         }
+    }
+
+    /// <summary>
+    /// Unloads the sizes not asked for since the last time this was called (a scene before, say):
+    /// a size the next scene wants again is made again as it was; those in use stay.
+    /// </summary>
+    public void LetGoOfUnused()
+    {
+        unused.Clear();
+        foreach (var size in bySize.Keys)
+        {
+            if (!usedSinceLetGo.Contains(size))
+                unused.Add(size);
+        }
+        foreach (var size in unused)
+        {
+            if (!bySize[size].BuiltIn)
+                Raylib.UnloadFont(bySize[size].Font);
+            bySize.Remove(size);
+        }
+        usedSinceLetGo.Clear();
     }
 
     /// <summary>Unloads the TrueType fonts; the built-in one is Raylib's to keep.</summary>
