@@ -13,6 +13,9 @@ public sealed class ExecutableTests : IDisposable
     // Set by a test before it runs the game: variables to set, or to remove when null.
     private readonly Dictionary<string, string?> environment = [];
 
+    // The tests read the game's lines of information from its console, which --verbose turns on; one test runs it as a player does.
+    private bool verbose = true;
+
     // Set by a test that runs the game as an ordinary user (nobody), where root would be let through.
     private bool asOrdinaryUser;
 
@@ -49,6 +52,8 @@ public sealed class ExecutableTests : IDisposable
             start.Environment["DOTNET_CLI_HOME"] = scratch;
         }
         start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
+        if (verbose)
+            start.ArgumentList.Add("--verbose");
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "state");
@@ -182,7 +187,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, grown_ups, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, grown_ups, my_picture, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);
@@ -341,6 +346,25 @@ public sealed class ExecutableTests : IDisposable
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
         Assert.Contains("Ran 30 frames headless in MainMenu", headless.Out);
+    }
+
+    [Fact]
+    public void Without_verbose_the_console_shows_only_errors_and_the_log_keeps_every_line()
+    {
+        verbose = false;
+        environment["PLIMBOR_CONTENT_DIR"] = Path.Combine(scratch, "content");
+        // A picture of the player's that can't be read: an error the game logs and plays on past.
+        Directory.CreateDirectory(Path.Combine(scratch, "content"));
+        File.WriteAllText(Path.Combine(scratch, "content", "level1.png"), "not a picture");
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal("", output);
+        Assert.Contains("Autoplay: level 1 solved", LogText);
+        var errors = Lines(err);
+        Assert.NotEmpty(errors);
+        Assert.Equal(errors, Logged([.. File.ReadAllLines(LogPath)], "ERROR"));
     }
 
     [Fact]
