@@ -12,7 +12,10 @@ namespace Plimbor.Game.Drawing;
 /// it (a tap, or Enter on it) puts one in the picture's middle; one on the picture draws with the crayon
 /// or the eraser chosen. A sticker let go off the picture goes back to the tray. Every change can be
 /// taken back a step at a time. Each new point of a line is laid down in the frame the finger
-/// moved, without making anything.
+/// moved, without making anything. The keys work the stickers as they work the pieces in play:
+/// each sticker takes the focus like a button (and is chosen while it has it), Enter or Space
+/// picks it up and puts it down, the arrows carry it meanwhile, Escape puts it back where it was
+/// picked, and Delete throws the chosen one back to the tray.
 /// </summary>
 public sealed class PaintBoard : Behaviour, IFrameStep
 {
@@ -29,10 +32,13 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     internal UiImage? chosenMark;
     internal SceneObject? tray;
     internal PaintLayout? layout;
+    internal FocusNavigator? keys;
 
     private readonly Action<Finger> fingerDown;
     private readonly Action<Finger> fingerSet;
     private readonly Action<Finger> fingerUp;
+    private readonly Action<Key> keyPressed;
+    private readonly List<UiButton> stickerButtons = [];
     private readonly List<UiImage> stickerImages = [];
     private readonly List<UiImage> trayImages = [];
     private readonly List<int> trayThings = [];
@@ -47,6 +53,11 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     private int moving = -1;
     private Vector2 grip;
     private Rect shownAt;
+    private int carried = -1;
+    private Vector2 carriedFrom;
+
+    /// <summary>How far an arrow key carries a sticker, in picture pixels.</summary>
+    internal const float KeyStep = LevelPicture.Width / 32f;
 
     /// <summary>Caches the finger handlers, so subscribing makes no new delegates.</summary>
     public PaintBoard()
@@ -54,6 +65,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         fingerDown = OnFingerDown;
         fingerSet = OnFingerSet;
         fingerUp = OnFingerUp;
+        keyPressed = OnKey;
     }
 
     /// <summary>The picture being made.</summary>
@@ -71,6 +83,9 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     /// <summary>The sticker the bigger and smaller buttons change; -1 for none.</summary>
     public int Chosen { get; private set; } = -1;
 
+    /// <summary>The sticker the keys have picked up; -1 for none.</summary>
+    public int Carried => carried;
+
     /// <summary>The crayon lines as drawn on the screen.</summary>
     internal CrayonLayer? Crayon => crayon;
 
@@ -82,6 +97,9 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     /// <summary>The stickers' pictures on the board, in the order of the picture's stickers.</summary>
     internal IReadOnlyList<UiImage> StickerImages => stickerImages;
+
+    /// <summary>The buttons the keys choose the stickers by, in the order of the picture's stickers.</summary>
+    internal IReadOnlyList<UiButton> StickerButtons => stickerButtons;
 
     /// <summary>How many steps back can be taken.</summary>
     public int StepsBack => history.Count;
@@ -112,6 +130,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         Runtime.Touch.FingerDown += fingerDown;
         Runtime.Touch.FingerSet += fingerSet;
         Runtime.Touch.FingerUp += fingerUp;
+        Runtime.Input.KeyPressed += keyPressed;
     }
 
     protected override void OnDisabled()
@@ -119,11 +138,14 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         Runtime.Touch.FingerDown -= fingerDown;
         Runtime.Touch.FingerSet -= fingerSet;
         Runtime.Touch.FingerUp -= fingerUp;
+        Runtime.Input.KeyPressed -= keyPressed;
+        PutDown();
     }
 
     void IFrameStep.OnFrame()
     {
         FollowTrayFinger();
+        FollowFocus();
         var rect = PictureRect;
         if (rect == shownAt)
             return;
@@ -181,6 +203,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (history.Count == 0)
             return;
         EndStroke();
+        PutDown();
         moving = -1;
         var world = Picture.World;
         if (history.Pop().Restore(Picture))
@@ -197,6 +220,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (!HasAnything)
             return;
         EndStroke();
+        PutDown();
         Remember();
         Picture.Strokes.Clear();
         Picture.Stickers.Clear();
@@ -211,6 +235,8 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     {
         if (drawingFinger >= 0)
             return;
+        // A finger takes over from the keys: what they carried stays where it got to.
+        PutDown();
         var at = Gui(finger.ScreenPosition);
         if (StickerAt(at) is var hit and >= 0)
         {
@@ -328,10 +354,15 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (trayFinger is not null && moving >= 0)
             return;
         trayFinger = null;
+        var byKeys = Runtime.Ui.FocusedButton is { } focused && trayImages.IndexOf(focused.SceneObject.GetComponent<UiImage>()!) >= 0;
+        PutDown();
         Remember();
         Picture.Stickers.Add(new Sticker(thing, LevelPicture.Width / 2f, LevelPicture.Height / 2f, 1));
         Chosen = Picture.Stickers.Count - 1;
         RebuildStickers();
+        // Chosen by the keys, the new sticker takes the focus, ready to be picked up.
+        if (byKeys)
+            Runtime.Ui.FocusedButton = stickerButtons[Chosen];
     }
 
     // The finger that pressed a tray thing: once it has moved off the thing, it carries a new sticker, on the picture only once let go there.
@@ -438,18 +469,134 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     private void RebuildStickers()
     {
+        var focused = FocusedSticker();
         foreach (var image in stickerImages)
             Scene.Destroy(image.SceneObject);
         stickerImages.Clear();
+        stickerButtons.Clear();
         if (stickerLayer is null)
             return;
-        foreach (var sticker in Picture.Stickers)
+        for (var i = 0; i < Picture.Stickers.Count; i++)
         {
+            var sticker = Picture.Stickers[i];
             var image = stickerLayer.CreateImage("sticker " + StickerThings.All[sticker.Thing].Name, Sprite.FromTexture(Face(sticker.Thing)), Color.White, Anchor.TopLeft, Vector2.Zero, Vector2.One);
+            // Fingers go to the board, not to a button; the keys reach it as one.
             image.TakesInput = false;
+            var button = image.SceneObject.AddComponent<UiButton>();
+            var each = i;
+            button.Clicked += () => PickUpOrPutDown(each);
             stickerImages.Add(image);
+            stickerButtons.Add(button);
         }
+        // The focus stays with the stickers: on the chosen one, else the one in the same place.
+        if (focused >= 0)
+            Runtime.Ui.FocusedButton = stickerButtons.Count == 0 ? null : stickerButtons[Chosen >= 0 ? Chosen : Math.Min(focused, stickerButtons.Count - 1)];
         PlaceStickers();
+    }
+
+    private int FocusedSticker()
+    {
+        var focused = Runtime.Ui.FocusedButton;
+        for (var i = 0; focused is not null && i < stickerButtons.Count; i++)
+        {
+            if (stickerButtons[i] == focused)
+                return i;
+        }
+        return -1;
+    }
+
+    // The sticker with the focus is the chosen one.
+    private void FollowFocus()
+    {
+        var focused = FocusedSticker();
+        if (focused < 0 || focused == Chosen)
+            return;
+        Chosen = focused;
+        ShowChosen();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (!Runtime.InputCapture.Allows(SceneObject))
+            return;
+        var acted = key switch
+        {
+            Key.Left => Carry(-1, 0),
+            Key.Right => Carry(1, 0),
+            Key.Up => Carry(0, -1),
+            Key.Down => Carry(0, 1),
+            // Tab with a sticker in hand does nothing, and nothing else should have it either.
+            Key.Tab => carried >= 0,
+            Key.Escape => PutBack(),
+            Key.Delete => ThrowBack(),
+            _ => false,
+        };
+        if (acted)
+            Runtime.Input.TakeKey(key);
+    }
+
+    // Enter or Space on a sticker: picked up (on top of the others), or put down where the arrows took it.
+    private void PickUpOrPutDown(int index)
+    {
+        if (carried >= 0)
+        {
+            PutDown();
+            return;
+        }
+        if (index >= Picture.Stickers.Count || drawingFinger >= 0)
+            return;
+        Remember();
+        var sticker = Picture.Stickers[index];
+        Picture.Stickers.RemoveAt(index);
+        Picture.Stickers.Add(sticker);
+        Chosen = Picture.Stickers.Count - 1;
+        RebuildStickers();
+        Runtime.Ui.FocusedButton = stickerButtons[Chosen];
+        carried = Chosen;
+        carriedFrom = new Vector2(sticker.X, sticker.Y);
+        if (keys is not null)
+            keys.Carrying = true;
+    }
+
+    private void PutDown()
+    {
+        carried = -1;
+        if (keys is not null)
+            keys.Carrying = false;
+    }
+
+    private bool Carry(float across, float down)
+    {
+        if (carried < 0)
+            return false;
+        var sticker = Picture.Stickers[carried];
+        (sticker.X, sticker.Y) = (sticker.X + across * KeyStep, sticker.Y + down * KeyStep);
+        KeepInside(sticker);
+        PlaceSticker(carried);
+        return true;
+    }
+
+    private bool PutBack()
+    {
+        if (carried < 0)
+            return false;
+        var sticker = Picture.Stickers[carried];
+        (sticker.X, sticker.Y) = (carriedFrom.X, carriedFrom.Y);
+        PlaceSticker(carried);
+        PutDown();
+        return true;
+    }
+
+    private bool ThrowBack()
+    {
+        if (Chosen < 0 || Chosen >= Picture.Stickers.Count || moving >= 0)
+            return false;
+        PutDown();
+        Remember();
+        Picture.Stickers.RemoveAt(Chosen);
+        Chosen = -1;
+        RebuildStickers();
+        return true;
     }
 
     private void PlaceStickers()
