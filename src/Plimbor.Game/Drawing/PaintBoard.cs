@@ -12,10 +12,8 @@ namespace Plimbor.Game.Drawing;
 /// it (a tap, or Enter on it) puts one in the picture's middle; one on the picture draws with the crayon
 /// or the eraser chosen. A sticker let go off the picture goes back to the tray. Every change can be
 /// taken back a step at a time. Each new point of a line is laid down in the frame the finger
-/// moved, without making anything. The keys work the stickers as they work the pieces in play:
-/// each sticker takes the focus like a button (and is chosen while it has it), Enter or Space
-/// picks it up and puts it down, the arrows carry it meanwhile, Escape puts it back where it was
-/// picked, and Delete throws the chosen one back to the tray.
+/// moved, without making anything. Each sticker takes the keys' focus like a button, and is
+/// chosen while it has it; <see cref="StickerKeys"/> carries it about.
 /// </summary>
 public sealed class PaintBoard : Behaviour, IFrameStep
 {
@@ -32,12 +30,11 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     internal UiImage? chosenMark;
     internal SceneObject? tray;
     internal PaintLayout? layout;
-    internal FocusNavigator? keys;
+    internal StickerKeys? stickerKeys;
 
     private readonly Action<Finger> fingerDown;
     private readonly Action<Finger> fingerSet;
     private readonly Action<Finger> fingerUp;
-    private readonly Action<Key> keyPressed;
     private readonly List<UiButton> stickerButtons = [];
     private readonly List<UiImage> stickerImages = [];
     private readonly List<UiImage> trayImages = [];
@@ -53,11 +50,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     private int moving = -1;
     private Vector2 grip;
     private Rect shownAt;
-    private int carried = -1;
-    private Vector2 carriedFrom;
-
-    /// <summary>How far an arrow key carries a sticker, in picture pixels.</summary>
-    internal const float KeyStep = LevelPicture.Width / 32f;
 
     /// <summary>Caches the finger handlers, so subscribing makes no new delegates.</summary>
     public PaintBoard()
@@ -65,7 +57,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         fingerDown = OnFingerDown;
         fingerSet = OnFingerSet;
         fingerUp = OnFingerUp;
-        keyPressed = OnKey;
     }
 
     /// <summary>The picture being made.</summary>
@@ -82,9 +73,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     /// <summary>The sticker the bigger and smaller buttons change; -1 for none.</summary>
     public int Chosen { get; private set; } = -1;
-
-    /// <summary>The sticker the keys have picked up; -1 for none.</summary>
-    public int Carried => carried;
 
     /// <summary>The crayon lines as drawn on the screen.</summary>
     internal CrayonLayer? Crayon => crayon;
@@ -130,7 +118,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         Runtime.Touch.FingerDown += fingerDown;
         Runtime.Touch.FingerSet += fingerSet;
         Runtime.Touch.FingerUp += fingerUp;
-        Runtime.Input.KeyPressed += keyPressed;
     }
 
     protected override void OnDisabled()
@@ -138,8 +125,6 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         Runtime.Touch.FingerDown -= fingerDown;
         Runtime.Touch.FingerSet -= fingerSet;
         Runtime.Touch.FingerUp -= fingerUp;
-        Runtime.Input.KeyPressed -= keyPressed;
-        PutDown();
     }
 
     void IFrameStep.OnFrame()
@@ -203,7 +188,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (history.Count == 0)
             return;
         EndStroke();
-        PutDown();
+        stickerKeys?.PutDown();
         moving = -1;
         var world = Picture.World;
         if (history.Pop().Restore(Picture))
@@ -220,7 +205,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (!HasAnything)
             return;
         EndStroke();
-        PutDown();
+        stickerKeys?.PutDown();
         Remember();
         Picture.Strokes.Clear();
         Picture.Stickers.Clear();
@@ -236,7 +221,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (drawingFinger >= 0)
             return;
         // A finger takes over from the keys: what they carried stays where it got to.
-        PutDown();
+        stickerKeys?.PutDown();
         var at = Gui(finger.ScreenPosition);
         if (StickerAt(at) is var hit and >= 0)
         {
@@ -355,7 +340,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
             return;
         trayFinger = null;
         var byKeys = Runtime.Ui.FocusedButton is { } focused && trayImages.IndexOf(focused.SceneObject.GetComponent<UiImage>()!) >= 0;
-        PutDown();
+        stickerKeys?.PutDown();
         Remember();
         Picture.Stickers.Add(new Sticker(thing, LevelPicture.Width / 2f, LevelPicture.Height / 2f, 1));
         Chosen = Picture.Stickers.Count - 1;
@@ -484,7 +469,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
             image.TakesInput = false;
             var button = image.SceneObject.AddComponent<UiButton>();
             var each = i;
-            button.Clicked += () => PickUpOrPutDown(each);
+            button.Clicked += () => stickerKeys?.PickUpOrPutDown(each);
             stickerImages.Add(image);
             stickerButtons.Add(button);
         }
@@ -515,36 +500,12 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         ShowChosen();
     }
 
-    private void OnKey(Key key)
-    {
-        if (!Runtime.InputCapture.Allows(SceneObject))
-            return;
-        var acted = key switch
-        {
-            Key.Left => Carry(-1, 0),
-            Key.Right => Carry(1, 0),
-            Key.Up => Carry(0, -1),
-            Key.Down => Carry(0, 1),
-            // Tab with a sticker in hand does nothing, and nothing else should have it either.
-            Key.Tab => carried >= 0,
-            Key.Escape => PutBack(),
-            Key.Delete => ThrowBack(),
-            _ => false,
-        };
-        if (acted)
-            Runtime.Input.TakeKey(key);
-    }
+    /// <summary>True while a finger draws or carries something.</summary>
+    internal bool FingerBusy => drawingFinger >= 0;
 
-    // Enter or Space on a sticker: picked up (on top of the others), or put down where the arrows took it.
-    private void PickUpOrPutDown(int index)
+    /// <summary>Puts the sticker on top of the others, chosen and with the focus; its new place in the picture's stickers.</summary>
+    internal int BringToTop(int index)
     {
-        if (carried >= 0)
-        {
-            PutDown();
-            return;
-        }
-        if (index >= Picture.Stickers.Count || drawingFinger >= 0)
-            return;
         Remember();
         var sticker = Picture.Stickers[index];
         Picture.Stickers.RemoveAt(index);
@@ -552,46 +513,23 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         Chosen = Picture.Stickers.Count - 1;
         RebuildStickers();
         Runtime.Ui.FocusedButton = stickerButtons[Chosen];
-        carried = Chosen;
-        carriedFrom = new Vector2(sticker.X, sticker.Y);
-        if (keys is not null)
-            keys.Carrying = true;
+        return Chosen;
     }
 
-    private void PutDown()
+    /// <summary>Moves the sticker's middle to a point of the picture, kept on the picture.</summary>
+    internal void MoveSticker(int index, Vector2 to)
     {
-        carried = -1;
-        if (keys is not null)
-            keys.Carrying = false;
-    }
-
-    private bool Carry(float across, float down)
-    {
-        if (carried < 0)
-            return false;
-        var sticker = Picture.Stickers[carried];
-        (sticker.X, sticker.Y) = (sticker.X + across * KeyStep, sticker.Y + down * KeyStep);
+        var sticker = Picture.Stickers[index];
+        (sticker.X, sticker.Y) = (to.X, to.Y);
         KeepInside(sticker);
-        PlaceSticker(carried);
-        return true;
+        PlaceSticker(index);
     }
 
-    private bool PutBack()
-    {
-        if (carried < 0)
-            return false;
-        var sticker = Picture.Stickers[carried];
-        (sticker.X, sticker.Y) = (carriedFrom.X, carriedFrom.Y);
-        PlaceSticker(carried);
-        PutDown();
-        return true;
-    }
-
-    private bool ThrowBack()
+    /// <summary>Throws the chosen sticker back to the tray; false when none is chosen or a finger holds one.</summary>
+    internal bool ThrowBackChosen()
     {
         if (Chosen < 0 || Chosen >= Picture.Stickers.Count || moving >= 0)
             return false;
-        PutDown();
         Remember();
         Picture.Stickers.RemoveAt(Chosen);
         Chosen = -1;

@@ -51,8 +51,10 @@ public static class MyPictureScene
 
         var board = canvas.AddComponent<PaintBoard>();
         board.Picture = picture ?? new DrawnPicture(DayWorld.Meadow);
-        (board.pictureBox, board.backdrop, board.crayonImage, board.stickerLayer, board.chosenMark, board.tray, board.layout, board.keys) =
-            (frame.SceneObject.GetComponent<UiElement>(), backdrop, crayon, stickers, chosen, tray, layout, canvas.GetComponent<FocusNavigator>());
+        (board.pictureBox, board.backdrop, board.crayonImage, board.stickerLayer, board.chosenMark, board.tray, board.layout) =
+            (frame.SceneObject.GetComponent<UiElement>(), backdrop, crayon, stickers, chosen, tray, layout);
+        var stickerKeys = canvas.AddComponent<StickerKeys>();
+        (stickerKeys.board, stickerKeys.navigator, board.stickerKeys) = (board, canvas.GetComponent<FocusNavigator>(), stickerKeys);
         var screen = canvas.AddComponent<PaintScreen>();
         (screen.board, screen.kept, screen.pictures, screen.slot) = (board, kept, pictures, slot);
 

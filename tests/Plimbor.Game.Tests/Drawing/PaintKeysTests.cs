@@ -8,7 +8,7 @@ namespace Plimbor.Game.Tests.Drawing;
 /// <summary>The paint screen worked with the keys alone: the stickers chosen, carried, resized and thrown back, the tools reached as anywhere else.</summary>
 public sealed class PaintKeysTests : IDisposable
 {
-    private const float Step = PaintBoard.KeyStep;
+    private const float Step = StickerKeys.Step;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("plimbor-paint-keys-");
 
     public void Dispose() => folder.Delete(recursive: true);
@@ -26,12 +26,12 @@ public sealed class PaintKeysTests : IDisposable
         play.Press(Key.Enter);
         Assert.Equal("sticker boat", play.FocusedName);
         play.Press(Key.Space);
-        Assert.Equal(0, play.Board.Carried);
+        Assert.Equal(0, play.Keys.Carried);
         play.Press(Key.Right);
         play.Press(Key.Right);
         play.Press(Key.Down);
         play.Press(Key.Space);
-        Assert.Equal(-1, play.Board.Carried);
+        Assert.Equal(-1, play.Keys.Carried);
         Assert.True(play.TabTo("Bigger"));
         play.Press(Key.Enter);
 
@@ -127,12 +127,12 @@ public sealed class PaintKeysTests : IDisposable
         var play = TwoStickers();
         Assert.True(play.TabTo("sticker fish"));
         play.Press(Key.Enter);
-        var fish = play.Board.Picture.Stickers[play.Board.Carried];
+        var fish = play.Board.Picture.Stickers[play.Keys.Carried];
         var (x, y) = (fish.X, fish.Y);
         play.Press(key);
         // Escape puts it back where it was picked up, and stays on the paint screen.
         Assert.Equal(MyPictureScene.Name, play.Scene);
-        Assert.Equal(stillCarried, play.Board.Carried >= 0);
+        Assert.Equal(stillCarried, play.Keys.Carried >= 0);
         Assert.Equal(stickersAfter, play.Board.Picture.Stickers.Count);
         Assert.Equal((x + across, y + down), (fish.X, fish.Y));
         if (stillCarried)
@@ -145,14 +145,14 @@ public sealed class PaintKeysTests : IDisposable
         var play = TwoStickers();
         Assert.True(play.TabTo("sticker fish"));
         play.Press(Key.Enter);
-        var fish = play.Board.Picture.Stickers[play.Board.Carried];
+        var fish = play.Board.Picture.Stickers[play.Keys.Carried];
         var from = (fish.X, fish.Y);
         for (var i = 0; i < 40; i++)
             play.Press(Key.Left);
         Assert.Equal(0, fish.X);
         play.Press(Key.Escape);
         Assert.Equal(from, (fish.X, fish.Y));
-        Assert.Equal(-1, play.Board.Carried);
+        Assert.Equal(-1, play.Keys.Carried);
     }
 
     [Fact]
@@ -161,9 +161,9 @@ public sealed class PaintKeysTests : IDisposable
         var play = TwoStickers();
         Assert.True(play.TabTo("sticker fish"));
         play.Press(Key.Enter);
-        var fish = play.Board.Picture.Stickers[play.Board.Carried];
+        var fish = play.Board.Picture.Stickers[play.Keys.Carried];
         play.Stroke(play.OnPicture(200, 150), play.OnPicture(260, 200));
-        Assert.Equal(-1, play.Board.Carried);
+        Assert.Equal(-1, play.Keys.Carried);
         // The arrows walk the controls again, and leave the fish where it is.
         var at = (fish.X, fish.Y);
         play.Press(Key.Up);

@@ -37,6 +37,8 @@ internal sealed class PaintPlay
 
     public PaintBoard Board => Host.Scene.FindFirst<PaintBoard>()!;
 
+    public StickerKeys Keys => Host.Scene.FindFirst<StickerKeys>()!;
+
     public SceneObject Named(string name) => Host.Scene.Objects.First(o => o.Name == name && !o.IsDestroyed);
 
     /// <summary>The screen point (origin bottom-left) of a point of the picture.</summary>
