@@ -220,17 +220,20 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     {
         if (drawingFinger >= 0)
             return;
-        // A finger takes over from the keys: what they carried stays where it got to.
-        stickerKeys?.PutDown();
         var at = Gui(finger.ScreenPosition);
+        if (!PictureRect.Contains(at) && StickerAt(at) < 0)
+            return;
+        // A finger takes over from the keys: what they carried stays where it got to, and the
+        // sticker the finger chooses (or none, for a line) is no longer overruled by the focus.
+        stickerKeys?.PutDown();
+        if (FocusedSticker() >= 0)
+            Runtime.Ui.FocusedButton = null;
         if (StickerAt(at) is var hit and >= 0)
         {
             Remember();
             StartMoving(finger, hit, at);
             return;
         }
-        if (!PictureRect.Contains(at))
-            return;
         Remember();
         Chosen = -1;
         ShowChosen();

@@ -171,6 +171,23 @@ public sealed class PaintKeysTests : IDisposable
         Assert.NotEqual("sticker fish", play.FocusedName);
     }
 
+    [Fact]
+    public void A_finger_chooses_another_sticker_or_none_over_the_one_the_focus_is_on()
+    {
+        var play = TwoStickers();
+        Assert.True(play.TabTo("sticker fish"));
+        // A press on the boat: the boat is chosen, and stays so.
+        play.Stroke(play.OnPicture(640, 360), play.OnPicture(640, 360));
+        play.Host.RunFrames(2);
+        Assert.Equal("boat", StickerThings.All[play.Board.Picture.Stickers[play.Board.Chosen].Thing].Name);
+
+        Assert.True(play.TabTo("sticker fish"));
+        // A line: nothing is chosen, so the size buttons change nothing.
+        play.Stroke(play.OnPicture(1000, 100), play.OnPicture(1100, 150));
+        play.Host.RunFrames(2);
+        Assert.Equal(-1, play.Board.Chosen);
+    }
+
     // A seaside picture with a line, the boat and the fish (chosen, as the last put down).
     private PaintPlay TwoStickers()
     {
