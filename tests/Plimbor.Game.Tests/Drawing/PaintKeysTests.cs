@@ -106,6 +106,21 @@ public sealed class PaintKeysTests : IDisposable
         Assert.Single(play.Board.Picture.Strokes);
     }
 
+    [Theory]
+    [InlineData("Crayon1", Key.Left, "Back")]
+    [InlineData("Crayon6", Key.Right, "Crayon6")]
+    [InlineData("Clear", Key.Right, "Smaller")]
+    [InlineData("Back", Key.Down, "Thin")]
+    [InlineData("Thin", Key.Up, "Back")]
+    [InlineData("Bigger", Key.Up, "Crayon6")]
+    public void On_a_tall_window_the_arrows_keep_to_the_tools_rows(string control, Key key, string focusAfter)
+    {
+        var play = new PaintPlay(folder.FullName, width: 720, height: 1280);
+        Assert.True(play.TabTo(control));
+        play.Press(key);
+        Assert.Equal(focusAfter, play.FocusedName);
+    }
+
     // With the fish picked up by the keys, a key: how far it has gone, whether it is still in hand, how many stickers are left.
     public static TheoryData<Key, float, float, bool, int> KeysWhileCarrying => new()
     {
