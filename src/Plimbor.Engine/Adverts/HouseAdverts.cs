@@ -128,6 +128,20 @@ public sealed class HouseAdverts : IInputOverlay
         return new Rect(card.X + card.Width * 0.05f, play.Y - LineGap(shortSide) - height, card.Width * 0.9f, height);
     }
 
+    /// <summary>
+    /// The tag that says the banner is an advert, for a word of that many letters: at the strip's
+    /// left end where the picture leaves room there, else just right of the picture's icon, so it
+    /// never covers the icon.
+    /// </summary>
+    public static Rect BannerBadgeRect(int screenWidth, int screenHeight, int letters)
+    {
+        var strip = BannerRect(screenWidth, screenHeight);
+        var card = BannerCardRect(screenWidth, screenHeight);
+        var size = BadgeSize(screenWidth, screenHeight, letters);
+        var x = card.X - strip.X >= size.X + 12 ? strip.X + 6 : card.X + card.Height + 6;
+        return new Rect(x, strip.Y + 4, size.X, size.Y);
+    }
+
     /// <summary>The font size of the tag that says an advert is one: as big against the window's short side as in a 1280 × 720 window, and never smaller than there.</summary>
     public static int BadgeFontSize(int screenWidth, int screenHeight) =>
         Math.Max(badgeStyle.FontSize, (int)MathF.Round(badgeStyle.FontSize * ShortSide(screenWidth, screenHeight) / 720f));
@@ -360,7 +374,7 @@ public sealed class HouseAdverts : IInputOverlay
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.85f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
             DrawPlay(gui, play);
         }
-        DrawBadge(gui, strip.X + 6, strip.Y + 4, w, h);
+        DrawBadge(gui, BannerBadgeRect(w, h, Wording.Badge().Length), w, h);
         if (BannerShade.A > 0)
             gui.Box(strip, BannerShade);
     }
@@ -381,19 +395,24 @@ public sealed class HouseAdverts : IInputOverlay
         var close = CloseButtonRect(w, h);
         gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
-        DrawBadge(gui, card.X + 10, card.Y + 10, w, h);
+        var badge = BadgeSize(w, h, Wording.Badge().Length);
+        DrawBadge(gui, new Rect(card.X + 10, card.Y + 10, badge.X, badge.Y), w, h);
         if (FocusedControl is { } ringed)
             DrawRing(gui, ringed, w, h);
     }
 
-    // A small dark tag that says it is an advert, wide enough for the longest word.
-    private void DrawBadge(ImmediateGui gui, float x, float y, int w, int h)
+    // A small dark tag that says it is an advert.
+    private void DrawBadge(ImmediateGui gui, Rect tag, int w, int h)
     {
-        var text = Wording.Badge();
-        var style = badgeStyle with { FontSize = BadgeFontSize(w, h) };
-        var tag = new Rect(x, y, 12 + text.Length * style.FontSize * 0.62f, style.FontSize + 8);
         gui.Box(tag, badgeBackdrop);
-        gui.Label(tag, text, style);
+        gui.Label(tag, Wording.Badge(), badgeStyle with { FontSize = BadgeFontSize(w, h) });
+    }
+
+    // The tag's size for a word of that many letters, wide enough for the widest of them.
+    private static Vector2 BadgeSize(int screenWidth, int screenHeight, int letters)
+    {
+        var font = BadgeFontSize(screenWidth, screenHeight);
+        return new Vector2(12 + letters * font * 0.62f, font + 8);
     }
 
     private void DrawPlay(ImmediateGui gui, Rect button)

@@ -140,6 +140,27 @@ public class HouseAdvertsTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1280, 720, 11)]
+    [InlineData(800, 480, 11)]
+    [InlineData(480, 800, 2)]
+    [InlineData(480, 800, 11)]
+    [InlineData(720, 1280, 11)]
+    [InlineData(3840, 1080, 11)]
+    public void The_banner_s_tag_lies_on_the_strip_beside_its_icon_and_play_button_not_over_them(int width, int height, int letters)
+    {
+        var (strip, card) = (HouseAdverts.BannerRect(width, height), HouseAdverts.BannerCardRect(width, height));
+        var icon = new Rect(card.X, card.Y, card.Height, card.Height);
+        var play = HouseAdverts.BannerPlayRect(width, height);
+
+        var tag = HouseAdverts.BannerBadgeRect(width, height, letters);
+
+        Assert.True(tag.X >= strip.X && tag.Y >= strip.Y && tag.Right <= strip.Right && tag.Bottom <= strip.Bottom, $"the tag {tag} on the strip {strip}");
+        foreach (var (name, r) in (ReadOnlySpan<(string, Rect)>)[("icon", icon), ("play button", play)])
+            Assert.False(tag.X < r.Right && r.X < tag.Right && tag.Y < r.Bottom && r.Y < tag.Bottom, $"the tag {tag} covers the {name} {r}");
+    }
+
+    [Theory]
     [InlineData(800, 480)]
     [InlineData(480, 800)]
     [InlineData(720, 1280)]
