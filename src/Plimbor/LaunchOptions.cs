@@ -29,6 +29,7 @@ internal sealed record LaunchOptions
           --print N PATH      write picture N (1 to 9) as a puzzle to print and cut out (a PDF), then exit
           --letter            with --print, lay it out on US Letter instead of A4
           --picture-of-the-day DATE PATH  write that day's picture (YYYY-MM-DD) as a PNG, then exit
+          --verbose           print every line of the log on the console, not only the errors
         """;
 
     private const int MinWindowSide = 200;
@@ -57,6 +58,9 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public bool ShowFrameTime { get; init; }
+
+    /// <summary>Every log line on the console, not only the errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Draw the advert controller's panel of seven buttons.</summary>
     public bool AdsDebug { get; init; }
@@ -241,13 +245,16 @@ internal sealed record LaunchOptions
                 case "--letter":
                     o = o with { Letter = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected '{arg}' (flags start with --)";
                     break;
             }
             if (error is not null)
                 return (null, error);
-            if (inline is not null && arg is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay" or "--letter")
+            if (inline is not null && arg is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--fps" or "--ads-debug" or "--no-ads" or "--autoplay" or "--letter" or "--verbose")
                 return (null, $"{arg} takes no value");
         }
         return o.CheckCombination() is { } wrong ? (null, wrong) : (o, null);

@@ -50,6 +50,7 @@ internal static class Launcher
             return Ok;
         }
 
+        EngineLog.ConsoleShowsInfo = options.Verbose;
         using var log = fileLog = OpenLogFile(errors);
         EngineLog.Info($"{GameVersion.Line} starting");
         try

@@ -1,1 +1,2 @@
+Plimbor.WindowsConsole.AttachToParent();
 return Plimbor.Launcher.Run(args, Console.Out, Console.Error);

@@ -13,6 +13,9 @@ public sealed class ExecutableTests : IDisposable
     // Set by a test before it runs the game: variables to set, or to remove when null.
     private readonly Dictionary<string, string?> environment = [];
 
+    // The tests read the game's lines of information from its console, which --verbose turns on; one test runs it as a player does.
+    private bool verbose = true;
+
     // Set by a test that runs the game as an ordinary user (nobody), where root would be let through.
     private bool asOrdinaryUser;
 
@@ -49,6 +52,8 @@ public sealed class ExecutableTests : IDisposable
             start.Environment["DOTNET_CLI_HOME"] = scratch;
         }
         start.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
+        if (verbose)
+            start.ArgumentList.Add("--verbose");
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["PLIMBOR_STATE_DIR"] = Path.Combine(scratch, "state");
@@ -341,6 +346,25 @@ public sealed class ExecutableTests : IDisposable
         var headless = Run(false, "--headless", "--frames", "30", "--fps");
         Assert.True(headless.Code == 0, headless.Err);
         Assert.Contains("Ran 30 frames headless in MainMenu", headless.Out);
+    }
+
+    [Fact]
+    public void Without_verbose_the_console_shows_only_errors_and_the_log_keeps_every_line()
+    {
+        verbose = false;
+        environment["PLIMBOR_CONTENT_DIR"] = Path.Combine(scratch, "content");
+        // A picture of the player's that can't be read: an error the game logs and plays on past.
+        Directory.CreateDirectory(Path.Combine(scratch, "content"));
+        File.WriteAllText(Path.Combine(scratch, "content", "level1.png"), "not a picture");
+
+        var (code, output, err) = Run(false, "--headless", "--autoplay", "--levels", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal("", output);
+        Assert.Contains("Autoplay: level 1 solved", LogText);
+        var errors = Lines(err);
+        Assert.NotEmpty(errors);
+        Assert.Equal(errors, Logged([.. File.ReadAllLines(LogPath)], "ERROR"));
     }
 
     [Fact]

@@ -67,6 +67,56 @@ public sealed class MacBundleTests(ReleaseFolder release) : IDisposable
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(contents, "Resources", "Andika-OFL.txt")));
     }
 
+    [SkippableFact]
+    public void The_property_list_asks_for_the_macos_that_the_most_demanding_file_in_the_bundle_needs()
+    {
+        var contents = Contents;
+
+        var needed = Directory.GetFiles(Path.Combine(contents, "MacOS")).Select(f => (File: Path.GetFileName(f), Needs: MinimumMacOs(f))).ToList();
+        var asked = Version.Parse(PropertyList(Path.Combine(contents, "Info.plist"))["LSMinimumSystemVersion"]);
+
+        Assert.All(needed, n => Assert.True(n.Needs is not null, $"{n.File} says which macOS it needs"));
+        Assert.Equal(needed.Max(n => n.Needs), asked);
+    }
+
+    // The lowest macOS a Mach-O file runs on, from its build-version (or older version-minimum) load command; the highest of a universal file's.
+    private static Version? MinimumMacOs(string path)
+    {
+        var bytes = File.ReadAllBytes(path).AsSpan();
+        if (BinaryPrimitives.ReadUInt32BigEndian(bytes) == FatMachO)
+        {
+            Version? highest = null;
+            for (var i = 0; i < BinaryPrimitives.ReadUInt32BigEndian(bytes[4..]); i++)
+            {
+                var one = MinimumOfThin(bytes[(int)BinaryPrimitives.ReadUInt32BigEndian(bytes[(16 + 20 * i)..])..]);
+                highest = one > highest || highest is null ? one : highest;
+            }
+            return highest;
+        }
+        return MinimumOfThin(bytes);
+    }
+
+    private static Version? MinimumOfThin(ReadOnlySpan<byte> file)
+    {
+        const uint BuildVersion = 0x32, VersionMinMacOs = 0x24;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file) != MachO64)
+            return null;
+        var at = 32;
+        for (var i = 0; i < BinaryPrimitives.ReadUInt32LittleEndian(file[16..]); i++)
+        {
+            var command = BinaryPrimitives.ReadUInt32LittleEndian(file[at..]);
+            if (command is BuildVersion or VersionMinMacOs)
+            {
+                var packed = BinaryPrimitives.ReadUInt32LittleEndian(file[(at + (command == BuildVersion ? 12 : 8))..]);
+                var (major, minor, patch) = ((int)(packed >> 16), (int)((packed >> 8) & 0xFF), (int)(packed & 0xFF));
+                // Written as the property list writes it: "15.0", or "15.0.1" with a patch.
+                return patch == 0 ? new Version(major, minor) : new Version(major, minor, patch);
+            }
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(file[(at + 4)..]);
+        }
+        return null;
+    }
+
     // The property list's dictionary, each key with its string (true and false as words).
     private static Dictionary<string, string> PropertyList(string path)
     {

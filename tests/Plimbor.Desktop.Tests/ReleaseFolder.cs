@@ -22,7 +22,7 @@ public sealed class ReleaseFolder : IDisposable
             SkipReason = "the release check runs on linux-x64 only";
             return;
         }
-        foreach (var tool in (string[])["bash", "zip", "dpkg-deb"])
+        foreach (var tool in (string[])["bash", "zip", "dpkg-deb", "makensis", "strip", "objcopy", "nm"])
         {
             if (Tools.Find(tool) is null)
             {

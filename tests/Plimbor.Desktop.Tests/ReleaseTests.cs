@@ -53,7 +53,7 @@ public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
 
         Assert.Empty(Directory.GetFiles(release.Folder, "*.dll"));
         Assert.Equal(["libSkiaSharp.so", "libraylib.so"], Directory.GetFiles(release.Folder, "*.so").Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        var (code, output, errors) = RunWithoutDotnet(exe, null, "--headless", "--frames", "30");
+        var (code, output, errors) = RunWithoutDotnet(exe, null, "--verbose", "--headless", "--frames", "30");
         Assert.True(code == 0, errors);
         Assert.Contains("Ran 30 frames headless", output);
         // A single-file .NET program unpacks its libraries under ~/.net at start; a native one has nothing to unpack.
@@ -74,11 +74,13 @@ public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
     }
 
     [SkippableFact]
-    public void The_install_script_puts_the_game_its_icons_and_its_menu_entry_in_the_users_folders()
+    public void The_install_script_puts_the_game_its_icons_and_its_menu_entry_in_the_users_folders_and_takes_away_all_it_made()
     {
         _ = Executable;
         var bash = Tools.Find("bash");
         Skip.If(bash is null, "bash is not installed");
+        // A home folder whose path has a space in it, as many have.
+        var home = Directory.CreateDirectory(Path.Combine(this.home, "Anna Maria")).FullName;
 
         var start = new ProcessStartInfo(bash!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(release.Folder, "install.sh"));
@@ -94,17 +96,17 @@ public sealed class ReleaseTests(ReleaseFolder release) : IDisposable
         foreach (var size in new[] { 16, 48, 256 })
             Assert.True(File.Exists(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "plimbor.png")), $"icon {size}");
         var entry = File.ReadAllText(Path.Combine(data, "applications", "plimbor.desktop"));
-        Assert.Contains($"Exec={Path.Combine(home, ".local", "opt", "plimbor", "Plimbor")}", entry);
+        Assert.Contains($"Exec=\"{Path.Combine(home, ".local", "opt", "plimbor", "Plimbor")}\"", entry);
         Assert.Contains("Icon=plimbor", entry);
-        var installed = Tools.Run(Path.Combine(home, ".local", "bin", "plimbor"), ["--headless", "--frames", "5"], new Dictionary<string, string?> { ["HOME"] = home });
+        var installed = Tools.Run(Path.Combine(home, ".local", "bin", "plimbor"), ["--headless", "--frames", "5"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = null, ["XDG_STATE_HOME"] = null, ["XDG_DATA_HOME"] = null, ["PLIMBOR_STATE_DIR"] = null, ["PLIMBOR_CONFIG_DIR"] = null, ["PLIMBOR_CONTENT_DIR"] = null });
         Assert.True(installed.Code == 0, installed.Err);
 
         var removed = Tools.Run(bash!, [Path.Combine(release.Folder, "install.sh"), "--remove"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
         Assert.True(removed.Code == 0, removed.Err);
-        // The game's own folders (settings, log) stay; everything the script put elsewhere goes.
-        var left = ((string[])[Path.Combine(home, ".local", "opt"), Path.Combine(home, ".local", "bin"), data])
-            .SelectMany(d => Directory.EnumerateFileSystemEntries(d, "*plimbor*", SearchOption.AllDirectories))
-            .Where(f => !f.StartsWith(Path.Combine(data, "Plimbor"), StringComparison.Ordinal))
+        // The game's own folders (its settings and log, made by playing it) stay; nothing the script made does, not even an empty folder.
+        string[] own = [Path.Combine(home, ".config", "Plimbor"), Path.Combine(home, ".local", "state", "Plimbor")];
+        var left = Directory.EnumerateFileSystemEntries(home, "*", SearchOption.AllDirectories)
+            .Where(f => !own.Any(o => f.StartsWith(o, StringComparison.Ordinal) || o.StartsWith(f + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
             .ToList();
         Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
         Assert.False(Directory.Exists(Path.Combine(home, ".net")), "nothing is unpacked under ~/.net");

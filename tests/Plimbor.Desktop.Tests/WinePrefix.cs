@@ -17,6 +17,9 @@ public sealed class WinePrefix : IDisposable
         Assert.True(made.Code == 0, "wineboot --init: " + made.Err);
     }
 
+    /// <summary>The prefix's folder, which holds its drive C:.</summary>
+    public string Prefix => folder;
+
     /// <summary>The wine program, or null.</summary>
     public string? Wine { get; } = Tools.Find("wine");
 

@@ -85,7 +85,8 @@ internal static class BigPicturesBenchmark
     {
         var state = Directory.CreateDirectory(Path.Combine(scratch, "state-" + Guid.NewGuid().ToString("N"))).FullName;
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var flag in (string[])[.. flags, "--no-ads", "--settings", Path.Combine(state, "settings.json")])
+        // --verbose: the levels that show an own picture are counted from the lines the game prints.
+        foreach (var flag in (string[])[.. flags, "--verbose", "--no-ads", "--settings", Path.Combine(state, "settings.json")])
             start.ArgumentList.Add(flag);
         start.Environment["PLIMBOR_STATE_DIR"] = state;
         start.Environment["PLIMBOR_CONFIG_DIR"] = state;

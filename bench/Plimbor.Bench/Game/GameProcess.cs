@@ -34,6 +34,8 @@ internal sealed class GameProcess : IDisposable
     {
         var stateDir = Directory.CreateTempSubdirectory("plimbor-bench-").FullName;
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The benchmarks follow the game by its lines of information, which only --verbose prints.
+        start.ArgumentList.Add("--verbose");
         start.ArgumentList.Add("--settings");
         start.ArgumentList.Add(Path.Combine(stateDir, "settings.json"));
         foreach (var arg in args)

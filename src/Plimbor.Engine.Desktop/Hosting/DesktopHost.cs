@@ -159,7 +159,10 @@ public sealed class DesktopHost : IDisposable
                 Raylib.PollInputEvents();
             input.Sample(runtime);
             if (input.TakeFullScreenToggle())
+            {
                 Raylib.ToggleBorderlessWindowed();
+                EngineLog.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen (F11)" : "A window again (F11)");
+            }
             run++;
 
             pacer.Ran(Raylib.GetTime(), Renderer.LastFrameChanged, mayRest: maxFrames <= 0, audio.FeedWithinSeconds);

@@ -10,7 +10,7 @@ namespace Plimbor.Engine.Desktop.Hosting;
 /// doesn't offer, found through that library's full symbol table since it exports none of them:
 /// every press and release of the left button, in order and where the pointer was, chained in
 /// front of Raylib's own handler; the window being uncovered; and a wait that ends at the next
-/// event or a deadline. The symbol table is trusted only when it places Raylib's exported
+/// event or a deadline (a stripped library's are read from the list of its functions beside it). The symbol table is trusted only when it places Raylib's exported
 /// functions where the loader put them. Where the calls can't be had (another system, a stripped
 /// library) nothing is hooked and the host polls instead.
 /// </summary>
@@ -79,7 +79,10 @@ internal static unsafe class WindowEvents
             return "Raylib's library is not among the loaded ones";
         if (!NativeLibrary.TryLoad(path, out var library))
             return $"{path} can't be opened";
-        var offsets = ElfSymbols.Functions(path, [.. anchors, SetButtonHandler, SetRefreshHandler, WaitWithTimeout, CurrentWindow]);
+        string[] wanted = [.. anchors, SetButtonHandler, SetRefreshHandler, WaitWithTimeout, CurrentWindow];
+        // A packaged library is stripped; its functions are then listed in a file beside it.
+        var list = path + SymbolList.Extension;
+        var offsets = File.Exists(list) ? SymbolList.Functions(list, wanted) : ElfSymbols.Functions(path, wanted);
         var start = nint.Zero;
         foreach (var anchor in anchors)
         {

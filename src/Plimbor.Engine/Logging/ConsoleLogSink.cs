@@ -1,6 +1,6 @@
 namespace Plimbor.Engine.Logging;
 
-/// <summary>Information to standard output, errors to standard error; details stay in the log file.</summary>
+/// <summary>Information to standard output (unless only errors are wanted), errors to standard error; details stay in the log file.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string line)
@@ -9,7 +9,7 @@ public sealed class ConsoleLogSink : ILogSink
             return;
         if (level == LogLevel.Error)
             Console.Error.WriteLine(line);
-        else
+        else if (EngineLog.ConsoleShowsInfo)
             Console.Out.WriteLine(line);
     }
 }

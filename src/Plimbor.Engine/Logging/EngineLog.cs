@@ -58,6 +58,12 @@ public static class EngineLog
     /// <summary>Turns the console sink on or off (tests and benchmarks keep it quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether the console shows the lines of information too, or errors only. The executable
+    /// prints errors only unless asked for more; the log file always keeps every line.
+    /// </summary>
+    public static bool ConsoleShowsInfo { get; set; } = true;
+
     private static void Write(LogLevel level, string line)
     {
         foreach (var sink in sinks)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Plimbor.Engine.Platform;
 using Plimbor.Engine.Settings;
 using Plimbor.Game;
 using Plimbor.Game.Content.Pictures;
@@ -137,8 +138,8 @@ public class ApplicationService : Behaviour
         if (!live.App.Exists())
         {
             live.App = this;
-            StoredValueCheck.Report(Runtime.Settings, CultureInfo.CurrentUICulture);
-            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), CultureInfo.CurrentUICulture));
+            StoredValueCheck.Report(Runtime.Settings, SystemLocale.Language);
+            Phrases.Use(GameLanguage.AtStart(LoadLanguage(Runtime.Settings), SystemLocale.Language));
         }
         else
         {

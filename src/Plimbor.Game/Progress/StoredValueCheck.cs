@@ -30,7 +30,9 @@ public static class StoredValueCheck
     ];
 
     /// <summary>Logs a line for each value read other than as written.</summary>
-    public static void Report(SettingsStore settings, CultureInfo system)
+    /// <param name="settings">The settings as read.</param>
+    /// <param name="system">The system's locale name ("de-AT", "de_AT.UTF-8"): the language used when the stored one names none.</param>
+    public static void Report(SettingsStore settings, string system)
     {
         foreach (var rule in numbers)
             CheckNumber(settings, rule);
@@ -75,7 +77,7 @@ public static class StoredValueCheck
         }
     }
 
-    private static void CheckLanguage(SettingsStore settings, CultureInfo system)
+    private static void CheckLanguage(SettingsStore settings, string system)
     {
         const string key = "Language";
         var used = GameLanguage.AtStart("", system).Code;

@@ -44,4 +44,24 @@ public sealed class ElfSymbolsTests : IDisposable
 
         Assert.Empty(ElfSymbols.Functions(path, ["glfwWaitEventsTimeout", "PollInputEvents"]));
     }
+
+    [SkippableFact]
+    public void A_stripped_librarys_list_of_functions_places_each_where_its_full_symbol_table_did()
+    {
+        Skip.IfNot(File.Exists(shipped), "Raylib's Linux library is not beside the tests");
+        var nm = Tools.Find("nm");
+        Skip.If(nm is null, "nm (binutils) is not installed: the list can't be made here");
+        string[] names = [.. exported, "glfwSetMouseButtonCallback", "glfwWaitEventsTimeout", "glfwGetCurrentContext"];
+        var (code, listed, errors) = Tools.Run(nm!, ["--defined-only", shipped]);
+        Assert.True(code == 0, errors);
+        var list = Path.Combine(scratch, "libraylib.so" + SymbolList.Extension);
+        // Data and a line cut short among the functions are passed over.
+        File.WriteAllText(list, "0000000000001000 D glfwWaitEventsTimeout\nnot a line\n00000000zz T InitWindow\n" + listed);
+
+        var fromList = SymbolList.Functions(list, names);
+
+        Assert.Equal(ElfSymbols.Functions(shipped, names).OrderBy(p => p.Key, StringComparer.Ordinal), fromList.OrderBy(p => p.Key, StringComparer.Ordinal));
+        Assert.Equal(names.Length, fromList.Count);
+        Assert.Empty(SymbolList.Functions(Path.Combine(scratch, "missing.symbols"), names));
+    }
 }

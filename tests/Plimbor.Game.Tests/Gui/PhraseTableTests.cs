@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Common;
 
@@ -58,7 +57,7 @@ public sealed partial class PhraseTableTests
     [InlineData("fr_CA.UTF-8", "en-GB", "fr")]
     public void The_language_at_start_is_the_stored_choice_then_the_system_s_then_english(string stored, string culture, string expected)
     {
-        Assert.Equal(expected, GameLanguage.AtStart(stored, CultureInfo.GetCultureInfo(culture)).Code);
+        Assert.Equal(expected, GameLanguage.AtStart(stored, culture).Code);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Plimbor.Engine.Logging;
 using Plimbor.Engine.Settings;
 using Plimbor.Game.Progress;
@@ -7,7 +6,7 @@ namespace Plimbor.Game.Tests.Progress;
 
 public sealed class StoredValueCheckTests
 {
-    private static readonly CultureInfo english = new("en-GB");
+    private const string English = "en-GB";
 
     // key, a whole number (or null), a text (or null), the line said.
     public static TheoryData<string, int?, string?, string> ReadOtherwise => new()
@@ -43,7 +42,7 @@ public sealed class StoredValueCheckTests
             settings.SetString(key, text!);
         using var log = EngineLog.Capture();
 
-        StoredValueCheck.Report(settings, english);
+        StoredValueCheck.Report(settings, English);
 
         Assert.Equal(said, Assert.Single(log.Lines));
     }
@@ -58,9 +57,9 @@ public sealed class StoredValueCheckTests
         settings.SetString("Language", "pt-BR");
         using var log = EngineLog.Capture();
 
-        StoredValueCheck.Report(settings, english);
+        StoredValueCheck.Report(settings, English);
         settings.SetString("Language", "");
-        StoredValueCheck.Report(settings, english);
+        StoredValueCheck.Report(settings, English);
 
         Assert.Empty(log.Lines);
     }

@@ -51,7 +51,7 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     /// <summary>The picture chosen, cut at the menu's piece size, written as a PDF to print and cut out; the row's label then says where.</summary>
     internal void Print(UiText label)
     {
-        var paper = RegionInfo.CurrentRegion.IsMetric ? Paper.A4 : Paper.Letter;
+        var paper = SystemLocale.MeasuresInInches ? Paper.Letter : Paper.A4;
         var path = Path.Combine(printFolder, $"Plimbor puzzle {PrintLevel.ToString(CultureInfo.InvariantCulture)}.pdf");
         try
         {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Common;
 
 /// <summary>A language the game speaks: its code, the name its speakers call it by, and its column in the phrase table.</summary>
@@ -54,11 +52,11 @@ public sealed class GameLanguage
     }
 
     /// <summary>
-    /// The language to start in: the one the player chose (as stored), else the system's, else
-    /// English.
+    /// The language to start in: the one the player chose (as stored), else the system's (a locale
+    /// name such as "de-AT" or "de_AT.UTF-8"), else English.
     /// </summary>
-    public static GameLanguage AtStart(string stored, CultureInfo system) =>
-        Find(stored) ?? Find(system.TwoLetterISOLanguageName) ?? English;
+    public static GameLanguage AtStart(string stored, string system) =>
+        Find(stored) ?? Find(system) ?? English;
 
     public override string ToString() => Code;
 }
