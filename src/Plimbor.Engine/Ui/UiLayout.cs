@@ -88,7 +88,8 @@ internal sealed class UiLayout
                 items.Add(new UiDrawItem(UiDrawKind.Text, shape.Rect, text.Color with { A = text.Color.A * alpha },
                     Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap, ShrinkToFit: text.ShrinkToFit));
             }
-            if (text.TakesInput)
+            // A text with no words is not there to tap.
+            if (text.TakesInput && text.Text.Length > 0)
                 hits.Add(new Hit(shape.Rect, shape.Angle, obj, button));
         }
 
