@@ -187,7 +187,7 @@ public sealed class ExecutableTests : IDisposable
 
     [Theory]
     [InlineData("unknown flag '--bogus'", "--bogus")]
-    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, grown_ups, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
+    [InlineData("there is no scene 'Nowhere'; the scenes are: MainMenu, more_games, grown_ups, my_picture, Game, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9", "--scene", "Nowhere", "--headless", "--frames", "1")]
     public void A_wrong_flag_or_value_prints_the_reason_and_the_usage_and_exits_2(string reason, params string[] args)
     {
         var (code, _, err) = Run(false, args);

@@ -38,7 +38,7 @@ public class QuickClickTests(WindowFixture window)
         Assert.Equal((0, 0), (downs, ups));
     }
 
-    public static TheoryData<string> Targets() => ["a picture button", "back", "pause", "the advert's close", "a GUI button", "a loose piece"];
+    public static TheoryData<string> Targets() => ["a picture button", "back", "pause", "the advert's close", "a GUI button", "a thing of the paint screen's tray", "a loose piece"];
 
     [WindowTheory]
     [MemberData(nameof(Targets))]
@@ -89,6 +89,11 @@ public class QuickClickTests(WindowFixture window)
                     Assert.True(advert.Show());
                     var close = HouseAdverts.CloseButtonRect(1280, 720);
                     return (runtime, new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2), (_, _) => advert.IsShowing ? 0 : closed);
+                }
+            case "a thing of the paint screen's tray":
+                {
+                    var runtime = StartGame(host, MyPictureScene.Name);
+                    return (runtime, Middle(runtime, "tray cow"), static (r, _) => r.Scene.Objects.Count(o => o.Name == "sticker cow" && !o.IsDestroyed));
                 }
             case "a GUI button":
                 {

@@ -93,4 +93,32 @@ public class TextureReleaseTests(WindowFixture window)
             host.Renderer.DropPixelsOnceUploaded = false;
         }
     }
+
+    [WindowFact]
+    public void A_texture_the_game_keeps_writing_into_keeps_its_pixels_and_its_changes_reach_the_screen()
+    {
+        var host = window.Require();
+        var texture = new Texture(100, 100, new byte[100 * 100 * 4], "kept") { KeepPixels = true };
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Keep", s =>
+        {
+            TestScene.AddCamera(s);
+            TestScene.AddSquare(s, "square", texture, Vector2.Zero);
+        }), SettingsStore.InMemory());
+        host.Renderer.DropPixelsOnceUploaded = true;
+        try
+        {
+            runtime.Start("Keep");
+            host.Run(runtime, 2);
+            Assert.False(texture.PixelsDropped);
+            for (var i = 0; i < texture.Pixels.Length; i += 4)
+                (texture.Pixels[i], texture.Pixels[i + 3]) = (255, 255);
+            texture.MarkChanged();
+            host.Run(runtime, 2, captureLastFrame: true);
+            PixelAssert.Is(host.Renderer.LastCapture!, 640, 360, Color.Red, "the square written into after its upload");
+        }
+        finally
+        {
+            host.Renderer.DropPixelsOnceUploaded = false;
+        }
+    }
 }

@@ -55,7 +55,7 @@ internal sealed class GpuTextures : IDisposable
         u = new Uploaded(this, new WeakReference<EngineTexture>(texture), gpu) { Version = texture.Version, Wrap = ApplyWrap(gpu, texture.Wrap) };
         uploaded.Add(u);
         texture.BackendHandle = u;
-        if (DropPixelsOnceUploaded)
+        if (DropPixelsOnceUploaded && !texture.KeepPixels)
         {
             droppedSinceCollect += texture.Pixels.Length;
             texture.DropPixels();

@@ -66,6 +66,9 @@ public sealed class Texture
     /// <summary>Grows each time the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>True for a texture the game keeps writing into: its pixels stay on the CPU after upload, whatever the backend does with others'.</summary>
+    public bool KeepPixels { get; init; }
+
     /// <summary>Clamped at the edges unless the texture is meant to scroll (then <see cref="TextureWrap.Repeat"/>).</summary>
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
 

@@ -30,6 +30,7 @@ public sealed class PictureLibrary
     private const int SizeStride = 10;
 
     private readonly string userFolder;
+    private readonly Drawing.KeptPictures kept;
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Texture?>> preparing = new(StringComparer.Ordinal);
     private LevelArt? shown;
@@ -38,8 +39,8 @@ public sealed class PictureLibrary
     private DateOnly makingDay;
     private Task<LevelArt>? levelMaking;
     private int levelMakingFor;
-    private readonly bool[] noUserPicture = new bool[PictureCatalog.DayLevel + 1];
-    private readonly string?[] userPictureSource = new string?[PictureCatalog.DayLevel + 1];
+    private readonly bool[] noUserPicture = new bool[PictureCatalog.LastKeptLevel + 1];
+    private readonly string?[] userPictureSource = new string?[PictureCatalog.LastKeptLevel + 1];
 
     /// <summary>A library that takes the player's pictures from the user's content folder.</summary>
     public PictureLibrary() : this(UserFolders.Content)
@@ -50,6 +51,7 @@ public sealed class PictureLibrary
     public PictureLibrary(string userFolder)
     {
         this.userFolder = userFolder;
+        kept = new Drawing.KeptPictures(userFolder);
     }
 
     /// <summary>Every name <see cref="Get"/> knows.</summary>
@@ -113,6 +115,9 @@ public sealed class PictureLibrary
     /// <summary>The folder the player's own pictures are taken from.</summary>
     public string UserFolder => userFolder;
 
+    /// <summary>A child's pictures kept in that folder.</summary>
+    public Drawing.KeptPictures KeptPictures => kept;
+
     /// <summary>
     /// What the level's picture is made from: <see cref="BuiltInSource"/>, or the player's file
     /// (its name, length and time of writing), so a saved game can tell when the picture changed.
@@ -122,6 +127,8 @@ public sealed class PictureLibrary
         CheckLevel(level);
         if (level == PictureCatalog.DayLevel)
             return "day " + PictureCatalog.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        if (PictureCatalog.IsKept(level))
+            return "kept " + (kept.Load(PictureCatalog.KeptSlot(level))?.SavedTicks ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (userPictureSource[level] is null && !noUserPicture[level])
             UserPicture(level)?.Dispose();
         return userPictureSource[level] ?? BuiltInSource;
@@ -165,16 +172,17 @@ public sealed class PictureLibrary
     private LevelArt MakeLevel(int level, PieceSize size)
     {
         using var own = UserPicture(level);
-        using var painted = own is null ? PicturePainter.Paint(PictureCatalog.ForLevel(level)) : null;
+        var picture = own is null ? PictureOf(level) : null;
+        using var painted = picture is null ? null : PicturePainter.Paint(picture);
         var art = PieceCutter.Cut(level, own ?? painted!, size);
-        art.Words = own is null ? PieceWords.Of(level, size, art.Layout) : new string?[art.Layout.Pieces.Count];
+        art.Words = picture is null ? new string?[art.Layout.Pieces.Count] : PieceWords.Of(picture, level, size, art.Layout);
         return art;
     }
 
     private static void CheckLevel(int level)
     {
         if (!PictureCatalog.IsPicture(level))
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}, and {PictureCatalog.DayLevel} for today's");
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {PictureCatalog.LevelCount}, {PictureCatalog.DayLevel} for today's and up to {PictureCatalog.LastKeptLevel} for kept ones");
     }
 
     /// <summary>Lets go of the level made last, its pictures on the GPU with it; asked for again, it is made anew.</summary>
@@ -195,7 +203,18 @@ public sealed class PictureLibrary
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>
-    internal SKBitmap LevelBitmap(int level) => UserPicture(level) ?? PicturePainter.Paint(PictureCatalog.ForLevel(level));
+    internal SKBitmap LevelBitmap(int level) => UserPicture(level) ?? PicturePainter.Paint(PictureOf(level));
+
+    /// <summary>The painted picture of a level: one of the nine, today's, or a child's kept one (a blank meadow, said in the log, when it can't be read).</summary>
+    internal LevelPicture PictureOf(int level)
+    {
+        if (!PictureCatalog.IsKept(level))
+            return PictureCatalog.ForLevel(level);
+        if (kept.Load(PictureCatalog.KeptSlot(level)) is { } picture)
+            return picture;
+        EngineLog.Error($"There is no kept picture {PictureCatalog.KeptSlot(level)} in {kept.Folder}; a blank meadow stands in");
+        return new Drawing.DrawnPicture(DayWorld.Meadow);
+    }
 
     /// <summary>The player's own picture for the level as a bitmap, or null when the game paints it.</summary>
     internal SKBitmap? OwnPicture(int level)
@@ -210,7 +229,7 @@ public sealed class PictureLibrary
 
     private SKBitmap? UserPicture(int level, SKSizeI size)
     {
-        if (noUserPicture[level] || level == PictureCatalog.DayLevel)
+        if (noUserPicture[level] || level >= PictureCatalog.DayLevel)
             return null;
         var picture = UserPictureLoader.TryLoad(userFolder, level, size, out var source);
         noUserPicture[level] = picture is null;
@@ -239,7 +258,7 @@ public sealed class PictureLibrary
     {
         // The painted pictures are vectors, so a thumbnail is painted small rather than shrunk.
         using var small = UserPicture(level, new SKSizeI(MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight))
-            ?? PicturePainter.Paint(PictureCatalog.ForLevel(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight);
+            ?? PicturePainter.Paint(PictureOf(level), MenuArt.ThumbnailWidth, MenuArt.ThumbnailHeight);
         return SkiaPixels.ToTexture(small, name);
     }
 

@@ -26,6 +26,13 @@ public class MainMenuPuzzle : MainMenuBase
         ShowLoading();
     }
 
+    /// <summary>Opens the paint screen on the kept picture <paramref name="slot"/>, or on a new picture for 0.</summary>
+    public void OpenOnPaintScreen(int slot)
+    {
+        Plimbor.Game.Scenes.MyPictureScene.OpenSlot = slot;
+        Runtime.LoadScene(Plimbor.Game.Scenes.MyPictureScene.Name);
+    }
+
     /// <summary>Quits on the back key; then, while the loading indicator is up, asks for the play scene.</summary>
     protected override void OnUpdate()
     {

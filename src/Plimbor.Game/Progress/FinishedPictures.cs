@@ -18,13 +18,15 @@ public static class FinishedPictures
     /// <summary>The settings key of today's picture's record: the day, then the sizes it was finished at ("2026-12-25 5").</summary>
     public const string DayKey = "FinishedToday";
 
-    /// <summary>Whether the level's picture was finished at that size; today's picture only counts today.</summary>
+    /// <summary>Whether the level's picture was finished at that size; today's picture only counts today, and a child's own pictures keep no marks.</summary>
     public static bool IsFinished(SettingsStore settings, int level, PieceSize size) =>
-        level == PictureCatalog.DayLevel ? (TodaysSizes(settings) & SizeBit(size)) != 0 : (settings.GetInt(Key) & Bit(level, size)) != 0;
+        !PictureCatalog.IsKept(level) && (level == PictureCatalog.DayLevel ? (TodaysSizes(settings) & SizeBit(size)) != 0 : (settings.GetInt(Key) & Bit(level, size)) != 0);
 
     /// <summary>Records the level's picture as finished at that size (written only when new).</summary>
     public static void MarkFinished(SettingsStore settings, int level, PieceSize size)
     {
+        if (PictureCatalog.IsKept(level))
+            return;
         if (level == PictureCatalog.DayLevel)
         {
             var sizes = TodaysSizes(settings);

@@ -19,7 +19,7 @@ public static class ProgressEraser
         var settings = runtime.Settings;
         settings.DeleteKey(FinishedPictures.Key);
         settings.DeleteKey(FinishedPictures.DayKey);
-        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
+        for (var level = 1; level <= PictureCatalog.LastKeptLevel; level++)
         {
             foreach (var key in SavedLayout.KeysOf(level))
                 settings.DeleteKey(key);

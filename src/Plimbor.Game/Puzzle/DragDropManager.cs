@@ -7,6 +7,10 @@ namespace Commons.Puzzle;
 /// A builder hands it the pieces (<see cref="AddDragable"/>); a scene that names a tag instead
 /// has it gather the pieces active when it starts, so with several levels it must then start
 /// after whatever hides the other levels.
+/// With <see cref="TapToPlace"/>, a piece can be placed by taps alone: a tap on a loose piece
+/// leaves it lifted (held up, its slot lit); the next finger down puts it into its slot when it
+/// lands on that slot, and otherwise back where it lay, with the "not here" sound. A drag works
+/// as ever alongside.
 /// </summary>
 public class DragDropManager : Behaviour, IFrameStep
 {
@@ -36,6 +40,11 @@ public class DragDropManager : Behaviour, IFrameStep
     private Vector3 initDragPos;
     private Vector3 followed;
     private bool allowDragSnapped;
+    // The piece a tap left lifted, waiting for the tap that places it.
+    private Puzzle? lifted;
+
+    /// <summary>The pairing manager that follows these drags, which knows each piece's slot.</summary>
+    internal HighlightManager? pairing;
 
     /// <summary>Caches the finger handlers, so subscribing makes no new delegates.</summary>
     public DragDropManager()
@@ -57,6 +66,9 @@ public class DragDropManager : Behaviour, IFrameStep
     /// <summary>Raised after <see cref="OnObjectDraggEnded"/> when the piece ended where it was picked.</summary>
     public event EventHandler<EventArgs<Puzzle>>? OnObjectPressed;
 
+    /// <summary>Raised when a piece a tap lifted was put back by a tap away from its slot.</summary>
+    public event EventHandler<EventArgs<Puzzle>>? OnTapMissed;
+
     /// <summary>The held piece, or the last one held.</summary>
     public Puzzle? Dragged => dragged;
 
@@ -69,6 +81,12 @@ public class DragDropManager : Behaviour, IFrameStep
         get => allowDragSnapped;
         set => allowDragSnapped = value;
     }
+
+    /// <summary>When true, a tap lifts a loose piece and a second tap places it (see the class summary).</summary>
+    public bool TapToPlace { get; set; }
+
+    /// <summary>The piece a tap left lifted; none while no piece waits for its placing tap.</summary>
+    public Puzzle? Lifted => lifted.Exists() ? lifted : null;
 
     /// <summary>When true, destroyed pieces leave the list at every finger down.</summary>
     public bool AutoDeleteNullItems { get; set; }
@@ -213,6 +231,11 @@ public class DragDropManager : Behaviour, IFrameStep
 
     private void OnFingerDown(Finger finger)
     {
+        if (Lifted is { } waiting && holding && dragged == waiting)
+        {
+            PlaceLifted(waiting, finger);
+            return;
+        }
         // A new finger lets the held piece go first, so it is never left raised and half-dragged.
         if (holding && dragged.Exists())
             LetGo(fingerLifted: false);
@@ -250,12 +273,61 @@ public class DragDropManager : Behaviour, IFrameStep
 
     private void OnFingerUp(Finger finger)
     {
-        if (holding && dragged.Exists())
-            LetGo(fingerLifted: true);
+        if (!holding || !dragged.Exists())
+            return;
+        if (TapToPlace && IsTap(finger) && !dragged!.Snapped && pairing?.FreeSlotOf(dragged) is { } slot)
+        {
+            // A tap, not a drag: the piece stays up, and its slot shows where it goes.
+            lifted = dragged;
+            pairing.Light(slot);
+            return;
+        }
+        LetGo(fingerLifted: true);
     }
+
+    // A finger that lifted about where it went down: a fiftieth of the screen's short side, so a hand that trembles still taps.
+    private bool IsTap(Finger finger)
+    {
+        var input = Runtime.Input;
+        return Vector2.Distance(finger.StartScreenPosition, finger.ScreenPosition) <= Math.Min(input.ScreenWidth, input.ScreenHeight) / 50f;
+    }
+
+    // The tap after the one that lifted a piece: on its slot it goes in, anywhere else it goes back.
+    private void PlaceLifted(Puzzle piece, Finger finger)
+    {
+        lifted = null;
+        var world = Runtime.MainCamera!.ScreenToWorld(new Vector3(finger.ScreenPosition, 0));
+        if (pairing?.FreeSlotOf(piece) is { } slot && slot.GetComponent<SpriteRenderer>() is { } rim && Covers(rim.Bounds, world) && NearestSlot(world) == slot)
+        {
+            CarryTo(slot.Transform.Position);
+            LetGo(fingerLifted: true);
+            return;
+        }
+        PutBack();
+        OnTapMissed?.Invoke(this, draggedArgs!);
+    }
+
+    // The slot whose middle is nearest the point: where slots' tabs overlap, the tap means that one.
+    private Highlight? NearestSlot(Vector3 world)
+    {
+        Highlight? nearest = null;
+        var best = float.MaxValue;
+        foreach (var slot in pairing!.Slots)
+        {
+            var at = slot.Transform.Position;
+            var distance = (at.X - world.X) * (at.X - world.X) + (at.Y - world.Y) * (at.Y - world.Y);
+            if (!slot.IsDestroyed && distance < best)
+                (nearest, best) = (slot, distance);
+        }
+        return nearest;
+    }
+
+    private static bool Covers(Bounds bounds, Vector3 world) =>
+        world.X >= bounds.Min.X && world.X <= bounds.Max.X && world.Y >= bounds.Min.Y && world.Y <= bounds.Max.Y;
 
     private void Pick(Puzzle piece)
     {
+        lifted = null;
         dragged = piece;
         holding = true;
         draggedArgs = new EventArgs<Puzzle>(piece);
@@ -268,6 +340,7 @@ public class DragDropManager : Behaviour, IFrameStep
     private void LetGo(bool fingerLifted)
     {
         var piece = dragged!;
+        lifted = null;
         var ended = OnObjectDraggEnded;
         if (ended is null)
             return;

@@ -68,9 +68,26 @@ public class HighlightManager : Behaviour
     public void SetDragDropManager(DragDropManager mgr)
     {
         dragDropMgr = mgr;
+        mgr.pairing = this;
         mgr.OnObjectDragged += OnObjectDragged;
         mgr.OnObjectDraggEnded += OnObjectDraggEnded;
     }
+
+    /// <summary>The first free slot of the piece; none when it has no slot free.</summary>
+    internal Highlight? FreeSlotOf(Puzzle piece)
+    {
+        if (!puzzleToHighlight.TryGetValue(piece, out var slots))
+            return null;
+        foreach (var high in slots)
+        {
+            if (!busySlots.Contains(high))
+                return high;
+        }
+        return null;
+    }
+
+    /// <summary>Shows the slot lit, as when its piece comes near.</summary>
+    internal void Light(Highlight slot) => ShowHighlight(slot, true);
 
     /// <summary>Pairs every piece found at start with every slot found at start; the tags are not consulted.</summary>
     public void AddPuzzleToHighlightByTag(string puzzleTag, string highlightTag)

@@ -3,7 +3,7 @@ namespace Commons.Puzzle;
 /// <summary>
 /// The small sounds of handling a piece: a soft one as it is picked up, and a soft, friendly
 /// "not here" when it is let go on the board away from its slot (let go beside the board, it
-/// is only being put aside, and says nothing). Both are quieter than the snap's chime and, as
+/// is only being put aside, and says nothing), or put back by a tap away from its slot. Both are quieter than the snap's chime and, as
 /// every effect, silent while the sound switch is off.
 /// </summary>
 public sealed class PieceSounds : Behaviour
@@ -28,12 +28,16 @@ public sealed class PieceSounds : Behaviour
 
     private readonly EventHandler<EventArgs<Puzzle>> picked;
     private readonly EventHandler<EventArgs<HighlightManager.DragDropInfo>> missed;
+    private readonly EventHandler<EventArgs<Puzzle>> tapMissed;
+    // Said once a frame at most, however many ways a miss is heard.
+    private long notHereFrame = -1;
 
     /// <summary>Caches the handlers, so subscribing makes no new delegates.</summary>
     public PieceSounds()
     {
         picked = OnPicked;
         missed = OnMissed;
+        tapMissed = (_, _) => NotHere();
     }
 
     protected override void OnStarted()
@@ -44,13 +48,17 @@ public sealed class PieceSounds : Behaviour
             return;
         }
         drag.OnObjectPicked += picked;
+        drag.OnTapMissed += tapMissed;
         highlights.OnObjectDragEndedUnsnapped += missed;
     }
 
     protected override void OnDestroyed()
     {
         if (drag is not null)
+        {
             drag.OnObjectPicked -= picked;
+            drag.OnTapMissed -= tapMissed;
+        }
         if (highlights is not null)
             highlights.OnObjectDragEndedUnsnapped -= missed;
     }
@@ -67,6 +75,14 @@ public sealed class PieceSounds : Behaviour
         var at = piece.Transform.Position;
         var offset = new Vector2(float.Abs(at.X - boardCentre.X), float.Abs(at.Y - boardCentre.Y));
         if (!piece.Snapped && offset.X <= boardSize.X / 2 && offset.Y <= boardSize.Y / 2)
-            AudioService.Of(Runtime)?.PlaySound(NotHereSound, false);
+            NotHere();
+    }
+
+    private void NotHere()
+    {
+        if (notHereFrame == Runtime.Time.Frame)
+            return;
+        notHereFrame = Runtime.Time.Frame;
+        AudioService.Of(Runtime)?.PlaySound(NotHereSound, false);
     }
 }

@@ -97,8 +97,13 @@ public static class GameScene
         var art = LevelArt(pictures, size);
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
-            PictureFinale.AddTo(clean, art.Layout.Level, pictures.ShowsOwnPicture(art.Layout.Level), art.Layout.PixelsPerUnit);
+        {
+            var shown = art.Layout.Level;
+            var own = !PictureCatalog.IsKept(shown) && pictures.ShowsOwnPicture(shown);
+            PictureFinale.AddTo(clean, own, art.Layout.PixelsPerUnit, () => FinaleArt.ForPicture(pictures.PictureOf(shown)));
+        }
         var (drag, pairing) = LevelSceneBuilder.AddManagers(scene, parts);
+        drag.TapToPlace = GrownUpSettings.TapToPlaceOn(scene.Runtime.Settings, size);
         (level.highMgr, level.parts, level.background) = (pairing, parts, background);
         // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
         AddPieceSounds(scene, drag, pairing, art?.Layout);

@@ -15,6 +15,7 @@ public static class GameScenes
         Add(catalog, MainMenuScene.Name, MainMenuScene.Build);
         Add(catalog, MoreGamesScene.Name, MoreGamesScene.Build);
         Add(catalog, GrownUpsScene.Name, GrownUpsScene.Build);
+        Add(catalog, MyPictureScene.Name, MyPictureScene.Build);
         Add(catalog, GameScene.Name, GameScene.Build);
         for (var level = 1; level <= PictureCatalog.LevelCount; level++)
         {

@@ -22,6 +22,12 @@ public sealed class LevelCompletion : Behaviour, IFrameStep
     /// <summary>The phrase of today's picture's caption once it is complete.</summary>
     public const string DayDoneKey = "todays_picture_done";
 
+    /// <summary>The caption of a child's own picture while it is played.</summary>
+    public const string MineKey = "my_picture_caption";
+
+    /// <summary>The caption of a child's own picture once it is done.</summary>
+    public const string MineDoneKey = "my_picture_done";
+
     /// <summary>The phrase the caption turns to at the end.</summary>
     internal string doneKey = DoneKey;
 

@@ -70,8 +70,8 @@ public static class LevelSceneBuilder
         var pieces = new List<Puzzle>();
         var slots = new List<Highlight>();
         SeamFade? clean = null;
-        // Today's picture has a child of its own only while it is played.
-        var count = art?.Layout.Level == PictureCatalog.DayLevel ? PictureCatalog.DayLevel : PictureCatalog.LevelCount;
+        // Today's picture and a kept one have a child of their own only while played.
+        var count = art is not null && art.Layout.Level > PictureCatalog.LevelCount ? art.Layout.Level : PictureCatalog.LevelCount;
         for (var n = 1; n <= count; n++)
         {
             var level = scene.CreateObject(n.ToString(CultureInfo.InvariantCulture), levels);

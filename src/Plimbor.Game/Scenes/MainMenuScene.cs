@@ -17,7 +17,7 @@ namespace Plimbor.Game.Scenes;
 /// <summary>
 /// The main menu, the first scene: the services, and one canvas that carries the menu, laid out
 /// for the window it has: the title, a level button "PlayBtn1" … for each picture of the catalog
-/// and today's, new game and continue in one column, more games, rate and share in the other,
+/// and today's, the paint screen's button and a child's kept pictures, new game and continue in one column, more games, rate and share in the other,
 /// the music and sound switches with their "off" markers, the piece sizes and the grown-ups'
 /// corner along the bottom, and the "loading" cover.
 /// </summary>
@@ -28,6 +28,12 @@ public static class MainMenuScene
 
     private const float CaptionSize = 26;
     private const float CaptionHeight = CaptionSize * 1.3f;
+
+    /// <summary>The name of the button beside today's picture that opens the paint screen on a new picture.</summary>
+    public const string MyPictureButtonName = "MyPicture";
+
+    /// <summary>The name prefix of the buttons of a child's kept pictures ("Kept3").</summary>
+    public const string KeptButtonPrefix = "Kept";
 
     /// <summary>Starts painting the menu's pictures on the thread pool, so a window can open meanwhile.</summary>
     public static void Prepare(GeneratedContent content)
@@ -59,6 +65,7 @@ public static class MainMenuScene
         layout.Add(MenuEntry.Plain(title.GetComponent<UiElement>()!, MenuPlace.Title));
         AddLevelButtons(panel.SceneObject, pictures, menu, layout.Pictures);
         AddTodaysPicture(panel.SceneObject, pictures, menu, layout.Pictures);
+        AddMyPictures(panel.SceneObject, pictures, menu, layout.Pictures);
 
         Column(layout, MenuPlace.FirstColumn, MenuWidgets.PictureButton(room, "NewGame", "New game", pictures.Get("button_play")!, Anchor.Left, Vector2.Zero, 130, menu.OnNewGame, CaptionSize).Localize("new_game"));
         Column(layout, MenuPlace.FirstColumn, MenuWidgets.PictureButton(room, "Continue", "Continue", pictures.Get("button_next")!, Anchor.Left, Vector2.Zero, 100, menu.OnContinueGame, CaptionSize).Localize("continue"));
@@ -91,12 +98,46 @@ public static class MainMenuScene
         }
     }
 
-    private static UiElement PictureCell(SceneObject panel, string name, Texture thumb, MainMenu menu)
+    private static UiElement PictureCell(SceneObject panel, string name, Texture thumb, MainMenu menu) => Cell(panel, name, thumb, menu.OnGameStartButtonPressed);
+
+    private static UiElement Cell(SceneObject panel, string name, Texture thumb, Action pressed)
     {
         var frame = panel.CreateImage(name, null, Color.White, Anchor.TopLeft, Vector2.Zero, new Vector2(200, 141));
-        frame.SceneObject.AddComponent<UiButton>().Clicked += menu.OnGameStartButtonPressed;
+        frame.SceneObject.AddComponent<UiButton>().Clicked += pressed;
         frame.SceneObject.CreateImage("thumb", Sprite.FromTexture(thumb), Color.White, Anchor.Top, Vector2.Zero, Vector2.One);
         return frame.GetComponent<UiElement>()!;
+    }
+
+    // A word across the top of a picture button, as wide as the button, so a long word shrinks inside it rather than spill over its neighbours.
+    private static void Ribbon(UiElement frame, string phrase, string word)
+    {
+        var ribbon = frame.SceneObject.CreateImage("ribbon", null, new Color(1, 1, 1, 0.8f), Anchor.Top, Vector2.Zero, Vector2.One);
+        ribbon.TakesInput = false;
+        var band = ribbon.GetComponent<UiElement>()!;
+        (band.AnchorMin, band.AnchorMax, band.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
+        (band.Position, band.Size) = (new Vector2(0, 5), new Vector2(-10, CaptionHeight));
+        var text = ribbon.SceneObject.CreateText(UiBuilder.LabelName, word, CaptionSize, Color.FromHex(0x3B2A20), Anchor.Centre, Vector2.Zero, Vector2.One);
+        text.GetComponent<UiElement>()!.Fill();
+        text.Localize(phrase);
+    }
+
+    // Beside today's picture the paint screen's button, then the child's own pictures, the oldest
+    // first; a press on one opens it on the paint screen, to change it or play it.
+    private static void AddMyPictures(SceneObject panel, PictureLibrary pictures, MainMenu menu, PictureGrid grid)
+    {
+        var paint = Cell(panel, MyPictureButtonName, pictures.Get(MenuArt.ButtonPrefix + "paint")!, () => menu.OpenOnPaintScreen(0));
+        Ribbon(paint, "my_picture", "My picture");
+        grid.Add(paint);
+        // The paint button is drawn whole under its word, not cut to the cell as a picture is.
+        var icon = paint.SceneObject.Transform.Find("thumb")!.SceneObject.GetComponent<UiImage>()!;
+        (icon.CropToFill, icon.PreserveAspect) = (false, true);
+        icon.GetComponent<UiElement>()!.Fill(PictureGrid.PictureMargin, 2 * PictureGrid.PictureMargin + CaptionHeight, PictureGrid.PictureMargin, PictureGrid.PictureMargin);
+        foreach (var slot in pictures.KeptPictures.Slots())
+        {
+            var level = PictureCatalog.FirstKeptLevel + slot - 1;
+            grid.Add(Cell(panel, KeptButtonPrefix + slot.ToString(CultureInfo.InvariantCulture), pictures.Get("thumb" + level.ToString(CultureInfo.InvariantCulture))!,
+                () => menu.OpenOnPaintScreen(slot)));
+        }
     }
 
     // Today's picture after the nine, a level button like them with "Today" across its top and a sun for a number.
@@ -104,15 +145,7 @@ public static class MainMenuScene
     {
         var number = PictureCatalog.DayLevel.ToString(CultureInfo.InvariantCulture);
         var frame = PictureCell(panel, MainMenuPuzzle.LevelButtonPrefix + number, pictures.Get("thumb" + number)!, menu);
-        var ribbon = frame.SceneObject.CreateImage("ribbon", null, new Color(1, 1, 1, 0.8f), Anchor.Top, Vector2.Zero, Vector2.One);
-        ribbon.TakesInput = false;
-        var band = ribbon.GetComponent<UiElement>()!;
-        (band.AnchorMin, band.AnchorMax, band.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
-        (band.Position, band.Size) = (new Vector2(0, 5), new Vector2(-10, CaptionHeight));
-        // As wide as the ribbon, so a long word shrinks inside the button rather than spill over its neighbours.
-        var word = ribbon.SceneObject.CreateText(UiBuilder.LabelName, "Today", CaptionSize, Color.FromHex(0x3B2A20), Anchor.Centre, Vector2.Zero, Vector2.One);
-        word.GetComponent<UiElement>()!.Fill();
-        word.Localize("today");
+        Ribbon(frame, "today", "Today");
         var badge = frame.SceneObject.CreateImage("sun", Sprite.FromTexture(pictures.Get(MarkArt.Star)!), Color.FromHex(0xFFC93C), Anchor.TopLeft, new Vector2(-10, -10), new Vector2(40, 40));
         badge.TakesInput = false;
         LevelButtonMarks.AddTo(frame.SceneObject, PictureCatalog.DayLevel, pictures);

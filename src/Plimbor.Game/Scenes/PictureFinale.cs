@@ -56,12 +56,16 @@ public sealed class PictureFinale : Behaviour, IFrameStep
     public IReadOnlyList<Transform> Moving => moving;
 
     /// <summary>Adds the finale of a level over its clean picture; <paramref name="ownPicture"/> gets the band of light.</summary>
-    public static PictureFinale AddTo(SeamFade picture, int level, bool ownPicture, float pixelsPerUnit)
+    public static PictureFinale AddTo(SeamFade picture, int level, bool ownPicture, float pixelsPerUnit) =>
+        AddTo(picture, ownPicture, pixelsPerUnit, () => FinaleArt.ForLevel(level));
+
+    /// <summary>Adds the finale of a painted picture over its clean picture, painted from the picture <paramref name="paintFinale"/> gives.</summary>
+    internal static PictureFinale AddTo(SeamFade picture, bool ownPicture, float pixelsPerUnit, Func<FinaleArt> paintFinale)
     {
         var finale = picture.SceneObject.AddComponent<PictureFinale>();
         finale.picture = picture;
         finale.pixelsPerUnit = pixelsPerUnit;
-        finale.paint = ownPicture ? FinaleArt.Shimmering : () => FinaleArt.ForLevel(level);
+        finale.paint = ownPicture ? FinaleArt.Shimmering : paintFinale;
         return finale;
     }
 

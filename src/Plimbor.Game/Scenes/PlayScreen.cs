@@ -65,14 +65,19 @@ public static class PlayScreen
         var top = ShortSideRoom.AddTo(root, "TopBand", PlimborGame.DesignHeight).SceneObject;
         var caption = top.CreateText(CaptionName, "", PhraseBox.PlayCaption.FontSize, ink, Anchor.Top, Vector2.Zero, PlayLayout.Caption);
         var today = PuzzleLevel.CurrentLevel == PictureCatalog.DayLevel;
+        var mine = PictureCatalog.IsKept(PuzzleLevel.CurrentLevel);
         if (today)
             caption.Localize(LevelCompletion.DayKey);
+        else if (mine)
+            caption.Localize(LevelCompletion.MineKey);
         else
             caption.Localize(LevelCompletion.CaptionKey, PuzzleLevel.CurrentLevel, PictureCatalog.LevelCount);
         var completion = caption.SceneObject.AddComponent<LevelCompletion>();
         (completion.level, completion.finishedPicture) = (level, finishedPicture);
         if (today)
             completion.doneKey = LevelCompletion.DayDoneKey;
+        else if (mine)
+            completion.doneKey = LevelCompletion.MineDoneKey;
 
         var back = Icon(top, BackButtonName, "back", Anchor.TopLeft, Vector2.Zero, CornerButton, pictures, level.OnBack, buttons);
         var pause = Icon(top, PauseButtonName, "pause", Anchor.TopRight, Vector2.Zero, CornerButton, pictures, null, buttons);

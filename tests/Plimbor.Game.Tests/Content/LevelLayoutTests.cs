@@ -68,7 +68,7 @@ public class LevelLayoutTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(11)]
+    [InlineData(20)]
     public void A_level_that_is_no_picture_is_refused(int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => LayoutPlanner.Plan(level));
 

@@ -47,8 +47,8 @@ public class PictureLibraryTests
     [Theory]
     [InlineData("")]
     [InlineData("level0")]
-    [InlineData("level11")]
-    [InlineData("thumb11")]
+    [InlineData("level20")]
+    [InlineData("thumb20")]
     [InlineData("level01")]
     [InlineData("thumb")]
     [InlineData("button_fly")]
@@ -71,7 +71,7 @@ public class PictureLibraryTests
         Assert.Equal(art.Layout.Pieces.Count, back.Layout.Pieces.Count);
         Assert.Equal(art.Pieces[0].Texture.Pixels, back.Pieces[0].Texture.Pixels);
         Assert.NotEqual(next.Layout.Pieces.Count, back.Layout.Pieces.Count);
-        Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(11));
+        Assert.Throws<ArgumentOutOfRangeException>(() => library.Level(20));
         Assert.Same(back, library.Level(2));
     }
 

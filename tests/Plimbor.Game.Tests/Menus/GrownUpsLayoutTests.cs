@@ -42,10 +42,11 @@ public sealed class GrownUpsLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_shape_has_room_for_one_setting_more_and_a_page_of_far_too_many_shrinks_to_stay_whole(int width, int height)
+    public void Every_shape_has_room_for_every_setting_and_a_page_of_far_too_many_shrinks_to_stay_whole(int width, int height)
     {
+        // The room kept for one setting more went to placing pieces by taps.
         var cells = GrownUpRows.All.Count(r => !GrownUpRows.StandsApart(r));
-        var roomy = GrownUpsLayout.For(width, height, cells + 1, apart: true);
+        var roomy = GrownUpsLayout.For(width, height, cells, apart: true);
         Assert.Equal(Math.Min(width, height) / 720f, roomy.Scale, 4);
 
         var crowded = GrownUpsLayout.For(width, height, 60, apart: true);

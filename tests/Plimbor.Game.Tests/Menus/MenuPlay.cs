@@ -68,25 +68,30 @@ internal sealed class MenuPlay
     public List<Commons.Puzzle.Puzzle> Pieces() => [.. Host.Scene.FindAll<Commons.Puzzle.Puzzle>(includeInactive: true)];
 
     /// <summary>A finger carries the loose piece from where it lies onto its slot (the piece's name without its last "k").</summary>
-    public void PutInPlace(Commons.Puzzle.Puzzle piece)
+    public void PutInPlace(Commons.Puzzle.Puzzle piece) => PutInPlace(Host, piece);
+
+    private static void PutInPlace(HeadlessHost host, Commons.Puzzle.Puzzle piece)
     {
         var slot = piece.Transform.Parent!.Find(piece.SceneObject.Name[..^1])!;
-        Host.Drag(piece.Transform.Position, slot.Position);
+        host.Drag(piece.Transform.Position, slot.Position);
     }
 
     /// <summary>Puts every piece in place, each picked where no other piece covers it; true once all have snapped.</summary>
-    public bool SolvePicture()
+    public bool SolvePicture() => SolvePicture(Host);
+
+    /// <summary>Puts every piece of the play scene in that host in place by a finger each; true once all have snapped.</summary>
+    public static bool SolvePicture(HeadlessHost host)
     {
-        var pieces = Pieces();
+        var pieces = host.Scene.FindAll<Commons.Puzzle.Puzzle>(includeInactive: true);
         for (var moved = true; moved;)
         {
             moved = false;
             foreach (var piece in pieces)
             {
                 var at = piece.Transform.Position;
-                if (piece.Snapped || Host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Plimbor.Engine.Physics.Collider>())
+                if (piece.Snapped || host.Runtime.Physics.ColliderAt(new Vector2(at.X, at.Y)) != piece.GetComponent<Plimbor.Engine.Physics.Collider>())
                     continue;
-                PutInPlace(piece);
+                PutInPlace(host, piece);
                 moved |= piece.Snapped;
             }
         }

@@ -80,11 +80,13 @@ public sealed class MoreGamesTests : IDisposable
     [InlineData(MoreGamesScene.Name, 800, 480)]
     [InlineData(MoreGamesScene.Name, 1024, 768)]
     [InlineData(MoreGamesScene.Name, 2400, 1080)]
-    public void Every_button_and_its_caption_lies_whole_on_the_screen_and_clear_of_the_others(string scene, int width, int height)
+    public void Every_button_and_its_caption_lies_whole_on_the_screen_and_clear_of_the_others(string scene, int width, int height) => AssertButtonsWholeAndApart(new MenuPlay(scene, width, height).Host, width, height);
+
+    /// <summary>Every button of the scene and its caption inside the screen, and none over another.</summary>
+    internal static void AssertButtonsWholeAndApart(Plimbor.Engine.Hosting.HeadlessHost host, int width, int height)
     {
-        var play = new MenuPlay(scene, width, height);
         var boxes = new List<(string What, Rect Box)>();
-        foreach (var button in play.Host.Scene.FindAll<UiButton>())
+        foreach (var button in host.Scene.FindAll<UiButton>())
         {
             if (button.Transform.Parent?.SceneObject.GetComponent<UiButton>() is not null)
                 continue;

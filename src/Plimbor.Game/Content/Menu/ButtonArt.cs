@@ -13,6 +13,8 @@ internal static class ButtonArt
         ("play", 0xFF9F1C), ("next", 0x43B649), ("next_picture", 0xFF7A1A), ("back", 0x3D8FE0), ("pause", 0x3D8FE0), ("resume", 0x43B649),
         ("home", 0x3D8FE0), ("music", 0x9B5DE5), ("sound", 0x9B5DE5), ("more", 0xF15BB5), ("rate", 0xFFB703),
         ("share", 0x00BBA0), ("close", 0xE63946), ("language", 0x3D8FE0), ("peek", 0x00BBA0),
+        ("paint", 0xF15BB5), ("undo", 0x3D8FE0), ("eraser", 0xF4A261), ("clear", 0xE63946), ("bigger", 0x43B649), ("smaller", 0x43B649),
+        ("thin", 0x6C757D), ("thick", 0x6C757D),
     ];
 
     public static SKBitmap Face(string icon, uint colour)

@@ -88,6 +88,46 @@ internal static class Icons
                 p.AddCircle(50, 50, 15, SKPathDirection.CounterClockwise);
                 p.AddCircle(50, 50, 8);
                 break;
+            case "paint":
+                // A crayon slanting down to a drawn wave.
+                Bar(p, 70, 18, 38, 58, 16);
+                Poly(p, 32, 52, 44, 64, 26, 72);
+                Bar(p, 16, 82, 84, 82, 6);
+                break;
+            case "undo":
+                using (var arc = new SKPath())
+                {
+                    arc.AddArc(new SKRect(26, 30, 80, 80), 200, 250);
+                    using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeCap = SKStrokeCap.Round };
+                    using var band = new SKPath();
+                    stroke.GetFillPath(arc, band);
+                    p.AddPath(band);
+                }
+                Poly(p, 14, 36, 40, 30, 30, 58);
+                break;
+            case "eraser":
+                Poly(p, 20, 62, 52, 26, 82, 52, 50, 88);
+                Bar(p, 14, 90, 86, 90, 5);
+                break;
+            case "clear":
+                // A bin: lid, handle and body.
+                Bar(p, 22, 28, 78, 28, 8);
+                Bar(p, 42, 20, 58, 20, 7);
+                Poly(p, 28, 36, 72, 36, 66, 84, 34, 84);
+                break;
+            case "bigger":
+                Bar(p, 50, 22, 50, 78, 14);
+                Bar(p, 22, 50, 78, 50, 14);
+                break;
+            case "smaller":
+                Bar(p, 22, 50, 78, 50, 14);
+                break;
+            case "thin":
+                p.AddCircle(50, 50, 8);
+                break;
+            case "thick":
+                p.AddCircle(50, 50, 22);
+                break;
             case "close":
                 Bar(p, 26, 26, 74, 74, 13);
                 Bar(p, 74, 26, 26, 74, 13);

@@ -27,9 +27,12 @@ public sealed class FinaleArt
     public Texture? Shimmer { get; }
 
     /// <summary>Paints the finale of level 1 to 9's own picture.</summary>
-    public static FinaleArt ForLevel(int level)
+    public static FinaleArt ForLevel(int level) => ForPicture(PictureCatalog.ForLevel(level));
+
+    /// <summary>Paints the finale of a painted picture.</summary>
+    internal static FinaleArt ForPicture(LevelPicture picture)
     {
-        using var layers = PictureLayers.Paint(PictureCatalog.ForLevel(level));
+        using var layers = PictureLayers.Paint(picture);
         var made = new List<FinaleLayer>(layers.Layers.Count);
         foreach (var layer in layers.Layers)
         {

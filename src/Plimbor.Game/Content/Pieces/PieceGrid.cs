@@ -34,8 +34,8 @@ public static class PieceGrid
             PieceSize.Many => many,
             _ => throw new ArgumentOutOfRangeException(nameof(size), size, "no such piece size"),
         };
-        // Today's picture is cut like the middle of the nine.
-        if (level == Pictures.PictureCatalog.DayLevel)
+        // Today's picture and a child's own are cut like the middle of the nine.
+        if (level >= Pictures.PictureCatalog.DayLevel && Pictures.PictureCatalog.IsPicture(level))
             return grids[4];
         if (level < 1 || level > grids.Length)
             throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {grids.Length}");

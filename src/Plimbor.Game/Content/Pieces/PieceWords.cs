@@ -9,9 +9,12 @@ internal static class PieceWords
     public static string Key(string thing) => "word_" + thing;
 
     /// <summary>For every piece of the level's layout at that size, in layout order, the key of its word or null.</summary>
-    public static string?[] Of(int level, PieceSize size, LevelLayout layout)
+    public static string?[] Of(int level, PieceSize size, LevelLayout layout) => Of(PictureCatalog.ForLevel(level), level, size, layout);
+
+    /// <summary>For every piece of the picture cut as the level at that size, in layout order, the key of its word or null.</summary>
+    public static string?[] Of(LevelPicture picture, int level, PieceSize size, LevelLayout layout)
     {
-        var map = ThingMap.Of(PictureCatalog.ForLevel(level));
+        var map = ThingMap.Of(picture);
         var cut = JigsawCut.ForLevel(level, size);
         var words = new string?[layout.Pieces.Count];
         for (var i = 0; i < words.Length; i++)

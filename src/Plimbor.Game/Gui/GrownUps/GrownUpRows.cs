@@ -26,6 +26,8 @@ public static class GrownUpRows
         new StepperRow("Limit", "gu_play_limit", GrownUpSettings.PlayLimitKey, 0, GrownUpSettings.MostPictures, (page, direction) => page.StepLimit(direction), ShowLimit),
         new ButtonRow("Forget", "gu_forget", "gu_forget_button", GrownUpsPage.ForgetColour, (page, button) => page.Forget(button)),
         new SwitchRow("Words", "gu_words", SnapWordsSetting.Key, onByDefault: true, SnapWordsSetting.Read, (page, on) => SnapWordsSetting.Write(page.Settings, on)),
+        new SwitchRow("Taps", "gu_taps", GrownUpSettings.TapToPlaceKey, onByDefault: false, GrownUpSettings.TapToPlaceOn,
+            (page, on) => GrownUpSettings.SetTapToPlace(page.Settings, on)),
         new StepperRow("Print", "gu_print", null, 1, PictureCatalog.DayLevel, (page, direction) => page.StepPrint(direction), ShowPrint,
             extra: ("PrintNow", "gu_print_button", (page, label) => page.Print(label))),
     ];
@@ -49,6 +51,8 @@ public static class GrownUpRows
     {
         if (page.PrintLevel == PictureCatalog.DayLevel)
             text.Localize("gu_picture_today");
+        else if (PictureCatalog.IsKept(page.PrintLevel))
+            text.Localize("gu_picture_mine", PictureCatalog.KeptSlot(page.PrintLevel));
         else
             text.Localize("gu_picture", page.PrintLevel);
     }

@@ -6,8 +6,8 @@ namespace Plimbor.Game.Gui.GrownUps;
 
 /// <summary>
 /// What a grown-up sets on the grown-ups' page, each under a settings key of its own: the house
-/// adverts, the music's and the effects' volume, the faint picture on the board while playing, and
-/// the play limit. A missing or out-of-range value reads as the default.
+/// adverts, the music's and the effects' volume, the faint picture on the board while playing, placing
+/// pieces by taps, and the play limit. A missing or out-of-range value reads as the default.
 /// </summary>
 public static class GrownUpSettings
 {
@@ -22,6 +22,9 @@ public static class GrownUpSettings
 
     /// <summary>1 lays the picture faintly on the board while playing, 0 not; missing, it follows the piece size (on at Few).</summary>
     public const string FaintPictureKey = "FaintPicture";
+
+    /// <summary>1 lets a piece be placed by two taps (on it, then on its slot), 0 not; missing, it follows the piece size (on at Few).</summary>
+    public const string TapToPlaceKey = "TapToPlace";
 
     /// <summary>How many pictures a run plays before good night, 1 to 10; 0 (the default) has no limit.</summary>
     public const string PlayLimitKey = "PlayLimit";
@@ -55,6 +58,15 @@ public static class GrownUpSettings
 
     /// <summary>Keeps the faint picture on or off, at every piece size.</summary>
     public static void SetFaintPicture(SettingsStore settings, bool on) => settings.SetInt(FaintPictureKey, on ? 1 : 0);
+
+    /// <summary>Whether pieces can be placed by taps alone at that piece size.</summary>
+    public static bool TapToPlaceOn(SettingsStore settings, PieceSize size) => settings.GetInt(TapToPlaceKey, size == PieceSize.Few ? 1 : 0) != 0;
+
+    /// <summary>Whether pieces can be placed by taps alone at the piece size chosen now.</summary>
+    public static bool TapToPlaceOn(SettingsStore settings) => TapToPlaceOn(settings, PieceSizeSetting.Read(settings));
+
+    /// <summary>Keeps placing by taps on or off, at every piece size.</summary>
+    public static void SetTapToPlace(SettingsStore settings, bool on) => settings.SetInt(TapToPlaceKey, on ? 1 : 0);
 
     /// <summary>The pictures a run plays before good night; 0 for no limit.</summary>
     public static int PlayLimit(SettingsStore settings)

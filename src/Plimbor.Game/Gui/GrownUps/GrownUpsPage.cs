@@ -37,7 +37,7 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     /// <summary>True after the first press of the forget button, until the second.</summary>
     public bool ForgetArmed { get; private set; }
 
-    /// <summary>The picture the print row has chosen: 1 to 9, or today's.</summary>
+    /// <summary>The picture the print row has chosen: 1 to 9, today's, or a child's kept one.</summary>
     public int PrintLevel { get; private set; } = 1;
 
     /// <summary>Where the page's parts are for the window as it is now.</summary>
@@ -110,7 +110,17 @@ public sealed class GrownUpsPage : Behaviour, IFrameStep
     /// <summary>The next or the previous picture to print, round from today's to the first.</summary>
     internal void StepPrint(int direction)
     {
-        PrintLevel = (PrintLevel - 1 + direction + PictureCatalog.DayLevel) % PictureCatalog.DayLevel + 1;
+        // Round the nine, today's and the child's kept pictures, at either end.
+        var levels = new List<int>();
+        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
+            levels.Add(level);
+        if (GeneratedContent.InstalledIn(Runtime) is { } content)
+        {
+            foreach (var slot in content.Pictures.KeptPictures.Slots())
+                levels.Add(PictureCatalog.FirstKeptLevel + slot - 1);
+        }
+        var at = Math.Max(0, levels.IndexOf(PrintLevel));
+        PrintLevel = levels[(at + direction + levels.Count) % levels.Count];
         if (RowOf("gu_print") is { } print)
             print.Label.Localize("gu_print");
     }
