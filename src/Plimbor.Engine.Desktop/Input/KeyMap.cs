@@ -20,6 +20,7 @@ internal static class KeyMap
             KeyboardKey.Up => Key.Up,
             KeyboardKey.Down => Key.Down,
             KeyboardKey.Tab => Key.Tab,
+            KeyboardKey.Delete or KeyboardKey.Backspace => Key.Delete,
             KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
             _ => (Key)(-1),
         };

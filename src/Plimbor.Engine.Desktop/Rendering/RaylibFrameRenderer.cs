@@ -107,7 +107,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             letGoAtFrame = frames + LetGoFramesAfterSceneLoad;
         }
         else if (frames == letGoAtFrame)
+        {
+            // Text sizes used neither in the scene before nor in this one's first frames go with its textures.
+            fonts.LetGoOfUnused();
             textures.LetGoOfUnheld();
+        }
     }
 
     /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>

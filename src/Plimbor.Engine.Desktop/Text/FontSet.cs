@@ -16,6 +16,8 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] codepoints = MakeCodepoints();
 
     private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
+    private readonly HashSet<int> usedSinceLetGo = [];
+    private readonly List<int> unused = [];
     private readonly TrueTypeFace? own;
     private readonly Func<string?> findSystemFont;
     private TrueTypeFace? face;
@@ -45,6 +47,7 @@ internal sealed class FontSet : IDisposable
             entry = Load(pixelSize);
             bySize.Add(pixelSize, entry);
         }
+        usedSinceLetGo.Add(pixelSize);
         // The built-in font is a small bitmap drawn scaled up; it wants a gap as Raylib's own text calls use.
         spacing = entry.BuiltIn ? pixelSize / 10f : 0f;
         return entry.Font;
@@ -58,6 +61,27 @@ internal sealed class FontSet : IDisposable
             if (!builtIn)
                 into.Add((font.Texture.Width, font.Texture.Height));
         }
+    }
+
+    /// <summary>
+    /// Unloads the sizes not asked for since the last time this was called (a scene before, say):
+    /// a size the next scene wants again is made again as it was; those in use stay.
+    /// </summary>
+    public void LetGoOfUnused()
+    {
+        unused.Clear();
+        foreach (var size in bySize.Keys)
+        {
+            if (!usedSinceLetGo.Contains(size))
+                unused.Add(size);
+        }
+        foreach (var size in unused)
+        {
+            if (!bySize[size].BuiltIn)
+                Raylib.UnloadFont(bySize[size].Font);
+            bySize.Remove(size);
+        }
+        usedSinceLetGo.Clear();
     }
 
     /// <summary>Unloads the TrueType fonts; the built-in one is Raylib's to keep.</summary>
@@ -81,6 +105,7 @@ internal sealed class FontSet : IDisposable
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && !builtIn)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                LetGoOfLetterImages(font);
                 return (font, false);
             }
             if (font.Texture.Id != 0 && !builtIn)
@@ -90,6 +115,17 @@ internal sealed class FontSet : IDisposable
             face = face == own ? SystemFace() : null;
         }
         return (Raylib.GetFontDefault(), true);
+    }
+
+    // Text is drawn and measured from the atlas and each letter's box and advance; the copy of each
+    // letter's pixels the font keeps besides the atlas is never read, so it goes at once.
+    private static unsafe void LetGoOfLetterImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private TrueTypeFace? SystemFace()

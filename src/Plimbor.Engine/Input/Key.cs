@@ -14,6 +14,9 @@ public enum Key
     Down,
     Tab,
 
+    /// <summary>Delete or Backspace: throws away the chosen thing.</summary>
+    Delete,
+
     /// <summary>Either shift key; read as held with <see cref="InputState.KeyIsDown"/> (Shift+Tab walks backwards).</summary>
     Shift,
 }

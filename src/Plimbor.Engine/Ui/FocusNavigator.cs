@@ -25,6 +25,9 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>False leaves Enter and Space to another reader, for buttons that are held rather than clicked.</summary>
     public bool ClicksOnEnter { get; set; } = true;
 
+    /// <summary>True while the keys carry the focused control about: the arrows and Tab are left to the one that carries it, and the focus stays.</summary>
+    public bool Carrying { get; set; }
+
     /// <summary>The focused button when it is one of this navigator's, else none.</summary>
     public UiButton? Focused
     {
@@ -50,6 +53,7 @@ public sealed class FocusNavigator : Behaviour
             return;
         var acted = key switch
         {
+            Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down when Carrying => false,
             Key.Tab => Walk(Runtime.Input.KeyIsDown(Key.Shift) ? -1 : 1),
             Key.Left or Key.Right or Key.Up or Key.Down => Go(key),
             Key.Enter or Key.Space => ClicksOnEnter && Press(),

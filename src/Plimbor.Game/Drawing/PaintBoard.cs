@@ -12,7 +12,8 @@ namespace Plimbor.Game.Drawing;
 /// it (a tap, or Enter on it) puts one in the picture's middle; one on the picture draws with the crayon
 /// or the eraser chosen. A sticker let go off the picture goes back to the tray. Every change can be
 /// taken back a step at a time. Each new point of a line is laid down in the frame the finger
-/// moved, without making anything.
+/// moved, without making anything. Each sticker takes the keys' focus like a button, and is
+/// chosen while it has it; <see cref="StickerKeys"/> carries it about.
 /// </summary>
 public sealed class PaintBoard : Behaviour, IFrameStep
 {
@@ -29,10 +30,12 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     internal UiImage? chosenMark;
     internal SceneObject? tray;
     internal PaintLayout? layout;
+    internal StickerKeys? stickerKeys;
 
     private readonly Action<Finger> fingerDown;
     private readonly Action<Finger> fingerSet;
     private readonly Action<Finger> fingerUp;
+    private readonly List<UiButton> stickerButtons = [];
     private readonly List<UiImage> stickerImages = [];
     private readonly List<UiImage> trayImages = [];
     private readonly List<int> trayThings = [];
@@ -83,6 +86,9 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     /// <summary>The stickers' pictures on the board, in the order of the picture's stickers.</summary>
     internal IReadOnlyList<UiImage> StickerImages => stickerImages;
 
+    /// <summary>The buttons the keys choose the stickers by, in the order of the picture's stickers.</summary>
+    internal IReadOnlyList<UiButton> StickerButtons => stickerButtons;
+
     /// <summary>How many steps back can be taken.</summary>
     public int StepsBack => history.Count;
 
@@ -124,6 +130,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
     void IFrameStep.OnFrame()
     {
         FollowTrayFinger();
+        FollowFocus();
         var rect = PictureRect;
         if (rect == shownAt)
             return;
@@ -181,6 +188,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (history.Count == 0)
             return;
         EndStroke();
+        stickerKeys?.PutDown();
         moving = -1;
         var world = Picture.World;
         if (history.Pop().Restore(Picture))
@@ -197,6 +205,7 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (!HasAnything)
             return;
         EndStroke();
+        stickerKeys?.PutDown();
         Remember();
         Picture.Strokes.Clear();
         Picture.Stickers.Clear();
@@ -212,14 +221,19 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (drawingFinger >= 0)
             return;
         var at = Gui(finger.ScreenPosition);
+        if (!PictureRect.Contains(at) && StickerAt(at) < 0)
+            return;
+        // A finger takes over from the keys: what they carried stays where it got to, and the
+        // sticker the finger chooses (or none, for a line) is no longer overruled by the focus.
+        stickerKeys?.PutDown();
+        if (FocusedSticker() >= 0)
+            Runtime.Ui.FocusedButton = null;
         if (StickerAt(at) is var hit and >= 0)
         {
             Remember();
             StartMoving(finger, hit, at);
             return;
         }
-        if (!PictureRect.Contains(at))
-            return;
         Remember();
         Chosen = -1;
         ShowChosen();
@@ -328,10 +342,15 @@ public sealed class PaintBoard : Behaviour, IFrameStep
         if (trayFinger is not null && moving >= 0)
             return;
         trayFinger = null;
+        var byKeys = Runtime.Ui.FocusedButton is { } focused && trayImages.IndexOf(focused.SceneObject.GetComponent<UiImage>()!) >= 0;
+        stickerKeys?.PutDown();
         Remember();
         Picture.Stickers.Add(new Sticker(thing, LevelPicture.Width / 2f, LevelPicture.Height / 2f, 1));
         Chosen = Picture.Stickers.Count - 1;
         RebuildStickers();
+        // Chosen by the keys, the new sticker takes the focus, ready to be picked up.
+        if (byKeys)
+            Runtime.Ui.FocusedButton = stickerButtons[Chosen];
     }
 
     // The finger that pressed a tray thing: once it has moved off the thing, it carries a new sticker, on the picture only once let go there.
@@ -438,18 +457,87 @@ public sealed class PaintBoard : Behaviour, IFrameStep
 
     private void RebuildStickers()
     {
+        var focused = FocusedSticker();
         foreach (var image in stickerImages)
             Scene.Destroy(image.SceneObject);
         stickerImages.Clear();
+        stickerButtons.Clear();
         if (stickerLayer is null)
             return;
-        foreach (var sticker in Picture.Stickers)
+        for (var i = 0; i < Picture.Stickers.Count; i++)
         {
+            var sticker = Picture.Stickers[i];
             var image = stickerLayer.CreateImage("sticker " + StickerThings.All[sticker.Thing].Name, Sprite.FromTexture(Face(sticker.Thing)), Color.White, Anchor.TopLeft, Vector2.Zero, Vector2.One);
+            // Fingers go to the board, not to a button; the keys reach it as one.
             image.TakesInput = false;
+            var button = image.SceneObject.AddComponent<UiButton>();
+            var each = i;
+            button.Clicked += () => stickerKeys?.PickUpOrPutDown(each);
             stickerImages.Add(image);
+            stickerButtons.Add(button);
         }
+        // The focus stays with the stickers: on the chosen one, else the one in the same place.
+        if (focused >= 0)
+            Runtime.Ui.FocusedButton = stickerButtons.Count == 0 ? null : stickerButtons[Chosen >= 0 ? Chosen : Math.Min(focused, stickerButtons.Count - 1)];
         PlaceStickers();
+    }
+
+    private int FocusedSticker()
+    {
+        var focused = Runtime.Ui.FocusedButton;
+        for (var i = 0; focused is not null && i < stickerButtons.Count; i++)
+        {
+            if (stickerButtons[i] == focused)
+                return i;
+        }
+        return -1;
+    }
+
+    // The sticker with the focus is the chosen one.
+    private void FollowFocus()
+    {
+        var focused = FocusedSticker();
+        if (focused < 0 || focused == Chosen)
+            return;
+        Chosen = focused;
+        ShowChosen();
+    }
+
+    /// <summary>True while a finger draws or carries something.</summary>
+    internal bool FingerBusy => drawingFinger >= 0;
+
+    /// <summary>Puts the sticker on top of the others, chosen and with the focus; its new place in the picture's stickers.</summary>
+    internal int BringToTop(int index)
+    {
+        Remember();
+        var sticker = Picture.Stickers[index];
+        Picture.Stickers.RemoveAt(index);
+        Picture.Stickers.Add(sticker);
+        Chosen = Picture.Stickers.Count - 1;
+        RebuildStickers();
+        Runtime.Ui.FocusedButton = stickerButtons[Chosen];
+        return Chosen;
+    }
+
+    /// <summary>Moves the sticker's middle to a point of the picture, kept on the picture.</summary>
+    internal void MoveSticker(int index, Vector2 to)
+    {
+        var sticker = Picture.Stickers[index];
+        (sticker.X, sticker.Y) = (to.X, to.Y);
+        KeepInside(sticker);
+        PlaceSticker(index);
+    }
+
+    /// <summary>Throws the chosen sticker back to the tray; false when none is chosen or a finger holds one.</summary>
+    internal bool ThrowBackChosen()
+    {
+        if (Chosen < 0 || Chosen >= Picture.Stickers.Count || moving >= 0)
+            return false;
+        Remember();
+        Picture.Stickers.RemoveAt(Chosen);
+        Chosen = -1;
+        RebuildStickers();
+        return true;
     }
 
     private void PlaceStickers()

@@ -11,7 +11,8 @@ namespace Plimbor.Game.Scenes;
 /// The paint screen "my_picture", where a child makes a picture of its own: the worlds to choose
 /// the backdrop from, the picture, the crayons, the two widths, the eraser, the step back and the
 /// clear-all that must be held, the tray of that world's things, the two size buttons for the
-/// chosen sticker and *Play it*. Laid out in screen pixels for the window it has.
+/// chosen sticker and *Play it*. Laid out in screen pixels for the window it has. The keys reach
+/// every control and the stickers on the picture too, which they carry with <see cref="StickerKeys"/>.
 /// </summary>
 public static class MyPictureScene
 {
@@ -53,6 +54,8 @@ public static class MyPictureScene
         board.Picture = picture ?? new DrawnPicture(DayWorld.Meadow);
         (board.pictureBox, board.backdrop, board.crayonImage, board.stickerLayer, board.chosenMark, board.tray, board.layout) =
             (frame.SceneObject.GetComponent<UiElement>(), backdrop, crayon, stickers, chosen, tray, layout);
+        var stickerKeys = canvas.AddComponent<StickerKeys>();
+        (stickerKeys.board, stickerKeys.navigator, board.stickerKeys) = (board, canvas.GetComponent<FocusNavigator>(), stickerKeys);
         var screen = canvas.AddComponent<PaintScreen>();
         (screen.board, screen.kept, screen.pictures, screen.slot) = (board, kept, pictures, slot);
 

@@ -103,18 +103,15 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         var order = (clean?.SortingOrder ?? 0) + 1;
         var size = clean?.Sprite is { } whole ? new Vector2(whole.Texture.Width, whole.Texture.Height) : new Vector2(LevelPicture.Width, LevelPicture.Height);
         if (made.Still is { } still)
-            Layer(Sprite.FromTexture(still, pixelsPerUnit), Vector3.Zero, order);
+            Layer(new Sprite(still, made.StillShown, new Vector2(0.5f, 0.5f), pixelsPerUnit, still.Name), Centre(made.StillPlace, size), order);
         moving = new Transform[made.Layers.Count];
         movingRenderers = new SpriteRenderer[made.Layers.Count];
         rest = new Vector3[made.Layers.Count];
         for (var i = 0; i < made.Layers.Count; i++)
         {
             var layer = made.Layers[i];
-            var place = layer.Place;
-            var at = new Vector3(
-                (place.X + layer.Pivot.X * place.Width - size.X / 2) / pixelsPerUnit,
-                (size.Y / 2 - (place.Y + (1 - layer.Pivot.Y) * place.Height)) / pixelsPerUnit, 0);
-            var sprite = new Sprite(layer.Texture, new PixelRect(0, 0, place.Width, place.Height), layer.Pivot, pixelsPerUnit, layer.Texture.Name);
+            var at = At(layer.Place, layer.Pivot, size);
+            var sprite = new Sprite(layer.Texture, new PixelRect(0, 0, layer.Place.Width, layer.Place.Height), layer.Pivot, pixelsPerUnit, layer.Texture.Name);
             moving[i] = Layer(sprite, at, order + 1 + i);
             movingRenderers[i] = moving[i].SceneObject.GetComponent<SpriteRenderer>()!;
             rest[i] = at;
@@ -125,6 +122,13 @@ public sealed class PictureFinale : Behaviour, IFrameStep
             shimmer.LocalScale = new Vector3(1, size.Y / band.Height, 1);
         }
     }
+
+    // Where a point of a part of the picture (pivot 0..1, y up) lies from the picture's middle, in world units.
+    private Vector3 At(PixelRect place, Vector2 pivot, Vector2 size) => new(
+        (place.X + pivot.X * place.Width - size.X / 2) / pixelsPerUnit,
+        (size.Y / 2 - (place.Y + (1 - pivot.Y) * place.Height)) / pixelsPerUnit, 0);
+
+    private Vector3 Centre(PixelRect place, Vector2 size) => At(place, new Vector2(0.5f, 0.5f), size);
 
     private Transform Layer(Sprite sprite, Vector3 at, int order)
     {

@@ -173,6 +173,23 @@ public class FocusNavigatorTests
         Assert.Equal("B", Focused?.SceneObject.Name);
     }
 
+    [Fact]
+    public void While_the_focused_button_is_carried_the_arrows_and_tab_are_left_to_the_carrier_and_enter_still_clicks()
+    {
+        Press("Tab Tab");
+        var navigator = host.Scene.Find("Menu")!.GetComponent<FocusNavigator>()!;
+        navigator.Carrying = true;
+        Press("Right Down Tab Enter");
+
+        Assert.Equal("B", Focused?.SceneObject.Name);
+        Assert.Equal(1, reader.TabSeen);
+        Assert.Equal(["B"], clicks);
+
+        navigator.Carrying = false;
+        Press("Right");
+        Assert.Equal("C", Focused?.SceneObject.Name);
+    }
+
     private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     // Counts the Tab and Enter presses that the frame steps still see.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plimbor.Engine;
 using Plimbor.Engine.Hosting;
+using Plimbor.Engine.Input;
 using Plimbor.Engine.Settings;
 using Plimbor.Engine.Ui;
 using Plimbor.Game.Content;
@@ -35,6 +36,8 @@ internal sealed class PaintPlay
     public string Scene => Host.Runtime.ActiveSceneName;
 
     public PaintBoard Board => Host.Scene.FindFirst<PaintBoard>()!;
+
+    public StickerKeys Keys => Host.Scene.FindFirst<StickerKeys>()!;
 
     public SceneObject Named(string name) => Host.Scene.Objects.First(o => o.Name == name && !o.IsDestroyed);
 
@@ -86,7 +89,25 @@ internal sealed class PaintPlay
     public void Stick(string thing, float x, float y) =>
         Stroke(PointOf(Named("tray " + thing)), (PointOf(Named("tray " + thing)) + OnPicture(x, y)) / 2, OnPicture(x, y));
 
-    /// <summary>Puts every piece of the play scene in place by a finger each; true once all have snapped.</summary>
+    /// <summary>A key pressed and the frame that reads it.</summary>
+    public void Press(Key key)
+    {
+        Host.PressKey(key);
+        Host.RunFrame();
+    }
+
+    /// <summary>The name of the control the keys' focus is on, or none.</summary>
+    public string? FocusedName => Host.Runtime.Ui.FocusedButton is { IsDestroyed: false } b ? b.SceneObject.Name : null;
+
+    /// <summary>Tab pressed until the named control has the focus, as a child would; false if it never came round.</summary>
+    public bool TabTo(string name)
+    {
+        for (var i = 0; i < 100 && FocusedName != name; i++)
+            Press(Key.Tab);
+        return FocusedName == name;
+    }
+
+        /// <summary>Puts every piece of the play scene in place by a finger each; true once all have snapped.</summary>
     public bool SolvePicture() => Menus.MenuPlay.SolvePicture(Host);
 
     /// <summary>Runs frames until the condition holds, for at most a minute of play; false if it never did.</summary>

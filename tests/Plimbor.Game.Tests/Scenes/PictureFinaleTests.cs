@@ -116,6 +116,21 @@ public sealed class PictureFinaleTests
             }
             Assert.True(lacking, $"picture {level}: the still picture shows the {layer.Motion.Thing} at {layer.Bounds}");
         }
+        // Only the part of the still picture that differs is kept for the finale: outside it, the painted picture is the same.
+        var kept = layers.StillBounds;
+        Assert.False(kept.IsEmpty);
+        var whole = painted.GetPixelSpan();
+        var still = layers.Still.GetPixelSpan();
+        var outside = 0;
+        for (var y = 0; y < painted.Height; y++)
+        {
+            for (var x = 0; x < painted.Width; x++)
+            {
+                var i = (y * painted.Width + x) * 4;
+                outside += !kept.Contains(x, y) && !whole.Slice(i, 4).SequenceEqual(still.Slice(i, 4)) ? 1 : 0;
+            }
+        }
+        Assert.True(outside == 0, $"picture {level}: {outside} pixels of the still picture differ outside {kept}");
     }
 
     [Theory]

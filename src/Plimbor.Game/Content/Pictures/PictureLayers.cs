@@ -9,14 +9,21 @@ namespace Plimbor.Game.Content.Pictures;
 /// </summary>
 internal sealed class PictureLayers : IDisposable
 {
-    private PictureLayers(SKBitmap still, List<ThingLayer> layers)
+    private PictureLayers(SKBitmap still, SKRectI stillBounds, List<ThingLayer> layers)
     {
         Still = still;
+        StillBounds = stillBounds;
         Layers = layers;
     }
 
     /// <summary>The picture with every moving thing left out.</summary>
     public SKBitmap Still { get; }
+
+    /// <summary>
+    /// Where the still picture differs from the whole one (picture pixels, y down; empty where it
+    /// doesn't at all): laid over the whole picture, the still one shows nothing new outside it.
+    /// </summary>
+    public SKRectI StillBounds { get; }
 
     /// <summary>The moving things, in the order the picture paints them.</summary>
     public IReadOnlyList<ThingLayer> Layers { get; }
@@ -31,12 +38,43 @@ internal sealed class PictureLayers : IDisposable
         var still = PicturePainter.Paint(picture, leftOut: all);
         using var copies = new ThingCopies(all);
         using var whole = PicturePainter.Paint(picture, copies: copies);
+        copies.PaintingDone();
+        // What lay under each thing in the whole picture is not needed: each is measured alone below.
+        foreach (var copy in copies.Copies)
+            copy.Under.Dispose();
+        var stillBounds = Differing(still, whole);
         Fit(picture, copies, still, whole);
         var layers = new List<ThingLayer>(copies.Copies.Count);
         foreach (var copy in copies.Copies)
             layers.Add(new ThingLayer(motions[copy.Name], copy.Bitmap, copy.Bounds));
-        return new PictureLayers(still, layers);
+        return new PictureLayers(still, stillBounds, layers);
     }
+
+    // The smallest box holding every pixel where the two pictures of one size differ, and a pixel round it.
+    private static SKRectI Differing(SKBitmap a, SKBitmap b)
+    {
+        var p = a.GetPixelSpan();
+        var q = b.GetPixelSpan();
+        int width = a.Width, height = a.Height;
+        int left = width, top = height, right = -1, bottom = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var i = row + x * 4;
+                if (p.Slice(i, 4).SequenceEqual(q.Slice(i, 4)))
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+            }
+        }
+        return right < 0 ? SKRectI.Empty : Grown(new SKRectI(left, top, right + 1, bottom + 1), 1, width, height);
+    }
+
+    /// <summary>The box grown by that many pixels each way, kept inside a picture of that size.</summary>
+    public static SKRectI Grown(SKRectI box, int by, int width, int height) =>
+        new(Math.Max(0, box.Left - by), Math.Max(0, box.Top - by), Math.Min(width, box.Right + by), Math.Min(height, box.Bottom + by));
 
     // Each copy keeps its own see-through edges and what of it the picture shows once the still
     // things painted after it lie over it (measured on the picture with no other moving thing),
@@ -49,11 +87,11 @@ internal sealed class PictureLayers : IDisposable
         {
             using var alone = new ThingCopies(new HashSet<string>(StringComparer.Ordinal) { copy.Name });
             using var only = PicturePainter.Paint(picture, leftOut: AllBut(copy, painted), copies: alone);
+            alone.PaintingDone();
             var kept = alone.Copies.Single();
             KeepWhatShows(copy, kept, only, still);
             kept.Bitmap.Dispose();
             kept.Under.Dispose();
-            copy.Under.Dispose();
         }
         // The copy on top at each pixel, which makes up the picture there.
         var top = new short[whole.Width * whole.Height];

@@ -76,7 +76,15 @@ internal sealed class ThingCopies(IReadOnlySet<string> names) : IDisposable
         return right < 0 ? null : new SKRectI(left, top, right + 1, bottom + 1);
     }
 
-    private static SKBitmap Cut(SKBitmap from, SKRectI bounds)
+    /// <summary>Lets go of the bitmap each thing is painted on alone, once the picture is painted; the copies stay.</summary>
+    public void PaintingDone()
+    {
+        scratch?.Dispose();
+        scratch = null;
+    }
+
+    /// <summary>That part of the bitmap, as a bitmap of its own.</summary>
+    public static SKBitmap Cut(SKBitmap from, SKRectI bounds)
     {
         var pixels = from.GetPixelSpan();
         var bitmap = new SKBitmap(SkiaPixels.Premul(bounds.Width, bounds.Height));
