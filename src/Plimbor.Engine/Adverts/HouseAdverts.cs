@@ -116,16 +116,30 @@ public sealed class HouseAdverts : IInputOverlay
     }
 
     /// <summary>
-    /// Where a shown full-screen advert's line about the game goes: over its picture just above the
-    /// play button, in letters as big against the window's short side as on a 1280 × 720 card.
+    /// Where a shown full-screen advert's line about the game goes: just above the play button, in
+    /// letters as big against the window's short side as on a 1280 × 720 card.
     /// </summary>
     public static Rect CardLineRect(int screenWidth, int screenHeight)
     {
         var card = CardRect(screenWidth, screenHeight);
         var play = PlayButtonRect(screenWidth, screenHeight);
         var shortSide = ShortSide(screenWidth, screenHeight);
-        var height = shortSide * 0.075f;
-        return new Rect(card.X + card.Width * 0.05f, play.Y - shortSide / 60 - height, card.Width * 0.9f, height);
+        var height = LineHeight(shortSide);
+        return new Rect(card.X + card.Width * 0.05f, play.Y - LineGap(shortSide) - height, card.Width * 0.9f, height);
+    }
+
+    /// <summary>
+    /// The tag that says the banner is an advert, for a word of that many letters: at the strip's
+    /// left end where the picture leaves room there, else just right of the picture's icon, so it
+    /// never covers the icon.
+    /// </summary>
+    public static Rect BannerBadgeRect(int screenWidth, int screenHeight, int letters)
+    {
+        var strip = BannerRect(screenWidth, screenHeight);
+        var card = BannerCardRect(screenWidth, screenHeight);
+        var size = BadgeSize(screenWidth, screenHeight, letters);
+        var x = card.X - strip.X >= size.X + 12 ? strip.X + 6 : card.X + card.Height + 6;
+        return new Rect(x, strip.Y + 4, size.X, size.Y);
     }
 
     /// <summary>The font size of the tag that says an advert is one: as big against the window's short side as in a 1280 × 720 window, and never smaller than there.</summary>
@@ -140,13 +154,17 @@ public sealed class HouseAdverts : IInputOverlay
     /// <summary>The side of the round cross: more than an eighth of the window's shorter side, so a small finger finds it.</summary>
     public static float CrossSide(int screenWidth, int screenHeight) => Math.Max(48f, Math.Min(screenWidth, screenHeight) * 0.15f);
 
-    /// <summary>The round cross that closes a full-screen advert, in its card's top-right corner.</summary>
+    /// <summary>
+    /// The round cross that closes a full-screen advert, at its card's top-right corner: in a window
+    /// taller than the card, in the dark band just above the picture, where it hides nothing the
+    /// picture shows; else as far down the card as the band leaves no room for it.
+    /// </summary>
     public static Rect CrossRect(int screenWidth, int screenHeight)
     {
         var card = CardRect(screenWidth, screenHeight);
         var side = CrossSide(screenWidth, screenHeight);
         var margin = side * 0.2f;
-        return new Rect(card.Right - side - margin, card.Y + margin, side, side);
+        return new Rect(card.Right - side - margin, Math.Max(margin, card.Y - margin - side), side, side);
     }
 
     /// <summary>The close button with its word, left of the round cross.</summary>
@@ -158,15 +176,25 @@ public sealed class HouseAdverts : IInputOverlay
         return new Rect(cross.X - cross.Height * 0.2f - w, cross.Y + (cross.Height - h) / 2, w, h);
     }
 
-    /// <summary>A full-screen advert's play button, low in the middle of its card, as big against the window's short side as on a 1280 × 720 card.</summary>
+    /// <summary>
+    /// A full-screen advert's play button, low in the middle of its card, as big against the
+    /// window's short side as on a 1280 × 720 card: in a window taller than the card, it and the
+    /// line over it lie in the dark band just under the picture.
+    /// </summary>
     public static Rect PlayButtonRect(int screenWidth, int screenHeight)
     {
         var card = CardRect(screenWidth, screenHeight);
         var shortSide = ShortSide(screenWidth, screenHeight);
         var w = Math.Min(shortSide * 4 / 9, card.Width / 2);
         var h = w / 3;
-        return new Rect(card.X + (card.Width - w) / 2, card.Bottom - shortSide * 0.035f - h, w, h);
+        var margin = shortSide * 0.035f;
+        var underPicture = card.Bottom + margin + LineHeight(shortSide) + LineGap(shortSide);
+        return new Rect(card.X + (card.Width - w) / 2, Math.Min(screenHeight - margin - h, underPicture), w, h);
     }
+
+    private static float LineHeight(float shortSide) => shortSide * 0.075f;
+
+    private static float LineGap(float shortSide) => shortSide / 60;
 
     /// <summary>The house adverts to show, in turn; the game hands them over once, before loading any.</summary>
     public void SetCreatives(IReadOnlyList<AdvertCreative> made)
@@ -346,7 +374,7 @@ public sealed class HouseAdverts : IInputOverlay
             gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.85f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
             DrawPlay(gui, play);
         }
-        DrawBadge(gui, strip.X + 6, strip.Y + 4, w, h);
+        DrawBadge(gui, BannerBadgeRect(w, h, Wording.Badge().Length), w, h);
         if (BannerShade.A > 0)
             gui.Box(strip, BannerShade);
     }
@@ -359,25 +387,32 @@ public sealed class HouseAdverts : IInputOverlay
         {
             gui.Image(Fit(card, creative.FullScreen), creative.FullScreen);
             var line = CardLineRect(w, h);
-            gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.8f), ink, TextAlignment.MiddleCenter) { ShrinkToFit = true });
+            // Dark on the picture; light on the dark band under it in a taller window.
+            var lineInk = line.Y >= card.Bottom ? Color.White : ink;
+            gui.Label(line, creative.Tagline, new TextStyle((int)(line.Height * 0.8f), lineInk, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         }
         DrawPlay(gui, PlayButtonRect(w, h));
         var close = CloseButtonRect(w, h);
         gui.ButtonLook(close, Wording.Close(), new TextStyle((int)(close.Height * 0.45f), Color.White, TextAlignment.MiddleCenter) { ShrinkToFit = true });
         gui.Image(CrossRect(w, h), cross ??= AdvertMarks.PaintCross());
-        DrawBadge(gui, card.X + 10, card.Y + 10, w, h);
+        var badge = BadgeSize(w, h, Wording.Badge().Length);
+        DrawBadge(gui, new Rect(card.X + 10, card.Y + 10, badge.X, badge.Y), w, h);
         if (FocusedControl is { } ringed)
             DrawRing(gui, ringed, w, h);
     }
 
-    // A small dark tag that says it is an advert, wide enough for the longest word.
-    private void DrawBadge(ImmediateGui gui, float x, float y, int w, int h)
+    // A small dark tag that says it is an advert.
+    private void DrawBadge(ImmediateGui gui, Rect tag, int w, int h)
     {
-        var text = Wording.Badge();
-        var style = badgeStyle with { FontSize = BadgeFontSize(w, h) };
-        var tag = new Rect(x, y, 12 + text.Length * style.FontSize * 0.62f, style.FontSize + 8);
         gui.Box(tag, badgeBackdrop);
-        gui.Label(tag, text, style);
+        gui.Label(tag, Wording.Badge(), badgeStyle with { FontSize = BadgeFontSize(w, h) });
+    }
+
+    // The tag's size for a word of that many letters, wide enough for the widest of them.
+    private static Vector2 BadgeSize(int screenWidth, int screenHeight, int letters)
+    {
+        var font = BadgeFontSize(screenWidth, screenHeight);
+        return new Vector2(12 + letters * font * 0.62f, font + 8);
     }
 
     private void DrawPlay(ImmediateGui gui, Rect button)

@@ -88,7 +88,8 @@ internal sealed class UiLayout
                 items.Add(new UiDrawItem(UiDrawKind.Text, shape.Rect, text.Color with { A = text.Color.A * alpha },
                     Text: text.Text, PixelSize: size, Alignment: text.Alignment, Wrap: text.Wrap, ShrinkToFit: text.ShrinkToFit));
             }
-            if (text.TakesInput)
+            // A text with no words is not there to tap.
+            if (text.TakesInput && text.Text.Length > 0)
                 hits.Add(new Hit(shape.Rect, shape.Angle, obj, button));
         }
 
@@ -99,7 +100,8 @@ internal sealed class UiLayout
             AddFocusRing(shape.Rect, shape.TextScale, alpha);
     }
 
-    // Four bars just outside the button, listed after its label so nothing of it covers the ring.
+    // Four bars just outside the button on a dark frame that shows in the gap and round the bars,
+    // listed after its label so nothing of it covers the ring.
     private void AddFocusRing(Rect around, float scale, float alpha)
     {
         var color = UiSystem.FocusRingColor with { A = UiSystem.FocusRingColor.A * alpha };
@@ -107,7 +109,15 @@ internal sealed class UiLayout
             return;
         var gap = Math.Max(1f, 2f * scale);
         var width = Math.Max(2f, 4f * scale);
-        var outer = new Rect(around.X - gap - width, around.Y - gap - width, around.Width + 2 * (gap + width), around.Height + 2 * (gap + width));
+        var edge = Math.Max(1f, 2f * scale);
+        AddFrame(around, gap + width + edge, UiSystem.FocusRingEdgeColor with { A = UiSystem.FocusRingEdgeColor.A * alpha });
+        AddFrame(new Rect(around.X - gap, around.Y - gap, around.Width + 2 * gap, around.Height + 2 * gap), width, color);
+    }
+
+    // Four bars of that width round the outside of a rectangle.
+    private void AddFrame(Rect inside, float width, Color color)
+    {
+        var outer = new Rect(inside.X - width, inside.Y - width, inside.Width + 2 * width, inside.Height + 2 * width);
         items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y, outer.Width, width), color));
         items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Bottom - width, outer.Width, width), color));
         items.Add(new UiDrawItem(UiDrawKind.Box, new Rect(outer.X, outer.Y + width, width, outer.Height - 2 * width), color));

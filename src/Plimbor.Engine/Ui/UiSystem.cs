@@ -40,6 +40,9 @@ public sealed class UiSystem : IFingerRouter
     /// <summary>The colour of the ring around the focused button.</summary>
     public static Color FocusRingColor { get; set; } = new(1f, 0.78f, 0.05f);
 
+    /// <summary>The dark line on either side of the ring, so it shows on a yellow or green button as on a pale one.</summary>
+    public static Color FocusRingEdgeColor { get; set; } = new(0.2f, 0.14f, 0.1f);
+
     /// <summary>What the last layout asks to draw, back to front: world texts, then the canvases.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => layout.Items;
 

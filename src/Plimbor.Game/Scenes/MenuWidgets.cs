@@ -39,13 +39,16 @@ internal static class MenuWidgets
         return button;
     }
 
-    /// <summary>Moves the button's label (the child "Text") out of its face into a box just under it, written in that size and ink.</summary>
+    /// <summary>
+    /// Moves the button's label (the child "Text") out of its face into a box just under it, written
+    /// in that size and ink; a tap on its words presses the button, as a child taps the word as often as the picture.
+    /// </summary>
     public static UiText CaptionUnder(UiButton button, Vector2 box, float fontSize, Color ink)
     {
         var label = button.Transform.Find(UiBuilder.LabelName)!.SceneObject;
         label.GetComponent<UiElement>()!.PinTo(Anchor.Bottom, new Vector2(0, box.Y), box);
         var text = label.GetComponent<UiText>()!;
-        (text.FontSize, text.Color, text.Alignment) = (fontSize, ink, TextAlignment.MiddleCenter);
+        (text.FontSize, text.Color, text.Alignment, text.TakesInput) = (fontSize, ink, TextAlignment.MiddleCenter, true);
         return text;
     }
 }

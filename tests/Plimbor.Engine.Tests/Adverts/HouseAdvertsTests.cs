@@ -121,8 +121,11 @@ public class HouseAdvertsTests
     [InlineData(1280, 720)]
     [InlineData(800, 480)]
     [InlineData(480, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(1280, 1024)]
     [InlineData(2560, 1080)]
-    public void The_card_s_cross_and_buttons_lie_on_the_card_apart_and_the_cross_is_large(int width, int height)
+    public void The_card_s_cross_and_buttons_lie_over_the_card_apart_and_the_cross_is_large(int width, int height)
     {
         var card = HouseAdverts.CardRect(width, height);
         var cross = HouseAdverts.CrossRect(width, height);
@@ -131,9 +134,58 @@ public class HouseAdvertsTests
 
         Assert.True(cross.Width >= Math.Min(width, height) / 8f && cross.Height == cross.Width, $"the cross {cross} is round and at least an eighth of the short side");
         foreach (var (name, r) in (ReadOnlySpan<(string, Rect)>)[("cross", cross), ("close", close), ("play", play)])
-            Assert.True(r.X >= card.X && r.Y >= card.Y && r.Right <= card.Right && r.Bottom <= card.Bottom && r.Width > 0, $"{name} {r} on the card {card}");
+            Assert.True(r.X >= card.X && r.Y >= 0 && r.Right <= card.Right && r.Bottom <= height && r.Width > 0, $"{name} {r} in the window over the card {card}");
         Assert.True(cross.Y < card.Y + card.Height / 4 && cross.X > card.X + card.Width * 3 / 4, $"the cross {cross} in the card's top-right corner");
         Assert.True(close.Right <= cross.X && play.Y >= Math.Max(cross.Bottom, close.Bottom), "none overlaps another");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1280, 720, 11)]
+    [InlineData(800, 480, 11)]
+    [InlineData(480, 800, 2)]
+    [InlineData(480, 800, 11)]
+    [InlineData(720, 1280, 11)]
+    [InlineData(3840, 1080, 11)]
+    public void The_banner_s_tag_lies_on_the_strip_beside_its_icon_and_play_button_not_over_them(int width, int height, int letters)
+    {
+        var (strip, card) = (HouseAdverts.BannerRect(width, height), HouseAdverts.BannerCardRect(width, height));
+        var icon = new Rect(card.X, card.Y, card.Height, card.Height);
+        var play = HouseAdverts.BannerPlayRect(width, height);
+
+        var tag = HouseAdverts.BannerBadgeRect(width, height, letters);
+
+        Assert.True(tag.X >= strip.X && tag.Y >= strip.Y && tag.Right <= strip.Right && tag.Bottom <= strip.Bottom, $"the tag {tag} on the strip {strip}");
+        foreach (var (name, r) in (ReadOnlySpan<(string, Rect)>)[("icon", icon), ("play button", play)])
+            Assert.False(tag.X < r.Right && r.X < tag.Right && tag.Y < r.Bottom && r.Y < tag.Bottom, $"the tag {tag} covers the {name} {r}");
+    }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(480, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(768, 1024)]
+    [InlineData(1280, 1024)]
+    [InlineData(1280, 800)]
+    [InlineData(3840, 1080)]
+    public void The_card_s_controls_leave_the_middle_of_its_picture_as_free_as_on_a_1280_by_720_card(int width, int height)
+    {
+        // The picture shows the game's icon and name between the cross and the line about it.
+        var (top, bottom) = CoveredEdges(1280, 720);
+
+        var (coveredTop, coveredBottom) = CoveredEdges(width, height);
+
+        Assert.True(coveredTop <= top + 1e-3f, $"the cross and close button reach {coveredTop:P1} down the card, at 1280 × 720 {top:P1}");
+        Assert.True(coveredBottom >= bottom - 1e-3f, $"the play button and the line reach up to {coveredBottom:P1} of the card, at 1280 × 720 {bottom:P1}");
+    }
+
+    // How far down the card its top controls reach, and from how far down its bottom ones start, as parts of its height.
+    private static (float Top, float Bottom) CoveredEdges(int width, int height)
+    {
+        var card = HouseAdverts.CardRect(width, height);
+        var top = Math.Max(HouseAdverts.CrossRect(width, height).Bottom, HouseAdverts.CloseButtonRect(width, height).Bottom);
+        var bottom = Math.Min(HouseAdverts.CardLineRect(width, height).Y, HouseAdverts.PlayButtonRect(width, height).Y);
+        return (Math.Max(0, top - card.Y) / card.Height, Math.Min(card.Height, bottom - card.Y) / card.Height);
     }
 
     public static TheoryData<string, bool> WaysOut => new()

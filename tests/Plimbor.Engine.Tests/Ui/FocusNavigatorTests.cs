@@ -100,6 +100,14 @@ public class FocusNavigatorTests
         Assert.All(ring, r => Assert.False(Overlaps(r.Rect, b), $"ring bar {r.Rect} covers the button {b}"));
         var outer = new Rect(ring.Min(r => r.Rect.X), ring.Min(r => r.Rect.Y), 0, 0);
         Assert.True(outer.X < b.X && outer.Y < b.Y && ring.Max(r => r.Rect.Right) > b.Right && ring.Max(r => r.Rect.Bottom) > b.Bottom);
+        // A dark frame from the button's edge to beyond the ring, so the ring shows on a face as yellow or green as itself.
+        var edge = host.Runtime.Ui.DrawItems.Where(i => i.Kind == UiDrawKind.Box && i.Color == UiSystem.FocusRingEdgeColor).ToList();
+        Assert.Equal(4, edge.Count);
+        Assert.True(host.Runtime.Ui.DrawItems.ToList().IndexOf(edge[^1]) < host.Runtime.Ui.DrawItems.ToList().IndexOf(ring[0]), "the frame lies under the ring");
+        Assert.True(edge.Min(r => r.Rect.X) < outer.X && edge.Min(r => r.Rect.Y) < outer.Y && edge.Max(r => r.Rect.Right) > ring.Max(r => r.Rect.Right)
+            && edge.Max(r => r.Rect.Bottom) > ring.Max(r => r.Rect.Bottom), "the frame reaches beyond the ring");
+        Assert.Equal((b.Y, b.Bottom, b.X, b.Right), (edge[0].Rect.Bottom, edge[1].Rect.Y, edge[2].Rect.Right, edge[3].Rect.X));
+        Assert.True(UiSystem.FocusRingEdgeColor is { R: < 0.3f, G: < 0.3f, B: < 0.3f }, "the frame is dark");
 
         Focused.SceneObject.SetActive(false);
         host.RunFrame();

@@ -122,6 +122,23 @@ public sealed class PauseFormTests
     }
 
     [Fact]
+    public void A_tap_on_the_word_under_a_button_of_the_form_presses_it_as_a_tap_on_its_picture_does()
+    {
+        var play = new PuzzlePlay(2);
+        var scene = play.Host.Scene;
+        play.Tap(Rect(scene, PlayScreen.PauseButtonName));
+        var form = scene.FindFirst<PauseForm>()!;
+
+        play.Tap(Caption(scene, PlayScreen.ResumeButtonName));
+        Assert.False(form.SceneObject.ActiveInScene);
+
+        play.Tap(Rect(scene, PlayScreen.PauseButtonName));
+        play.Tap(Caption(scene, PlayScreen.MainMenuButtonName));
+        play.Host.RunFrames(2);
+        Assert.Equal(MainMenuScene.Name, play.Host.Scene.Name);
+    }
+
+    [Fact]
     public void The_pause_forms_switches_turn_music_and_sound_off_and_on_and_show_it_and_its_home_button_leads_to_the_main_menu()
     {
         var play = new PuzzlePlay(1);
@@ -211,4 +228,12 @@ public sealed class PauseFormTests
     }
 
     private static Plimbor.Engine.Gui.Rect Rect(Scene scene, string name) => scene.Find(name)!.GetComponent<UiElement>()!.ScreenRect;
+
+    // The words under a round button, clear of its picture.
+    private static Plimbor.Engine.Gui.Rect Caption(Scene scene, string name)
+    {
+        var (face, words) = (Rect(scene, name), scene.Find(name)!.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiElement>()!.ScreenRect);
+        Assert.True(words.Y >= face.Bottom, $"the words {words} lie under the picture {face}");
+        return words;
+    }
 }

@@ -121,4 +121,22 @@ public sealed class LevelButtonsTests : IDisposable
         Assert.NotNull(play.Level.Transform.Find("p3_4"));
         Assert.Equal(20, play.Pieces.Count);
     }
+
+    [Fact]
+    public void Every_size_button_s_word_reads_plainly_on_its_face_chosen_or_not()
+    {
+        var t = new LevelButtonsTable(folder);
+        foreach (var chosen in Enum.GetValues<PieceSize>())
+        {
+            t.Tap(t.Host.Scene.Find("Size_" + PieceSizeSetting.Word(chosen))!);
+            foreach (var size in Enum.GetValues<PieceSize>())
+            {
+                var button = t.Host.Scene.Find("Size_" + PieceSizeSetting.Word(size))!;
+                var face = button.GetComponent<UiImage>()!.Color;
+                var word = button.Transform.Find(UiBuilder.LabelName)!.SceneObject.GetComponent<UiText>()!.Color;
+                var contrast = SlotContrastTests.Contrast(word, face);
+                Assert.True(contrast >= 4.5f, $"{size}'s word on its face with {chosen} chosen: {contrast:0.0} : 1");
+            }
+        }
+    }
 }

@@ -57,6 +57,17 @@ public sealed class GrownUpsLayoutTests
         Assert.True(crowded.Label(59).X >= 0 && crowded.Controls(59).X + crowded.ControlsSpan <= crowded.Width + 0.01f);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_folders_line_up_with_the_settings_labels(int width, int height)
+    {
+        var cells = GrownUpRows.All.Count(r => !GrownUpRows.StandsApart(r));
+        var page = GrownUpsLayout.For(width, height, cells, apart: true);
+
+        Assert.Equal(page.Label(0).X, page.FilesHeading.X, 2);
+        Assert.Equal(page.Label(0).X, page.FileLine(GrownUpsLayout.FileLines - 1).X, 2);
+    }
+
     private static MenuPlay Laid(int width, int height)
     {
         var play = new MenuPlay(GrownUpsScene.Name, width, height);

@@ -8,7 +8,7 @@ namespace Plimbor.Game.Gui.GrownUps;
 /// grow with the short side and never fall under a twelfth of it. The title and the back button
 /// run along the top; under them the settings in a grid of cells, each a label beside its controls
 /// where the width allows, else a label above them, in as few columns as fit the height; then the
-/// folders, all of it in the middle of the room left. A row that stands apart gets a line of its
+/// folders in line with the labels, all of it in the middle of the room left. A row that stands apart gets a line of its
 /// own under the grid, level with no other control.
 /// Only when no grid fits (more settings than any window shape holds) does the page shrink.
 /// </summary>
@@ -160,9 +160,10 @@ public sealed class GrownUpsLayout
 
     private Vector2 ControlsAt(float x, float y) => Stacked ? new Vector2(x, y + StackedLabelHeight) : new Vector2(x + CellWidth - GrownUpRow.ControlsWidth, y);
 
-    private float FilesSpan => Math.Min(FilesWidth, Width - 2 * Margin);
+    // In line with the settings' labels, as far as the window's edge leaves room.
+    private float FilesSpan => Math.Min(FilesWidth, Width - Margin - FilesLeft);
 
-    private float FilesLeft => (Width - FilesSpan) / 2;
+    private float FilesLeft => gridLeft;
 
     private (float X, float Y) CellAt(int index)
     {

@@ -7,7 +7,7 @@ namespace Plimbor.Game.Gui.Levels;
 
 /// <summary>
 /// The menu's choice of how many pieces a picture is cut into: three buttons, few, normal and
-/// many in the player's language, the chosen one filled with its colour. A press remembers the
+/// many in the player's language, the chosen one filled with its colour (a deep shade, so its word reads). A press remembers the
 /// choice in the settings store; every picture is cut at that size from its next start.
 /// </summary>
 public sealed class PieceSizeChoice : Behaviour
@@ -59,7 +59,7 @@ public sealed class PieceSizeChoice : Behaviour
         {
             if (buttons[i] is not { } button)
                 continue;
-            var colour = SizeColors.Of(sizes[i]);
+            var colour = SizeColors.Deep(sizes[i]);
             var on = sizes[i] == chosen;
             if (button.GetComponent<UiImage>() is { } face)
                 face.Color = on ? colour : Color.White;
