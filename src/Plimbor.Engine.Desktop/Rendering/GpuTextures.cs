@@ -68,8 +68,7 @@ internal sealed class GpuTextures : IDisposable
     {
         if (droppedSinceCollect < CollectAfterDroppedBytes)
             return;
-        droppedSinceCollect = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectAll();
         NativeHeap.Trim();
     }
 
@@ -125,12 +124,18 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>A full collection, then frees the GPU copies of the textures it found unheld, and hands the heap back.</summary>
     public void LetGoOfUnheld()
     {
-        droppedSinceCollect = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CollectAll();
         GC.WaitForPendingFinalizers();
         FreeReleased();
         FreeCollected();
         NativeHeap.Trim();
+    }
+
+    // A full, compacting collection, which also empties the large-object heap of pixels let go of.
+    private void CollectAll()
+    {
+        droppedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Frees the GPU copies of textures nobody holds any more.</summary>

@@ -103,7 +103,7 @@ public sealed class PictureLibrary
         var key = LevelKey(level, size);
         if (shown is not null && shownLevel == key && Current(level, shownDay))
             return shown;
-        LetGoOfShownLevel();
+        LetGoOfLevel();
         var made = levelMaking;
         levelMaking = null;
         shown = made is not null && levelMakingFor == key && Current(level, makingDay) ? made.GetAwaiter().GetResult() : MakeLevel(level, size);
@@ -149,7 +149,7 @@ public sealed class PictureLibrary
                 levelMaking = null;
         }
         if (shown is not null && shownLevel / SizeStride == level)
-            LetGoOfShownLevel();
+            LetGoOfLevel();
         foreach (var name in (ReadOnlySpan<string>)[$"level{level}", $"thumb{level}"])
         {
             if (preparing.Remove(name, out var painting))
@@ -186,14 +186,12 @@ public sealed class PictureLibrary
     }
 
     /// <summary>Lets go of the level made last, its pictures on the GPU with it; asked for again, it is made anew.</summary>
-    public void LetGoOfLevel() => LetGoOfShownLevel();
-
     // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
     // copies can go now. Its pixels sit in the large-object heap, which only a full collection
     // empties: one now, while the level changes anyway, frees them before the next level's are made
     // and gives the memory back to the system, instead of the two levels' pixels sharing memory
     // until the collector gets round to it.
-    private void LetGoOfShownLevel()
+    public void LetGoOfLevel()
     {
         if (shown is null)
             return;
