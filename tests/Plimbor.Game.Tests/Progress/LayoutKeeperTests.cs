@@ -112,6 +112,27 @@ public sealed class LayoutKeeperTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_is_finished_when_the_level_flow_ends_it_not_when_the_pieces_the_keeper_holds_are_all_in()
+    {
+        var settings = SettingsStore.InMemory();
+        var t = Played(new PuzzleTable { Settings = settings, Level = Level });
+        t.Piece("p1k", -4, 2).Piece("p2k", -4, 0).Piece("p3k", -4, -2)
+            .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
+            .Under(null)
+            .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, t.Highlights, t.Pieces.Take(2).ToList(), pile: null, s.FindFirst<PuzzleLevel>()!))
+            .Start();
+
+        Snap(t, "p1k");
+        Snap(t, "p2k");
+        Assert.False(FinishedPictures.IsFinished(settings, Level, PieceSize.Normal));
+        Assert.Equal(2, SavedLayout.Read(settings.GetString(key), out _)!.SnappedCount);
+
+        Snap(t, "p3k");
+        Assert.True(FinishedPictures.IsFinished(settings, Level, PieceSize.Normal));
+        Assert.False(settings.HasKey(key));
+    }
+
+    [Fact]
     public void A_piece_snapped_with_the_keys_is_saved_as_one_let_go_by_a_finger()
     {
         var settings = SettingsStore.InMemory();
