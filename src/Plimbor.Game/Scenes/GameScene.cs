@@ -95,6 +95,7 @@ public static class GameScene
         level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
         var size = PieceSizeSetting.Read(scene.Runtime.Settings);
         var art = LevelArt(pictures, size);
+        level.SceneObject.AddComponent<LevelLetGo>().pictures = pictures;
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
         {
