@@ -60,8 +60,6 @@ internal sealed class GpuTextures : IDisposable
         {
             droppedSinceCollect += texture.Pixels.Length;
             texture.DropPixels();
-            if (droppedSinceCollect >= CollectAfterDroppedBytes)
-                CollectAll();
         }
         return gpu.Id;
     }

@@ -35,6 +35,8 @@ internal static class PieceCutter
     {
         var cut = JigsawCut.ForLevel(level, size, picture.Width, picture.Height);
         var layout = LayoutPlanner.Plan(level, size, cut);
+        // Made immutable, the picture is shared with the image the pieces are cut from, not copied.
+        picture.SetImmutable();
         using var image = SKImage.FromBitmap(picture);
         var count = layout.Pieces.Count;
         var pieces = new Sprite[count];
