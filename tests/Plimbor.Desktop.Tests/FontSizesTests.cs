@@ -36,7 +36,7 @@ public sealed class FontSizesTests(WindowFixture window)
 
     private static int Atlases(FontSet fonts)
     {
-        var sizes = new List<(int Width, int Height)>();
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
         fonts.AddAtlasSizesTo(sizes);
         return sizes.Count;
     }

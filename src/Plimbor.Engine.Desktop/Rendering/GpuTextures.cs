@@ -26,6 +26,9 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Whether each texture lets go of its CPU pixels once uploaded.</summary>
     public bool DropPixelsOnceUploaded { get; set; }
 
+    /// <summary>Whether masks go up in their own one or two channels (drawn by the mask program), or worked out into RGBA.</summary>
+    public bool MasksInOwnChannels { get; set; }
+
     /// <summary>The GPU texture id for drawing <paramref name="texture"/> now.</summary>
     public unsafe uint Get(EngineTexture texture)
     {
@@ -34,7 +37,7 @@ internal sealed class GpuTextures : IDisposable
         {
             if (u.Version != texture.Version && !texture.PixelsDropped)
             {
-                fixed (byte* p = texture.Pixels)
+                fixed (byte* p = UploadedBytes(texture))
                     Raylib.UpdateTexture(u.Gpu, p);
                 u.Version = texture.Version;
             }
@@ -46,9 +49,9 @@ internal sealed class GpuTextures : IDisposable
         if (texture.PixelsDropped)
             return Unavailable(texture);
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = UploadedBytes(texture))
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = UploadedFormat(texture) };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
@@ -62,6 +65,15 @@ internal sealed class GpuTextures : IDisposable
         }
         return gpu.Id;
     }
+
+    private byte[] UploadedBytes(EngineTexture texture) => texture.IsMask && !MasksInOwnChannels ? texture.ToRgba() : texture.Pixels;
+
+    private PixelFormat UploadedFormat(EngineTexture texture) => (MasksInOwnChannels ? texture.BytesPerPixel : 4) switch
+    {
+        1 => PixelFormat.UncompressedGrayscale,
+        2 => PixelFormat.UncompressedGrayAlpha,
+        _ => PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>Hands back the memory of the pixels let go of, once there is enough of it; call once a frame.</summary>
     public void CollectDroppedPixels()
@@ -96,14 +108,22 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>How many textures have a GPU copy.</summary>
     public int Count => uploaded.Count;
 
-    /// <summary>Adds the width and height of every GPU copy to <paramref name="into"/>.</summary>
-    public void AddSizesTo(List<(int Width, int Height)> into)
+    /// <summary>Adds the width, height and bytes a pixel of every GPU copy to <paramref name="into"/>.</summary>
+    public void AddSizesTo(List<(int Width, int Height, int BytesPerPixel)> into)
     {
         foreach (var u in uploaded)
-            into.Add((u.Gpu.Width, u.Gpu.Height));
+            into.Add((u.Gpu.Width, u.Gpu.Height, BytesPerPixel(u.Gpu.Format)));
         if (blank is { } b)
-            into.Add((b.Width, b.Height));
+            into.Add((b.Width, b.Height, 4));
     }
+
+    /// <summary>How many bytes a pixel of the format takes on the GPU, for the formats this window uploads.</summary>
+    internal static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 4,
+    };
 
     /// <summary>Frees the GPU copies that their textures let go of; another window's are left to it.</summary>
     public void FreeReleased()

@@ -59,13 +59,13 @@ internal sealed class FontSet : IDisposable
         return entry.Font;
     }
 
-    /// <summary>Adds the width and height of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
-    public void AddAtlasSizesTo(List<(int Width, int Height)> into)
+    /// <summary>Adds the width, height and bytes a pixel of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
+    public void AddAtlasSizesTo(List<(int Width, int Height, int BytesPerPixel)> into)
     {
         foreach (var (font, builtIn) in bySize.Values)
         {
             if (!builtIn)
-                into.Add((font.Texture.Width, font.Texture.Height));
+                into.Add((font.Texture.Width, font.Texture.Height, Rendering.GpuTextures.BytesPerPixel(font.Texture.Format)));
         }
     }
 

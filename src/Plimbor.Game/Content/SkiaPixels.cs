@@ -66,14 +66,15 @@ internal static class SkiaPixels
         return new Texture(bitmap.Width, bitmap.Height, rgba, name);
     }
 
-    /// <summary>A texture as a Skia bitmap (a copy), for drawing it into other pictures or writing it out.</summary>
+    /// <summary>A texture (a mask worked out in RGBA) as a Skia bitmap (a copy), for drawing it into other pictures or writing it out.</summary>
     public static SKBitmap ToBitmap(Texture texture)
     {
         var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rgba = texture.ToRgba();
         unsafe
         {
-            fixed (byte* p = texture.Pixels)
-                Buffer.MemoryCopy(p, (void*)bitmap.GetPixels(), texture.Pixels.Length, texture.Pixels.Length);
+            fixed (byte* p = rgba)
+                Buffer.MemoryCopy(p, (void*)bitmap.GetPixels(), rgba.Length, rgba.Length);
         }
         bitmap.NotifyPixelsChanged();
         return bitmap;
