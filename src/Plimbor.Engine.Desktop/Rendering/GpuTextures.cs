@@ -51,7 +51,7 @@ internal sealed class GpuTextures : IDisposable
         Texture2D gpu;
         fixed (byte* p = UploadedBytes(texture))
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = UploadedFormat(texture) };
+            var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = UploadedFormat(texture) };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);

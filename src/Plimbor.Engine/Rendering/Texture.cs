@@ -22,12 +22,29 @@ public sealed class Texture
         ArgumentNullException.ThrowIfNull(rgba);
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"expected {width * height * 4} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
-        Width = width;
-        Height = height;
+        Width = PixelWidth = width;
+        Height = PixelHeight = height;
         Pixels = rgba;
         Name = name;
         BytesPerPixel = 4;
     }
+
+    private Texture(int width, int height, int pixelWidth, int pixelHeight, byte[] rgba, string name)
+        : this(pixelWidth, pixelHeight, rgba, name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>
+    /// A texture drawn as <paramref name="width"/> × <paramref name="height"/> but held, in RGBA, at
+    /// <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>: for a soft picture that looks
+    /// the same held smaller. Sprites are cut from it in its drawn size; it is stretched over them.
+    /// </summary>
+    public static Texture HeldSmaller(int width, int height, int pixelWidth, int pixelHeight, byte[] rgba, string name = "") =>
+        new(width, height, pixelWidth, pixelHeight, rgba, name);
 
     private Texture(int width, int height, byte[] bytes, int bytesPerPixel, Color fromColor, Color toColor, string name)
     {
@@ -36,8 +53,8 @@ public sealed class Texture
         ArgumentNullException.ThrowIfNull(bytes);
         if (bytes.Length != width * height * bytesPerPixel)
             throw new ArgumentException($"expected {width * height * bytesPerPixel} bytes for a {width}x{height} mask, got {bytes.Length}", nameof(bytes));
-        Width = width;
-        Height = height;
+        Width = PixelWidth = width;
+        Height = PixelHeight = height;
         Pixels = bytes;
         Name = name;
         BytesPerPixel = bytesPerPixel;
@@ -78,11 +95,17 @@ public sealed class Texture
     /// <summary>A number no other texture made in this run has, for telling textures apart without holding on to them.</summary>
     public long Serial { get; } = Interlocked.Increment(ref lastSerial);
 
-    /// <summary>Width in pixels.</summary>
+    /// <summary>Width in pixels, as sprites are cut from it and drawn.</summary>
     public int Width { get; }
 
-    /// <summary>Height in pixels.</summary>
+    /// <summary>Height in pixels, as sprites are cut from it and drawn.</summary>
     public int Height { get; }
+
+    /// <summary>The width of the pixels held: <see cref="Width"/> but for a texture held smaller.</summary>
+    public int PixelWidth { get; }
+
+    /// <summary>The height of the pixels held: <see cref="Height"/> but for a texture held smaller.</summary>
+    public int PixelHeight { get; }
 
     /// <summary>A name for logs and exports.</summary>
     public string Name { get; }
@@ -141,12 +164,12 @@ public sealed class Texture
     /// <summary>Says the pixels were written, so the backend uploads them again before the next draw.</summary>
     public void MarkChanged() => Version++;
 
-    /// <summary>The colour of pixel (x, y), y counted from the top row.</summary>
+    /// <summary>The colour of pixel (x, y), y counted from the top row; a texture held smaller gives its held pixel there.</summary>
     public Color GetPixel(int x, int y)
     {
         if (PixelsDropped)
             throw new InvalidOperationException($"{this}: its pixels were let go once it was uploaded");
-        var i = (y * Width + x) * BytesPerPixel;
+        var i = (y * PixelHeight / Height * PixelWidth + x * PixelWidth / Width) * BytesPerPixel;
         return BytesPerPixel switch
         {
             1 => MaskTo with { A = Pixels[i] / 255f },
@@ -161,7 +184,7 @@ public sealed class Texture
         return new Color(MaskFrom.R + (MaskTo.R - MaskFrom.R) * t, MaskFrom.G + (MaskTo.G - MaskFrom.G) * t, MaskFrom.B + (MaskTo.B - MaskFrom.B) * t);
     }
 
-    /// <summary>The pixels as RGBA bytes (straight alpha), a mask's worked out; a copy for a mask, the pixels themselves otherwise.</summary>
+    /// <summary>The held pixels as RGBA bytes (straight alpha), a mask's worked out; a copy for a mask, the pixels themselves otherwise.</summary>
     public byte[] ToRgba()
     {
         if (!IsMask)
@@ -180,5 +203,5 @@ public sealed class Texture
         return rgba;
     }
 
-    public override string ToString() => $"{Name} ({Width}x{Height})";
+    public override string ToString() => PixelWidth == Width && PixelHeight == Height ? $"{Name} ({Width}x{Height})" : $"{Name} ({Width}x{Height}, held at {PixelWidth}x{PixelHeight})";
 }
