@@ -104,7 +104,7 @@ internal sealed class BareQuadLoop : IDisposable
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
-            masks.Switch(q.Mask);
+            masks.Switch(q.Mask && masks.IsReady);
             Rlgl.SetTexture(q.Texture);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(q.Tint.R, q.Tint.G, q.Tint.B, q.Tint.A);
@@ -132,8 +132,8 @@ internal sealed class BareQuadLoop : IDisposable
     private BareQuad Bare(in SpriteQuad q)
     {
         var id = Upload(q.Texture).Id;
-        if (!q.Texture.IsMask)
-            return new(id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint), false, new(0, 0, 1), 0);
+        if (!MaskProgram.Draws(q.Texture) || !masks.IsReady)
+            return new(id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Texture.BytesPerPixel == 1 ? q.Texture.MaskTo * q.Tint : q.Tint), false, new(0, 0, 1), 0);
         var to = q.Texture.MaskTo * q.Tint;
         var second = new Vector3(to.R, to.G, to.B);
         return new(id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Texture.MaskFrom * q.Tint), true, second, second.Length());
@@ -151,9 +151,9 @@ internal sealed class BareQuadLoop : IDisposable
     {
         if (uploaded.TryGetValue(texture, out var gpu))
             return gpu;
-        fixed (byte* p = texture.Pixels)
+        var (bytes, format) = GpuTextures.UploadForm(texture, masks.IsReady);
+        fixed (byte* p = bytes)
         {
-            var format = texture.BytesPerPixel switch { 1 => PixelFormat.UncompressedGrayscale, 2 => PixelFormat.UncompressedGrayAlpha, _ => PixelFormat.UncompressedR8G8B8A8 };
             var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = format };
             gpu = Raylib.LoadTextureFromImage(image);
         }

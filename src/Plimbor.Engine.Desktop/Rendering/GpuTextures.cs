@@ -26,7 +26,7 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Whether each texture lets go of its CPU pixels once uploaded.</summary>
     public bool DropPixelsOnceUploaded { get; set; }
 
-    /// <summary>Whether masks go up in their own one or two channels (drawn by the mask program), or worked out into RGBA.</summary>
+    /// <summary>Whether two-colour masks go up in their own two channels (drawn by the mask program), or worked out into RGBA.</summary>
     public bool MasksInOwnChannels { get; set; }
 
     /// <summary>The GPU texture id for drawing <paramref name="texture"/> now.</summary>
@@ -37,7 +37,7 @@ internal sealed class GpuTextures : IDisposable
         {
             if (u.Version != texture.Version && !texture.PixelsDropped)
             {
-                fixed (byte* p = UploadedBytes(texture))
+                fixed (byte* p = UploadForm(texture, MasksInOwnChannels).Bytes)
                     Raylib.UpdateTexture(u.Gpu, p);
                 u.Version = texture.Version;
             }
@@ -49,9 +49,10 @@ internal sealed class GpuTextures : IDisposable
         if (texture.PixelsDropped)
             return Unavailable(texture);
         Texture2D gpu;
-        fixed (byte* p = UploadedBytes(texture))
+        var (bytes, format) = UploadForm(texture, MasksInOwnChannels);
+        fixed (byte* p = bytes)
         {
-            var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = UploadedFormat(texture) };
+            var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = format };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
@@ -66,14 +67,27 @@ internal sealed class GpuTextures : IDisposable
         return gpu.Id;
     }
 
-    private byte[] UploadedBytes(EngineTexture texture) => texture.IsMask && !MasksInOwnChannels ? texture.ToRgba() : texture.Pixels;
-
-    private PixelFormat UploadedFormat(EngineTexture texture) => (MasksInOwnChannels ? texture.BytesPerPixel : 4) switch
+    /// <summary>
+    /// The bytes and format a texture goes up in: RGBA as it is; a two-colour mask in its own two
+    /// channels for the mask program, or worked out into RGBA without it; a one-colour mask as white
+    /// with its alpha, which the plain program draws in the mask's colour as a tint, so that a
+    /// shadow under each piece needs no change of program between it and its piece.
+    /// </summary>
+    internal static (byte[] Bytes, PixelFormat Format) UploadForm(EngineTexture texture, bool masksInOwnChannels) => texture.BytesPerPixel switch
     {
-        1 => PixelFormat.UncompressedGrayscale,
-        2 => PixelFormat.UncompressedGrayAlpha,
-        _ => PixelFormat.UncompressedR8G8B8A8,
+        1 => (WhiteWithAlpha(texture.Pixels), PixelFormat.UncompressedGrayAlpha),
+        2 when masksInOwnChannels => (texture.Pixels, PixelFormat.UncompressedGrayAlpha),
+        2 => (texture.ToRgba(), PixelFormat.UncompressedR8G8B8A8),
+        _ => (texture.Pixels, PixelFormat.UncompressedR8G8B8A8),
     };
+
+    private static byte[] WhiteWithAlpha(byte[] alpha)
+    {
+        var bytes = new byte[alpha.Length * 2];
+        for (var i = 0; i < alpha.Length; i++)
+            (bytes[i * 2], bytes[i * 2 + 1]) = (255, alpha[i]);
+        return bytes;
+    }
 
     /// <summary>Hands back the memory of the pixels let go of, once there is enough of it; call once a frame.</summary>
     public void CollectDroppedPixels()

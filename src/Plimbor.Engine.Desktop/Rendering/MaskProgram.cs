@@ -4,10 +4,9 @@ using Raylib_cs;
 namespace Plimbor.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The GPU program that draws masks: a texture of one or two channels, uploaded as such, whose first
-/// channel is the alpha and whose second says how far the colour lies from the quad's vertex colour
-/// to a second colour carried by the vertex normal (a one-colour mask reads 1 there, so gets the
-/// second colour alone). The batch makes every normal one long, so the second colour's length goes
+/// The GPU program that draws two-colour masks: a texture of two channels, uploaded as such, whose
+/// first channel is the alpha and whose second says how far the colour lies from the quad's vertex
+/// colour to a second colour carried by the vertex normal. The batch makes every normal one long, so the second colour's length goes
 /// in the vertices' depth, which a flat frame has no use for. Both colours come with the vertices,
 /// not as settings of the program, so masks of any colours draw in one batch; only switching
 /// between masks and other quads ends one.
@@ -37,7 +36,7 @@ internal sealed unsafe class MaskProgram : IDisposable
         }
         """;
 
-    // A one-channel texture samples as (a, a, a, 1), a two-channel one as (a, a, a, blend).
+    // A two-channel texture samples as (a, a, a, blend).
     private const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -68,7 +67,10 @@ internal sealed unsafe class MaskProgram : IDisposable
     /// <summary>False when the GPU refused the program; masks are then uploaded as RGBA and drawn as any texture.</summary>
     public bool IsReady { get; }
 
-    /// <summary>True between a quad of a mask and the next quad of another texture.</summary>
+    /// <summary>Whether the texture is drawn by this program: a two-colour mask (a one-colour one goes up white and is tinted).</summary>
+    public static bool Draws(Plimbor.Engine.Rendering.Texture texture) => texture.BytesPerPixel == 2;
+
+    /// <summary>True between a quad of a two-colour mask and the next quad of another texture.</summary>
     public bool InUse { get; private set; }
 
     /// <summary>Starts or ends drawing with the program, as the next quad needs.</summary>

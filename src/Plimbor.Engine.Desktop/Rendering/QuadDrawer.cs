@@ -8,7 +8,7 @@ internal static class QuadDrawer
 {
     public static void Draw(GpuTextures textures, MaskProgram masks, in SpriteQuad q)
     {
-        masks.Switch(q.Texture.IsMask);
+        masks.Switch(MaskProgram.Draws(q.Texture));
         Rlgl.SetTexture(textures.Get(q.Texture));
         Rlgl.Begin(DrawMode.Quads);
         var depth = SetColors(q.Texture, q.Tint, masks.InUse);
@@ -35,15 +35,16 @@ internal static class QuadDrawer
     }
 
     /// <summary>
-    /// Sets the vertex colour and normal for a quad of the texture: the tint and a plain normal, or,
-    /// drawn by the mask program, the mask's two colours, tinted, in the colour and the normal; then
-    /// the depth the corners take for the mask program (the second colour's length), or null.
+    /// Sets the vertex colour and normal for a quad of the texture: the tint (a one-colour mask's
+    /// colour tinted) and a plain normal, or, drawn by the mask program, the mask's two colours,
+    /// tinted, in the colour and the normal; then the depth the corners take for the mask program
+    /// (the second colour's length), or null.
     /// </summary>
-    public static float? SetColors(Plimbor.Engine.Rendering.Texture texture, Plimbor.Engine.Rendering.Color tint, bool asMask)
+    public static float? SetColors(Plimbor.Engine.Rendering.Texture texture, Plimbor.Engine.Rendering.Color tint, bool byMaskProgram)
     {
-        if (!asMask)
+        if (!byMaskProgram)
         {
-            var (r, g, b, a) = tint.ToBytes();
+            var (r, g, b, a) = (texture.BytesPerPixel == 1 ? texture.MaskTo * tint : tint).ToBytes();
             Rlgl.Color4ub(r, g, b, a);
             Rlgl.Normal3f(0, 0, 1);
             return null;

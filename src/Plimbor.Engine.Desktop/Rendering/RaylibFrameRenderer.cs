@@ -141,8 +141,8 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             ref readonly var q = ref quads[i];
             if (q.Clip.IsSet)
                 BeginClip(q.Clip);
-            // A mask is drawn by the mask program, so never with an outline.
-            if (q.Outline.IsDrawn && outline.IsReady && !q.Texture.IsMask)
+            // A two-colour mask is drawn by the mask program, so never with an outline.
+            if (q.Outline.IsDrawn && outline.IsReady && !MaskProgram.Draws(q.Texture))
             {
                 masks.Switch(false);
                 outline.Begin(q);

@@ -17,7 +17,7 @@ internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures, MaskProgr
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            masks.Switch(c.Kind == GuiCommandKind.Image && c.Texture is { IsMask: true });
+            masks.Switch(c.Kind == GuiCommandKind.Image && c.Texture is { } image && MaskProgram.Draws(image));
             switch (c.Kind)
             {
                 case GuiCommandKind.Box:
