@@ -1,4 +1,5 @@
 using System.Globalization;
+using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pictures;
@@ -7,8 +8,8 @@ using Plimbor.Game.Content.Pieces;
 namespace Plimbor.Bench.Game;
 
 /// <summary>
-/// The bytes a level's own textures take on the GPU (under software GL, in the process), kind by
-/// kind, for each built-in level cut as the game cuts it, beside what the same textures would take
+/// The bytes a level's own textures take on the GPU (under software GL, in the process), as the
+/// window uploads them, kind by kind, for each built-in level cut as the game cuts it, beside what the same textures would take
 /// held in RGBA at their drawn size; and the table's. Headless: the textures are made, never drawn.
 /// No target of its own: it says where the bytes of a level go.
 /// </summary>
@@ -49,7 +50,8 @@ internal static class LevelTexturesBenchmark
         return 0;
     }
 
-    private static double Held(Texture t) => (double)t.PixelWidth * t.PixelHeight * t.BytesPerPixel / 1048576;
+    // What goes up to the GPU, in the form the window uploads it (a one-colour mask as white with its alpha).
+    private static double Held(Texture t) => GpuTextures.UploadForm(t, masksInOwnChannels: true).Bytes.Length / 1048576.0;
 
     private static double Rgba(Texture t) => (double)t.Width * t.Height * 4 / 1048576;
 }
