@@ -21,6 +21,7 @@ return args.FirstOrDefault() switch
     StartUpBenchmark.Mode => StartUpBenchmark.Run(args.AsSpan(1)),
     MenuTextBenchmark.Mode => MenuTextBenchmark.Run(),
     BigPicturesBenchmark.Mode => BigPicturesBenchmark.Run(args.AsSpan(1)),
+    LevelTexturesBenchmark.Mode => LevelTexturesBenchmark.Run(),
     _ => Micro.Run(args),
 };
 

@@ -61,7 +61,7 @@ public sealed class FontSizesTests(WindowFixture window)
         var everyLetter = whole.Get(48, string.Concat(whole.Letters.Select(char.ConvertFromUtf32)), out _);
         Assert.Equal(Raylib.MeasureTextEx(everyLetter, accented, 48, 0), Raylib.MeasureTextEx(grown, accented, 48, 0));
         Assert.Equal(plainWidth, Raylib.MeasureTextEx(grown, plain, 48, 0));
-        var sizes = new List<(int Width, int Height)>();
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
         fonts.AddAtlasSizesTo(sizes);
         whole.AddAtlasSizesTo(sizes);
         Assert.True(sizes[0].Width * sizes[0].Height < sizes[1].Width * sizes[1].Height, $"the atlas of a few letters {sizes[0]} is smaller than that of every letter {sizes[1]}");
@@ -69,7 +69,7 @@ public sealed class FontSizesTests(WindowFixture window)
 
     private static int Atlases(FontSet fonts)
     {
-        var sizes = new List<(int Width, int Height)>();
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
         fonts.AddAtlasSizesTo(sizes);
         return sizes.Count;
     }

@@ -54,6 +54,28 @@ public class WindowDrawingTests(WindowFixture window)
         PixelAssert.Is(shot, 720, 510, Color.White, "the later object where nothing covers it");
     }
 
+    [WindowFact]
+    public void A_texture_held_smaller_is_stretched_over_its_drawn_size()
+    {
+        var host = window.Require();
+        // Drawn as 100 × 100, held at 2 × 2: red above, the left half of the bottom green, the right blue.
+        var texture = Texture.HeldSmaller(100, 100, 2, 2, [255, 0, 0, 255, 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255], "held small");
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Small", s =>
+        {
+            TestScene.AddCamera(s);
+            TestScene.AddSquare(s, "small", texture, Vector2.Zero);
+        }), SettingsStore.InMemory());
+        runtime.Start("Small");
+        host.Run(runtime, 3, captureLastFrame: true);
+        var shot = host.Renderer.LastCapture!;
+
+        PixelAssert.Is(shot, 600, 320, Color.Red, "top left");
+        PixelAssert.Is(shot, 680, 320, Color.Red, "top right");
+        PixelAssert.Is(shot, 600, 400, Color.Green, "bottom left");
+        PixelAssert.Is(shot, 680, 400, Color.Blue, "bottom right");
+        PixelAssert.Is(shot, 640 + 60, 360, TestScene.Backdrop, "beyond its drawn size");
+    }
+
     [WindowTheory]
     [InlineData(TextureWrap.Clamp, false)]
     [InlineData(TextureWrap.Repeat, true)]

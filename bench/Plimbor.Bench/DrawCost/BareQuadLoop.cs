@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Plimbor.Engine.Desktop.Rendering;
 using Plimbor.Engine.Desktop.Text;
 using Plimbor.Engine.Gui;
 using Plimbor.Engine.Rendering;
@@ -13,7 +14,8 @@ namespace Plimbor.Bench.DrawCost;
 
 /// <summary>
 /// The floor the engine's drawing is held to: one frame's quads, UI images and labels, taken from
-/// the engine once, replayed each frame with plain Raylib and rlgl calls and nothing else.
+/// the engine once, replayed each frame with plain Raylib and rlgl calls and nothing else; masks
+/// go up in their own channels and are drawn by the engine's mask program, the least they need.
 /// </summary>
 internal sealed class BareQuadLoop : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed class BareQuadLoop : IDisposable
     private readonly BareLabel[] labels;
     private readonly RColor background;
     private readonly TrueTypeFace? face;
+    private readonly MaskProgram masks = new();
 
     public BareQuadLoop(FrameDrawList drawList, IReadOnlyList<UiDrawItem> ui, IReadOnlyList<GuiCommand> gui, TrueTypeFace? face)
     {
@@ -89,6 +92,7 @@ internal sealed class BareQuadLoop : IDisposable
             Raylib.UnloadTexture(texture);
         foreach (var font in fonts.Values)
             Raylib.UnloadFont(font);
+        masks.Dispose();
         foreach (var label in labels)
             Marshal.FreeCoTaskMem(label.Utf8);
     }
@@ -100,21 +104,23 @@ internal sealed class BareQuadLoop : IDisposable
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
+            masks.Switch(q.Mask && masks.IsReady);
             Rlgl.SetTexture(q.Texture);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(q.Tint.R, q.Tint.G, q.Tint.B, q.Tint.A);
-            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.Normal3f(q.Second.X, q.Second.Y, q.Second.Z);
             Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
-            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            Corner(q, q.P3);
             Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
-            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+            Corner(q, q.P0);
             Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
-            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+            Corner(q, q.P1);
             Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
-            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+            Corner(q, q.P2);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+        masks.Switch(false);
         for (var i = 0; i < labels.Length; i++)
         {
             ref readonly var l = ref labels[i];
@@ -122,16 +128,33 @@ internal sealed class BareQuadLoop : IDisposable
         }
     }
 
-    private BareQuad Bare(in SpriteQuad q) =>
-        new(Upload(q.Texture).Id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Tint));
+    // A mask's two colours, tinted, ride in the vertex colour and normal, the second one's length in the depth.
+    private BareQuad Bare(in SpriteQuad q)
+    {
+        var id = Upload(q.Texture).Id;
+        if (!MaskProgram.Draws(q.Texture) || !masks.IsReady)
+            return new(id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Texture.BytesPerPixel == 1 ? q.Texture.MaskTo * q.Tint : q.Tint), false, new(0, 0, 1), 0);
+        var to = q.Texture.MaskTo * q.Tint;
+        var second = new Vector3(to.R, to.G, to.B);
+        return new(id, q.P0, q.P1, q.P2, q.P3, q.Uv0, q.Uv1, q.Uv2, q.Uv3, ToRaylib(q.Texture.MaskFrom * q.Tint), true, second, second.Length());
+    }
+
+    private static void Corner(in BareQuad q, Vector2 p)
+    {
+        if (q.Mask)
+            Rlgl.Vertex3f(p.X, p.Y, q.Depth);
+        else
+            Rlgl.Vertex2f(p.X, p.Y);
+    }
 
     private unsafe Texture2D Upload(EngineTexture texture)
     {
         if (uploaded.TryGetValue(texture, out var gpu))
             return gpu;
-        fixed (byte* p = texture.Pixels)
+        var (bytes, format) = GpuTextures.UploadForm(texture, masks.IsReady);
+        fixed (byte* p = bytes)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = format };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
@@ -181,7 +204,7 @@ internal sealed class BareQuadLoop : IDisposable
         uint Texture,
         Vector2 P0, Vector2 P1, Vector2 P2, Vector2 P3,
         Vector2 Uv0, Vector2 Uv1, Vector2 Uv2, Vector2 Uv3,
-        RColor Tint);
+        RColor Tint, bool Mask, Vector3 Second, float Depth);
 
     private readonly record struct BareLabel(Font Font, nint Utf8, Vector2 At, float Size, float Spacing, RColor Color);
 }

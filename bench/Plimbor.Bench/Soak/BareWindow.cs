@@ -9,7 +9,7 @@ namespace Plimbor.Bench.Soak;
 /// The floors the game's memory is held to, each a plain Raylib-cs window of the game's size run
 /// until its standard input closes. The one-texture floor draws a single 1280 × 720 texture each
 /// frame. The same-textures floor holds and draws textures of the sizes it is sent, one line of
-/// <c>WxH</c> sizes at a time, and answers each line with <see cref="HeldLine"/> once a frame
+/// <c>WxH</c> sizes at a time (<c>WxHxB</c> for a texture of B bytes a pixel other than 4), and answers each line with <see cref="HeldLine"/> once a frame
 /// has drawn them all: under software GL a texture's GPU copy is process memory, so it holds
 /// what the game's textures cost with none of the game.
 /// After its ready line it says how soon after its process started it drew its first frame, as the game's log does.
@@ -97,11 +97,14 @@ internal static class BareWindow
     }
 
     /// <summary>One line for the same-textures floor: the sizes of every texture to hold now.</summary>
-    public static string SizesLine(List<(int Width, int Height)> sizes)
+    public static string SizesLine(List<(int Width, int Height, int BytesPerPixel)> sizes)
     {
         var parts = new string[sizes.Count];
         for (var i = 0; i < sizes.Count; i++)
-            parts[i] = string.Create(CultureInfo.InvariantCulture, $"{sizes[i].Width}x{sizes[i].Height}");
+        {
+            var (w, h, b) = sizes[i];
+            parts[i] = b == 4 ? string.Create(CultureInfo.InvariantCulture, $"{w}x{h}") : string.Create(CultureInfo.InvariantCulture, $"{w}x{h}x{b}");
+        }
         Array.Sort(parts, StringComparer.Ordinal);
         return string.Join(' ', parts);
     }
@@ -120,10 +123,13 @@ internal static class BareWindow
         }
         foreach (var size in wanted)
         {
-            var x = size.IndexOf('x', StringComparison.Ordinal);
-            var w = int.Parse(size.AsSpan(0, x), CultureInfo.InvariantCulture);
-            var h = int.Parse(size.AsSpan(x + 1), CultureInfo.InvariantCulture);
+            var numbers = size.Split('x');
+            var w = int.Parse(numbers[0], CultureInfo.InvariantCulture);
+            var h = int.Parse(numbers[1], CultureInfo.InvariantCulture);
+            var bytes = numbers.Length > 2 ? int.Parse(numbers[2], CultureInfo.InvariantCulture) : 4;
             var image = Raylib.GenImageGradientLinear(w, h, 0, Color.SkyBlue, Color.Brown);
+            if (bytes != 4)
+                Raylib.ImageFormat(ref image, bytes == 1 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha);
             held.Add((Raylib.LoadTextureFromImage(image), size));
             Raylib.UnloadImage(image);
         }

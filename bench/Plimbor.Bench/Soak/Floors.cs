@@ -31,7 +31,7 @@ internal sealed class Floors : IDisposable
     public int SameTexturesId => same.Id;
 
     /// <summary>Has the same-textures floor hold textures of these sizes, and waits until it draws them.</summary>
-    public void Hold(List<(int Width, int Height)> sizes) => Hold(BareWindow.SizesLine(sizes));
+    public void Hold(List<(int Width, int Height, int BytesPerPixel)> sizes) => Hold(BareWindow.SizesLine(sizes));
 
     /// <summary>The same with the sizes as one line of <c>WxH</c> words.</summary>
     public void Hold(string line)

@@ -82,10 +82,10 @@ internal static class SoakBenchmark
             runtime.RunFrame(1f / 60f);
         ResidentMemory.PeakOfThisProcessSinceLastAsked();
         var c = CultureInfo.InvariantCulture;
-        var sizes = new List<(int Width, int Height)>();
+        var sizes = new List<(int Width, int Height, int BytesPerPixel)>();
         var menu = Sample(host, floors, sizes);
         textures.Note("main menu", sizes, menu.Game);
-        Console.WriteLine(string.Create(c, $"main menu: game {menu.Game:F0} MB; one-texture floor {menu.Single:F0} MB, {menu.AboveSingle:F0} MB above; same-textures floor ({sizes.Count} textures) {menu.Same:F0} MB, {menu.AboveSame:F0} MB above"));
+        Console.WriteLine(string.Create(c, $"main menu: game {menu.Game:F0} MB; one-texture floor {menu.Single:F0} MB, {menu.AboveSingle:F0} MB above; same-textures floor ({sizes.Count} textures, {Megabytes(sizes):F1} MB of them) {menu.Same:F0} MB, {menu.AboveSame:F0} MB above"));
 
         var worstSingle = new Worst(menu.AboveSingle, "main menu", WorstMoment(floors.SingleTextureId));
         var worstSame = new Worst(menu.AboveSame, "main menu", WorstMoment(floors.SameTexturesId));
@@ -112,7 +112,7 @@ internal static class SoakBenchmark
                     point = new PointPeak(loop, PuzzleLevel.CurrentLevel);
                 }
                 var s = Sample(host, floors, sizes);
-                point.Add(s, sizes.Count);
+                point.Add(s, sizes.Count, Megabytes(sizes));
                 textures.Note(point.Name, sizes, s.Game);
                 if (s.AboveSingle > worstSingle.Above)
                     worstSingle = new Worst(s.AboveSingle, point.Name, WorstMoment(floors.SingleTextureId));
@@ -141,11 +141,20 @@ internal static class SoakBenchmark
     private static string Verdict(bool met) => met ? "met" : "NOT MET";
 
     // The same-textures floor is brought to the game's textures first, then all three are read at once.
-    private static Reading Sample(DesktopHost host, Floors floors, List<(int Width, int Height)> sizes)
+    private static Reading Sample(DesktopHost host, Floors floors, List<(int Width, int Height, int BytesPerPixel)> sizes)
     {
         host.Renderer.ListTexturesOnGpu(sizes);
         floors.Hold(sizes);
         return new Reading(ResidentMemory.PeakOfThisProcessSinceLastAsked(), floors.SingleTexture, floors.SameTextures);
+    }
+
+    // What the textures held take on the GPU, each at its own bytes a pixel.
+    private static double Megabytes(List<(int Width, int Height, int BytesPerPixel)> sizes)
+    {
+        long bytes = 0;
+        foreach (var (w, h, b) in sizes)
+            bytes += (long)w * h * b;
+        return bytes / 1048576.0;
     }
 
     // Where the memory of the game and of a floor is.
@@ -166,13 +175,15 @@ internal static class SoakBenchmark
     {
         private double game, aboveSingle = double.NegativeInfinity, aboveSame = double.NegativeInfinity;
         private int textures;
+        private double megabytes;
 
         public int Level => level;
 
         public string Name => string.Create(CultureInfo.InvariantCulture, $"play-through {loop}, level {level}");
 
-        public void Add(Reading r, int texturesHeld)
+        public void Add(Reading r, int texturesHeld, double textureBytes)
         {
+            megabytes = Math.Max(megabytes, textureBytes);
             game = Math.Max(game, r.Game);
             aboveSingle = Math.Max(aboveSingle, r.AboveSingle);
             aboveSame = Math.Max(aboveSame, r.AboveSame);
@@ -182,7 +193,7 @@ internal static class SoakBenchmark
         public void Print()
         {
             if (game > 0)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name}: game at most {game:F0} MB, at most {aboveSingle:F0} MB above the one-texture floor, {aboveSame:F0} MB above the same-textures floor (up to {textures} textures)"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name}: game at most {game:F0} MB, at most {aboveSingle:F0} MB above the one-texture floor, {aboveSame:F0} MB above the same-textures floor (up to {textures} textures, {megabytes:F1} MB of them)"));
         }
     }
 }

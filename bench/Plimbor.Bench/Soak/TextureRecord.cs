@@ -11,7 +11,7 @@ internal sealed class TextureRecord
     private readonly Dictionary<string, (double Peak, string Line)> points = [];
 
     /// <summary>Keeps these textures for the point if the game's resident size is the most seen there yet.</summary>
-    public void Note(string point, List<(int Width, int Height)> sizes, double peak)
+    public void Note(string point, List<(int Width, int Height, int BytesPerPixel)> sizes, double peak)
     {
         if (!points.TryGetValue(point, out var held) || peak > held.Peak)
             points[point] = (peak, BareWindow.SizesLine(sizes));

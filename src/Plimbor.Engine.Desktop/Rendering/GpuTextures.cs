@@ -27,6 +27,9 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Whether each texture lets go of its CPU pixels once uploaded.</summary>
     public bool DropPixelsOnceUploaded { get; set; }
 
+    /// <summary>Whether two-colour masks go up in their own two channels (drawn by the mask program), or worked out into RGBA.</summary>
+    public bool MasksInOwnChannels { get; set; }
+
     /// <summary>The GPU texture id for drawing <paramref name="texture"/> now.</summary>
     public unsafe uint Get(EngineTexture texture)
     {
@@ -35,7 +38,7 @@ internal sealed class GpuTextures : IDisposable
         {
             if (u.Version != texture.Version && !texture.PixelsDropped)
             {
-                fixed (byte* p = texture.Pixels)
+                fixed (byte* p = UploadForm(texture, MasksInOwnChannels).Bytes)
                     Raylib.UpdateTexture(u.Gpu, p);
                 u.Version = texture.Version;
             }
@@ -47,9 +50,10 @@ internal sealed class GpuTextures : IDisposable
         if (texture.PixelsDropped)
             return Unavailable(texture);
         Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        var (bytes, format) = UploadForm(texture, MasksInOwnChannels);
+        fixed (byte* p = bytes)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = texture.PixelWidth, Height = texture.PixelHeight, Mipmaps = 1, Format = format };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
@@ -62,6 +66,28 @@ internal sealed class GpuTextures : IDisposable
             texture.DropPixels();
         }
         return gpu.Id;
+    }
+
+    /// <summary>
+    /// The bytes and format a texture goes up in: RGBA as it is; a two-colour mask in its own two
+    /// channels for the mask program, or worked out into RGBA without it; a one-colour mask as white
+    /// with its alpha, which the plain program draws in the mask's colour as a tint, so that a
+    /// shadow under each piece needs no change of program between it and its piece.
+    /// </summary>
+    internal static (byte[] Bytes, PixelFormat Format) UploadForm(EngineTexture texture, bool masksInOwnChannels) => texture.BytesPerPixel switch
+    {
+        1 => (WhiteWithAlpha(texture.Pixels), PixelFormat.UncompressedGrayAlpha),
+        2 when masksInOwnChannels => (texture.Pixels, PixelFormat.UncompressedGrayAlpha),
+        2 => (texture.ToRgba(), PixelFormat.UncompressedR8G8B8A8),
+        _ => (texture.Pixels, PixelFormat.UncompressedR8G8B8A8),
+    };
+
+    private static byte[] WhiteWithAlpha(byte[] alpha)
+    {
+        var bytes = new byte[alpha.Length * 2];
+        for (var i = 0; i < alpha.Length; i++)
+            (bytes[i * 2], bytes[i * 2 + 1]) = (255, alpha[i]);
+        return bytes;
     }
 
     /// <summary>Hands back the memory of the pixels let go of, once there is enough of it; call once a frame.</summary>
@@ -97,14 +123,22 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>How many textures have a GPU copy.</summary>
     public int Count => uploaded.Count;
 
-    /// <summary>Adds the width and height of every GPU copy to <paramref name="into"/>.</summary>
-    public void AddSizesTo(List<(int Width, int Height)> into)
+    /// <summary>Adds the width, height and bytes a pixel of every GPU copy to <paramref name="into"/>.</summary>
+    public void AddSizesTo(List<(int Width, int Height, int BytesPerPixel)> into)
     {
         foreach (var u in uploaded)
-            into.Add((u.Gpu.Width, u.Gpu.Height));
+            into.Add((u.Gpu.Width, u.Gpu.Height, BytesPerPixel(u.Gpu.Format)));
         if (blank is { } b)
-            into.Add((b.Width, b.Height));
+            into.Add((b.Width, b.Height, 4));
     }
+
+    /// <summary>How many bytes a pixel of the format takes on the GPU, for the formats this window uploads.</summary>
+    internal static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 4,
+    };
 
     /// <summary>Frees the GPU copies that their textures let go of; another window's are left to it.</summary>
     public void FreeReleased()

@@ -28,6 +28,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     private readonly GuiDrawer gui;
     private readonly UiDrawer ui;
     private readonly OutlineProgram outline = new();
+    private readonly MaskProgram masks = new();
     private readonly LastDrawnFrame shown = new();
     private bool captureNext;
     private long frames;
@@ -39,8 +40,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         fonts = new FontSet(font, SystemFontFinder.Find, letters);
         var text = Text = new TextDrawer(fonts, texts);
-        gui = new GuiDrawer(text, textures);
-        ui = new UiDrawer(textures, text);
+        textures.MasksInOwnChannels = masks.IsReady;
+        gui = new GuiDrawer(text, textures, masks);
+        ui = new UiDrawer(textures, masks, text);
         // A mirrored quad winds the other way round; it must still draw.
         Rlgl.DisableBackfaceCulling();
     }
@@ -86,11 +88,11 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     public int TexturesOnGpu => textures.Count;
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the width and height of every texture this window holds
-    /// on the GPU now, the fonts' glyph atlases included, for measuring memory against a window
-    /// that holds the same.
+    /// Fills <paramref name="into"/> with the width, height and bytes a pixel of every texture this
+    /// window holds on the GPU now, the fonts' glyph atlases included, for measuring memory against
+    /// a window that holds the same.
     /// </summary>
-    public void ListTexturesOnGpu(List<(int Width, int Height)> into)
+    public void ListTexturesOnGpu(List<(int Width, int Height, int BytesPerPixel)> into)
     {
         into.Clear();
         textures.AddSizesTo(into);
@@ -142,19 +144,22 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             ref readonly var q = ref quads[i];
             if (q.Clip.IsSet)
                 BeginClip(q.Clip);
-            if (q.Outline.IsDrawn && outline.IsReady)
+            // A two-colour mask is drawn by the mask program, so never with an outline.
+            if (q.Outline.IsDrawn && outline.IsReady && !MaskProgram.Draws(q.Texture))
             {
+                masks.Switch(false);
                 outline.Begin(q);
-                QuadDrawer.Draw(textures, q);
+                QuadDrawer.Draw(textures, masks, q);
                 outline.End();
             }
             else
-                QuadDrawer.Draw(textures, q);
+                QuadDrawer.Draw(textures, masks, q);
             if (q.Clip.IsSet)
                 Raylib.EndScissorMode();
         }
         ui.Draw(runtime.Ui.DrawItems);
         gui.Draw(runtime.Gui.Commands);
+        masks.Switch(false);
         if (captureNext)
         {
             captureNext = false;
@@ -182,6 +187,7 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
     {
         textures.Dispose();
         outline.Dispose();
+        masks.Dispose();
         fonts.Dispose();
     }
 }

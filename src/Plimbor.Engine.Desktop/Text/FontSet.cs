@@ -112,13 +112,13 @@ internal sealed class FontSet : IDisposable
         return letters;
     }
 
-    /// <summary>Adds the width and height of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
-    public void AddAtlasSizesTo(List<(int Width, int Height)> into)
+    /// <summary>Adds the width, height and bytes a pixel of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
+    public void AddAtlasSizesTo(List<(int Width, int Height, int BytesPerPixel)> into)
     {
         foreach (var entry in bySize.Values)
         {
             if (!entry.BuiltIn)
-                into.Add((entry.Font.Texture.Width, entry.Font.Texture.Height));
+                into.Add((entry.Font.Texture.Width, entry.Font.Texture.Height, Rendering.GpuTextures.BytesPerPixel(entry.Font.Texture.Format)));
         }
     }
 

@@ -6,7 +6,7 @@ using RColor = Raylib_cs.Color;
 namespace Plimbor.Engine.Desktop.Text;
 
 /// <summary>Draws what the immediate-mode GUI recorded: labels, buttons as rounded boxes with their text, filled boxes and pictures.</summary>
-internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
+internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures, MaskProgram masks)
 {
     private static readonly RColor buttonFill = new(24, 32, 48, 200);
     private static readonly RColor buttonPressedFill = new(64, 88, 128, 230);
@@ -17,6 +17,7 @@ internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            masks.Switch(c.Kind == GuiCommandKind.Image && c.Texture is { } image && MaskProgram.Draws(image));
             switch (c.Kind)
             {
                 case GuiCommandKind.Box:
@@ -40,16 +41,15 @@ internal sealed class GuiDrawer(TextDrawer text, GpuTextures textures)
     {
         Rlgl.SetTexture(textures.Get(texture));
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Normal3f(0, 0, 1);
+        var depth = QuadDrawer.SetColors(texture, Plimbor.Engine.Rendering.Color.White, masks.InUse);
         Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(rect.X, rect.Y);
+        QuadDrawer.Vertex(new(rect.X, rect.Y), depth);
         Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(rect.X, rect.Bottom);
+        QuadDrawer.Vertex(new(rect.X, rect.Bottom), depth);
         Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex2f(rect.Right, rect.Bottom);
+        QuadDrawer.Vertex(new(rect.Right, rect.Bottom), depth);
         Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex2f(rect.Right, rect.Y);
+        QuadDrawer.Vertex(new(rect.Right, rect.Y), depth);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

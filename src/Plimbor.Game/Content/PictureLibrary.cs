@@ -236,7 +236,7 @@ public sealed class PictureLibrary
         if (name == Background)
         {
             using var table = TableBackground.Paint();
-            return SkiaPixels.ToTexture(table, Background);
+            return SkiaPixels.ToTexture(table, Background, TableBackground.Width, TableBackground.Height);
         }
         if (LevelNumber(name, "level") is { } level)
         {

@@ -49,6 +49,10 @@ internal static class SkiaPixels
         }
     }
 
+    /// <summary>The bitmap's pixels as a texture with straight alpha, drawn as <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static Texture ToTexture(SKBitmap bitmap, string name, int width, int height) =>
+        Texture.HeldSmaller(width, height, bitmap.Width, bitmap.Height, ToTexture(bitmap, name).Pixels, name);
+
     /// <summary>The bitmap's pixels as a texture with straight alpha.</summary>
     public static Texture ToTexture(SKBitmap bitmap, string name)
     {
@@ -66,14 +70,15 @@ internal static class SkiaPixels
         return new Texture(bitmap.Width, bitmap.Height, rgba, name);
     }
 
-    /// <summary>A texture as a Skia bitmap (a copy), for drawing it into other pictures or writing it out.</summary>
+    /// <summary>A texture's held pixels (a mask's worked out in RGBA) as a Skia bitmap (a copy), for drawing it into other pictures or writing it out.</summary>
     public static SKBitmap ToBitmap(Texture texture)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var bitmap = new SKBitmap(new SKImageInfo(texture.PixelWidth, texture.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var rgba = texture.ToRgba();
         unsafe
         {
-            fixed (byte* p = texture.Pixels)
-                Buffer.MemoryCopy(p, (void*)bitmap.GetPixels(), texture.Pixels.Length, texture.Pixels.Length);
+            fixed (byte* p = rgba)
+                Buffer.MemoryCopy(p, (void*)bitmap.GetPixels(), rgba.Length, rgba.Length);
         }
         bitmap.NotifyPixelsChanged();
         return bitmap;

@@ -103,7 +103,7 @@ public class PieceCutTests
                 && shadow.LocalMin.Y + shadow.Size.Y > pieceSprite.LocalMin.Y + pieceSprite.Size.Y, $"{piece.PieceName}: the shadow reaches round the piece");
             var centre = shadow.LocalMin + shadow.Size / 2;
             Assert.True(float.Abs(centre.X) <= 1 / shadow.PixelsPerUnit && float.Abs(centre.Y) <= 1 / shadow.PixelsPerUnit, $"{piece.PieceName}: the shadow's centre is off by {centre}");
-            int Alpha(int x, int y) => texture.Pixels[(y * texture.Width + x) * 4 + 3];
+            int Alpha(int x, int y) => (int)float.Round(texture.GetPixel(x, y).A * 255);
             var cx = (int)(shadow.Pivot.X * texture.Width);
             var cy = (int)((1 - shadow.Pivot.Y) * texture.Height);
             Assert.True(Alpha(cx, cy) > 250, $"{piece.PieceName}: the shadow is dark under the middle of the cell ({Alpha(cx, cy)})");
@@ -117,5 +117,47 @@ public class PieceCutTests
             Assert.True(Alpha(0, cy) < 8 && Alpha(texture.Width - 1, cy) < 8 && Alpha(cx, 0) < 8 && Alpha(cx, texture.Height - 1) < 8,
                 $"{piece.PieceName}: the shadow has faded out by its border");
         }
+    }
+
+    [Theory]
+    [InlineData(1, PieceSize.Normal)]
+    [InlineData(6, PieceSize.Normal)]
+    [InlineData(9, PieceSize.Many)]
+    public void Slots_outlines_and_shadows_kept_as_masks_show_what_was_painted(int level, PieceSize size)
+    {
+        using var picture = PicturePainter.Paint(PictureCatalog.ForLevel(level));
+        var masked = PieceCutter.Cut(level, picture, size);
+        var painted = PieceCutter.Cut(level, picture, size, masks: false);
+        for (var i = 0; i < masked.Pieces.Count; i++)
+        {
+            foreach (var (kind, mask, rgba, bytes) in new[]
+            {
+                ("slot", masked.Slots[i], painted.Slots[i], 2),
+                ("outline", masked.Outlines[i], painted.Outlines[i], 2),
+                ("shadow", masked.Shadows[i], painted.Shadows[i], 1),
+            })
+            {
+                Assert.Equal(bytes, mask.Texture.BytesPerPixel);
+                Assert.Equal((rgba.Texture.Width, rgba.Texture.Height, rgba.Pivot, rgba.PixelsPerUnit), (mask.Texture.Width, mask.Texture.Height, mask.Pivot, mask.PixelsPerUnit));
+                var worst = WorstPremultipliedDifference(mask.Texture, rgba.Texture);
+                Assert.True(worst <= 2, $"level {level} piece {i}: its {kind} mask is off by {worst} of 255 somewhere");
+            }
+        }
+    }
+
+    // The biggest difference of a channel, weighted by alpha as it shows when drawn.
+    private static int WorstPremultipliedDifference(Engine.Rendering.Texture a, Engine.Rendering.Texture b)
+    {
+        var worst = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                var d = MathF.Max(MathF.Abs(p.A - q.A), MathF.Max(MathF.Abs(p.R * p.A - q.R * q.A), MathF.Max(MathF.Abs(p.G * p.A - q.G * q.A), MathF.Abs(p.B * p.A - q.B * q.A))));
+                worst = Math.Max(worst, (int)MathF.Round(d * 255));
+            }
+        }
+        return worst;
     }
 }

@@ -8,10 +8,16 @@ internal static class TableBackground
     public const int Width = 1280;
     public const int Height = 720;
 
+    // Drawn on the 1280 × 720 design, painted smaller by this much and stretched back when shown:
+    // the paper's faint fibres and gradients lose nothing a player sees.
+    private const int Shrink = 2;
+
+    /// <summary>The paper, painted at half the design's size in each direction.</summary>
     public static SKBitmap Paint()
     {
-        var bitmap = new SKBitmap(SkiaPixels.Premul(Width, Height));
+        var bitmap = new SKBitmap(SkiaPixels.Premul(Width / Shrink, Height / Shrink));
         using var canvas = new SKCanvas(bitmap);
+        canvas.Scale(1f / Shrink);
         using var artist = new Artist(canvas, 424242);
         artist.VerticalGradient(0, 0, Width, Height, 0xF4EBDD, 0xE8DAC3);
         for (var i = 0; i < 2600; i++)

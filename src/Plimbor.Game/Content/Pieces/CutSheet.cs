@@ -54,7 +54,8 @@ internal static class CutSheet
     {
         var bitmap = new SKBitmap(SkiaPixels.Premul(1280, 720));
         var canvas = new SKCanvas(bitmap);
-        canvas.DrawBitmap(background, 0, 0);
+        using var image = SKImage.FromBitmap(background);
+        canvas.DrawImage(image, SKRect.Create(1280, 720), new SKSamplingOptions(SKFilterMode.Linear));
         return (bitmap, canvas);
     }
 

@@ -30,8 +30,11 @@ internal static class PieceCutter
     private const int ShadowShrink = 4;
     private const int SlotShrink = 2;
 
-    /// <summary>Cuts a 1280 × 720 picture (premultiplied RGBA) for the level at a piece size.</summary>
-    public static LevelArt Cut(int level, SKBitmap picture, PieceSize size = PieceSize.Normal)
+    /// <summary>
+    /// Cuts a 1280 × 720 picture (premultiplied RGBA) for the level at a piece size. The slots,
+    /// outlines and shadows, painted in one or two colours, are kept as masks unless asked for in RGBA.
+    /// </summary>
+    public static LevelArt Cut(int level, SKBitmap picture, PieceSize size = PieceSize.Normal, bool masks = true)
     {
         var cut = JigsawCut.ForLevel(level, size, picture.Width, picture.Height);
         var layout = LayoutPlanner.Plan(level, size, cut);
@@ -56,10 +59,10 @@ internal static class PieceCutter
             paint.StrokeWidth = 4;
             paint.GetFillPath(outline, band);
             pieces[i] = Sprite(PaintPiece(image, outline, band, piece, paint), piece.Pivot, layout, piece.PieceName);
-            slots[i] = PaintSlot(outline, band, piece, layout, paint);
+            slots[i] = PaintSlot(outline, band, piece, layout, paint, masks);
             glows[i] = PaintGlow(outline, piece, cut.TabMargin, paint);
-            outlines[i] = PaintOutline(outline, piece, cut.TabMargin, paint);
-            shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint);
+            outlines[i] = PaintOutline(outline, piece, cut.TabMargin, paint, masks);
+            shadows[i] = PaintShadow(outline, piece, cut.TabMargin, paint, masks);
         });
         var textures = new Texture[count];
         for (var i = 0; i < count; i++)
@@ -107,7 +110,7 @@ internal static class PieceCutter
 
     // A flat silhouette with a light rim, seen only while its piece is away and drawn smaller than
     // the picture's pixels on most screens, so half the pieces' resolution is enough.
-    private static Sprite PaintSlot(SKPath outline, SKPath band, PieceLayout piece, LevelLayout layout, SKPaint paint)
+    private static Sprite PaintSlot(SKPath outline, SKPath band, PieceLayout piece, LevelLayout layout, SKPaint paint, bool mask)
     {
         var rect = piece.SpriteRect;
         var (width, height) = ((rect.Width + SlotShrink - 1) / SlotShrink, (rect.Height + SlotShrink - 1) / SlotShrink);
@@ -123,7 +126,10 @@ internal static class PieceCutter
         paint.Color = slotRim;
         canvas.DrawPath(band, paint);
         paint.BlendMode = SKBlendMode.SrcOver;
-        var texture = SkiaPixels.ToTexture(surface, width, height, piece.SlotName);
+        // The rim drawn source-atop leaves every pixel a blend of the fill's colour and the rim's.
+        var texture = mask
+            ? MaskPixels.ToMask(surface, width, height, slotFill, slotRim, piece.SlotName)
+            : SkiaPixels.ToTexture(surface, width, height, piece.SlotName);
         // The same point of the picture as the piece's pivot, in the rounded-up smaller box (y up).
         var pivot = new Vector2(
             piece.Pivot.X * rect.Width / SlotShrink / width,
@@ -144,7 +150,7 @@ internal static class PieceCutter
         canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
         LitRim(canvas, outline, paint);
-        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit");
+        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_lit", Rgba);
     }
 
     private static void LitRim(SKCanvas canvas, SKPath outline, SKPaint paint)
@@ -169,11 +175,12 @@ internal static class PieceCutter
     }
 
     // The slot's outline, drawn in full while its piece is away, however faint the slot itself is.
-    private static Sprite PaintOutline(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    private static Sprite PaintOutline(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint, bool mask)
     {
         using var surface = SoftSurface(piece, tabMargin, GlowShrink);
         TwoToneLine(surface.Canvas, outline, paint, outlineInk, OutlineWidth);
-        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_outline");
+        return SoftSprite(surface, piece, tabMargin, GlowShrink, piece.SlotName + "_outline",
+            mask ? (s, w, h, name) => MaskPixels.ToMask(s, w, h, outlineInk, outlineLight, name) : Rgba);
     }
 
     // A line of that ink along the outline, half outside and half inside, with a white line half as wide just inside it.
@@ -194,7 +201,7 @@ internal static class PieceCutter
 
     // The piece's shape, dark and blurred inside and out; how strong it shows is the renderer's tint.
     // Softer still than the glow, so a quarter of the pieces' resolution is enough.
-    private static Sprite PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint)
+    private static Sprite PaintShadow(SKPath outline, PieceLayout piece, int tabMargin, SKPaint paint, bool mask)
     {
         using var surface = SoftSurface(piece, tabMargin, ShadowShrink);
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, LayoutPlanner.GlowReach / 2.5f);
@@ -203,7 +210,8 @@ internal static class PieceCutter
         paint.Color = shadowColor;
         surface.Canvas.DrawPath(outline, paint);
         paint.MaskFilter = null;
-        return SoftSprite(surface, piece, tabMargin, ShadowShrink, piece.PieceName + "_shadow");
+        return SoftSprite(surface, piece, tabMargin, ShadowShrink, piece.PieceName + "_shadow",
+            mask ? (s, w, h, name) => MaskPixels.ToMask(s, w, h, shadowColor, name) : Rgba);
     }
 
     // A surface over the piece's soft box, drawn on in picture pixels.
@@ -217,10 +225,12 @@ internal static class PieceCutter
         return surface;
     }
 
-    private static Sprite SoftSprite(SKSurface surface, PieceLayout piece, int tabMargin, int shrink, string name)
+    private static Texture Rgba(SKSurface surface, int width, int height, string name) => SkiaPixels.ToTexture(surface, width, height, name);
+
+    private static Sprite SoftSprite(SKSurface surface, PieceLayout piece, int tabMargin, int shrink, string name, Func<SKSurface, int, int, string, Texture> read)
     {
         var ((width, height), pivot) = LayoutPlanner.SoftBox(piece.Cell, tabMargin, shrink);
-        var texture = SkiaPixels.ToTexture(surface, width, height, name);
+        var texture = read(surface, width, height, name);
         return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, LayoutPlanner.PixelsPerUnit / shrink, name);
     }
 }
