@@ -58,9 +58,8 @@ public sealed class FinaleArt
             return new FinaleArt(null, default, default, made, null);
         // A pixel more than is shown is kept each way, so where a scaled window blends neighbouring
         // pixels at the edge of what is shown it blends the picture's own, as the whole picture does.
-        var kept = PictureLayers.Grown(shown, 1, layers.Still.Width, layers.Still.Height);
-        using var still = ThingCopies.Cut(layers.Still, kept);
-        return new FinaleArt(SkiaPixels.ToTexture(still, "finale still"),
+        var kept = PictureLayers.Grown(shown, 1, LevelPicture.Width, LevelPicture.Height);
+        return new FinaleArt(SkiaPixels.ToTexture(layers.StillKept, "finale still"),
             new PixelRect(shown.Left, shown.Top, shown.Width, shown.Height),
             new PixelRect(shown.Left - kept.Left, shown.Top - kept.Top, shown.Width, shown.Height), made, null);
     }

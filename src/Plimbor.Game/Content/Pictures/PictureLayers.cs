@@ -9,67 +9,113 @@ namespace Plimbor.Game.Content.Pictures;
 /// </summary>
 internal sealed class PictureLayers : IDisposable
 {
-    private PictureLayers(SKBitmap still, SKRectI stillBounds, List<ThingLayer> layers)
+    private readonly LevelPicture picture;
+    private readonly IReadOnlySet<string> moving;
+    private SKBitmap? still;
+
+    private PictureLayers(LevelPicture picture, IReadOnlySet<string> moving, SKBitmap kept, SKRectI stillBounds, List<ThingLayer> layers)
     {
-        Still = still;
+        this.picture = picture;
+        this.moving = moving;
+        StillKept = kept;
         StillBounds = stillBounds;
         Layers = layers;
     }
 
-    /// <summary>The picture with every moving thing left out.</summary>
-    public SKBitmap Still { get; }
+    /// <summary>The picture with every moving thing left out, painted when first asked for.</summary>
+    public SKBitmap Still => still ??= PicturePainter.Paint(picture, leftOut: moving);
 
     /// <summary>
-    /// Where the still picture differs from the whole one (picture pixels, y down; empty where it
-    /// doesn't at all): laid over the whole picture, the still one shows nothing new outside it.
+    /// Where the still picture differs from the whole one, and a pixel round it (picture pixels, y
+    /// down; empty where it doesn't at all): laid over the whole picture, the still one shows nothing new outside it.
     /// </summary>
     public SKRectI StillBounds { get; }
+
+    /// <summary>The still picture within <see cref="StillBounds"/> and a pixel more each way.</summary>
+    public SKBitmap StillKept { get; }
 
     /// <summary>The moving things, in the order the picture paints them.</summary>
     public IReadOnlyList<ThingLayer> Layers { get; }
 
-    /// <summary>Paints the picture without its moving things, and each moving thing alone.</summary>
+    /// <summary>
+    /// Paints the picture without its moving things, and each moving thing alone. Only one bitmap
+    /// the picture's size is held at a time; of the rest, only the parts where the things are.
+    /// </summary>
     public static PictureLayers Paint(LevelPicture picture)
     {
         var motions = new Dictionary<string, ThingMotion>(StringComparer.Ordinal);
         foreach (var motion in picture.Finale)
             motions.TryAdd(motion.Thing, motion);
-        var all = new HashSet<string>(motions.Keys, StringComparer.Ordinal);
-        var still = PicturePainter.Paint(picture, leftOut: all);
-        using var copies = new ThingCopies(all);
-        using var whole = PicturePainter.Paint(picture, copies: copies);
-        copies.PaintingDone();
-        // What lay under each thing in the whole picture is not needed: each is measured alone below.
-        foreach (var copy in copies.Copies)
-            copy.Under.Dispose();
-        var stillBounds = Differing(still, whole);
-        Fit(picture, copies, still, whole);
-        var layers = new List<ThingLayer>(copies.Copies.Count);
-        foreach (var copy in copies.Copies)
+        var moving = new HashSet<string>(motions.Keys, StringComparer.Ordinal);
+        var copies = Alone(picture, moving);
+        List<SKBitmap> whole, still;
+        SKRectI stillBounds;
+        SKBitmap kept;
+        // One bitmap takes each painting in turn; of each, only what is needed where the things lie is kept.
+        using (var target = new SKBitmap(SkiaPixels.Premul(LevelPicture.Width, LevelPicture.Height)))
+        {
+            // The picture the layers laid on the still one must give again: each thing laid as it was copied.
+            using (var laid = new LaidCopies(copies))
+                PicturePainter.PaintOn(target, picture, copies: laid);
+            whole = Where(target, copies);
+            PicturePainter.PaintOn(target, picture, leftOut: moving);
+            still = Where(target, copies);
+            stillBounds = Differing(target, copies, whole);
+            kept = stillBounds.IsEmpty ? new SKBitmap() : ThingCopies.Cut(target, Grown(stillBounds, 1, target.Width, target.Height));
+            Fit(picture, target, copies, moving, still);
+        }
+        TakeUpRounding(copies, whole, still);
+        foreach (var part in whole.Concat(still))
+            part.Dispose();
+        var layers = new List<ThingLayer>(copies.Count);
+        foreach (var copy in copies)
             layers.Add(new ThingLayer(motions[copy.Name], copy.Bitmap, copy.Bounds));
-        return new PictureLayers(still, stillBounds, layers);
+        return new PictureLayers(picture, moving, kept, stillBounds, layers);
     }
 
-    // The smallest box holding every pixel where the two pictures of one size differ, and a pixel round it.
-    private static SKRectI Differing(SKBitmap a, SKBitmap b)
+    // Each painting of a moving thing alone, painted on nothing else.
+    private static List<ThingCopy> Alone(LevelPicture picture, IReadOnlySet<string> moving)
     {
-        var p = a.GetPixelSpan();
-        var q = b.GetPixelSpan();
-        int width = a.Width, height = a.Height;
-        int left = width, top = height, right = -1, bottom = -1;
-        for (var y = 0; y < height; y++)
+        using var copies = new ThingCopies(moving);
+        PicturePainter.PaintAlone(picture, copies);
+        copies.PaintingDone();
+        foreach (var copy in copies.Copies)
+            copy.Under.Dispose();
+        return [.. copies.Copies];
+    }
+
+    // The bitmap where each copy lies.
+    private static List<SKBitmap> Where(SKBitmap picture, IReadOnlyList<ThingCopy> copies)
+    {
+        var parts = new List<SKBitmap>(copies.Count);
+        foreach (var copy in copies)
+            parts.Add(ThingCopies.Cut(picture, copy.Bounds));
+        return parts;
+    }
+
+    // The smallest box holding every pixel where the still picture differs from the whole one, and
+    // a pixel round it. Only a moving thing changed the picture, and only where it lies.
+    private static SKRectI Differing(SKBitmap still, IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole)
+    {
+        var p = still.GetPixelSpan();
+        int left = still.Width, top = still.Height, right = -1, bottom = -1;
+        for (var k = 0; k < copies.Count; k++)
         {
-            var row = y * width * 4;
-            for (var x = 0; x < width; x++)
+            var bounds = copies[k].Bounds;
+            var q = whole[k].GetPixelSpan();
+            for (var y = 0; y < bounds.Height; y++)
             {
-                var i = row + x * 4;
-                if (p.Slice(i, 4).SequenceEqual(q.Slice(i, 4)))
-                    continue;
-                (left, right) = (Math.Min(left, x), Math.Max(right, x));
-                (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+                for (var x = 0; x < bounds.Width; x++)
+                {
+                    var (px, py) = (x + bounds.Left, y + bounds.Top);
+                    if (p.Slice((py * still.Width + px) * 4, 4).SequenceEqual(q.Slice((y * bounds.Width + x) * 4, 4)))
+                        continue;
+                    (left, right) = (Math.Min(left, px), Math.Max(right, px));
+                    (top, bottom) = (Math.Min(top, py), Math.Max(bottom, py));
+                }
             }
         }
-        return right < 0 ? SKRectI.Empty : Grown(new SKRectI(left, top, right + 1, bottom + 1), 1, width, height);
+        return right < 0 ? SKRectI.Empty : Grown(new SKRectI(left, top, right + 1, bottom + 1), 1, still.Width, still.Height);
     }
 
     /// <summary>The box grown by that many pixels each way, kept inside a picture of that size.</summary>
@@ -77,45 +123,32 @@ internal sealed class PictureLayers : IDisposable
         new(Math.Max(0, box.Left - by), Math.Max(0, box.Top - by), Math.Min(width, box.Right + by), Math.Min(height, box.Bottom + by));
 
     // Each copy keeps its own see-through edges and what of it the picture shows once the still
-    // things painted after it lie over it (measured on the picture with no other moving thing),
-    // so the layers laid in order over the still picture give the picture again; the one on top
-    // at each pixel takes up what rounding left over.
-    private static void Fit(LevelPicture picture, ThingCopies painted, SKBitmap still, SKBitmap whole)
+    // things painted after it lie over it, measured on the picture with no other moving thing,
+    // painted on the target in turn.
+    private static void Fit(LevelPicture picture, SKBitmap target, IReadOnlyList<ThingCopy> copies, IReadOnlySet<string> moving, IReadOnlyList<SKBitmap> still)
     {
-        var copies = painted.Copies;
-        foreach (var copy in copies)
-        {
-            using var alone = new ThingCopies(new HashSet<string>(StringComparer.Ordinal) { copy.Name });
-            using var only = PicturePainter.Paint(picture, leftOut: AllBut(copy, painted), copies: alone);
-            alone.PaintingDone();
-            var kept = alone.Copies.Single();
-            KeepWhatShows(copy, kept, only, still);
-            kept.Bitmap.Dispose();
-            kept.Under.Dispose();
-        }
-        // The copy on top at each pixel, which makes up the picture there.
-        var top = new short[whole.Width * whole.Height];
-        Array.Fill(top, (short)-1);
         for (var k = 0; k < copies.Count; k++)
         {
-            var pixels = copies[k].Bitmap.GetPixelSpan();
-            var bounds = copies[k].Bounds;
-            for (var y = 0; y < bounds.Height; y++)
-            {
-                for (var x = 0; x < bounds.Width; x++)
-                {
-                    if (pixels[(y * bounds.Width + x) * 4 + 3] != 0)
-                        top[(y + bounds.Top) * whole.Width + x + bounds.Left] = (short)k;
-                }
-            }
+            var others = new HashSet<string>(moving, StringComparer.Ordinal);
+            others.Remove(copies[k].Name);
+            using var laid = new LaidCopies([copies[k]], keepUnder: true);
+            PicturePainter.PaintOn(target, picture, leftOut: others, copies: laid);
+            using var under = laid.Under.Single();
+            KeepWhatShows(copies[k], under, target, still[k]);
         }
-        // What lies below the next copy: the still picture with the copies so far laid on it.
-        using var below = still.Copy();
-        var r = below.GetPixelSpan();
-        var w = whole.GetPixelSpan();
+    }
+
+    // So the layers laid in order over the still picture give the whole picture again, the copy on
+    // top at each pixel takes up what rounding left over: laid on the still picture and the copies
+    // under it there, it gives the whole picture's pixel.
+    private static void TakeUpRounding(IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole, IReadOnlyList<SKBitmap> still)
+    {
+        Span<byte> below = stackalloc byte[3];
         for (var k = 0; k < copies.Count; k++)
         {
             var to = copies[k].Bitmap.GetPixelSpan();
+            var w = whole[k].GetPixelSpan();
+            var s = still[k].GetPixelSpan();
             var bounds = copies[k].Bounds;
             for (var y = 0; y < bounds.Height; y++)
             {
@@ -123,39 +156,39 @@ internal sealed class PictureLayers : IDisposable
                 {
                     var j = (y * bounds.Width + x) * 4;
                     var alpha = to[j + 3];
-                    if (alpha == 0)
+                    var (px, py) = (x + bounds.Left, y + bounds.Top);
+                    if (alpha == 0 || ShowsAt(copies, k + 1, px, py) >= 0)
                         continue;
-                    var at = (y + bounds.Top) * whole.Width + x + bounds.Left;
-                    var i = at * 4;
-                    if (top[at] == k)
-                    {
-                        for (var c = 0; c < 3; c++)
-                            to[j + c] = (byte)Math.Clamp(MathF.Round(w[i + c] - (255 - alpha) * r[i + c] / 255f), 0, alpha);
-                    }
+                    s.Slice(j, 3).CopyTo(below);
+                    for (var under = ShowsAt(copies, 0, px, py); under < k; under = ShowsAt(copies, under + 1, px, py))
+                        Lay(copies[under], px, py, below);
                     for (var c = 0; c < 3; c++)
-                        r[i + c] = (byte)Math.Clamp(MathF.Round(to[j + c] + (255 - alpha) * r[i + c] / 255f), 0, 255);
+                        to[j + c] = (byte)Math.Clamp(MathF.Round(w[j + c] - (255 - alpha) * below[c] / 255f), 0, alpha);
                 }
             }
             copies[k].Bitmap.NotifyPixelsChanged();
         }
     }
 
-    // Every moving thing's painting but this copy's, to leave out.
-    private static HashSet<string> AllBut(ThingCopy copy, ThingCopies painted)
+    // The first copy from that one on that shows at the pixel; -1 for none.
+    private static int ShowsAt(IReadOnlyList<ThingCopy> copies, int from, int x, int y)
     {
-        var others = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var other in painted.Copies)
+        for (var k = from; k < copies.Count; k++)
         {
-            if (other.Name != copy.Name)
-                others.Add(other.Name);
+            var bounds = copies[k].Bounds;
+            if (bounds.Contains(x, y) && copies[k].Bitmap.GetPixelSpan()[((y - bounds.Top) * bounds.Width + x - bounds.Left) * 4 + 3] != 0)
+                return k;
         }
-        for (var i = 0; i < painted.PaintingsOf(copy.Name); i++)
-        {
-            var name = Artist.PaintingName(copy.Name, i);
-            if (name != copy.Painting)
-                others.Add(name);
-        }
-        return others;
+        return -1;
+    }
+
+    // The copy's pixel laid on what lies below it there.
+    private static void Lay(ThingCopy copy, int x, int y, Span<byte> below)
+    {
+        var bounds = copy.Bounds;
+        var pixel = copy.Bitmap.GetPixelSpan().Slice(((y - bounds.Top) * bounds.Width + x - bounds.Left) * 4, 4);
+        for (var c = 0; c < 3; c++)
+            below[c] = (byte)Math.Clamp(MathF.Round(pixel[c] + (255 - pixel[3]) * below[c] / 255f), 0, 255);
     }
 
     // What of the thing the picture shows at each pixel: what it changed there (on `only`, the
@@ -164,26 +197,20 @@ internal sealed class PictureLayers : IDisposable
     // through a faint veil, it keeps that much of its strength, and as much more as it takes for
     // the copy, laid on the still picture, to make the change the thing made. A thing the colour
     // of what lay under it tells nothing and keeps its own.
-    private static void KeepWhatShows(ThingCopy copy, ThingCopy kept, SKBitmap only, SKBitmap still)
+    private static void KeepWhatShows(ThingCopy copy, SKBitmap under, SKBitmap only, SKBitmap still)
     {
         var to = copy.Bitmap.GetPixelSpan();
-        var under = kept.Under.GetPixelSpan();
+        var u = under.GetPixelSpan();
         var o = only.GetPixelSpan();
         var s = still.GetPixelSpan();
-        var (bounds, at) = (copy.Bounds, kept.Bounds);
+        var bounds = copy.Bounds;
         for (var y = 0; y < bounds.Height; y++)
         {
             for (var x = 0; x < bounds.Width; x++)
             {
-                var pixel = to.Slice((y * bounds.Width + x) * 4, 4);
-                var (ux, uy) = (x + bounds.Left - at.Left, y + bounds.Top - at.Top);
-                if (ux < 0 || uy < 0 || ux >= at.Width || uy >= at.Height)
-                {
-                    pixel.Clear();
-                    continue;
-                }
+                var j = (y * bounds.Width + x) * 4;
                 var i = ((y + bounds.Top) * only.Width + x + bounds.Left) * 4;
-                KeepWhatShows(pixel, under.Slice((uy * at.Width + ux) * 4, 3), o.Slice(i, 3), s.Slice(i, 3));
+                KeepWhatShows(to.Slice(j, 4), u.Slice(j, 3), o.Slice(i, 3), s.Slice(j, 3));
             }
         }
         copy.Bitmap.NotifyPixelsChanged();
@@ -225,7 +252,8 @@ internal sealed class PictureLayers : IDisposable
 
     public void Dispose()
     {
-        Still.Dispose();
+        still?.Dispose();
+        StillKept.Dispose();
         foreach (var layer in Layers)
             layer.Bitmap.Dispose();
     }
