@@ -13,12 +13,11 @@ internal sealed class PictureLayers : IDisposable
     private readonly IReadOnlySet<string> moving;
     private SKBitmap? still;
 
-    private PictureLayers(LevelPicture picture, IReadOnlySet<string> moving, SKBitmap kept, SKRectI stillBounds, List<ThingLayer> layers)
+    private PictureLayers(LevelPicture picture, IReadOnlySet<string> moving, StillStrips strips, List<ThingLayer> layers)
     {
         this.picture = picture;
         this.moving = moving;
-        StillKept = kept;
-        StillBounds = stillBounds;
+        StillStrips = strips;
         Layers = layers;
     }
 
@@ -26,13 +25,13 @@ internal sealed class PictureLayers : IDisposable
     public SKBitmap Still => still ??= PicturePainter.Paint(picture, leftOut: moving);
 
     /// <summary>
-    /// Where the still picture differs from the whole one, and a pixel round it (picture pixels, y
-    /// down; empty where it doesn't at all): laid over the whole picture, the still one shows nothing new outside it.
+    /// The still picture where it differs from the whole one, and a pixel round that: laid over the
+    /// whole picture, the still one shows nothing new anywhere else.
     /// </summary>
-    public SKRectI StillBounds { get; }
+    public StillStrips StillStrips { get; }
 
-    /// <summary>The still picture within <see cref="StillBounds"/> and a pixel more each way.</summary>
-    public SKBitmap StillKept { get; }
+    /// <summary>The box round <see cref="StillStrips"/> (picture pixels, y down; empty where the still picture doesn't differ at all).</summary>
+    public SKRectI StillBounds => StillStrips.Bounds;
 
     /// <summary>The moving things, in the order the picture paints them.</summary>
     public IReadOnlyList<ThingLayer> Layers { get; }
@@ -49,8 +48,7 @@ internal sealed class PictureLayers : IDisposable
         var moving = new HashSet<string>(motions.Keys, StringComparer.Ordinal);
         var copies = Alone(picture, moving);
         List<SKBitmap> whole, still;
-        SKRectI stillBounds;
-        SKBitmap kept;
+        StillStrips strips;
         // One bitmap takes each painting in turn; of each, only what is needed where the things lie is kept.
         using (var target = new SKBitmap(SkiaPixels.Premul(LevelPicture.Width, LevelPicture.Height)))
         {
@@ -60,8 +58,7 @@ internal sealed class PictureLayers : IDisposable
             whole = Where(target, copies);
             PicturePainter.PaintOn(target, picture, leftOut: moving);
             still = Where(target, copies);
-            stillBounds = Differing(target, copies, whole);
-            kept = stillBounds.IsEmpty ? new SKBitmap() : ThingCopies.Cut(target, Grown(stillBounds, 1, target.Width, target.Height));
+            strips = StillStrips.Cut(target, Differing(target, copies, whole));
             Fit(picture, target, copies, moving, still);
         }
         TakeUpRounding(copies, whole, still);
@@ -70,7 +67,7 @@ internal sealed class PictureLayers : IDisposable
         var layers = new List<ThingLayer>(copies.Count);
         foreach (var copy in copies)
             layers.Add(new ThingLayer(motions[copy.Name], copy.Bitmap, copy.Bounds));
-        return new PictureLayers(picture, moving, kept, stillBounds, layers);
+        return new PictureLayers(picture, moving, strips, layers);
     }
 
     // Each painting of a moving thing alone, painted on nothing else.
@@ -93,12 +90,12 @@ internal sealed class PictureLayers : IDisposable
         return parts;
     }
 
-    // The smallest box holding every pixel where the still picture differs from the whole one, and
-    // a pixel round it. Only a moving thing changed the picture, and only where it lies.
-    private static SKRectI Differing(SKBitmap still, IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole)
+    // The squares round every pixel where the still picture differs from the whole one. Only a
+    // moving thing changed the picture, and only where it lies.
+    private static StillSquares Differing(SKBitmap still, IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole)
     {
         var p = still.GetPixelSpan();
-        int left = still.Width, top = still.Height, right = -1, bottom = -1;
+        var squares = new StillSquares(still.Width, still.Height);
         for (var k = 0; k < copies.Count; k++)
         {
             var bounds = copies[k].Bounds;
@@ -108,19 +105,13 @@ internal sealed class PictureLayers : IDisposable
                 for (var x = 0; x < bounds.Width; x++)
                 {
                     var (px, py) = (x + bounds.Left, y + bounds.Top);
-                    if (p.Slice((py * still.Width + px) * 4, 4).SequenceEqual(q.Slice((y * bounds.Width + x) * 4, 4)))
-                        continue;
-                    (left, right) = (Math.Min(left, px), Math.Max(right, px));
-                    (top, bottom) = (Math.Min(top, py), Math.Max(bottom, py));
+                    if (!p.Slice((py * still.Width + px) * 4, 4).SequenceEqual(q.Slice((y * bounds.Width + x) * 4, 4)))
+                        squares.MarkAround(px, py);
                 }
             }
         }
-        return right < 0 ? SKRectI.Empty : Grown(new SKRectI(left, top, right + 1, bottom + 1), 1, still.Width, still.Height);
+        return squares;
     }
-
-    /// <summary>The box grown by that many pixels each way, kept inside a picture of that size.</summary>
-    public static SKRectI Grown(SKRectI box, int by, int width, int height) =>
-        new(Math.Max(0, box.Left - by), Math.Max(0, box.Top - by), Math.Min(width, box.Right + by), Math.Min(height, box.Bottom + by));
 
     // Each copy keeps its own see-through edges and what of it the picture shows once the still
     // things painted after it lie over it, measured on the picture with no other moving thing,
@@ -253,7 +244,7 @@ internal sealed class PictureLayers : IDisposable
     public void Dispose()
     {
         still?.Dispose();
-        StillKept.Dispose();
+        StillStrips.Dispose();
         foreach (var layer in Layers)
             layer.Bitmap.Dispose();
     }
