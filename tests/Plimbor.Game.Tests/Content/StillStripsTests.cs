@@ -1,5 +1,6 @@
 using Plimbor.Engine.Rendering;
 using Plimbor.Game.Content.Pictures;
+using Plimbor.Game.Tests.Scenes;
 using SkiaSharp;
 
 namespace Plimbor.Game.Tests.Content;
@@ -71,17 +72,8 @@ public sealed class StillStripsTests
         Assert.True(strips.Bounds.IsEmpty);
     }
 
-    // The nine pictures and today's.
-    public static TheoryData<int> Pictures()
-    {
-        var levels = new TheoryData<int>();
-        for (var level = 1; level <= PictureCatalog.DayLevel; level++)
-            levels.Add(level);
-        return levels;
-    }
-
     [Theory]
-    [MemberData(nameof(Pictures))]
+    [MemberData(nameof(PictureFinaleTests.Pictures), MemberType = typeof(PictureFinaleTests))]
     public void The_painted_picture_with_the_still_strips_laid_over_it_is_the_still_picture(int level)
     {
         var picture = PictureCatalog.ForLevel(level);
