@@ -44,7 +44,7 @@ public sealed class PlimborGame
     /// <summary>The pictures finished in this run, against the play limit a grown-up set.</summary>
     public PlayLimit PlayLimit { get; } = new();
 
-    /// <summary>The number of the level the play scene plays when it next loads.</summary>
+    /// <summary>The number of the level of this run: the one the play scene plays when it next loads, and the progress's current level.</summary>
     public int Level { get; set; } = 1;
 
     /// <summary>The adverts of this run: the live controller, the banner, the full-screen advert and its timing.</summary>

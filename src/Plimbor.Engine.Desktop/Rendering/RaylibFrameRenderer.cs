@@ -114,6 +114,9 @@ public sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    /// <summary>Frees the GPU copies the scene before let go of, and those nobody holds any more, before the next scene makes its own.</summary>
+    public void SceneCleared() => textures.LetGoOfUnheld();
+
     /// <summary>Draws the scene's sprites, then the UI, then the GUI, and captures the frame when asked.</summary>
     public void Draw(Runtime runtime)
     {

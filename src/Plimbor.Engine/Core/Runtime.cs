@@ -203,6 +203,8 @@ public sealed class Runtime
             return false;
         }
         Scene.Clear();
+        if (ScenesLoaded > 0)
+            Renderer.SceneCleared();
         Scene.Name = name;
         Scene.Build(builder);
         ScenesLoaded++;

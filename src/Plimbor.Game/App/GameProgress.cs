@@ -1,10 +1,12 @@
 using Plimbor.Engine.Settings;
+using Plimbor.Game;
 
 namespace Commons;
 
 /// <summary>
 /// The player's progress: the last and furthest levels, read from the settings store when created
-/// and written back when a numbered level is entered, plus the counters of the current level.
+/// and written back when a numbered level is entered, plus the counters of the current level. The
+/// current level itself is the run's, not the progress's own.
 /// </summary>
 public class GameProgress
 {
@@ -26,8 +28,12 @@ public class GameProgress
     /// <summary>The level last entered.</summary>
     public int LastLevel = 1;
 
-    /// <summary>The level being played in this run.</summary>
-    public int CurrentLevel = 1;
+    /// <summary>The level being played in this run: the run's one record of it, which the play scene plays too (<see cref="PuzzleLevel.CurrentLevel"/>).</summary>
+    public int CurrentLevel
+    {
+        get => PlimborGame.Current?.Level ?? 1;
+        set => PlimborGame.Current?.Level = value;
+    }
 
     /// <summary>The furthest level ever entered.</summary>
     public int MaxEverPlayedLevel = 1;

@@ -186,18 +186,14 @@ public sealed class PictureLibrary
     }
 
     /// <summary>Lets go of the level made last, its pictures on the GPU with it; asked for again, it is made anew.</summary>
-    // The scene that drew the old level is gone by the time the next one is asked for, so its GPU
-    // copies can go now. Its pixels sit in the large-object heap, which only a full collection
-    // empties: one now, while the level changes anyway, frees them before the next level's are made
-    // and gives the memory back to the system, instead of the two levels' pixels sharing memory
-    // until the collector gets round to it.
+    // Called as the play scene goes: the window frees the GPU copies, and collects the pixels, before
+    // the next scene is built.
     public void LetGoOfLevel()
     {
         if (shown is null)
             return;
         shown.ReleaseUploads();
         shown = null;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The level's picture as a bitmap: the player's own if it can be used, else the painted one.</summary>

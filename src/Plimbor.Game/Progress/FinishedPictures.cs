@@ -20,10 +20,6 @@ public static class FinishedPictures
     /// <summary>The settings key of today's picture's record: the day, then the sizes it was finished at ("2026-12-25 5").</summary>
     public const string DayKey = "FinishedToday";
 
-    // The pictures of the record's first form, a number with one bit per picture and size
-    // (size * 9 + level - 1), in the order they were then.
-    private static readonly string[] firstNine = ["farm", "sea", "forest", "space", "castle", "train", "balloons", "reef", "city"];
-
     /// <summary>Whether the level's picture was finished at that size; today's picture only counts today, and a child's own pictures keep no marks.</summary>
     public static bool IsFinished(SettingsStore settings, int level, PieceSize size)
     {
@@ -65,16 +61,17 @@ public static class FinishedPictures
         return record;
     }
 
-    /// <summary>The named form of a record of the first form.</summary>
+    /// <summary>The named form of a record of the first form: a number with one bit per picture and size (size * 9 + level - 1, the levels numbered as then).</summary>
     public static string FromBits(int bits)
     {
+        var painted = OlderLevelNumbers.Painted;
         var marks = new List<string>(BitOperations.PopCount((uint)bits));
         foreach (var size in Enum.GetValues<PieceSize>())
         {
-            for (var n = 0; n < firstNine.Length; n++)
+            for (var n = 0; n < painted.Length; n++)
             {
-                if ((bits & (1 << ((int)size * firstNine.Length + n))) != 0)
-                    marks.Add(firstNine[n] + "/" + PieceSizeSetting.Word(size));
+                if ((bits & (1 << ((int)size * painted.Length + n))) != 0)
+                    marks.Add(painted[n] + "/" + PieceSizeSetting.Word(size));
             }
         }
         return string.Join(' ', marks);

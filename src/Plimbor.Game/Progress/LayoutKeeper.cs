@@ -1,7 +1,6 @@
 using System.Globalization;
 using Commons;
 using Commons.Puzzle;
-using Plimbor.Engine.Settings;
 using Plimbor.Game.Content;
 using Plimbor.Game.Content.Pieces;
 using Plimbor.Game.Scenes;
@@ -9,12 +8,12 @@ using Plimbor.Game.Scenes;
 namespace Plimbor.Game.Progress;
 
 /// <summary>
-/// Keeps a picture's layout across visits and runs, in the settings store under a key of the level
+/// Keeps a picture's layout across visits and runs, in the settings store under a key of the picture
 /// and piece size, so each size keeps its own half-done picture.
 /// <list type="number">
 /// <item>Start, after everything else of the level has started (the level flow has shuffled and
-///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): a layout
-///   an older game kept under the level's one key moves to the key of the size it was cut at; a saved
+///   scaled the pieces, the pairing manager paired them, each piece taken its resting look): the
+///   layouts older games kept under level numbers move to their pictures' keys; a saved
 ///   layout that fits the picture as it is now (same size, same picture, the same pieces) is put
 ///   back, its snapped pieces in their slots, the loose ones where they lay (brought into the
 ///   view when a hand-edited place is off it) and the ones that waited for room in the trays
@@ -24,9 +23,8 @@ namespace Plimbor.Game.Progress;
 /// <item>Every drop, snapped or loose: the layout is saved at once, as soon as the pile has put the
 ///   piece where it rests (out from under a button or the banner's strip); without a pile, as soon
 ///   as the pairing manager has judged the drop.</item>
-/// <item>The level's end (the level flow's <see cref="PuzzleLevel.LevelEnded"/>; on a table without a
-///   level flow, its last snap): the saved layout goes, and the picture is recorded as finished at
-///   its size.</item>
+/// <item>The level's end (the level flow's <see cref="PuzzleLevel.LevelEnded"/>): the saved layout
+///   goes, and the picture is recorded as finished at its size.</item>
 /// </list>
 /// </summary>
 public sealed class LayoutKeeper : Behaviour
@@ -47,7 +45,7 @@ public sealed class LayoutKeeper : Behaviour
     private readonly EventHandler<EventArgs<int>> ended;
     private HighlightManager? highlights;
     private LoosePile? pile;
-    private PuzzleLevel? flow;
+    private PuzzleLevel flow = null!;
     private bool finished;
 
     /// <summary>Caches the drop handlers, so subscribing makes no new delegate.</summary>
@@ -61,10 +59,10 @@ public sealed class LayoutKeeper : Behaviour
     /// <summary>
     /// Adds a keeper of the level's layout, handed the pairing manager and the pieces it keeps, and
     /// the pile whose settling of each drop it waits for; none when the scene has no pile. Add it
-    /// after everything else of the level, so that it starts last. The level flow, when the scene has
-    /// one, tells it the level's end.
+    /// after everything else of the level, so that it starts last. The level flow tells it the
+    /// level's end and the screen scale it laid the pieces out by.
     /// </summary>
-    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource, HighlightManager pairing, IReadOnlyList<Puzzle> pieces, LoosePile? pile, PuzzleLevel? flow = null)
+    public static LayoutKeeper AddTo(Scene scene, LevelLayout layout, string pictureSource, HighlightManager pairing, IReadOnlyList<Puzzle> pieces, LoosePile? pile, PuzzleLevel flow)
     {
         var keeper = scene.CreateObject("LayoutKeeper").AddComponent<LayoutKeeper>();
         keeper.level = layout.Level;
@@ -86,7 +84,7 @@ public sealed class LayoutKeeper : Behaviour
             highlights!.OnObjectSnapped += judged;
             highlights.OnObjectDragEndedUnsnapped += judged;
         }
-        flow?.LevelEnded += ended;
+        flow.LevelEnded += ended;
         Restore();
     }
 
@@ -99,7 +97,8 @@ public sealed class LayoutKeeper : Behaviour
             highlights.OnObjectSnapped -= judged;
             highlights.OnObjectDragEndedUnsnapped -= judged;
         }
-        flow?.LevelEnded -= ended;
+        if (flow is not null)
+            flow.LevelEnded -= ended;
     }
 
     private string Key => SavedLayout.Key(level, size);
@@ -107,7 +106,7 @@ public sealed class LayoutKeeper : Behaviour
     private void Restore()
     {
         var settings = Runtime.Settings;
-        MoveLegacyLayout(settings);
+        SavedLayout.MoveOlderKeys(settings);
         if (!settings.HasKey(Key))
             return;
         var layout = SavedLayout.Read(settings.GetString(Key), out var problem);
@@ -130,18 +129,6 @@ public sealed class LayoutKeeper : Behaviour
         }
         pile?.Resume(waiting);
         EngineLog.Info($"Resumed picture {Number}: {layout.SnappedCount} of {pieces.Count} pieces in place");
-    }
-
-    // Kept before each size had its own: it goes to its size's key (unless that holds a newer one), so an upgrade loses no half-done picture.
-    private void MoveLegacyLayout(SettingsStore settings)
-    {
-        var legacy = SavedLayout.LegacyKey(level);
-        if (!settings.HasKey(legacy))
-            return;
-        var text = settings.GetString(legacy);
-        if (SavedLayout.Read(text, out _) is { } layout && !settings.HasKey(SavedLayout.Key(level, layout.Size)))
-            settings.SetString(SavedLayout.Key(level, layout.Size), text);
-        settings.DeleteKey(legacy);
     }
 
     // Why a saved layout can't be put back on this picture, or null when it can.
@@ -179,7 +166,7 @@ public sealed class LayoutKeeper : Behaviour
         if (!float.IsFinite(at.X) || !float.IsFinite(at.Y))
             return;
         var near = Vector2.Clamp(at, new Vector2(-FarOff), new Vector2(FarOff));
-        piece.Transform.LocalPosition = new Vector3(near * Scale(piece), piece.Transform.LocalPosition.Z);
+        piece.Transform.LocalPosition = new Vector3(near * flow.ScreenScale, piece.Transform.LocalPosition.Z);
         highlights?.dragDropMgr?.KeepInView(piece);
     }
 
@@ -202,37 +189,23 @@ public sealed class LayoutKeeper : Behaviour
     {
         if (finished)
             return;
-        var settings = Runtime.Settings;
         var saved = new List<SavedPiece>(pieces.Count);
-        var snapped = 0;
+        // The level flow moved the pieces out by its screen scale, so positions divided by it are
+        // the design's, the same whatever the window's size.
+        var scale = flow.ScreenScale;
         foreach (var piece in pieces)
         {
-            if (piece.Snapped)
-                snapped++;
             if (IsWaiting(piece))
                 continue;
             var at = piece.Transform.LocalPosition;
-            saved.Add(new SavedPiece(piece.SceneObject.Name, piece.Snapped, piece.Snapped ? Vector2.Zero : new Vector2(at.X, at.Y) / Scale(piece)));
+            saved.Add(new SavedPiece(piece.SceneObject.Name, piece.Snapped, piece.Snapped ? Vector2.Zero : new Vector2(at.X, at.Y) / scale));
         }
         if (pile is not null)
         {
             foreach (var piece in pile.Waiting)
                 saved.Add(new SavedPiece(piece.SceneObject.Name, false, Vector2.Zero, Waiting: true));
         }
-        if (flow is null && snapped == pieces.Count)
-        {
-            Finish();
-            return;
-        }
-        settings.SetString(Key, new SavedLayout(size, picture, saved).Write());
-    }
-
-    // The level flow moves pieces out by the screen scale it gives them as their final scale, so
-    // positions divided by it are the design's, the same whatever the window's size.
-    private static Vector2 Scale(Puzzle piece)
-    {
-        var s = piece.FinalScale;
-        return new Vector2(s.X > 0 ? s.X : 1, s.Y > 0 ? s.Y : 1);
+        Runtime.Settings.SetString(Key, new SavedLayout(size, picture, saved).Write());
     }
 
     private bool IsWaiting(Puzzle piece)

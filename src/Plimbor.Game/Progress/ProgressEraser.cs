@@ -16,6 +16,8 @@ public static class ProgressEraser
         var settings = runtime.Settings;
         settings.DeleteKey(FinishedPictures.Key);
         settings.DeleteKey(FinishedPictures.DayKey);
+        // Carried over first, so that no layout under an older game's key is left to come back.
+        SavedLayout.MoveOlderKeys(settings);
         for (var level = 1; level <= PictureCatalog.LastKeptLevel; level++)
         {
             foreach (var key in SavedLayout.KeysOf(level))
@@ -24,7 +26,7 @@ public static class ProgressEraser
         settings.DeleteKey(GameProgress.LastLevelKey);
         settings.DeleteKey(GameProgress.MaxEverPlayedLevelKey);
         if (ApplicationService.Of(runtime) is { } service && service.Exists())
-            (service.GameProgress.LastLevel, service.GameProgress.MaxEverPlayedLevel, service.GameProgress.CurrentLevel) = (1, 1, 1);
+            (service.GameProgress.LastLevel, service.GameProgress.MaxEverPlayedLevel) = (1, 1);
         PuzzleLevel.CurrentLevel = 1;
         EngineLog.Info("Progress: forgotten, as a grown-up asked");
     }

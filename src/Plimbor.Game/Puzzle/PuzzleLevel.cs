@@ -85,12 +85,15 @@ public class PuzzleLevel : Behaviour, IFrameStep
         adverts = new ControllerAdverts(this);
     }
 
-    /// <summary>The number of the level the play scene plays when it next loads: the running game's <see cref="PlimborGame.Level"/>.</summary>
+    /// <summary>The number of the level the play scene plays when it next loads: the running game's <see cref="PlimborGame.Level"/>, which the progress reads as its current level too.</summary>
     public static int CurrentLevel
     {
         get => PlimborGame.Current?.Level ?? 1;
         set => PlimborGame.Current?.Level = value;
     }
+
+    /// <summary>The screen scale the level was laid out by at start: the fitted background's, which the pieces take as their final scale; (1, 1) when nothing was fitted.</summary>
+    internal Vector2 ScreenScale { get; private set; } = Vector2.One;
 
     /// <summary>True once every piece of the level has snapped.</summary>
     internal bool LevelDone => levelDone;
@@ -256,6 +259,7 @@ public class PuzzleLevel : Behaviour, IFrameStep
         var scale = Gui.ScaleOf(Runtime);
         if (scale.X <= 0)
             return;
+        ScreenScale = scale;
         foreach (var slot in parts?.Slots ?? Scene.FindAll<Highlight>())
         {
             slot.Transform.LocalScale = new Vector3(scale.X, scale.Y, 0);

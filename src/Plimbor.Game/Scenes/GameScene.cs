@@ -95,6 +95,7 @@ public static class GameScene
         level.SceneObject.AddComponent<PlayLimitWatch>().level = level;
         var size = PieceSizeSetting.Read(scene.Runtime.Settings);
         var art = LevelArt(pictures, size);
+        level.SceneObject.AddComponent<LevelLetGo>().pictures = pictures;
         var parts = LevelSceneBuilder.AddLevels(scene, art);
         if (art is not null && parts.CleanPicture is { } clean)
         {
@@ -108,7 +109,7 @@ public static class GameScene
         // Before the pile, so a drop is judged where the finger let go, not where the pile then moves the piece.
         AddPieceSounds(scene, drag, pairing, art?.Layout);
         var pile = scene.CreateObject("Pile").AddComponent<LoosePile>();
-        (pile.drag, pile.pairing, pile.layout) = (drag, pairing, art?.Layout);
+        (pile.drag, pile.pairing, pile.layout, pile.flow) = (drag, pairing, art?.Layout, level);
         var sparkles = scene.CreateObject("Sparkles");
         SnapSparkles.Dress(sparkles.AddComponent<ParticleSystem>());
         sparkles.AddComponent<SnapSparkles>().highlights = pairing;

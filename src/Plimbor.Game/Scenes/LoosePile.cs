@@ -23,7 +23,8 @@ namespace Plimbor.Game.Scenes;
 ///   spots and those waiting are dealt again, the ones the player put elsewhere stay if they can.</item>
 /// </list>
 /// The builder hands it the drag manager (whose pieces it piles), the pairing manager (whose
-/// verdict on each drop it follows), the buttons to keep clear of and the level's layout; the
+/// verdict on each drop it follows), the buttons to keep clear of, the level's layout and the
+/// level flow (which spread the board by the screen's scale); the
 /// keeper of the saved layout puts a saved table back through <see cref="Resume"/>.
 /// </summary>
 public sealed class LoosePile : Behaviour, IFrameStep
@@ -42,6 +43,9 @@ public sealed class LoosePile : Behaviour, IFrameStep
     private TableReach? reach;
     private TrayPlan? plan;
     private int recheckIn;
+
+    /// <summary>The level flow, whose screen scale the board and the pieces were laid out by; without one, the design's.</summary>
+    internal PuzzleLevel? flow;
 
     /// <summary>The drag manager whose pieces the pile holds.</summary>
     internal DragDropManager? drag;
@@ -356,13 +360,7 @@ public sealed class LoosePile : Behaviour, IFrameStep
 
     private TrayPlan? NewPlan() => Room() is { } room ? TrayPlanner.Plan(room, layout!.Pieces, layout.PixelsPerUnit, layout.BoardScale * ScreenScale().X) : null;
 
-    // The level flow scales the board by the fitted table's scale, which it gives the pieces as their final scale.
-    private Vector2 ScreenScale()
-    {
-        foreach (var piece in drag!.Objects)
-            return piece.FinalScale / layout!.BoardScale;
-        return Vector2.One;
-    }
+    private Vector2 ScreenScale() => flow?.ScreenScale ?? Vector2.One;
 
     // The order of the places the level gave the pieces, as they lie in a window of the design's size, so there the deal changes nothing.
     private void SortByDesignSpot(List<Puzzle> pieces)

@@ -150,6 +150,24 @@ public sealed class ApplicationServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_current_level_is_the_one_the_play_scene_plays_whichever_side_sets_it()
+    {
+        var host = StartMenu();
+
+        // "Level4" here builds nothing, so only the one record of the level makes the play scene's 4.
+        Service.LoadLevel(4, false, false);
+        host.RunFrames(1);
+        Assert.Equal(4, PuzzleLevel.CurrentLevel);
+
+        // As a picture button of the menu does.
+        PuzzleLevel.CurrentLevel = 6;
+        Assert.Equal(6, Service.GameProgress.CurrentLevel);
+        Service.ReloadLevel("pause form");
+        host.RunFrames(1);
+        Assert.Equal("Level6", host.Runtime.ActiveSceneName);
+    }
+
+    [Fact]
     public void Loading_by_name_records_nothing_and_leaves_the_pause_as_it_was()
     {
         var host = StartMenu();

@@ -228,6 +228,7 @@ public sealed class GrownUpsPageTests : IDisposable
         settings.SetInt(FinishedPictures.Key, 0b1011);
         settings.SetString(SavedLayout.Key(3, PieceSize.Many), "half done");
         settings.SetString(SavedLayout.LegacyKey(3), "half done long ago");
+        settings.SetString(SavedLayout.NumberedKey(4, PieceSize.Few), "1;Few;built-in;p0_0k=s|p0_1k=0,0");
         settings.SetInt("LastLevel", 4);
         settings.SetInt("MaxEverPlayedLevel", 5);
         settings.SetString(PieceSizeSetting.Key, "many");
@@ -244,7 +245,7 @@ public sealed class GrownUpsPageTests : IDisposable
         Assert.Equal((1, 1), (progress.LastLevel, progress.MaxEverPlayedLevel));
 
         play = Start();
-        foreach (var key in (string[])[FinishedPictures.Key, SavedLayout.Key(3, PieceSize.Many), SavedLayout.LegacyKey(3), "LastLevel", "MaxEverPlayedLevel"])
+        foreach (var key in (string[])[FinishedPictures.Key, SavedLayout.Key(3, PieceSize.Many), SavedLayout.LegacyKey(3), SavedLayout.NumberedKey(4, PieceSize.Few), SavedLayout.Key(4, PieceSize.Few), "LastLevel", "MaxEverPlayedLevel"])
             Assert.False(play.Settings.HasKey(key), key + " is forgotten");
         Assert.Equal(("many", "de"), (play.Settings.GetString(PieceSizeSetting.Key), play.Settings.GetString("Language")));
     }

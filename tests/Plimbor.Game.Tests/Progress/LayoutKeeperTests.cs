@@ -20,6 +20,8 @@ public sealed class LayoutKeeperTests : IDisposable
 {
     private const int Level = 3;
     private static readonly string key = SavedLayout.Key(Level, PieceSize.Normal);
+    private static readonly Texture designed = Texture.Solid(1280, 720, Color.White, "table");
+    private static readonly Texture odd = Texture.Solid(1000, 700, Color.White, "odd table");
 
     private readonly string folder = Directory.CreateTempSubdirectory("plimbor-layout-").FullName;
     private readonly LogCapture log = EngineLog.Capture();
@@ -32,22 +34,37 @@ public sealed class LayoutKeeperTests : IDisposable
 
     private string SettingsPath => Path.Combine(folder, SettingsStore.FileName);
 
-    // Three pieces in a tray on the left, their slots side by side on the board, the keeper last.
-    private static PuzzleTable Table(SettingsStore settings, float scale = 1f)
+    // Three pieces in a tray on the left, their slots side by side on the board, spread by the
+    // level flow at the screen scale its background gives; the keeper last.
+    private static PuzzleTable Table(SettingsStore settings, float? scale = null)
     {
-        var table = new PuzzleTable { Settings = settings };
+        var table = Played(new PuzzleTable { Settings = settings, Level = Level }, scale);
         return table
-            .Piece("p1k", -4, 2, setup: p => p.FinalScale = new Vector2(scale, scale))
-            .Piece("p2k", -4, 0, setup: p => p.FinalScale = new Vector2(scale, scale))
-            .Piece("p3k", -4, -2, setup: p => p.FinalScale = new Vector2(scale, scale))
+            .Piece("p1k", -4, 2).Piece("p2k", -4, 0).Piece("p3k", -4, -2)
             .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
+            .Under(null)
             .Last(Keeper(table))
             .Start();
     }
 
+    // A level flow first, its background fitted at that screen scale (a designed table at 100 pixels
+    // to the unit fills the screen at 1; without a scale, a table of another shape leaves the
+    // pieces at the design's), its next-level button last, the pieces and slots declared next under
+    // the level's picture.
+    private static PuzzleTable Played(PuzzleTable table, float? scale = null) => table
+        .First(s =>
+        {
+            var background = s.CreateObject("Background");
+            background.Tag = PuzzleLevel.BackgroundTag;
+            background.AddComponent<SpriteRenderer>().Sprite = scale is { } fitted ? Sprite.FromTexture(designed, 100 * fitted) : Sprite.FromTexture(odd, 100);
+            s.CreateObject("Flow").AddComponent<PuzzleLevel>();
+        })
+        .Last(s => s.CreateObject(PuzzleLevel.NextLevelButtonName))
+        .Under($"{PuzzleLevel.LevelsName}/{Level}");
+
     // The table has no pile, so the keeper saves each drop once the pairing manager has judged it.
     private static Action<Scene> Keeper(PuzzleTable table) =>
-        s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, table.Highlights, table.Pieces, pile: null);
+        s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, table.Highlights, table.Pieces, pile: null, s.FindFirst<PuzzleLevel>()!);
 
     private static void Snap(PuzzleTable t, string piece)
     {
@@ -95,12 +112,34 @@ public sealed class LayoutKeeperTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_is_finished_when_the_level_flow_ends_it_not_when_the_pieces_the_keeper_holds_are_all_in()
+    {
+        var settings = SettingsStore.InMemory();
+        var t = Played(new PuzzleTable { Settings = settings, Level = Level });
+        t.Piece("p1k", -4, 2).Piece("p2k", -4, 0).Piece("p3k", -4, -2)
+            .Slot("p1", 1, 1).Slot("p2", 2, 1).Slot("p3", 3, 1)
+            .Under(null)
+            .Last(s => LayoutKeeper.AddTo(s, LayoutPlanner.Plan(Level), PictureLibrary.BuiltInSource, t.Highlights, t.Pieces.Take(2).ToList(), pile: null, s.FindFirst<PuzzleLevel>()!))
+            .Start();
+
+        Snap(t, "p1k");
+        Snap(t, "p2k");
+        Assert.False(FinishedPictures.IsFinished(settings, Level, PieceSize.Normal));
+        Assert.Equal(2, SavedLayout.Read(settings.GetString(key), out _)!.SnappedCount);
+
+        Snap(t, "p3k");
+        Assert.True(FinishedPictures.IsFinished(settings, Level, PieceSize.Normal));
+        Assert.False(settings.HasKey(key));
+    }
+
+    [Fact]
     public void A_piece_snapped_with_the_keys_is_saved_as_one_let_go_by_a_finger()
     {
         var settings = SettingsStore.InMemory();
-        var t = new PuzzleTable { Settings = settings };
+        var t = Played(new PuzzleTable { Settings = settings, Level = Level });
         t.Slot("p1", -1, 0).Slot("p2", 1, 0)
             .Piece("p1k", -4, 1).Piece("p2k", -4, -1)
+            .Under(null)
             .Last(s => s.CreateObject("Keys").AddComponent<KeyboardPlay>())
             .Last(Keeper(t))
             .Start();
@@ -120,12 +159,14 @@ public sealed class LayoutKeeperTests : IDisposable
     public void Loose_pieces_keep_their_place_on_the_design_when_the_screen_scale_differs_the_next_time()
     {
         var settings = SettingsStore.InMemory();
-        var t = Table(settings, scale: 2f);
-        t.DragBy(t["p2k"], 2f, 1f);
+        var t = Table(settings, scale: 0.5f);
+        t.DragBy(t["p2k"], 2f, -1f);
         var at = t["p2k"].Transform.Position;
+        Assert.False(t["p2k"].Snapped);
 
         var r = Table(settings, scale: 1f);
-        Assert.Equal(new Vector3(at.X / 2, at.Y / 2, 0), r["p2k"].Transform.Position);
+        var back = r["p2k"].Transform.Position;
+        Assert.True(Vector3.Distance(at * 2, back) < 1e-4f, $"p2k was let go at {at} on a table at half the scale, and came back at {back}");
     }
 
     public static TheoryData<string, string> Misfits => new()

@@ -86,7 +86,8 @@ internal sealed class LevelFlowPlay
         audio.AddComponent<AudioService>();
         LevelSceneBuilder.AddCamera(scene);
         LevelSceneBuilder.AddBackground(scene, PuzzlePlay.Content.Pictures.Get(PictureLibrary.Background)!);
-        scene.CreateObject("Flow").AddComponent<PuzzleLevel>().adverts = Adverts;
+        var flow = scene.CreateObject("Flow").AddComponent<PuzzleLevel>();
+        flow.adverts = Adverts;
 
         var art = PuzzlePlay.Content.Pictures.Level(PuzzleLevel.CurrentLevel);
         var parts = LevelSceneBuilder.AddLevels(scene, art);
@@ -111,6 +112,6 @@ internal sealed class LevelFlowPlay
         BalloonsBuilder.Build(scene);
         scene.CreateObject(PuzzleLevel.NextLevelButtonName);
         if (keepLayout)
-            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel), managers.Pairing, parts.Pieces, pile: null);
+            LayoutKeeper.AddTo(scene, art.Layout, PuzzlePlay.Content.Pictures.PictureSource(PuzzleLevel.CurrentLevel), managers.Pairing, parts.Pieces, pile: null, flow);
     }
 }

@@ -42,7 +42,10 @@ internal sealed class DayPicture : LevelPicture
 
     public override PictureCuts Cuts => DayCuts;
 
-    public override string Id => "today";
+    /// <summary>The id every day's picture is kept under: the day is in what it was made from, not in its name.</summary>
+    public const string TodayId = "today";
+
+    public override string Id => TodayId;
 
     public override int Seed { get; }
 

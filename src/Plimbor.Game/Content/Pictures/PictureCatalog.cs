@@ -44,6 +44,20 @@ internal static class PictureCatalog
     /// <summary>The number (1 to 9) a kept picture's level has among the kept ones.</summary>
     public static int KeptSlot(int level) => level - FirstKeptLevel + 1;
 
+    /// <summary>
+    /// The id the player's progress keeps a level's picture under: a painted picture's own
+    /// (<see cref="LevelPicture.Id"/>), "today" for the day's, "mine3" for a child's third kept picture.
+    /// </summary>
+    public static string IdOf(int level)
+    {
+        if (IsKept(level))
+            return KeptId(KeptSlot(level));
+        return level == DayLevel ? DayPicture.TodayId : ForLevel(level).Id;
+    }
+
+    /// <summary>The id of a child's kept picture of that number (1 to 9): "mine3".</summary>
+    public static string KeptId(int slot) => "mine" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The picture of that level: a painted one, or today's after them; a kept picture comes from <see cref="Plimbor.Game.Content.PictureLibrary"/>, which knows the folder.</summary>
     public static LevelPicture ForLevel(int level)
     {
