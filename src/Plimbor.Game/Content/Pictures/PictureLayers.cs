@@ -47,7 +47,8 @@ internal sealed class PictureLayers : IDisposable
             motions.TryAdd(motion.Thing, motion);
         var moving = new HashSet<string>(motions.Keys, StringComparer.Ordinal);
         var copies = Alone(picture, moving);
-        List<SKBitmap> whole, still;
+        var squares = new StillSquares(LevelPicture.Width, LevelPicture.Height);
+        List<SKBitmap> still;
         StillStrips strips;
         // One bitmap takes each painting in turn; of each, only what is needed where the things lie is kept.
         using (var target = new SKBitmap(SkiaPixels.Premul(LevelPicture.Width, LevelPicture.Height)))
@@ -55,14 +56,15 @@ internal sealed class PictureLayers : IDisposable
             // The picture the layers laid on the still one must give again: each thing laid as it was copied.
             using (var laid = new LaidCopies(copies))
                 PicturePainter.PaintOn(target, picture, copies: laid);
-            whole = Where(target, copies);
+            using var overlaps = new CopyOverlaps(target, copies);
             PicturePainter.PaintOn(target, picture, leftOut: moving);
             still = Where(target, copies);
-            strips = StillStrips.Cut(target, Differing(target, copies, whole));
-            Fit(picture, target, copies, moving, still);
+            Fit(picture, target, copies, moving, still, overlaps, squares);
+            overlaps.MarkAndRound(copies, still, squares);
+            PicturePainter.PaintOn(target, picture, leftOut: moving);
+            strips = StillStrips.Cut(target, squares);
         }
-        TakeUpRounding(copies, whole, still);
-        foreach (var part in whole.Concat(still))
+        foreach (var part in still)
             part.Dispose();
         var layers = new List<ThingLayer>(copies.Count);
         foreach (var copy in copies)
@@ -90,33 +92,12 @@ internal sealed class PictureLayers : IDisposable
         return parts;
     }
 
-    // The squares round every pixel where the still picture differs from the whole one. Only a
-    // moving thing changed the picture, and only where it lies.
-    private static StillSquares Differing(SKBitmap still, IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole)
-    {
-        var p = still.GetPixelSpan();
-        var squares = new StillSquares(still.Width, still.Height);
-        for (var k = 0; k < copies.Count; k++)
-        {
-            var bounds = copies[k].Bounds;
-            var q = whole[k].GetPixelSpan();
-            for (var y = 0; y < bounds.Height; y++)
-            {
-                for (var x = 0; x < bounds.Width; x++)
-                {
-                    var (px, py) = (x + bounds.Left, y + bounds.Top);
-                    if (!p.Slice((py * still.Width + px) * 4, 4).SequenceEqual(q.Slice((y * bounds.Width + x) * 4, 4)))
-                        squares.MarkAround(px, py);
-                }
-            }
-        }
-        return squares;
-    }
-
     // Each copy keeps its own see-through edges and what of it the picture shows once the still
     // things painted after it lie over it, measured on the picture with no other moving thing,
-    // painted on the target in turn.
-    private static void Fit(LevelPicture picture, SKBitmap target, IReadOnlyList<ThingCopy> copies, IReadOnlySet<string> moving, IReadOnlyList<SKBitmap> still)
+    // painted on the target in turn. Where its bounds hold it alone, that picture is the whole one:
+    // the still squares are marked and the rounding taken up there and then.
+    private static void Fit(LevelPicture picture, SKBitmap target, IReadOnlyList<ThingCopy> copies, IReadOnlySet<string> moving,
+        IReadOnlyList<SKBitmap> still, CopyOverlaps overlaps, StillSquares squares)
     {
         for (var k = 0; k < copies.Count; k++)
         {
@@ -126,60 +107,31 @@ internal sealed class PictureLayers : IDisposable
             PicturePainter.PaintOn(target, picture, leftOut: others, copies: laid);
             using var under = laid.Under.Single();
             KeepWhatShows(copies[k], under, target, still[k]);
+            MarkAndRoundAlone(copies[k], target, still[k], overlaps, squares);
         }
     }
 
-    // So the layers laid in order over the still picture give the whole picture again, the copy on
-    // top at each pixel takes up what rounding left over: laid on the still picture and the copies
-    // under it there, it gives the whole picture's pixel.
-    private static void TakeUpRounding(IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> whole, IReadOnlyList<SKBitmap> still)
+    private static void MarkAndRoundAlone(ThingCopy copy, SKBitmap whole, SKBitmap still, CopyOverlaps overlaps, StillSquares squares)
     {
-        Span<byte> below = stackalloc byte[3];
-        for (var k = 0; k < copies.Count; k++)
-        {
-            var to = copies[k].Bitmap.GetPixelSpan();
-            var w = whole[k].GetPixelSpan();
-            var s = still[k].GetPixelSpan();
-            var bounds = copies[k].Bounds;
-            for (var y = 0; y < bounds.Height; y++)
-            {
-                for (var x = 0; x < bounds.Width; x++)
-                {
-                    var j = (y * bounds.Width + x) * 4;
-                    var alpha = to[j + 3];
-                    var (px, py) = (x + bounds.Left, y + bounds.Top);
-                    if (alpha == 0 || ShowsAt(copies, k + 1, px, py) >= 0)
-                        continue;
-                    s.Slice(j, 3).CopyTo(below);
-                    for (var under = ShowsAt(copies, 0, px, py); under < k; under = ShowsAt(copies, under + 1, px, py))
-                        Lay(copies[under], px, py, below);
-                    for (var c = 0; c < 3; c++)
-                        to[j + c] = (byte)Math.Clamp(MathF.Round(w[j + c] - (255 - alpha) * below[c] / 255f), 0, alpha);
-                }
-            }
-            copies[k].Bitmap.NotifyPixelsChanged();
-        }
-    }
-
-    // The first copy from that one on that shows at the pixel; -1 for none.
-    private static int ShowsAt(IReadOnlyList<ThingCopy> copies, int from, int x, int y)
-    {
-        for (var k = from; k < copies.Count; k++)
-        {
-            var bounds = copies[k].Bounds;
-            if (bounds.Contains(x, y) && copies[k].Bitmap.GetPixelSpan()[((y - bounds.Top) * bounds.Width + x - bounds.Left) * 4 + 3] != 0)
-                return k;
-        }
-        return -1;
-    }
-
-    // The copy's pixel laid on what lies below it there.
-    private static void Lay(ThingCopy copy, int x, int y, Span<byte> below)
-    {
+        var to = copy.Bitmap.GetPixelSpan();
+        var w = whole.GetPixelSpan();
+        var s = still.GetPixelSpan();
         var bounds = copy.Bounds;
-        var pixel = copy.Bitmap.GetPixelSpan().Slice(((y - bounds.Top) * bounds.Width + x - bounds.Left) * 4, 4);
-        for (var c = 0; c < 3; c++)
-            below[c] = (byte)Math.Clamp(MathF.Round(pixel[c] + (255 - pixel[3]) * below[c] / 255f), 0, 255);
+        for (var y = 0; y < bounds.Height; y++)
+        {
+            for (var x = 0; x < bounds.Width; x++)
+            {
+                var (px, py) = (x + bounds.Left, y + bounds.Top);
+                if (overlaps.Contains(px, py))
+                    continue;
+                var (i, j) = ((py * whole.Width + px) * 4, (y * bounds.Width + x) * 4);
+                if (!s.Slice(j, 4).SequenceEqual(w.Slice(i, 4)))
+                    squares.MarkAround(px, py);
+                if (to[j + 3] != 0)
+                    CopyOverlaps.Round(to.Slice(j, 4), w.Slice(i, 3), s.Slice(j, 3));
+            }
+        }
+        copy.Bitmap.NotifyPixelsChanged();
     }
 
     // What of the thing the picture shows at each pixel: what it changed there (on `only`, the
