@@ -61,6 +61,7 @@ internal sealed class PictureLayers : IDisposable
             still = Where(target, copies);
             Fit(picture, target, copies, moving, still, overlaps, squares);
             overlaps.MarkAndRound(copies, still, squares);
+            // The still picture once more, now that the squares it is kept in are all marked.
             PicturePainter.PaintOn(target, picture, leftOut: moving);
             strips = StillStrips.Cut(target, squares);
         }
