@@ -3,13 +3,14 @@ using SkiaSharp;
 namespace Plimbor.Game.Content.Pictures;
 
 /// <summary>
-/// Where two copies' bounds meet, the whole picture there. Everywhere else a copy's bounds hold
-/// that copy alone, and the picture with only its thing is the whole picture: only here does it
-/// take the whole picture to tell what the copies must give.
+/// Where two copies' bounds meet, the whole picture and the still one there. Everywhere else a
+/// copy's bounds hold that copy alone, and the picture with only its thing is the whole picture:
+/// only here does it take the whole picture to tell what the copies must give.
 /// </summary>
 internal sealed class CopyOverlaps : IDisposable
 {
-    private readonly List<(SKRectI Box, int First, SKBitmap Whole)> overlaps = [];
+    private readonly List<(SKRectI Box, SKBitmap Whole)> overlaps = [];
+    private readonly List<SKBitmap> still = [];
 
     /// <summary>Keeps the whole picture where each two copies' bounds meet.</summary>
     public CopyOverlaps(SKBitmap whole, IReadOnlyList<ThingCopy> copies)
@@ -20,9 +21,16 @@ internal sealed class CopyOverlaps : IDisposable
             {
                 var box = SKRectI.Intersect(copies[j].Bounds, copies[k].Bounds);
                 if (!box.IsEmpty)
-                    overlaps.Add((box, j, ThingCopies.Cut(whole, box)));
+                    overlaps.Add((box, ThingCopies.Cut(whole, box)));
             }
         }
+    }
+
+    /// <summary>Keeps the still picture where the copies' bounds meet.</summary>
+    public void KeepStill(SKBitmap picture)
+    {
+        foreach (var (box, _) in overlaps)
+            still.Add(ThingCopies.Cut(picture, box));
     }
 
     /// <summary>Whether the pixel lies in two copies' bounds or more.</summary>
@@ -40,20 +48,20 @@ internal sealed class CopyOverlaps : IDisposable
     /// Marks where the still picture differs from the whole one there, and has the copy on top at
     /// each pixel take up what rounding left over, as <see cref="Round"/> says.
     /// </summary>
-    public void MarkAndRound(IReadOnlyList<ThingCopy> copies, IReadOnlyList<SKBitmap> still, StillSquares squares)
+    public void MarkAndRound(IReadOnlyList<ThingCopy> copies, StillSquares squares)
     {
         Span<byte> below = stackalloc byte[3];
-        foreach (var (box, first, whole) in overlaps)
+        for (var i = 0; i < overlaps.Count; i++)
         {
+            var (box, whole) = overlaps[i];
             var w = whole.GetPixelSpan();
-            var s = still[first].GetPixelSpan();
-            var bounds = copies[first].Bounds;
+            var s = still[i].GetPixelSpan();
             for (var y = box.Top; y < box.Bottom; y++)
             {
                 for (var x = box.Left; x < box.Right; x++)
                 {
                     var at = ((y - box.Top) * box.Width + x - box.Left) * 4;
-                    var under = s.Slice(((y - bounds.Top) * bounds.Width + x - bounds.Left) * 4, 4);
+                    var under = s.Slice(at, 4);
                     if (!under.SequenceEqual(w.Slice(at, 4)))
                         squares.MarkAround(x, y);
                     var top = -1;
@@ -112,5 +120,7 @@ internal sealed class CopyOverlaps : IDisposable
     {
         foreach (var overlap in overlaps)
             overlap.Whole.Dispose();
+        foreach (var part in still)
+            part.Dispose();
     }
 }

@@ -48,6 +48,8 @@ public sealed class FinaleArt
             var pivot = motion.Kind == MotionKind.Sway ? new Vector2(0.5f, 0) : new Vector2(0.5f, 0.5f);
             made.Add(new FinaleLayer(SkiaPixels.ToTexture(layer.Bitmap, "finale " + motion.Thing), motion.Kind, motion.Amount, motion.Period,
                 motion.Across, new PixelRect(layer.Bounds.Left, layer.Bounds.Top, layer.Bounds.Width, layer.Bounds.Height), pivot));
+            // Its pixels are the texture's now: each bitmap goes as soon as it is read, not with the rest.
+            layer.Bitmap.Dispose();
         }
         var still = layers.StillStrips;
         return new FinaleArt(still.Sheet is { } sheet ? SkiaPixels.ToTexture(sheet, "finale still") : null, still.Strips, made, null);

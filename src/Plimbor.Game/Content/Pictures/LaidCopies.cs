@@ -6,8 +6,8 @@ namespace Plimbor.Game.Content.Pictures;
 /// Lays copies made before by <see cref="ThingCopies"/> where the picture paints those paintings,
 /// just as they were laid when they were made, instead of painting the things again; a painting
 /// with no copy here is left out. Each thing's drawing still runs, on nothing, so the picture's
-/// random details after it come out the same. Keeps what lay under each copy when asked to; those
-/// bitmaps are the caller's to let go.
+/// random details after it come out the same. Keeps what lay under each copy's painted pixels when
+/// asked to; those are the caller's to let go.
 /// </summary>
 internal sealed class LaidCopies : IThingPainter, IDisposable
 {
@@ -15,7 +15,7 @@ internal sealed class LaidCopies : IThingPainter, IDisposable
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> paintings = new(StringComparer.Ordinal);
     private readonly bool keepUnder;
-    private readonly List<SKBitmap> under = [];
+    private readonly List<PixelsUnder> under = [];
     private SKBitmap? picture;
     private SKNoDrawCanvas? nowhere;
 
@@ -30,7 +30,7 @@ internal sealed class LaidCopies : IThingPainter, IDisposable
     }
 
     /// <summary>What lay under each copy as it was laid, in the order laid.</summary>
-    public IReadOnlyList<SKBitmap> Under => under;
+    public IReadOnlyList<PixelsUnder> Under => under;
 
     public bool Wants(string name) => names.Contains(name);
 
@@ -48,7 +48,7 @@ internal sealed class LaidCopies : IThingPainter, IDisposable
         if (keepUnder)
         {
             canvas.Flush();
-            under.Add(ThingCopies.Cut(picture, copy.Bounds));
+            under.Add(new PixelsUnder(picture, copy));
         }
         // Drawn from the copy's own pixels: drawing the bitmap itself would copy them first.
         using var pixels = copy.Bitmap.PeekPixels();

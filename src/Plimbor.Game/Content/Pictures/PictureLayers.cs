@@ -48,25 +48,31 @@ internal sealed class PictureLayers : IDisposable
         var moving = new HashSet<string>(motions.Keys, StringComparer.Ordinal);
         var copies = Alone(picture, moving);
         var squares = new StillSquares(LevelPicture.Width, LevelPicture.Height);
-        List<SKBitmap> still;
+        var still = new List<PixelsUnder>(copies.Count);
         StillStrips strips;
-        // One bitmap takes each painting in turn; of each, only what is needed where the things lie is kept.
-        using (var target = new SKBitmap(SkiaPixels.Premul(LevelPicture.Width, LevelPicture.Height)))
+        try
         {
+            // One bitmap takes each painting in turn; of each, only what is needed where the things lie is kept.
+            using var target = new SKBitmap(SkiaPixels.Premul(LevelPicture.Width, LevelPicture.Height));
             // The picture the layers laid on the still one must give again: each thing laid as it was copied.
             using (var laid = new LaidCopies(copies))
                 PicturePainter.PaintOn(target, picture, copies: laid);
             using var overlaps = new CopyOverlaps(target, copies);
             PicturePainter.PaintOn(target, picture, leftOut: moving);
-            still = Where(target, copies);
+            overlaps.KeepStill(target);
+            foreach (var copy in copies)
+                still.Add(new PixelsUnder(target, copy));
             Fit(picture, target, copies, moving, still, overlaps, squares);
-            overlaps.MarkAndRound(copies, still, squares);
+            overlaps.MarkAndRound(copies, squares);
             // The still picture once more, now that the squares it is kept in are all marked.
             PicturePainter.PaintOn(target, picture, leftOut: moving);
             strips = StillStrips.Cut(target, squares);
         }
-        foreach (var part in still)
-            part.Dispose();
+        finally
+        {
+            foreach (var part in still)
+                part.Dispose();
+        }
         var layers = new List<ThingLayer>(copies.Count);
         foreach (var copy in copies)
             layers.Add(new ThingLayer(motions[copy.Name], copy.Bitmap, copy.Bounds));
@@ -84,21 +90,11 @@ internal sealed class PictureLayers : IDisposable
         return [.. copies.Copies];
     }
 
-    // The bitmap where each copy lies.
-    private static List<SKBitmap> Where(SKBitmap picture, IReadOnlyList<ThingCopy> copies)
-    {
-        var parts = new List<SKBitmap>(copies.Count);
-        foreach (var copy in copies)
-            parts.Add(ThingCopies.Cut(picture, copy.Bounds));
-        return parts;
-    }
-
     // Each copy keeps its own see-through edges and what of it the picture shows once the still
     // things painted after it lie over it, measured on the picture with no other moving thing,
-    // painted on the target in turn. Where its bounds hold it alone, that picture is the whole one:
-    // the still squares are marked and the rounding taken up there and then.
+    // painted on the target in turn.
     private static void Fit(LevelPicture picture, SKBitmap target, IReadOnlyList<ThingCopy> copies, IReadOnlySet<string> moving,
-        IReadOnlyList<SKBitmap> still, CopyOverlaps overlaps, StillSquares squares)
+        IReadOnlyList<PixelsUnder> still, CopyOverlaps overlaps, StillSquares squares)
     {
         for (var k = 0; k < copies.Count; k++)
         {
@@ -107,32 +103,8 @@ internal sealed class PictureLayers : IDisposable
             using var laid = new LaidCopies([copies[k]], keepUnder: true);
             PicturePainter.PaintOn(target, picture, leftOut: others, copies: laid);
             using var under = laid.Under.Single();
-            KeepWhatShows(copies[k], under, target, still[k]);
-            MarkAndRoundAlone(copies[k], target, still[k], overlaps, squares);
+            Fit(copies[k], under.Pixels, target, still[k].Pixels, overlaps, squares);
         }
-    }
-
-    private static void MarkAndRoundAlone(ThingCopy copy, SKBitmap whole, SKBitmap still, CopyOverlaps overlaps, StillSquares squares)
-    {
-        var to = copy.Bitmap.GetPixelSpan();
-        var w = whole.GetPixelSpan();
-        var s = still.GetPixelSpan();
-        var bounds = copy.Bounds;
-        for (var y = 0; y < bounds.Height; y++)
-        {
-            for (var x = 0; x < bounds.Width; x++)
-            {
-                var (px, py) = (x + bounds.Left, y + bounds.Top);
-                if (overlaps.Contains(px, py))
-                    continue;
-                var (i, j) = ((py * whole.Width + px) * 4, (y * bounds.Width + x) * 4);
-                if (!s.Slice(j, 4).SequenceEqual(w.Slice(i, 4)))
-                    squares.MarkAround(px, py);
-                if (to[j + 3] != 0)
-                    CopyOverlaps.Round(to.Slice(j, 4), w.Slice(i, 3), s.Slice(j, 3));
-            }
-        }
-        copy.Bitmap.NotifyPixelsChanged();
     }
 
     // What of the thing the picture shows at each pixel: what it changed there (on `only`, the
@@ -140,21 +112,34 @@ internal sealed class PictureLayers : IDisposable
     // painted. Hidden by what came later, it changed nothing: its copy goes clear there; seen
     // through a faint veil, it keeps that much of its strength, and as much more as it takes for
     // the copy, laid on the still picture, to make the change the thing made. A thing the colour
-    // of what lay under it tells nothing and keeps its own.
-    private static void KeepWhatShows(ThingCopy copy, SKBitmap under, SKBitmap only, SKBitmap still)
+    // of what lay under it tells nothing and keeps its own. Where the copy's bounds hold it alone,
+    // `only` is the whole picture: the still squares are marked and the rounding taken up there
+    // and then (where it painted nothing, it changed nothing).
+    private static void Fit(ThingCopy copy, ReadOnlySpan<byte> under, SKBitmap only, ReadOnlySpan<byte> still, CopyOverlaps overlaps, StillSquares squares)
     {
         var to = copy.Bitmap.GetPixelSpan();
-        var u = under.GetPixelSpan();
         var o = only.GetPixelSpan();
-        var s = still.GetPixelSpan();
         var bounds = copy.Bounds;
+        var n = 0;
         for (var y = 0; y < bounds.Height; y++)
         {
             for (var x = 0; x < bounds.Width; x++)
             {
                 var j = (y * bounds.Width + x) * 4;
-                var i = ((y + bounds.Top) * only.Width + x + bounds.Left) * 4;
-                KeepWhatShows(to.Slice(j, 4), u.Slice(j, 3), o.Slice(i, 3), s.Slice(j, 3));
+                if (to[j + 3] == 0)
+                    continue;
+                var (px, py) = (x + bounds.Left, y + bounds.Top);
+                var pixel = to.Slice(j, 4);
+                var whole = o.Slice((py * only.Width + px) * 4, 4);
+                var s = still.Slice(n, 4);
+                var u = under.Slice(n, 3);
+                n += 4;
+                var alone = !overlaps.Contains(px, py);
+                if (alone && !s.SequenceEqual(whole))
+                    squares.MarkAround(px, py);
+                KeepWhatShows(pixel, u, whole[..3], s[..3]);
+                if (alone && pixel[3] != 0)
+                    CopyOverlaps.Round(pixel, whole[..3], s[..3]);
             }
         }
         copy.Bitmap.NotifyPixelsChanged();
