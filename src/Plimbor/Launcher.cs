@@ -155,6 +155,7 @@ internal static class Launcher
 
     private static int RunWindow(LaunchOptions options, SettingsStore settings, string scene, TextWriter errors)
     {
+        DesktopHost.HandFreedMemoryBack();
         // Opening the window takes a while: the first level is painted and the music made meanwhile.
         var content = new GeneratedContent();
         GameScenes.PrepareFirstScene(scene, content);

@@ -39,7 +39,7 @@ public sealed class FontFallbackTests(WindowFixture window)
             };
             using var fonts = new FontSet(given, () => systemFound ? system : null);
 
-            var font = fonts.Get(24, out var spacing);
+            var font = fonts.Get(24, "Aa", out var spacing);
 
             Assert.Equal(expected is null ? null : expected == "system" ? system : expected, fonts.Face?.Name);
             Assert.True(font.Texture.Id != 0, "some font is drawn with");

@@ -67,6 +67,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Has the C heap hand memory back as soon as it is freed (see <see cref="DesktopHostOptions.DropPixelsOnceUploaded"/>):
+    /// call it first, before any thread paints, as opening the window with that option does too late for them.
+    /// </summary>
+    public static void HandFreedMemoryBack() => NativeHeap.ReturnLargeBlocksAtOnce();
+
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is no display.</summary>
     public static DesktopHost Open(DesktopHostOptions options)
     {

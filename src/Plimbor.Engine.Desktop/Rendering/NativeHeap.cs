@@ -27,15 +27,19 @@ internal static partial class NativeHeap
         }
     }
 
-    // glibc's option number for the size from which a block is mapped on its own.
+    // glibc's option numbers: the size from which a block is mapped on its own, and the most heaps.
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
     private const int LargeBlock = 128 * 1024;
+    private const int Heaps = 2;
 
     /// <summary>
     /// Has every block of 128 kB or more mapped on its own, so it goes back to the system the
     /// moment it is freed. glibc otherwise raises that size to the largest block freed so far,
     /// and a picture's painting surfaces, freed on the painting threads, then stay in those
-    /// threads' heaps after their textures are made.
+    /// threads' heaps after their textures are made. The painting threads also share two heaps
+    /// instead of one each, so what each leaves half used is not held once per thread. Works
+    /// fully only before other threads allocate, so the first thing a game does.
     /// </summary>
     public static void ReturnLargeBlocksAtOnce()
     {
@@ -44,6 +48,7 @@ internal static partial class NativeHeap
         try
         {
             MallOpt(MmapThreshold, LargeBlock);
+            MallOpt(ArenaMax, Heaps);
         }
         catch (Exception error) when (error is EntryPointNotFoundException or DllNotFoundException)
         {

@@ -6,7 +6,10 @@ namespace Plimbor.Engine.Desktop.Text;
 /// <summary>
 /// The fonts text is drawn with, rasterised at each pixel size the game asks for (on first use):
 /// the game's own face; a system TrueType font when the game brings none or its own can't be
-/// loaded; Raylib's built-in font when neither can be had.
+/// loaded; Raylib's built-in font when neither can be had. A size is made with the printable ASCII
+/// letters and those of the text asked for, and made again with more as texts bring them: every
+/// letter of every language at every size would make atlases three times the size, mostly of
+/// letters the shown language never writes.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -15,12 +18,15 @@ internal sealed class FontSet : IDisposable
 
     private static readonly int[] latin = MakeCodepoints();
 
-    private readonly Dictionary<int, (Font Font, bool BuiltIn)> bySize = [];
+    private const int FirstNotAscii = 127;
+
+    private readonly Dictionary<int, SizedFont> bySize = [];
     private readonly HashSet<int> usedSinceLetGo = [];
     private readonly List<int> unused = [];
     private readonly TrueTypeFace? own;
     private readonly Func<string?> findSystemFont;
     private readonly int[] codepoints;
+    private readonly HashSet<int> known;
     private TrueTypeFace? face;
     private bool fallbackLogged;
 
@@ -30,6 +36,7 @@ internal sealed class FontSet : IDisposable
     public FontSet(TrueTypeFace? own, Func<string?> findSystemFont, IReadOnlyList<int>? letters = null)
     {
         codepoints = letters is null ? latin : [.. letters];
+        known = [.. codepoints];
         this.own = own;
         this.findSystemFont = findSystemFont;
         face = own ?? SystemFace();
@@ -38,20 +45,28 @@ internal sealed class FontSet : IDisposable
     /// <summary>The letters each size is made with when the game names none: Latin ones and the usual marks.</summary>
     internal static IReadOnlyList<int> Codepoints => latin;
 
-    /// <summary>The letters each size of this set is made with; any other is drawn as a box.</summary>
+    /// <summary>The letters a size of this set may be made with; any other is drawn as a box.</summary>
     internal IReadOnlyList<int> Letters => codepoints;
 
     /// <summary>The face text is drawn in, or null for the built-in font.</summary>
     public TrueTypeFace? Face => face;
 
-    /// <summary>The font for text of that pixel size, and the spacing between letters it wants.</summary>
-    public Font Get(int pixelSize, out float spacing)
+    /// <summary>The font for <paramref name="text"/> at that pixel size, and the spacing between letters it wants.</summary>
+    public Font Get(int pixelSize, string text, out float spacing)
     {
         pixelSize = Math.Clamp(pixelSize, MinSize, MaxSize);
         if (!bySize.TryGetValue(pixelSize, out var entry))
         {
-            entry = Load(pixelSize);
+            entry = Load(pixelSize, AsciiAnd(text, null));
             bySize.Add(pixelSize, entry);
+        }
+        else if (!entry.BuiltIn && Lacks(entry.Letters, text))
+        {
+            // Made again with the new letters; those it held keep their shapes and measures.
+            var letters = AsciiAnd(text, entry.Letters);
+            Raylib.UnloadFont(entry.Font);
+            entry = Load(pixelSize, letters);
+            bySize[pixelSize] = entry;
         }
         usedSinceLetGo.Add(pixelSize);
         // The built-in font is a small bitmap drawn scaled up; it wants a gap as Raylib's own text calls use.
@@ -59,13 +74,51 @@ internal sealed class FontSet : IDisposable
         return entry.Font;
     }
 
+    /// <summary>The letters the size of that pixel size is made with now; none for a size not made.</summary>
+    internal IReadOnlyCollection<int> LettersAt(int pixelSize) => bySize.TryGetValue(pixelSize, out var entry) ? entry.Letters : [];
+
+    // True when the text writes a letter of the set that the size was not made with.
+    private bool Lacks(HashSet<int> held, string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            int c = text[i];
+            if (c < FirstNotAscii)
+                continue;
+            if (char.IsSurrogatePair(text, i))
+                c = char.ConvertToUtf32(text[i], text[++i]);
+            if (!held.Contains(c) && known.Contains(c))
+                return true;
+        }
+        return false;
+    }
+
+    // The printable ASCII letters, those held already and the text's own that the set has.
+    private HashSet<int> AsciiAnd(string text, HashSet<int>? held)
+    {
+        var letters = held is null ? new HashSet<int>() : new HashSet<int>(held);
+        foreach (var c in codepoints)
+        {
+            if (c >= FirstNotAscii)
+                break;
+            letters.Add(c);
+        }
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var c = char.ConvertToUtf32(text, i);
+            if (known.Contains(c))
+                letters.Add(c);
+        }
+        return letters;
+    }
+
     /// <summary>Adds the width and height of each TrueType font's glyph atlas to <paramref name="into"/>.</summary>
     public void AddAtlasSizesTo(List<(int Width, int Height)> into)
     {
-        foreach (var (font, builtIn) in bySize.Values)
+        foreach (var entry in bySize.Values)
         {
-            if (!builtIn)
-                into.Add((font.Texture.Width, font.Texture.Height));
+            if (!entry.BuiltIn)
+                into.Add((entry.Font.Texture.Width, entry.Font.Texture.Height));
         }
     }
 
@@ -93,26 +146,29 @@ internal sealed class FontSet : IDisposable
     /// <summary>Unloads the TrueType fonts; the built-in one is Raylib's to keep.</summary>
     public void Dispose()
     {
-        foreach (var (font, builtIn) in bySize.Values)
+        foreach (var entry in bySize.Values)
         {
-            if (!builtIn)
-                Raylib.UnloadFont(font);
+            if (!entry.BuiltIn)
+                Raylib.UnloadFont(entry.Font);
         }
         bySize.Clear();
     }
 
-    private (Font Font, bool BuiltIn) Load(int pixelSize)
+    private SizedFont Load(int pixelSize, HashSet<int> letters)
     {
+        var made = new int[letters.Count];
+        letters.CopyTo(made);
+        Array.Sort(made);
         while (face is not null)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", face.Data, pixelSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", face.Data, pixelSize, made, made.Length);
             // Raylib hands back its built-in font for data it can't read.
             var builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && !builtIn)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 LetGoOfLetterImages(font);
-                return (font, false);
+                return new SizedFont(font, false, letters);
             }
             if (font.Texture.Id != 0 && !builtIn)
                 Raylib.UnloadFont(font);
@@ -120,7 +176,7 @@ internal sealed class FontSet : IDisposable
             // Sizes made already stay in the face they were made in; one that fails is not tried again.
             face = face == own ? SystemFace() : null;
         }
-        return (Raylib.GetFontDefault(), true);
+        return new SizedFont(Raylib.GetFontDefault(), true, letters);
     }
 
     // Text is drawn and measured from the atlas and each letter's box and advance; the copy of each

@@ -22,7 +22,7 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
         var native = texts.Get(text);
         if (shrinkToFit)
             size = FitSize(native, text, rect, size, wrap);
-        var font = fonts.Get(size, out var spacing);
+        var font = fonts.Get(size, text, out var spacing);
         var tint = color.ToRaylib();
         if (!wrap || rect.Width <= 0)
         {
@@ -49,7 +49,7 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
     /// <summary>The size of one line of the text at that pixel size.</summary>
     public Vector2 Measure(string text, int size)
     {
-        var font = fonts.Get(size, out var spacing);
+        var font = fonts.Get(size, text, out var spacing);
         return Measure(font, spacing, texts.Get(text), size);
     }
 
@@ -72,7 +72,7 @@ internal sealed class TextDrawer(FontSet fonts, NativeTextCache texts)
     // The size of the whole block at that pixel size: one line, or the lines wrapped at the width.
     private Vector2 MeasureBlock(NativeText native, string text, int size, float wrapWidth)
     {
-        var font = fonts.Get(size, out var spacing);
+        var font = fonts.Get(size, text, out var spacing);
         if (wrapWidth <= 0)
             return Measure(font, spacing, native, size);
         var wrapped = Wrap(font, spacing, text, wrapWidth, size);

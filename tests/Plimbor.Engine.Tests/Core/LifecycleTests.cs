@@ -295,6 +295,32 @@ public class LifecycleTests
         Assert.False(oldAliveInNextBuild);
     }
 
+    [Fact]
+    public void The_renderer_hears_of_a_cleared_scene_after_it_went_and_before_the_next_is_built_never_for_the_first()
+    {
+        var renderer = new ClearJournal(journal);
+        var catalog = new SceneCatalog()
+            .Add("Old", s => Probe(s.CreateObject("old"), "old"))
+            .Add("New", _ => journal.Add("new.built"));
+        var runtime = new Runtime(catalog, Plimbor.Engine.Settings.SettingsStore.InMemory(), renderer);
+        runtime.Start("Old");
+        runtime.RunFrame(1 / 60f);
+        Assert.DoesNotContain("renderer.cleared", journal);
+
+        journal.Clear();
+        runtime.LoadScene("New");
+        runtime.RunFrame(1 / 60f);
+
+        Assert.Equal(["old.destroyed", "renderer.cleared", "new.built"], journal.Where(e => e is "old.destroyed" or "renderer.cleared" or "new.built"));
+    }
+
+    private sealed class ClearJournal(List<string> journal) : Plimbor.Engine.Rendering.IFrameRenderer
+    {
+        public void Draw(Runtime runtime) { }
+
+        public void SceneCleared() => journal.Add("renderer.cleared");
+    }
+
     // Its behaviour has every step, so it sits in every list the engine walks.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private WeakReference<SceneObject> MakeStepped(Scene s)

@@ -51,6 +51,29 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void The_play_scene_lets_go_of_its_level_before_the_next_scene_is_built()
+    {
+        var play = new PuzzlePlay(2);
+        var old = LevelShown(2);
+        bool? heldWhileTheNextWasBuilt = null;
+        play.Host.Runtime.Catalog.Add("Next", scene =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            heldWhileTheNextWasBuilt = old.TryGetTarget(out _);
+        });
+
+        play.Host.Runtime.LoadScene("Next");
+        play.Host.RunFrame();
+
+        Assert.False(heldWhileTheNextWasBuilt);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Plimbor.Game.Content.Pieces.LevelArt> LevelShown(int level) => new(PuzzlePlay.Content.Pictures.Level(level));
+
+    [Fact]
     public void A_second_load_keeps_the_first_application_service_and_advert_controller_and_plays_the_level_again()
     {
         var play = new PuzzlePlay(2);
