@@ -5,7 +5,7 @@ using SkiaSharp;
 
 namespace Plimbor.Bench;
 
-/// <summary>Making one level's pixels when it is first shown: painting its picture, then cutting it into pieces, slots and glows.</summary>
+/// <summary>Making one level's pixels when it is first shown: painting its picture, then cutting it into pieces, slots and glows; and, a little later, its finale's art.</summary>
 [MemoryDiagnoser]
 public class LevelPaintingBench
 {
@@ -28,6 +28,9 @@ public class LevelPaintingBench
 
     [Benchmark]
     public LevelArt Cut() => PieceCutter.Cut(Level, picture);
+
+    [Benchmark]
+    public FinaleArt Finale() => FinaleArt.ForLevel(Level);
 
     [Benchmark]
     public LevelArt PaintAndCut()

@@ -103,7 +103,10 @@ public sealed class PictureFinale : Behaviour, IFrameStep
         var order = (clean?.SortingOrder ?? 0) + 1;
         var size = clean?.Sprite is { } whole ? new Vector2(whole.Texture.Width, whole.Texture.Height) : new Vector2(LevelPicture.Width, LevelPicture.Height);
         if (made.Still is { } still)
-            Layer(new Sprite(still, made.StillShown, new Vector2(0.5f, 0.5f), pixelsPerUnit, still.Name), Centre(made.StillPlace, size), order);
+        {
+            foreach (var strip in made.StillStrips)
+                Layer(new Sprite(still, strip.Shown, new Vector2(0.5f, 0.5f), pixelsPerUnit, still.Name), Centre(strip.Place, size), order);
+        }
         moving = new Transform[made.Layers.Count];
         movingRenderers = new SpriteRenderer[made.Layers.Count];
         rest = new Vector3[made.Layers.Count];

@@ -20,7 +20,7 @@ internal sealed class Artist : IDisposable
 
     private readonly ThingRecorder? things;
     private readonly IReadOnlySet<string>? leftOut;
-    private readonly ThingCopies? copies;
+    private readonly IThingPainter? copies;
     private readonly Dictionary<string, int> paintings = new(StringComparer.Ordinal);
     private SKNoDrawCanvas? nowhere;
 
@@ -28,9 +28,9 @@ internal sealed class Artist : IDisposable
     /// An artist on <paramref name="canvas"/>; <paramref name="things"/> notes where each named thing
     /// shows, the things named in <paramref name="leftOut"/> are not painted at all (or only one
     /// painting of a thing, named by <see cref="PaintingName"/>), and those
-    /// <paramref name="copies"/> wants are each painted alone as well.
+    /// <paramref name="copies"/> wants are painted its way.
     /// </summary>
-    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null, ThingCopies? copies = null)
+    public Artist(SKCanvas canvas, int seed, ThingRecorder? things = null, IReadOnlySet<string>? leftOut = null, IThingPainter? copies = null)
     {
         Canvas = canvas;
         Random = new Random(seed);

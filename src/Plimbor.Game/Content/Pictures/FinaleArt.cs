@@ -10,26 +10,22 @@ namespace Plimbor.Game.Content.Pictures;
 /// </summary>
 public sealed class FinaleArt
 {
-    private FinaleArt(Texture? still, PixelRect stillPlace, PixelRect stillShown, IReadOnlyList<FinaleLayer> layers, Texture? shimmer)
+    private FinaleArt(Texture? still, IReadOnlyList<StillStrip> stillStrips, IReadOnlyList<FinaleLayer> layers, Texture? shimmer)
     {
         Still = still;
-        StillPlace = stillPlace;
-        StillShown = stillShown;
+        StillStrips = stillStrips;
         Layers = layers;
         Shimmer = shimmer;
     }
 
     /// <summary>
-    /// The picture with its moving things left out, cut to about where that differs from the whole
-    /// picture (it is laid over it); none for a picture without them.
+    /// The picture with its moving things left out, in strips about where that differs from the
+    /// whole picture (it is laid over it); none for a picture without them.
     /// </summary>
     public Texture? Still { get; }
 
-    /// <summary>Where the shown part of <see cref="Still"/> lies in the picture (pixels, y down).</summary>
-    public PixelRect StillPlace { get; }
-
-    /// <summary>The part of <see cref="Still"/> that is shown, in its own pixels.</summary>
-    public PixelRect StillShown { get; }
+    /// <summary>Where each strip of <see cref="Still"/> lies in the picture, and where it is shown from.</summary>
+    public IReadOnlyList<StillStrip> StillStrips { get; }
 
     /// <summary>The moving things.</summary>
     public IReadOnlyList<FinaleLayer> Layers { get; }
@@ -52,17 +48,11 @@ public sealed class FinaleArt
             var pivot = motion.Kind == MotionKind.Sway ? new Vector2(0.5f, 0) : new Vector2(0.5f, 0.5f);
             made.Add(new FinaleLayer(SkiaPixels.ToTexture(layer.Bitmap, "finale " + motion.Thing), motion.Kind, motion.Amount, motion.Period,
                 motion.Across, new PixelRect(layer.Bounds.Left, layer.Bounds.Top, layer.Bounds.Width, layer.Bounds.Height), pivot));
+            // Its pixels are the texture's now: each bitmap goes as soon as it is read, not with the rest.
+            layer.Bitmap.Dispose();
         }
-        var shown = layers.StillBounds;
-        if (shown.IsEmpty)
-            return new FinaleArt(null, default, default, made, null);
-        // A pixel more than is shown is kept each way, so where a scaled window blends neighbouring
-        // pixels at the edge of what is shown it blends the picture's own, as the whole picture does.
-        var kept = PictureLayers.Grown(shown, 1, layers.Still.Width, layers.Still.Height);
-        using var still = ThingCopies.Cut(layers.Still, kept);
-        return new FinaleArt(SkiaPixels.ToTexture(still, "finale still"),
-            new PixelRect(shown.Left, shown.Top, shown.Width, shown.Height),
-            new PixelRect(shown.Left - kept.Left, shown.Top - kept.Top, shown.Width, shown.Height), made, null);
+        var still = layers.StillStrips;
+        return new FinaleArt(still.Sheet is { } sheet ? SkiaPixels.ToTexture(sheet, "finale still") : null, still.Strips, made, null);
     }
 
     /// <summary>The finale of a picture the game did not paint: a band of light the picture's height.</summary>
@@ -78,7 +68,7 @@ public sealed class FinaleArt
             canvas.Clear(SKColors.Transparent);
             canvas.DrawRect(0, 0, width, 8, paint);
         }
-        return new FinaleArt(null, default, default, [], SkiaPixels.ToTexture(band, "finale shimmer"));
+        return new FinaleArt(null, [], [], SkiaPixels.ToTexture(band, "finale shimmer"));
     }
 
     /// <summary>Lets the window free every GPU copy, once the finale is over.</summary>

@@ -5,10 +5,10 @@ namespace Plimbor.Game.Content.Pictures;
 /// <summary>
 /// Each time the picture paints one of the named things, a copy of that thing alone on a clear
 /// ground, cut to where it shows (picture pixels, y down), with its own soft edges and glows as
-/// see-through as they were painted, and the picture as it lay under it just then. The copies'
-/// bitmaps are the caller's to let go.
+/// see-through as they were painted, and the picture as it lay under it just then (empty where
+/// the things are painted on nothing). The copies' bitmaps are the caller's to let go.
 /// </summary>
-internal sealed class ThingCopies(IReadOnlySet<string> names) : IDisposable
+internal sealed class ThingCopies(IReadOnlySet<string> names) : IThingPainter, IDisposable
 {
     private readonly List<ThingCopy> copies = [];
     private readonly Dictionary<string, int> paintings = new(StringComparer.Ordinal);
@@ -20,15 +20,18 @@ internal sealed class ThingCopies(IReadOnlySet<string> names) : IDisposable
 
     public bool Wants(string name) => names.Contains(name);
 
-    /// <summary>How many times the picture painted the thing, empty paintings too.</summary>
-    public int PaintingsOf(string name) => paintings.GetValueOrDefault(name);
-
-    /// <summary>Says which bitmap the picture is painted on, before it is.</summary>
     public void PaintOn(SKBitmap bitmap)
     {
+        PaintOnNothing(bitmap.Width, bitmap.Height);
         picture = bitmap;
+    }
+
+    /// <summary>Says the picture is painted nowhere, on a canvas of that size: only the copies are made.</summary>
+    public void PaintOnNothing(int width, int height)
+    {
+        picture = null;
         scratch?.Dispose();
-        scratch = new SKBitmap(SkiaPixels.Premul(bitmap.Width, bitmap.Height));
+        scratch = new SKBitmap(SkiaPixels.Premul(width, height));
     }
 
     /// <summary>
@@ -37,8 +40,8 @@ internal sealed class ThingCopies(IReadOnlySet<string> names) : IDisposable
     /// </summary>
     public void Paint(string name, SKCanvas canvas, Action<SKCanvas> draw)
     {
-        if (picture is null || scratch is null)
-            throw new InvalidOperationException("the copies were not told which bitmap the picture is painted on");
+        if (scratch is null)
+            throw new InvalidOperationException("the copies were not told what the picture is painted on");
         paintings.TryGetValue(name, out var index);
         paintings[name] = index + 1;
         scratch.Erase(SKColors.Transparent);
@@ -50,7 +53,9 @@ internal sealed class ThingCopies(IReadOnlySet<string> names) : IDisposable
         }
         canvas.Flush();
         if (Bounds() is { } bounds)
-            copies.Add(new ThingCopy(name, Artist.PaintingName(name, index), Cut(scratch, bounds), bounds, Cut(picture, bounds)));
+            copies.Add(new ThingCopy(name, Artist.PaintingName(name, index), Cut(scratch, bounds), bounds, picture is null ? new SKBitmap() : Cut(picture, bounds)));
+        if (picture is null)
+            return;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawBitmap(scratch, 0, 0);
