@@ -12,7 +12,8 @@ internal static class MaskPixels
     /// <summary>A surface painted in <paramref name="color"/> alone, as a one-colour mask: its alpha.</summary>
     public static Texture ToMask(SKSurface surface, int width, int height, SKColor color, string name)
     {
-        var premul = ReadPremultiplied(surface, width, height, name);
+        using var pixmap = Painted(surface, width, height, name);
+        var premul = pixmap.GetPixelSpan();
         var alpha = new byte[width * height];
         for (var p = 0; p < alpha.Length; p++)
             alpha[p] = premul[p * 4 + 3];
@@ -25,7 +26,8 @@ internal static class MaskPixels
     /// </summary>
     public static Texture ToMask(SKSurface surface, int width, int height, SKColor from, SKColor to, string name)
     {
-        var premul = ReadPremultiplied(surface, width, height, name);
+        using var pixmap = Painted(surface, width, height, name);
+        var premul = pixmap.GetPixelSpan();
         var (dr, dg, db) = (to.Red - from.Red, to.Green - from.Green, to.Blue - from.Blue);
         var length = dr * dr + dg * dg + db * db;
         var bytes = new byte[width * height * 2];
@@ -44,18 +46,18 @@ internal static class MaskPixels
         return Texture.Mask(width, height, bytes, ToColor(from), ToColor(to), name);
     }
 
-    private static byte[] ReadPremultiplied(SKSurface surface, int width, int height, string name)
+    // The surface's own premultiplied pixels, read in place: a copy of each would be garbage as
+    // large as the piece's RGBA on top of every piece painted at once.
+    private static SKPixmap Painted(SKSurface surface, int width, int height, string name)
     {
-        var premul = new byte[width * height * 4];
-        unsafe
+        var pixmap = surface.PeekPixels();
+        if (pixmap is null || pixmap.Width != width || pixmap.Height != height || pixmap.RowBytes != width * 4
+            || pixmap.ColorType != SKColorType.Rgba8888 || pixmap.AlphaType != SKAlphaType.Premul)
         {
-            fixed (byte* p = premul)
-            {
-                if (!surface.ReadPixels(SkiaPixels.Premul(width, height), (IntPtr)p, width * 4, 0, 0))
-                    throw new InvalidOperationException($"could not read the pixels of {name}");
-            }
+            pixmap?.Dispose();
+            throw new InvalidOperationException($"could not read the pixels of {name}: not a {width}x{height} premultiplied RGBA surface");
         }
-        return premul;
+        return pixmap;
     }
 
     private static Color ToColor(SKColor c) => Color.FromBytes(c.Red, c.Green, c.Blue);
