@@ -24,12 +24,11 @@ internal static class PlaybackSamples
     public static short[] At(AudioClip clip, int rate)
     {
         var channels = clip.Channels;
-        var source = clip.Samples;
         if (rate == clip.SampleRate)
         {
-            var same = new short[source.Length];
+            var same = new short[clip.SampleCount];
             for (var i = 0; i < same.Length; i++)
-                same[i] = ToPcm(source[i]);
+                same[i] = ToPcm(clip.SampleAt(i));
             return same;
         }
         var frames = (int)Math.Ceiling((double)clip.Frames * rate / clip.SampleRate);
@@ -44,8 +43,8 @@ internal static class PlaybackSamples
             var t = (float)(at - before);
             for (var c = 0; c < channels; c++)
             {
-                var a = source[before * channels + c];
-                var b = source[after * channels + c];
+                var a = clip.SampleAt(before * channels + c);
+                var b = clip.SampleAt(after * channels + c);
                 pcm[frame * channels + c] = ToPcm(a + (b - a) * t);
             }
         }

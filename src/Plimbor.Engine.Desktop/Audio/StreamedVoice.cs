@@ -98,7 +98,7 @@ internal sealed class StreamedVoice : IVoiceOutput
                 from = 0;
             }
             var take = Math.Min(wanted - written, frames - from);
-            clip.Samples.AsSpan(from * channels, take * channels).CopyTo(into[(written * channels)..]);
+            clip.CopyTo(from * channels, into.Slice(written * channels, take * channels));
             written += take;
             from += take;
         }

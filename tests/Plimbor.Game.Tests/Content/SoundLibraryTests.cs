@@ -144,10 +144,10 @@ public class SoundLibraryTests
 
     private static double Rms(AudioClip clip, double from, double to)
     {
-        var (a, b) = ((int)(from * clip.SampleRate), Math.Min(clip.Samples.Length, (int)(to * clip.SampleRate)));
+        var (a, b) = ((int)(from * clip.SampleRate), Math.Min(clip.SampleCount, (int)(to * clip.SampleRate)));
         var energy = 0.0;
         for (var i = a; i < b; i++)
-            energy += clip.Samples[i] * clip.Samples[i];
+            energy += clip.SampleAt(i) * clip.SampleAt(i);
         return Math.Sqrt(energy / (b - a));
     }
 

@@ -54,7 +54,7 @@ public static class SoundLibrary
         foreach (var sheet in TuneSheet.Playlist)
         {
             if (sheet.Name == name)
-                return new AudioClip(name, TuneRenderer.Render(sheet, TuneComposer.Compose(sheet)), 1, TuneRenderer.Rate);
+                return AudioClip.Compact(name, TuneRenderer.Render(sheet, TuneComposer.Compose(sheet)), 1, TuneRenderer.Rate);
         }
         return null;
     }

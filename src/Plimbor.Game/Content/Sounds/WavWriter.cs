@@ -15,7 +15,7 @@ public static class WavWriter
     public static void Write(Stream stream, AudioClip clip)
     {
         const int bytesPerSample = 2;
-        var dataBytes = clip.Samples.Length * bytesPerSample;
+        var dataBytes = clip.SampleCount * bytesPerSample;
         var header = new byte[44];
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), 36 + dataBytes);
@@ -31,9 +31,9 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), dataBytes);
         stream.Write(header);
         var data = new byte[dataBytes];
-        for (var i = 0; i < clip.Samples.Length; i++)
+        for (var i = 0; i < clip.SampleCount; i++)
         {
-            var s = (short)Math.Clamp(float.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+            var s = (short)Math.Clamp(float.Round(clip.SampleAt(i) * short.MaxValue), short.MinValue, short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * bytesPerSample), s);
         }
         stream.Write(data);
