@@ -165,12 +165,43 @@ public class WindowDrawingTests(WindowFixture window)
         }
     }
 
+    [WindowFact]
+    public void Text_drawn_before_its_size_is_made_again_with_new_letters_still_shows_in_that_frame()
+    {
+        var host = window.Require();
+        var runtime = host.CreateRuntime(new SceneCatalog().Add("Letters", s =>
+        {
+            TestScene.AddCamera(s);
+            s.CreateObject("gui").AddComponent<NewLettersProbe>();
+        }), SettingsStore.InMemory());
+        runtime.Start("Letters");
+        host.Run(runtime, 1, captureLastFrame: true);
+        var shot = host.Renderer.LastCapture!;
+
+        Assert.True(PixelAssert.CountBright(shot, NewLettersProbe.First) > 200, "the text drawn before the size was made again");
+        Assert.True(PixelAssert.CountBright(shot, NewLettersProbe.Second) > 200, "the text that brought the new letters");
+    }
+
     private sealed class LabelProbe : Behaviour, IGuiPass
     {
         void IGuiPass.OnGuiPass()
         {
             Runtime.Gui.Label(new Rect(20, 640, 300, 60), "Hello, window", new TextStyle(40, Color.White, TextAlignment.MiddleLeft));
             Runtime.Gui.Button(new Rect(900, 640, 300, 70), "", new TextStyle(30, Color.White, TextAlignment.MiddleCenter));
+        }
+    }
+
+    // In one frame: a text at a size made for it, then one at that size with letters it lacks.
+    private sealed class NewLettersProbe : Behaviour, IGuiPass
+    {
+        public static readonly Rect First = new(20, 300, 500, 100);
+        public static readonly Rect Second = new(700, 300, 500, 100);
+
+        void IGuiPass.OnGuiPass()
+        {
+            var style = new TextStyle(72, Color.White, TextAlignment.MiddleLeft);
+            Runtime.Gui.Label(First, "MMMMMM", style);
+            Runtime.Gui.Label(Second, "ŁŁŚŚŻŻ", style);
         }
     }
 }

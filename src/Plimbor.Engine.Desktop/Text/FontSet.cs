@@ -62,8 +62,10 @@ internal sealed class FontSet : IDisposable
         }
         else if (!entry.BuiltIn && Lacks(entry.Letters, text))
         {
-            // Made again with the new letters; those it held keep their shapes and measures.
+            // Made again with the new letters; those it held keep their shapes and measures. Text
+            // drawn with the old atlas this frame is drawn before it goes.
             var letters = AsciiAnd(text, entry.Letters);
+            Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(entry.Font);
             entry = Load(pixelSize, letters);
             bySize[pixelSize] = entry;
