@@ -13,10 +13,9 @@ namespace Plimbor.Engine.Desktop.Rendering;
 internal sealed class GpuTextures : IDisposable
 {
     // Pixels let go of sit in the large-object heap until a full collection: once this much has
-    // piled up, one is made at once and the memory handed back, with what the painting left on the
-    // C heap. A level's first frame uploads all its pieces, so it is made between two uploads, not
-    // at the frame's end: the level's pixels are never held twice over, once here and once on the
-    // GPU. It comes with a level change, where a few milliseconds more go unseen.
+    // piled up, as when a level's pieces are first drawn, one is made at once and the memory handed
+    // back, with what the painting left on the C heap. It comes with a level change, where a few
+    // milliseconds more go unseen.
     private const long CollectAfterDroppedBytes = 4 << 20;
 
     private readonly List<Uploaded> uploaded = [];
